@@ -1,0 +1,83 @@
+namespace Marbleton.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The engine's log. Lines may carry rich-text markup (&lt;color=red&gt;…&lt;/color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt;):
+/// sinks render or strip it. <see cref="Capture"/> collects the lines written in the current async flow (for tests).
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = new();
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
+    private static readonly Lock Gate = new();
+
+    /// <summary>Development build: Debug builds or the --dev option. Development-only trace lines are written only then.</summary>
+    public static bool IsDevBuild { get; set; }
+#if DEBUG
+        = true;
+#endif
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
+
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(CurrentCapture.Value, c => CurrentCapture.Value = c);
+        CurrentCapture.Value = capture;
+        return capture;
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        CurrentCapture.Value?.Add(level, message);
+        lock (Gate)
+            foreach (var s in Sinks) s.Write(level, message);
+    }
+}
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>Lines logged while the capture is open in this async flow, markup kept.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly LogCapture? _previous;
+    private readonly Action<LogCapture?> _restore;
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+
+    internal LogCapture(LogCapture? previous, Action<LogCapture?> restore)
+    {
+        _previous = previous;
+        _restore = restore;
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Infos => Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
+
+    internal void Add(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+        _previous?.Add(level, message);
+    }
+
+    public void Dispose() => _restore(_previous);
+}

@@ -1,0 +1,2 @@
+namespace Marbleton.Core;
+internal static class AssemblyMarker { }
