@@ -50,7 +50,7 @@ public sealed class RenderList : ISceneSystem
             var e = _live[i];
             _keys[i] = e with { Z = e.Renderer.Node.Position.Z };
         }
-        Array.Sort(_keys, 0, count, DrawOrder.Instance);
+        _keys.AsSpan(0, count).Sort(DrawOrder);
         for (var i = 0; i < count; i++)
         {
             _sorted[i] = _keys[i].Renderer;
@@ -63,16 +63,14 @@ public sealed class RenderList : ISceneSystem
 
     private readonly record struct Entry(Renderer Renderer, long Sequence, float Z);
 
-    private sealed class DrawOrder : IComparer<Entry>
-    {
-        public static readonly DrawOrder Instance = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Entry> DrawOrder = Compare;
 
-        public int Compare(Entry a, Entry b)
-        {
-            var byZ = b.Z.CompareTo(a.Z);
-            if (byZ != 0) return byZ;
-            var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        }
+    private static int Compare(Entry a, Entry b)
+    {
+        var byZ = b.Z.CompareTo(a.Z);
+        if (byZ != 0) return byZ;
+        var byOrder = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
     }
 }
