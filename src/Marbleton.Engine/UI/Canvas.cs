@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 
 namespace Marbleton.Engine.UI;
@@ -20,6 +21,14 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit on the current <see cref="Screen"/>.</summary>
+    public float ScaleFactor => GetScaleFactor(CurrentScreenSize);
+
+    /// <summary>The canvas's size in canvas units on the current screen.</summary>
+    public Vector2 Size => GetSize(CurrentScreenSize);
+
+    internal static Vector2 CurrentScreenSize => new(Screen.Width, Screen.Height);
 
     /// <summary>Screen pixels per canvas unit on a screen of the given size.</summary>
     public float GetScaleFactor(Vector2 screenSize)

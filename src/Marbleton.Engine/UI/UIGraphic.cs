@@ -15,5 +15,5 @@ public abstract class UIGraphic : Component
     public abstract bool RaycastTarget { get; set; }
 
     /// <summary>The rectangle on the same node; null when the node has none (the graphic is then not drawn).</summary>
-    public UIRect? Rect => Node?.GetComponent<UIRect>();
+    public UIRect? UIRect => Node?.GetComponent<UIRect>();
 }

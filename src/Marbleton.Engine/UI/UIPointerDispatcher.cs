@@ -4,7 +4,7 @@ using Marbleton.Engine.Scenes;
 namespace Marbleton.Engine.UI;
 
 /// <summary>
-/// Turns the primary pointer into button clicks. The frame loop calls <see cref="Process(bool, bool, bool, Vector2, Vector2)"/>
+/// Turns the primary pointer into button clicks. The frame loop calls <see cref="Process(bool, bool, bool, Vector2)"/>
 /// once per frame after reading input. A press hits the top-most target under the pointer in reverse draw order: an
 /// interactable live <see cref="UIButton"/>'s rectangle, or a live graphic with <see cref="UIGraphic.RaycastTarget"/>,
 /// which speaks for the nearest button at or above its node. A press on an interactable button arms it; the release
@@ -23,6 +23,11 @@ public sealed class UIPointerDispatcher : ISceneSystem
     /// <summary>True in a frame whose press landed on the UI (a button or a raycast target), so the game can ignore it.</summary>
     public bool PressedOnUIThisFrame { get; private set; }
 
+    /// <summary>One frame of pointer input on the current screen (the values of the frame's PointerInput).</summary>
+    public void Process(bool pressed, bool held, bool released, Vector2 screenPos) =>
+        Process(pressed, held, released, screenPos, Canvas.CurrentScreenSize);
+
+    /// <summary>One frame of pointer input on a screen of the given size.</summary>
     public void Process(bool pressed, bool held, bool released, Vector2 screenPos, Vector2 screenSize)
     {
         PressedOnUIThisFrame = false;
@@ -46,8 +51,14 @@ public sealed class UIPointerDispatcher : ISceneSystem
         else if (!pressed && !held) Disarm();
     }
 
+    /// <summary>True when a button or a raycast target lies under the point (pixels of the current screen).</summary>
+    public bool IsPointerOverUI(Vector2 screenPos) => IsPointerOverUI(screenPos, Canvas.CurrentScreenSize);
+
     /// <summary>True when a button or a raycast target lies under the screen point.</summary>
     public bool IsPointerOverUI(Vector2 screenPos, Vector2 screenSize) => HitTest(screenPos, screenSize) is not null;
+
+    /// <summary>The interactable button a press at the point (pixels of the current screen) would arm, if any.</summary>
+    public UIButton? ButtonAt(Vector2 screenPos) => ButtonAt(screenPos, Canvas.CurrentScreenSize);
 
     /// <summary>The interactable button a press at the screen point would arm, if any.</summary>
     public UIButton? ButtonAt(Vector2 screenPos, Vector2 screenSize) =>

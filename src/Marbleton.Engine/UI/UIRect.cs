@@ -24,6 +24,21 @@ public sealed class UIRect : Component
     /// <summary>An extra draw-time scale about the pivot, for a button held down; hit tests ignore it.</summary>
     internal float PressScale { get; set; } = 1f;
 
+    /// <summary>The laid-out box in the node's own space on the current screen; see <see cref="GetLocalRect"/>.</summary>
+    public Rect LocalRect => GetLocalRect(Canvas.CurrentScreenSize);
+
+    /// <summary>The laid-out size in canvas units on the current screen.</summary>
+    public Vector2 Size => LocalRect.Size;
+
+    /// <summary>The screen pixels covered on the current screen, as drawn; see <see cref="GetScreenRect"/>.</summary>
+    public Rect ScreenRect => GetScreenRect(Canvas.CurrentScreenSize);
+
+    /// <summary>From the node's own space to pixels of the current screen, as drawn; see <see cref="GetScreenMatrix"/>.</summary>
+    public Matrix3x2 ScreenMatrix => GetScreenMatrix(Canvas.CurrentScreenSize);
+
+    /// <summary>True when the point (pixels of the current screen) falls inside the rectangle.</summary>
+    public bool Contains(Vector2 screenPoint) => Contains(screenPoint, Canvas.CurrentScreenSize);
+
     /// <summary>The laid-out box in the node's own space (canvas units, origin at the pivot), before scale and rotation.</summary>
     public Rect GetLocalRect(Vector2 screenSize) => GetFrame(screenSize, visual: false).Local;
 
