@@ -14,7 +14,8 @@ public sealed class UIImage : UIGraphic
 
     public Sprite? Sprite { get; set; }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    /// <summary>Simple or sliced. (Not called Type: a template's "type" key names the component's class.)</summary>
+    public ImageType ImageType { get; set; } = ImageType.Simple;
 
     /// <summary>
     /// For <see cref="ImageType.Sliced"/>: the width of every border in sprite pixels; 0 uses the sprite's own
