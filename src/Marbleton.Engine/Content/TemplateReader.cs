@@ -48,11 +48,8 @@ public static class TemplateReader
             switch (p.Name)
             {
                 case "name":
-                    if (reader.TryRead(p.Value, at, out string name) && name is { Length: > 0 })
-                    {
-                        node.Name = name;
-                        named = true;
-                    }
+                    named = true;
+                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name) node.Name = name;
                     else reader.Error(at, "a node's name is a text that is not empty");
                     break;
                 case "active":
