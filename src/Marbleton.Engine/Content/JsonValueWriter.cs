@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
@@ -68,9 +70,9 @@ internal sealed class JsonValueWriter
             case decimal m: _json.WriteNumberValue(m); break;
             case int or short or sbyte or byte or ushort or long: _json.WriteNumberValue(Convert.ToInt64(value)); break;
             case uint or ulong: _json.WriteNumberValue(Convert.ToUInt64(value)); break;
-            case Vector2 v2: WriteFloats(v2.X, v2.Y); break;
-            case Vector3 v3: WriteFloats(v3.X, v3.Y, v3.Z); break;
-            case Color c: WriteColor(c); break;
+            case Vector2 v2: WriteFloats(path, v2.X, v2.Y); break;
+            case Vector3 v3: WriteFloats(path, v3.X, v3.Y, v3.Z); break;
+            case Color c: WriteColor(c, path); break;
             case Node n: WriteNodeReference(n, null, path); break;
             case Component c: WriteComponentReference(c, declared, path); break;
             case IList list: WriteList(list, declared, path); break;
@@ -78,31 +80,74 @@ internal sealed class JsonValueWriter
         }
     }
 
-    private void WriteFloats(params ReadOnlySpan<float> values)
+    // Vectors, colours and lists of numbers go on one line each, and lists of vectors or colours one item to a
+    // line, so that meshes and paths stay readable.
+
+    private void WriteFloats(string path, params ReadOnlySpan<float> values) => _json.WriteRawValue(Floats(path, values));
+
+    private void WriteColor(Color c, string path) => _json.WriteRawValue(ColorText(c, path));
+
+    private static string Floats(string path, params ReadOnlySpan<float> values)
     {
-        _json.WriteStartArray();
-        foreach (var v in values) _json.WriteNumberValue(v);
-        _json.WriteEndArray();
+        var text = new StringBuilder("[");
+        for (var i = 0; i < values.Length; i++) text.Append(i == 0 ? "" : ", ").Append(Number(values[i], path));
+        return text.Append(']').ToString();
     }
 
-    private void WriteColor(Color c)
+    private static string ColorText(Color c, string path)
     {
-        _json.WriteStartObject();
-        _json.WriteNumber("r", c.R);
-        _json.WriteNumber("g", c.G);
-        _json.WriteNumber("b", c.B);
-        if (c.A != 1f) _json.WriteNumber("a", c.A);
-        _json.WriteEndObject();
+        var alpha = c.A == 1f ? "" : $", \"a\": {Number(c.A, path)}";
+        return $"{{ \"r\": {Number(c.R, path)}, \"g\": {Number(c.G, path)}, \"b\": {Number(c.B, path)}{alpha} }}";
     }
+
+    private static string Number(float value, string path) =>
+        float.IsFinite(value)
+            ? value.ToString(CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"{path}: {value} cannot be written as a JSON number");
 
     private void WriteList(IList list, Type declared, string path)
     {
         var elementType = declared.IsArray ? declared.GetElementType()!
             : declared.IsGenericType ? declared.GetGenericArguments()[0]
             : typeof(object);
+        if (Type.GetTypeCode(elementType) is >= TypeCode.SByte and <= TypeCode.Decimal)
+        {
+            var text = new StringBuilder("[");
+            for (var i = 0; i < list.Count; i++)
+            {
+                var item = list[i] is float f ? Number(f, $"{path}[{i}]") : Convert.ToString(list[i], CultureInfo.InvariantCulture);
+                text.Append(i == 0 ? "" : ", ").Append(item);
+            }
+            _json.WriteRawValue(text.Append(']').ToString());
+            return;
+        }
+        if (list.Count > 0 && (elementType == typeof(Vector2) || elementType == typeof(Vector3) || elementType == typeof(Color)))
+        {
+            WriteLines(list, path);
+            return;
+        }
         _json.WriteStartArray();
         for (var i = 0; i < list.Count; i++) WriteValue(list[i], elementType, $"{path}[{i}]");
         _json.WriteEndArray();
+    }
+
+    private void WriteLines(IList list, string path)
+    {
+        var indent = new string(' ', 2 * (_json.CurrentDepth + 1));
+        var text = new StringBuilder("[");
+        for (var i = 0; i < list.Count; i++)
+        {
+            var at = $"{path}[{i}]";
+            var item = list[i] switch
+            {
+                Vector2 v => Floats(at, v.X, v.Y),
+                Vector3 v => Floats(at, v.X, v.Y, v.Z),
+                Color c => ColorText(c, at),
+                _ => throw new InvalidOperationException($"{at}: unexpected {list[i]?.GetType().Name}"),
+            };
+            text.Append(i == 0 ? "\n" : ",\n").Append(indent).Append(item);
+        }
+        _json.WriteRawValue(text.Append('\n').Append(' ', 2 * _json.CurrentDepth).Append(']').ToString());
     }
 
     private void WriteComponentReference(Component component, Type declared, string path)

@@ -16,6 +16,7 @@ public static class TemplateWriter
     private static readonly JsonWriterOptions Options = new()
     {
         Indented = true,
+        NewLine = "\n",
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -40,7 +41,9 @@ public static class TemplateWriter
             json.WritePropertyName("position");
             values.WriteValue(node.LocalPosition, typeof(Vector3), path + ".position");
         }
-        var euler = node.LocalEulerAngles;
+        // Angles come back from the quaternion with float noise (9.999999 for 10): rounding keeps files clean
+        // and makes writing a read tree give the same text again.
+        var euler = Round(node.LocalEulerAngles);
         if (euler != Vector3.Zero)
         {
             json.WritePropertyName("rotation");
@@ -72,5 +75,11 @@ public static class TemplateWriter
             json.WriteEndArray();
         }
         json.WriteEndObject();
+    }
+
+    private static Vector3 Round(Vector3 degrees)
+    {
+        var r = new Vector3(MathF.Round(degrees.X, 4), MathF.Round(degrees.Y, 4), MathF.Round(degrees.Z, 4));
+        return new Vector3(r.X % 360f, r.Y % 360f, r.Z % 360f);
     }
 }
