@@ -329,11 +329,11 @@ internal sealed class JsonValueReader
     private bool TryObject(JsonElement e, Type type, string path, out object? value)
     {
         value = null;
-        if (type.IsAbstract || type.IsInterface || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
-            return Fail(path, $"a {type.Name} cannot be made from a JSON object: it needs to be a concrete type with a public parameterless constructor");
+        if (!Instances.CanCreate(type))
+            return Fail(path, $"a {type.Name} cannot be made from a JSON object: it needs to be a concrete type with a public constructor without required parameters");
         try
         {
-            value = Activator.CreateInstance(type)!;
+            value = Instances.Create(type);
         }
         catch (TargetInvocationException x)
         {

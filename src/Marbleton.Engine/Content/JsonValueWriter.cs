@@ -197,7 +197,7 @@ internal sealed class JsonValueWriter
             _json.WriteStringValue(resourcePath);
             return;
         }
-        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
+        if (!Instances.CanCreate(type))
             throw new InvalidOperationException($"{path}: a {type.Name} without a resource path cannot be written (load it from the library, or give it a ResourcePath)");
         _json.WriteStartObject();
         WriteMembers(value, path);
@@ -208,7 +208,7 @@ internal sealed class JsonValueWriter
     {
         try
         {
-            return type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(type) : null;
+            return Instances.CanCreate(type) ? Instances.Create(type) : null;
         }
         catch (Exception e) when (e is System.Reflection.TargetInvocationException or MemberAccessException)
         {

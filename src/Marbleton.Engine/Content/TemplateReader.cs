@@ -117,15 +117,15 @@ public static class TemplateReader
             reader.Error(path + ".type", problem);
             return;
         }
-        if (type.GetConstructor(Type.EmptyTypes) is null)
+        if (!Instances.CanCreate(type))
         {
-            reader.Error(path + ".type", $"{type.Name} has no public parameterless constructor");
+            reader.Error(path + ".type", $"{type.Name} has no public constructor without required parameters");
             return;
         }
         Component component;
         try
         {
-            component = (Component)Activator.CreateInstance(type)!;
+            component = (Component)Instances.Create(type);
         }
         catch (TargetInvocationException x)
         {

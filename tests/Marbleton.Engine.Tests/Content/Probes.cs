@@ -19,6 +19,13 @@ public static class Probes
         public int[] Triangles { get; set; } = [];
     }
 
+    /// <summary>Like a mesh, made through a constructor whose parameters all have defaults.</summary>
+    public sealed class ProbeNamedShape(string name = "Shape")
+    {
+        public string Name { get; set; } = name;
+        public int[] Triangles { get; set; } = [];
+    }
+
     public sealed class ProbeValues : Component
     {
         public float Speed { get; set; }
@@ -32,6 +39,7 @@ public static class Probes
         public int[] Steps { get; set; } = [];
         public List<Vector2> Points { get; set; } = new();
         public ProbeShape? Shape { get; set; }
+        public ProbeNamedShape? Named { get; set; }
         public TextAsset? Notes { get; set; }
         public float? Optional { get; set; }
         public long Big { get; set; }

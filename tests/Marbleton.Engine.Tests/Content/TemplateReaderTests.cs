@@ -55,6 +55,7 @@ public class TemplateReaderTests
                 "tint": { "r": 1, "g": 0.5, "b": 0 },
                 "steps": [1, 2, 3], "points": [[0, 0], [1, 1]],
                 "shape": { "vertices": [[0, 0, 0], [1, 0, 0], [0, 1, 0]], "uvs": [[0, 0], [1, 0], [0, 1]], "triangles": [0, 1, 2] },
+                "named": { "triangles": [2, 1, 0] },
                 "notes": "Notes/Hint",
                 "optional": 4, "big": 5000000000, "weight": 0.75,
                 "enabled": false
@@ -78,6 +79,8 @@ public class TemplateReaderTests
         Assert.Equal([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], v.Shape.Vertices);
         Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY], v.Shape.Uvs);
         Assert.Equal([0, 1, 2], v.Shape.Triangles);
+        Assert.Equal("Shape", v.Named?.Name);
+        Assert.Equal([2, 1, 0], v.Named!.Triangles);
         Assert.Same(content.Library.Load<TextAsset>("Notes/Hint"), v.Notes);
         Assert.Equal(4f, v.Optional);
         Assert.Equal(5_000_000_000L, v.Big);

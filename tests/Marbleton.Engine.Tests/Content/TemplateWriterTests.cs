@@ -27,6 +27,7 @@ public class TemplateWriterTests
         Assert.Equal(ProbeMode.Sunk, values.Mode);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.5f), values.Tint);
         Assert.Equal([new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 1, 0)], values.Shape!.Vertices);
+        Assert.Equal([0, 2, 1], values.Named!.Triangles);
         Assert.Same(content.Library.Load<TextAsset>("Notes/Hint"), values.Notes);
         var links = read.GetComponent<ProbeLinks>()!;
         Assert.Same(read.Find("Ground"), links.Target);
@@ -115,6 +116,7 @@ public class TemplateWriterTests
         values.Steps = [3, 2, 1];
         values.Points = [new Vector2(1, 2), new Vector2(3, 4)];
         values.Shape = new ProbeShape { Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], Uvs = [new(0, 0), new(1, 0), new(0, 1)], Triangles = [0, 1, 2] };
+        values.Named = new ProbeNamedShape { Triangles = [0, 2, 1] };
         values.Notes = library.Load<TextAsset>("Notes/Hint");
         values.Optional = 0.1f;
         values.Big = long.MaxValue;
