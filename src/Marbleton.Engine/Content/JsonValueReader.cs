@@ -87,6 +87,7 @@ internal sealed class JsonValueReader
         if (type == typeof(Node) || typeof(Component).IsAssignableFrom(type)) return TryReference(e, type, path, out value);
         if (type.IsArray) return TryArray(e, type.GetElementType()!, path, out value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return TryList(e, type, path, out value);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)) return TryDictionary(e, type, path, out value);
         if (e.ValueKind == JsonValueKind.String) return TryAsset(e.GetString()!, type, path, out value);
         if (e.ValueKind == JsonValueKind.Object) return TryObject(e, type, path, out value);
         return Fail(path, $"expected a resource path or an object for {type.Name}");
@@ -323,6 +324,31 @@ internal sealed class JsonValueReader
             Assign(element, at, false, v => list[index] = v);
         }
         value = list;
+        return ok;
+    }
+
+    /// <summary>A dictionary with text keys, written as a JSON object (for example an animator's named flags).</summary>
+    private bool TryDictionary(JsonElement e, Type dictionaryType, string path, out object? value)
+    {
+        value = null;
+        var args = dictionaryType.GetGenericArguments();
+        if (args[0] != typeof(string)) return Fail(path, $"only dictionaries with text keys can be read, not {dictionaryType.Name}");
+        if (e.ValueKind != JsonValueKind.Object) return Fail(path, $"expected an object of {args[1].Name} values");
+        var dictionary = (IDictionary)Activator.CreateInstance(dictionaryType)!;
+        var ok = true;
+        foreach (var p in e.EnumerateObject())
+        {
+            var at = path + "." + p.Name;
+            if (!TryRead(p.Value, args[1], at, out var item))
+            {
+                ok = false;
+                continue;
+            }
+            var key = p.Name;
+            dictionary[key] = item is PendingReference ? null : item;
+            Assign(item, at, false, v => dictionary[key] = v);
+        }
+        value = dictionary;
         return ok;
     }
 

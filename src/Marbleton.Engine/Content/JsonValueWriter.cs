@@ -76,6 +76,7 @@ internal sealed class JsonValueWriter
             case Node n: WriteNodeReference(n, null, path); break;
             case Component c: WriteComponentReference(c, declared, path); break;
             case IList list: WriteList(list, declared, path); break;
+            case IDictionary dictionary: WriteDictionary(dictionary, declared, path); break;
             default: WriteAssetOrObject(value, path); break;
         }
     }
@@ -104,6 +105,19 @@ internal sealed class JsonValueWriter
         float.IsFinite(value)
             ? value.ToString(CultureInfo.InvariantCulture)
             : throw new InvalidOperationException($"{path}: {value} cannot be written as a JSON number");
+
+    private void WriteDictionary(IDictionary dictionary, Type declared, string path)
+    {
+        var valueType = declared.IsGenericType ? declared.GetGenericArguments()[1] : typeof(object);
+        _json.WriteStartObject();
+        foreach (DictionaryEntry entry in dictionary)
+        {
+            var key = entry.Key as string ?? throw new InvalidOperationException($"{path}: only text keys can be written");
+            _json.WritePropertyName(key);
+            WriteValue(entry.Value, valueType, path + "." + key);
+        }
+        _json.WriteEndObject();
+    }
 
     private void WriteList(IList list, Type declared, string path)
     {
