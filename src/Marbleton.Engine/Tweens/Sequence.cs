@@ -5,8 +5,8 @@ namespace Marbleton.Engine.Tweens;
 /// <see cref="Join"/> starts one together with the previous tween, <see cref="Insert"/> at a given time. The
 /// sequence owns its tweens (the engine no longer plays them on their own) and starts playing on the first
 /// update that finds something in it. Each tween takes its start value the first time the timeline reaches
-/// it, so a restarting loop replays every cycle from the same recorded values. Sequences play linearly
-/// unless an ease is set.
+/// it; a restarting loop puts every tween back to that recorded value, so each cycle replays the first.
+/// A yoyo loop plays the timeline backward on its odd cycles. Sequences play linearly unless an ease is set.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -82,6 +82,7 @@ public sealed class Sequence : Tween
     {
         if (cycle != _shownCycle)
         {
+            if (_shownCycle >= 0 && LoopType == LoopType.Restart) Rewind();
             _shownCycle = cycle;
             for (var i = 0; i < _entries.Count; i++) _entries[i].Shown = float.NaN;
         }
@@ -89,6 +90,16 @@ public sealed class Sequence : Tween
         var time = Math.Clamp(progress * duration, 0f, duration);
         if (backward) ShowBackward(time);
         else ShowForward(time);
+    }
+
+    /// <summary>Puts every tween back to its recorded start, last first, so a restarted cycle begins as the first did.</summary>
+    private void Rewind()
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var tween = _entries[i].Tween;
+            if (tween is { IsKilled: false, HasStarted: true }) tween.Goto(0f);
+        }
     }
 
     /// <summary>Brings every item the timeline has reached up to date, in timeline order.</summary>

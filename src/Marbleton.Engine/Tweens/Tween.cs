@@ -47,6 +47,9 @@ public abstract class Tween
 
     internal bool IsKilled => _killed;
 
+    /// <summary>True once the start value has been taken.</summary>
+    internal bool HasStarted => _captured;
+
     /// <summary>True when the tween's target has gone (its node destroyed or out of the scene).</summary>
     internal virtual bool TargetLost => false;
 
