@@ -18,7 +18,6 @@ public sealed class RoutineScheduler : ISceneSystem
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = new();
     private int _walks;
-    private bool _inEndOfFrame;
     private bool _hasEnded;
 
     public RoutineScheduler(GameClock clock) => _clock = clock;
@@ -106,10 +105,9 @@ public sealed class RoutineScheduler : ISceneSystem
     {
         var frame = _clock.FrameCount;
         _walks++;
-        _inEndOfFrame = true;
         try
         {
-            var count = _routines.Count;
+            var count = _routines.Count; // a routine yielding the end of frame again during this walk is seen next frame
             for (var i = 0; i < count; i++)
             {
                 var r = _routines[i];
@@ -118,7 +116,6 @@ public sealed class RoutineScheduler : ISceneSystem
         }
         finally
         {
-            _inEndOfFrame = false;
             _walks--;
             RemoveEnded();
         }
@@ -194,7 +191,7 @@ public sealed class RoutineScheduler : ISceneSystem
                 return true;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;
-                r.WaitFrame = _inEndOfFrame ? frame + 1 : frame;
+                r.WaitFrame = frame;
                 return true;
             case Routine awaited:
                 if (!awaited.IsRunning) return false;
