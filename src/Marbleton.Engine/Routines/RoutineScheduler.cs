@@ -9,6 +9,9 @@ namespace Marbleton.Engine.Routines;
 /// Steps the scene's routines. <see cref="Start"/> runs a routine at once up to its first yield; after that the
 /// frame loop calls <see cref="RunFrame"/> after the component updates (routines waiting a frame or seconds of
 /// game time) and <see cref="RunEndOfFrame"/> after drawing (routines waiting for the end of the frame).
+/// Frames are told apart by <see cref="GameClock.FrameCount"/>: yielding null (or a wait for seconds) resumes in
+/// the RunFrame of a later frame than the yield, so a routine started or resumed during a frame, RunFrame
+/// included, moves again in the next frame at the earliest.
 /// A routine ends when its enumerator does, when it throws (logged), when it is stopped, or when its owner
 /// stops being live. A routine waiting on another routine resumes right after that one finishes; when the
 /// awaited routine is stopped or fails instead, the waiter resumes in the next frame.
@@ -21,18 +24,6 @@ public sealed class RoutineScheduler : ISceneSystem
     private bool _hasEnded;
 
     public RoutineScheduler(GameClock clock) => _clock = clock;
-
-    /// <summary>The routines still running.</summary>
-    public int RunningCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < _routines.Count; i++)
-                if (_routines[i].IsRunning) count++;
-            return count;
-        }
-    }
 
     /// <summary>Starts a routine on a live component and runs it up to its first yield.</summary>
     public Routine Start(Component owner, IEnumerator routine)
