@@ -11,7 +11,8 @@ public static class Platform
 {
     public static GameClock Clock { get; set; } = new();
 
-    public static ResourceLibrary Resources { get; set; } = new(AppContext.BaseDirectory);
+    /// <summary>The content folder copied beside the executable.</summary>
+    public static ResourceLibrary Resources { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
     /// <summary>Whether the game runs on iOS; the desktop never does, so the non-iOS settings apply.</summary>
     public static bool IsIOS => OperatingSystem.IsIOS();
