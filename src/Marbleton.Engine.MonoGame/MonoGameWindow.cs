@@ -1,3 +1,4 @@
+using Marbleton.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -51,7 +52,7 @@ public sealed class MonoGameWindow : Game
     /// <summary>True when the window gains the focus, false when it loses it (the host pauses the game clock then).</summary>
     public event Action<bool>? FocusChanged;
 
-    /// <summary>Raised after the back buffer changed size, with the new width and height in pixels.</summary>
+    /// <summary>Raised after the back buffer changed size (and <see cref="Screen"/> with it), with the new width and height in pixels.</summary>
     public event Action<int, int>? Resized;
 
     public int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -154,6 +155,7 @@ public sealed class MonoGameWindow : Game
 
     private void PublishScreenSize()
     {
+        Screen.SetSize(Width, Height);
         Resized?.Invoke(Width, Height);
     }
 }

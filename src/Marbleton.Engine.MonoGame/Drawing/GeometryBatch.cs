@@ -2,7 +2,10 @@ using System.Numerics;
 using FontStashSharp.Interfaces;
 using Marbleton.Engine.Logging;
 using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace Marbleton.Engine.MonoGame.Drawing;
 
@@ -25,6 +28,17 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     private int _indexCount;
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
+    private BlendState _blend = BlendState.AlphaBlend;
+
+    /// <summary>Adds premultiplied colour to what is on screen.</summary>
+    public static readonly BlendState AdditivePremultiplied = new()
+    {
+        Name = "AdditivePremultiplied",
+        ColorSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+        AlphaSourceBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+        ColorDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+        AlphaDestinationBlend = Microsoft.Xna.Framework.Graphics.Blend.One,
+    };
 
     public GeometryBatch(GraphicsDevice device)
     {
@@ -37,6 +51,18 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// <summary>Maps FontStashSharp's glyph positions (pixels, y down) to screen pixels.</summary>
     public Matrix3x2 TextTransform { get; set; } = Matrix3x2.Identity;
 
+    /// <summary>How the following triangles blend; changing it draws what was collected so far.</summary>
+    public BlendState Blend
+    {
+        get => _blend;
+        set
+        {
+            if (ReferenceEquals(value, _blend)) return;
+            Flush();
+            _blend = value;
+        }
+    }
+
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -45,7 +71,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _effect.World = XnaMatrix.Identity;
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, screenWidth, screenHeight, 0, 0, 1);
-        _device.BlendState = BlendState.AlphaBlend;
+        _blend = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
         DrawCalls = 0;
@@ -103,6 +129,40 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         i[5] = (short)(first + 3);
     }
 
+    /// <summary>
+    /// A grid of quads between the given stops (two stops each way make one quad, four make a nine-slice), each stop with
+    /// its texture coordinate, carried to the screen by transform.
+    /// </summary>
+    public void AddGrid(Texture2D texture, SamplerState sampler, ReadOnlySpan<float> xs, ReadOnlySpan<float> ys,
+        ReadOnlySpan<float> us, ReadOnlySpan<float> vs, in Matrix3x2 transform, XnaColor color)
+    {
+        var nx = xs.Length;
+        var ny = ys.Length;
+        if (nx < 2 || ny < 2) return;
+        if (!Reserve(texture, sampler, nx * ny, (nx - 1) * (ny - 1) * 6, out var v, out var idx, out var first)) return;
+        for (var j = 0; j < ny; j++)
+        for (var i = 0; i < nx; i++)
+        {
+            var p = Vector2.Transform(new Vector2(xs[i], ys[j]), transform);
+            v[j * nx + i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(us[i], vs[j]));
+        }
+        var k = 0;
+        for (var j = 0; j + 1 < ny; j++)
+        for (var i = 0; i + 1 < nx; i++)
+        {
+            var a = first + j * nx + i;
+            var b = a + 1;
+            var c = a + nx + 1;
+            var d = a + nx;
+            idx[k++] = (short)a;
+            idx[k++] = (short)b;
+            idx[k++] = (short)c;
+            idx[k++] = (short)a;
+            idx[k++] = (short)c;
+            idx[k++] = (short)d;
+        }
+    }
+
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
@@ -119,6 +179,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
             _indexCount = 0;
             return;
         }
+        _device.BlendState = _blend;
         _effect.Texture = _texture;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.SamplerStates[0] = _sampler;
@@ -133,7 +194,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     private static VertexPositionColorTexture Transformed(in VertexPositionColorTexture v, in Matrix3x2 m)
     {
         var p = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), m);
-        return new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), v.Color, v.TextureCoordinate);
+        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0), v.Color, v.TextureCoordinate);
     }
 
     private void EnsureRoom(int vertexCount, int indexCount)

@@ -19,6 +19,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(FontSystem, int), SpriteFontBase> _sized = new();
     private readonly Dictionary<(string Family, bool Bold), FontSystem?> _resolved = new();
+    private readonly Dictionary<FontSystem, float> _lineRatio = new();
 
     private FontLibrary() { }
 
@@ -54,12 +55,28 @@ public sealed class FontLibrary : IDisposable
         return font;
     }
 
+    /// <summary>The font size in pixels whose lines are lineHeight pixels apart (a face's line is taller than its size).</summary>
+    public float PixelSizeForLineHeight(string? family, bool bold, float lineHeight)
+    {
+        var system = Find(family, bold);
+        if (system is null) return lineHeight;
+        if (!_lineRatio.TryGetValue(system, out var ratio))
+        {
+            const int probe = 64;
+            var lines = system.GetFont(probe).LineHeight;
+            ratio = lines > 0 ? (float)probe / lines : 1f;
+            _lineRatio[system] = ratio;
+        }
+        return lineHeight * ratio;
+    }
+
     public void Dispose()
     {
         foreach (var system in _systems.Values) system.Dispose();
         _systems.Clear();
         _sized.Clear();
         _resolved.Clear();
+        _lineRatio.Clear();
     }
 
     private void Add(string file)
