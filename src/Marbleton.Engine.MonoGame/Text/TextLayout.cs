@@ -58,17 +58,26 @@ internal sealed class TextLayout
         LineHeight = font.LineHeight;
     }
 
-    /// <summary>The colours of a line's characters for this frame: markup colours (alpha times the base's) or the base.</summary>
+    /// <summary>
+    /// The colours of a line's glyphs for this frame: markup colours (alpha times the base's) or the base. FontStashSharp
+    /// takes one colour per drawn glyph, so blanks (which draw nothing) have none.
+    /// </summary>
     public static XnaColor[] ColorsOf(Line line, EngineColor baseColor)
     {
         var colors = line.Colors;
-        for (var i = 0; i < colors.Length; i++)
+        var text = line.Text;
+        var k = 0;
+        for (var i = 0; i < text.Length && k < colors.Length; i++)
         {
+            if (!DrawsGlyph(text, i)) continue;
             var c = line.Markup[i] is { } m ? m with { A = m.A * baseColor.A } : baseColor;
-            colors[i] = Colors.Premultiplied(c);
+            colors[k++] = Colors.Premultiplied(c);
         }
         return colors;
     }
+
+    /// <summary>True for the character that starts a visible glyph: not a blank, not the second half of a surrogate pair.</summary>
+    private static bool DrawsGlyph(string text, int i) => !char.IsWhiteSpace(text[i]) && !char.IsLowSurrogate(text[i]);
 
     private void AddWrapped(string plain, EngineColor?[] markup, int start, int end, SpriteFontBase font, float wrapWidth)
     {
@@ -111,6 +120,9 @@ internal sealed class TextLayout
     {
         var lineMarkup = new EngineColor?[text.Length];
         Array.Copy(markup, start, lineMarkup, 0, text.Length);
-        _lines.Add(new Line { Text = text, Markup = lineMarkup, Colors = new XnaColor[text.Length], Width = width });
+        var glyphs = 0;
+        for (var i = 0; i < text.Length; i++)
+            if (DrawsGlyph(text, i)) glyphs++;
+        _lines.Add(new Line { Text = text, Markup = lineMarkup, Colors = new XnaColor[glyphs], Width = width });
     }
 }
