@@ -2,6 +2,8 @@ using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -10,7 +12,7 @@ namespace Marbleton.Engine.MonoGame;
 /// <summary>
 /// Draws a scene into the window's back buffer: cleared to the main camera's background colour, then the scene's
 /// <see cref="RenderList"/> in its sorted order through the main camera (sprites, meshes, lines, trails, world text),
-/// then every live canvas's UI on top. Everything goes through one batch, so a frame costs a draw call per change of
+/// then the UI of every live canvas on top (<see cref="UIDrawList"/>: canvases by sort order, each tree depth first). Everything goes through one batch, so a frame costs a draw call per change of
 /// texture or blend mode, and a steady frame allocates nothing.
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
@@ -22,6 +24,9 @@ public sealed class MonoGameRenderer : IDisposable
     private readonly MeshDrawer _meshes;
     private readonly RibbonDrawer _ribbons;
     private readonly TextMeshDrawer _texts;
+    private readonly UIImageDrawer _images;
+    private readonly UITextDrawer _uiTexts;
+    private readonly List<UIGraphic> _graphics = new();
 
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -33,6 +38,8 @@ public sealed class MonoGameRenderer : IDisposable
         _meshes = new MeshDrawer(_batch, _textures);
         _ribbons = new RibbonDrawer(_batch, _textures);
         _texts = new TextMeshDrawer(fonts, painter);
+        _images = new UIImageDrawer(_batch, _textures);
+        _uiTexts = new UITextDrawer(fonts, painter);
     }
 
     /// <summary>Draw calls the last frame took.</summary>
@@ -46,6 +53,7 @@ public sealed class MonoGameRenderer : IDisposable
         _device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
         _batch.Begin(width, height);
         if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera);
+        if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
         _batch.Flush();
     }
 
@@ -80,6 +88,30 @@ public sealed class MonoGameRenderer : IDisposable
                     break;
             }
         }
+    }
+
+    private void DrawUI(UIDrawList ui, int width, int height)
+    {
+        ui.Collect(_graphics);
+        var screenSize = new Vector2(width, height);
+        var flip = ScreenProjection.BottomLeftToTopLeft(height);
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            var graphic = _graphics[i];
+            if (graphic.UIRect is not { } rect) continue;
+            var local = rect.GetLocalRect(screenSize);
+            var toScreen = rect.GetScreenMatrix(screenSize) * flip;
+            switch (graphic)
+            {
+                case UIImage image:
+                    _images.Draw(image, local, toScreen);
+                    break;
+                case UIText text:
+                    _uiTexts.Draw(text, local, toScreen);
+                    break;
+            }
+        }
+        _graphics.Clear(); // hold no graphic beyond its life
     }
 
     private static XnaColor Opaque(Mathematics.Color c) =>

@@ -5,7 +5,8 @@ namespace Marbleton.Engine.MonoGame.Text;
 
 /// <summary>
 /// The TrueType fonts shipped in the content's Fonts folder, named "Family-Style.ttf" (for example "Comfortaa-Bold.ttf").
-/// A font is picked by family name and boldness; an unknown family falls back to <see cref="DisplayFamily"/> with one error line.
+/// A font is picked by family name and boldness; without a name bold text takes <see cref="DisplayFamily"/> and regular
+/// text <see cref="TextFamily"/>; an unknown family falls back to <see cref="DisplayFamily"/> with one error line.
 /// Sizes are whole pixels so glyphs stay crisp and each size is rasterised once.
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -41,7 +42,7 @@ public sealed class FontLibrary : IDisposable
 
     public bool IsEmpty => _systems.Count == 0;
 
-    /// <summary>The font of family at a size in pixels; null only when no font could be loaded at all.</summary>
+    /// <summary>The font of family (null for the default face) at a size in pixels; null only when no font could be loaded at all.</summary>
     public SpriteFontBase? Get(string? family, bool bold, float pixelSize)
     {
         var system = Find(family, bold);
@@ -95,7 +96,7 @@ public sealed class FontLibrary : IDisposable
 
     private FontSystem? Find(string? family, bool bold)
     {
-        var name = string.IsNullOrEmpty(family) ? DisplayFamily : family;
+        var name = string.IsNullOrEmpty(family) ? (bold ? DisplayFamily : TextFamily) : family;
         if (_resolved.TryGetValue((name, bold), out var system)) return system;
         system = FindFamily(name, bold);
         if (system is null && _systems.Count > 0)

@@ -19,10 +19,10 @@ internal sealed class TextPainter
 
     /// <summary>
     /// Draws the layout's lines with their top-left box corner at origin (font pixels), each line shifted by
-    /// (boxWidth − line width) × horizontal (0 left, 0.5 centre, 1 right).
+    /// (boxWidth − line width) × horizontal (0 left, 0.5 centre, 1 right). Without honourMarkup every glyph gets color.
     /// </summary>
     public void Draw(SpriteFontBase font, TextLayout layout, Vector2 origin, float boxWidth, float horizontal,
-        EngineColor color, in Matrix3x2 toScreen)
+        EngineColor color, in Matrix3x2 toScreen, bool honourMarkup = true)
     {
         _batch.Blend = Microsoft.Xna.Framework.Graphics.BlendState.AlphaBlend;
         _batch.TextTransform = toScreen;
@@ -33,7 +33,7 @@ internal sealed class TextPainter
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var position = new XnaVector2(origin.X + (boxWidth - line.Width) * horizontal, origin.Y + i * layout.LineHeight);
-            if (layout.HasMarkupColors) font.DrawText(_batch, line.Text, position, TextLayout.ColorsOf(line, color));
+            if (honourMarkup && layout.HasMarkupColors) font.DrawText(_batch, line.Text, position, TextLayout.ColorsOf(line, color));
             else font.DrawText(_batch, line.Text, position, plain);
         }
     }
