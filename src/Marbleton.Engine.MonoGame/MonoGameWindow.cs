@@ -55,8 +55,13 @@ public sealed class MonoGameWindow : Game
     /// <summary>Raised after the back buffer changed size (and <see cref="Screen"/> with it), with the new width and height in pixels.</summary>
     public event Action<int, int>? Resized;
 
-    public int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
-    public int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
+    /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
+    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
+
+    /// <summary>The back buffer's height in pixels (the asked-for height until the window has opened).</summary>
+    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : _graphics.PreferredBackBufferHeight;
+
+    private bool HasDevice => _graphics.GraphicsDevice is not null;
 
     public bool IsFullScreen
     {
