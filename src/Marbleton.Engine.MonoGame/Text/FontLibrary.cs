@@ -40,8 +40,6 @@ public sealed class FontLibrary : IDisposable
         return library;
     }
 
-    public bool IsEmpty => _systems.Count == 0;
-
     /// <summary>The font of family (null for the default face) at a size in pixels; null only when no font could be loaded at all.</summary>
     public SpriteFontBase? Get(string? family, bool bold, float pixelSize)
     {
