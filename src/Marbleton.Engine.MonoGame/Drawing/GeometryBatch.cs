@@ -11,7 +11,7 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 
 /// <summary>
 /// Collects textured, coloured triangles in screen pixels (origin top-left, y down) and draws them with as few calls as the
-/// texture and sampler changes allow. Colours are premultiplied by alpha, as the textures are. Arrays grow to the largest
+/// texture, sampler and blend changes allow. Colours are premultiplied by alpha, as the textures are. Arrays grow to the largest
 /// frame seen and are then reused, so a steady frame allocates nothing. Glyph quads from FontStashSharp come in through
 /// <see cref="IFontStashRenderer2"/> and are mapped to the screen by <see cref="TextTransform"/>.
 /// </summary>
@@ -29,6 +29,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private BlendState _blend = BlendState.AlphaBlend;
+    private bool _reportedTooLarge;
 
     /// <summary>Adds premultiplied colour to what is on screen.</summary>
     public static readonly BlendState AdditivePremultiplied = new()
@@ -83,14 +84,15 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// <summary>
     /// Room for vertexCount vertices and indexCount indices drawn with texture and sampler. Indices written into the returned
     /// span are relative to <paramref name="baseVertex"/>, which the caller adds. Returns false (and draws nothing) when one
-    /// shape needs more vertices than a draw call can address.
+    /// shape needs more vertices than a draw call can address; the first such shape writes an error line.
     /// </summary>
     public bool Reserve(Texture2D texture, SamplerState sampler, int vertexCount, int indexCount,
         out Span<VertexPositionColorTexture> vertices, out Span<short> indices, out int baseVertex)
     {
         if (vertexCount > MaxVertices)
         {
-            Log.Error($"Shape of {vertexCount} vertices is too large to draw (at most {MaxVertices})");
+            if (!_reportedTooLarge) Log.Error($"Shape of {vertexCount} vertices is too large to draw (at most {MaxVertices}); skipped");
+            _reportedTooLarge = true;
             vertices = default;
             indices = default;
             baseVertex = 0;
