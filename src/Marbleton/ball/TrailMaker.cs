@@ -85,9 +85,9 @@ public sealed class TrailMaker : Component
         for (var i = 0; i < InitialKnots; i++) spline.AddNode(position);
     }
 
-    protected internal override void Start() => Init();
+    protected override void Start() => Init();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (emit) FollowNode();
         RenderMesh();
