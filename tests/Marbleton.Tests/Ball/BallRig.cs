@@ -69,6 +69,7 @@ internal sealed class BallRig : IDisposable
     public SilentAudioDevice Device { get; } = new();
     public DiContainer Container { get; }
     public Ball Ball { get; }
+    public WindSpeedGenerator WindGenerator => Container.Resolve<WindSpeedGenerator>();
     public PunchCursor Cursor { get; }
     public LevelsManager Levels { get; }
 
@@ -96,7 +97,13 @@ internal sealed class BallRig : IDisposable
     public PunchCursor.Settings CursorLook { get; } = new() { dotOpacity = 0.3f };
     public PunchStateRotate.Settings Swing { get; } = new() { angleStart = 10f, angleEnd = 80f, rotateSpeed = MathF.PI };
     public PunchStatePower.Settings Power { get; } = new() { alphaSelectedDot = 1f, interval = 0.15f };
-    public WindSpeedGenerator.Settings Wind { get; } = new();
+    public WindSpeedGenerator.Settings Wind { get; } = new()
+    {
+        qtyWindsParts = 4,
+        duratMin = 0.5f,
+        duratMax = 0.5f,
+        templateWindPart = WindStreakTemplate(),
+    };
     public WindSpeedGenerator.SceneSettings WindParts { get; } = new();
     public PhysicsMaterial2D NormalMaterial { get; } = new("Normal");
 
@@ -160,6 +167,15 @@ internal sealed class BallRig : IDisposable
     }
 
     public static AudioClipHolder Clip(string name) => new() { sound = new AudioClip(name, 8000, 1, new float[800]) };
+
+    /// <summary>A streak template outside the scene: a white picture with a trail of half a second, at (1, 2, 3).</summary>
+    private static Node WindStreakTemplate()
+    {
+        var template = new Node("WindPart") { LocalPosition = new Vector3(1f, 2f, 3f) };
+        template.AddComponent<SpriteRenderer>();
+        template.AddComponent<TrailRenderer>().Time = 0.5f;
+        return template;
+    }
 
     private void BuildBall()
     {
@@ -249,12 +265,15 @@ internal sealed class BallRig : IDisposable
         LossParts.hurt.Parameters = new Dictionary<string, bool> { ["IsHurt"] = false };
         hurt.SetActive(false);
 
-        WindParts.windParticlesHolder = Scene.CreateNode("WindParticlesHolder");
+        var windHolder = Scene.CreateNode("WindParticlesHolder");
+        windHolder.LocalPosition = new Vector3(5f, 0f, -5f);
+        WindParts.windParticlesHolder = windHolder;
     }
 
     private void Install(DiContainer c)
     {
         c.Bind<WindSpeedGenerator>().AsSingle();
+        c.BindRoles<WindSpeedGenerator>(Roles.Tickable);
         c.BindRoles<Ball>(Roles.Initializable | Roles.Tickable);
         c.Bind<Ball>().AsSingle();
         c.Bind<BallStateFactory>().AsSingle();
