@@ -83,7 +83,7 @@ public class ContactCallbackTests
         Assert.Same(ball.GetComponent<Rigidbody2D>(), shape.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
         Assert.Equal(["enter:Ground"], bodyLog.Events);
         Assert.Equal(["enter:Ground"], shapeLog.Events);
-        Assert.Equal(0.76f, PhysicsTestScene.At(ball).Y, 1);
+        Assert.Equal(0.757f, PhysicsTestScene.At(ball).Y, 0.01f);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class ContactCallbackTests
         t.Steps(100);
 
         Assert.Equal(["trigger-enter:Switch", "trigger-exit:Switch", "enter:Bridge"], log.Events);
-        Assert.Equal(0.76f, PhysicsTestScene.At(ball).Y, 1); // resting on the bridge that was off when the step began
+        Assert.Equal(0.757f, PhysicsTestScene.At(ball).Y, 0.01f); // resting on the bridge that was off when the step began
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class ContactCallbackTests
         ball.Position = new Vector3(0f, 3f, 0f);
         ball.SetActive(true);
         t.Steps(80);
-        Assert.Equal(resting.Y, PhysicsTestScene.At(ball).Y, 2);
+        Assert.Equal(resting.Y, PhysicsTestScene.At(ball).Y, 0.01f);
         Assert.Equal(["enter:Ball", "exit:Ball", "enter:Ball"], groundLog.Events);
     }
 
