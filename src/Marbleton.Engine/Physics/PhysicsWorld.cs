@@ -16,6 +16,7 @@ namespace Marbleton.Engine.Physics;
 /// moving bodies write their pose to their nodes; then contact callbacks go to the components of both sides.
 /// What callbacks change (nodes switched on or off, bodies switched, colliders reshaped) waits until the
 /// callbacks are done and is applied before the next step; velocities and teleports apply at once.
+/// The world learns of components as they go live, so add it to the scene before physics nodes are added.
 /// </summary>
 public sealed class PhysicsWorld : ISceneSystem
 {

@@ -22,7 +22,6 @@ public sealed class Rigidbody2D : Component
     private float _angularVelocity;
     private float _linearDrag;
     private float _angularDrag = 0.05f;
-    private float _gravityScale = 1f;
     private float _mass = 1f;
     private bool _fixedRotation;
 
@@ -107,11 +106,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Multiplies the world's gravity for this body; 0 floats.</summary>
-    public float GravityScale
-    {
-        get => _gravityScale;
-        set => _gravityScale = value;
-    }
+    public float GravityScale { get; set; } = 1f;
 
     /// <summary>Mass in kilograms (at least 0.0001); an impulse I changes the velocity by I / Mass.</summary>
     public float Mass

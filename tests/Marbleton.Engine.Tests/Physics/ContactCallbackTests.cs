@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 
 namespace Marbleton.Engine.Tests.Physics;
@@ -213,5 +214,25 @@ public class ContactCallbackTests
 
         Assert.Equal("enter:Flag", log.Events[0]);
         Assert.Single(log.Events, "enter:Flag");
+    }
+
+    [Fact]
+    public void Failing_handler_is_logged_and_the_other_handlers_still_hear_the_contact()
+    {
+        using var log = Log.Capture();
+        var t = new PhysicsTestScene();
+        var ball = t.Ball("Ball", new Vector2(0f, 1.5f));
+        var ground = t.Box("Ground", Vector2.Zero, new Vector2(4f, 1f));
+        var failing = ball.AddComponent<ContactLog>();
+        failing.OnEvent = _ => throw new InvalidOperationException("broken handler");
+        var ballLog = ball.AddComponent<ContactLog>();
+        var groundLog = ground.AddComponent<ContactLog>();
+
+        t.Steps(60);
+
+        Assert.Equal(["enter:Ground"], ballLog.Events);
+        Assert.Equal(["enter:Ball"], groundLog.Events);
+        Assert.Single(log.Errors, e => e.Contains("broken handler"));
+        Assert.Equal(0.757f, PhysicsTestScene.At(ball).Y, 0.01f);
     }
 }
