@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Marbleton.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -61,7 +62,8 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Units per second. May be set while not simulated; it is used when simulation resumes.</summary>
+    /// <summary>Units per second. May be set while not simulated; it is used when simulation resumes. Motion, not file data.</summary>
+    [JsonIgnore]
     public Vector2 Velocity
     {
         get => HasLiveBody ? Body!.LinearVelocity.ToNumerics() : _velocity;
@@ -73,6 +75,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
+    [JsonIgnore]
     public float AngularVelocity
     {
         get => HasLiveBody ? Body!.AngularVelocity * DegreesPerRadian : _angularVelocity;
@@ -133,6 +136,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>The body's world position; setting it teleports body and node at once.</summary>
+    [JsonIgnore]
     public Vector2 Position
     {
         get => Body is not null ? Body.Position.ToNumerics() : NodePose.Position2D(Node?.Position ?? Vector3.Zero);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
+using Marbleton.Engine.Scenes;
 
 namespace Marbleton.Engine.Tests.Physics;
 
@@ -43,7 +44,7 @@ public class PhysicsMaterialTests
         Assert.Equal(3f, body.Velocity.X, 0.01f);
     }
 
-    private static float HighestAfterFirstLanding(PhysicsTestScene t, Scenes.Node ball)
+    private static float HighestAfterFirstLanding(PhysicsTestScene t, Node ball)
     {
         var log = ball.GetComponent<ContactLog>() ?? ball.AddComponent<ContactLog>();
         log.Events.Clear();
