@@ -11,7 +11,7 @@ namespace Marbleton.Engine.Physics;
 /// <summary>
 /// Hears Aether's begin/end contact calls during a step, counts touches per collider pair, and after the step
 /// tells the components of both sides about pairs that started or stopped touching. A pair that stops and starts
-/// again within one step (a collider rebuilt) reports nothing. The lists are reused, so steady steps allocate nothing.
+/// again within one step (a collider rebuilt) reports nothing. The lists are reused; only a report allocates (its Collision2D).
 /// </summary>
 internal sealed class ContactTracker
 {
