@@ -38,6 +38,7 @@ public sealed class WindSpeedGenerator : ITickable
         this.async = async;
         speedSign = 1;
         camera = Camera.Main?.Node;
+        if (camera is null) Log.Error("WindSpeedGenerator found no main camera: the wind is shown where its holder is");
         windParts = SpawnStreaks();
         scSettings.WindParticlesHolder.SetActive(false);
     }
