@@ -72,7 +72,6 @@ public sealed class BallStatePunched : BallState
     /// <summary>The generator whose wind is already in a pull shot's velocity; the flight itself does not read it.</summary>
     public WindSpeedGenerator WindGener => windGener;
 
-    internal bool IsGroundTouch => isGroundTouch;
     internal BallCtrlTypes BallCtrlType => ballCtrlType;
     internal Vector2 PunchVel => punchVel;
 
