@@ -1,0 +1,19 @@
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Engine.Hosting;
+
+/// <summary>
+/// The running platform's shared services for game code that is static by design (helpers, the progress store).
+/// The host sets them once before the game's scene starts; tests set their own.
+/// </summary>
+public static class Platform
+{
+    public static GameClock Clock { get; set; } = new();
+
+    /// <summary>The content folder copied beside the executable.</summary>
+    public static ResourceLibrary Resources { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    /// <summary>Whether the game runs on iOS; the desktop never does, so the non-iOS settings apply.</summary>
+    public static bool IsIOS => OperatingSystem.IsIOS();
+}

@@ -1,0 +1,93 @@
+namespace Marbleton.LevelGen;
+
+/// <summary>Assembles hole and connecting-stretch templates from their surfaces and features.</summary>
+public static class LevelBuilder
+{
+    public const double BallRadius = 0.2;
+    public const double CupWidth = 1.0;
+    public const double CupDepth = 0.7;
+    public const double FlagAboveGround = 2.4;
+    public const double CoinRadius = 0.28;
+    private const double BodyDepth = 9;
+    private const double MarkerMargin = 0.3;
+
+    public static TemplateNode Hole(HoleDesign d)
+    {
+        var surface = d.Surface;
+        var groundY = surface.HeightAt(d.CupX);
+        surface.CutNotch(d.CupX, CupWidth, CupDepth);
+        foreach (var pit in d.Pits) surface.CutNotch(pit.X, pit.Width, pit.Depth);
+
+        var root = new TemplateNode(d.Name);
+        var holder = root.Child(new TemplateNode("FieldPartsHolder"));
+        holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
+
+        var top = surface.MaxY;
+        foreach (var p in d.Platforms)
+        {
+            var plat = Surface.FromKeys((p.X - p.Width / 2, p.Y), (p.X + p.Width / 2, p.Y));
+            root.Child(PlatformBuilder.Build("Platform", plat, p.Y - p.Thickness));
+            top = Math.Max(top, p.Y);
+        }
+
+        var cupBottom = groundY - CupDepth;
+        root.Child(Cup(d.CupX, cupBottom));
+        var flagHeight = CupDepth + FlagAboveGround;
+        root.Child(Flag(d.CupX, cupBottom, flagHeight));
+        top = Math.Max(top, groundY + FlagAboveGround + 0.5);
+
+        var teeY = surface.HeightAt(d.TeeX) + BallRadius;
+        root.Child(new TemplateNode("BallPos", d.TeeX, teeY));
+        var i = 1;
+        foreach (var (x, y) in d.Coins)
+        {
+            root.Child(Coin($"Coin{i++}", x, y));
+            top = Math.Max(top, y + CoinRadius);
+        }
+        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        root.Child(new TemplateNode("TopObj", 0, top + MarkerMargin));
+        return root;
+    }
+
+    public static TemplateNode Stretch(string name, Surface surface)
+    {
+        var root = new TemplateNode(name);
+        var holder = root.Child(new TemplateNode("FieldPartsHolder"));
+        holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
+        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        root.Child(new TemplateNode("TopObj", 0, surface.MaxY + MarkerMargin));
+        return root;
+    }
+
+    private static TemplateNode Cup(double x, double bottom)
+    {
+        var cup = new TemplateNode("Cup", x, bottom, 0.35);
+        cup.Child(new TemplateNode("CupInside", 0, CupDepth / 2, 0))
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/CupInside")));
+        cup.Child(new TemplateNode("LevelCompleteCollider", 0, 0.15, 0))
+            .Component("BoxCollider2D", ("size", Json.Vec(CupWidth - 0.1, 0.25)), ("isTrigger", Json.Bool(true)));
+        return cup;
+    }
+
+    /// <summary>The flag's node is scaled to the pole's height, so its top is at position + scale.y / 2.</summary>
+    private static TemplateNode Flag(double x, double cupBottom, double height)
+    {
+        var flag = new TemplateNode("Flag", x, cupBottom + height / 2, 0.5) { Scale = (1, height) };
+        flag.Component("BoxCollider2D", ("size", Json.Vec(0.12, 1)));
+        flag.Child(new TemplateNode("Pole", 0, 0, 0) { Scale = (1, 1 / height) })
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/FlagPole")));
+        flag.Child(new TemplateNode("Cloth", 0.36, 0.5 - 0.28 / height, -0.01) { Scale = (1, 1 / height) })
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/Flag")));
+        return flag;
+    }
+
+    private static TemplateNode Coin(string name, double x, double y)
+    {
+        var coin = new TemplateNode(name, x, y, -0.1);
+        coin.Component("SpriteRenderer", ("sprite", Json.Str("Sprites/Coin")));
+        coin.Component("CircleCollider2D", ("radius", Json.Num(CoinRadius)), ("isTrigger", Json.Bool(true)));
+        coin.Child(new TemplateNode("Value", 0, -0.01, -0.01))
+            .Component("TextMesh", ("text", Json.Str("0")), ("fontSize", Json.Num(0.3)), ("color", Json.Color(0.45, 0.28, 0.02)), ("bold", Json.Bool(true)));
+        return coin;
+    }
+}

@@ -1,0 +1,105 @@
+namespace Marbleton.LevelGen;
+
+/// <summary>
+/// The top line of a ground piece, left to right. Smooth stretches come from key points; cups, pits and walls
+/// are cut in afterwards with vertical sides, so x never decreases along the line.
+/// </summary>
+public sealed class Surface
+{
+    private const double SampleStep = 0.5;
+    private readonly List<(double X, double Y)> _points;
+    private readonly List<(double From, double To)> _bare = new();
+
+    private Surface(List<(double X, double Y)> points) => _points = points;
+
+    public IReadOnlyList<(double X, double Y)> Points => _points;
+
+    /// <summary>Stretches of x that carry no grass (inside cups and pits).</summary>
+    public IReadOnlyList<(double From, double To)> Bare => _bare;
+
+    public (double X, double Y) Left => _points[0];
+    public (double X, double Y) Right => _points[^1];
+
+    /// <summary>A line through the key points, eased between them (cosine), sampled every half unit.</summary>
+    public static Surface FromKeys(params (double X, double Y)[] keys)
+    {
+        var points = new List<(double X, double Y)>();
+        for (var k = 0; k < keys.Length - 1; k++)
+        {
+            var (x0, y0) = keys[k];
+            var (x1, y1) = keys[k + 1];
+            var steps = Math.Max(1, (int)Math.Ceiling((x1 - x0) / SampleStep));
+            for (var s = 0; s < steps; s++)
+            {
+                var t = (double)s / steps;
+                var eased = (1 - Math.Cos(t * Math.PI)) / 2;
+                points.Add((x0 + (x1 - x0) * t, y0 + (y1 - y0) * eased));
+            }
+        }
+        points.Add(keys[^1]);
+        return new Surface(points);
+    }
+
+    public double HeightAt(double x)
+    {
+        if (x <= _points[0].X) return _points[0].Y;
+        for (var i = 1; i < _points.Count; i++)
+        {
+            var (x1, y1) = _points[i];
+            if (x1 < x) continue;
+            var (x0, y0) = _points[i - 1];
+            return x1 == x0 ? Math.Max(y0, y1) : y0 + (y1 - y0) * (x - x0) / (x1 - x0);
+        }
+        return _points[^1].Y;
+    }
+
+    /// <summary>Cuts a flat-bottomed notch (a cup or a pit) of the given width and depth centred at x.</summary>
+    public void CutNotch(double centre, double width, double depth, bool bare = true)
+    {
+        var x0 = centre - width / 2;
+        var x1 = centre + width / 2;
+        var yl = HeightAt(x0);
+        var yr = HeightAt(x1);
+        var bottom = Math.Min(yl, yr) - depth;
+        Replace(x0, x1, (x0, yl), (x0, bottom), (x1, bottom), (x1, yr));
+        if (bare) _bare.Add((x0, x1));
+    }
+
+    /// <summary>Raises a flat-topped block (a wall) of the given width and height centred at x.</summary>
+    public void AddBlock(double centre, double width, double height)
+    {
+        var x0 = centre - width / 2;
+        var x1 = centre + width / 2;
+        var yl = HeightAt(x0);
+        var yr = HeightAt(x1);
+        var top = Math.Max(yl, yr) + height;
+        Replace(x0, x1, (x0, yl), (x0, top), (x1, top), (x1, yr));
+    }
+
+    private void Replace(double x0, double x1, params (double X, double Y)[] inserted)
+    {
+        var before = _points.Where(p => p.X < x0 - 1e-9).ToList();
+        var after = _points.Where(p => p.X > x1 + 1e-9).ToList();
+        _points.Clear();
+        _points.AddRange(before);
+        _points.AddRange(inserted);
+        _points.AddRange(after);
+    }
+
+    public bool IsBare(double xa, double xb)
+    {
+        var mid = (xa + xb) / 2;
+        foreach (var (from, to) in _bare)
+            if (mid > from - 1e-9 && mid < to + 1e-9) return true;
+        return false;
+    }
+
+    public double MinY => _points.Min(p => p.Y);
+    public double MaxY => _points.Max(p => p.Y);
+
+    /// <summary>The lowest point that is not inside a pit or cup.</summary>
+    public double MinGrassY => _points.Where(p => !_bare.Any(b => p.X > b.From + 1e-9 && p.X < b.To - 1e-9) && !OnBareEdge(p)).Min(p => p.Y);
+
+    private bool OnBareEdge((double X, double Y) p) =>
+        _bare.Any(b => (Math.Abs(p.X - b.From) < 1e-9 || Math.Abs(p.X - b.To) < 1e-9) && p.Y < HeightAt(p.X) - 1e-9);
+}
