@@ -8,16 +8,23 @@ internal static class DemoPictures
     public static void WriteAll(string contentRoot, int seed)
     {
         var dir = Path.Combine(contentRoot, "Demo", "Textures");
-        Sky().SavePng(Path.Combine(dir, "Sky.png"));
-        Hills().SavePng(Path.Combine(dir, "Hills.png"));
-        Grass().SavePng(Path.Combine(dir, "Grass.png"));
-        Soil(seed).SavePng(Path.Combine(dir, "Soil.png"));
-        Ball().SavePng(Path.Combine(dir, "Ball.png"));
-        Flag().SavePng(Path.Combine(dir, "Flag.png"));
-        Coin().SavePng(Path.Combine(dir, "Coin.png"));
-        Cloud().SavePng(Path.Combine(dir, "Cloud.png"));
-        Dash().SavePng(Path.Combine(dir, "Dash.png"));
-        Bar().SavePng(Path.Combine(dir, "Bar.png"));
+        Save(dir, "Sky", Sky(), new SpriteSidecar(PixelsPerUnit: 16));
+        Save(dir, "Hills", Hills(), new SpriteSidecar(PixelsPerUnit: 32, PivotX: 0.5f, PivotY: 0));
+        Save(dir, "Grass", Grass(), new SpriteSidecar(WrapMode: "Repeat"));
+        Save(dir, "Soil", Soil(seed), new SpriteSidecar(WrapMode: "Repeat"));
+        Save(dir, "Shadow", Shadow(), new SpriteSidecar(WrapMode: "Repeat"));
+        Save(dir, "Ball", Ball(), new SpriteSidecar(PixelsPerUnit: 100));
+        Save(dir, "Flag", Flag(), new SpriteSidecar(PixelsPerUnit: 100, PivotX: 8 / 64f, PivotY: 0));
+        Save(dir, "Coin", Coin(), new SpriteSidecar(PixelsPerUnit: 128));
+        Save(dir, "Cloud", Cloud(), new SpriteSidecar(PixelsPerUnit: 80));
+        Save(dir, "Dash", Dash(), new SpriteSidecar(WrapMode: "Repeat"));
+        Save(dir, "Bar", Bar(), new SpriteSidecar());
+    }
+
+    private static void Save(string dir, string name, Canvas picture, SpriteSidecar sidecar)
+    {
+        picture.SavePng(Path.Combine(dir, name + ".png"));
+        sidecar.Write(Path.Combine(dir, name + ".sprite.json"));
     }
 
     private static Canvas Sky()
@@ -129,6 +136,14 @@ internal static class DemoPictures
                 if (Circle(x, y, p.X, p.Y, p.R)) return true;
             return RoundedRect(x, y, 30, 80, 230, 112, 16);
         }, (_, y) => Rgba.Lerp(Rgba.Hex("#FFFFFF"), Rgba.Hex("#E8F3FA"), (y - 10) / 100f).WithAlpha(0.95f));
+        return c;
+    }
+
+    /// <summary>The soft shadow under the grass edge: dark at the top, fading out downwards.</summary>
+    private static Canvas Shadow()
+    {
+        var c = new Canvas(4, 32);
+        c.Paint((_, y) => Rgba.Hex("#3B2412").WithAlpha(0.28f * (1 - SmoothStep(0, 32, y))));
         return c;
     }
 

@@ -13,6 +13,7 @@ internal sealed class RunStatistics
 
     private readonly FrameTimeRecorder _frameTimes = new();
     private long _startTimestamp;
+    private long _lastFrameEnd;
     private long _startAllocated;
     private long _steadyAllocated = -1;
     private long _lastFrameAllocated;
@@ -33,12 +34,14 @@ internal sealed class RunStatistics
 
     public void EndFrame(long frameStartTimestamp)
     {
-        _frameTimes.Record(frameStartTimestamp, Stopwatch.GetTimestamp());
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+        _frameTimes.Record(frameStartTimestamp, _lastFrameEnd);
         _lastFrameAllocated = GC.GetAllocatedBytesForCurrentThread();
         if (_frameTimes.Count == WarmUpFrames) _steadyAllocated = _lastFrameAllocated;
     }
 
-    public double WallSeconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+    /// <summary>From <see cref="Start"/> to the end of the last frame.</summary>
+    public double WallSeconds => Frames == 0 ? 0 : Stopwatch.GetElapsedTime(_startTimestamp, _lastFrameEnd).TotalSeconds;
 
     public FrameTimes FrameTimes() => new(
         Round(_frameTimes.AverageMilliseconds),
