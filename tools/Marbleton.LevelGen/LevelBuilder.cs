@@ -3,7 +3,6 @@ namespace Marbleton.LevelGen;
 /// <summary>Assembles hole and connecting-stretch templates from their surfaces and features.</summary>
 public static class LevelBuilder
 {
-    public const double BallRadius = 0.2;
     public const double CupWidth = 1.0;
     public const double CupDepth = 0.7;
     public const double FlagAboveGround = 2.4;
@@ -36,7 +35,7 @@ public static class LevelBuilder
         root.Child(Flag(d.CupX, cupBottom, flagHeight));
         top = Math.Max(top, groundY + FlagAboveGround + 0.5);
 
-        var teeY = surface.HeightAt(d.TeeX) + BallRadius;
+        var teeY = surface.HeightAt(d.TeeX);
         root.Child(new TemplateNode("BallPos", d.TeeX, teeY));
         var i = 1;
         foreach (var (x, y) in d.Coins)

@@ -11,6 +11,7 @@ public sealed class ResourceLibrary
 {
     private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object?> _byFile = new(StringComparer.Ordinal);
 
     public ResourceLibrary(string rootFolder) => RootFolder = Path.GetFullPath(rootFolder);
 
@@ -74,18 +75,28 @@ public sealed class ResourceLibrary
             // A loader may make the wanted type from another file kind, e.g. a sprite from a texture's PNG.
             match = candidates.FirstOrDefault(c => c.Loader is IConvertingAssetLoader conv && conv.CanMake(wanted));
             if (match.Loader is IConvertingAssetLoader converter)
-                return Tagged(converter.LoadAs(wanted, match.File, path, this), path);
+                return Once(match.File + "|" + wanted.FullName, () => Tagged(converter.LoadAs(wanted, match.File, path, this), path));
             return null;
         }
         try
         {
-            return Tagged(match.Loader.Load(match.File, path, this), path);
+            var loader = match.Loader;
+            return Once(match.File, () => Tagged(loader.Load(match.File, path, this), path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
             Log.Error($"Resource '{path}' cannot be read: {e.Message}");
             return null;
         }
+    }
+
+    // One object per file, whatever type it was asked for as: Load(path) and Load<Material>(path) share it.
+    private object? Once(string fileKey, Func<object?> read)
+    {
+        if (_byFile.TryGetValue(fileKey, out var asset)) return asset;
+        asset = read();
+        _byFile[fileKey] = asset;
+        return asset;
     }
 
     private static object? Tagged(object? asset, string path)

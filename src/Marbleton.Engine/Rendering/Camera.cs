@@ -1,0 +1,122 @@
+using System.Numerics;
+using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera. It looks along its node's forward axis (+z when the node is not rotated) from the node's
+/// position and shows <see cref="OrthographicSize"/> × 2 world units of height and that times <see cref="Aspect"/> of width,
+/// centred on its position. The node's rotation is honoured (a rotation about z turns the view); its scale is ignored.
+/// Viewport points run from (0, 0) at the bottom-left of the view to (1, 1) at the top-right; screen points are pixels of
+/// <see cref="Screen"/> with the origin at the bottom-left; in both, z is the distance in front of the camera.
+/// <see cref="Main"/> is the main camera that was enabled last and is still live; it changes in OnEnable and OnDisable.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> LiveMains = new();
+    private bool _isMain = true;
+
+    /// <summary>The live main camera, or null when there is none.</summary>
+    public static Camera? Main => LiveMains.Count == 0 ? null : LiveMains[^1];
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    public float NearClipPlane { get; set; } = 0.3f;
+    public float FarClipPlane { get; set; } = 1000f;
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+
+    public bool IsMain
+    {
+        get => _isMain;
+        set
+        {
+            if (_isMain == value) return;
+            _isMain = value;
+            if (!IsActiveAndEnabled) return;
+            if (value) LiveMains.Add(this);
+            else LiveMains.Remove(this);
+        }
+    }
+
+    /// <summary>The screen's width / height.</summary>
+    public float Aspect => Screen.Size.Aspect;
+
+    /// <summary>The view's size in world units.</summary>
+    public Vector2 ViewSize => new(OrthographicSize * 2f * Aspect, OrthographicSize * 2f);
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var size = ViewSize;
+        var local = new Vector3((viewport.X - 0.5f) * size.X, (viewport.Y - 0.5f) * size.Y, viewport.Z);
+        return Vector3.Transform(local, Node.Rotation) + Node.Position;
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var size = ViewSize;
+        var local = Vector3.Transform(world - Node.Position, Quaternion.Conjugate(Node.Rotation));
+        return new Vector3(local.X / size.X + 0.5f, local.Y / size.Y + 0.5f, local.Z);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
+        new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) =>
+        new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    /// <summary>World to the camera's own space: x right, y up, z the distance in front (row vectors).</summary>
+    public Matrix4x4 ViewMatrix =>
+        Matrix4x4.CreateTranslation(-Node.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Node.Rotation));
+
+    /// <summary>The camera's space to clip space: x and y in −1..1 (y up), z 0 at the near plane and 1 at the far plane.</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var half = ViewSize * 0.5f;
+            var depth = FarClipPlane - NearClipPlane;
+            return new Matrix4x4(
+                1f / half.X, 0, 0, 0,
+                0, 1f / half.Y, 0, 0,
+                0, 0, 1f / depth, 0,
+                0, 0, -NearClipPlane / depth, 1);
+        }
+    }
+
+    /// <summary>World to clip space, for drawing with a GPU effect.</summary>
+    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+
+    /// <summary>World to screen pixels with the origin at the bottom-left, as <see cref="WorldToScreenPoint"/>.</summary>
+    public Matrix4x4 WorldToScreenMatrix => ViewMatrix * ViewToPixels(flipY: false);
+
+    /// <summary>World to window pixels with the origin at the top-left and y down, as a sprite batch expects.</summary>
+    public Matrix4x4 WorldToPixelMatrix => ViewMatrix * ViewToPixels(flipY: true);
+
+    private Matrix4x4 ViewToPixels(bool flipY)
+    {
+        var size = ViewSize;
+        var sx = Screen.Width / size.X;
+        var sy = Screen.Height / size.Y;
+        return new Matrix4x4(
+            sx, 0, 0, 0,
+            0, flipY ? -sy : sy, 0, 0,
+            0, 0, 1, 0,
+            Screen.Width * 0.5f, Screen.Height * 0.5f, 0, 1);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (_isMain) LiveMains.Add(this);
+    }
+
+    protected internal override void OnDisable() => LiveMains.Remove(this);
+
+    /// <summary>Forgets every live camera: for tests that leave cameras behind.</summary>
+    internal static void ResetMain() => LiveMains.Clear();
+}

@@ -1,0 +1,14 @@
+namespace Marbleton.Engine.Rendering;
+
+/// <summary>The game's drawing surface. The host sets its size when the window opens or changes; the game reads it.</summary>
+public static class Screen
+{
+    public static readonly ScreenSize DefaultSize = new(1280, 800);
+
+    public static ScreenSize Size { get; set; } = DefaultSize;
+
+    public static int Width => Size.Width;
+    public static int Height => Size.Height;
+
+    public static void SetSize(int width, int height) => Size = new ScreenSize(width, height);
+}

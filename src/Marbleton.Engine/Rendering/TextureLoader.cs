@@ -1,0 +1,57 @@
+using System.Drawing;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Logging;
+using StbImageSharp;
+
+namespace Marbleton.Engine.Rendering;
+
+/// <summary>
+/// Reads ".png" files into a <see cref="Texture"/>, and makes a <see cref="Sprite"/> of one when a sprite is asked for.
+/// The sprite draws the texture loaded for the same path (one shared object); an optional "Name.sprite.json" beside the
+/// image sets the sprite's cut, pivot and pixels per unit and the texture's wrap and filter modes (docs/templates.md).
+/// </summary>
+public sealed class TextureLoader : IConvertingAssetLoader
+{
+    public string Extension => ".png";
+    public Type AssetType => typeof(Texture);
+
+    public object? Load(string filePath, string resourcePath, ResourceLibrary library)
+    {
+        ImageResult image;
+        try
+        {
+            using var stream = File.OpenRead(filePath);
+            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not (IOException or UnauthorizedAccessException))
+        {
+            // The decoder reports a broken image with plain exceptions.
+            Log.Error($"Texture '{resourcePath}' is not a readable PNG: {e.Message}");
+            return null;
+        }
+        var settings = SpriteImportSettings.For(filePath, resourcePath);
+        return new Texture(image.Width, image.Height, image.Data, Path.GetFileName(resourcePath))
+        {
+            WrapMode = settings.WrapMode,
+            FilterMode = settings.FilterMode,
+        };
+    }
+
+    public bool CanMake(Type wanted) => wanted == typeof(Sprite);
+
+    public object? LoadAs(Type wanted, string filePath, string resourcePath, ResourceLibrary library)
+    {
+        if (wanted != typeof(Sprite)) return null;
+        var texture = library.Load<Texture>(resourcePath);
+        if (texture is null) return null;
+        var settings = SpriteImportSettings.For(filePath, resourcePath);
+        var whole = new Rectangle(0, 0, texture.Width, texture.Height);
+        var rect = settings.Rect ?? whole;
+        if (rect.Width <= 0 || rect.Height <= 0 || !whole.Contains(rect))
+        {
+            Log.Error($"Sprite '{resourcePath}': rect {rect.X}, {rect.Y}, {rect.Width}×{rect.Height} is not inside the {texture.Width}×{texture.Height} image; the whole image is used");
+            rect = whole;
+        }
+        return new Sprite(texture, rect, settings.Pivot, settings.PixelsPerUnit, texture.Name) { Border = settings.Border };
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using StbImageWriteSharp;
+
+namespace Marbleton.Engine.Tests.Rendering;
+
+public sealed class ContentLoaderTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("marbleton-rendering-").FullName;
+    private readonly ResourceLibrary _library;
+
+    public ContentLoaderTests() =>
+        _library = new ResourceLibrary(_root).AddLoader(new TextureLoader()).AddLoader(new MaterialLoader());
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private void WriteFile(string relative, string text)
+    {
+        var path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    // A width × height image whose pixel (x, y) is (x, y, 7, 255).
+    private void WritePng(string relative, int width, int height)
+    {
+        var data = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var i = (y * width + x) * 4;
+            data[i] = (byte)x;
+            data[i + 1] = (byte)y;
+            data[i + 2] = 7;
+            data[i + 3] = 255;
+        }
+        var path = Path.Combine(_root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var file = File.Create(path);
+        new ImageWriter().WritePng(data, width, height, ColorComponents.RedGreenBlueAlpha, file);
+    }
+
+    [Fact]
+    public void PngDecodesToRgbaRowsFromTheTop()
+    {
+        WritePng("Textures/Tiny.png", 3, 2);
+
+        var texture = _library.Load<Texture>("Textures/Tiny")!;
+
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal("Tiny", texture.Name);
+        Assert.Equal("Textures/Tiny", texture.ResourcePath);
+        var pixel = (1 * 3 + 2) * 4; // x 2 of the second row
+        Assert.Equal(new byte[] { 2, 1, 7, 255 }, texture.Pixels[pixel..(pixel + 4)]);
+        Assert.Same(texture, _library.Load("Textures/Tiny"));
+    }
+
+    [Fact]
+    public void ASpriteOfAPngShowsTheWholeSharedTexture()
+    {
+        WritePng("Sprites/Flag.png", 50, 200);
+
+        var sprite = _library.Load<Sprite>("Sprites/Flag")!;
+
+        Assert.Same(_library.Load<Texture>("Sprites/Flag"), sprite.Texture);
+        Assert.Equal(new Vector2(0.5f, 2f), sprite.Bounds.Size.AsVector2());
+        Assert.Equal(Vector3.Zero, sprite.Bounds.Center);
+        Assert.Same(sprite, _library.Load<Sprite>("Sprites/Flag"));
+    }
+
+    [Fact]
+    public void TheSidecarCutsAndPlacesTheSprite()
+    {
+        WritePng("Sprites/Dash.png", 64, 32);
+        WriteFile("Sprites/Dash.sprite.json",
+            """{ "pixelsPerUnit": 32, "pivot": [0, 0], "rect": [32, 0, 32, 16], "border": [4, 4, 4, 4], "wrapMode": "Repeat", "filterMode": "Point" }""");
+
+        var sprite = _library.Load<Sprite>("Sprites/Dash")!;
+
+        Assert.Equal(new System.Drawing.Rectangle(32, 0, 32, 16), sprite.Rect);
+        Assert.Equal(new Bounds(new Vector3(0.5f, 0.25f, 0), new Vector3(1, 0.5f, 0)), sprite.Bounds);
+        Assert.Equal(new Vector4(4), sprite.Border);
+        Assert.Equal(TextureWrapMode.Repeat, sprite.Texture.WrapMode);
+        Assert.Equal(TextureFilterMode.Point, sprite.Texture.FilterMode);
+        Assert.Equal((new Vector2(0.5f, 0), new Vector2(1, 0.5f)), sprite.UvRect);
+    }
+
+    [Fact]
+    public void ABadSidecarKeyIsLoggedAndTheRestApplies()
+    {
+        WritePng("Sprites/Odd.png", 10, 10);
+        WriteFile("Sprites/Odd.sprite.json", """{ "pixelsPerUnit": 10, "pivot": "middle", "rect": [5, 5, 10, 10] }""");
+        using var log = Log.Capture();
+
+        var sprite = _library.Load<Sprite>("Sprites/Odd")!;
+
+        Assert.Equal(10f, sprite.PixelsPerUnit);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(new System.Drawing.Rectangle(0, 0, 10, 10), sprite.Rect);
+        Assert.Contains(log.Errors, e => e.Contains("pivot"));
+        Assert.Contains(log.Errors, e => e.Contains("not inside"));
+    }
+
+    [Fact]
+    public void ABrokenPngIsLoggedAndGivesNothing()
+    {
+        WriteFile("Textures/Broken.png", "not a picture");
+        using var log = Log.Capture();
+
+        Assert.Null(_library.Load<Texture>("Textures/Broken"));
+        Assert.Null(_library.Load<Sprite>("Textures/Broken"));
+        Assert.Contains(log.Errors, e => e.Contains("Textures/Broken"));
+    }
+
+    [Fact]
+    public void MaterialFileSetsEveryField()
+    {
+        WritePng("Textures/Dash.png", 4, 4);
+        WriteFile("Materials/Dash.material.json", """
+            { "mainColor": { "r": 1, "g": 0.5, "b": 0 }, "mainTexture": "Textures/Dash", "mainTextureScale": [2, 1],
+              "mainTextureOffset": [0.5, 0], "floats": { "_Offset": 0.25 }, "blend": "Additive" }
+            """);
+
+        var material = _library.Load<Material>("Materials/Dash")!;
+
+        Assert.Equal("Dash", material.Name);
+        Assert.Equal(new Color(1, 0.5f, 0, 1), material.MainColor);
+        Assert.Same(_library.Load<Texture>("Textures/Dash"), material.MainTexture);
+        Assert.Equal(new Vector2(2, 1), material.MainTextureScale);
+        Assert.Equal(new Vector2(0.75f, 0), material.TextureOffset);
+        Assert.Equal(BlendMode.Additive, material.Blend);
+    }
+
+    [Fact]
+    public void MaterialFileFaultsAreLoggedAndSkipped()
+    {
+        WriteFile("Materials/Odd.material.json", """{ "mainColor": "#00FF00", "blend": "Multiply", "mainTexture": "Textures/None", "shine": 1 }""");
+        using var log = Log.Capture();
+
+        var material = _library.Load<Material>("Materials/Odd")!;
+
+        Assert.Equal(Color.Green, material.MainColor);
+        Assert.Equal(BlendMode.Alpha, material.Blend);
+        Assert.Null(material.MainTexture);
+        Assert.Equal(3, log.Errors.Count());
+    }
+
+    [Fact]
+    public void AMaterialIsOneObjectForEveryUser()
+    {
+        WriteFile("Materials/Ground.material.json", """{ "mainColor": "#FFFFFF" }""");
+        var scene = new Scene();
+        var first = scene.CreateNode("Level1").AddComponent<MeshRenderer>();
+        var second = scene.CreateNode("Level2").AddComponent<MeshRenderer>();
+        first.SharedMaterial = _library.Load<Material>("Materials/Ground");
+        second.SharedMaterial = _library.Load<Material>("Materials/Ground");
+
+        ((Material)_library.Load("Materials/Ground")!).MainColor = Color.Red; // a theme recolours the asset
+
+        Assert.Same(first.SharedMaterial, second.SharedMaterial);
+        Assert.Equal(Color.Red, second.SharedMaterial!.MainColor);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Engine.Tests.Rendering;
+
+public sealed class RenderListTests
+{
+    private readonly Scene _scene = new();
+    private readonly RenderList _list;
+
+    public RenderListTests() => _list = _scene.AddSystem(new RenderList());
+
+    private SpriteRenderer Add(string name, float z, int order = 0, Node? parent = null)
+    {
+        var node = _scene.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(0, 0, z);
+        var r = node.AddComponent<SpriteRenderer>();
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private string Order() => string.Join(" ", _list.GetSorted().ToArray().Select(r => r.Name));
+
+    [Fact]
+    public void LargerZIsDrawnFirstThenSortingOrderThenLiveOrder()
+    {
+        Add("near", -1);
+        Add("tieLate", 0, order: 0);
+        Add("far", 5);
+        Add("tieLow", 0, order: -2);
+        Add("tieEarly", 0, order: 0);
+        Add("tieHigh", 0, order: 3);
+
+        Assert.Equal("far tieLow tieLate tieEarly tieHigh near", Order());
+    }
+
+    [Fact]
+    public void SortsByWorldZEveryFrame()
+    {
+        var parent = _scene.CreateNode("Parent");
+        Add("child", 1, parent: parent);
+        var other = Add("other", 2);
+        Assert.Equal("other child", Order());
+
+        parent.LocalPosition = new Vector3(0, 0, 3); // the child's world z becomes 4
+        Assert.Equal("child other", Order());
+        other.Node.Position = new Vector3(0, 0, 10);
+        Assert.Equal("other child", Order());
+    }
+
+    [Fact]
+    public void KeepsOnlyLiveRenderersAndReenabledOnesGoLast()
+    {
+        var a = Add("a", 0);
+        var b = Add("b", 0);
+        Add("c", 0);
+        _scene.CreateNode("plain").AddComponent<MeshFilter>();
+
+        a.Enabled = false;
+        b.Node.SetActive(false);
+        Assert.Equal("c", Order());
+        a.Enabled = true;
+        b.Node.SetActive(true);
+        Assert.Equal("c a b", Order());
+        _scene.Destroy(a.Node);
+        Assert.Equal("c b", Order());
+        Assert.Equal(2, _list.Count);
+    }
+
+    [Fact]
+    public void GrowsPastItsFirstBuffer()
+    {
+        for (var i = 0; i < 100; i++) Add("r" + i, i);
+        var sorted = _list.GetSorted();
+        Assert.Equal(100, sorted.Length);
+        Assert.Equal("r99", sorted[0].Name);
+        Assert.Equal("r0", sorted[99].Name);
+    }
+}
