@@ -16,6 +16,9 @@ internal sealed record RunReport
     public required RunSettings Settings { get; init; }
     public string? Screenshot { get; init; }
     public required int SoundsPlayed { get; init; }
+
+    /// <summary>Whether the window backend's assemblies were loaded; never in a headless run.</summary>
+    public required bool BackendLoaded { get; init; }
     public required int ExitCode { get; init; }
 }
 

@@ -24,6 +24,13 @@ internal static class RunReportWriter
         }
     }
 
+    private static bool BackendLoaded()
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            if (assembly.GetName().Name is "MonoGame.Framework" or "Marbleton.Engine.MonoGame") return true;
+        return false;
+    }
+
     public static RunReport Build(GameSession session, LogCounter log, int exitCode)
     {
         var o = session.Options;
@@ -41,6 +48,7 @@ internal static class RunReportWriter
                 (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(), o.Seed, o.Mute, o.Dev || Log.IsDevBuild),
             Screenshot = session.ScreenshotWritten,
             SoundsPlayed = session.Audio?.SoundsPlayed ?? 0,
+            BackendLoaded = BackendLoaded(),
             ExitCode = exitCode,
         };
     }
