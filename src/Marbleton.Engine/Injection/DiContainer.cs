@@ -1,0 +1,377 @@
+using Marbleton.Engine.Scenes;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Marbleton.Engine.Injection;
+
+/// <summary>
+/// Creates and wires the game's services over Microsoft.Extensions.DependencyInjection.
+/// Lifecycle: <see cref="Install"/> runs the installers, which only bind; <see cref="Start"/> builds the container,
+/// creates every service that plays a role (and what those need), fills [Inject] members, then calls
+/// <see cref="IInitializable.Initialize"/> in the order the roles were bound; <see cref="Tick"/> runs once per frame
+/// in role-binding order; <see cref="Dispose"/> at scene end calls <see cref="IDisposable.Dispose"/> in role-binding order.
+/// Every bound type has one instance. Constructor parameters are resolved by type; [Inject] members are filled after
+/// the outermost request finishes, so two services may refer to each other through them.
+/// </summary>
+public sealed class DiContainer : IDisposable
+{
+    /// <summary>The key of the hidden one-per-type registration that contracts and roles share.</summary>
+    private static readonly object SingleKey = new();
+
+    private readonly ServiceCollection _services = new();
+    private readonly HashSet<Type> _contracts = new();
+    private readonly HashSet<Type> _unfinished = new();
+    private readonly HashSet<Type> _singles = new();
+    private readonly Dictionary<Type, Func<object>> _singleRecipes = new();
+    private readonly Dictionary<Type, Func<object?[], object>> _factoryRecipes = new();
+    private readonly List<Type> _roleTypes = new();
+    private readonly List<Type> _initializableTypes = new();
+    private readonly List<Type> _tickableTypes = new();
+    private readonly List<Type> _disposableTypes = new();
+    private readonly List<Type> _constructing = new();
+    private readonly Queue<PendingInjection> _pending = new();
+    private readonly Node _staging = new("Staging"); // outside any scene: copies wait here until injected
+    private readonly MemberInjector _injector;
+    private ServiceProvider? _provider;
+    private IServiceProviderIsService? _isService;
+    private ITickable[] _tickables = [];
+    private IDisposable[] _disposables = [];
+    private bool _draining;
+    private bool _started;
+    private bool _disposed;
+
+    public DiContainer()
+    {
+        _injector = new MemberInjector(TryResolve);
+        _services.AddSingleton(this);
+        _contracts.Add(typeof(DiContainer));
+    }
+
+    // ---- installing ----
+
+    /// <summary>Runs each installer's bindings, in the order given.</summary>
+    public void Install(params IInstaller[] installers)
+    {
+        EnsureOpen("Install");
+        foreach (var installer in installers) installer.InstallBindings(this);
+    }
+
+    /// <summary>Binds T as itself; finish with <see cref="TypeBinding{T}.AsSingle"/> or <see cref="TypeBinding{T}.FromNewComponentOnNewNode"/>.</summary>
+    public TypeBinding<T> Bind<T>() where T : class
+    {
+        EnsureOpen($"Bind<{TypeNames.Of(typeof(T))}>()");
+        if (_contracts.Contains(typeof(T)) || !_unfinished.Add(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
+        return new TypeBinding<T>(this);
+    }
+
+    /// <summary>
+    /// Adds T's single instance to the lists of the given roles. T need not be bound as itself: a service with roles
+    /// only is created at start but nothing else can ask for it. With <c>Bind&lt;T&gt;().AsSingle()</c> as well, both are one object.
+    /// </summary>
+    public void BindRoles<T>(Roles roles) where T : class
+    {
+        var type = typeof(T);
+        EnsureOpen($"BindRoles<{TypeNames.Of(type)}>()");
+        if (roles == Roles.None) throw new ContainerException($"BindRoles<{TypeNames.Of(type)}>() names no role.");
+        AddRole(type, roles, Roles.Initializable, typeof(IInitializable), _initializableTypes);
+        AddRole(type, roles, Roles.Tickable, typeof(ITickable), _tickableTypes);
+        AddRole(type, roles, Roles.Disposable, typeof(IDisposable), _disposableTypes);
+        AddSingle(type);
+        if (!_roleTypes.Contains(type)) _roleTypes.Add(type);
+    }
+
+    /// <summary>Hands <paramref name="instance"/> to every constructor parameter and [Inject] member of type T.</summary>
+    public void BindInstance<T>(T instance) where T : class
+    {
+        EnsureOpen($"BindInstance<{TypeNames.Of(typeof(T))}>()");
+        if (instance is null) throw new ArgumentNullException(nameof(instance), $"BindInstance<{TypeNames.Of(typeof(T))}> was given null; set the value before installing.");
+        if (_unfinished.Contains(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
+        AddContract(typeof(T), instance);
+    }
+
+    /// <summary>Binds a factory whose <c>Create()</c> makes a new T through the container.</summary>
+    public FactoryBinding<T> BindFactory<T, TFactory>() where T : class where TFactory : PlaceholderFactory<T>
+    {
+        BindFactory(typeof(TFactory), typeof(T));
+        return new FactoryBinding<T>(this, typeof(TFactory));
+    }
+
+    /// <summary>Binds a factory whose <c>Create(param1)</c> makes a new T, param1 filling the constructor parameter of its type.</summary>
+    public void BindFactory<TParam1, T, TFactory>() where T : class where TFactory : PlaceholderFactory<TParam1, T> =>
+        BindFactory(typeof(TFactory), typeof(T));
+
+    /// <summary>Binds a factory whose <c>Create(param1, param2)</c> makes a new T with two extra constructor arguments.</summary>
+    public void BindFactory<TParam1, TParam2, T, TFactory>() where T : class where TFactory : PlaceholderFactory<TParam1, TParam2, T> =>
+        BindFactory(typeof(TFactory), typeof(T));
+
+    /// <summary>Declares a signal: one TSignal object, handed to everyone who asks for it.</summary>
+    public void DeclareSignal<TSignal>() where TSignal : class, ISignal => Bind<TSignal>().AsSingle();
+
+    // ---- running ----
+
+    /// <summary>Builds the container, creates the role services, fills [Inject] members, then initializes in role-binding order.</summary>
+    public void Start()
+    {
+        if (_started) throw new ContainerException("Start() already ran; a container starts once.");
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Build();
+        _started = true;
+        foreach (var type in _roleTypes) Single(type);
+        Drain();
+        var initializables = RoleList<IInitializable>(_initializableTypes);
+        _tickables = RoleList<ITickable>(_tickableTypes);
+        _disposables = RoleList<IDisposable>(_disposableTypes);
+        for (var i = 0; i < initializables.Length; i++) initializables[i].Initialize();
+    }
+
+    /// <summary>Calls Tick on the tickable services in role-binding order. Allocates nothing.</summary>
+    public void Tick()
+    {
+        if (!_started) throw new ContainerException("Tick() before Start(); start the container once its installers ran.");
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var tickables = _tickables;
+        for (var i = 0; i < tickables.Length; i++) tickables[i].Tick();
+    }
+
+    /// <summary>Calls Dispose on the disposable services in role-binding order, once.</summary>
+    public void Dispose()
+    {
+        // The service provider is left undisposed on purpose: it would dispose every IDisposable it made, in its
+        // own order, including services that were never given the disposable role.
+        if (_disposed) return;
+        _disposed = true;
+        var disposables = _disposables;
+        for (var i = 0; i < disposables.Length; i++) disposables[i].Dispose();
+    }
+
+    // ---- asking ----
+
+    public T Resolve<T>() where T : class => (T)Resolve(typeof(T));
+
+    /// <summary>The object bound to the type; fails with the binding to add when there is none.</summary>
+    public object Resolve(Type type)
+    {
+        Build();
+        var instance = _provider!.GetService(type) ?? throw ContainerErrors.NotBound(type, null);
+        Drain();
+        return instance;
+    }
+
+    public T Instantiate<T>(params object?[]? extraArgs) where T : class => (T)Instantiate(typeof(T), extraArgs);
+
+    /// <summary>
+    /// A new object of the type (bound or not). Each extra argument fills the first still-empty constructor
+    /// parameter its type fits, in order; other parameters are resolved from the bindings, or take their default
+    /// value. A null argument has no type and fills nothing. [Inject] members are filled before this returns.
+    /// </summary>
+    public object Instantiate(Type type, params object?[]? extraArgs)
+    {
+        Build();
+        var instance = Construct(type, WithoutNulls(extraArgs));
+        Drain();
+        return instance;
+    }
+
+    /// <summary>Fills the [Inject] members of an object the container did not make.</summary>
+    public void Inject(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Build();
+        _pending.Enqueue(new PendingInjection(target));
+        Drain();
+    }
+
+    // ---- used by the bindings ----
+
+    internal void FinishAsSingle(Type type)
+    {
+        if (!_unfinished.Remove(type)) throw ContainerErrors.AlreadyBound(type);
+        AddSingle(type);
+        AddContract(type, sp => sp.GetRequiredKeyedService(type, SingleKey));
+    }
+
+    internal void FinishOnNewNode(Type type, Scene scene, string groupName)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentException.ThrowIfNullOrEmpty(groupName);
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+            throw new ContainerException($"{TypeNames.Of(type)} must be a concrete Component with a parameterless constructor to live on a new node.");
+        SetSingleRecipe(type, () => MakeComponentOnNewNode(type, scene, groupName));
+        FinishAsSingle(type);
+    }
+
+    internal void SetFactoryRecipe(Type factoryType, Func<object?[], object> recipe)
+    {
+        EnsureOpen($"Binding {TypeNames.Of(factoryType)}");
+        _factoryRecipes[factoryType] = recipe;
+    }
+
+    internal T CopyTemplate<T>(Node template, Scene scene, Node? parent) where T : class
+    {
+        var copy = scene.Instantiate(template, _staging);
+        var component = copy.GetComponentInChildren<T>()
+            ?? throw new ContainerException($"The copy of template '{template.Name}' has no {TypeNames.Of(typeof(T))} component.");
+        _pending.Enqueue(new PendingInjection(copy, scene, parent));
+        Drain();
+        return component;
+    }
+
+    // ---- internals ----
+
+    private void BindFactory(Type factoryType, Type productType)
+    {
+        EnsureOpen($"BindFactory<{TypeNames.Of(productType)}, {TypeNames.Of(factoryType)}>()");
+        if (_contracts.Contains(factoryType) || _unfinished.Contains(factoryType)) throw ContainerErrors.AlreadyBound(factoryType);
+        _factoryRecipes[factoryType] = args => Instantiate(productType, args);
+        SetSingleRecipe(factoryType, () =>
+        {
+            var factory = Construct(factoryType, []);
+            ((IFactoryConnection)factory).Connect(_factoryRecipes[factoryType]);
+            return factory;
+        });
+        AddSingle(factoryType);
+        AddContract(factoryType, sp => sp.GetRequiredKeyedService(factoryType, SingleKey));
+    }
+
+    private static void AddRole(Type type, Roles requested, Roles role, Type roleInterface, List<Type> list)
+    {
+        if ((requested & role) == 0) return;
+        if (!roleInterface.IsAssignableFrom(type))
+            throw new ContainerException($"{TypeNames.Of(type)} is bound as {role.ToString().ToLowerInvariant()} but does not implement {roleInterface.Name}.");
+        if (list.Contains(type))
+            throw new ContainerException($"{TypeNames.Of(type)} already plays the {role.ToString().ToLowerInvariant()} role; bind each role once.");
+        list.Add(type);
+    }
+
+    private void AddSingle(Type type)
+    {
+        if (_singles.Add(type)) _services.AddKeyedSingleton(type, SingleKey, (_, _) => MakeSingle(type));
+    }
+
+    private void SetSingleRecipe(Type type, Func<object> recipe)
+    {
+        if (!_singleRecipes.TryAdd(type, recipe)) throw ContainerErrors.AlreadyBound(type);
+    }
+
+    private void AddContract(Type type, object instance)
+    {
+        if (!_contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
+        _services.AddSingleton(type, instance);
+    }
+
+    private void AddContract(Type type, Func<IServiceProvider, object> make)
+    {
+        if (!_contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
+        _services.AddSingleton(type, make);
+    }
+
+    private void EnsureOpen(string operation)
+    {
+        if (_provider is not null) throw ContainerErrors.Closed(operation);
+    }
+
+    private void Build()
+    {
+        if (_provider is not null) return;
+        foreach (var type in _unfinished)
+            throw new ContainerException($"Bind<{TypeNames.Of(type)}>() is not finished; end it with AsSingle() or FromNewComponentOnNewNode(scene, groupName).");
+        _provider = _services.BuildServiceProvider();
+        _isService = _provider.GetRequiredService<IServiceProviderIsService>();
+    }
+
+    private object Single(Type type) => _provider!.GetRequiredKeyedService(type, SingleKey);
+
+    private object MakeSingle(Type type) =>
+        _singleRecipes.TryGetValue(type, out var recipe) ? recipe() : Construct(type, []);
+
+    private object? TryResolve(Type type) => _provider!.GetService(type);
+
+    private TRole[] RoleList<TRole>(List<Type> types)
+    {
+        var list = new TRole[types.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = (TRole)Single(types[i]);
+        return list;
+    }
+
+    /// <summary>Calls the constructor through the activator; the new object waits in the queue for its [Inject] members.</summary>
+    private object Construct(Type type, object[] extraArgs)
+    {
+        if (_constructing.Contains(type)) throw ContainerErrors.Cycle(_constructing, type);
+        _constructing.Add(type);
+        try
+        {
+            object instance;
+            try
+            {
+                instance = ActivatorUtilities.CreateInstance(_provider!, type, extraArgs);
+            }
+            catch (InvalidOperationException e) when (e is not ContainerException)
+            {
+                var explained = ConstructorDiagnosis.Explain(type, extraArgs, _isService!);
+                if (explained is null) throw;
+                throw new ContainerException(explained.Message, e);
+            }
+            _pending.Enqueue(new PendingInjection(instance));
+            return instance;
+        }
+        finally
+        {
+            _constructing.RemoveAt(_constructing.Count - 1);
+        }
+    }
+
+    private Component MakeComponentOnNewNode(Type type, Scene scene, string groupName)
+    {
+        var group = scene.FindPath(groupName) ?? scene.CreateNode(groupName);
+        var node = new Node(type.Name);
+        node.SetParent(_staging);
+        var component = (Component)Activator.CreateInstance(type)!;
+        node.AddComponent(component);
+        _pending.Enqueue(new PendingInjection(node, scene, group));
+        return component;
+    }
+
+    /// <summary>
+    /// Fills the [Inject] members of everything made so far, once no constructor is running. Members may ask for
+    /// services not made yet; those join the queue and are filled in the same pass.
+    /// </summary>
+    private void Drain()
+    {
+        if (_draining || _constructing.Count > 0) return;
+        _draining = true;
+        try
+        {
+            while (_pending.Count > 0) Complete(_pending.Dequeue());
+        }
+        finally
+        {
+            _draining = false;
+        }
+    }
+
+    private void Complete(PendingInjection pending)
+    {
+        if (pending.Target is not Node node)
+        {
+            _injector.Fill(pending.Target);
+            return;
+        }
+        foreach (var component in node.GetComponentsInChildren<Component>()) _injector.Fill(component);
+        if (pending.Parent is null) pending.Scene!.Add(node);
+        else node.SetParent(pending.Parent);
+    }
+
+    private static object[] WithoutNulls(object?[]? args)
+    {
+        if (args is null) return [];
+        var nulls = 0;
+        foreach (var a in args) if (a is null) nulls++;
+        if (nulls == 0) return args!;
+        var kept = new object[args.Length - nulls];
+        var k = 0;
+        foreach (var a in args) if (a is not null) kept[k++] = a;
+        return kept;
+    }
+
+    /// <summary>An object waiting for its [Inject] members; a node copy is then placed under Parent, or at the root of Scene.</summary>
+    private readonly record struct PendingInjection(object Target, Scene? Scene = null, Node? Parent = null);
+}
