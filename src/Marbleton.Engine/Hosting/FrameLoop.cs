@@ -1,3 +1,4 @@
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 
@@ -22,8 +23,8 @@ public sealed class FrameLoop
         _pointer = pointer;
     }
 
-    /// <summary>The game's services' per-frame work; none until the game's container is built.</summary>
-    public ITickSource? Ticks { get; set; }
+    /// <summary>The game's container, started; its tickable services run every frame. None until the game is built.</summary>
+    public DiContainer? Container { get; set; }
 
     /// <summary>Draws finished frames; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
@@ -45,7 +46,7 @@ public sealed class FrameLoop
         e.Pointer.BeginFrame(_pointer.Read());
         e.UIPointer.Process();
         e.Physics.Simulate(delta);
-        Ticks?.Tick();
+        Container?.Tick();
         e.Scene.UpdateComponents();
         e.Routines.RunFrame();
         e.Tweens.Update(delta);
