@@ -1,0 +1,71 @@
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Engine.Audio;
+
+/// <summary>
+/// An audio device that plays nothing but remembers every request, for the headless host and tests.
+/// A playback counts as playing for its clip's length of device time (for ever when looping);
+/// <see cref="Update"/> advances that time by the clock's frame time, <see cref="Advance"/> by any amount.
+/// </summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private sealed class Voice
+    {
+        public required AudioClip Clip;
+        public required bool Loop;
+        public float Volume;
+        public float Elapsed;
+    }
+
+    private readonly GameClock? _clock;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<AudioPlayRecord> _plays = new();
+    private readonly List<int> _finished = new();
+    private int _nextHandle = 1;
+
+    public SilentAudioDevice(GameClock? clock = null) => _clock = clock;
+
+    /// <summary>Every play request so far, in order.</summary>
+    public IReadOnlyList<AudioPlayRecord> Plays => _plays;
+
+    /// <summary>Seconds the device has advanced.</summary>
+    public float Time { get; private set; }
+
+    public int PlayingCount => _voices.Count;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var handle = _nextHandle++;
+        _plays.Add(new AudioPlayRecord(handle, clip.Name, volume, loop, Time));
+        if (loop || clip.Length > 0f)
+            _voices[handle] = new Voice { Clip = clip, Loop = loop, Volume = volume };
+        return handle;
+    }
+
+    public void Stop(int handle) => _voices.Remove(handle);
+
+    public bool IsPlaying(int handle) => _voices.ContainsKey(handle);
+
+    public void SetVolume(int handle, float volume)
+    {
+        if (_voices.TryGetValue(handle, out var voice)) voice.Volume = volume;
+    }
+
+    /// <summary>The current volume of a running playback, or 0 when it is not playing.</summary>
+    public float VolumeOf(int handle) => _voices.TryGetValue(handle, out var voice) ? voice.Volume : 0f;
+
+    public void Update() => Advance(_clock?.DeltaTime ?? 0f);
+
+    public void Advance(float seconds)
+    {
+        if (seconds <= 0f) return;
+        Time += seconds;
+        foreach (var (handle, voice) in _voices)
+        {
+            voice.Elapsed += seconds;
+            if (!voice.Loop && voice.Elapsed >= voice.Clip.Length) _finished.Add(handle);
+        }
+        foreach (var handle in _finished) _voices.Remove(handle);
+        _finished.Clear();
+    }
+}

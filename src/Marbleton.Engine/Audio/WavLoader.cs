@@ -1,0 +1,120 @@
+using System.Buffers.Binary;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Logging;
+
+namespace Marbleton.Engine.Audio;
+
+/// <summary>
+/// Reads ".wav" files into <see cref="AudioClip"/>s: RIFF/WAVE with integer PCM of 8, 16, 24 or 32 bits or
+/// 32-bit float samples (plain or extensible format), mono or stereo. A damaged or unsupported file writes one
+/// error line naming the file and yields null.
+/// </summary>
+public sealed class WavLoader : IAssetLoader
+{
+    private const ushort FormatPcm = 1;
+    private const ushort FormatFloat = 3;
+    private const ushort FormatExtensible = 0xFFFE;
+
+    public string Extension => ".wav";
+    public Type AssetType => typeof(AudioClip);
+
+    public object? Load(string filePath, string resourcePath, ResourceLibrary library)
+    {
+        var clip = Read(File.ReadAllBytes(filePath), Path.GetFileName(resourcePath), out var problem);
+        if (clip is null) Log.Error($"Sound file '{filePath}' cannot be read: {problem}");
+        return clip;
+    }
+
+    /// <summary>Decodes a whole WAV file; null with the reason when it is not one this loader reads.</summary>
+    public static AudioClip? Read(ReadOnlySpan<byte> file, string name, out string problem)
+    {
+        problem = "";
+        if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            problem = "it has no RIFF/WAVE header";
+            return null;
+        }
+        WavFormat? format = null;
+        var offset = 12;
+        while (offset + 8 <= file.Length)
+        {
+            var id = file.Slice(offset, 4);
+            var size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(offset + 4, 4));
+            var body = offset + 8;
+            var available = (int)Math.Min(size, (uint)(file.Length - body));
+            if (id.SequenceEqual("fmt "u8))
+            {
+                format = ReadFormat(file.Slice(body, available), out problem);
+                if (format is null) return null;
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (format is null)
+                {
+                    problem = "its data chunk comes before a fmt chunk";
+                    return null;
+                }
+                return Decode(file.Slice(body, available), format.Value, name);
+            }
+            offset = body + available + (int)(size & 1);
+        }
+        problem = format is null ? "it has no fmt chunk" : "it has no data chunk";
+        return null;
+    }
+
+    private readonly record struct WavFormat(int Channels, int SampleRate, int Bits, bool IsFloat);
+
+    private static WavFormat? ReadFormat(ReadOnlySpan<byte> fmt, out string problem)
+    {
+        problem = "";
+        if (fmt.Length < 16)
+        {
+            problem = "its fmt chunk is too short";
+            return null;
+        }
+        var tag = BinaryPrimitives.ReadUInt16LittleEndian(fmt);
+        var channels = BinaryPrimitives.ReadUInt16LittleEndian(fmt[2..]);
+        var rate = BinaryPrimitives.ReadUInt32LittleEndian(fmt[4..]);
+        var bits = BinaryPrimitives.ReadUInt16LittleEndian(fmt[14..]);
+        if (tag == FormatExtensible && fmt.Length >= 26) tag = BinaryPrimitives.ReadUInt16LittleEndian(fmt[24..]);
+        var supported = (tag == FormatPcm && bits is 8 or 16 or 24 or 32) || (tag == FormatFloat && bits == 32);
+        if (!supported)
+        {
+            problem = $"format {tag} with {bits} bits per sample is not supported (use PCM 8/16/24/32-bit or 32-bit float)";
+            return null;
+        }
+        if (channels is < 1 or > 2)
+        {
+            problem = $"it has {channels} channels; only mono and stereo are supported";
+            return null;
+        }
+        if (rate is 0 or > int.MaxValue)
+        {
+            problem = $"its sample rate {rate} is not valid";
+            return null;
+        }
+        return new WavFormat(channels, (int)rate, bits, tag == FormatFloat);
+    }
+
+    private static AudioClip Decode(ReadOnlySpan<byte> data, WavFormat format, string name)
+    {
+        var bytesPerSample = format.Bits / 8;
+        var frames = data.Length / (bytesPerSample * format.Channels);
+        var samples = new float[frames * format.Channels];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = data.Slice(i * bytesPerSample, bytesPerSample);
+            samples[i] = format.Bits switch
+            {
+                8 => (s[0] - 128) / 128f,
+                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                24 => (s[0] | (s[1] << 8) | ((sbyte)s[2] << 16)) / 8388608f,
+                _ when format.IsFloat => Sanitize(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
+            };
+        }
+        return new AudioClip(name, format.SampleRate, format.Channels, samples);
+    }
+
+    private static float Sanitize(float sample) => float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Engine.UI;
+
+/// <summary>
+/// Plays picture sequences on the <see cref="UIImage"/> or <see cref="SpriteRenderer"/> of its node, chosen by named
+/// boolean parameters. The current state is the first of <see cref="States"/> whose conditions all hold; when that
+/// changes (after <see cref="SetBool"/>, or when the animator becomes live) the new state starts from its first picture.
+/// Each <see cref="Update"/> advances the state by the scene's <see cref="GameClock"/> frame time. A state that does not
+/// loop stops on its last picture; it is then <see cref="IsFinished"/> and <see cref="OnFinished"/> is raised once.
+/// Parameters keep their values while the node is switched off; the state restarts when it is switched on again.
+/// </summary>
+public sealed class SpriteAnimator : Component
+{
+    private Dictionary<string, bool>? _values;
+    private HashSet<string>? _reportedUnknown;
+    private SpriteAnimationState? _current;
+    private float _time;
+    private bool _finishRaised;
+    private bool _hasBase;
+    private Vector3 _basePosition;
+    private Vector3 _baseScale;
+    private UIImage? _image;
+    private SpriteRenderer? _renderer;
+    private UIRect? _rect;
+    private GameClock? _clock;
+
+    /// <summary>The parameters and their starting values.</summary>
+    public Dictionary<string, bool> Parameters { get; set; } = new();
+
+    /// <summary>The states in order of precedence: the first whose conditions hold plays.</summary>
+    public SpriteAnimationState[] States { get; set; } = [];
+
+    /// <summary>The name of the playing state, or null when no state's conditions hold.</summary>
+    public string? CurrentState => _current?.Name;
+
+    /// <summary>Seconds since the current state started.</summary>
+    public float StateTime => _time;
+
+    /// <summary>True once a state that does not loop shows its last picture (and reached its last keys).</summary>
+    public bool IsFinished => _current is { Loop: false } s && _time >= s.FinishTime;
+
+    /// <summary>Raised once when a state that does not loop finishes, with the state's name.</summary>
+    public event Action<string>? OnFinished;
+
+    private Dictionary<string, bool> Values => _values ??= new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
+
+    public bool GetBool(string name) => Values.GetValueOrDefault(name);
+
+    /// <summary>Sets a parameter; a name not among <see cref="Parameters"/> is kept but reported once as an error.</summary>
+    public void SetBool(string name, bool value)
+    {
+        if (!Parameters.ContainsKey(name) && (_reportedUnknown ??= new HashSet<string>()).Add(name))
+            Log.Error($"SpriteAnimator on '{Node?.Path}' has no parameter '{name}'; add it to the animator's parameters");
+        Values[name] = value;
+        if (IsActiveAndEnabled) Reselect(restart: false);
+    }
+
+    protected internal override void Awake()
+    {
+        _image = Node.GetComponent<UIImage>();
+        _renderer = Node.GetComponent<SpriteRenderer>();
+        _rect = Node.GetComponent<UIRect>();
+        if (_image is null && _renderer is null && Array.Exists(States, s => s.Frames.Length > 0))
+            Log.Error($"SpriteAnimator on '{Node.Path}' has no UIImage or SpriteRenderer on its node to show pictures on");
+    }
+
+    protected internal override void OnEnable() => Reselect(restart: true);
+
+    protected internal override void OnDisable() => RestoreBase();
+
+    protected internal override void Update()
+    {
+        if (_current is null) return;
+        _clock ??= Scene?.TryGetSystem<GameClock>();
+        var delta = _clock?.DeltaTime ?? 0f;
+        if (delta <= 0f) return;
+        _time += delta;
+        Apply();
+    }
+
+    private void Reselect(bool restart)
+    {
+        var next = Select();
+        if (next == _current && !restart) return;
+        if (_current is { HasKeys: true } && next is not { HasKeys: true }) RestoreBase();
+        _current = next;
+        _time = 0f;
+        _finishRaised = false;
+        if (next is null) return;
+        if (next.HasKeys && !_hasBase) CaptureBase();
+        Apply();
+    }
+
+    private SpriteAnimationState? Select()
+    {
+        var values = Values;
+        foreach (var state in States)
+            if (state.Holds(values)) return state;
+        return null;
+    }
+
+    private void Apply()
+    {
+        var state = _current!;
+        var time = state.Loop && state.Duration > 0f ? _time % state.Duration : _time;
+        if (state.FrameAt(time) is { } sprite) ShowSprite(sprite);
+        if (state.HasKeys) ApplyKeys(state, time);
+        if (!state.Loop && !_finishRaised && _time >= state.FinishTime)
+        {
+            _finishRaised = true;
+            OnFinished?.Invoke(state.Name);
+        }
+    }
+
+    private void ShowSprite(Sprite sprite)
+    {
+        if (_image is not null) _image.Sprite = sprite;
+        else if (_renderer is not null) _renderer.Sprite = sprite;
+    }
+
+    private void ApplyKeys(SpriteAnimationState state, float time)
+    {
+        var offset = SpriteAnimationState.Sample(state.Positions, time, Vector3.Zero);
+        var factor = SpriteAnimationState.Sample(state.Scales, time, Vector3.One);
+        SetPosition(_basePosition + offset);
+        Node.LocalScale = _baseScale * factor;
+    }
+
+    private void CaptureBase()
+    {
+        _basePosition = _rect is not null ? new Vector3(_rect.AnchoredPosition, 0f) : Node.LocalPosition;
+        _baseScale = Node.LocalScale;
+        _hasBase = true;
+    }
+
+    private void RestoreBase()
+    {
+        if (!_hasBase) return;
+        SetPosition(_basePosition);
+        Node.LocalScale = _baseScale;
+        _hasBase = false;
+    }
+
+    private void SetPosition(Vector3 position)
+    {
+        if (_rect is not null) _rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        else Node.LocalPosition = position;
+    }
+
+    protected override void OnCloned()
+    {
+        Parameters = new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
+        _values = null;
+        _reportedUnknown = null;
+        _current = null;
+        _time = 0f;
+        _finishRaised = false;
+        _hasBase = false;
+        _image = null;
+        _renderer = null;
+        _rect = null;
+        _clock = null;
+        OnFinished = null;
+    }
+}
