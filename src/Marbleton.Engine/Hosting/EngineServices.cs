@@ -13,7 +13,7 @@ namespace Marbleton.Engine.Hosting;
 
 /// <summary>
 /// A scene with every engine system registered on it (clock, physics, routines, tweens, pointer, render list,
-/// UI pointer dispatch, audio) and the packaged resources with every file kind's loader.
+/// UI draw list and pointer dispatch, audio) and the packaged resources with every file kind's loader.
 /// The host builds it once at start-up and hands it to the <see cref="FrameLoop"/>.
 /// </summary>
 public sealed class EngineServices
@@ -28,7 +28,8 @@ public sealed class EngineServices
         Tweens = Scene.AddSystem(new TweenEngine());
         Pointer = Scene.AddSystem(new PointerInput());
         RenderList = Scene.AddSystem(new RenderList());
-        UIPointer = Scene.AddSystem(new UIPointerDispatcher(Pointer));
+        UIDrawList = Scene.AddSystem(new UIDrawList());
+        UIPointer = Scene.AddSystem(new UIPointerDispatcher(UIDrawList));
         Audio = Scene.AddSystem(new AudioSystem(audioDevice));
         Scene.AddSystem(resources);
     }
@@ -40,6 +41,7 @@ public sealed class EngineServices
     public TweenEngine Tweens { get; }
     public PointerInput Pointer { get; }
     public RenderList RenderList { get; }
+    public UIDrawList UIDrawList { get; }
     public UIPointerDispatcher UIPointer { get; }
     public AudioSystem Audio { get; }
     public ResourceLibrary Resources { get; }

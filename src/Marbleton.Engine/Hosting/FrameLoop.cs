@@ -43,8 +43,9 @@ public sealed class FrameLoop
         var e = _engine;
         e.Clock.BeginFrame(realDelta);
         var delta = e.Clock.DeltaTime;
-        e.Pointer.BeginFrame(_pointer.Read());
-        e.UIPointer.Process();
+        var pointer = e.Pointer;
+        pointer.BeginFrame(_pointer.Read());
+        e.UIPointer.Process(pointer.Pressed, pointer.Held, pointer.Released, pointer.Position);
         e.Physics.Simulate(delta);
         Container?.Tick();
         e.Scene.UpdateComponents();
