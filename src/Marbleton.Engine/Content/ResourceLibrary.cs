@@ -4,16 +4,20 @@ namespace Marbleton.Engine.Content;
 
 /// <summary>
 /// The packaged resources: files under one content folder, addressed by their path without extension
-/// ("Settings/RateData" for Settings/RateData.json). Each asset is read once and then shared.
-/// A missing or unreadable asset yields null; the caller writes its own error line.
+/// ("Settings/RateData" for Settings/RateData.json). Each asset is read once and then shared, whatever type it
+/// is asked for under. A path that leads outside the content folder, or to no file, yields null; the caller
+/// writes its own error line.
 /// </summary>
 public sealed class ResourceLibrary
 {
     private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object?> _byFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, Type Wanted), object?> _byRequest = new();
+    private readonly Dictionary<(string File, Type Made), object?> _byFile = new();
+    private readonly HashSet<(string File, Type Made)> _reading = new();
+    private readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
 
-    public ResourceLibrary(string rootFolder) => RootFolder = Path.GetFullPath(rootFolder);
+    public ResourceLibrary(string rootFolder) =>
+        RootFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
 
     public string RootFolder { get; }
 
@@ -29,6 +33,16 @@ public sealed class ResourceLibrary
     /// <summary>The asset at path if it is a T (or can be made into one by a loader for T); null otherwise.</summary>
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
+    /// <summary>The asset at path if it is of the wanted type (or can be made into one); null otherwise.</summary>
+    public object? Load(string path, Type wanted)
+    {
+        var key = (path, wanted);
+        if (_byRequest.TryGetValue(key, out var cached)) return cached;
+        var asset = Find(path, wanted);
+        _byRequest[key] = asset;
+        return asset;
+    }
+
     /// <summary>Every asset of type T directly inside folder, in ordinal order of their file names.</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
@@ -36,82 +50,92 @@ public sealed class ResourceLibrary
         var result = new List<T>();
         if (!IsInsideRoot(dir) || !Directory.Exists(dir)) return result;
         var names = Directory.GetFiles(dir)
-            .Select(Path.GetFileName)
-            .Select(n => n!)
+            .Select(f => Path.GetFileName(f))
             .Where(n => KindOf(n) is { } kind && _loaders.ContainsKey(kind))
             .Select(BaseName)
             .Distinct(StringComparer.Ordinal)
-            .OrderBy(n => n, StringComparer.Ordinal);
+            .Order(StringComparer.Ordinal);
         foreach (var name in names)
             if (Load<T>(CombinePath(folder, name)) is { } asset) result.Add(asset);
         return result;
     }
 
-    private object? Load(string path, Type wanted)
+    /// <summary>The resource path an asset was loaded from by this library; null for an asset it did not load.</summary>
+    public string? PathOf(object asset) => _paths.GetValueOrDefault(asset);
+
+    private object? Find(string path, Type wanted)
     {
-        var key = path + "|" + wanted.FullName;
-        if (_cache.TryGetValue(key, out var cached)) return cached;
-        var asset = Read(path, wanted);
-        _cache[key] = asset;
-        return asset;
+        var candidates = Candidates(path);
+        foreach (var (file, loader) in candidates)
+            if (wanted.IsAssignableFrom(loader.AssetType))
+                return FromFile(file, loader.AssetType, path, () => loader.Load(file, path, this));
+        // A loader may make the wanted type from another file kind, e.g. a sprite from a texture's PNG.
+        foreach (var (file, loader) in candidates)
+            if (loader is IConvertingAssetLoader converter && converter.CanMake(wanted))
+                return FromFile(file, wanted, path, () => converter.LoadAs(wanted, file, path, this));
+        return null;
     }
 
-    private object? Read(string path, Type wanted)
+    /// <summary>The files that path may name, with their loaders, in ordinal order of file names.</summary>
+    private List<(string File, IAssetLoader Loader)> Candidates(string path)
     {
-        if (string.IsNullOrEmpty(path)) return null;
-        var full = Path.Combine(RootFolder, path);
-        var dir = Path.GetDirectoryName(full)!;
-        if (!IsInsideRoot(full) || !Directory.Exists(dir)) return null;
+        var result = new List<(string, IAssetLoader)>();
+        if (string.IsNullOrEmpty(path)) return result;
+        var full = Path.GetFullPath(Path.Combine(RootFolder, path));
+        var dir = Path.GetDirectoryName(full);
         var baseName = Path.GetFileName(full);
-        var candidates = Directory.GetFiles(dir)
-            .Where(f => BaseName(Path.GetFileName(f)) == baseName)
-            .Select(f => (File: f, Loader: KindOf(Path.GetFileName(f)) is { } k && _loaders.TryGetValue(k, out var l) ? l : null))
-            .Where(c => c.Loader is not null)
-            .OrderBy(c => c.File, StringComparer.Ordinal)
-            .ToList();
-        var match = candidates.FirstOrDefault(c => wanted.IsAssignableFrom(c.Loader!.AssetType));
-        if (match.Loader is null)
+        if (dir is null || baseName.Length == 0 || !IsInsideRoot(full) || !Directory.Exists(dir)) return result;
+        foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
         {
-            // A loader may make the wanted type from another file kind, e.g. a sprite from a texture's PNG.
-            match = candidates.FirstOrDefault(c => c.Loader is IConvertingAssetLoader conv && conv.CanMake(wanted));
-            if (match.Loader is IConvertingAssetLoader converter)
-                return Once(match.File + "|" + wanted.FullName, () => Tagged(converter.LoadAs(wanted, match.File, path, this), path));
+            var name = Path.GetFileName(file);
+            if (BaseName(name) == baseName && KindOf(name) is { } kind && _loaders.TryGetValue(kind, out var loader))
+                result.Add((file, loader));
+        }
+        return result;
+    }
+
+    private object? FromFile(string file, Type made, string path, Func<object?> load)
+    {
+        var key = (file, made);
+        if (_byFile.TryGetValue(key, out var cached)) return cached;
+        if (!_reading.Add(key))
+        {
+            Log.Error($"Resource '{path}' refers to itself while it is being read");
             return null;
         }
+        object? asset;
         try
         {
-            var loader = match.Loader;
-            return Once(match.File, () => Tagged(loader.Load(match.File, path, this), path));
+            asset = load();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidDataException)
         {
             Log.Error($"Resource '{path}' cannot be read: {e.Message}");
-            return null;
+            asset = null;
         }
-    }
-
-    // One object per file, whatever type it was asked for as: Load(path) and Load<Material>(path) share it.
-    private object? Once(string fileKey, Func<object?> read)
-    {
-        if (_byFile.TryGetValue(fileKey, out var asset)) return asset;
-        asset = read();
-        _byFile[fileKey] = asset;
-        return asset;
-    }
-
-    private static object? Tagged(object? asset, string path)
-    {
+        finally
+        {
+            _reading.Remove(key);
+        }
         if (asset is IResource r && r.ResourcePath is null) r.ResourcePath = path;
+        if (asset is not null) _paths.TryAdd(asset, path);
+        _byFile[key] = asset;
         return asset;
     }
 
-    private bool IsInsideRoot(string full) =>
-        Path.GetFullPath(full).StartsWith(RootFolder, StringComparison.Ordinal);
+    private bool IsInsideRoot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return full.Length == RootFolder.Length
+            ? full == RootFolder
+            : full.StartsWith(RootFolder, StringComparison.Ordinal) && full[RootFolder.Length] == Path.DirectorySeparatorChar;
+    }
 
+    /// <summary>The part of a file name from its first dot, lower case (".png", ".node.json").</summary>
     private static string? KindOf(string fileName)
     {
         var dot = fileName.IndexOf('.');
-        return dot < 0 ? null : fileName[dot..].ToLowerInvariant();
+        return dot <= 0 ? null : fileName[dot..].ToLowerInvariant();
     }
 
     private static string BaseName(string fileName)

@@ -1,4 +1,5 @@
 using Marbleton.Engine.Content;
+using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Engine.Hosting;
@@ -13,6 +14,9 @@ public static class Platform
 
     /// <summary>The content folder copied beside the executable.</summary>
     public static ResourceLibrary Resources { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    /// <summary>The player's stored progress; in memory until the host opens the profile's file.</summary>
+    public static KeyValueStore Store { get; set; } = KeyValueStore.InMemory();
 
     /// <summary>Whether the game runs on iOS; the desktop never does, so the non-iOS settings apply.</summary>
     public static bool IsIOS => OperatingSystem.IsIOS();

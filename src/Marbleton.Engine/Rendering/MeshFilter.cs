@@ -10,6 +10,7 @@ public sealed class MeshFilter : Component
 {
     public Mesh? Mesh { get; set; }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public Mesh? SharedMesh
     {
         get => Mesh;

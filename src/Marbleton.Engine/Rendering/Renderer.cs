@@ -33,6 +33,7 @@ public abstract class Renderer : Component
     /// This renderer's own material: on first access a copy of the shared material (or a new default one) is made and
     /// used from then on, so changes to it touch no other renderer. Setting it is the same as setting <see cref="SharedMaterial"/>.
     /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Material Material
     {
         get

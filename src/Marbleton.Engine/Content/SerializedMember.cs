@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Marbleton.Engine.Content;
+
+/// <summary>A public read-write property or a public writable field, as a template or settings file names it.</summary>
+internal sealed class SerializedMember
+{
+    private readonly PropertyInfo? _property;
+    private readonly FieldInfo? _field;
+
+    public SerializedMember(PropertyInfo property)
+    {
+        _property = property;
+        Key = CamelCase(property.Name);
+        Type = property.PropertyType;
+    }
+
+    public SerializedMember(FieldInfo field)
+    {
+        _field = field;
+        Key = CamelCase(field.Name);
+        Type = field.FieldType;
+    }
+
+    /// <summary>The JSON key: the member's name with its first letter in lower case.</summary>
+    public string Key { get; }
+
+    public Type Type { get; }
+
+    public string Name => _property?.Name ?? _field!.Name;
+
+    public object? Get(object target) => _property is not null ? _property.GetValue(target) : _field!.GetValue(target);
+
+    public void Set(object target, object? value)
+    {
+        if (_property is not null) _property.SetValue(target, value);
+        else _field!.SetValue(target, value);
+    }
+
+    private static string CamelCase(string name) =>
+        name.Length == 0 || char.IsLower(name[0]) ? name : char.ToLowerInvariant(name[0]) + name[1..];
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Engine.Routines;
+
+/// <summary>
+/// A running routine: an <see cref="IEnumerator"/> stepped by the <see cref="RoutineScheduler"/> between frames,
+/// owned by the component that started it. Nested enumerators it yields run on the same routine.
+/// </summary>
+public sealed class Routine
+{
+    private readonly IEnumerator _body;
+    private Stack<IEnumerator>? _callers;
+
+    internal Routine(RoutineScheduler? scheduler, Component owner, IEnumerator body)
+    {
+        Scheduler = scheduler;
+        Owner = owner;
+        _body = body;
+        Current = body;
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True from the start until the routine ends, fails or is stopped.</summary>
+    public bool IsRunning { get; internal set; }
+
+    /// <summary>The routine's method name (for an iterator method) or its enumerator's type name.</summary>
+    public string Name => NameOf(_body);
+
+    internal RoutineScheduler? Scheduler { get; }
+
+    /// <summary>The innermost enumerator, the one stepped next.</summary>
+    internal IEnumerator Current { get; private set; }
+
+    internal bool Stepping;
+    internal RoutineWait Wait;
+    internal long WaitFrame;
+    internal float ResumeAt;
+    internal Routine? Awaited;
+
+    internal void Push(IEnumerator nested)
+    {
+        (_callers ??= new Stack<IEnumerator>()).Push(Current);
+        Current = nested;
+    }
+
+    /// <summary>Drops the finished innermost enumerator; false when it was the routine's own body.</summary>
+    internal bool Pop()
+    {
+        Dispose(Current);
+        if (_callers is null || _callers.Count == 0) return false;
+        Current = _callers.Pop();
+        return true;
+    }
+
+    /// <summary>Runs the finally blocks of every enumerator still on the routine.</summary>
+    internal void DisposeAll()
+    {
+        Dispose(Current);
+        while (_callers is { Count: > 0 }) Dispose(_callers.Pop());
+    }
+
+    private static void Dispose(IEnumerator enumerator) => (enumerator as IDisposable)?.Dispose();
+
+    private static string NameOf(IEnumerator body)
+    {
+        // Iterator methods compile to types named "<Method>d__N".
+        var typeName = body.GetType().Name;
+        var close = typeName.IndexOf('>');
+        return typeName.StartsWith('<') && close > 1 ? typeName[1..close] : typeName;
+    }
+
+    public override string ToString() => $"Routine {Name} on {Owner}";
+}

@@ -1,0 +1,10 @@
+namespace Marbleton.Engine.Routines;
+
+/// <summary>What a suspended routine is waiting for.</summary>
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    Routine,
+}

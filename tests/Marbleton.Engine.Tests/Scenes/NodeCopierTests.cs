@@ -1,0 +1,102 @@
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Engine.Tests.Scenes;
+
+public class NodeCopierTests
+{
+    public sealed class Marker : Component
+    {
+        public int Id { get; set; }
+    }
+
+    public class Pointer : Component
+    {
+        public Node? Target;
+        public Marker? Mark { get; set; }
+        public Node? Outside;
+        public Marker[] Marks = [];
+        public List<Node> Nodes = new();
+        private Node? _hidden;
+
+        public Node? Hidden
+        {
+            get => _hidden;
+            set => _hidden = value;
+        }
+    }
+
+    public sealed class DerivedPointer : Pointer
+    {
+        public Marker? Own;
+    }
+
+    [Fact]
+    public void References_into_the_template_point_into_the_copy_and_others_stay()
+    {
+        var outside = new Node("SceneThing");
+        var template = new Node("Level");
+        var child = new Node("Flag");
+        child.SetParent(template);
+        var mark = child.AddComponent<Marker>();
+        mark.Id = 7;
+        var pointer = template.AddComponent<DerivedPointer>();
+        pointer.Target = child;
+        pointer.Mark = mark;
+        pointer.Outside = outside;
+        pointer.Marks = [mark];
+        pointer.Nodes = [template, child, outside];
+        pointer.Hidden = child;
+        pointer.Own = mark;
+
+        var copy = NodeCopier.Copy(template);
+
+        var copiedChild = copy.Find("Flag")!;
+        var copiedMark = copiedChild.GetComponent<Marker>()!;
+        var copied = copy.GetComponent<DerivedPointer>()!;
+        Assert.NotSame(pointer, copied);
+        Assert.NotSame(mark, copiedMark);
+        Assert.Equal(7, copiedMark.Id);
+        Assert.Same(copiedChild, copied.Target);
+        Assert.Same(copiedMark, copied.Mark);
+        Assert.Same(outside, copied.Outside);
+        Assert.Equal([copiedMark], copied.Marks);
+        Assert.Equal([copy, copiedChild, outside], copied.Nodes);
+        Assert.Same(copiedChild, copied.Hidden);
+        Assert.Same(copiedMark, copied.Own);
+    }
+
+    [Fact]
+    public void The_template_keeps_its_own_references_and_collections()
+    {
+        var template = new Node("Level");
+        var mark = template.AddComponent<Marker>();
+        var pointer = template.AddComponent<Pointer>();
+        pointer.Marks = [mark];
+        pointer.Nodes = [template];
+        pointer.Target = template;
+
+        var copy = NodeCopier.Copy(template);
+
+        Assert.Same(template, pointer.Target);
+        Assert.Equal([mark], pointer.Marks);
+        Assert.Equal([template], pointer.Nodes);
+        Assert.NotSame(pointer.Marks, copy.GetComponent<Pointer>()!.Marks);
+        Assert.NotSame(pointer.Nodes, copy.GetComponent<Pointer>()!.Nodes);
+    }
+
+    [Fact]
+    public void A_scene_instance_of_a_template_refers_to_its_own_nodes()
+    {
+        var scene = new Scene();
+        var template = new Node("Coin");
+        var shine = new Node("Shine");
+        shine.SetParent(template);
+        template.AddComponent<Pointer>().Target = shine;
+
+        var first = scene.Instantiate(template);
+        var second = scene.Instantiate(template);
+
+        Assert.Same(first.Find("Shine"), first.GetComponent<Pointer>()!.Target);
+        Assert.Same(second.Find("Shine"), second.GetComponent<Pointer>()!.Target);
+    }
+}
