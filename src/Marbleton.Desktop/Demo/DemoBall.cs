@@ -61,7 +61,7 @@ public sealed class DemoBall : Component, ICollisionEnterHandler
         }
         _beforeDrop = new WaitForSeconds(DropDelay);
         _afterRound = new WaitForSeconds(ResetDelay);
-        this.StartRoutine(Rounds());
+        this.StartRoutine(PlayRounds());
     }
 
     /// <summary>Called by the cup the ball dropped into.</summary>
@@ -74,7 +74,7 @@ public sealed class DemoBall : Component, ICollisionEnterHandler
         _audio.PlayOneShot(BounceClip, BounceVolume * Math.Clamp(speed / LoudSpeed, 0.2f, 1f));
     }
 
-    private IEnumerator Rounds()
+    private IEnumerator PlayRounds()
     {
         while (true)
         {

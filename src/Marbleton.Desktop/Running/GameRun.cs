@@ -31,6 +31,7 @@ internal static class GameRun
         var resources = EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
         Platform.Resources = resources;
         var session = new GameSession(options, profile, logFile is null ? null : logPath, resources, KeyValueStore.InFolder(profile));
+        Platform.Store = session.Store;
 
         var exitCode = RunGuarded(session);
         session.Store.Save();

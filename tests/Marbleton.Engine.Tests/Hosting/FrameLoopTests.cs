@@ -39,14 +39,14 @@ public class FrameLoopTests
 
         public void OnTriggerEnter2D(Collider2D other) => Log.Add("physics");
 
-        protected override void Start()
+        protected internal override void Start()
         {
             this.StartRoutine(EveryFrame());
             this.StartRoutine(AtEndOfFrame());
             Scene!.System<TweenEngine>().TweenValue(0f, 1f, 100f, _ => Log.Add("tween"));
         }
 
-        protected override void Update() => Log.Add("update");
+        protected internal override void Update() => Log.Add("update");
 
         private IEnumerator EveryFrame()
         {
