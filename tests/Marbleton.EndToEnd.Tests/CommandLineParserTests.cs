@@ -41,16 +41,16 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("--windowed", WindowMode.Windowed)]
-    [InlineData("--fullscreen", WindowMode.Fullscreen)]
-    public void WindowModeSwitches(string option, WindowMode expected) =>
-        Assert.Equal(expected, CommandLineParser.Parse([option]).Options!.WindowMode);
+    [InlineData("--windowed", "Windowed")]
+    [InlineData("--fullscreen", "Fullscreen")]
+    public void WindowModeSwitches(string option, string expected) =>
+        Assert.Equal(expected, CommandLineParser.Parse([option]).Options!.WindowMode.ToString());
 
     [Theory]
-    [InlineData("ROTATE", ControlScheme.Rotate)]
-    [InlineData("pull", ControlScheme.Pull)]
-    public void SchemeIgnoresCase(string value, ControlScheme expected) =>
-        Assert.Equal(expected, CommandLineParser.Parse(["--scheme", value]).Options!.Scheme);
+    [InlineData("ROTATE", "Rotate")]
+    [InlineData("pull", "Pull")]
+    public void SchemeIgnoresCase(string value, string expected) =>
+        Assert.Equal(expected, CommandLineParser.Parse(["--scheme", value]).Options!.Scheme.ToString());
 
     [Theory]
     [InlineData("--help")]
