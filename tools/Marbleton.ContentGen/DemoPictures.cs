@@ -12,7 +12,7 @@ internal static class DemoPictures
         Save(dir, "Hills", Hills(), new SpriteSidecar(PixelsPerUnit: 32, PivotX: 0.5f, PivotY: 0));
         Save(dir, "Grass", Grass(), new SpriteSidecar(WrapMode: "Repeat"));
         Save(dir, "Soil", Soil(seed), new SpriteSidecar(WrapMode: "Repeat"));
-        Save(dir, "Shadow", Shadow(), new SpriteSidecar(WrapMode: "Repeat"));
+        Save(dir, "Shadow", Shadow(), new SpriteSidecar());
         Save(dir, "Ball", Ball(), new SpriteSidecar(PixelsPerUnit: 100));
         Save(dir, "Flag", Flag(), new SpriteSidecar(PixelsPerUnit: 100, PivotX: 8 / 64f, PivotY: 0));
         Save(dir, "Coin", Coin(), new SpriteSidecar(PixelsPerUnit: 128));
