@@ -139,11 +139,14 @@ internal static class DemoPictures
         return c;
     }
 
-    /// <summary>The soft shadow under the grass edge: dark at the top, fading out downwards.</summary>
+    /// <summary>
+    /// The soft shadow under the grass edge: dark near the top, fading out downwards. Clear in the first and last
+    /// rows, so a sampler that wraps shows no seam along the band's edges.
+    /// </summary>
     private static Canvas Shadow()
     {
         var c = new Canvas(4, 32);
-        c.Paint((_, y) => Rgba.Hex("#3B2412").WithAlpha(0.28f * (1 - SmoothStep(0, 32, y))));
+        c.Paint((_, y) => Rgba.Hex("#3B2412").WithAlpha(0.3f * SmoothStep(0, 3, y) * (1 - SmoothStep(3, 31, y))));
         return c;
     }
 
