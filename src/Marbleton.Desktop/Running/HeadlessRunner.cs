@@ -9,7 +9,7 @@ namespace Marbleton.Desktop.Running;
 
 /// <summary>
 /// Runs the game on the frame loop alone, at the headless host's fixed frame time, as fast as it goes:
-/// no window, no drawing, no sound device and no native library. Stops after --frames, or on Ctrl+C.
+/// no window, no drawing, no sound device and no native library. Stops after --frames, or on Ctrl+C or SIGTERM.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -20,28 +20,15 @@ internal static class HeadlessRunner
         var loop = new FrameLoop(engine, new ScriptedPointer());
         var frames = session.Options.Frames ?? int.MaxValue;
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var stop = new StopSignal();
+        Log.Info(session.Options.Frames is { } n ? $"Running {n} frames headless." : "Running headless; Ctrl+C stops.");
+        var statistics = session.Statistics;
+        statistics.Start();
+        for (var i = 0; i < frames && !stop.Requested; i++)
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            Log.Info(session.Options.Frames is { } n ? $"Running {n} frames headless." : "Running headless; Ctrl+C stops.");
-            var statistics = session.Statistics;
-            statistics.Start();
-            for (var i = 0; i < frames && !stop.IsCancellationRequested; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                loop.RunFrame(HeadlessHost.FrameTime);
-                statistics.EndFrame(start);
-            }
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
+            var start = Stopwatch.GetTimestamp();
+            loop.RunFrame(HeadlessHost.FrameTime);
+            statistics.EndFrame(start);
         }
         return ExitCodes.Ok;
     }
