@@ -1,0 +1,95 @@
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Marbleton.Engine.Rendering.Texture;
+using TextureFilterMode = Marbleton.Engine.Rendering.TextureFilterMode;
+
+namespace Marbleton.Engine.MonoGame.Drawing;
+
+/// <summary>
+/// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
+/// changes. Pixels are premultiplied by alpha on the way, as the batch blends. <see cref="White"/> stands in for "no texture".
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public required Texture2D Gpu;
+        public int Version;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Texture, Entry> _entries = new();
+    private readonly HashSet<Texture> _failed = new();
+    private byte[] _scratch = Array.Empty<byte>();
+
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture is null) return White;
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version) Upload(texture, entry);
+            return entry.Gpu;
+        }
+        if (_failed.Contains(texture)) return White;
+        try
+        {
+            entry = new Entry { Gpu = new Texture2D(_device, texture.Width, texture.Height) };
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Texture {texture.Name} ({texture.Width}×{texture.Height}) cannot be made on the GPU: {e.Message}");
+            _failed.Add(texture);
+            return White;
+        }
+        Upload(texture, entry);
+        _entries[texture] = entry;
+        return entry.Gpu;
+    }
+
+    /// <summary>The sampler for a texture: its own filter, repeating or clamped as the drawing needs.</summary>
+    public static SamplerState SamplerFor(Texture? texture, bool repeat)
+    {
+        var point = texture?.FilterMode == TextureFilterMode.Point;
+        var wrap = repeat || texture?.WrapMode == TextureWrapMode.Repeat;
+        return (point, wrap) switch
+        {
+            (true, true) => SamplerState.PointWrap,
+            (true, false) => SamplerState.PointClamp,
+            (false, true) => SamplerState.LinearWrap,
+            _ => SamplerState.LinearClamp,
+        };
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
+        _entries.Clear();
+        White.Dispose();
+    }
+
+    private void Upload(Texture texture, Entry entry)
+    {
+        var pixels = texture.Pixels;
+        if (_scratch.Length < pixels.Length) _scratch = new byte[pixels.Length];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            _scratch[i] = (byte)((pixels[i] * a + 127) / 255);
+            _scratch[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            _scratch[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            _scratch[i + 3] = a;
+        }
+        entry.Gpu.SetData(_scratch, 0, pixels.Length);
+        entry.Version = texture.Version;
+    }
+}

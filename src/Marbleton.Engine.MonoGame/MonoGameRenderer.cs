@@ -1,0 +1,119 @@
+using Marbleton.Engine.MonoGame.Drawing;
+using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Marbleton.Engine.MonoGame;
+
+/// <summary>
+/// Draws a scene into the window's back buffer: cleared to the main camera's background colour, then the scene's
+/// <see cref="RenderList"/> in its sorted order through the main camera (sprites, meshes, lines, trails, world text),
+/// then the UI of every live canvas on top (<see cref="UIDrawList"/>: canvases by sort order, each tree depth first). Everything goes through one batch, so a frame costs a draw call per change of
+/// texture or blend mode, and a steady frame allocates nothing.
+/// </summary>
+public sealed class MonoGameRenderer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly GeometryBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly SpriteDrawer _sprites;
+    private readonly MeshDrawer _meshes;
+    private readonly RibbonDrawer _ribbons;
+    private readonly TextMeshDrawer _texts;
+    private readonly UIImageDrawer _images;
+    private readonly UITextDrawer _uiTexts;
+    private readonly List<UIGraphic> _graphics = new();
+
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
+    {
+        _device = device;
+        _batch = new GeometryBatch(device);
+        _textures = new TextureCache(device);
+        var painter = new TextPainter(_batch);
+        _sprites = new SpriteDrawer(_batch, _textures);
+        _meshes = new MeshDrawer(_batch, _textures);
+        _ribbons = new RibbonDrawer(_batch, _textures);
+        _texts = new TextMeshDrawer(fonts, painter);
+        _images = new UIImageDrawer(_batch, _textures);
+        _uiTexts = new UITextDrawer(fonts, painter);
+    }
+
+    /// <summary>Draw calls the last frame took.</summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    public void Draw(Scene scene)
+    {
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        var camera = Camera.Main;
+        _device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
+        _batch.Begin(width, height);
+        if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera);
+        if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
+        _batch.Flush();
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawWorld(RenderList list, Camera camera)
+    {
+        var worldToPixel = camera.WorldToPixelMatrix;
+        var renderers = list.GetSorted();
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            switch (renderers[i])
+            {
+                case SpriteRenderer sprite:
+                    _sprites.Draw(sprite, worldToPixel);
+                    break;
+                case MeshRenderer mesh:
+                    _meshes.Draw(mesh, worldToPixel);
+                    break;
+                case LineRenderer line:
+                    _ribbons.Draw(line, worldToPixel);
+                    break;
+                case TrailRenderer trail:
+                    _ribbons.Draw(trail, worldToPixel);
+                    break;
+                case TextMesh text:
+                    _texts.Draw(text, worldToPixel);
+                    break;
+            }
+        }
+    }
+
+    private void DrawUI(UIDrawList ui, int width, int height)
+    {
+        ui.Collect(_graphics);
+        var screenSize = new Vector2(width, height);
+        var flip = ScreenProjection.BottomLeftToTopLeft(height);
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            var graphic = _graphics[i];
+            if (graphic.UIRect is not { } rect) continue;
+            var local = rect.GetLocalRect(screenSize);
+            var toScreen = rect.GetScreenMatrix(screenSize) * flip;
+            switch (graphic)
+            {
+                case UIImage image:
+                    _images.Draw(image, local, toScreen);
+                    break;
+                case UIText text:
+                    _uiTexts.Draw(text, local, toScreen);
+                    break;
+            }
+        }
+        _graphics.Clear(); // hold no graphic beyond its life
+    }
+
+    private static XnaColor Opaque(Mathematics.Color c) =>
+        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
+}

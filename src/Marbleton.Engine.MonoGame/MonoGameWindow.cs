@@ -1,0 +1,166 @@
+using Marbleton.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Marbleton.Engine.MonoGame;
+
+/// <summary>
+/// The game's native window and graphics device. <see cref="Run(Action{float}, Action)"/> blocks until the window closes:
+/// <see cref="Loaded"/> is raised once when the graphics device exists (create renderers then), then every frame the update
+/// callback gets the real frame time in seconds and the draw callback draws; finished frames then serve queued screenshot
+/// requests before they are shown. The window is resizable, F11 switches full screen, and <see cref="FocusChanged"/>
+/// reports when the window loses or regains the focus.
+/// </summary>
+public sealed class MonoGameWindow : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ScreenshotQueue _screenshots = new();
+    private readonly WindowOptions _options;
+    private Action<float>? _update;
+    private Action? _draw;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _applyingSize;
+
+    public MonoGameWindow(WindowOptions options)
+    {
+        _options = options;
+        _windowedWidth = Math.Max(1, options.Width);
+        _windowedHeight = Math.Max(1, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
+            SynchronizeWithVerticalRetrace = options.VerticalSync,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        Activated += (_, _) => FocusChanged?.Invoke(true);
+        Deactivated += (_, _) => FocusChanged?.Invoke(false);
+    }
+
+    /// <summary>Raised once, before the first frame, when <see cref="Game.GraphicsDevice"/> can be used.</summary>
+    public event Action? Loaded;
+
+    /// <summary>True when the window gains the focus, false when it loses it (the host pauses the game clock then).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised after the back buffer changed size (and <see cref="Screen"/> with it), with the new width and height in pixels.</summary>
+    public event Action<int, int>? Resized;
+
+    /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
+    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
+
+    /// <summary>The back buffer's height in pixels (the asked-for height until the window has opened).</summary>
+    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : _graphics.PreferredBackBufferHeight;
+
+    private bool HasDevice => _graphics.GraphicsDevice is not null;
+
+    public bool IsFullScreen
+    {
+        get => _graphics.IsFullScreen;
+        set
+        {
+            if (value != _graphics.IsFullScreen) ToggleFullScreen();
+        }
+    }
+
+    /// <summary>Switches between full screen (the display's size, no mode switch) and the last windowed size.</summary>
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen) ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            ApplySize(mode.Width, mode.Height, fullScreen: true);
+        }
+    }
+
+    /// <summary>Writes the next finished frame to a PNG file at path; done(true) once written, done(false) if it failed.</summary>
+    public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Enqueue(path, done);
+
+    /// <summary>Opens the window and runs frames until it is closed or <see cref="Game.Exit"/> is called.</summary>
+    public void Run(Action<float> update, Action draw)
+    {
+        _update = update;
+        _draw = draw;
+        Run();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_options.FullScreen) ToggleFullScreen();
+        PublishScreenSize();
+    }
+
+    protected override void LoadContent()
+    {
+        base.LoadContent();
+        Loaded?.Invoke();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _draw?.Invoke();
+        _screenshots.Serve(GraphicsDevice);
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _screenshots.FailPending();
+        base.OnExiting(sender, args);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.F11) ToggleFullScreen();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        _windowedWidth = bounds.Width;
+        _windowedHeight = bounds.Height;
+        ApplySize(bounds.Width, bounds.Height, fullScreen: false);
+    }
+
+    private void ApplySize(int width, int height, bool fullScreen)
+    {
+        _applyingSize = true;
+        try
+        {
+            _graphics.IsFullScreen = fullScreen;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+        PublishScreenSize();
+    }
+
+    private void PublishScreenSize()
+    {
+        Screen.SetSize(Width, Height);
+        Resized?.Invoke(Width, Height);
+    }
+}

@@ -1,0 +1,123 @@
+using FontStashSharp;
+using Marbleton.Engine.Logging;
+
+namespace Marbleton.Engine.MonoGame.Text;
+
+/// <summary>
+/// The TrueType fonts shipped in the content's Fonts folder, named "Family-Style.ttf" (for example "Comfortaa-Bold.ttf").
+/// A font is picked by family name and boldness; without a name bold text takes <see cref="DisplayFamily"/> and regular
+/// text <see cref="TextFamily"/>; an unknown family falls back to <see cref="DisplayFamily"/> with one error line.
+/// Sizes are whole pixels so glyphs stay crisp and each size is rasterised once.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>The rounded display face for numbers and titles.</summary>
+    public const string DisplayFamily = "Comfortaa";
+
+    /// <summary>The readable face for running text.</summary>
+    public const string TextFamily = "Quicksand";
+
+    private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(FontSystem, int), SpriteFontBase> _sized = new();
+    private readonly Dictionary<(string Family, bool Bold), FontSystem?> _resolved = new();
+    private readonly Dictionary<FontSystem, float> _lineRatio = new();
+
+    private FontLibrary() { }
+
+    /// <summary>Reads every .ttf file in folder. A missing folder or an unreadable file writes an error line.</summary>
+    public static FontLibrary Load(string folder)
+    {
+        var library = new FontLibrary();
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"Font folder not found: {folder}");
+            return library;
+        }
+        var files = Directory.GetFiles(folder, "*.ttf");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files) library.Add(file);
+        if (library._systems.Count == 0) Log.Error($"No fonts in {folder}: text is not drawn");
+        return library;
+    }
+
+    /// <summary>The font of family (null for the default face) at a size in pixels; null only when no font could be loaded at all.</summary>
+    public SpriteFontBase? Get(string? family, bool bold, float pixelSize)
+    {
+        var system = Find(family, bold);
+        if (system is null) return null;
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 1, 512);
+        if (!_sized.TryGetValue((system, size), out var font))
+        {
+            font = system.GetFont(size);
+            _sized[(system, size)] = font;
+        }
+        return font;
+    }
+
+    /// <summary>The font size in pixels whose lines are lineHeight pixels apart (a face's line is taller than its size).</summary>
+    public float PixelSizeForLineHeight(string? family, bool bold, float lineHeight)
+    {
+        var system = Find(family, bold);
+        if (system is null) return lineHeight;
+        if (!_lineRatio.TryGetValue(system, out var ratio))
+        {
+            const int probe = 64;
+            var lines = system.GetFont(probe).LineHeight;
+            ratio = lines > 0 ? (float)probe / lines : 1f;
+            _lineRatio[system] = ratio;
+        }
+        return lineHeight * ratio;
+    }
+
+    public void Dispose()
+    {
+        foreach (var system in _systems.Values) system.Dispose();
+        _systems.Clear();
+        _sized.Clear();
+        _resolved.Clear();
+        _lineRatio.Clear();
+    }
+
+    private void Add(string file)
+    {
+        try
+        {
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+            system.AddFont(File.ReadAllBytes(file));
+            _systems[Path.GetFileNameWithoutExtension(file)] = system;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Font {Path.GetFileName(file)} cannot be read ({e.Message})");
+        }
+    }
+
+    private FontSystem? Find(string? family, bool bold)
+    {
+        var name = string.IsNullOrEmpty(family) ? (bold ? DisplayFamily : TextFamily) : family;
+        if (_resolved.TryGetValue((name, bold), out var system)) return system;
+        system = FindFamily(name, bold);
+        if (system is null && _systems.Count > 0)
+        {
+            Log.Error($"Font {name} not found: using {DisplayFamily}");
+            system = FindFamily(DisplayFamily, bold) ?? FirstOrNull();
+        }
+        _resolved[(name, bold)] = system;
+        return system;
+    }
+
+    private FontSystem? FindFamily(string family, bool bold)
+    {
+        var wanted = bold ? "Bold" : "Regular";
+        var other = bold ? "Regular" : "Bold";
+        if (_systems.TryGetValue(family + "-" + wanted, out var system)) return system;
+        if (_systems.TryGetValue(family, out system)) return system;
+        return _systems.TryGetValue(family + "-" + other, out system) ? system : null;
+    }
+
+    private FontSystem? FirstOrNull()
+    {
+        foreach (var system in _systems.Values) return system;
+        return null;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Marbleton.SoundGen.Dsp;
+
+/// <summary>Removes any offset with a high-pass pole near 20 Hz, well below anything audible in these sounds.</summary>
+public sealed class DcBlocker : IFilter
+{
+    private const double Pole = 1 - 2 * Math.PI * 20.0 / SampleRate.Hz;
+    private double _x1, _y1;
+
+    public double Process(double x)
+    {
+        var y = x - _x1 + Pole * _y1;
+        _x1 = x;
+        _y1 = y;
+        return y;
+    }
+}

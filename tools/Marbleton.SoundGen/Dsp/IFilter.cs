@@ -1,0 +1,6 @@
+namespace Marbleton.SoundGen.Dsp;
+
+public interface IFilter
+{
+    double Process(double x);
+}

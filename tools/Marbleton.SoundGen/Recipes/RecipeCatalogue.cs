@@ -1,0 +1,25 @@
+namespace Marbleton.SoundGen.Recipes;
+
+/// <summary>Every sound the game plays, in the order they are written.</summary>
+public static class RecipeCatalogue
+{
+    public static IReadOnlyList<ISoundRecipe> All { get; } =
+    [
+        new ShotRecipe(),
+        new LandRecipe(),
+        new FlagRecipe(),
+        new ChipInRecipe(),
+        new HoleInOneRecipe(),
+        new CoinRecipe(),
+        new GameOverRecipe(),
+        new TickRecipe(),
+        new TickLoopRecipe(),
+        new ClickRecipe(),
+        new GiftOpenRecipe(),
+        new CoinsCollectRecipe(),
+        new BuyRecipe(),
+        new SelectRecipe(),
+        new LockedRecipe(),
+        new WindRecipe(),
+    ];
+}
