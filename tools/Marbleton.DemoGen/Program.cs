@@ -1,7 +1,7 @@
-using Marbleton.ContentGen;
+using Marbleton.DemoGen;
 
 // Writes the generated pictures and sounds under content/. The output is committed; run again after a change:
-//   dotnet run --project tools/Marbleton.ContentGen [-- CONTENT_DIR]
+//   dotnet run --project tools/Marbleton.DemoGen [-- CONTENT_DIR]
 const int Seed = 20240611;
 
 var contentRoot = args.Length > 0 ? args[0] : FindContentRoot();

@@ -1,4 +1,4 @@
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>Writes mono 16-bit PCM WAV files.</summary>
 internal static class WavWriter

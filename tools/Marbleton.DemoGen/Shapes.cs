@@ -1,4 +1,4 @@
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>Inside tests for the shapes the pictures are made of (pixel coordinates, y down).</summary>
 internal static class Shapes

@@ -1,6 +1,6 @@
 using StbImageWriteSharp;
 
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>
 /// An RGBA image painted with coverage functions: each pixel is sampled on a 4×4 grid so edges are smooth,

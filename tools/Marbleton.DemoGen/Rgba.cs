@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>A colour with float channels 0..1.</summary>
 internal readonly record struct Rgba(float R, float G, float B, float A = 1)

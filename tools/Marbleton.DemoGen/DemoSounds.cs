@@ -1,4 +1,4 @@
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>The demo's sounds: short, soft-edged tones that never clip.</summary>
 internal static class DemoSounds

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>The "Name.sprite.json" beside a picture: pixels per unit, pivot and wrap mode (defaults are left out).</summary>
 internal sealed record SpriteSidecar(float PixelsPerUnit = 100, float PivotX = 0.5f, float PivotY = 0.5f, string WrapMode = "Clamp")

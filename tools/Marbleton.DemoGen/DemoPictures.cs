@@ -1,6 +1,6 @@
-using static Marbleton.ContentGen.Shapes;
+using static Marbleton.DemoGen.Shapes;
 
-namespace Marbleton.ContentGen;
+namespace Marbleton.DemoGen;
 
 /// <summary>The pictures of the demo scene: flat shapes with soft gradients, drawn the same way every time.</summary>
 internal static class DemoPictures
