@@ -84,7 +84,8 @@ public class CommandLineParserTests
     [InlineData("--profile", "--profile")]
     [InlineData("--report", "--report")]
     [InlineData("--mute=yes", "--mute")]
-    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot")]
+    [InlineData("--screenshot a.png", "--frames")]
     public void BadInputNamesTheOptionInOneLine(string commandLine, string named)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

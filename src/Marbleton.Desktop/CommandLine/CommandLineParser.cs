@@ -25,7 +25,7 @@ internal static class CommandLineParser
         new("--dev", null, "development build: write development trace lines to the log", static (o, _) => o with { Dev = true }),
         new("--headless", null, "run without a window, drawing or sound device (for tests and benchmarks)", static (o, _) => o with { Headless = true }),
         new("--frames", "N", "stop after N frames", ParseFrames, "a whole number of at least 1"),
-        new("--screenshot", "FILE", "write the last frame as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
+        new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
         new("--report", "FILE", "write a JSON summary of the run (frames, timings, memory, errors) at exit", static (o, v) => ParseText(v) is { } f ? o with { ReportFile = f } : null, "a file name"),
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
     ];
@@ -66,6 +66,8 @@ internal static class CommandLineParser
         if (options.ShowHelp) return ParseResult.Ok(options);
         if (options.Headless && options.ScreenshotFile is not null)
             return ParseResult.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
+        if (options.ScreenshotFile is not null && options.Frames is null)
+            return ParseResult.Fail("Option --screenshot needs --frames N: the picture is taken of the last of N frames.");
         return ParseResult.Ok(options);
     }
 
