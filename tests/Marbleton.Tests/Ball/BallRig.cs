@@ -8,24 +8,21 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
-using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
-using Marbleton.Engine.Timing;
-using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
 
 namespace Marbleton.Tests.BallAndShot;
 
 /// <summary>
-/// A game scene with the engine systems, one hole (tee at (2, -1, 0), a coin worth 4, a flag, the hole trigger), the
+/// A game scene on the headless host, with one hole (tee at (2, -1, 0), a coin worth 4, a flag, the hole trigger), the
 /// ball with its parts, the aim cursor with three dots, the chip-in display, the hurt effect and the wind holder,
 /// wired by a container the way the game installer binds them. Statics are reset on creation and on dispose.
 /// </summary>
 internal sealed class BallRig : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessHost.FrameTime;
     public static readonly Vector3 TeePosition = new(2f, -1f, 0f);
     public const int CoinValue = 4;
 
@@ -33,17 +30,11 @@ internal sealed class BallRig : IDisposable
 
     public BallRig(Action<BallRig>? configure = null)
     {
-        Platform.Clock = Clock;
+        Platform.Clock = Host.Engine.Clock;
         Platform.Store = KeyValueStore.InMemory();
         GameEvent.ResetForTests();
         BallHooks.ResetForTests();
         PrefsCenter.IsSoundOn = true;
-
-        Scene.AddSystem(Clock);
-        Scene.AddSystem(Physics);
-        Scene.AddSystem(new RoutineScheduler(Clock));
-        Scene.AddSystem(Tweens);
-        Scene.AddSystem(new AudioSystem(Device));
 
         BuildBall();
         BuildLevel();
@@ -54,6 +45,7 @@ internal sealed class BallRig : IDisposable
         Container = new DiContainer();
         Install(Container);
         Container.Start();
+        Host.Loop.Container = Container;
         Ball = Container.Resolve<Ball>();
         Cursor = Container.Resolve<PunchCursor>();
         Levels = Container.Resolve<LevelsManager>();
@@ -62,11 +54,8 @@ internal sealed class BallRig : IDisposable
         GameEvent.OnOutOfBounds += () => OutOfBoundsCount++;
     }
 
-    public Scene Scene { get; } = new("BallRig");
-    public GameClock Clock { get; } = new();
-    public PhysicsWorld Physics { get; } = new();
-    public TweenEngine Tweens { get; } = new();
-    public SilentAudioDevice Device { get; } = new();
+    public HeadlessHost Host { get; } = new();
+    public Scene Scene => Host.Scene;
     public DiContainer Container { get; }
     public Ball Ball { get; }
     public WindSpeedGenerator WindGenerator => Container.Resolve<WindSpeedGenerator>();
@@ -115,20 +104,9 @@ internal sealed class BallRig : IDisposable
     public IReadOnlyList<string> LevelCompletes => _levelCompletes;
     public int OutOfBoundsCount { get; private set; }
 
-    public IEnumerable<string> Sounds => Device.Plays.Select(p => p.ClipName);
+    public IEnumerable<string> Sounds => Host.Audio.Plays.Select(p => p.ClipName);
 
-    public void RunFrame(float delta = FrameTime)
-    {
-        Clock.BeginFrame(delta);
-        var dt = Clock.DeltaTime;
-        Physics.Simulate(dt);
-        Container.Tick();
-        Scene.UpdateComponents();
-        Scene.System<RoutineScheduler>().RunFrame();
-        Tweens.Update(dt);
-        Scene.System<AudioSystem>().Update();
-        Scene.System<RoutineScheduler>().RunEndOfFrame();
-    }
+    public void RunFrame(float delta = FrameTime) => Host.Loop.RunFrame(delta);
 
     public void RunFrames(int count, float delta = FrameTime)
     {
