@@ -109,7 +109,7 @@ public sealed class PullCtrlTests : IDisposable
         Assert.Equal(-0.5f, rig.Line.GetPosition(12).Z);
 
         Assert.Equal(3 * 0.01f, rig.Line.Material.GetFloat(TrajectoryCtrl.OFFSET), 1e-6f);
-        Assert.Equal(0f, rig.SharedMaterial.GetFloat(TrajectoryCtrl.OFFSET));
+        Assert.Equal(0f, rig.SharedMaterial!.GetFloat(TrajectoryCtrl.OFFSET));
     }
 
     [Theory]

@@ -8,9 +8,10 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Tests.Pull;
 
 /// <summary>
-/// A scene with a camera, pointer input, physics, a ground box and a pull control built like the scene's:
-/// Anchor → TouchArea (trigger circle of radius 1) and Handle (hidden, drawn 0.6 in front of the anchor), and a
-/// disabled preview line. Pointer frames are given in world points and run the scene's components once each.
+/// A scene with a camera, pointer input, physics, a ground box and a pull control: built in code like the prefab
+/// (Anchor → TouchArea, a trigger circle of radius 1, and Handle, hidden and drawn 0.6 in front of the anchor; a
+/// disabled preview line), or copied from a template. Pointer frames are given in world points and run the scene's
+/// components once each.
 /// </summary>
 internal sealed class PullRig : IDisposable
 {
@@ -18,64 +19,35 @@ internal sealed class PullRig : IDisposable
     public static readonly Vector2 GroundCentre = new(0f, -2.5f);
 
     private readonly ScreenSize previousScreen = Screen.Size;
-    private readonly Node cameraNode;
+    private Node cameraNode = null!;
     private Vector2 lastPosition;
 
+    /// <summary>The defaults of a new component, changed by configure before it goes live.</summary>
     public PullRig(Action<PullCtrl>? configure = null, bool withTouchArea = true)
     {
-        Screen.SetSize(1280, 800);
-        Scene = new Scene("Pull");
-        Scene.AddSystem(Pointer);
-        Scene.AddSystem(Physics);
-
-        cameraNode = new Node("Camera") { Position = new Vector3(0f, 0f, -10f) };
-        cameraNode.AddComponent<Camera>().OrthographicSize = 6f;
-        Scene.Add(cameraNode);
-
-        var ground = new Node("Ground") { Position = new Vector3(GroundCentre, 0f) };
-        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
-        Scene.Add(ground);
-
-        var root = new Node("PullCtrl");
-        Anchor = new Node("Anchor");
-        Anchor.SetParent(root);
-        var touchArea = new Node("TouchArea");
-        touchArea.SetParent(Anchor);
-        Handle = new Node("Handle") { LocalPosition = new Vector3(0f, 0f, -0.6f) };
-        Handle.SetParent(Anchor);
-        Handle.SetActive(false);
-        var lineNode = new Node("Trajectory");
-        lineNode.SetParent(root);
-        Line = lineNode.AddComponent<LineRenderer>();
-        Line.Enabled = false;
-        Line.SharedMaterial = SharedMaterial;
-
-        Ctrl = root.AddComponent<PullCtrl>();
-        if (withTouchArea)
-        {
-            var area = touchArea.AddComponent<CircleCollider2D>();
-            area.Radius = TouchRadius;
-            area.IsTrigger = true;
-            Ctrl.throwObjColl = area;
-        }
-        Ctrl.dotHelper = Handle;
-        Ctrl.pullingStartPoint = Anchor;
-        Ctrl.trajectoryLineRen = Line;
+        SetUpScene();
+        var root = BuildControl(withTouchArea);
         configure?.Invoke(Ctrl);
         Scene.Add(root);
-
-        PullCtrl.OnThrowBall += Throws.Add;
-        PullCtrl.OnCanPullBall += () => PullsBegun++;
     }
 
-    public Scene Scene { get; }
+    public PullRig(Node template)
+    {
+        SetUpScene();
+        Ctrl = Scene.Instantiate(template).GetComponent<PullCtrl>()!;
+    }
+
+    public Scene Scene { get; } = new("Pull");
     public PointerInput Pointer { get; } = new();
     public PhysicsWorld Physics { get; } = new();
-    public PullCtrl Ctrl { get; }
-    public Node Anchor { get; }
-    public Node Handle { get; }
-    public LineRenderer Line { get; }
-    public Material SharedMaterial { get; } = new("Trajectory");
+    public PullCtrl Ctrl { get; private set; } = null!;
+    public Node Anchor => Ctrl.pullingStartPoint!;
+    public Node Handle => Ctrl.dotHelper!;
+    public LineRenderer Line => Ctrl.trajectoryLineRen!;
+
+    /// <summary>The material the line was given; the preview must scroll its own copy, not this.</summary>
+    public Material? SharedMaterial { get; private set; }
+
     public List<Vector2> Throws { get; } = new();
     public int PullsBegun { get; private set; }
 
@@ -105,6 +77,60 @@ internal sealed class PullRig : IDisposable
     /// <summary>A whole pull: press at the anchor, drag to a point for two frames, let go.</summary>
     public PullRig PullTo(Vector2 world) => Press(AnchorXY).Drag(world, 2).Release();
 
+    public void Dispose()
+    {
+        Scene.Destroy(cameraNode);
+        Screen.Size = previousScreen;
+        PullCtrl.ResetForTests();
+    }
+
+    private void SetUpScene()
+    {
+        Screen.SetSize(1280, 800);
+        Scene.AddSystem(Pointer);
+        Scene.AddSystem(Physics);
+
+        cameraNode = new Node("Camera") { Position = new Vector3(0f, 0f, -10f) };
+        cameraNode.AddComponent<Camera>().OrthographicSize = 6f;
+        Scene.Add(cameraNode);
+
+        var ground = new Node("Ground") { Position = new Vector3(GroundCentre, 0f) };
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f);
+        Scene.Add(ground);
+
+        PullCtrl.OnThrowBall += Throws.Add;
+        PullCtrl.OnCanPullBall += () => PullsBegun++;
+    }
+
+    private Node BuildControl(bool withTouchArea)
+    {
+        var root = new Node("PullCtrl");
+        var anchor = new Node("Anchor");
+        anchor.SetParent(root);
+        var touchArea = new Node("TouchArea");
+        touchArea.SetParent(anchor);
+        var handle = new Node("Handle") { LocalPosition = new Vector3(0f, 0f, -0.6f) };
+        handle.SetParent(anchor);
+        handle.SetActive(false);
+        var line = new Node("Trajectory").AddComponent<LineRenderer>();
+        line.Node.SetParent(root);
+        line.Enabled = false;
+        line.SharedMaterial = SharedMaterial = new Material("Trajectory");
+
+        Ctrl = root.AddComponent<PullCtrl>();
+        if (withTouchArea)
+        {
+            var area = touchArea.AddComponent<CircleCollider2D>();
+            area.Radius = TouchRadius;
+            area.IsTrigger = true;
+            Ctrl.throwObjColl = area;
+        }
+        Ctrl.dotHelper = handle;
+        Ctrl.pullingStartPoint = anchor;
+        Ctrl.trajectoryLineRen = line;
+        return root;
+    }
+
     private PullRig Frame(bool isDown, bool pressed, bool released, Vector2 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
@@ -112,12 +138,5 @@ internal sealed class PullRig : IDisposable
         Pointer.BeginFrame(new PointerSample(isDown, pressed, released, new Vector2(screen.X, screen.Y)));
         Scene.UpdateComponents();
         return this;
-    }
-
-    public void Dispose()
-    {
-        Scene.Destroy(cameraNode);
-        Screen.Size = previousScreen;
-        PullCtrl.ResetForTests();
     }
 }
