@@ -1,0 +1,215 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
+using Marbleton.Menus;
+using Marbleton.Services;
+
+namespace Marbleton.Tests.Menus;
+
+/// <summary>
+/// A headless scene with a small hand-made canvas (one node per screen part), the menu installers and the few game
+/// services the screens call, wired by the container and run frame by frame. Progress lives in memory; the static
+/// hubs are reset on construction and on dispose. Every node a screen shows starts hidden.
+/// </summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly DiContainer Container = new();
+    public readonly MenuInstaller Installer;
+    public readonly MenuSettingsInstaller Assets = new();
+    public readonly GameController GameCtrl;
+    public readonly Ball Ball;
+    public readonly AudioSource BallSource;
+    public readonly WindSpeedGenerator.Settings Wind = new() { windFreq = 1f, qtyWindsParts = 0, templateWindPart = new Node("Streak") };
+    public readonly LogCapture Log;
+    public readonly AudioClip Click = Clip("Click");
+    public readonly AudioClip TickLoop = Clip("TickLoop");
+    public readonly AudioClip CoinsGet = Clip("GiftOpen");
+    public readonly AudioClip GetCoins = Clip("CoinsCollect");
+
+    public MenuFixture(Action<MenuSettingsInstaller>? tune = null)
+    {
+        ResetStatics();
+        Log = Engine.Logging.Log.Capture();
+        Platform.Clock = Host.Engine.Clock;
+        Platform.Store = KeyValueStore.InMemory();
+        var canvas = Scene.CreateNode("Canvas");
+        canvas.AddComponent<Canvas>();
+        Installer = canvas.AddComponent<MenuInstaller>();
+        Installer.settings = BuildCanvas(canvas);
+        BallSource = Scene.CreateNode("Ball").AddComponent<AudioSource>();
+        Ball = new Ball(new Ball.SceneObjSettings { auSourceBall = BallSource }, new BallStateFactory(Container));
+        GameCtrl = (GameController)RuntimeHelpers.GetUninitializedObject(typeof(GameController));
+        GameCtrl.LevelScore = 1;
+        FillAssets();
+        tune?.Invoke(Assets);
+        var windHolder = Scene.CreateNode("WindParticles");
+        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder));
+        Container.Start();
+        Host.Loop.Container = Container;
+    }
+
+    public Scene Scene => Host.Scene;
+    public MenuHandler Handler => Container.Resolve<MenuHandler>();
+    public MenuHandler.SceneObjSettings Shared => Installer.settings.menu;
+    public MenuInstaller.MenuSettings Parts => Installer.settings;
+    public WindSpeedGenerator WindGener => Container.Resolve<WindSpeedGenerator>();
+    public SilentAudioDevice Audio => Host.Audio;
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Runs whole frames for at least the given seconds of game time.</summary>
+    public void Run(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds / HeadlessHost.FrameTime));
+
+    /// <summary>The clip names played on the menu source, in order.</summary>
+    public IEnumerable<string> Played(string clip) => Audio.Plays.Where(p => p.ClipName == clip).Select(p => p.ClipName);
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Log.Dispose();
+        ResetStatics();
+    }
+
+    public static void ResetStatics()
+    {
+        GameEvent.ResetForTests();
+        GameTestEvent.ResetForTests();
+        MenuEvent.ResetForTests();
+        MenuEventGameOver.ResetForTests();
+        MenuTestEvent.ResetForTests();
+    }
+
+    private static AudioClip Clip(string name) => new(name, 8000, 1, new float[800]);
+
+    private void FillAssets()
+    {
+        Assets.menu.click = new AudioClipHolder { sound = Click, volume = 0.8f };
+        Assets.stateTapToStart = new MenuStateTapToStart.Settings { animDuration = 1f, coeffScaler = 1.2f };
+        Assets.stateTimeShow = new MenuStateTimerShow.Settings
+        {
+            clockTick = new AudioClipHolder { sound = TickLoop, volume = 0.5f },
+            timeCountDown = 1f,
+            shakeIntensity = 6f,
+            startShake = 0.3f,
+        };
+        Assets.stateGameOver = new MenuStateGameOver.Settings { giftShowEvery = 3 };
+        Assets.stateGift = new MenuStateGift.Settings { coinsGet = new AudioClipHolder { sound = CoinsGet }, minCoins = 5, maxCoins = 10 };
+        Assets.stateEarnCoins = new MenuStateEarnCoins.Settings { getCoins = new AudioClipHolder { sound = GetCoins } };
+        Assets.stateTutorial = new MenuStateTutorial.Settings
+        {
+            txtItemForRotate =
+            [
+                new() { tutState = MenuStateTutorial.TutorialStates.Step1, message = "Hold to power up" },
+                new() { tutState = MenuStateTutorial.TutorialStates.Release, message = "Let go to shoot" },
+            ],
+            txtItemForPull =
+            [
+                new() { tutState = MenuStateTutorial.TutorialStates.Step1, message = "Pull the ball back" },
+                new() { tutState = MenuStateTutorial.TutorialStates.Release, message = "Let go to throw" },
+            ],
+        };
+    }
+
+    private MenuInstaller.MenuSettings BuildCanvas(Node canvas)
+    {
+        var events = Child(canvas, "MenuEvents", active: true);
+        var menuSource = events.AddComponent<AudioSource>();
+        menuSource.Loop = true;
+        events.AddComponent<MenuEvent>();
+        events.AddComponent<MenuEventGameOver>();
+        var inGame = Child(canvas, "InGame");
+        var clock = Child(inGame, "Clock", active: true);
+        var wind = Child(inGame, "Wind", active: true);
+        var tutorial = Child(canvas, "Tutorial");
+        var gameOver = Child(canvas, "GameOver");
+        var themes = Child(gameOver, "BtnThemes", active: true);
+        var gift = Child(canvas, "Gift");
+        var coins = Child(canvas, "CoinsEarned");
+        var tap = Child(canvas, "TapToStart");
+        var hand = Child(tutorial, "Hand", active: true).AddComponent<SpriteAnimator>();
+        hand.Parameters = new Dictionary<string, bool>
+        {
+            [MenuStateTutorial.IS_HOLD] = false,
+            [MenuStateTutorial.IS_TOUCH_AND_PULL] = false,
+            [MenuStateTutorial.IS_RELEASE] = false,
+        };
+        return new MenuInstaller.MenuSettings
+        {
+            menu = new MenuHandler.SceneObjSettings
+            {
+                menuAudioSrc = menuSource,
+                panelInGame = inGame,
+                backGroundFade = Child(canvas, "BackGroundFade"),
+                btnClose = Child(inGame, "BtnClose"),
+                txtGameState = Text(inGame, "TxtGameState"),
+                txtLevel = Text(inGame, "TxtLevel"),
+                clock = clock.GetComponent<UIRect>()!,
+                indicator = Child(clock, "Indicator", active: true).AddComponent<UIImage>(),
+                txtLevelNumb = Text(clock, "TxtLevelNumb", active: true),
+                windArrowHolder = wind,
+                txtWindSpeed = Text(wind, "TxtWindSpeed", active: true),
+                windArrow = Child(wind, "WindArrow", active: true),
+            },
+            stateTapToStart = new MenuStateTapToStart.SceneSettings { panelTapToStart = tap, txtTapToStart = Text(tap, "TxtTapToStart", active: true) },
+            stateGameOver = new MenuStateGameOver.SceneObjSettings
+            {
+                panelGameOver = gameOver,
+                btnGift = Child(gameOver, "BtnGift"),
+                btnRewVideo = Child(gameOver, "BtnRewVideo"),
+                btnThemes = themes,
+                txtBestLvlNumb = Text(gameOver, "TxtBest", active: true),
+                txtLvlAchieve = Text(gameOver, "TxtLevel", active: true),
+                txtCoinsQTY = Text(gameOver, "TxtCoins", active: true),
+                iconSound = Child(gameOver, "IconSound", active: true).AddComponent<UIImage>(),
+                signNewTheme = Child(themes, "SignNewTheme"),
+            },
+            stateRateUs = new MenuStateRateUs.SceneObjSettings { panelRateUs = Child(canvas, "RateUs") },
+            stateGift = new MenuStateGift.SceneObjSettings
+            {
+                panelGift = gift,
+                gift = Child(gift, "GiftBox"),
+                circleGift = Child(gift, "Circle"),
+            },
+            stateEarnCoins = new MenuStateEarnCoins.SceneObjSettings { panelCoinsEarned = coins, txtEarnedCoins = Text(coins, "TxtEarned", active: true) },
+            stateRevive4Video = new MenuStateReviveForVideo.SceneObjSettings { panelReviveVideo = Child(canvas, "Revive") },
+            stateTutorial = new MenuStateTutorial.SceneObjSettings
+            {
+                panelTutorial = tutorial,
+                txtTutorialState = Text(tutorial, "TxtTutorialState"),
+                handGesture = hand,
+            },
+        };
+    }
+
+    private Node Child(Node parent, string name, bool active = false)
+    {
+        var node = Scene.CreateNode(name, parent);
+        node.AddComponent<UIRect>();
+        node.SetActive(active);
+        return node;
+    }
+
+    private UIText Text(Node parent, string name, bool active = false) => Child(parent, name, active).AddComponent<UIText>();
+
+    /// <summary>The game services the screens call, bound as the game installer would.</summary>
+    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder) : Installer
+    {
+        public override void InstallBindings(DiContainer container)
+        {
+            container.BindInstance(gameCtrl);
+            container.BindInstance(ball);
+            container.BindInstance(wind);
+            container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
+            container.Bind<WindSpeedGenerator>().AsSingle();
+        }
+    }
+}
