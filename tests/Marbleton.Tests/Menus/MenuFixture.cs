@@ -6,6 +6,7 @@ using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
@@ -34,6 +35,7 @@ internal sealed class MenuFixture : IDisposable
     public readonly AudioClip TickLoop = Clip("TickLoop");
     public readonly AudioClip CoinsGet = Clip("GiftOpen");
     public readonly AudioClip GetCoins = Clip("CoinsCollect");
+    private readonly Node camera;
 
     public MenuFixture(Action<MenuSettingsInstaller>? tune = null)
     {
@@ -41,6 +43,8 @@ internal sealed class MenuFixture : IDisposable
         Log = Engine.Logging.Log.Capture();
         Platform.Clock = Host.Engine.Clock;
         Platform.Store = KeyValueStore.InMemory();
+        camera = Scene.CreateNode("Main Camera");
+        camera.AddComponent<Camera>();
         var canvas = Scene.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();
         Installer = canvas.AddComponent<MenuInstaller>();
@@ -75,6 +79,7 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Container.Dispose();
+        camera.SetActive(false);
         Log.Dispose();
         ResetStatics();
     }
