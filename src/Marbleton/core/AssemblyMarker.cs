@@ -1,2 +1,0 @@
-namespace Marbleton.Core;
-internal static class AssemblyMarker { }

@@ -1,0 +1,10 @@
+namespace Marbleton.Core;
+
+/// <summary>The rate-us prompt's record, read from "Settings/RateData".</summary>
+public sealed class RateData
+{
+    public bool isEnabled;
+    public string? urlAndroid;
+    public string? urlIOS;
+    public int showAfter;
+}

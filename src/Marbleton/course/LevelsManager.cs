@@ -1,0 +1,365 @@
+using System.Numerics;
+using Marbleton.Core;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Services;
+
+namespace Marbleton.Course;
+
+/// <summary>
+/// Turns the level templates into an endless course. Initialize copies every template once (switched off, in two
+/// pools) and lays the first row; afterwards levels are only moved, joined and switched on and off. The row runs
+/// to the right of the current hole, alternating hole and connecting stretch, each fitted to the view vertically.
+/// </summary>
+public sealed class LevelsManager : IInitializable, ITickable
+{
+    private const string FolderLevels = "Levels";
+    private const string FolderBetween = "BtwLevels";
+    private const int SwitchToStretchesAt = 32;
+    private const int MaxProperDraws = 61;
+    private const int MaxNonActiveDraws = 51;
+    private const int MaxNextRetries = 3;
+    private const float CandidateOffsetX = 15f;
+    private const float FirstStretchOffsetX = 10f;
+
+    private readonly Settings settings;
+    private readonly SceneObjSettings scSettings;
+    private readonly Ball ball;
+    private readonly List<Level> playLvls = new();
+    private readonly List<Level> btwLvls = new();
+    private Level? currLvl;
+    private Level? lvlLastActive;
+    private Level? lvlTutorial;
+    private Level? lvlTest;
+    private int recursSaver;
+
+    public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball)
+    {
+        this.settings = settings;
+        this.scSettings = scSettings;
+        this.ball = ball;
+    }
+
+    public Level? CurrentLevel => currLvl;
+    public bool IsLevelTest => scSettings.IsLevelTest;
+    public Node? TestLevel => scSettings.TestLevel;
+    public Vector3 CurrentCheckPoint => currLvl?.BallPos ?? Vector3.Zero;
+    public Vector3 RBCamPos => ViewCorner(1f, 0f);
+    public Vector3 RTCamPos => ViewCorner(1f, 1f);
+    public int CoinMin { get; set; }
+    public int CoinMax { get; set; }
+    public int RandomCoins => Tools.RandomInt(CoinMin, CoinMax);
+
+    /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
+    public IReadOnlyList<Level> PlayLevels => playLvls;
+    public IReadOnlyList<Level> BetweenLevels => btwLvls;
+
+    public void Initialize()
+    {
+        if (scSettings.IsLevelTest)
+        {
+            StartTestMode();
+            return;
+        }
+        var allLevels = scSettings.AllLevels;
+        if (allLevels.ChildCount > 0) Log.Error("Please, remove unnecessary levels from 'AllLevels'");
+        var playHolder = allLevels.Scene!.CreateNode("LevelsHolder", allLevels);
+        LevelsSpawn(Templates(FolderLevels), playLvls, playHolder, Level.LevelTypes.ForPlay);
+        foreach (var level in playLvls)
+        {
+            RestartLevel(level, true);
+            if (level.Name == settings.TutorialLevel?.Name) lvlTutorial = level;
+            if (level.Flag is { } flag)
+            {
+                var p = flag.Node.Position;
+                flag.Node.Position = p with { Z = ball.Position.Z + 0.2f };
+            }
+        }
+        var btwHolder = allLevels.Scene!.CreateNode("BtwLvlsHolder", allLevels);
+        LevelsSpawn(Templates(FolderBetween), btwLvls, btwHolder, Level.LevelTypes.BetweenLevels);
+        RestartLevel(lvlTutorial, true);
+        RestartNewGame();
+    }
+
+    public void Tick()
+    {
+    }
+
+    public void LevelNext()
+    {
+        if (playLvls.Count == 0) Log.Error("playLvls.Count == 0");
+        var currentX = currLvl?.GetPos.X ?? 0f;
+        Level? nearest = null;
+        var nearestDist = float.MaxValue;
+        var toTheRight = 0;
+        foreach (var level in playLvls)
+        {
+            CheckLevelActual(level);
+            if (!level.IsActive || level.GetPos.X <= currentX) continue;
+            toTheRight++;
+            var dist = level.GetPos.X - currentX;
+            if (dist < nearestDist)
+            {
+                nearest = level;
+                nearestDist = dist;
+            }
+        }
+        foreach (var level in btwLvls) CheckLevelActual(level);
+        if (toTheRight <= 1) NewLvls(false);
+        if (nearest is not null)
+        {
+            RestartLevel(nearest, true);
+            currLvl = nearest;
+            recursSaver = 0;
+            return;
+        }
+        Log.Error("lvlNearest is NUll: \n Current Level: " + currLvl?.Name);
+        if (recursSaver <= MaxNextRetries)
+        {
+            recursSaver++;
+            LevelNext();
+        }
+    }
+
+    public void RestartLevel(Level? level, bool isReActiveCoin)
+    {
+        if (level is null)
+        {
+            Log.Error("Restart level is NULL");
+            return;
+        }
+        if (isReActiveCoin)
+            foreach (var coin in level.Coins) coin.SetActive(true);
+        if (level.Flag is { } flag) flag.Enabled = true;
+        else Log.Error("Restart level " + level.Name + " has NOT a flag");
+    }
+
+    public void RestartNewGame()
+    {
+        if (scSettings.IsLevelTest)
+        {
+            RestartLevel(lvlTest, true);
+            return;
+        }
+        foreach (var level in playLvls)
+        {
+            RestartLevel(level, true);
+            if (level.IsActive) level.SetActive(false);
+        }
+        foreach (var level in btwLvls)
+            if (level.IsActive) level.SetActive(false);
+        var row = NewLvls(true);
+        currLvl = row[0];
+        if (currLvl is null) return;
+        var stretch = FindNonActive(Level.LevelTypes.BetweenLevels);
+        if (stretch is null) return;
+        stretch.SetPos2D(currLvl.GetPos.X - FirstStretchOffsetX, stretch.GetPos.Y);
+        Match(currLvl, stretch);
+        stretch.SetActive(true);
+    }
+
+    public void CoinsSetUp()
+    {
+        foreach (var level in playLvls)
+            if (level.IsActive) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+    }
+
+    public void SetCoinsValue(Level lvl, int coinValue)
+    {
+        foreach (var coin in lvl.Coins) coin.SetValue(coinValue);
+    }
+
+    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row.</summary>
+    public Level?[] NewLvls(bool isFirstLvl)
+    {
+        var list = new Level?[4];
+        for (var i = 0; i < 4; i++)
+        {
+            Level? level;
+            if (Tools.IsOdd(i))
+            {
+                level = list[i - 1] is { } before ? FindProperLvl(before, Level.LevelTypes.BetweenLevels) : null;
+                if (level is null) Log.Error("ilv between is " + "NULL".StrColored(DebugColors.red));
+            }
+            else if (i == 2)
+            {
+                level = list[1] is { } before ? FindProperLvl(before, Level.LevelTypes.ForPlay) : null;
+            }
+            else if (isFirstLvl)
+            {
+                level = PrefsCenter.IsTutorialPassed ? FindNonActive(Level.LevelTypes.ForPlay) : lvlTutorial;
+                if (level is not null) PlaceOnViewBottom(level);
+            }
+            else
+            {
+                level = lvlLastActive is { } last ? FindProperLvl(last, Level.LevelTypes.ForPlay) : null;
+            }
+            if (level is null) continue;
+            if (!Tools.IsOdd(i)) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+            level.SetActive(true);
+            list[i] = level;
+            lvlLastActive = level;
+        }
+        return list;
+    }
+
+    /// <summary>Draws candidates until one, joined to the right of lvlBfr, fits the view.</summary>
+    public Level? FindProperLvl(Level lvlBfr, Level.LevelTypes lvlNeededType)
+    {
+        var searchStretches = lvlNeededType == Level.LevelTypes.BetweenLevels;
+        Level? candidate = null;
+        for (var draw = 1; draw <= MaxProperDraws; draw++)
+        {
+            var pool = searchStretches ? btwLvls : playLvls;
+            if (pool.Count == 0) return null;
+            candidate = pool[Tools.RandomInt(0, pool.Count)];
+            if (!candidate.IsActive)
+            {
+                candidate.SetPos3D(candidate.GetPos with { X = lvlBfr.GetPos.X + CandidateOffsetX });
+                Match(lvlBfr, candidate);
+                var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
+                if (fits && draw < MaxProperDraws) break;
+                if (!fits && !searchStretches && draw >= SwitchToStretchesAt) searchStretches = true;
+            }
+            if (draw == MaxProperDraws) Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
+        }
+        if (candidate is not null && !searchStretches) RestartLevel(candidate, true);
+        return candidate;
+    }
+
+    private bool HoleFits(Level level) =>
+        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
+        && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
+
+    private bool StretchFits(Level level) =>
+        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
+        && level.FieldR is { } right && right.Position.Y < scSettings.PointToDown.Position.Y;
+
+    public Level? FindNonActive(Level.LevelTypes lvlNeededType)
+    {
+        var pool = lvlNeededType == Level.LevelTypes.ForPlay ? playLvls : btwLvls;
+        if (pool.Count == 0) return null;
+        var level = pool[Tools.RandomInt(0, pool.Count)];
+        var activeDraws = 0;
+        while (level.IsActive)
+        {
+            activeDraws++;
+            if (activeDraws >= MaxNonActiveDraws)
+            {
+                Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
+                return pool[Tools.RandomInt(0, pool.Count)];
+            }
+            level = pool[Tools.RandomInt(0, pool.Count)];
+        }
+        return level;
+    }
+
+    /// <summary>Moves lvldAdj so that its seam point lands exactly on lvlStatic's.</summary>
+    public void Match(Level lvlStatic, Level lvldAdj)
+    {
+        Vector3 anchor, joint;
+        if (lvlStatic.GetPos.X < lvldAdj.GetPos.X)
+        {
+            anchor = SeamPoint(lvlStatic.FieldR, lvlStatic.MeshRVertices, 0);
+            joint = SeamPoint(lvldAdj.FieldL, lvldAdj.MeshLVertices, 1);
+        }
+        else
+        {
+            anchor = SeamPoint(lvlStatic.FieldL, lvlStatic.MeshLVertices, 1);
+            joint = SeamPoint(lvldAdj.FieldR, lvldAdj.MeshRVertices, 0);
+        }
+        lvldAdj.SetPos3D(anchor + (lvldAdj.GetPos - joint));
+    }
+
+    private static Vector3 SeamPoint(Node? piece, Vector3[] vertices, int index) =>
+        piece is not null && index < vertices.Length ? piece.TransformPoint(vertices[index]) : piece?.Position ?? Vector3.Zero;
+
+    public void CheckLevelActual(Level lvl)
+    {
+        var camera = Camera.Main;
+        if (camera is not null && lvl.GetPos.X < camera.Node.Position.X - settings.DistInactive) lvl.SetActive(false);
+    }
+
+    public List<Level> LevelsSpawn(IReadOnlyList<Node> arr, List<Level> list2Add, Node parent, Level.LevelTypes levelType)
+    {
+        foreach (var template in arr)
+            if (LevelSpawn(template, parent, levelType) is { } level) list2Add.Add(level);
+        return list2Add;
+    }
+
+    /// <summary>One switched-off copy of a template as a level; a template without ground to join is left out (its errors are logged).</summary>
+    public Level? LevelSpawn(Node transLevel, Node parent, Level.LevelTypes levelType)
+    {
+        var copy = parent.Scene!.Instantiate(transLevel);
+        copy.Name = transLevel.Name;
+        copy.SetActive(false);
+        copy.SetParent(parent, keepWorldTransform: true);
+        copy.LocalPosition = copy.LocalPosition with { Y = 0f };
+        var level = new Level(copy, levelType);
+        if (level.IsUsable) return level;
+        parent.Scene.Destroy(copy);
+        return null;
+    }
+
+    private void StartTestMode()
+    {
+        var test = scSettings.TestLevel;
+        if (test is null)
+        {
+            Log.Error("TestLevel is null");
+            return;
+        }
+        var inScene = scSettings.AllLevels.Scene!.Find(test.Name);
+        var level = inScene is null
+            ? LevelSpawn(test, scSettings.AllLevels, Level.LevelTypes.ForPlay)
+            : new Level(inScene, Level.LevelTypes.ForPlay);
+        if (level is null) return;
+        currLvl = lvlTest = level;
+        PlaceOnViewBottom(level);
+        level.SetActive(true);
+        RestartLevel(lvlTest, true);
+    }
+
+    private void PlaceOnViewBottom(Level level)
+    {
+        var pos = level.GetPos;
+        level.SetPos2D(pos.X, pos.Y - level.ButtomY + RBCamPos.Y);
+    }
+
+    private static IReadOnlyList<Node> Templates(string folder) => Platform.Resources.LoadAll<Node>(folder);
+
+    private static Vector3 ViewCorner(float vx, float vy)
+    {
+        var camera = Camera.Main;
+        return camera is null ? Vector3.Zero : camera.ViewportToWorldPoint(new Vector3(vx, vy, camera.NearClipPlane));
+    }
+
+    /// <summary>Designer values of the level sequencing.</summary>
+    public sealed class Settings
+    {
+        public Node? tutorialLevel;
+        public bool useInGame;
+        public float distInactive = 30f;
+
+        public Node? TutorialLevel => tutorialLevel;
+        public bool UseTutLvlInGame => useInGame;
+        public float DistInactive => distInactive;
+    }
+
+    /// <summary>Scene references of the level sequencing.</summary>
+    public sealed class SceneObjSettings
+    {
+        public Node allLevels = null!;
+        public Node pointToDown = null!;
+        public bool isLevelTest;
+        public Node? testLevel;
+
+        public Node AllLevels => allLevels;
+        public Node PointToDown => pointToDown;
+        public bool IsLevelTest => isLevelTest;
+        public Node? TestLevel => testLevel;
+    }
+}
