@@ -14,7 +14,7 @@ namespace Marbleton.Services.Desktop;
 /// The desktop's advertisements: an interstitial is one of the game's own promotional pictures, loaded from the
 /// content folder (the next of <see cref="Promos"/> for each load) and shown as a full-window <see cref="Overlay"/>
 /// whose <see cref="CloseButton"/> appears after <see cref="CloseDelay"/> seconds; a banner loads and is never shown.
-/// Each request is written to the log. The overlay is hidden when the component first goes live.
+/// Each request is written to the log. The overlay is hidden when the component starts.
 /// </summary>
 public sealed class DesktopAds : Component, IAdsSdk
 {
@@ -54,7 +54,10 @@ public sealed class DesktopAds : Component, IAdsSdk
         closed.ReportClosed();
     }
 
-    protected override void Awake() => Overlay?.SetActive(false);
+    protected override void Start()
+    {
+        if (showing is null) Overlay?.SetActive(false);
+    }
 
     /// <summary>Loads the next promotional picture; the reason when there is none.</summary>
     internal bool TryLoadPromo(out LoadedPromo promo, out string error)

@@ -100,6 +100,9 @@ public sealed class LocalSocialService : ISocialService
 
     public void ShowAchievementsUI() => OnShowScreen(this, SocialTab.Achievements);
 
+    /// <summary>Opens the panel on the best scores of the configured leaderboard.</summary>
+    public void ShowLeaderboardUI() => OnShowScreen(this, SocialTab.Leaderboard);
+
     /// <summary>The kept scores of a leaderboard, best first; empty when none were reported.</summary>
     public IReadOnlyList<ScoreEntry> ScoresOf(string leaderboardId) =>
         _data.Scores.TryGetValue(leaderboardId, out var scores) ? scores : [];
