@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Marbleton.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the executable's options. Values follow their option as the next argument or after '='
+/// (<c>--size 1280x800</c>, <c>--size=1280x800</c>). Anything wrong yields one line naming the option.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 16384;
+
+    public static IReadOnlyList<OptionSpec> Options { get; } =
+    [
+        new("--windowed", null, "start in a window (the default)", static (o, _) => o with { WindowMode = WindowMode.Windowed }),
+        new("--fullscreen", null, "start full screen (F11 toggles while playing)", static (o, _) => o with { WindowMode = WindowMode.Fullscreen }),
+        new("--size", "WxH", "window size in pixels, for example 1280x800 (the default)", ParseSize,
+            $"WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide}"),
+        new("--profile", "DIR", "folder for progress, settings and the log (default: the player's data folder)", ParseProfile, "a folder"),
+        new("--scheme", "rotate|pull", "shot control: rotate (swinging aim and power) or pull (drag back and release)", ParseScheme,
+            "rotate or pull"),
+        new("--seed", "N", "seed for the game's random numbers, for repeatable runs", ParseSeed, "a whole number"),
+        new("--mute", null, "play without sound", static (o, _) => o with { Mute = true }),
+        new("--dev", null, "development build: write development trace lines to the log", static (o, _) => o with { Dev = true }),
+        new("--headless", null, "run without a window, drawing or sound device (for tests and benchmarks)", static (o, _) => o with { Headless = true }),
+        new("--frames", "N", "stop after N frames", ParseFrames, "a whole number of at least 1"),
+        new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
+        new("--report", "FILE", "write a JSON summary of the run (frames, timings, memory, errors) at exit", static (o, v) => ParseText(v) is { } f ? o with { ReportFile = f } : null, "a file name"),
+        new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
+    ];
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "-?") arg = "--help";
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+                return ParseResult.Fail($"Unexpected argument '{arg}'; options start with -- (see --help).");
+
+            var (name, inlineValue) = SplitInlineValue(arg);
+            var spec = Find(name);
+            if (spec is null) return ParseResult.Fail($"Unknown option {name} (see --help).");
+
+            string value;
+            if (!spec.TakesValue)
+            {
+                if (inlineValue is not null) return ParseResult.Fail($"Option {name} takes no value, got '{inlineValue}'.");
+                value = "";
+            }
+            else if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+            else return ParseResult.Fail($"Option {name} needs a value: {spec.ValueHint}.");
+
+            var next = spec.Apply(options, value);
+            if (next is null) return ParseResult.Fail($"Option {name} needs {spec.ValueHint}, got '{value}'.");
+            options = next;
+        }
+        return Check(options);
+    }
+
+    private static ParseResult Check(LaunchOptions options)
+    {
+        if (options.ShowHelp) return ParseResult.Ok(options);
+        if (options.Headless && options.ScreenshotFile is not null)
+            return ParseResult.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
+        if (options.ScreenshotFile is not null && options.Frames is null)
+            return ParseResult.Fail("Option --screenshot needs --frames N: the picture is taken of the last of N frames.");
+        return ParseResult.Ok(options);
+    }
+
+    private static (string Name, string? Value) SplitInlineValue(string arg)
+    {
+        var eq = arg.IndexOf('=');
+        return eq < 0 ? (arg, null) : (arg[..eq], arg[(eq + 1)..]);
+    }
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var spec in Options)
+            if (spec.Name == name) return spec;
+        return null;
+    }
+
+    private static string? ParseText(string value) => string.IsNullOrWhiteSpace(value) ? null : value;
+
+    private static LaunchOptions? ParseProfile(LaunchOptions o, string value) =>
+        ParseText(value) is { } folder ? o with { ProfileFolder = folder } : null;
+
+    private static LaunchOptions? ParseSize(LaunchOptions o, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!TryParseInt(parts[0], out var width) || !TryParseInt(parts[1], out var height)) return null;
+        if (width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide) return null;
+        return o with { Width = width, Height = height };
+    }
+
+    private static LaunchOptions? ParseScheme(LaunchOptions o, string value) => value.ToLowerInvariant() switch
+    {
+        "rotate" => o with { Scheme = ControlScheme.Rotate },
+        "pull" => o with { Scheme = ControlScheme.Pull },
+        _ => null,
+    };
+
+    private static LaunchOptions? ParseSeed(LaunchOptions o, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? o with { Seed = seed } : null;
+
+    private static LaunchOptions? ParseFrames(LaunchOptions o, string value) =>
+        TryParseInt(value, out var frames) && frames >= 1 ? o with { Frames = frames } : null;
+
+    private static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}

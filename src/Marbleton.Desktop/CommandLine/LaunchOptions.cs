@@ -1,0 +1,22 @@
+namespace Marbleton.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Every option is optional; null means "the game's default".</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 800;
+
+    public WindowMode WindowMode { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string? ProfileFolder { get; init; }
+    public ControlScheme? Scheme { get; init; }
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
+    public bool Dev { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public string? ReportFile { get; init; }
+    public bool ShowHelp { get; init; }
+}

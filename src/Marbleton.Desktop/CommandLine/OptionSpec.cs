@@ -1,0 +1,15 @@
+namespace Marbleton.Desktop.CommandLine;
+
+/// <summary>
+/// One command-line option: its name, the name of its value (null for a switch), its help line, and how it
+/// changes the options. <see cref="Apply"/> returns the changed options, or null when the value is not valid.
+/// </summary>
+internal sealed record OptionSpec(
+    string Name,
+    string? ValueName,
+    string Help,
+    Func<LaunchOptions, string, LaunchOptions?> Apply,
+    string? ValueHint = null)
+{
+    public bool TakesValue => ValueName is not null;
+}

@@ -1,0 +1,43 @@
+namespace Marbleton.Desktop.Reporting;
+
+/// <summary>The JSON summary that --report writes when the run ends.</summary>
+internal sealed record RunReport
+{
+    public required string Mode { get; init; }
+    public required int Frames { get; init; }
+    public required double GameTimeSeconds { get; init; }
+    public required double WallTimeSeconds { get; init; }
+
+    /// <summary>Time spent in the frame loop per frame (input to end of frame, drawing included).</summary>
+    public required FrameTimes FrameTimeMs { get; init; }
+
+    public required MemoryFigures Memory { get; init; }
+    public required LogFigures Log { get; init; }
+    public required RunSettings Settings { get; init; }
+    public string? Screenshot { get; init; }
+    public required int SoundsPlayed { get; init; }
+
+    /// <summary>Whether the window backend's assemblies were loaded; never in a headless run.</summary>
+    public required bool BackendLoaded { get; init; }
+    public required int ExitCode { get; init; }
+}
+
+internal sealed record FrameTimes(double Average, double P50, double P95, double P99, double Max);
+
+/// <summary>
+/// Allocation on the game's thread over the whole run and per frame after the warm-up frames,
+/// the process's total allocation, and garbage collections during the run by generation.
+/// </summary>
+internal sealed record MemoryFigures(
+    long GameThreadAllocatedBytes,
+    double SteadyStateBytesPerFrame,
+    int SteadyStateFrames,
+    long ProcessAllocatedBytes,
+    int Gen0Collections,
+    int Gen1Collections,
+    int Gen2Collections,
+    long WorkingSetBytes);
+
+internal sealed record LogFigures(int Errors, int Warnings, string? LogFile);
+
+internal sealed record RunSettings(int Width, int Height, string Profile, string Scheme, int? Seed, bool Mute, bool Dev);

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Marbleton.Desktop.Running;
+using Marbleton.Engine.Logging;
+
+namespace Marbleton.Desktop.Reporting;
+
+/// <summary>Writes the run's JSON summary; a file that cannot be written gets one error line.</summary>
+internal static class RunReportWriter
+{
+    public static bool TryWrite(string path, GameSession session, LogCounter log, int exitCode)
+    {
+        var report = Build(session, log, exitCode);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, JsonSerializer.Serialize(report, RunReportJson.Default.RunReport));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The report '{path}' cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool BackendLoaded()
+    {
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            if (assembly.GetName().Name is "MonoGame.Framework" or "Marbleton.Engine.MonoGame") return true;
+        return false;
+    }
+
+    public static RunReport Build(GameSession session, LogCounter log, int exitCode)
+    {
+        var o = session.Options;
+        var statistics = session.Statistics;
+        return new RunReport
+        {
+            Mode = o.Headless ? "headless" : "window",
+            Frames = statistics.Frames,
+            GameTimeSeconds = Math.Round(session.Engine?.Clock.Time ?? 0, 4),
+            WallTimeSeconds = Math.Round(statistics.WallSeconds, 3),
+            FrameTimeMs = statistics.FrameTimes(),
+            Memory = statistics.Memory(),
+            Log = new LogFigures(log.Errors, log.Warnings, session.LogFile),
+            Settings = new RunSettings(o.Width, o.Height, session.ProfileFolder,
+                (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(), o.Seed, o.Mute, o.Dev || Log.IsDevBuild),
+            Screenshot = session.ScreenshotWritten,
+            SoundsPlayed = session.Audio?.SoundsPlayed ?? 0,
+            BackendLoaded = BackendLoaded(),
+            ExitCode = exitCode,
+        };
+    }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Desktop.Running;
+
+/// <summary>
+/// Runs the game on the frame loop alone, at the headless host's fixed frame time, as fast as it goes:
+/// no window, no drawing, no sound device and no native library. Stops after --frames, or on Ctrl+C or SIGTERM.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public static int Run(GameSession session)
+    {
+        var clock = new GameClock();
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        var loop = new FrameLoop(engine, new ScriptedPointer());
+        var frames = session.Options.Frames ?? int.MaxValue;
+
+        using var stop = new StopSignal();
+        Log.Info(session.Options.Frames is { } n ? $"Running {n} frames headless." : "Running headless; Ctrl+C stops.");
+        var statistics = session.Statistics;
+        statistics.Start();
+        for (var i = 0; i < frames && !stop.Requested; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            loop.RunFrame(HeadlessHost.FrameTime);
+            statistics.EndFrame(start);
+        }
+        return ExitCodes.Ok;
+    }
+}

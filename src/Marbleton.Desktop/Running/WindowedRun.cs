@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Marbleton.Desktop.CommandLine;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.MonoGame;
+using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.MonoGame.Input;
+using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Desktop.Running;
+
+/// <summary>
+/// One windowed run: opens the window, picks the sound device (silent, with one log line, when none opens), draws
+/// with the backend's renderer, and runs the frame loop split over the window's update and draw calls. When the
+/// window loses the focus the game's time stands still, except in a --frames run, which is scripted. After the last
+/// of --frames frames the finished frame is written to the --screenshot file and the window closes.
+/// </summary>
+internal sealed class WindowedRun
+{
+    private const string FontsFolder = "Fonts";
+
+    private readonly GameSession _session;
+    private readonly GameClock _clock = new();
+    private MonoGameWindow? _window;
+    private FrameLoop? _loop;
+    private long _frameStart;
+    private int _frames;
+    private bool _finishing;
+    private int _exitCode = ExitCodes.Ok;
+
+    public WindowedRun(GameSession session) => _session = session;
+
+    public int Run()
+    {
+        var options = _session.Options;
+        using var window = new MonoGameWindow(new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            FullScreen = options.WindowMode == WindowMode.Fullscreen,
+        });
+        _window = window;
+        var device = AudioDeviceFactory.Create(_clock);
+        var engine = _session.BuildEngine(_clock, device);
+        FontLibrary? fonts = null;
+        MonoGameRenderer? renderer = null;
+        window.Loaded += () =>
+        {
+            fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+            _loop = new FrameLoop(engine, new MonoGamePointerSource(window)) { Renderer = new BackendRenderer(renderer) };
+            _session.Statistics.Start();
+        };
+        window.FocusChanged += focused =>
+        {
+            if (options.Frames is null) _clock.Paused = !focused;
+        };
+        try
+        {
+            window.Run(Update, Draw);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            fonts?.Dispose();
+            (device as IDisposable)?.Dispose();
+        }
+        return _exitCode;
+    }
+
+    private void Update(float measuredDelta)
+    {
+        if (_loop is null || _finishing) return;
+        _frameStart = Stopwatch.GetTimestamp();
+        _loop.Update(_session.FrameTime(measuredDelta));
+    }
+
+    private void Draw()
+    {
+        if (_loop is null || _finishing) return;
+        _loop.Draw();
+        _session.Statistics.EndFrame(_frameStart);
+        _frames++;
+        if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    private void Finish()
+    {
+        _finishing = true;
+        var window = _window!;
+        if (_session.Options.ScreenshotFile is not { } file)
+        {
+            window.Exit();
+            return;
+        }
+        var path = Path.GetFullPath(file);
+        window.RequestScreenshot(path, written =>
+        {
+            if (written) _session.ScreenshotWritten = path;
+            else
+            {
+                Log.Error($"The screenshot '{path}' could not be written");
+                _exitCode = ExitCodes.Failed;
+            }
+            window.Exit();
+        });
+    }
+
+    /// <summary>The backend's renderer as the frame loop's drawing step.</summary>
+    private sealed class BackendRenderer(MonoGameRenderer renderer) : IFrameRenderer
+    {
+        public void Draw(Engine.Scenes.Scene scene) => renderer.Draw(scene);
+    }
+}

@@ -1,0 +1,39 @@
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Engine.Hosting;
+
+/// <summary>
+/// The frame loop without a window: a fixed frame time of 1/60 s, pointer input from a <see cref="ScriptedPointer"/>,
+/// sound requests remembered by a <see cref="SilentAudioDevice"/>, nothing drawn and no native library loaded.
+/// Game tests and benchmarks run on it: build the scene through <see cref="Scene"/>, then <see cref="RunFrames"/>.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessHost(ResourceLibrary? resources = null)
+    {
+        Pointer = new ScriptedPointer();
+        var clock = new GameClock();
+        Audio = new SilentAudioDevice(clock);
+        Engine = new EngineServices(resources ?? EngineServices.CreateResources(Platform.Resources.RootFolder), clock, Audio);
+        Loop = new FrameLoop(Engine, Pointer);
+    }
+
+    public EngineServices Engine { get; }
+    public FrameLoop Loop { get; }
+    public ScriptedPointer Pointer { get; }
+    public SilentAudioDevice Audio { get; }
+    public Scene Scene => Engine.Scene;
+
+    public void RunFrame() => Loop.RunFrame(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Loop.RunFrame(FrameTime);
+    }
+}

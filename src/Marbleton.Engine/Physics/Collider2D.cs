@@ -1,0 +1,101 @@
+using System.Numerics;
+using Marbleton.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Marbleton.Engine.Physics;
+
+/// <summary>
+/// A 2D shape on a node. While live (enabled, node active, scene with a <see cref="PhysicsWorld"/>) it is part of the
+/// simulation: on the body of the nearest <see cref="Rigidbody2D"/> on its node or an ancestor, or else on a static
+/// body of its own that follows the node when the node (or a parent, such as a whole level) moves.
+/// The node's lossy scale applies to the shape. Changes of shape, offset or trigger flag rebuild it at the next step;
+/// a new material or new values on the shared material apply at the next step.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool _isTrigger;
+    private Vector2 _offset;
+
+    /// <summary>A trigger reports overlaps (<see cref="ITriggerEnterHandler"/>) and is passed through instead of hit.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Shift of the shape in the node's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Friction and bounciness; null uses the defaults of <see cref="PhysicsMaterial2D"/>.</summary>
+    public PhysicsMaterial2D? SharedMaterial { get; set; }
+
+    /// <summary>The live rigidbody this collider moves with (on its node or an ancestor); null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => FindLiveRigidbody(Node);
+
+    // ---- runtime state, owned by the PhysicsWorld; reset on copies ----
+
+    internal PhysicsWorld? World;
+    internal int Id;
+    internal bool Registered;
+    internal bool Queued;
+    internal Body? OwnBody;
+    internal Rigidbody2D? AttachedTo;
+    internal List<Fixture> Fixtures = new();
+    internal PhysicsMaterial2D? AppliedMaterial;
+    internal int AppliedMaterialVersion;
+    internal Matrix4x4 BuiltRelative;
+    internal Vector3 BuiltScale;
+    internal Vector3 SyncedPosition;
+    internal Quaternion SyncedRotation;
+
+    /// <summary>Adds the shapes of this collider, its local points mapped into body space by toBody.</summary>
+    internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> shapes);
+
+    /// <summary>Call from a shape property's setter: the fixtures are rebuilt at the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (Registered) World?.QueueRebuild(this);
+    }
+
+    protected override void OnCloned()
+    {
+        World = null;
+        Id = 0;
+        Registered = Queued = false;
+        OwnBody = null;
+        AttachedTo = null;
+        Fixtures = new List<Fixture>();
+        AppliedMaterial = null;
+        AppliedMaterialVersion = 0;
+    }
+
+    internal Vector2 LocalToBody(Vector2 local, Matrix3x2 toBody) => Vector2.Transform(local + _offset, toBody);
+
+    internal static Rigidbody2D? FindLiveRigidbody(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D { IsActiveAndEnabled: true } rb) return rb;
+        }
+        return null;
+    }
+
+    internal string Describe() => $"{GetType().Name} on '{Node?.Path ?? "(detached)"}'";
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Marbleton.Engine.Physics;
+
+/// <summary>
+/// Hears Aether's begin/end contact calls during a step, counts touches per collider pair, and after the step
+/// tells the components of both sides about pairs that started or stopped touching. A pair that stops and starts
+/// again within one step (a collider rebuilt) reports nothing. The lists are reused; only a report allocates (its Collision2D).
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<long> _changed = new();
+    private readonly List<long> _finished = new();
+
+    public bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return true;
+        var swapped = first.Id > second.Id;
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(first, second), out var exists);
+        if (!exists)
+        {
+            pair.A = swapped ? second : first;
+            pair.B = swapped ? first : second;
+        }
+        pair.Touches++;
+        if (pair.Touches == 1)
+        {
+            pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            Capture(contact, swapped, ref pair);
+            MarkChanged(ref pair, first, second);
+        }
+        return true;
+    }
+
+    public void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return;
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(first, second));
+        if (Unsafe.IsNullRef(ref pair) || pair.Touches == 0) return;
+        pair.Touches--;
+        if (pair.Touches == 0) MarkChanged(ref pair, first, second);
+    }
+
+    /// <summary>Reports the pairs whose touching changed since the last delivery: exits first, then enters.</summary>
+    public void Deliver()
+    {
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var key = _changed[i];
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            pair.Changed = false;
+            var touching = pair.Touches > 0;
+            var exit = pair.Reported && (!touching || pair.ReportedTrigger != pair.Trigger);
+            var exitTrigger = pair.ReportedTrigger;
+            var enter = touching && (!pair.Reported || exit);
+            pair.Reported = touching;
+            pair.ReportedTrigger = pair.Trigger;
+            if (!touching) _finished.Add(key);
+            // Handlers cannot reach Aether's contact calls (world changes wait until after delivery), so the copy is current.
+            var snapshot = pair;
+            if (exit) Report(exitTrigger ? ContactEvent.TriggerExit : ContactEvent.CollisionExit, in snapshot);
+            if (enter) Report(snapshot.Trigger ? ContactEvent.TriggerEnter : ContactEvent.CollisionEnter, in snapshot);
+        }
+        _changed.Clear();
+        for (var i = 0; i < _finished.Count; i++) _pairs.Remove(_finished[i]);
+        _finished.Clear();
+    }
+
+    private void MarkChanged(ref ContactPair pair, Collider2D first, Collider2D second)
+    {
+        if (pair.Changed) return;
+        pair.Changed = true;
+        _changed.Add(Key(first, second));
+    }
+
+    private static long Key(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private static void Capture(Contact contact, bool swapped, ref ContactPair pair)
+    {
+        contact.GetWorldManifold(out var normal, out nkast.Aether.Physics2D.Common.FixedArray2<AVector2> points);
+        var count = contact.Manifold.PointCount;
+        var point = count switch
+        {
+            0 => Vector2.Zero,
+            1 => points[0].ToNumerics(),
+            _ => (points[0].ToNumerics() + points[1].ToNumerics()) * 0.5f,
+        };
+        var velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics();
+        var velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics();
+        pair.Point = point;
+        pair.Normal = swapped ? -normal.ToNumerics() : normal.ToNumerics();
+        pair.RelativeVelocity = swapped ? velocityA - velocityB : velocityB - velocityA;
+    }
+
+    private static void Report(ContactEvent kind, in ContactPair pair)
+    {
+        // A: the other is B, its normal points from B to A. B: the other is A, the normal points from A to B.
+        ReportTo(kind, pair.A, pair.B, pair.Point, -pair.Normal, pair.RelativeVelocity);
+        ReportTo(kind, pair.B, pair.A, pair.Point, pair.Normal, -pair.RelativeVelocity);
+    }
+
+    private static void ReportTo(ContactEvent kind, Collider2D own, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
+    {
+        if (!own.IsActiveAndEnabled) return;
+        var collision = kind is ContactEvent.CollisionEnter or ContactEvent.CollisionExit
+            ? new Collision2D(other, own, relativeVelocity, point, normal)
+            : null;
+        var node = own.Node;
+        var bodyNode = own.AttachedRigidbody?.Node;
+        Send(kind, node, other, collision);
+        if (bodyNode is not null && bodyNode != node) Send(kind, bodyNode, other, collision);
+    }
+
+    private static void Send(ContactEvent kind, Node node, Collider2D other, Collision2D? collision)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.TriggerEnter when c is ITriggerEnterHandler h: h.OnTriggerEnter2D(other); break;
+                    case ContactEvent.TriggerExit when c is ITriggerExitHandler h: h.OnTriggerExit2D(other); break;
+                    case ContactEvent.CollisionEnter when c is ICollisionEnterHandler h: h.OnCollisionEnter2D(collision!); break;
+                    case ContactEvent.CollisionExit when c is ICollisionExitHandler h: h.OnCollisionExit2D(collision!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"<color=red>{c} failed in its {kind} callback:</color> {e}");
+            }
+        }
+    }
+
+    private enum ContactEvent { TriggerEnter, TriggerExit, CollisionEnter, CollisionExit }
+}

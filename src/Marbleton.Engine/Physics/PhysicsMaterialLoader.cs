@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Logging;
+
+namespace Marbleton.Engine.Physics;
+
+/// <summary>
+/// Reads <c>*.physics.json</c> files such as <c>{"friction":0.4,"bounciness":0.2}</c> into a
+/// <see cref="PhysicsMaterial2D"/> named after the file; a missing value keeps its default.
+/// </summary>
+public sealed class PhysicsMaterialLoader : IAssetLoader
+{
+    public string Extension => ".physics.json";
+
+    public Type AssetType => typeof(PhysicsMaterial2D);
+
+    public object? Load(string filePath, string resourcePath, ResourceLibrary library)
+    {
+        MaterialFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<MaterialFile>(File.ReadAllText(filePath));
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Physics material '{resourcePath}' cannot be read: {e.Message}");
+            return null;
+        }
+        if (file is null)
+        {
+            Log.Error($"Physics material '{resourcePath}' is empty; write it as {{\"friction\":0.4,\"bounciness\":0}}");
+            return null;
+        }
+        return new PhysicsMaterial2D(Path.GetFileName(resourcePath))
+        {
+            Friction = file.Friction,
+            Bounciness = file.Bounciness,
+        };
+    }
+
+    private sealed class MaterialFile
+    {
+        [JsonPropertyName("friction")] public float Friction { get; init; } = PhysicsMaterial2D.DefaultFriction;
+        [JsonPropertyName("bounciness")] public float Bounciness { get; init; } = PhysicsMaterial2D.DefaultBounciness;
+    }
+}

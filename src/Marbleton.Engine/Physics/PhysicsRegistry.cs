@@ -1,0 +1,312 @@
+using System.Numerics;
+using Marbleton.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Marbleton.Engine.Physics;
+
+/// <summary>
+/// The live rigidbodies and colliders of one world and their Aether bodies and fixtures. Components that go live or
+/// stop, and colliders whose shape changed, are queued and applied by <see cref="Flush"/>, which the world calls
+/// only while Aether is not stepping and no contact callback is running.
+/// </summary>
+internal sealed class PhysicsRegistry
+{
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _pendingBodies = new();
+    private readonly List<Collider2D> _pendingColliders = new();
+    private readonly List<Shape> _shapes = new();
+    private readonly QueryReportFixtureDelegate _wakeFixtureBody;
+    private int _lastColliderId;
+
+    public PhysicsRegistry(World world)
+    {
+        _world = world;
+        _wakeFixtureBody = WakeFixtureBody;
+    }
+
+    // ---- registration ----
+
+    public void Register(Rigidbody2D rb, PhysicsWorld owner)
+    {
+        rb.World = owner;
+        rb.Registered = true;
+        QueueBody(rb);
+    }
+
+    public void Unregister(Rigidbody2D rb)
+    {
+        rb.Registered = false;
+        QueueBody(rb);
+    }
+
+    public void Register(Collider2D collider, PhysicsWorld owner)
+    {
+        collider.World = owner;
+        if (collider.Id == 0) collider.Id = ++_lastColliderId;
+        collider.Registered = true;
+        _colliders.Add(collider);
+        QueueRebuild(collider);
+    }
+
+    public void Unregister(Collider2D collider)
+    {
+        collider.Registered = false;
+        _colliders.Remove(collider);
+        QueueRebuild(collider);
+    }
+
+    public void QueueBody(Rigidbody2D rb)
+    {
+        if (rb.Queued) return;
+        rb.Queued = true;
+        _pendingBodies.Add(rb);
+    }
+
+    public void QueueRebuild(Collider2D collider)
+    {
+        if (collider.Queued) return;
+        collider.Queued = true;
+        _pendingColliders.Add(collider);
+    }
+
+    // ---- applying queued changes ----
+
+    /// <summary>Creates, removes and updates bodies first, then rebuilds the colliders (which may attach to new bodies).</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < _pendingBodies.Count; i++) ApplyPending(_pendingBodies[i]);
+        _pendingBodies.Clear();
+        for (var i = 0; i < _pendingColliders.Count; i++) Rebuild(_pendingColliders[i]);
+        _pendingColliders.Clear();
+    }
+
+    private void ApplyPending(Rigidbody2D rb)
+    {
+        rb.Queued = false;
+        if (rb.Registered && rb.Body is null) CreateBody(rb);
+        else if (!rb.Registered && rb.Body is not null) DestroyBody(rb);
+        else if (rb.Body is not null) rb.ApplyToBody();
+    }
+
+    private void CreateBody(Rigidbody2D rb)
+    {
+        var node = rb.Node;
+        var body = _world.CreateBody(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation), rb.WantedType);
+        body.Tag = rb;
+        body.Enabled = false; // ApplyToBody switches it on with the motion kept in the component
+        rb.Body = body;
+        rb.ApplyToBody();
+        rb.RememberNodePose();
+        _bodies.Add(rb);
+        QueueCollidersUnder(node);
+    }
+
+    private void DestroyBody(Rigidbody2D rb)
+    {
+        rb.CaptureFromBody();
+        for (var i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].AttachedTo == rb) QueueRebuild(_colliders[i]);
+        _world.Remove(rb.Body!);
+        rb.Body = null;
+        _bodies.Remove(rb);
+    }
+
+    private void QueueCollidersUnder(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D { Registered: true } c) QueueRebuild(c);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) QueueCollidersUnder(children[i]);
+    }
+
+    private void Rebuild(Collider2D collider)
+    {
+        collider.Queued = false;
+        RemoveFixtures(collider);
+        if (!collider.Registered) return;
+        var node = collider.Node;
+        var rb = NearestBody(node);
+        var frame = rb?.Node ?? node;
+        collider.AttachedTo = rb;
+        collider.BuiltRelative = NodePose.RelativeMatrix(node, frame);
+        collider.BuiltScale = frame.LossyScale;
+        _shapes.Clear();
+        collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), _shapes);
+        if (_shapes.Count == 0) return;
+        var body = rb?.Body ?? CreateStaticBody(collider);
+        foreach (var shape in _shapes)
+        {
+            if (collider.IsTrigger) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
+            var fixture = body.CreateFixture(shape);
+            fixture.Tag = collider;
+            fixture.IsSensor = collider.IsTrigger;
+            collider.Fixtures.Add(fixture);
+        }
+        _shapes.Clear();
+        ApplyMaterial(collider);
+        rb?.ApplyMass();
+    }
+
+    private Body CreateStaticBody(Collider2D collider)
+    {
+        var node = collider.Node;
+        collider.SyncedPosition = node.Position;
+        collider.SyncedRotation = node.Rotation;
+        collider.OwnBody = _world.CreateBody(NodePose.Position2D(collider.SyncedPosition).ToAether(), NodePose.AngleZ(collider.SyncedRotation), BodyType.Static);
+        return collider.OwnBody;
+    }
+
+    private void RemoveFixtures(Collider2D collider)
+    {
+        if (collider.OwnBody is not null)
+        {
+            _world.Remove(collider.OwnBody);
+            collider.OwnBody = null;
+        }
+        else if (collider.AttachedTo is { Body: { } body } rb)
+        {
+            foreach (var fixture in collider.Fixtures) body.Remove(fixture);
+            rb.ApplyMass();
+        }
+        collider.Fixtures.Clear();
+        collider.AttachedTo = null;
+    }
+
+    private static Rigidbody2D? NearestBody(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D { Registered: true, Body: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    // ---- per-step upkeep ----
+
+    /// <summary>
+    /// Picks up changes made through the scene rather than the components: a new scale or a moved child node
+    /// (rebuild queued), and a new material or new values on the shared one (applied in place).
+    /// </summary>
+    public void DetectColliderChanges()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Queued) continue;
+            var frame = c.AttachedTo?.Node ?? c.Node;
+            if (frame.LossyScale != c.BuiltScale || NodePose.RelativeMatrix(c.Node, frame) != c.BuiltRelative)
+            {
+                QueueRebuild(c);
+                continue;
+            }
+            var material = c.SharedMaterial;
+            if (material != c.AppliedMaterial || (material?.Version ?? 0) != c.AppliedMaterialVersion) ApplyMaterial(c);
+        }
+    }
+
+    private static void ApplyMaterial(Collider2D collider)
+    {
+        var material = collider.SharedMaterial;
+        var friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
+        var restitution = material?.Bounciness ?? PhysicsMaterial2D.DefaultBounciness;
+        foreach (var fixture in collider.Fixtures)
+        {
+            fixture.Friction = friction;
+            fixture.Restitution = restitution;
+        }
+        // Contacts mix the two surfaces once when they begin; touching ones are told again.
+        var body = collider.OwnBody ?? collider.AttachedTo?.Body;
+        for (var edge = body?.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag != collider && contact.FixtureB.Tag != collider) continue;
+            contact.ResetFriction();
+            contact.ResetRestitution();
+        }
+        collider.AppliedMaterial = material;
+        collider.AppliedMaterialVersion = material?.Version ?? 0;
+    }
+
+    /// <summary>Moves bodies whose nodes were moved since the last step: static colliders (a level moved) and teleports.</summary>
+    public void SyncFromNodes()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.OwnBody is null) continue;
+            var node = c.Node;
+            var position = node.Position;
+            var rotation = node.Rotation;
+            if (position == c.SyncedPosition && rotation == c.SyncedRotation) continue;
+            c.SyncedPosition = position;
+            c.SyncedRotation = rotation;
+            c.OwnBody.SetTransform(NodePose.Position2D(position).ToAether(), NodePose.AngleZ(rotation));
+            WakeAround(c.OwnBody);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var node = rb.Node;
+            if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation) continue;
+            var body = rb.Body!;
+            body.SetTransform(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation));
+            if (body.Enabled) body.Awake = true;
+            rb.RememberNodePose();
+        }
+    }
+
+    /// <summary>A moved static body wakes what touched it and what it now overlaps, or they would hang in the air.</summary>
+    private void WakeAround(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next) edge.Other.Awake = true;
+        foreach (var fixture in body.FixtureList)
+            for (var child = 0; child < fixture.ProxyCount; child++)
+            {
+                fixture.GetAABB(out var box, child);
+                _world.QueryAABB(_wakeFixtureBody, ref box);
+            }
+    }
+
+    private static bool WakeFixtureBody(Fixture fixture)
+    {
+        if (fixture.Body.BodyType != BodyType.Static) fixture.Body.Awake = true;
+        return true;
+    }
+
+    /// <summary>Gravity as a force, so each body can scale it; sleeping bodies are left asleep.</summary>
+    public void ApplyGravity(Vector2 gravity)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.Enabled || !body.Awake || body.BodyType != BodyType.Dynamic || rb.GravityScale == 0f) continue;
+            body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
+        }
+    }
+
+    /// <summary>Writes the pose of every body that moved in the step to its node (z and, for a turn-free body, rotation kept).</summary>
+    public void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.Enabled || body.BodyType == BodyType.Static) continue;
+            var position = body.Position.ToNumerics();
+            var angle = body.Rotation;
+            if (position == rb.WrittenPosition && angle == rb.WrittenAngle) continue;
+            var node = rb.Node;
+            node.Position = new Vector3(position, node.Position.Z);
+            if (angle != rb.WrittenAngle) node.Rotation = NodePose.FromAngleZ(angle);
+            rb.RememberNodePose();
+        }
+    }
+}

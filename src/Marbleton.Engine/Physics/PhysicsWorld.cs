@@ -1,0 +1,164 @@
+using System.Numerics;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Marbleton.Engine.Physics;
+
+/// <summary>
+/// The scene's 2D physics (register with <c>scene.AddSystem(world)</c>). It hears which <see cref="Rigidbody2D"/> and
+/// <see cref="Collider2D"/> components are live and runs them in fixed steps of <see cref="GameClock.FixedStep"/>.
+/// Each <see cref="Step"/>: queued changes are applied; bodies whose nodes were moved follow them; Aether steps;
+/// moving bodies write their pose to their nodes; then contact callbacks go to the components of both sides.
+/// What callbacks change (nodes switched on or off, bodies switched, colliders reshaped) waits until the
+/// callbacks are done and is applied before the next step; velocities and teleports apply at once.
+/// The world learns of components as they go live, so add it to the scene before physics nodes are added.
+/// </summary>
+public sealed class PhysicsWorld : ISceneSystem
+{
+    /// <summary>Most fixed steps run in one frame; time beyond that is dropped so a slow frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    /// <summary>Seconds of frame time that still count as a whole step, so float rounding does not skip one.</summary>
+    private const float StepSlack = 1e-6f;
+
+    private readonly World _world = new(AVector2.Zero);
+    private readonly PhysicsRegistry _registry;
+    private readonly ContactTracker _contacts = new();
+    private readonly QueryReportFixtureDelegate _testPoint;
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = Settings.VelocityIterations,
+        PositionIterations = Settings.PositionIterations,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
+    private float _accumulator;
+    private bool _locked;
+    private AVector2 _queryPoint;
+    private Collider2D? _queryHit;
+    private bool _queryHitIsTrigger;
+
+    public PhysicsWorld()
+    {
+        _registry = new PhysicsRegistry(_world);
+        _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _testPoint = TestPoint;
+    }
+
+    /// <summary>Acceleration in units per second squared applied to every dynamic body (times its gravity scale).</summary>
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>
+    /// Runs as many fixed steps as the frame time (plus what was left over) covers, at most
+    /// <see cref="MaxStepsPerFrame"/>; if that is not enough, the rest is dropped. Returns the number of steps run.
+    /// </summary>
+    public int Simulate(float frameDelta)
+    {
+        if (frameDelta > 0f) _accumulator += frameDelta;
+        var steps = 0;
+        while (_accumulator + StepSlack >= GameClock.FixedStep && steps < MaxStepsPerFrame)
+        {
+            Step();
+            _accumulator -= GameClock.FixedStep;
+            steps++;
+        }
+        if (_accumulator + StepSlack >= GameClock.FixedStep) _accumulator = 0f;
+        return steps;
+    }
+
+    /// <summary>One fixed step followed by its contact callbacks.</summary>
+    public void Step()
+    {
+        if (_locked)
+        {
+            Log.Error("PhysicsWorld.Step was called from a contact callback; the step is skipped. Step only from the frame loop.");
+            return;
+        }
+        Prepare();
+        _registry.ApplyGravity(Gravity);
+        _locked = true;
+        try
+        {
+            _world.Step(GameClock.FixedStep, ref _iterations);
+            _registry.WriteBack();
+            _contacts.Deliver();
+        }
+        finally
+        {
+            _locked = false;
+        }
+        _registry.Flush();
+    }
+
+    /// <summary>
+    /// The collider containing the point, or null. Triggers count (a touch area is usually one) and win over solid
+    /// colliders at the same point; among several of the same kind the one that went live first is returned.
+    /// Colliders switched on since the last step are found too.
+    /// </summary>
+    public Collider2D? OverlapPoint(Vector2 point)
+    {
+        if (!_locked) Prepare();
+        _queryPoint = point.ToAether();
+        _queryHit = null;
+        var box = new AABB(_queryPoint, _queryPoint);
+        _world.QueryAABB(_testPoint, ref box);
+        var hit = _queryHit;
+        _queryHit = null;
+        return hit;
+    }
+
+    public void ComponentEnabled(Component component)
+    {
+        switch (component)
+        {
+            case Rigidbody2D rb: _registry.Register(rb, this); break;
+            case Collider2D collider: _registry.Register(collider, this); break;
+        }
+    }
+
+    public void ComponentDisabled(Component component)
+    {
+        switch (component)
+        {
+            case Rigidbody2D rb: _registry.Unregister(rb); break;
+            case Collider2D collider: _registry.Unregister(collider); break;
+        }
+    }
+
+    internal void QueueRebuild(Collider2D collider) => _registry.QueueRebuild(collider);
+
+    /// <summary>A body's type or simulation flag changed: applied now, or after the callbacks when they are running.</summary>
+    internal void BodySettingsChanged(Rigidbody2D rb)
+    {
+        if (!_locked && rb.Body is not null) rb.ApplyToBody();
+        else _registry.QueueBody(rb);
+    }
+
+    private void Prepare()
+    {
+        _registry.Flush();
+        _registry.DetectColliderChanges();
+        _registry.Flush();
+        _registry.SyncFromNodes();
+    }
+
+    private bool TestPoint(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref _queryPoint)) return true;
+        var better = _queryHit is null
+            || (fixture.IsSensor != _queryHitIsTrigger ? fixture.IsSensor : collider.Id < _queryHit.Id);
+        if (better)
+        {
+            _queryHit = collider;
+            _queryHitIsTrigger = fixture.IsSensor;
+        }
+        return true;
+    }
+}

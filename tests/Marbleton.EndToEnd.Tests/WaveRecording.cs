@@ -1,0 +1,52 @@
+using System.Buffers.Binary;
+
+namespace Marbleton.EndToEnd.Tests;
+
+/// <summary>
+/// The samples of a 16-bit PCM WAV file written by OpenAL's wave driver. The driver fills in the chunk sizes only when
+/// it closes, so a file from a process that ended early is read up to its end.
+/// </summary>
+internal sealed class WaveRecording
+{
+    public WaveRecording(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.Length < 12 || bytes[0] != 'R' || bytes[8] != 'W') throw new InvalidDataException($"{path} is not a WAV file");
+        var offset = 12;
+        while (offset + 8 <= bytes.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(bytes, offset, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(offset + 4));
+            if (id == "fmt ") BitsPerSample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(offset + 22));
+            if (id == "data")
+            {
+                var start = offset + 8;
+                var length = size <= 0 || start + size > bytes.Length ? bytes.Length - start : size;
+                Samples = new short[length / 2];
+                for (var i = 0; i < Samples.Length; i++) Samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(start + i * 2));
+                return;
+            }
+            offset += 8 + size;
+        }
+        throw new InvalidDataException($"{path} has no data chunk");
+    }
+
+    public int BitsPerSample { get; }
+    public short[] Samples { get; } = [];
+
+    /// <summary>Root mean square level, 0..1 of full scale.</summary>
+    public double Rms()
+    {
+        if (Samples.Length == 0) return 0;
+        double sum = 0;
+        foreach (var s in Samples) sum += (double)s * s;
+        return Math.Sqrt(sum / Samples.Length) / short.MaxValue;
+    }
+
+    public int Peak()
+    {
+        var peak = 0;
+        foreach (var s in Samples) peak = Math.Max(peak, Math.Abs((int)s));
+        return peak;
+    }
+}

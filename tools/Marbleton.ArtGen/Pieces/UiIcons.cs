@@ -1,0 +1,254 @@
+using Marbleton.ArtGen.Drawing;
+using Marbleton.ArtGen.Output;
+using SkiaSharp;
+
+namespace Marbleton.ArtGen.Pieces;
+
+/// <summary>White glyphs on 96 × 96 with thick round strokes; the game tints them to the button they sit on.</summary>
+internal static class UiIcons
+{
+    private const int Size = 96;
+    private const float Line = 11f;
+
+    public static IEnumerable<ArtPiece> Pieces()
+    {
+        (string Name, Action<SKCanvas> Draw)[] icons =
+        [
+            ("IconRestart", Restart), ("IconPlay", Play), ("IconSoundOn", SoundOn), ("IconSoundOff", SoundOff),
+            ("IconClose", Close), ("IconGift", Gift), ("IconThemes", Themes), ("IconShare", Share),
+            ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
+            ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
+        ];
+        foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
+    }
+
+    private static SKPaint Ink() => Paints.Fill(SKColors.White);
+    private static SKPaint Pen(float width = Line) => Paints.Stroke(SKColors.White, width);
+
+    private static void Restart(SKCanvas canvas)
+    {
+        var c = new SKPoint(48, 50);
+        const float r = 28f;
+        const float end = -62f;
+        using var pen = Pen();
+        canvas.DrawArc(new SKRect(c.X - r, c.Y - r, c.X + r, c.Y + r), end - 290f, 290f, false, pen);
+        var a = end * MathF.PI / 180f;
+        var tip = new SKPoint(c.X + r * MathF.Cos(a), c.Y + r * MathF.Sin(a));
+        var along = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
+        DrawArrowHead(canvas, tip, along, 15f);
+    }
+
+    /// <summary>A rounded, filled arrow head whose base centre sits on the given point, pointing along the direction.</summary>
+    private static void DrawArrowHead(SKCanvas canvas, SKPoint at, SKPoint along, float size)
+    {
+        var side = new SKPoint(-along.Y, along.X);
+        SKPoint P(float a, float s) => new(at.X + along.X * a + side.X * s, at.Y + along.Y * a + side.Y * s);
+        using var head = Shapes.RoundedPolygon(3.5f, P(size, 0), P(-size * 0.35f, size), P(-size * 0.35f, -size));
+        using var ink = Ink();
+        canvas.DrawPath(head, ink);
+    }
+
+    private static void Play(SKCanvas canvas)
+    {
+        using var triangle = Shapes.RoundedPolygon(9f, new SKPoint(30, 17), new SKPoint(80, 48), new SKPoint(30, 79));
+        using var ink = Ink();
+        canvas.DrawPath(triangle, ink);
+    }
+
+    private static void Speaker(SKCanvas canvas)
+    {
+        using var speaker = Shapes.RoundedPolygon(5f,
+            new SKPoint(12, 36), new SKPoint(28, 36), new SKPoint(48, 18), new SKPoint(48, 78), new SKPoint(28, 60), new SKPoint(12, 60));
+        using var ink = Ink();
+        canvas.DrawPath(speaker, ink);
+    }
+
+    private static void SoundOn(SKCanvas canvas)
+    {
+        Speaker(canvas);
+        using var pen = Pen(9f);
+        foreach (var r in new[] { 15f, 30f })
+            canvas.DrawArc(new SKRect(48 - r, 48 - r, 48 + r, 48 + r), -45f, 90f, false, pen);
+    }
+
+    private static void SoundOff(SKCanvas canvas)
+    {
+        Speaker(canvas);
+        using var pen = Pen(9f);
+        canvas.DrawLine(62, 36, 84, 60, pen);
+        canvas.DrawLine(84, 36, 62, 60, pen);
+    }
+
+    private static void Close(SKCanvas canvas)
+    {
+        using var pen = Pen(14f);
+        canvas.DrawLine(26, 26, 70, 70, pen);
+        canvas.DrawLine(70, 26, 26, 70, pen);
+    }
+
+    /// <summary>A box and lid with the ribbon left as a gap between their halves, and a bow of two loops on top.</summary>
+    private static void Gift(SKCanvas canvas)
+    {
+        using var box = Shapes.Minus(Shapes.Union(
+            Shapes.RoundRect(new SKRect(20, 50, 76, 84), 6),
+            Shapes.RoundRect(new SKRect(14, 32, 82, 46), 5)), Shapes.RoundRect(new SKRect(44, 0, 52, 96), 0));
+        using var ink = Ink();
+        canvas.DrawPath(box, ink);
+        using var pen = Pen(7f);
+        using var bow = new SKPath();
+        bow.MoveTo(48, 28);
+        bow.CubicTo(36, 6, 18, 14, 26, 24);
+        bow.CubicTo(30, 29, 40, 29, 48, 28);
+        bow.CubicTo(60, 6, 78, 14, 70, 24);
+        bow.CubicTo(66, 29, 56, 29, 48, 28);
+        canvas.DrawPath(bow, pen);
+    }
+
+    /// <summary>A painter's palette: a round board with a thumb hole and four paint wells cut out.</summary>
+    private static void Themes(SKCanvas canvas)
+    {
+        using var palette = Shapes.Minus(Shapes.Circle(new SKPoint(48, 48), 38),
+            Shapes.Circle(new SKPoint(84, 78), 17),
+            Shapes.Circle(new SKPoint(62, 64), 7),
+            Shapes.Circle(new SKPoint(30, 38), 7),
+            Shapes.Circle(new SKPoint(48, 26), 7),
+            Shapes.Circle(new SKPoint(67, 34), 7),
+            Shapes.Circle(new SKPoint(30, 60), 7));
+        using var ink = Ink();
+        canvas.DrawPath(palette, ink);
+    }
+
+    private static void Share(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var tray = new SKPath();
+        tray.MoveTo(32, 46);
+        tray.LineTo(22, 46);
+        tray.LineTo(22, 80);
+        tray.LineTo(74, 80);
+        tray.LineTo(74, 46);
+        tray.LineTo(64, 46);
+        canvas.DrawPath(tray, pen);
+        canvas.DrawLine(48, 60, 48, 16, pen);
+        using var head = new SKPath();
+        head.MoveTo(33, 30);
+        head.LineTo(48, 15);
+        head.LineTo(63, 30);
+        canvas.DrawPath(head, pen);
+    }
+
+    private static void Trophy(SKCanvas canvas)
+    {
+        var bowl = new SKPath();
+        bowl.MoveTo(24, 14);
+        bowl.LineTo(72, 14);
+        bowl.LineTo(72, 30);
+        bowl.CubicTo(72, 48, 62, 58, 48, 58);
+        bowl.CubicTo(34, 58, 24, 48, 24, 30);
+        bowl.Close();
+        using var cup = Shapes.Union(
+            bowl,
+            Shapes.RoundRect(new SKRect(43, 54, 53, 72), 0),
+            Shapes.RoundRect(new SKRect(28, 70, 68, 84), 5));
+        using var ink = Ink();
+        canvas.DrawPath(cup, ink);
+        using var pen = Pen(7f);
+        using var handles = new SKPath();
+        handles.MoveTo(25, 22);
+        handles.CubicTo(8, 20, 8, 44, 30, 44);
+        handles.MoveTo(71, 22);
+        handles.CubicTo(88, 20, 88, 44, 66, 44);
+        canvas.DrawPath(handles, pen);
+    }
+
+    private static void Star(SKCanvas canvas)
+    {
+        using var star = Shapes.Star(new SKPoint(48, 52), 42, 19, 5, 6f);
+        using var ink = Ink();
+        canvas.DrawPath(star, ink);
+    }
+
+    private static void Heart(SKCanvas canvas)
+    {
+        using var heart = Shapes.Heart(new SKRect(12, 18, 84, 84));
+        using var ink = Ink();
+        canvas.DrawPath(heart, ink);
+    }
+
+    private static void Coin(SKCanvas canvas)
+    {
+        var c = new SKPoint(48, 48);
+        var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
+        ring.AddCircle(c.X, c.Y, 30);
+        ring.AddCircle(c.X, c.Y, 25);
+        using var coin = Shapes.Minus(Shapes.Circle(c, 38), ring, Shapes.Star(new SKPoint(48, 50), 15, 7, 5, 2f));
+        using var ink = Ink();
+        canvas.DrawPath(coin, ink);
+    }
+
+    private static void Back(SKCanvas canvas)
+    {
+        using var pen = Pen(12f);
+        canvas.DrawLine(74, 48, 26, 48, pen);
+        using var head = new SKPath();
+        head.MoveTo(47, 25);
+        head.LineTo(24, 48);
+        head.LineTo(47, 71);
+        canvas.DrawPath(head, pen);
+    }
+
+    private static void Lock(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var shackle = new SKPath();
+        shackle.MoveTo(32, 46);
+        shackle.LineTo(32, 34);
+        shackle.ArcTo(new SKRect(32, 18, 64, 50), 180f, 180f, false);
+        shackle.LineTo(64, 46);
+        canvas.DrawPath(shackle, pen);
+        using var body = Shapes.Minus(Shapes.RoundRect(new SKRect(18, 42, 78, 86), 10),
+            Shapes.Circle(new SKPoint(48, 60), 6.5f), Shapes.Capsule(new SKPoint(48, 60), new SKPoint(48, 72), 6));
+        using var ink = Ink();
+        canvas.DrawPath(body, ink);
+    }
+
+    private static void Check(SKCanvas canvas)
+    {
+        using var pen = Pen(14f);
+        using var tick = new SKPath();
+        tick.MoveTo(20, 50);
+        tick.LineTo(39, 69);
+        tick.LineTo(77, 29);
+        canvas.DrawPath(tick, pen);
+    }
+
+    private static void Clock(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        canvas.DrawCircle(48, 48, 36, pen);
+        using var hands = Pen(8f);
+        using var path = new SKPath();
+        path.MoveTo(48, 27);
+        path.LineTo(48, 48);
+        path.LineTo(62, 57);
+        canvas.DrawPath(path, hands);
+    }
+
+    /// <summary>Three gusts: the top one curls up, the bottom one curls down, the middle one runs straight.</summary>
+    private static void Wind(SKCanvas canvas)
+    {
+        using var pen = Pen(8.5f);
+        using var gusts = new SKPath();
+        gusts.MoveTo(12, 36);
+        gusts.LineTo(58, 36);
+        gusts.CubicTo(72, 36, 76, 14, 62, 13);
+        gusts.CubicTo(54, 12, 50, 19, 52, 24);
+        gusts.MoveTo(12, 52);
+        gusts.LineTo(80, 52);
+        gusts.MoveTo(12, 68);
+        gusts.LineTo(64, 68);
+        gusts.CubicTo(78, 68, 82, 88, 68, 89);
+        gusts.CubicTo(60, 90, 56, 84, 58, 79);
+        canvas.DrawPath(gusts, pen);
+    }
+}
