@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;

@@ -70,7 +70,7 @@ public static class Tools
 
     public static Vector2 GetWorldSize(SpriteRenderer sprite)
     {
-        var bounds = sprite.Sprite?.Bounds ?? Vector2.Zero;
+        var bounds = sprite.Sprite?.Size ?? Vector2.Zero;
         var scale = sprite.Node.LocalScale;
         return new Vector2(bounds.X * scale.X, bounds.Y * scale.Y);
     }

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Physics;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+
+namespace Velkir.BallTrajectory;
+
+/// <summary>
+/// The slingshot shot: a press on the touch area starts a pull, the handle follows the pointer up to
+/// <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted path, and the
+/// release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
+/// The throw is announced through <see cref="OnThrowBall"/>; this class knows nothing of the ball.
+/// Lifecycle: Awake (first live) makes the preview; Start (before the first Update; for the component that the game
+/// controller disables at scene start, when it is first enabled) takes the main camera, the scene's pointer and physics
+/// and checks the scene parts; Update reads the pull every frame while the component is enabled.
+/// Distances are measured in the x-y plane, so the handle and the anchor may sit at different depths.
+/// </summary>
+public sealed class PullCtrl : Component
+{
+    /// <summary>The player let go: the throw velocity in world units per second.</summary>
+    public static Action<Vector2> OnThrowBall = delegate { };
+
+    /// <summary>A press landed on the touch area and a pull began.</summary>
+    public static Action OnCanPullBall = delegate { };
+
+    /// <summary>The touch area; its node's position is also the first point of the preview.</summary>
+    public Collider2D? throwObjColl;
+
+    /// <summary>The handle the player drags; its node is active only while pulling.</summary>
+    public Node? dotHelper;
+
+    /// <summary>The anchor: the throw goes from the handle towards it.</summary>
+    public Node? pullingStartPoint;
+
+    public LineRenderer? trajectoryLineRen;
+
+    /// <summary>Speed factor, per world unit of pull squared (with <see cref="coofDotHelper"/>).</summary>
+    public float throwSpeed = 10f;
+
+    /// <summary>Longest pull in world units.</summary>
+    public float maxDistance = 1.5f;
+
+    /// <summary>Second speed factor.</summary>
+    public float coofDotHelper = 1.5f;
+
+    /// <summary>Points of the preview line.</summary>
+    public int qtyOfsegments = 13;
+
+    /// <summary>How far the dash pattern scrolls per frame, in texture widths along the line.</summary>
+    public float stepMatOffset = 0.01f;
+
+    /// <summary>z of every preview point.</summary>
+    public float dotPosZ;
+
+    /// <summary>Kept for the scene; the pull itself does not read it.</summary>
+    public Rigidbody2D? rgThrowTarget;
+
+    /// <summary>Limit the preview's length (see <see cref="TrajectoryCtrl.DisplayTrajectory"/>).</summary>
+    public bool useTrajecLim = true;
+
+    /// <summary>The straight distance from the preview's first to its last point from which the preview is limited.</summary>
+    public float maxLineDist;
+
+    private PullState pullState = PullState.Idle;
+    private Camera? camMain;
+    private TrajectoryCtrl? trajCtrl;
+    private Vector3 velocity;
+    private PointerInput? pointer;
+    private PhysicsWorld? physics;
+    private bool canRead;
+
+    public PullState PullState => pullState;
+
+    /// <summary>The last computed throw velocity; z is always 0.</summary>
+    public Vector3 Velocity => velocity;
+
+    public TrajectoryCtrl? TrajCtrl => trajCtrl;
+
+    public Vector3 PosDotHelper => dotHelper?.Position ?? Vector3.Zero;
+    public Vector3 PosThrowTarget => throwObjColl?.Node.Position ?? Vector3.Zero;
+    public Vector3 PosPullingStart => pullingStartPoint?.Position ?? Vector3.Zero;
+    public int QtyOfsegments => qtyOfsegments;
+    public float DotPosZ => dotPosZ;
+    public float StepMatOffset => stepMatOffset;
+
+    /// <summary>The physics world's gravity, which the preview follows.</summary>
+    internal Vector2 Gravity => physics?.Gravity ?? Vector2.Zero;
+
+    /// <summary>Places the anchor (the game controller passes the ball's position).</summary>
+    public void SetPosPullStartPoint(Vector3 pos)
+    {
+        if (pullingStartPoint is null)
+        {
+            Log.Error("PullingStartPoint is null");
+            return;
+        }
+        pullingStartPoint.Position = pos;
+    }
+
+    /// <summary>
+    /// The throw velocity for a pull of the given distance, also stored in <see cref="Velocity"/>: along the handle →
+    /// anchor direction, (coofDotHelper × v.x × throwSpeed × d, coofDotHelper × v.y × throwSpeed × d) with v = anchor −
+    /// handle, so its speed is coofDotHelper × throwSpeed × d² when d is the handle's distance.
+    /// </summary>
+    public Vector2 ThrowVelocity(float distance)
+    {
+        var v = PosPullingStart - PosDotHelper;
+        var result = new Vector2(
+            coofDotHelper * (v.X * throwSpeed * distance),
+            coofDotHelper * (v.Y * throwSpeed * distance));
+        velocity = new Vector3(result, 0f);
+        return result;
+    }
+
+    /// <summary>Ends the pull: raises <see cref="OnThrowBall"/> (whose handlers launch the ball at once), then hides the handle.</summary>
+    public void ThrowObj(float distance)
+    {
+        Log.Info("ThrowObj");
+        pullState = PullState.Idle;
+        var throwVelocity = ThrowVelocity(distance);
+        OnThrowBall(throwVelocity);
+        dotHelper?.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        trajCtrl = trajectoryLineRen is null ? null : new TrajectoryCtrl(this, trajectoryLineRen);
+    }
+
+    protected override void Start()
+    {
+        camMain = Camera.Main;
+        pullState = PullState.Idle;
+        pointer = Scene?.TryGetSystem<PointerInput>();
+        physics = Scene?.TryGetSystem<PhysicsWorld>();
+        canRead = ReportMissingParts();
+    }
+
+    protected override void Update()
+    {
+        if (canRead) SwitchStates();
+    }
+
+    private void SwitchStates()
+    {
+        switch (pullState)
+        {
+            case PullState.Idle:
+                TryBeginPull();
+                break;
+            case PullState.UserPulling:
+                Pull();
+                break;
+        }
+    }
+
+    private void TryBeginPull()
+    {
+        if (!pointer!.Pressed || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
+        // The handle starts at the anchor, so a release before any drag throws nothing rather than the last pull again.
+        MoveHandle(Flat(PosPullingStart));
+        OnCanPullBall();
+        pullState = PullState.UserPulling;
+    }
+
+    private void Pull()
+    {
+        dotHelper!.SetActive(true);
+        if (pointer!.Held)
+        {
+            var anchor = Flat(PosPullingStart);
+            var p = PointerWorldPoint();
+            var pull = p - anchor;
+            if (pull.Length() > maxDistance) p = anchor + Vector2.Normalize(pull) * maxDistance;
+            MoveHandle(p);
+            trajCtrl!.DisplayTrajectory(PullDistance(), useTrajecLim ? maxLineDist : float.MaxValue);
+        }
+        else
+        {
+            var distance = PullDistance();
+            trajectoryLineRen!.Enabled = false;
+            ThrowObj(distance);
+        }
+    }
+
+    private float PullDistance() => Vector2.Distance(Flat(PosPullingStart), Flat(PosDotHelper));
+
+    private void MoveHandle(Vector2 p) => dotHelper!.Position = new Vector3(p, dotHelper.Position.Z);
+
+    private Vector2 PointerWorldPoint() => Flat(camMain!.ScreenToWorldPoint(new Vector3(pointer!.Position, 0f)));
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>One error line naming every missing part; the pull reads no input without them.</summary>
+    private bool ReportMissingParts()
+    {
+        var missing = new List<string>();
+        if (camMain is null) missing.Add("a main camera");
+        if (pointer is null) missing.Add("the scene's PointerInput");
+        if (physics is null) missing.Add("the scene's PhysicsWorld");
+        if (throwObjColl is null) missing.Add("throwObjColl (the touch area)");
+        if (dotHelper is null) missing.Add("dotHelper (the handle)");
+        if (pullingStartPoint is null) missing.Add("pullingStartPoint (the anchor)");
+        if (trajectoryLineRen is null) missing.Add("trajectoryLineRen (the preview line)");
+        if (missing.Count == 0) return true;
+        Log.Error($"PullCtrl on '{Node.Path}' reads no pulls: it needs {string.Join(", ", missing)}");
+        return false;
+    }
+
+    /// <summary>Gives both callbacks back their empty handler; the process-wide callbacks are shared by tests.</summary>
+    internal static void ResetForTests()
+    {
+        OnThrowBall = delegate { };
+        OnCanPullBall = delegate { };
+    }
+}

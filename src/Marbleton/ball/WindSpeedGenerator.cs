@@ -1,0 +1,256 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Routines;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.BallAndShot;
+
+/// <summary>
+/// Draws the wind of a hole and shows it as streaks drifting across the view. The streaks are copied from their
+/// template once, at construction; <see cref="GenerateWindSpeed"/> draws a new speed (negative blows left) and
+/// <see cref="StopWind"/> calms it; Tick keeps every idle streak drifting while there is wind. The wind acts on the
+/// ball only through <see cref="AddToVelocity"/>, which the game controller adds to a pull shot.
+/// </summary>
+public sealed class WindSpeedGenerator : ITickable
+{
+    private const int MaxRedraws = 11;
+
+    private readonly Settings settings;
+    private readonly SceneSettings scSettings;
+    private readonly AsyncProcessor async;
+    private readonly Node? camera;
+    private readonly WindParticle[] windParts;
+    private int currWindSpeed;
+    private int speedSign;
+
+    public WindSpeedGenerator(Settings settings, SceneSettings scSettings, AsyncProcessor async)
+    {
+        this.settings = settings;
+        this.scSettings = scSettings;
+        this.async = async;
+        speedSign = 1;
+        camera = Camera.Main?.Node;
+        if (camera is null) Log.Error("WindSpeedGenerator found no main camera: the wind is shown where its holder is");
+        windParts = SpawnStreaks();
+        scSettings.WindParticlesHolder.SetActive(false);
+    }
+
+    /// <summary>The wind speed in whole metres per second; 0 is calm.</summary>
+    public int CurrWindSpeed => currWindSpeed;
+
+    /// <summary>The velocity the wind adds to each component of a pull shot.</summary>
+    public float AddToVelocity => settings.WindCoef * currWindSpeed;
+
+    internal IReadOnlyList<WindParticle> WindParts => windParts;
+
+    private WindParticle[] SpawnStreaks()
+    {
+        var holder = scSettings.WindParticlesHolder;
+        var template = settings.TemplateWindPart;
+        if (template is null)
+        {
+            Log.Error("The wind streak template (templateWindPart) is null: the wind is not shown");
+            return [];
+        }
+        var scene = holder.Scene;
+        if (scene is null)
+        {
+            Log.Error($"The wind holder '{holder.Path}' is not in the scene: the wind is not shown");
+            return [];
+        }
+        var parts = new WindParticle[Math.Max(0, settings.QtyWindsParts)];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var copy = scene.Instantiate(template);
+            copy.Position = template.Position;
+            copy.Rotation = Quaternion.Identity;
+            copy.SetParent(holder, keepWorldTransform: true);
+            copy.SetLocalPosZ(settings.ZPos);
+            parts[i] = new WindParticle(copy, async, settings);
+        }
+        return parts;
+    }
+
+    public void GenerateWindSpeed()
+    {
+        var holder = scSettings.WindParticlesHolder;
+        if (Tools.RandomFloat(0f, 1f) > settings.WindFreq)
+        {
+            currWindSpeed = 0;
+            holder.SetActive(false);
+            return;
+        }
+        var speed = Tools.RandomInt(settings.MinSpeed, settings.MaxSpeed);
+        var redraws = 0;
+        while (speed == 0)
+        {
+            speed = Tools.RandomInt(settings.MinSpeed, settings.MaxSpeed);
+            redraws++;
+            if (redraws == MaxRedraws)
+            {
+                Log.Error("Infinite while cycle");
+                break;
+            }
+        }
+        currWindSpeed = speed;
+        Log.Info("currWindSpeed: " + speed.ToString(CultureInfo.InvariantCulture));
+        speedSign = speed < 0 ? -1 : 1;
+        holder.SetActive(true);
+        if (camera is not null) holder.SetPos2D(camera.Position.X, camera.Position.Y);
+        for (var i = 0; i < windParts.Length; i++) windParts[i].SetToRndPos();
+    }
+
+    /// <summary>Calms the wind; streaks still drifting finish while their holder is hidden.</summary>
+    public void StopWind()
+    {
+        if (currWindSpeed == 0) return;
+        currWindSpeed = 0;
+        scSettings.WindParticlesHolder.SetActive(false);
+    }
+
+    public void Tick()
+    {
+        if (currWindSpeed == 0) return;
+        var toRight = speedSign > 0;
+        for (var i = 0; i < windParts.Length; i++)
+            windParts[i].Move(Tools.RandomFloat(settings.DuratMin, settings.DuratMax), toRight);
+    }
+
+    /// <summary>
+    /// One streak: a drift of 5 units along x while its picture fades out, a wait while its trail fades,
+    /// then a new random place and its colour back.
+    /// </summary>
+    public sealed class WindParticle
+    {
+        private const float DriftDistance = 5f;
+
+        private readonly Node trans;
+        private readonly Component runner;
+        private readonly Settings windSet;
+        private readonly TrailRenderer? trail;
+        private readonly SpriteRenderer? spriteRen;
+        private readonly WaitForSeconds wtTrail;
+        private bool isMoved;
+
+        public WindParticle(Node trans, Component runner, Settings windSet)
+        {
+            this.trans = trans;
+            this.runner = runner;
+            this.windSet = windSet;
+            trail = trans.GetComponent<TrailRenderer>();
+            spriteRen = trans.GetComponent<SpriteRenderer>();
+            if (trail is null) Log.Error($"Wind streak '{trans.Path}' has no TrailRenderer");
+            if (spriteRen is null) Log.Error($"Wind streak '{trans.Path}' has no SpriteRenderer");
+            wtTrail = new WaitForSeconds(trail?.Time ?? 0f);
+        }
+
+        public Node Trans => trans;
+
+        /// <summary>True while a drift runs.</summary>
+        public bool IsMoved => isMoved;
+
+        /// <summary>Starts a drift unless one is running.</summary>
+        public void Move(float durat, bool doMoveRight)
+        {
+            if (isMoved) return;
+            isMoved = true;
+            runner.StartRoutine(IEMove(durat, doMoveRight));
+        }
+
+        /// <summary>A new random local x and y inside the designer's ranges; z stays.</summary>
+        public void SetToRndPos()
+        {
+            var x = Tools.RandomFloat(windSet.XMinPos, windSet.XMaxPos);
+            var y = Tools.RandomFloat(windSet.YMinPos, windSet.YMaxPos);
+            trans.LocalPosition = new Vector3(x, y, trans.LocalPosition.Z);
+        }
+
+        public IEnumerator IEMove(float durat, bool doMoveRight)
+        {
+            var elapsed = 0f;
+            var from = trans.LocalPosition;
+            var to = from + new Vector3(doMoveRight ? DriftDistance : -DriftDistance, 0f, 0f);
+            var startColor = spriteRen?.Color ?? Color.White;
+            var endColor = startColor.WithAlpha(0f);
+            while (elapsed < durat)
+            {
+                elapsed += Platform.Clock.DeltaTime;
+                var t = Math.Clamp(elapsed / durat, 0f, 1f);
+                trans.LocalPosition = Vector3.Lerp(from, to, t);
+                if (spriteRen is not null) spriteRen.Color = Color.Lerp(startColor, endColor, t);
+                yield return null;
+            }
+            yield return wtTrail;
+            trail?.Clear();
+            SetToRndPos();
+            if (spriteRen is not null) spriteRen.Color = startColor;
+            isMoved = false;
+        }
+    }
+
+    /// <summary>Designer values of the wind.</summary>
+    public sealed class Settings
+    {
+        public float windFreq = 0.4f;
+        public int minSpeed = -17;
+        public int maxSpeed = 17;
+        public float windCoef = 1.5f;
+        public int qtyWindsParts = 13;
+        public float stepWind = 0.1f;
+        public float speedWindParts = 4f;
+        public float duratMin = 1f;
+        public float duratMax = 1.5f;
+        public Node? templateWindPart;
+        public float yMinPos = -5f;
+        public float yMaxPos = 7f;
+        public float xMinPos = -10f;
+        public float xMaxPos = 10f;
+        public float zPos = -10f;
+
+        /// <summary>Probability (0..1) that a drawn wind is not calm.</summary>
+        public float WindFreq => windFreq;
+
+        /// <summary>Lowest speed drawn, inclusive.</summary>
+        public int MinSpeed => minSpeed;
+
+        /// <summary>Speed bound, exclusive.</summary>
+        public int MaxSpeed => maxSpeed;
+
+        /// <summary>Velocity (units per second) added to a pull shot per unit of wind speed.</summary>
+        public float WindCoef => windCoef;
+
+        public int QtyWindsParts => qtyWindsParts;
+        public float StepWind => stepWind;
+        public float SpeedWindParts => speedWindParts;
+
+        /// <summary>Shortest drift of a streak, seconds.</summary>
+        public float DuratMin => duratMin;
+
+        /// <summary>Longest drift of a streak, seconds.</summary>
+        public float DuratMax => duratMax;
+
+        public Node? TemplateWindPart => templateWindPart;
+        public float YMinPos => yMinPos;
+        public float YMaxPos => yMaxPos;
+        public float XMinPos => xMinPos;
+        public float XMaxPos => xMaxPos;
+        public float ZPos => zPos;
+    }
+
+    /// <summary>Scene references of the wind.</summary>
+    public sealed class SceneSettings
+    {
+        public Node windParticlesHolder = null!;
+
+        /// <summary>Holds the streaks; active only while there is wind.</summary>
+        public Node WindParticlesHolder => windParticlesHolder;
+    }
+}
