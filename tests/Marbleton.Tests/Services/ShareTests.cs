@@ -1,4 +1,5 @@
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
 using Marbleton.Engine.Storage;
 using Marbleton.Services;
 using Marbleton.Services.Android;
@@ -113,5 +114,17 @@ public sealed class ShareTests : IDisposable
         Assert.Contains("could not be saved", notice);
         Assert.DoesNotContain("screenshot2.png", notice);
         Assert.Equal("msg https://x.example", _clipboard.Text);
+    }
+
+    [Fact]
+    public void WithoutAWorkingCopyToolTheTextGoesToTheLog()
+    {
+        using var log = Log.Capture();
+
+        var copied = new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]).SetText("I reached level 4");
+
+        Assert.False(copied);
+        Assert.Contains(log.Infos, line => line.Contains("I reached level 4"));
+        Assert.Empty(log.Errors);
     }
 }
