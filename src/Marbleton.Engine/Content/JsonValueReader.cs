@@ -269,6 +269,16 @@ internal sealed class JsonValueReader
         return Fail(path, $"expected a node path (\"Panel/Title\", \"/Canvas/Panel\" or \".\") or {{ \"template\": path }} for {type.Name}");
     }
 
+    /// <summary>The template at a resource path, for a node written as a copy of a template.</summary>
+    public bool TryReadTemplate(JsonElement e, string path, out Node? template)
+    {
+        template = null;
+        if (e.ValueKind != JsonValueKind.String) return Fail(path, "expected the resource path of a template");
+        if (!TryTemplate(e.GetString()!, typeof(Node), path, out var value)) return false;
+        template = (Node)value!;
+        return true;
+    }
+
     private bool TryTemplate(string resourcePath, Type type, string path, out object? value)
     {
         value = null;

@@ -13,7 +13,8 @@ namespace Marbleton.Engine.Content;
 /// </summary>
 public static class TemplateReader
 {
-    private const string NodeKeys = "name, active, position, rotation, scale, components and children";
+    private const string NodeKeys = "name, template, active, position, rotation, scale, components and children";
+    private const string TemplateKey = "template";
 
     /// <param name="json">The file's text.</param>
     /// <param name="source">Names the file in error lines.</param>
@@ -40,13 +41,15 @@ public static class TemplateReader
             reader.Error(path, "a node is a JSON object");
             return null;
         }
-        var node = new Node();
-        var named = false;
+        var node = FromTemplate(e, path, reader, out var named);
+        if (node is null) return null;
         foreach (var p in e.EnumerateObject())
         {
             var at = path + "." + p.Name;
             switch (p.Name)
             {
+                case TemplateKey:
+                    break;
                 case "name":
                     named = true;
                     if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name) node.Name = name;
@@ -77,6 +80,20 @@ public static class TemplateReader
         }
         if (!named) reader.Error(path, "a node needs a \"name\"");
         return node;
+    }
+
+    /// <summary>
+    /// A node with a "template" key starts as a copy of that template (its name kept unless "name" is given);
+    /// the node's other keys then apply to the copy, and its components and children are added to the copy's.
+    /// </summary>
+    private static Node? FromTemplate(JsonElement e, string path, JsonValueReader reader, out bool named)
+    {
+        named = false;
+        if (!e.TryGetProperty(TemplateKey, out var value)) return new Node();
+        var at = path + "." + TemplateKey;
+        if (!reader.TryReadTemplate(value, at, out var template) || template is null) return null;
+        named = true;
+        return NodeCopier.Copy(template);
     }
 
     private static void ReadRotation(JsonElement e, string path, Node node, JsonValueReader reader)

@@ -164,6 +164,27 @@ public class TemplateReaderTests
     }
 
     [Fact]
+    public void A_child_written_as_a_template_is_a_copy_that_the_parent_can_refer_into()
+    {
+        using var content = new ContentFolder()
+            .With("Prefabs/Coin.node.json", """{ "name": "Coin", "children": [ { "name": "Value" } ], "components": [ { "type": "ProbeValues", "count": 5 } ] }""")
+            .With("Scenes/Main.node.json", """
+                { "name": "Main", "components": [ { "type": "ProbeLinks", "target": "Bonus/Value" } ],
+                  "children": [ { "template": "Prefabs/Coin", "name": "Bonus", "position": [1, 2, 0], "children": [ { "name": "Glow" } ] } ] }
+                """);
+
+        var main = content.Library.Load<Node>("Scenes/Main");
+
+        var bonus = main?.Find("Bonus");
+        Assert.NotNull(bonus);
+        Assert.NotSame(content.Library.Load<Node>("Prefabs/Coin"), bonus);
+        Assert.Equal(new Vector3(1, 2, 0), bonus.LocalPosition);
+        Assert.Equal(5, bonus.GetComponent<ProbeValues>()?.Count);
+        Assert.Equal(["Value", "Glow"], bonus.Children.Select(c => c.Name));
+        Assert.Same(bonus.Find("Value"), main!.GetComponent<ProbeLinks>()?.Target);
+    }
+
+    [Fact]
     public void The_template_loader_reads_levels_by_path_and_by_folder_once_each()
     {
         using var content = new ContentFolder()
@@ -185,7 +206,7 @@ public class TemplateReaderTests
         using var log = Log.Capture();
 
         Assert.Null(content.Library.Load<Node>("Levels/Bad"));
-        Assert.Equal("Levels/Bad.node.json: $.colour: unknown key 'colour'; a node has name, active, position, rotation, scale, components and children", Assert.Single(log.Errors));
+        Assert.Equal("Levels/Bad.node.json: $.colour: unknown key 'colour'; a node has name, template, active, position, rotation, scale, components and children", Assert.Single(log.Errors));
     }
 
     [Fact]
