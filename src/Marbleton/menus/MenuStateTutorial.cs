@@ -4,6 +4,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
+using Velkir.BallTrajectory;
 
 namespace Marbleton.Menus;
 
@@ -50,7 +51,7 @@ public sealed class MenuStateTutorial : MenuState
         scSettings.HandGesture.Node.SetActive(true);
         CtrlTutorialTextState(TutorialStates.Step1);
         MenuEvent.OnBtnClose += ClickBtnClose;
-        // The pull scheme's first step ends on the pull controller's OnCanPullBall, subscribed here once it exists.
+        PullCtrl.OnCanPullBall += OnCanPullBall;
     }
 
     public override void Update()
@@ -73,6 +74,8 @@ public sealed class MenuStateTutorial : MenuState
         scSettings.HandGesture.Node.SetActive(false);
         scSettings.PanelTutorial.SetActive(false);
         MenuEvent.OnBtnClose -= ClickBtnClose;
+        // The hub's own do-nothing handler stays, so the event never becomes null.
+        PullCtrl.OnCanPullBall = (PullCtrl.OnCanPullBall - OnCanPullBall)!;
     }
 
     /// <summary>A pull has begun on the ball: the pull scheme's first step is done.</summary>

@@ -12,6 +12,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Menus;
 
@@ -91,6 +92,7 @@ internal sealed class MenuFixture : IDisposable
         MenuEvent.ResetForTests();
         MenuEventGameOver.ResetForTests();
         MenuTestEvent.ResetForTests();
+        PullCtrl.ResetForTests();
     }
 
     private static AudioClip Clip(string name) => new(name, 8000, 1, new float[800]);
