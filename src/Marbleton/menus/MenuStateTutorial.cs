@@ -1,6 +1,7 @@
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
@@ -25,6 +26,7 @@ public sealed class MenuStateTutorial : MenuState
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
     private TutorialStates currState;
+    private PointerInput pointer = null!;
 
     [Inject] private Ball ball = null!;
 
@@ -44,6 +46,7 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Start()
     {
+        pointer = menuHandler.Pointer;
         menuHandler.PanelInGame.SetActive(true);
         scSettings.PanelTutorial.SetActive(true);
         menuHandler.BtnClose.SetActive(true);
@@ -56,7 +59,6 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Update()
     {
-        var pointer = menuHandler.Pointer;
         if (pointer.Pressed && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
