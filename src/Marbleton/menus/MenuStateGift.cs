@@ -13,8 +13,9 @@ namespace Marbleton.Menus;
 /// <summary>
 /// A gift box over the dimmed backdrop. The first tap squashes and stretches the box, a glow grows behind it and a
 /// coin sound plays; 1.6 seconds after the tap a random number of coins goes to the coins screen. These timed steps
-/// run on the handler's routine runner and are not cancelled by Stop. The collect event returns to the game-over
-/// screen without coins.
+/// run on the handler's routine runner and are not cancelled by Stop: the coin sound and the coins screen come on
+/// schedule even after the collect event has returned to the game-over screen without coins. Stop does end the box's
+/// and the glow's scaling, so a later gift screen starts from their first sizes again.
 /// </summary>
 public sealed class MenuStateGift : MenuState
 {
@@ -28,6 +29,8 @@ public sealed class MenuStateGift : MenuState
     private Vector3 giftOrgScale;
     private Vector3 circleOrgScale;
     private bool isClickOnGift;
+    private bool isStopped;
+    private Sequence? boxSquash;
 
     public MenuStateGift(Settings settings, SceneObjSettings scSettings, AudioPlayer auPlayer, MenuHandler menuHandler)
         : base(menuHandler)
@@ -54,6 +57,8 @@ public sealed class MenuStateGift : MenuState
     /// <summary>Leaves the backdrop, the box and the glow as they are.</summary>
     public override void Stop()
     {
+        isStopped = true;
+        boxSquash?.Kill();
         MenuEvent.OnGiftOpen -= OpenGift;
         MenuEvent.OnGetCoins -= GetCoins;
         scSettings.PanelGift.SetActive(false);
@@ -67,7 +72,7 @@ public sealed class MenuStateGift : MenuState
     {
         if (isClickOnGift) return;
         var s = GiftTrans.LocalScale;
-        menuHandler.Tweens.Sequence()
+        boxSquash = menuHandler.Tweens.Sequence()
             .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.6f, s.Y / 1.2f, s.Z), SquashStepSeconds))
             .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
             .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
@@ -86,10 +91,13 @@ public sealed class MenuStateGift : MenuState
     private IEnumerator WaitAndCircleAppear(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        var circle = scSettings.CircleGift;
-        circle.SetActive(true);
-        var s = circle.LocalScale;
-        circle.TweenScale(new Vector3(s.X * 8f, s.Y * 6f, s.Z), CircleGrowSeconds);
+        if (!isStopped)
+        {
+            var circle = scSettings.CircleGift;
+            circle.SetActive(true);
+            var s = circle.LocalScale;
+            circle.TweenScale(new Vector3(s.X * 8f, s.Y * 6f, s.Z), CircleGrowSeconds);
+        }
         menuHandler.Async.StartRoutine(WaitAndPlayClip(CircleGrowSeconds - 0.3f));
         menuHandler.Async.StartRoutine(WaitAndStopState(CircleGrowSeconds + 0.1f));
     }

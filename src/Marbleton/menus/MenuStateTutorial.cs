@@ -1,9 +1,11 @@
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
+using Velkir.BallTrajectory;
 
 namespace Marbleton.Menus;
 
@@ -24,6 +26,7 @@ public sealed class MenuStateTutorial : MenuState
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
     private TutorialStates currState;
+    private PointerInput pointer = null!;
 
     [Inject] private Ball ball = null!;
 
@@ -43,6 +46,7 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Start()
     {
+        pointer = menuHandler.Pointer;
         menuHandler.PanelInGame.SetActive(true);
         scSettings.PanelTutorial.SetActive(true);
         menuHandler.BtnClose.SetActive(true);
@@ -50,12 +54,11 @@ public sealed class MenuStateTutorial : MenuState
         scSettings.HandGesture.Node.SetActive(true);
         CtrlTutorialTextState(TutorialStates.Step1);
         MenuEvent.OnBtnClose += ClickBtnClose;
-        // The pull scheme's first step ends on the pull controller's OnCanPullBall, subscribed here once it exists.
+        PullCtrl.OnCanPullBall += OnCanPullBall;
     }
 
     public override void Update()
     {
-        var pointer = menuHandler.Pointer;
         if (pointer.Pressed && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
@@ -73,6 +76,8 @@ public sealed class MenuStateTutorial : MenuState
         scSettings.HandGesture.Node.SetActive(false);
         scSettings.PanelTutorial.SetActive(false);
         MenuEvent.OnBtnClose -= ClickBtnClose;
+        // The hub's own do-nothing handler stays, so the event never becomes null.
+        PullCtrl.OnCanPullBall = (PullCtrl.OnCanPullBall - OnCanPullBall)!;
     }
 
     /// <summary>A pull has begun on the ball: the pull scheme's first step is done.</summary>

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Audio;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
@@ -12,20 +13,22 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Menus;
 
 /// <summary>
-/// A headless scene with a small hand-made canvas (one node per screen part), the menu installers and the few game
-/// services the screens call, wired by the container and run frame by frame. Progress lives in memory; the static
-/// hubs are reset on construction and on dispose. Every node a screen shows starts hidden.
+/// A headless scene with the menu installers and the few game services the screens call, wired by the container and
+/// run frame by frame. The canvas is a small hand-made one (one node per screen part, every node a screen shows
+/// hidden, designer values set here), or the game's own canvas template and settings bundle from the content folder.
+/// Progress lives in memory; the static hubs are reset on construction and on dispose.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly DiContainer Container = new();
     public readonly MenuInstaller Installer;
-    public readonly MenuSettingsInstaller Assets = new();
+    public readonly MenuSettingsInstaller Assets;
     public readonly GameController GameCtrl;
     public readonly Ball Ball;
     public readonly AudioSource BallSource;
@@ -37,7 +40,9 @@ internal sealed class MenuFixture : IDisposable
     public readonly AudioClip GetCoins = Clip("CoinsCollect");
     private readonly Node camera;
 
-    public MenuFixture(Action<MenuSettingsInstaller>? tune = null)
+    public MenuFixture(Action<MenuSettingsInstaller>? tune = null) : this(fromContent: false, tune) { }
+
+    private MenuFixture(bool fromContent, Action<MenuSettingsInstaller>? tune)
     {
         ResetStatics();
         Log = Engine.Logging.Log.Capture();
@@ -45,15 +50,27 @@ internal sealed class MenuFixture : IDisposable
         Platform.Store = KeyValueStore.InMemory();
         camera = Scene.CreateNode("Main Camera");
         camera.AddComponent<Camera>();
-        var canvas = Scene.CreateNode("Canvas");
-        canvas.AddComponent<Canvas>();
-        Installer = canvas.AddComponent<MenuInstaller>();
-        Installer.settings = BuildCanvas(canvas);
+        if (fromContent)
+        {
+            var resources = Host.Engine.Resources;
+            Canvas = Scene.Instantiate(resources.Load<Node>(MainUIPath) ?? throw new InvalidOperationException("No " + MainUIPath));
+            Installer = Canvas.GetComponent<MenuInstaller>()!;
+            var bundle = resources.Load<TextAsset>(MenuSettingsInstaller.ResourcePath)!;
+            Assets = JsonSettingsReader.Read<MenuSettingsInstaller>(bundle, Canvas, resources)!;
+        }
+        else
+        {
+            Canvas = Scene.CreateNode("Canvas");
+            Canvas.AddComponent<Canvas>();
+            Installer = Canvas.AddComponent<MenuInstaller>();
+            Installer.settings = BuildCanvas(Canvas);
+            Assets = new MenuSettingsInstaller();
+            FillAssets();
+        }
         BallSource = Scene.CreateNode("Ball").AddComponent<AudioSource>();
         Ball = new Ball(new Ball.SceneObjSettings { auSourceBall = BallSource }, new BallStateFactory(Container));
         GameCtrl = (GameController)RuntimeHelpers.GetUninitializedObject(typeof(GameController));
         GameCtrl.LevelScore = 1;
-        FillAssets();
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
         Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder));
@@ -61,6 +78,12 @@ internal sealed class MenuFixture : IDisposable
         Host.Loop.Container = Container;
     }
 
+    public const string MainUIPath = "Scenes/MainUI";
+
+    /// <summary>The game's canvas template and menu settings bundle, as the game loads them.</summary>
+    public static MenuFixture FromContent() => new(fromContent: true, null);
+
+    public Node Canvas { get; }
     public Scene Scene => Host.Scene;
     public MenuHandler Handler => Container.Resolve<MenuHandler>();
     public MenuHandler.SceneObjSettings Shared => Installer.settings.menu;
@@ -91,6 +114,7 @@ internal sealed class MenuFixture : IDisposable
         MenuEvent.ResetForTests();
         MenuEventGameOver.ResetForTests();
         MenuTestEvent.ResetForTests();
+        PullCtrl.ResetForTests();
     }
 
     private static AudioClip Clip(string name) => new(name, 8000, 1, new float[800]);

@@ -70,6 +70,27 @@ public sealed class RewardTests
         Assert.Contains(f.Log.Infos, l => l.Contains("GetCoins"));
     }
 
+    [Fact]
+    public void Collecting_while_the_gift_opens_still_brings_the_coins_and_the_next_gift_starts_at_its_first_size()
+    {
+        using var f = new MenuFixture();
+        var s = f.Parts.stateGift;
+        f.Handler.ChangeState(MenuStates.Gift);
+        new MenuEvent().GiftOpen();
+        f.Run(0.5f);
+
+        new MenuEvent().BtnGetCoins();
+        Assert.IsType<MenuStateGameOver>(f.Handler.CurrentState);
+        f.Run(1.3f);
+        Assert.IsType<MenuStateEarnCoins>(f.Handler.CurrentState);
+        Assert.Single(f.Played("GiftOpen"));
+
+        new MenuEvent().BtnGetCoins();
+        f.Handler.ChangeState(MenuStates.Gift);
+        Assert.Equal(1f, s.gift.LocalScale.X);
+        Assert.Equal(1f, s.circleGift.LocalScale.X);
+    }
+
     [Theory]
     [InlineData(5, 5)]
     [InlineData(8, 9)]

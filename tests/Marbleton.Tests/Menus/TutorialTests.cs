@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Menus;
+using Velkir.BallTrajectory;
 using static Marbleton.Menus.MenuStateTutorial;
 
 namespace Marbleton.Tests.Menus;
@@ -56,7 +57,7 @@ public sealed class TutorialTests
         f.Frames(2);
         Assert.Equal(TutorialStates.Step1, tutorial.CurrState);
 
-        tutorial.OnCanPullBall();
+        PullCtrl.OnCanPullBall();
         Assert.Equal(TutorialStates.Release, tutorial.CurrState);
         Assert.Equal("Let go to throw", s.txtTutorialState.Text);
         Assert.False(s.handGesture.GetBool(IS_TOUCH_AND_PULL));
@@ -86,7 +87,7 @@ public sealed class TutorialTests
         using var f = new MenuFixture();
         var tutorial = Start(f);
 
-        tutorial.OnCanPullBall();
+        PullCtrl.OnCanPullBall();
 
         Assert.Equal(TutorialStates.Step1, tutorial.CurrState);
     }
@@ -139,5 +140,17 @@ public sealed class TutorialTests
         Assert.False(f.Shared.panelInGame.ActiveSelf);
         new MenuEvent().BtnClose();
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void A_stopped_tutorial_no_longer_hears_the_pull()
+    {
+        using var f = new MenuFixture();
+        var tutorial = Start(f, BallCtrlTypes.Pull);
+        f.Handler.ChangeState(MenuStates.InGameStart);
+
+        PullCtrl.OnCanPullBall();
+
+        Assert.Equal(TutorialStates.Step1, tutorial.CurrState);
     }
 }
