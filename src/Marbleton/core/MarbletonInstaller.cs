@@ -27,7 +27,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindRoles<WindSpeedGenerator>(Roles.Tickable);
         container.Bind<LeaderBoardSettings>().AsSingle();
         container.Bind<ShareSettings>().AsSingle();
-        container.BindRoles<CameraRatioMaker>(Roles.Initializable);
+        container.BindRoles<CameraRatioMaker>(Roles.Initializable | Roles.Disposable);
         container.Bind<CameraRatioMaker>().AsSingle();
         container.BindRoles<GameController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<GameController>().AsSingle();
