@@ -6,6 +6,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
@@ -38,6 +39,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private int reviveCount;
     private int interAdCount;
     private PointerInput? pointer;
+    private UIPointerDispatcher? uiPointer;
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
@@ -77,7 +79,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>The start-up records, loaded in Initialize.</summary>
     public InitData? InitDataObj { get; set; }
 
-    internal GameStates State => state;
+    public GameStates State => state;
 
     /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
     internal int InterAdCount => interAdCount;
@@ -86,7 +88,10 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
 
-    private bool TouchWentDown => Pointer?.Pressed == true;
+    private UIPointerDispatcher? UIPointer => uiPointer ??= asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>();
+
+    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
+    private bool TouchWentDown => Pointer?.Pressed == true && UIPointer is not { PressedOnUIThisFrame: true };
 
     private bool TouchReleased => Pointer?.Released == true;
 
@@ -135,26 +140,23 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public void Dispose()
     {
-        Unlisten(ref GameEvent.OnLevelComplete, LevelComplete);
-        Unlisten(ref GameEvent.OnGameOverFromClose, GameOverFromClose);
-        Unlisten(ref GameEvent.OnRestartLevel, RestartLevel);
-        Unlisten(ref GameEvent.OnOutOfBounds, OutOfBounds);
-        Unlisten(ref GameEvent.OnTimeUp, TimeUp);
-        Unlisten(ref GameEvent.OnNewSpot, NewSpot);
-        Unlisten(ref GameEvent.OnRestartGame, RestartGame);
-        Unlisten(ref PullCtrl.OnThrowBall, OnThrowBall);
-        Unlisten(ref GameTestEvent.RestartNewGame, RestartGame);
-        Unlisten(ref GameTestEvent.RestartLevel, TestRestartLevel);
-        Unlisten(ref GameTestEvent.GameOver, TestGameOver);
-        Unlisten(ref GameTestEvent.OnTimeUp, TimeUp);
-        Unlisten(ref GameTestEvent.OutOfBounds, OutOfBounds);
-        Unlisten(ref GameTestEvent.GameOverWithGift, GameOverWithGift);
-        Unlisten(ref GameTestEvent.GameOverWithVideo, GameOverWithVideo);
-        Unlisten(ref GameTestEvent.LevelComplete, LevelComplete);
+        EventHub.Remove(ref GameEvent.OnLevelComplete, LevelComplete);
+        EventHub.Remove(ref GameEvent.OnGameOverFromClose, GameOverFromClose);
+        EventHub.Remove(ref GameEvent.OnRestartLevel, RestartLevel);
+        EventHub.Remove(ref GameEvent.OnOutOfBounds, OutOfBounds);
+        EventHub.Remove(ref GameEvent.OnTimeUp, TimeUp);
+        EventHub.Remove(ref GameEvent.OnNewSpot, NewSpot);
+        EventHub.Remove(ref GameEvent.OnRestartGame, RestartGame);
+        EventHub.Remove(ref PullCtrl.OnThrowBall, OnThrowBall);
+        EventHub.Remove(ref GameTestEvent.RestartNewGame, RestartGame);
+        EventHub.Remove(ref GameTestEvent.RestartLevel, TestRestartLevel);
+        EventHub.Remove(ref GameTestEvent.GameOver, TestGameOver);
+        EventHub.Remove(ref GameTestEvent.OnTimeUp, TimeUp);
+        EventHub.Remove(ref GameTestEvent.OutOfBounds, OutOfBounds);
+        EventHub.Remove(ref GameTestEvent.GameOverWithGift, GameOverWithGift);
+        EventHub.Remove(ref GameTestEvent.GameOverWithVideo, GameOverWithVideo);
+        EventHub.Remove(ref GameTestEvent.LevelComplete, LevelComplete);
     }
-
-    /// <summary>Removes one listener; the hubs keep their do-nothing handler, so the list never becomes empty.</summary>
-    private static void Unlisten<T>(ref T hub, T listener) where T : Delegate => hub = (T)Delegate.Remove(hub, listener)!;
 
     private void AddListeners()
     {
@@ -406,16 +408,16 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>Designer values of the run.</summary>
     public sealed class Settings
     {
-        public bool useTapToStart = true;
+        public bool useTapToStart;
         public AudioClipHolder clipGameOver = new();
-        public bool bonusesInMenuGameover = true;
+        public bool bonusesInMenuGameover;
         public bool interAdWhenBtnClose;
-        public float durTxtState = 1.5f;
-        public string textOutOfBounds = "OUT OF BOUNDS";
-        public string textTimeIsUp = "TIME IS UP";
-        public string textHoleInOne = "HOLE IN ONE!";
-        public string textChipIn = "CHIP IN!";
-        public BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower;
+        public float durTxtState = 1f;
+        public string textOutOfBounds = "";
+        public string textTimeIsUp = "";
+        public string textHoleInOne = "";
+        public string textChipIn = "";
+        public BallCtrlTypes ballCtrlType;
 
         /// <summary>Show the tap-to-start screen before the first hole.</summary>
         public bool UseTapToStart => useTapToStart;
