@@ -1,0 +1,39 @@
+using Marbleton.Core;
+using Marbleton.Engine.Hosting;
+using Marbleton.Solvability;
+using Marbleton.Tests.Course.Solvability;
+
+namespace Marbleton.Tests.BallAndShot;
+
+/// <summary>
+/// Scripted shots on the tutorial hole with the game's own settings, run by whole frames, that must pass a known point
+/// after a second and hole out on a known frame. A change to the physics, the ball, the flight, the aim cursor, the
+/// pull control or their designer values moves them: then the solvability report must be looked at again and these
+/// numbers renewed on purpose.
+/// </summary>
+[Collection("Statics")]
+public sealed class GoldenShotTests
+{
+    private const int FramesToCheckpoint = 60;
+
+    [Theory]
+    [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 0.80f, 0.73f, 34)]
+    [InlineData(BallCtrlTypes.Pull, 20f, 2.2f, 2.17f, -0.75f, 14)]
+    public void A_scripted_shot_on_the_tutorial_hole_passes_its_checkpoint_and_holes_out_on_its_frame(
+        BallCtrlTypes scheme, float angle, float strength, float x, float y, int framesAfterCheckpoint)
+    {
+        using var scope = new LabScope("Hole01");
+        var lab = scope.Lab;
+
+        lab.Launch(new Shot(scheme, angle, strength));
+        lab.Host.RunFrames(FramesToCheckpoint);
+
+        Assert.Equal(x, lab.BallPosition.X, 2);
+        Assert.Equal(y, lab.BallPosition.Y, 2);
+
+        var end = lab.Run(lab.FlightSeconds, wholeFrames: true);
+
+        Assert.Equal(ShotOutcome.Holed, end.Outcome);
+        Assert.Equal(framesAfterCheckpoint, (int)MathF.Round(end.Seconds / HeadlessHost.FrameTime));
+    }
+}

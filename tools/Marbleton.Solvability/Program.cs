@@ -1,0 +1,41 @@
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Solvability;
+
+// Searches the shots of every hole template with the game's own physics and settings and prints each hole's share of
+// shots that hole out; exits with 1 when a hole cannot be completed in one of the schemes.
+//   dotnet run -c Release --project tools/Marbleton.Solvability -- [--grid quick|full] [--holes Hole01,Hole02] [--jobs N] [--content DIR]
+var density = GridDensity.Full;
+var content = Path.Combine(AppContext.BaseDirectory, "Content");
+var jobs = Environment.ProcessorCount;
+string[]? holes = null;
+var worker = false;
+for (var i = 0; i < args.Length; i++)
+{
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--grid" when Enum.TryParse<GridDensity>(value, ignoreCase: true, out var d): density = d; i++; break;
+        case "--holes" when value is not null: holes = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); i++; break;
+        case "--jobs" when int.TryParse(value, out var j) && j > 0: jobs = j; i++; break;
+        case "--content" when value is not null: content = value; i++; break;
+        case "--worker": worker = true; break;
+        default:
+            Console.Error.WriteLine($"Unknown option or bad value: {args[i]} (use --grid quick|full, --holes A,B, --jobs N, --content DIR)");
+            return 2;
+    }
+}
+
+Log.AddSink(new ConsoleLogSink());
+if (worker)
+{
+    WorkerPool.ServeStandardInput(density, content);
+    return 0;
+}
+
+var paths = HoleCatalogue.Paths(content, holes);
+var results = jobs == 1
+    ? paths.Select(p => HoleSearch.Run(EngineServices.CreateResources(content), p, density)).ToList()
+    : WorkerPool.Run(paths, density, jobs, content, TimeSpan.FromMinutes(30));
+Console.Write(SolvabilityReport.Format(results, density));
+return SolvabilityReport.Unsolvable(results).Count == 0 ? 0 : 1;

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Physics;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Storage;
+using Marbleton.Engine.Timing;
+using Marbleton.Menus;
+using Velkir.BallTrajectory;
+
+namespace Marbleton.Solvability;
+
+/// <summary>
+/// The game itself on a headless host, playing one hole template over and over: the main scene, the UI canvas and
+/// both designer settings bundles from the content folder, installed and started as the executable does, with the
+/// hole as the game's test level (the course does not advance). After the first frame has started the hole, the lab
+/// takes the game controller's part: each <see cref="Shoot"/> restarts the hole, puts the ball on the tee and
+/// launches it as the controller would (along the aim cursor in the direction-and-power scheme, with the pull
+/// control's throw velocity and no wind in the pull scheme), then runs the physics until the ball is holed, leaves
+/// the view, comes to rest or runs out of time.
+/// The lab sets the process-wide platform statics (resources, clock, an in-memory progress store) and listens to the
+/// static event hubs until it is disposed, so only one lab may run per process at a time.
+/// </summary>
+public sealed class ShotLab : IDisposable
+{
+    /// <summary>Of a hole's countdown, the seconds a player needs to aim before the ball flies.</summary>
+    public const float AimReserveSeconds = 2f;
+
+    /// <summary>Below this speed (units per second) for <see cref="RestSeconds"/> the ball counts as at rest.</summary>
+    public const float RestSpeed = 0.02f;
+
+    public const float RestSeconds = 1f;
+
+    private readonly HeadlessHost host;
+    private readonly DiContainer container = new();
+    private readonly PhysicsMaterial2D? ballMaterial;
+    private readonly Action<bool> onLevelComplete;
+    private readonly Action onOutOfBounds;
+    private ShotOutcome? ending;
+
+    public ShotLab(ResourceLibrary resources, string holePath)
+    {
+        Platform.Resources = resources;
+        Platform.Store = KeyValueStore.InMemory();
+        host = new HeadlessHost(resources);
+        Platform.Clock = host.Engine.Clock;
+        PrefsCenter.IsTutorialPassed = true;
+
+        var hole = Load<Node>(resources, holePath);
+        var main = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.MainScenePath));
+        var canvas = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.CanvasPath));
+        var installer = main.GetComponentInChildren<MarbletonInstaller>() ?? throw Missing("the game's installer", MarbletonScene.MainScenePath);
+        var menuInstaller = canvas.GetComponentInChildren<MenuInstaller>() ?? throw Missing("the menu installer", MarbletonScene.CanvasPath);
+        var gameSettings = Read<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);
+        var menuSettings = Read<MenuSettingsInstaller>(resources, MenuSettingsInstaller.ResourcePath);
+        installer.settings.levels.isLevelTest = true;
+        installer.settings.levels.testLevel = hole;
+        gameSettings.gameController.useTapToStart = false;
+
+        container.Install(installer, menuInstaller, gameSettings, menuSettings);
+        container.Start();
+        host.Loop.Container = container;
+        host.RunFrame();
+
+        HoleName = hole.Name;
+        Flight = gameSettings.ballStatePunched;
+        Swing = gameSettings.punchStateRotate;
+        FlightSeconds = menuSettings.stateTimeShow.TimeCountDown - AimReserveSeconds;
+        Ball = container.Resolve<Ball>();
+        Cursor = container.Resolve<PunchCursor>();
+        Levels = container.Resolve<LevelsManager>();
+        Pull = installer.settings.gameCtrl.PullCtrlObj ?? throw Missing("the pull control", MarbletonScene.MainScenePath);
+        ballMaterial = Ball.ColliderBall.SharedMaterial;
+
+        // From here on the lab plays the controller's part, so the controller must not hear how shots end.
+        container.Resolve<GameController>().Dispose();
+        onLevelComplete = _ => ending ??= ShotOutcome.Holed;
+        onOutOfBounds = () => ending ??= ShotOutcome.OutOfBounds;
+        GameEvent.OnLevelComplete += onLevelComplete;
+        GameEvent.OnOutOfBounds += onOutOfBounds;
+    }
+
+    public string HoleName { get; }
+    public HeadlessHost Host => host;
+    public Ball Ball { get; }
+    public PunchCursor Cursor { get; }
+    public LevelsManager Levels { get; }
+    public PullCtrl Pull { get; }
+    public BallStatePunched.Settings Flight { get; }
+    public PunchStateRotate.Settings Swing { get; }
+    public Level Hole => Levels.CurrentLevel!;
+
+    /// <summary>The longest flight that still beats the hole's countdown, seconds.</summary>
+    public float FlightSeconds { get; }
+
+    /// <summary>The power steps of the direction-and-power scheme: one per aim dot.</summary>
+    public int PowerSteps => Cursor.CursorDots.Count;
+
+    public Vector2 BallPosition => new(Ball.Position.X, Ball.Position.Y);
+
+    /// <summary>
+    /// The hole as a new hole begins: coins back, flag standing, the ball's own physics material (which the themes
+    /// service gives back at a new spot), the ball resting on the tee out of the simulation and without spin.
+    /// </summary>
+    public void PlaceOnTee()
+    {
+        Levels.RestartLevel(Hole, true);
+        Ball.ColliderBall.SharedMaterial = ballMaterial;
+        Ball.ChangeState(BallStates.Start);
+        Ball.RigidBall.AngularVelocity = 0f;
+        ending = null;
+    }
+
+    /// <summary>Puts the ball on the tee and launches it, without running any time.</summary>
+    public void Launch(Shot shot)
+    {
+        PlaceOnTee();
+        if (shot.Scheme == BallCtrlTypes.Pull) LaunchPull(shot);
+        else LaunchAlongCursor(shot);
+    }
+
+    /// <summary>Puts the ball at a point of the hole and sends it off with a ready velocity, as a pull throw without wind does.</summary>
+    public void LaunchFrom(Vector2 position, Vector2 velocity)
+    {
+        PlaceOnTee();
+        Ball.TransBall.SetPos2D(position.X, position.Y);
+        Ball.ChangeState(BallStates.Punched, BallCtrlTypes.Pull, velocity.X, velocity.Y);
+    }
+
+    /// <summary>
+    /// Plays a shot to its end. By default only the physics runs, step by fixed step, with its contact callbacks (all
+    /// that moves the ball or decides the outcome); with <paramref name="wholeFrames"/> the host runs whole frames.
+    /// </summary>
+    public ShotResult Shoot(Shot shot, bool wholeFrames = false)
+    {
+        Launch(shot);
+        return Run(FlightSeconds, wholeFrames);
+    }
+
+    /// <summary>Runs the launched ball until it is holed, leaves the view, rests, or the given seconds have passed.</summary>
+    public ShotResult Run(float seconds, bool wholeFrames = false)
+    {
+        var dt = wholeFrames ? HeadlessHost.FrameTime : GameClock.FixedStep;
+        var elapsed = 0f;
+        var resting = 0f;
+        while (elapsed < seconds)
+        {
+            if (wholeFrames) host.RunFrame();
+            else host.Engine.Physics.Step();
+            elapsed += dt;
+            if (ending is { } outcome) return new ShotResult(outcome, elapsed, BallPosition);
+            resting = Ball.RigidBall.Velocity.Length() < RestSpeed ? resting + dt : 0f;
+            if (resting >= RestSeconds) return new ShotResult(ShotOutcome.Stopped, elapsed, BallPosition);
+        }
+        return new ShotResult(ShotOutcome.TimeUp, elapsed, BallPosition);
+    }
+
+    /// <summary>As the controller's release: the cursor, frozen at the angle with the power given, hides, and the ball flies.</summary>
+    private void LaunchAlongCursor(Shot shot)
+    {
+        Cursor.ChangeState(PunchStates.Rotate);
+        Cursor.PunchDirHolder.SetAngleZ(shot.Angle);
+        Cursor.PowerCoeff = (int)shot.Strength;
+        Cursor.ChangeState(PunchStates.NotShown);
+        Ball.ChangeState(BallStates.Punched);
+    }
+
+    /// <summary>As a release of the pull control with the handle pulled back the distance given, opposite the direction.</summary>
+    private void LaunchPull(Shot shot)
+    {
+        Pull.SetPosPullStartPoint(Ball.Position);
+        var anchor = Pull.PosPullingStart;
+        var radians = shot.Angle * MathF.PI / 180f;
+        var back = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * shot.Strength;
+        var handle = Pull.dotHelper!;
+        handle.Position = new Vector3(anchor.X - back.X, anchor.Y - back.Y, handle.Position.Z);
+        var velocity = Pull.ThrowVelocity(shot.Strength);
+        Ball.ChangeState(BallStates.Punched, BallCtrlTypes.Pull, velocity.X, velocity.Y);
+    }
+
+    public void Dispose()
+    {
+        // The ball hears the static contact hooks for the life of its scene; this scene ends here.
+        EventHub.Remove(ref BallHooks.TriggerEnter2D, Ball.OnTriggerEnter2D);
+        EventHub.Remove(ref BallHooks.CollisionEnter2D, Ball.OnCollisionEnter2D);
+        EventHub.Remove(ref BallHooks.CollisionExit2D, Ball.OnCollisionExit2D);
+        EventHub.Remove(ref GameEvent.OnLevelComplete, onLevelComplete);
+        EventHub.Remove(ref GameEvent.OnOutOfBounds, onOutOfBounds);
+        container.Dispose();
+        foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
+    }
+
+    private static T Load<T>(ResourceLibrary resources, string path) where T : class =>
+        resources.Load<T>(path) ?? throw Missing($"a {typeof(T).Name}", path);
+
+    private static T Read<T>(ResourceLibrary resources, string path) where T : class =>
+        JsonSettingsReader.Read<T>(Load<TextAsset>(resources, path), null, resources)
+        ?? throw new InvalidOperationException($"The settings bundle '{path}' does not read; the log says why.");
+
+    private static InvalidOperationException Missing(string what, string path) =>
+        new($"The content folder has no {what} at '{path}'; the check needs the game's own content.");
+}

@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Marbleton.Solvability;
+
+/// <summary>
+/// Searches many holes at once. The game's statics are shared by a whole process, so every worker is a process of
+/// this tool (<c>--worker</c>): it reads hole paths from its standard input, one a line, and answers each with one
+/// <see cref="ResultPrefix"/> line holding the hole's result as JSON. A worker takes the next hole as soon as it is
+/// done with one, so a slow hole does not hold up the others.
+/// </summary>
+public static class WorkerPool
+{
+    public const string ResultPrefix = "RESULT ";
+
+    /// <summary>The results in the order of <paramref name="holePaths"/>; throws when a worker fails or time runs out.</summary>
+    public static List<HoleDifficulty> Run(IReadOnlyList<string> holePaths, GridDensity density, int jobs, string contentFolder,
+        TimeSpan timeout)
+    {
+        var queue = new ConcurrentQueue<int>(Enumerable.Range(0, holePaths.Count));
+        var results = new HoleDifficulty?[holePaths.Count];
+        var workers = new List<Process>();
+        var tasks = new List<Task>();
+        try
+        {
+            for (var i = 0; i < Math.Clamp(jobs, 1, Math.Max(1, holePaths.Count)); i++)
+            {
+                var worker = Start(density, contentFolder);
+                workers.Add(worker);
+                tasks.Add(Task.Run(() => Serve(worker, holePaths, queue, results)));
+            }
+            if (!Task.WaitAll(tasks.ToArray(), timeout))
+                throw new TimeoutException($"The solvability workers did not finish within {timeout.TotalSeconds:0} s.");
+        }
+        catch (AggregateException e) when (e.InnerException is not null)
+        {
+            throw e.InnerException;
+        }
+        finally
+        {
+            foreach (var worker in workers)
+            {
+                if (!worker.HasExited) worker.Kill(entireProcessTree: true);
+                worker.Dispose();
+            }
+        }
+        return results.Select((r, i) => r ?? throw new InvalidOperationException($"No result for {holePaths[i]}")).ToList();
+    }
+
+    /// <summary>The worker's side: searches each hole named on standard input and writes its result line.</summary>
+    public static void ServeStandardInput(GridDensity density, string contentFolder)
+    {
+        var resources = Marbleton.Engine.Hosting.EngineServices.CreateResources(contentFolder);
+        while (Console.In.ReadLine() is { } line)
+        {
+            if (line.Length == 0) continue;
+            var result = HoleSearch.Run(resources, line.Trim(), density);
+            Console.Out.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
+            Console.Out.Flush();
+        }
+    }
+
+    private static void Serve(Process worker, IReadOnlyList<string> holePaths, ConcurrentQueue<int> queue, HoleDifficulty?[] results)
+    {
+        while (queue.TryDequeue(out var index))
+        {
+            worker.StandardInput.WriteLine(holePaths[index]);
+            worker.StandardInput.Flush();
+            results[index] = ReadResult(worker, holePaths[index]);
+        }
+        worker.StandardInput.Close();
+        worker.WaitForExit();
+    }
+
+    private static HoleDifficulty ReadResult(Process worker, string holePath)
+    {
+        while (worker.StandardOutput.ReadLine() is { } line)
+        {
+            if (!line.StartsWith(ResultPrefix, StringComparison.Ordinal)) continue;
+            return JsonSerializer.Deserialize<HoleDifficulty>(line[ResultPrefix.Length..])
+                ?? throw new InvalidOperationException($"A worker sent an empty result for {holePath}");
+        }
+        worker.WaitForExit();
+        throw new InvalidOperationException(
+            $"A solvability worker stopped (exit code {worker.ExitCode}) before its result for {holePath}; its errors are above.");
+    }
+
+    private static Process Start(GridDensity density, string contentFolder)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = false,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(WorkerPool).Assembly.Location);
+        start.ArgumentList.Add("--worker");
+        start.ArgumentList.Add("--grid");
+        start.ArgumentList.Add(density.ToString().ToLowerInvariant());
+        start.ArgumentList.Add("--content");
+        start.ArgumentList.Add(contentFolder);
+        return Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started for a solvability worker");
+    }
+
+    /// <summary>The dotnet host that runs this process (the SDK names it in DOTNET_HOST_PATH), else the one on the path.</summary>
+    private static string DotnetHost()
+    {
+        var named = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(named) && File.Exists(named)) return named;
+        var self = Environment.ProcessPath;
+        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}
