@@ -5,7 +5,8 @@ namespace Marbleton.Solvability;
 /// <summary>
 /// The shots a player can make on a hole, sampled evenly. Direction-and-power: every aim angle of the cursor's swing
 /// (settings angleStart to angleEnd) at every power step. Pull: throw directions from straight ahead to straight up
-/// (a pull back and down), at pull distances from a small fraction of the reach to the reach (maxDistance).
+/// (a pull back and down), at pull distances from a small fraction of the reach to the reach (maxDistance), leaving
+/// out the pulls whose handle would be off the screen.
 /// </summary>
 public static class ShotGrid
 {
@@ -32,7 +33,10 @@ public static class ShotGrid
         var shots = new List<Shot>();
         foreach (var angle in Steps(PullDirectionMin, PullDirectionMax, step))
             for (var i = 1; i <= distances; i++)
-                shots.Add(new Shot(BallCtrlTypes.Pull, angle, reach * i / distances));
+            {
+                var distance = reach * i / distances;
+                if (lab.CanPull(angle, distance)) shots.Add(new Shot(BallCtrlTypes.Pull, angle, distance));
+            }
         return shots;
     }
 

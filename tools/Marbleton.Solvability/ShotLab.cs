@@ -6,6 +6,7 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Physics;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
@@ -38,6 +39,7 @@ public sealed class ShotLab : IDisposable
     private readonly HeadlessHost host;
     private readonly DiContainer container = new();
     private readonly PhysicsMaterial2D? ballMaterial;
+    private readonly Camera view;
     private readonly Action<bool> onLevelComplete;
     private readonly Action onOutOfBounds;
     private ShotOutcome? ending;
@@ -48,6 +50,7 @@ public sealed class ShotLab : IDisposable
         Platform.Store = KeyValueStore.InMemory();
         host = new HeadlessHost(resources);
         Platform.Clock = host.Engine.Clock;
+        Screen.Size = Screen.DefaultSize;
         PrefsCenter.IsTutorialPassed = true;
 
         var hole = Load<Node>(resources, holePath);
@@ -67,7 +70,6 @@ public sealed class ShotLab : IDisposable
         host.RunFrame();
 
         HoleName = hole.Name;
-        Flight = gameSettings.ballStatePunched;
         Swing = gameSettings.punchStateRotate;
         FlightSeconds = menuSettings.stateTimeShow.TimeCountDown - AimReserveSeconds;
         Ball = container.Resolve<Ball>();
@@ -75,6 +77,8 @@ public sealed class ShotLab : IDisposable
         Levels = container.Resolve<LevelsManager>();
         Pull = installer.settings.gameCtrl.PullCtrlObj ?? throw Missing("the pull control", MarbletonScene.MainScenePath);
         ballMaterial = Ball.ColliderBall.SharedMaterial;
+        TeeBallPosition = BallPosition;
+        view = Camera.Main ?? throw Missing("a main camera", MarbletonScene.MainScenePath);
 
         // From here on the lab plays the controller's part, so the controller must not hear how shots end.
         container.Resolve<GameController>().Dispose();
@@ -90,7 +94,6 @@ public sealed class ShotLab : IDisposable
     public PunchCursor Cursor { get; }
     public LevelsManager Levels { get; }
     public PullCtrl Pull { get; }
-    public BallStatePunched.Settings Flight { get; }
     public PunchStateRotate.Settings Swing { get; }
     public Level Hole => Levels.CurrentLevel!;
 
@@ -101,6 +104,21 @@ public sealed class ShotLab : IDisposable
     public int PowerSteps => Cursor.CursorDots.Count;
 
     public Vector2 BallPosition => new(Ball.Position.X, Ball.Position.Y);
+
+    /// <summary>Where the ball rests on the tee, before every shot.</summary>
+    public Vector2 TeeBallPosition { get; }
+
+    /// <summary>
+    /// Whether a player can make the pull: the handle, pulled back from the ball on the tee, stays inside the view,
+    /// where the pointer that drags it has to be. The view is that of the desktop's default window; its width is the
+    /// same in every window shape and the hole sits on its bottom edge, so the room behind the ball is too.
+    /// </summary>
+    public bool CanPull(float angle, float distance)
+    {
+        var handle = TeeBallPosition - Direction(angle) * distance;
+        var p = view.WorldToViewportPoint(new Vector3(handle, 0f));
+        return p.X is >= 0f and <= 1f && p.Y is >= 0f and <= 1f;
+    }
 
     /// <summary>
     /// The hole as a new hole begins: coins back, flag standing, the ball's own physics material (which the themes
@@ -174,12 +192,17 @@ public sealed class ShotLab : IDisposable
     {
         Pull.SetPosPullStartPoint(Ball.Position);
         var anchor = Pull.PosPullingStart;
-        var radians = shot.Angle * MathF.PI / 180f;
-        var back = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * shot.Strength;
+        var back = Direction(shot.Angle) * shot.Strength;
         var handle = Pull.dotHelper!;
         handle.Position = new Vector3(anchor.X - back.X, anchor.Y - back.Y, handle.Position.Z);
         var velocity = Pull.ThrowVelocity(shot.Strength);
         Ball.ChangeState(BallStates.Punched, BallCtrlTypes.Pull, velocity.X, velocity.Y);
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
     }
 
     public void Dispose()

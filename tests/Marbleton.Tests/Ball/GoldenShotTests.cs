@@ -18,7 +18,7 @@ public sealed class GoldenShotTests
 
     [Theory]
     [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 0.80f, 0.73f, 34)]
-    [InlineData(BallCtrlTypes.Pull, 20f, 2.2f, 2.17f, -0.75f, 14)]
+    [InlineData(BallCtrlTypes.Pull, 20f, 1.8f, 1.52f, -0.69f, 29)]
     public void A_scripted_shot_on_the_tutorial_hole_passes_its_checkpoint_and_holes_out_on_its_frame(
         BallCtrlTypes scheme, float angle, float strength, float x, float y, int framesAfterCheckpoint)
     {

@@ -15,7 +15,7 @@ public sealed class PullPrefabTests : IDisposable
     public void Dispose() => PullCtrl.ResetForTests();
 
     [Fact]
-    public void The_prefab_reads_cleanly_and_a_full_pull_from_its_touch_area_throws_at_18_units_per_second()
+    public void The_prefab_reads_cleanly_and_a_full_pull_from_its_touch_area_throws_at_22_5_units_per_second()
     {
         using var log = Log.Capture();
         var library = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "Content"))
@@ -43,6 +43,6 @@ public sealed class PullPrefabTests : IDisposable
         rig.Release();
 
         var thrown = Assert.Single(rig.Throws);
-        Assert.True(Vector2.Distance(-back * 18f, thrown) < 1e-3f, $"thrown {thrown}");
+        Assert.True(Vector2.Distance(-back * 22.5f, thrown) < 1e-3f, $"thrown {thrown}");
     }
 }

@@ -1,3 +1,4 @@
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Solvability;
 using Marbleton.Tests.Core;
@@ -12,10 +13,13 @@ internal sealed class LabScope : IDisposable
 {
     private readonly PlatformScope platform = new();
 
-    public LabScope(string hole)
+    /// <param name="prepare">Changes the freshly loaded templates (this scope's own copies) before the game is built.</param>
+    public LabScope(string hole, Action<ResourceLibrary>? prepare = null)
     {
         GameRig.ResetStatics();
-        Lab = new ShotLab(EngineServices.CreateResources(PlatformScope.ShippedContent), $"{HoleCatalogue.Folder}/{hole}");
+        var resources = EngineServices.CreateResources(PlatformScope.ShippedContent);
+        prepare?.Invoke(resources);
+        Lab = new ShotLab(resources, $"{HoleCatalogue.Folder}/{hole}");
     }
 
     public ShotLab Lab { get; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Scenes;
 using Marbleton.Solvability;
 
 namespace Marbleton.Tests.Course.Solvability;
@@ -79,6 +80,38 @@ public sealed class ShotLabTests
 
             Assert.True(result.IsHoled, $"rolled in at {speed} units/s from {start}: {result}");
         }
+    }
+
+    [Fact]
+    public void A_hole_whose_cup_cannot_be_reached_is_reported_unsolvable_in_both_schemes()
+    {
+        using var scope = new LabScope("Hole01", resources =>
+            resources.Load<Node>($"{HoleCatalogue.Folder}/Hole01")!.Find("Cup/LevelCompleteCollider")!.SetActive(false));
+        var lab = scope.Lab;
+
+        var hole = new HoleDifficulty(lab.HoleName,
+            HoleSearch.Tally(lab, ShotGrid.Rotate(lab, GridDensity.Quick)),
+            HoleSearch.Tally(lab, ShotGrid.Pull(lab, GridDensity.Quick)));
+
+        Assert.Equal(0, hole.Rotate.Holed);
+        Assert.Equal(0, hole.Pull.Holed);
+        Assert.Equal(new[] { "Hole01 (rotate)", "Hole01 (pull)" }, SolvabilityReport.Unsolvable([hole]));
+        Assert.Contains("No shot holes out: Hole01 (rotate), Hole01 (pull)", SolvabilityReport.Format([hole], GridDensity.Quick));
+    }
+
+    [Theory]
+    [InlineData(0f, 3f, true)]
+    [InlineData(30f, 3f, true)]
+    [InlineData(46f, 3f, false)]
+    [InlineData(90f, 1.5f, true)]
+    [InlineData(90f, 2.5f, false)]
+    public void A_pull_is_in_the_grid_only_while_its_handle_stays_on_the_screen(float angle, float distance, bool playable)
+    {
+        // The tutorial's ball rests 1.9 units above the bottom of the view and 4 units from its left edge.
+        using var scope = new LabScope("Hole01");
+
+        Assert.Equal(playable, scope.Lab.CanPull(angle, distance));
+        Assert.Equal(playable, ShotGrid.Pull(scope.Lab, GridDensity.Full).Contains(new Shot(BallCtrlTypes.Pull, angle, distance)));
     }
 
     /// <summary>The top of the cup's left wall: walking left from the cup's middle until the ground rises above the cup.</summary>
