@@ -4,8 +4,9 @@ using Xunit.Abstractions;
 namespace Marbleton.Tests.Course.Solvability;
 
 /// <summary>
-/// Every hole template, searched with the game's own physics and settings in worker processes of the solvability tool
-/// (the game's statics are per process, so this test touches none of them itself). Prints each hole's difficulty.
+/// Every hole template, searched on the full grid with the game's own physics and settings in worker processes of the
+/// solvability tool (the game's statics are per process, so this test touches none of them itself). Prints each hole's
+/// difficulty. About 75 processor-seconds in a Debug build, spread over every core: quick enough for every run.
 /// </summary>
 public sealed class SolvabilityTests(ITestOutputHelper output)
 {
@@ -17,11 +18,11 @@ public sealed class SolvabilityTests(ITestOutputHelper output)
 
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
-    [Theory]
+    [Fact]
     [Trait("Category", "Solvability")]
-    [InlineData(GridDensity.Full)]
-    public void Every_hole_can_be_holed_out_in_both_schemes_and_the_tutorial_is_easy(GridDensity density)
+    public void Every_hole_can_be_holed_out_in_both_schemes_and_the_tutorial_is_easy()
     {
+        const GridDensity density = GridDensity.Full;
         var holes = HoleCatalogue.Paths(PlatformScope.ShippedContent);
         var results = WorkerPool.Run(holes, density, Environment.ProcessorCount, PlatformScope.ShippedContent, Timeout);
         output.WriteLine(SolvabilityReport.Format(results, density));
