@@ -1,0 +1,457 @@
+using System.Collections;
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Course;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Routines;
+using Marbleton.Engine.UI;
+using Marbleton.Menus;
+using Marbleton.Services;
+using Velkir.BallTrajectory;
+
+namespace Marbleton.Core;
+
+/// <summary>
+/// Owns the run: waits for the first tap, starts each hole, turns touches into shots in the direction-and-power
+/// scheme, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
+/// The container fills <c>menuHandler</c> after construction, calls Initialize once at scene start (before the ball,
+/// the aim cursor and the menus are initialised), Tick once per frame (before theirs) and Dispose at scene end.
+/// </summary>
+public sealed class GameController : IInitializable, ITickable, IDisposable
+{
+    private readonly Settings settings;
+    private readonly SceneSettings scSettings;
+    private readonly Ball ball;
+    private readonly PunchCursor punchCursor;
+    private readonly AsyncProcessor asyncProcessor;
+    private readonly CameraCtrl cameraCtrl;
+    private readonly LevelsManager levelManager;
+    private readonly AudioPlayer auPlayer;
+    private readonly LeaderBoardSettings.Settings leaderboard;
+    private readonly WindSpeedGenerator windGener;
+
+    [Inject] private MenuHandler menuHandler = null!;
+
+    private GameStates state;
+    private GameStates stateCheck;
+    private int reviveCount;
+    private int interAdCount;
+    private PointerInput? pointer;
+    private UIPointerDispatcher? uiPointer;
+
+    public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
+        AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener)
+    {
+        this.settings = settings;
+        this.scSettings = scSettings;
+        this.ball = ball;
+        this.punchCursor = punchCursor;
+        this.asyncProcessor = asyncProcessor;
+        this.cameraCtrl = cameraCtrl;
+        this.levelManager = levelManager;
+        this.auPlayer = auPlayer;
+        this.leaderboard = leaderboard;
+        this.windGener = windGener;
+        state = GameStates.WaitingToStart;
+    }
+
+    /// <summary>The flow of a run.</summary>
+    public enum GameStates
+    {
+        /// <summary>The tap-to-start screen is up; waiting for a touch.</summary>
+        TapToStart = 0,
+
+        /// <summary>A hole is started on the next tick.</summary>
+        WaitingToStart = 1,
+
+        Playing = 2,
+
+        /// <summary>The run is lost.</summary>
+        GameOver = 3,
+    }
+
+    /// <summary>The number of the hole being played, from 1.</summary>
+    public int LevelScore { get; set; }
+
+    /// <summary>The start-up records, loaded in Initialize.</summary>
+    public InitData? InitDataObj { get; set; }
+
+    public GameStates State => state;
+
+    /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
+    internal int InterAdCount => interAdCount;
+
+    private BallCtrlTypes Scheme => settings.BallCtrlType;
+
+    private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
+
+    private UIPointerDispatcher? UIPointer => uiPointer ??= asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>();
+
+    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
+    private bool TouchWentDown => Pointer?.Pressed == true && UIPointer is not { PressedOnUIThisFrame: true };
+
+    private bool TouchReleased => Pointer?.Released == true;
+
+    public void Initialize()
+    {
+        LevelScore = 1;
+        stateCheck = state;
+        if (leaderboard.DoAuthenticate)
+        {
+            DebugDevBuild.Log("Authenticate LeaderBoards".StrColored(DebugColors.green));
+            LeaderBoardCtrl.Authenticate();
+        }
+        else
+        {
+            DebugDevBuild.Log("DONT Authenticate LeaderBoards".StrColored(DebugColors.red));
+        }
+        InitDataObj = new InitData();
+        if (InitDataObj.Ads?.isPlexaEnabled == true) AdsCtrl.GetInstance().InitPlexa(InitDataObj);
+        reviveCount = PrefsCenter.GameOversCount;
+        interAdCount = PrefsCenter.GameOversCount;
+        CountSession();
+        if (settings.UseTapToStart) SetUpTapToStart();
+        if (scSettings.PullCtrlObj is { } pull) pull.Enabled = false;
+        else Log.Error("PullCtrl is null: the pull scheme cannot shoot");
+        AddListeners();
+    }
+
+    public void Tick()
+    {
+        switch (state)
+        {
+            case GameStates.TapToStart:
+                UpdateTapToStart();
+                break;
+            case GameStates.WaitingToStart:
+                StartingState();
+                break;
+            case GameStates.Playing:
+                UpdatePlaying();
+                break;
+            case GameStates.GameOver:
+                UpdateGameOver();
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        EventHub.Remove(ref GameEvent.OnLevelComplete, LevelComplete);
+        EventHub.Remove(ref GameEvent.OnGameOverFromClose, GameOverFromClose);
+        EventHub.Remove(ref GameEvent.OnRestartLevel, RestartLevel);
+        EventHub.Remove(ref GameEvent.OnOutOfBounds, OutOfBounds);
+        EventHub.Remove(ref GameEvent.OnTimeUp, TimeUp);
+        EventHub.Remove(ref GameEvent.OnNewSpot, NewSpot);
+        EventHub.Remove(ref GameEvent.OnRestartGame, RestartGame);
+        EventHub.Remove(ref PullCtrl.OnThrowBall, OnThrowBall);
+        EventHub.Remove(ref GameTestEvent.RestartNewGame, RestartGame);
+        EventHub.Remove(ref GameTestEvent.RestartLevel, TestRestartLevel);
+        EventHub.Remove(ref GameTestEvent.GameOver, TestGameOver);
+        EventHub.Remove(ref GameTestEvent.OnTimeUp, TimeUp);
+        EventHub.Remove(ref GameTestEvent.OutOfBounds, OutOfBounds);
+        EventHub.Remove(ref GameTestEvent.GameOverWithGift, GameOverWithGift);
+        EventHub.Remove(ref GameTestEvent.GameOverWithVideo, GameOverWithVideo);
+        EventHub.Remove(ref GameTestEvent.LevelComplete, LevelComplete);
+    }
+
+    private void AddListeners()
+    {
+        GameEvent.OnLevelComplete += LevelComplete;
+        GameEvent.OnGameOverFromClose += GameOverFromClose;
+        GameEvent.OnRestartLevel += RestartLevel;
+        GameEvent.OnOutOfBounds += OutOfBounds;
+        GameEvent.OnTimeUp += TimeUp;
+        GameEvent.OnNewSpot += NewSpot;
+        GameEvent.OnRestartGame += RestartGame;
+        PullCtrl.OnThrowBall += OnThrowBall;
+        GameTestEvent.RestartNewGame += RestartGame;
+        GameTestEvent.RestartLevel += TestRestartLevel;
+        GameTestEvent.GameOver += TestGameOver;
+        GameTestEvent.OnTimeUp += TimeUp;
+        GameTestEvent.OutOfBounds += OutOfBounds;
+        GameTestEvent.GameOverWithGift += GameOverWithGift;
+        GameTestEvent.GameOverWithVideo += GameOverWithVideo;
+        GameTestEvent.LevelComplete += LevelComplete;
+    }
+
+    /// <summary>The first launch switches the sound on and counts twice, so it leaves the count at 2.</summary>
+    private static void CountSession()
+    {
+        if (PrefsCenter.Sessions == 0)
+        {
+            PrefsCenter.IsSoundOn = true;
+            PrefsCenter.Sessions += 1;
+        }
+        PrefsCenter.Sessions += 1;
+    }
+
+    private void SetUpTapToStart()
+    {
+        ball.SetActive(false);
+        menuHandler.ChangeState(MenuStates.TapToStart);
+        state = GameStates.TapToStart;
+    }
+
+    private void UpdateTapToStart()
+    {
+        if (TouchWentDown) state = GameStates.WaitingToStart;
+    }
+
+    /// <summary>Starts the hole at the ball's tee.</summary>
+    private void StartingState()
+    {
+        ball.ChangeState(BallStates.Start);
+        if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
+            punchCursor.ChangeState(PunchStates.Rotate);
+        menuHandler.ChangeState(MenuStates.InGameStart);
+        if (PrefsCenter.IsTutorialPassed)
+        {
+            windGener.GenerateWindSpeed();
+            menuHandler.ChangeState(MenuStates.InGameTimer);
+        }
+        else
+        {
+            menuHandler.ChangeState(MenuStates.Tutorial, Scheme);
+        }
+        state = GameStates.Playing;
+        stateCheck = GameStates.Playing;
+    }
+
+    private void UpdatePlaying()
+    {
+        if (Scheme == BallCtrlTypes.RotateAndPower)
+        {
+            // A press and its release in the same frame give the power state and the shot at once.
+            if (punchCursor.CurrentState == PunchStates.Rotate && TouchWentDown)
+                punchCursor.ChangeState(PunchStates.Power);
+            if (TouchReleased && punchCursor.CurrentState == PunchStates.Power)
+            {
+                punchCursor.ChangeState(PunchStates.NotShown);
+                ball.ChangeState(BallStates.Punched);
+            }
+            return;
+        }
+        // The pull control stays enabled for the rest of the launch once switched on.
+        if (scSettings.PullCtrlObj is { Enabled: false } pull)
+        {
+            pull.Enabled = true;
+            pull.SetPosPullStartPoint(ball.Position);
+        }
+    }
+
+    /// <summary>Books a fresh game over once, on the tick after the handler that lost the run.</summary>
+    private void UpdateGameOver()
+    {
+        if (state == stateCheck) return;
+        PrefsCenter.GameOversCount += 1;
+        PrefsCenter.TotalPoints += LevelScore;
+        ball.ChangeState(BallStates.Dead);
+        windGener.StopWind();
+        if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
+        stateCheck = state;
+    }
+
+    public void OnThrowBall(Vector2 velocity)
+    {
+        if (Scheme == BallCtrlTypes.RotateAndPower) return;
+        var wind = windGener.AddToVelocity;
+        ball.ChangeState(BallStates.Punched, Scheme, velocity.X + wind, velocity.Y + wind);
+    }
+
+    public void LevelComplete(bool isGroundTouch)
+    {
+        ball.ChangeState(BallStates.None);
+        menuHandler.ChangeState(MenuStates.ShowText, isGroundTouch ? settings.TextHoleInOne : settings.TextChipIn);
+        windGener.StopWind();
+        if (!levelManager.IsLevelTest)
+        {
+            LevelScore += 1;
+            levelManager.LevelNext();
+            asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
+        }
+        if (PrefsCenter.LvlBestScore < LevelScore) PrefsCenter.LvlBestScore = LevelScore;
+    }
+
+    private IEnumerator WaitAndLevelComplete(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        menuHandler.ChangeState(MenuStates.InGameStart);
+        cameraCtrl.MoveToCurrentLevel();
+    }
+
+    /// <summary>The next hole is in view.</summary>
+    public void NewSpot()
+    {
+        ball.ChangeState(BallStates.Start);
+        windGener.GenerateWindSpeed();
+        menuHandler.ChangeState(MenuStates.InGameTimer);
+        if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
+    }
+
+    public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
+
+    public void TimeUp() => LoseHole(settings.TextTimeIsUp);
+
+    private void LoseHole(string text)
+    {
+        menuHandler.ChangeState(MenuStates.ShowText, text);
+        auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
+        state = GameStates.GameOver;
+        asyncProcessor.StartRoutine(WaitAndBeforGameOverMenus(settings.DurTxtState));
+    }
+
+    /// <summary>After the text: the rate-us prompt once per installation, else the interstitial and the game-over screen.</summary>
+    private IEnumerator WaitAndBeforGameOverMenus(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        var isMenuStateSelect = false;
+        var rate = InitDataObj?.Rate;
+        if (rate is not null && PrefsCenter.GameOversCount >= rate.showAfter && !PrefsCenter.IsRateUs && rate.isEnabled)
+        {
+            menuHandler.ChangeState(MenuStates.RateUs);
+            PrefsCenter.IsRateUs = true;
+            isMenuStateSelect = true;
+        }
+        var ads = InitDataObj?.Ads;
+        if (ads is not null && LevelScore >= ads.revivePassedLevel)
+        {
+            if (isMenuStateSelect) yield break;
+            if (ads.isVantorEnabled && Math.Abs(PrefsCenter.GameOversCount - reviveCount) >= ads.reviveShowEvery
+                && AdsCtrl.GetInstance().IsVantorAdsReady())
+            {
+                reviveCount = PrefsCenter.GameOversCount;
+                menuHandler.ChangeState(MenuStates.Revive4Video);
+                isMenuStateSelect = true;
+            }
+        }
+        if (isMenuStateSelect) yield break;
+        InterstitialAdShow();
+        menuHandler.ChangeState(MenuStates.GameOver, true);
+    }
+
+    /// <summary>Requests an interstitial at most once every <c>interAdChance</c> game overs.</summary>
+    private void InterstitialAdShow()
+    {
+        var ads = InitDataObj?.Ads;
+        if (ads is null || !ads.isPlexaEnabled) return;
+        if (Math.Abs(PrefsCenter.GameOversCount - interAdCount) < ads.interAdChance) return;
+        AdsCtrl.GetInstance().PlexaShowinterstitial();
+        interAdCount = PrefsCenter.GameOversCount;
+    }
+
+    /// <summary>A debug entry point that nothing in the game calls.</summary>
+    public void InterstitialAdShowTest()
+    {
+        Log.Info("InterstitialAdShowTest".StrColored(DebugColors.lime));
+        AdsCtrl.GetInstance();
+    }
+
+    /// <summary>The player closed the hole with the close button.</summary>
+    public void GameOverFromClose()
+    {
+        state = GameStates.GameOver;
+        // Checked before the next tick books this game over.
+        if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
+        menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
+    }
+
+    /// <summary>A new run from the game-over screen.</summary>
+    public void RestartGame()
+    {
+        LevelScore = 1;
+        levelManager.RestartNewGame();
+        RestartState();
+        cameraCtrl.SetToCurrentLevel();
+    }
+
+    /// <summary>The same hole again after a revive; the level score stays.</summary>
+    public void RestartLevel(bool isReActiveCoin)
+    {
+        levelManager.RestartLevel(levelManager.CurrentLevel, isReActiveCoin);
+        RestartState();
+    }
+
+    private void RestartState()
+    {
+        state = GameStates.WaitingToStart;
+        ball.ChangeState(BallStates.Start);
+        menuHandler.ChangeState(MenuStates.InGameStart);
+        if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
+    }
+
+    public void TestRestartLevel() => RestartLevel(true);
+
+    public void TestGameOver()
+    {
+        menuHandler.ChangeState(MenuStates.GameOver);
+        state = GameStates.GameOver;
+    }
+
+    public void GameOverWithGift()
+    {
+        PrefsCenter.GiftCount = PrefsCenter.GameOversCount - 100;
+        menuHandler.ChangeState(MenuStates.GameOver, true);
+        state = GameStates.GameOver;
+    }
+
+    public void GameOverWithVideo()
+    {
+        PrefsCenter.RewVideoCount = PrefsCenter.GameOversCount - 100;
+        menuHandler.ChangeState(MenuStates.GameOver, true);
+        state = GameStates.GameOver;
+    }
+
+    /// <summary>Designer values of the run.</summary>
+    public sealed class Settings
+    {
+        public bool useTapToStart;
+        public AudioClipHolder clipGameOver = new();
+        public bool bonusesInMenuGameover;
+        public bool interAdWhenBtnClose;
+        public float durTxtState = 1f;
+        public string textOutOfBounds = "";
+        public string textTimeIsUp = "";
+        public string textHoleInOne = "";
+        public string textChipIn = "";
+        public BallCtrlTypes ballCtrlType;
+
+        /// <summary>Show the tap-to-start screen before the first hole.</summary>
+        public bool UseTapToStart => useTapToStart;
+
+        /// <summary>Played when a hole is lost by leaving the field or by time.</summary>
+        public AudioClipHolder ClipGameOver => clipGameOver;
+
+        /// <summary>Passed to the game-over screen when the run ends through the close button.</summary>
+        public bool IsBonusesInMenuGameover => bonusesInMenuGameover;
+
+        /// <summary>Request an interstitial when the run ends through the close button.</summary>
+        public bool IsInterAdWhenBtnClose => interAdWhenBtnClose;
+
+        /// <summary>How long the floating text stays before the next step, seconds.</summary>
+        public float DurTxtState => durTxtState;
+
+        public string TextOutOfBounds => textOutOfBounds;
+        public string TextTimeIsUp => textTimeIsUp;
+
+        /// <summary>Shown on completion when the ball touched the ground first.</summary>
+        public string TextHoleInOne => textHoleInOne;
+
+        /// <summary>Shown on completion when it did not.</summary>
+        public string TextChipIn => textChipIn;
+
+        public BallCtrlTypes BallCtrlType => ballCtrlType;
+    }
+
+    /// <summary>Scene references of the run.</summary>
+    public sealed class SceneSettings
+    {
+        public PullCtrl? pullCtrl;
+
+        /// <summary>The pull control; its per-frame work runs only while it is enabled.</summary>
+        public PullCtrl? PullCtrlObj => pullCtrl;
+    }
+}
