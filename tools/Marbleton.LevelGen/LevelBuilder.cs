@@ -12,8 +12,8 @@ public static class LevelBuilder
     // Every hole shows this much ground under its lowest grass. A stretch asks the same at its right end, where
     // the next hole begins, and a little less elsewhere, so that it can follow the first hole of a row, which
     // sits exactly on the view's bottom edge.
-    private const double HoleGroundBelowGrass = 1.5;
-    private const double StretchGroundBelowGrass = 1.25;
+    private const double HoleGroundBelowGrass = 1.25;
+    private const double StretchGroundBelowGrass = 1.0;
 
     public static TemplateNode Hole(HoleDesign d)
     {
