@@ -52,7 +52,7 @@ public sealed class CameraTests
 
         var tee = rig.Levels.CurrentLevel!.BallPos;
         Assert.Equal(tee.X + rig.CameraSettings.OffSetX, rig.CameraNode.Position.X, 4);
-        Assert.Equal((CourseRig.CameraY, -10f), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
+        Assert.Equal((rig.CameraHome.Y, rig.CameraHome.Z), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class CameraTests
             Assert.True(MathF.Abs(x - target) < ArrivalDistance);
             Assert.True(MathF.Abs(xSeen[arrivedAt - 1] - target) >= ArrivalDistance, "reported late");
             Assert.Equal(target, rig.CameraNode.Position.X, 3);
-            Assert.Equal((CourseRig.CameraY, -10f), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
+            Assert.Equal((rig.CameraHome.Y, rig.CameraHome.Z), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
             arrivals.Clear();
         }
     }

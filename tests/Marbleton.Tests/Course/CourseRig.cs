@@ -10,33 +10,26 @@ using Marbleton.Engine.Physics;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Storage;
-using Marbleton.Engine.Timing;
 
 namespace Marbleton.Tests.Course;
 
 /// <summary>
-/// The course on the headless host: a window of the given size, the main camera at (0, <see cref="CameraY"/>, -10)
-/// carrying the out-of-bounds walls and the right bound marker, the level parent with its down marker half a unit
-/// below the camera, and the camera sizing, level sequencing and camera services wired by a container in the game's
-/// order, over the real content unless another library is given.
-/// Statics (screen, platform, random source, event hubs) are set on creation and restored on dispose; the log is
-/// captured from before start-up.
+/// The course on the headless host: a window of the given size, the main camera placed as in the main scene and
+/// carrying, as there, the out-of-bounds walls, the right bound marker and the down marker; the level parent; and the
+/// camera sizing, level sequencing and camera services wired by a container in the game's order, over the real content
+/// unless another library is given. Statics (screen, platform, random source, event hubs) are set on creation and
+/// restored on dispose; the log is captured from before start-up.
 /// </summary>
 internal sealed class CourseRig : IDisposable
 {
-    public const float CameraY = 0f;
-    public const float PointToDownY = CameraY - 0.5f;
     public const float WallWidth = 1f;
     public const string TutorialName = "Hole01";
 
     private static readonly Lazy<ResourceLibrary> RealContent =
         new(() => EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content")));
 
-    private readonly ScreenSize previousScreen = Screen.Size;
-    private readonly ResourceLibrary previousResources = Platform.Resources;
-    private readonly KeyValueStore previousStore = Platform.Store;
-    private readonly GameClock previousClock = Platform.Clock;
+    private readonly PlatformScope platform = new();
+    private readonly DiContainer container = new();
     private readonly LogCapture log;
 
     public CourseRig(int width = 1280, int height = 800, int seed = 7, bool tutorialPassed = false,
@@ -45,7 +38,6 @@ internal sealed class CourseRig : IDisposable
         log = Log.Capture();
         Screen.SetSize(width, height);
         Platform.Resources = resources ?? RealContent.Value;
-        Platform.Store = KeyValueStore.InMemory();
         PrefsCenter.IsTutorialPassed = tutorialPassed;
         GameEvent.ResetForTests();
         GameRandom.Shared.Seed(seed);
@@ -56,7 +48,6 @@ internal sealed class CourseRig : IDisposable
         LevelSettings.tutorialLevel = Platform.Resources.Load<Node>("Levels/" + TutorialName);
         configure?.Invoke(this);
 
-        var container = new DiContainer();
         Install(container);
         container.Start();
         Host.Loop.Container = container;
@@ -70,6 +61,9 @@ internal sealed class CourseRig : IDisposable
     public CameraCtrl CameraCtrl { get; }
     public Camera Camera { get; private set; } = null!;
     public Node CameraNode => Camera.Node;
+
+    /// <summary>Where the main scene puts the camera; the camera services move it only along x.</summary>
+    public Vector3 CameraHome { get; private set; }
     public Node AllLevels { get; private set; } = null!;
     public Node PointToDown { get; private set; } = null!;
     public BoxCollider2D WallLeft { get; private set; } = null!;
@@ -97,12 +91,10 @@ internal sealed class CourseRig : IDisposable
 
     public void Dispose()
     {
+        container.Dispose();
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
         GameEvent.ResetForTests();
-        Screen.Size = previousScreen;
-        Platform.Resources = previousResources;
-        Platform.Store = previousStore;
-        Platform.Clock = previousClock;
+        platform.Dispose();
         log.Dispose();
     }
 
@@ -114,18 +106,19 @@ internal sealed class CourseRig : IDisposable
 
     private void BuildScene()
     {
-        var cameraNode = Scene.CreateNode("Main Camera");
-        cameraNode.Position = new Vector3(0f, CameraY, -10f);
+        var mainCamera = RealContent.Value.Load<Node>(MarbletonScene.MainScenePath)!.Find("Main Camera")!;
+        var cameraNode = Scene.CreateNode(mainCamera.Name);
+        CameraHome = mainCamera.LocalPosition;
+        cameraNode.Position = CameraHome;
         Camera = cameraNode.AddComponent<Camera>();
         WallLeft = Wall("BoundLeft", cameraNode);
         WallRight = Wall("BoundRight", cameraNode);
-        BoundRightMarker = Scene.CreateNode("BoundRightMarker", cameraNode);
+        BoundRightMarker = Scene.CreateNode("BoundRightMark", cameraNode);
+        PointToDown = Scene.CreateNode("PointToDown", cameraNode);
+        PointToDown.LocalPosition = mainCamera.Find("PointToDown")!.LocalPosition;
         AllLevels = Scene.CreateNode("AllLevels");
-        PointToDown = Scene.CreateNode("PointToDown");
-        PointToDown.Position = new Vector3(0f, PointToDownY, 0f);
         LevelScene.allLevels = AllLevels;
         LevelScene.pointToDown = PointToDown;
-
     }
 
     /// <summary>The level sequencing reads only the ball's position.</summary>
