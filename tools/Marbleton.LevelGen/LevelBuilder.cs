@@ -9,6 +9,11 @@ public static class LevelBuilder
     public const double CoinRadius = 0.28;
     private const double BodyDepth = 9;
     private const double MarkerMargin = 0.3;
+    // Every hole shows this much ground under its lowest grass. A stretch asks the same at its right end, where
+    // the next hole begins, and a little less elsewhere, so that it can follow the first hole of a row, which
+    // sits exactly on the view's bottom edge.
+    private const double HoleGroundBelowGrass = 1.25;
+    private const double StretchGroundBelowGrass = 1.0;
 
     public static TemplateNode Hole(HoleDesign d)
     {
@@ -43,7 +48,9 @@ public static class LevelBuilder
             root.Child(Coin($"Coin{i++}", x, y));
             top = Math.Max(top, y + CoinRadius);
         }
-        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        // The view shows a band of ground under the grass, and the floor of a pit the ball may drop into.
+        var bottom = Math.Min(surface.MinGrassY - HoleGroundBelowGrass, surface.MinY - MarkerMargin);
+        root.Child(new TemplateNode("ButtomObj", 0, bottom));
         root.Child(new TemplateNode("TopObj", 0, top + MarkerMargin));
         return root;
     }
@@ -53,7 +60,8 @@ public static class LevelBuilder
         var root = new TemplateNode(name);
         var holder = root.Child(new TemplateNode("FieldPartsHolder"));
         holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
-        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        var bottom = Math.Min(surface.MinGrassY - StretchGroundBelowGrass, surface.Right.Y - HoleGroundBelowGrass);
+        root.Child(new TemplateNode("ButtomObj", 0, bottom));
         root.Child(new TemplateNode("TopObj", 0, surface.MaxY + MarkerMargin));
         return root;
     }
