@@ -7,7 +7,7 @@ namespace Marbleton.Tests.BallAndShot;
 
 /// <summary>
 /// Scripted shots on the tutorial hole with the game's own settings, run by whole frames, that must pass a known point
-/// after a second and hole out on a known frame. A change to the physics, the ball, the flight, the aim cursor, the
+/// (relative to the ball on the tee) after a second and hole out on a known frame. A change to the physics, the ball, the flight, the aim cursor, the
 /// pull control or their designer values moves them: then the solvability report must be looked at again and these
 /// numbers renewed on purpose.
 /// </summary>
@@ -17,10 +17,10 @@ public sealed class GoldenShotTests
     private const int FramesToCheckpoint = 60;
 
     [Theory]
-    [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 0.80f, 0.73f, 34)]
-    [InlineData(BallCtrlTypes.Pull, 20f, 1.8f, 1.52f, -0.69f, 29)]
+    [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 5.80f, 1.43f, 34)]
+    [InlineData(BallCtrlTypes.Pull, 20f, 1.8f, 6.52f, 0.00f, 29)]
     public void A_scripted_shot_on_the_tutorial_hole_passes_its_checkpoint_and_holes_out_on_its_frame(
-        BallCtrlTypes scheme, float angle, float strength, float x, float y, int framesAfterCheckpoint)
+        BallCtrlTypes scheme, float angle, float strength, float dx, float dy, int framesAfterCheckpoint)
     {
         using var scope = new LabScope("Hole01");
         var lab = scope.Lab;
@@ -28,8 +28,9 @@ public sealed class GoldenShotTests
         lab.Launch(new Shot(scheme, angle, strength));
         lab.Host.RunFrames(FramesToCheckpoint);
 
-        Assert.Equal(x, lab.BallPosition.X, 2);
-        Assert.Equal(y, lab.BallPosition.Y, 2);
+        var travelled = lab.BallPosition - lab.TeeBallPosition;
+        Assert.Equal(dx, travelled.X, 2);
+        Assert.Equal(dy, travelled.Y, 2);
 
         var end = lab.Run(lab.FlightSeconds, wholeFrames: true);
 

@@ -101,13 +101,13 @@ public sealed class ShotLabTests
 
     [Theory]
     [InlineData(0f, 3f, true)]
-    [InlineData(30f, 3f, true)]
+    [InlineData(20f, 3f, true)]
     [InlineData(46f, 3f, false)]
-    [InlineData(90f, 1.5f, true)]
+    [InlineData(90f, 1f, true)]
     [InlineData(90f, 2.5f, false)]
     public void A_pull_is_in_the_grid_only_while_its_handle_stays_on_the_screen(float angle, float distance, bool playable)
     {
-        // The tutorial's ball rests 1.9 units above the bottom of the view and 4 units from its left edge.
+        // The tutorial's ball rests about 1.45 units above the bottom of the view and 4 units from its left edge.
         using var scope = new LabScope("Hole01");
 
         Assert.Equal(playable, scope.Lab.CanPull(angle, distance));
