@@ -26,7 +26,8 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-Log.AddSink(new ConsoleLogSink());
+// The game's error lines go to standard error; its information lines would bury the report (and a worker's answers).
+Log.AddSink(new ConsoleLogSink(TextWriter.Null, Console.Error, colorOutput: false, colorError: !Console.IsErrorRedirected));
 if (worker)
 {
     WorkerPool.ServeStandardInput(density, content);

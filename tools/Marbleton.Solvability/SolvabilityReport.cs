@@ -17,7 +17,7 @@ public static class SolvabilityReport
         }
         var unsolvable = Unsolvable(holes);
         text.AppendLine(unsolvable.Count == 0
-            ? "Every hole can be holed out in both schemes."
+            ? "Every hole searched can be holed out in both schemes."
             : "No shot holes out: " + string.Join(", ", unsolvable));
         return text.ToString();
     }

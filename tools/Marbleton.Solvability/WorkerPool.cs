@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using System.Text.Json;
+using Marbleton.Engine.Hosting;
 
 namespace Marbleton.Solvability;
 
@@ -52,11 +53,11 @@ public static class WorkerPool
     /// <summary>The worker's side: searches each hole named on standard input and writes its result line.</summary>
     public static void ServeStandardInput(GridDensity density, string contentFolder)
     {
-        var resources = Marbleton.Engine.Hosting.EngineServices.CreateResources(contentFolder);
         while (Console.In.ReadLine() is { } line)
         {
             if (line.Length == 0) continue;
-            var result = HoleSearch.Run(resources, line.Trim(), density);
+            // Fresh resources for every hole: what one game changed in shared assets must not reach the next.
+            var result = HoleSearch.Run(EngineServices.CreateResources(contentFolder), line.Trim(), density);
             Console.Out.WriteLine(ResultPrefix + JsonSerializer.Serialize(result));
             Console.Out.Flush();
         }
