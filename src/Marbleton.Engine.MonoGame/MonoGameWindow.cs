@@ -104,6 +104,8 @@ public sealed class MonoGameWindow : Game
     protected override void LoadContent()
     {
         base.LoadContent();
+        // The back buffer may only now have the asked-for size; the game sizes its camera from Screen when loaded.
+        PublishScreenSize();
         Loaded?.Invoke();
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Marbleton.EndToEnd.Tests;
 
-/// <summary>The executable without a window: the demo runs on the frame loop alone and reports on its run.</summary>
+/// <summary>The executable without a window: the engine demo runs on the frame loop alone and reports on its run.</summary>
 public class HeadlessRunTests
 {
     [Fact]
@@ -12,7 +12,7 @@ public class HeadlessRunTests
         var report = folder.File("r.json");
         var profile = folder.File("profile");
 
-        var result = DesktopProcess.Run(["--headless", "--frames", "600", "--report", report, "--profile", profile, "--seed", "7"]);
+        var result = DesktopProcess.Run(["--demo", "--headless", "--frames", "600", "--report", report, "--profile", profile, "--seed", "7"]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -12,7 +12,7 @@ public class WindowRunTests
         using var folder = new TempFolder();
         var shot = folder.File("out.png");
 
-        var result = DesktopProcess.Run(["--frames", "120", "--screenshot", shot, "--profile", folder.File("profile")],
+        var result = DesktopProcess.Run(["--demo", "--frames", "120", "--screenshot", shot, "--profile", folder.File("profile")],
             underXvfb: true, environment: Silent());
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -52,7 +52,7 @@ public class WindowRunTests
         var wav = folder.File("out.wav");
         var config = folder.File("alsoft.conf");
         File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
-        string[] args = ["--frames", "300", "--profile", folder.File("profile")];
+        string[] args = ["--demo", "--frames", "300", "--profile", folder.File("profile")];
         if (mute) args = [.. args, "--mute"];
 
         var result = DesktopProcess.Run(args, underXvfb: true, environment: new Dictionary<string, string> { ["ALSOFT_CONF"] = config });

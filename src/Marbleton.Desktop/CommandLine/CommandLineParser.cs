@@ -23,6 +23,7 @@ internal static class CommandLineParser
         new("--seed", "N", "seed for the game's random numbers, for repeatable runs", ParseSeed, "a whole number"),
         new("--mute", null, "play without sound", static (o, _) => o with { Mute = true }),
         new("--dev", null, "development build: write development trace lines to the log", static (o, _) => o with { Dev = true }),
+        new("--demo", null, "show the engine's demo scene instead of the game", static (o, _) => o with { Demo = true }),
         new("--headless", null, "run without a window, drawing or sound device (for tests and benchmarks)", static (o, _) => o with { Headless = true }),
         new("--frames", "N", "stop after N frames", ParseFrames, "a whole number of at least 1"),
         new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),

@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public bool Dev { get; init; }
+    public bool Demo { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotFile { get; init; }

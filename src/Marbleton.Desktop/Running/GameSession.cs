@@ -1,7 +1,9 @@
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Core;
 using Marbleton.Engine.Audio;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Storage;
@@ -31,6 +33,19 @@ internal sealed class GameSession
     public KeyValueStore Store { get; }
     public RunStatistics Statistics { get; } = new();
     public EngineServices? Engine { get; private set; }
+
+    /// <summary>True once the scene is up: the demo, or the game with its started container.</summary>
+    public bool Started => Engine is not null && (Options.Demo || Container is not null);
+
+    /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
+    public DiContainer? Container { get; private set; }
+
+    private BallCtrlTypes? SchemeOverride => Options.Scheme switch
+    {
+        ControlScheme.Rotate => BallCtrlTypes.RotateAndPower,
+        ControlScheme.Pull => BallCtrlTypes.Pull,
+        _ => null,
+    };
     public CountingAudioDevice? Audio { get; private set; }
 
     /// <summary>The screenshot file once it has been written.</summary>
@@ -46,7 +61,8 @@ internal sealed class GameSession
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
         Platform.Clock = clock;
-        DemoScene.Load(engine);
+        if (Options.Demo) DemoScene.Load(engine);
+        else Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
         Engine = engine;
         return engine;
     }

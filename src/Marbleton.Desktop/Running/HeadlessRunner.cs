@@ -3,6 +3,7 @@ using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -16,8 +17,10 @@ internal static class HeadlessRunner
     public static int Run(GameSession session)
     {
         var clock = new GameClock();
+        Screen.SetSize(session.Options.Width, session.Options.Height);
         var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
-        var loop = new FrameLoop(engine, new ScriptedPointer());
+        if (!session.Started) return ExitCodes.Failed;
+        var loop = new FrameLoop(engine, new ScriptedPointer()) { Container = session.Container };
         var frames = session.Options.Frames ?? int.MaxValue;
 
         using var stop = new StopSignal();
@@ -30,6 +33,7 @@ internal static class HeadlessRunner
             loop.RunFrame(HeadlessHost.FrameTime);
             statistics.EndFrame(start);
         }
+        session.Container?.Dispose();
         return ExitCodes.Ok;
     }
 }

@@ -43,14 +43,25 @@ internal sealed class WindowedRun
         });
         _window = window;
         var device = AudioDeviceFactory.Create(_clock);
-        var engine = _session.BuildEngine(_clock, device);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         window.Loaded += () =>
         {
+            // The game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = _session.BuildEngine(_clock, device);
+            if (!_session.Started)
+            {
+                _exitCode = ExitCodes.Failed;
+                window.Exit();
+                return;
+            }
             fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
-            _loop = new FrameLoop(engine, new MonoGamePointerSource(window)) { Renderer = new BackendRenderer(renderer) };
+            _loop = new FrameLoop(engine, new MonoGamePointerSource(window))
+            {
+                Renderer = new BackendRenderer(renderer),
+                Container = _session.Container,
+            };
             _session.Statistics.Start();
         };
         window.FocusChanged += focused =>
@@ -63,6 +74,7 @@ internal sealed class WindowedRun
         }
         finally
         {
+            _session.Container?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             (device as IDisposable)?.Dispose();

@@ -11,13 +11,15 @@ namespace Marbleton.Engine.Physics;
 /// <summary>
 /// Hears Aether's begin/end contact calls during a step, counts touches per collider pair, and after the step
 /// tells the components of both sides about pairs that started or stopped touching. A pair that stops and starts
-/// again within one step (a collider rebuilt) reports nothing. The lists are reused; only a report allocates (its Collision2D).
+/// again within one step (a collider rebuilt) reports nothing. Nothing is allocated in steady state: the lists and
+/// dictionary keep their capacity and every collision report fills the one reused <see cref="Collision2D"/>.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<long> _changed = new();
     private readonly List<long> _finished = new();
+    private readonly Collision2D _collision = new();
 
     public bool OnBeginContact(Contact contact)
     {
@@ -100,19 +102,23 @@ internal sealed class ContactTracker
         pair.RelativeVelocity = swapped ? velocityA - velocityB : velocityB - velocityA;
     }
 
-    private static void Report(ContactEvent kind, in ContactPair pair)
+    private void Report(ContactEvent kind, in ContactPair pair)
     {
         // A: the other is B, its normal points from B to A. B: the other is A, the normal points from A to B.
         ReportTo(kind, pair.A, pair.B, pair.Point, -pair.Normal, pair.RelativeVelocity);
         ReportTo(kind, pair.B, pair.A, pair.Point, pair.Normal, -pair.RelativeVelocity);
     }
 
-    private static void ReportTo(ContactEvent kind, Collider2D own, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
+    private void ReportTo(ContactEvent kind, Collider2D own, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
     {
         if (!own.IsActiveAndEnabled) return;
-        var collision = kind is ContactEvent.CollisionEnter or ContactEvent.CollisionExit
-            ? new Collision2D(other, own, relativeVelocity, point, normal)
-            : null;
+        Collision2D? collision = null;
+        if (kind is ContactEvent.CollisionEnter or ContactEvent.CollisionExit)
+        {
+            // Handlers cannot start another delivery (steps wait until the callbacks are done), so one record serves all.
+            _collision.Set(other, own, relativeVelocity, point, normal);
+            collision = _collision;
+        }
         var node = own.Node;
         var bodyNode = own.AttachedRigidbody?.Node;
         Send(kind, node, other, collision);

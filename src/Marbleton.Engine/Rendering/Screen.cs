@@ -10,5 +10,14 @@ public static class Screen
     public static int Width => Size.Width;
     public static int Height => Size.Height;
 
-    public static void SetSize(int width, int height) => Size = new ScreenSize(width, height);
+    /// <summary>Raised after the size changed (a window resize, full screen), with the new size.</summary>
+    public static event Action<ScreenSize>? Changed;
+
+    public static void SetSize(int width, int height)
+    {
+        var size = new ScreenSize(width, height);
+        if (size == Size) return;
+        Size = size;
+        Changed?.Invoke(size);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
@@ -6,7 +5,10 @@ using Marbleton.Engine.Logging;
 
 namespace Marbleton.Core;
 
-/// <summary>The start-up records shipped as JSON resources, loaded once when constructed.</summary>
+/// <summary>
+/// The start-up records shipped as JSON resources, loaded once when constructed. A record that is missing, or whose
+/// file is not such a record, writes an error line naming its file and stays null; the start goes on.
+/// </summary>
 public sealed class InitData
 {
     public InitData()
@@ -28,17 +30,6 @@ public sealed class InitData
             Log.Error("Count find file at path Resources/" + path);
             return null;
         }
-        try
-        {
-            return JsonSerializer.Deserialize<T>(text.Text, RecordOptions);
-        }
-        catch (JsonException e)
-        {
-            // A damaged record must not stop the start; the record counts as absent.
-            Log.Error($"Resources/{path} is not a valid record: {e.Message}");
-            return null;
-        }
+        return JsonRecords.Read<T>(text.Text, "Resources/" + path);
     }
-
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
 }

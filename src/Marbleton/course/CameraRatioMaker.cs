@@ -6,9 +6,10 @@ namespace Marbleton.Course;
 
 /// <summary>
 /// Runs once at scene start, before anything reads the camera's view: sizes the main camera so every window shows
-/// the same width of world, and puts the out-of-bounds walls just outside the view.
+/// the same width of world, and puts the out-of-bounds walls just outside the view. A desktop window can change its
+/// shape while playing, so the fit is made again whenever the screen's size changes; Dispose stops listening.
 /// </summary>
-public sealed class CameraRatioMaker : IInitializable
+public sealed class CameraRatioMaker : IInitializable, IDisposable
 {
     private readonly Settings settings;
     private readonly SceneSettings scSettings;
@@ -20,6 +21,16 @@ public sealed class CameraRatioMaker : IInitializable
     }
 
     public void Initialize()
+    {
+        Fit();
+        Screen.Changed += OnScreenChanged;
+    }
+
+    public void Dispose() => Screen.Changed -= OnScreenChanged;
+
+    private void OnScreenChanged(ScreenSize size) => Fit();
+
+    private void Fit()
     {
         var camera = Camera.Main;
         if (camera is null) return;

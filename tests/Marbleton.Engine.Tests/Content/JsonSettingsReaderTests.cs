@@ -68,6 +68,28 @@ public class JsonSettingsReaderTests
         Assert.Same(content.Library.Load<Node>("Prefabs/Tile"), settings.tilePrefab);
     }
 
+    public sealed class InstallerSettings
+    {
+        public ScreenSettings screen = new();
+        public ClipHolder? clip;
+    }
+
+    [Fact]
+    public void A_nested_bundle_may_be_named_by_the_resource_path_of_its_own_file()
+    {
+        using var content = new ContentFolder()
+            .With("Settings/Screen.json", """{ "durTxtState": 2.5, "title": "Level" }""")
+            .With("Settings/Installer.json", """{ "screen": "Settings/Screen" }""");
+
+        var installer = content.Library.Load<TextAsset>("Settings/Installer") is { } text
+            ? JsonSettingsReader.Read<InstallerSettings>(text, null, content.Library)
+            : null;
+
+        Assert.Equal(2.5f, installer?.screen.durTxtState);
+        Assert.Equal("Level", installer?.screen.title);
+        Assert.IsType<TextAsset>(content.Library.Load("Settings/Screen"));
+    }
+
     [Fact]
     public void Keys_left_out_keep_the_defaults_of_the_class()
     {

@@ -3,11 +3,14 @@ using Marbleton.Engine.Scenes;
 
 namespace Marbleton.Engine.Tests.Physics;
 
-/// <summary>Records every contact callback as "kind:OtherNodeName"; an optional action runs inside the callback.</summary>
+/// <summary>
+/// Records every contact callback as "kind:OtherNodeName" and a copy of each collision entered (the engine reuses its
+/// <see cref="Collision2D"/>, so what a callback saw must be copied); an optional action runs inside the callback.
+/// </summary>
 internal sealed class ContactLog : Component, ITriggerEnterHandler, ITriggerExitHandler, ICollisionEnterHandler, ICollisionExitHandler
 {
     public List<string> Events { get; } = new();
-    public List<Collision2D> Collisions { get; } = new();
+    public List<SeenCollision> Collisions { get; } = new();
     public Action<string>? OnEvent { get; set; }
 
     public void OnTriggerEnter2D(Collider2D other) => Add("trigger-enter", other.Node.Name);
@@ -15,7 +18,7 @@ internal sealed class ContactLog : Component, ITriggerEnterHandler, ITriggerExit
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        Collisions.Add(collision);
+        Collisions.Add(new SeenCollision(collision));
         Add("enter", collision.Collider.Node.Name);
     }
 

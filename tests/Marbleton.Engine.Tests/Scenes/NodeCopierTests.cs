@@ -30,6 +30,30 @@ public class NodeCopierTests
         public Marker? Own;
     }
 
+    public sealed class Parts
+    {
+        public Node? Panel;
+        public Marker? Mark;
+        public Inner Nested = new();
+        public int Count;
+    }
+
+    public sealed class Inner
+    {
+        public Node? Deep;
+    }
+
+    public sealed class Tuning
+    {
+        public float Speed;
+    }
+
+    public sealed class Installer : Component
+    {
+        public Parts Settings = new();
+        public Tuning Values = new();
+    }
+
     [Fact]
     public void References_into_the_template_point_into_the_copy_and_others_stay()
     {
@@ -98,5 +122,30 @@ public class NodeCopierTests
 
         Assert.Same(first.Find("Shine"), first.GetComponent<Pointer>()!.Target);
         Assert.Same(second.Find("Shine"), second.GetComponent<Pointer>()!.Target);
+    }
+
+    [Fact]
+    public void References_in_nested_records_point_into_the_copy_and_the_template_keeps_its_own()
+    {
+        var outside = new Node("Outside");
+        var template = new Node("Canvas");
+        var panel = new Node("Panel");
+        panel.SetParent(template);
+        var mark = panel.AddComponent<Marker>();
+        var installer = template.AddComponent<Installer>();
+        installer.Settings = new Parts { Panel = panel, Mark = mark, Count = 3, Nested = new Inner { Deep = outside } };
+        installer.Values.Speed = 2f;
+
+        var copy = NodeCopier.Copy(template);
+
+        var copied = copy.GetComponent<Installer>()!;
+        Assert.NotSame(installer.Settings, copied.Settings);
+        Assert.Same(copy.Find("Panel"), copied.Settings.Panel);
+        Assert.Same(copy.Find("Panel")!.GetComponent<Marker>(), copied.Settings.Mark);
+        Assert.Equal(3, copied.Settings.Count);
+        Assert.Same(outside, copied.Settings.Nested.Deep);
+        Assert.Same(installer.Settings.Nested, copied.Settings.Nested);
+        Assert.Same(panel, installer.Settings.Panel);
+        Assert.Same(installer.Values, copied.Values);
     }
 }

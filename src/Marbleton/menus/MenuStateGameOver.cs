@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Tweens;
+using Marbleton.Engine.UI;
+using Marbleton.Services;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// The screen between runs: level, best level and coins, with restart, sound, gift and theme shop buttons. Built with
+/// bonuses (right after a run) it decides whether the gift is offered this time; the offer wobbles and pulses until
+/// Stop, which clears every tween in the game. Its buttons raise <see cref="MenuEventGameOver"/> events, which it
+/// hears from Start to Stop.
+/// </summary>
+public sealed class MenuStateGameOver : MenuState
+{
+    private const float WobbleAngle = 24f;
+    private const float AttentionStepSeconds = 1.1f;
+    private const float GiftPulse = 1.2f;
+
+    private readonly Settings settings;
+    private readonly SceneObjSettings scSettings;
+    private readonly AudioPlayer auPlayer;
+    private readonly bool useBonuses;
+    private readonly Sequence seqBonusAngles;
+    private readonly Sequence seqBonusScale;
+    private readonly Sequence seqThemeAngles;
+    private readonly Sequence seqThemeScale;
+    private Vector3 initBtnGiftScale;
+    private Vector3 initBtnRewVideoScale;
+    private Vector3 initBtnThemeScale;
+
+    public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
+        bool useBonuses = false) : base(menuHandler)
+    {
+        this.settings = settings;
+        this.scSettings = scSettings;
+        this.auPlayer = auPlayer;
+        this.useBonuses = useBonuses;
+        var tweens = menuHandler.Tweens;
+        seqBonusAngles = tweens.Sequence();
+        seqBonusScale = tweens.Sequence();
+        seqThemeAngles = tweens.Sequence();
+        seqThemeScale = tweens.Sequence();
+    }
+
+    public override void Start()
+    {
+        if (scSettings.BtnResetAchievs is { } reset && Platform.IsIOS && settings.UseBtnResetAchiev)
+            reset.SetActive(Log.IsDevBuild);
+        initBtnGiftScale = scSettings.BtnGift.LocalScale;
+        initBtnRewVideoScale = scSettings.BtnRewVideo.LocalScale;
+        initBtnThemeScale = scSettings.BtnThemes.LocalScale;
+        scSettings.BtnRewVideo.SetActive(false);
+        scSettings.BtnGift.SetActive(false);
+        scSettings.SignNewTheme.SetActive(false);
+        scSettings.BtnThemes.LocalEulerAngles = Vector3.Zero;
+        ShowPanel(true);
+        scSettings.TxtBestLvlNumb.Text = PrefsCenter.LvlBestScore.ToString(CultureInfo.InvariantCulture);
+        scSettings.TxtCoinsQTY.Text = PrefsCenter.CoinsCount.ToString(CultureInfo.InvariantCulture);
+        scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
+        scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
+        if (useBonuses) OfferGift();
+        // The coins-for-video offer and the new-theme badge join here with the ads service and the theme shop.
+        MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
+        MenuEventGameOver.OnBtnGift += ClickBtnGift;
+        MenuEventGameOver.OnBtnSound += BtnSound;
+        MenuEventGameOver.OnBtnRestart += ClickBtnRestart;
+    }
+
+    public override void Stop()
+    {
+        menuHandler.Tweens.KillAll();
+        MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
+        MenuEventGameOver.OnBtnGift -= ClickBtnGift;
+        MenuEventGameOver.OnBtnSound -= BtnSound;
+        MenuEventGameOver.OnBtnRestart -= ClickBtnRestart;
+        scSettings.BtnGift.LocalScale = initBtnGiftScale;
+        scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
+        scSettings.BtnThemes.LocalScale = initBtnThemeScale;
+        ShowPanel(false);
+    }
+
+    public void ClickBtnThemesShow()
+    {
+        PlayClick();
+        menuHandler.ChangeState(MenuStates.ThemeShow);
+    }
+
+    public void ClickBtnGift()
+    {
+        PlayClick();
+        menuHandler.ChangeState(MenuStates.Gift);
+    }
+
+    public void ClickBtnRestart()
+    {
+        PlayClick();
+        GameEvent.OnRestartGame();
+    }
+
+    /// <summary>Flips the sound switch; the click after it is heard only when sound is now on.</summary>
+    public void BtnSound()
+    {
+        scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOff : settings.SoundOn;
+        PrefsCenter.IsSoundOn = !PrefsCenter.IsSoundOn;
+        PlayClick();
+    }
+
+    /// <summary>The gift comes every <see cref="Settings.GiftShowEvery"/> game overs, counted from the last offer.</summary>
+    private void OfferGift()
+    {
+        var gameOvers = PrefsCenter.GameOversCount;
+        if (Math.Abs(gameOvers - PrefsCenter.GiftCount) < settings.GiftShowEvery) return;
+        scSettings.BtnGift.SetActive(true);
+        BtnsAnimation(scSettings.BtnGift, initBtnGiftScale, GiftPulse, seqBonusAngles, seqBonusScale);
+        PrefsCenter.GiftCount = gameOvers;
+    }
+
+    /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop.</summary>
+    private static void BtnsAnimation(Node trans, Vector3 initScale, float scaler, Sequence seqAngles, Sequence seqScale)
+    {
+        trans.SetAngleZ(-WobbleAngle);
+        var angles = trans.LocalEulerAngles;
+        seqAngles.Append(trans.TweenLocalRotate(angles with { Z = WobbleAngle }, AttentionStepSeconds))
+            .Append(trans.TweenLocalRotate(angles with { Z = -WobbleAngle }, AttentionStepSeconds))
+            .SetLoops(-1, LoopType.Restart);
+        var pulse = new Vector3(initScale.X * scaler, initScale.Y * scaler, initScale.Z);
+        seqScale.Append(trans.TweenScale(pulse, AttentionStepSeconds))
+            .Append(trans.TweenScale(initScale, AttentionStepSeconds))
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    private void ShowPanel(bool isShow)
+    {
+        menuHandler.BackGroundFaded.SetActive(isShow);
+        scSettings.PanelGameOver.SetActive(isShow);
+    }
+
+    private void PlayClick() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
+
+    /// <summary>Designer values of the game-over screen.</summary>
+    public sealed class Settings
+    {
+        public AudioClipHolder clipCameraShot = new();
+        public Sprite? soundOn;
+        public Sprite? soundOff;
+        public int giftShowEvery;
+        public string linkToLike = "";
+        public bool useBtnResetAchiev;
+
+        /// <summary>The shutter sound of a screenshot taken for sharing.</summary>
+        public AudioClipHolder ClipCameraShot => clipCameraShot;
+
+        /// <summary>Game overs between two gift offers.</summary>
+        public int GiftShowEvery => giftShowEvery;
+
+        /// <summary>The address the like button opens.</summary>
+        public string LinkToLike => linkToLike;
+
+        /// <summary>The sound button's icon while sound is on.</summary>
+        public Sprite? SoundOn => soundOn;
+
+        /// <summary>The sound button's icon while sound is off.</summary>
+        public Sprite? SoundOff => soundOff;
+
+        /// <summary>Whether the reset-achievements button may be shown at all (development builds on iOS only).</summary>
+        public bool UseBtnResetAchiev => useBtnResetAchiev;
+    }
+
+    /// <summary>The game-over screen's scene parts.</summary>
+    public sealed class SceneObjSettings
+    {
+        public Node panelGameOver = null!;
+        public Node btnGift = null!;
+        public Node btnRewVideo = null!;
+        public Node? btnResetAchievs;
+        public Node btnThemes = null!;
+        public UIText txtBestLvlNumb = null!;
+        public UIText txtLvlAchieve = null!;
+        public UIText txtCoinsQTY = null!;
+        public UIImage iconSound = null!;
+        public Node signNewTheme = null!;
+
+        public Node PanelGameOver => panelGameOver;
+        public Node BtnGift => btnGift;
+
+        /// <summary>The coins-for-a-video button.</summary>
+        public Node BtnRewVideo => btnRewVideo;
+
+        /// <summary>May be absent.</summary>
+        public Node? BtnResetAchievs => btnResetAchievs;
+
+        public Node BtnThemes => btnThemes;
+        public UIText TxtBestLvlNumb => txtBestLvlNumb;
+        public UIText TxtLvlAchieve => txtLvlAchieve;
+        public UIText TxtCoinsQTY => txtCoinsQTY;
+        public UIImage IconSound => iconSound;
+
+        /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
+        public Node SignNewTheme => signNewTheme;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using Marbleton.Course;
+using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Routines;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Tweens;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// A large message over the course (hole completed, out of bounds, time up): it pops in three scale steps and fades
+/// out shortly before the second is over. The fade is not cancelled by Stop; since every message uses the same text,
+/// a fade still due from an earlier message acts on the next one.
+/// </summary>
+public sealed class MenuStateShowText : MenuState
+{
+    private const float DisappearDelay = 0.95f;
+    private const float FadeDuration = 0.2f;
+
+    private readonly string message;
+    private Vector3 initScale;
+    private Color initColor;
+    private Sequence? mySequence;
+
+    public MenuStateShowText(MenuHandler menuHandler, string? message = null) : base(menuHandler) =>
+        this.message = message ?? "";
+
+    private UIText TxtState => menuHandler.TxtGameState;
+
+    private Node TransTxtState => TxtState.Node;
+
+    public override void Start()
+    {
+        menuHandler.PanelInGame.SetActive(true);
+        menuHandler.BackGroundFaded.SetActive(false);
+        menuHandler.BtnClose.SetActive(false);
+        TransTxtState.SetActive(true);
+        initScale = TransTxtState.LocalScale;
+        initColor = TxtState.Color;
+        TxtState.Text = message;
+        if (TxtState.Color.A == 0f) TxtState.Color = Tools.SetAlpha(TxtState.Color, 1f);
+        mySequence = menuHandler.Tweens.Sequence()
+            .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
+            .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
+            .Append(TransTxtState.TweenScale(Scaled(2.2f), 0.4f));
+        menuHandler.Async.StartRoutine(WaitAndDissapear(DisappearDelay));
+    }
+
+    public override void Stop()
+    {
+        mySequence?.Kill();
+        menuHandler.PanelInGame.SetActive(false);
+        TransTxtState.SetActive(false);
+        TransTxtState.LocalScale = initScale;
+        TxtState.Color = initColor;
+    }
+
+    private Vector3 Scaled(float factor) => new(initScale.X * factor, initScale.Y * factor, initScale.Z);
+
+    private IEnumerator WaitAndDissapear(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        var text = TxtState;
+        menuHandler.Async.StartRoutine(Tools.ChangeColor(text, Tools.SetAlpha(text.Color, 0f), FadeDuration));
+    }
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// The start of a hole: the in-game panel with a full clock and the level number, without backdrop or close button.
+/// At the start of a run it is replaced in the frame it starts; between holes it stays while the camera moves on.
+/// </summary>
+public sealed class MenuStateStart : MenuState
+{
+    public MenuStateStart(MenuHandler menuHandler) : base(menuHandler) { }
+
+    public override void Start()
+    {
+        menuHandler.PanelInGame.SetActive(true);
+        menuHandler.BackGroundFaded.SetActive(false);
+        menuHandler.BtnClose.SetActive(false);
+        menuHandler.Clock.Node.SetActive(true);
+        menuHandler.Indicator.FillAmount = 1f;
+        menuHandler.TxtLevelNumb.Text = menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void Stop() => menuHandler.PanelInGame.SetActive(false);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Tweens;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
+/// read by the game controller, which then asks for the next screen.
+/// </summary>
+public sealed class MenuStateTapToStart : MenuState
+{
+    private readonly SceneSettings scSettings;
+    private readonly Settings settings;
+    private readonly Node transTap2Start;
+    private Sequence? seqScale;
+    private Vector3 initTapToStartScale;
+
+    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings) : base(menuHandler)
+    {
+        this.scSettings = scSettings;
+        this.settings = settings;
+        transTap2Start = scSettings.TxtTapToStart.Node;
+    }
+
+    public override void Start()
+    {
+        scSettings.PanelTapToStart.SetActive(true);
+        initTapToStartScale = transTap2Start.LocalScale;
+        seqScale = menuHandler.Tweens.Sequence();
+        AnimText();
+    }
+
+    /// <summary>Clears every tween in the game, not only the pulse.</summary>
+    public override void Stop()
+    {
+        menuHandler.Tweens.KillAll();
+        transTap2Start.LocalScale = initTapToStartScale;
+        scSettings.PanelTapToStart.SetActive(false);
+    }
+
+    private void AnimText()
+    {
+        var s = initTapToStartScale;
+        var half = settings.AnimDuration * 0.5f;
+        var up = new Vector3(s.X * settings.CoeffScaler, s.Y * settings.CoeffScaler, s.Z);
+        seqScale!.Append(transTap2Start.TweenScale(up, half))
+            .Append(transTap2Start.TweenScale(s, half))
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>Designer values of the prompt's pulse.</summary>
+    public sealed class Settings
+    {
+        public float animDuration;
+        public float coeffScaler;
+
+        /// <summary>Seconds of one full pulse, out and back.</summary>
+        public float AnimDuration => animDuration;
+
+        /// <summary>The prompt's scale factor at the top of the pulse.</summary>
+        public float CoeffScaler => coeffScaler;
+    }
+
+    /// <summary>The prompt's scene parts.</summary>
+    public sealed class SceneSettings
+    {
+        public Node panelTapToStart = null!;
+        public UIText txtTapToStart = null!;
+
+        public Node PanelTapToStart => panelTapToStart;
+
+        /// <summary>The pulsing prompt; the themes controller gives it the theme's colour.</summary>
+        public UIText TxtTapToStart => txtTapToStart;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Routines;
+using Marbleton.Engine.UI;
+using Marbleton.Services;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// The countdown of a hole. Start shows the wind and the close button and starts emptying the clock's indicator on
+/// the handler's routine runner; below <see cref="Settings.StartShake"/> the clock shakes and ticks; when the time is
+/// used up the tick ends and <see cref="GameEvent.OnTimeUp"/> is raised. Stop ends the countdown at its next step
+/// (no time-up), puts the clock back and leaves the indicator at the fill it had.
+/// </summary>
+public sealed class MenuStateTimerShow : MenuState
+{
+    private readonly Settings settings;
+    private readonly AudioPlayer auPlayer;
+    private readonly WindSpeedGenerator windGener;
+    private bool isTimeShow;
+    private bool canShake;
+    private Vector2 initPos;
+
+    [Inject] private Ball ball = null!;
+
+    public MenuStateTimerShow(Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler, WindSpeedGenerator windGener)
+        : base(menuHandler)
+    {
+        this.settings = settings;
+        this.auPlayer = auPlayer;
+        this.windGener = windGener;
+    }
+
+    public override void Start()
+    {
+        var clock = menuHandler.Clock;
+        initPos = clock.AnchoredPosition;
+        menuHandler.PanelInGame.SetActive(true);
+        menuHandler.BackGroundFaded.SetActive(false);
+        menuHandler.BtnClose.SetActive(true);
+        ShowWind(windGener.CurrWindSpeed);
+        isTimeShow = true;
+        menuHandler.Async.StartRoutine(ChangeFillAmount(menuHandler.Indicator, 0f, settings.TimeCountDown));
+        MenuEvent.OnBtnClose += ClickBtnClose;
+    }
+
+    public override void Update()
+    {
+        var fill = menuHandler.Indicator.FillAmount;
+        if (fill > 0f && canShake)
+        {
+            var jitter = GameRandom.Shared.InsideUnitSphere * settings.ShakeIntensity;
+            menuHandler.Clock.AnchoredPosition = initPos + new Vector2(jitter.X, jitter.Y);
+        }
+        if (fill < settings.StartShake && !canShake)
+        {
+            auPlayer.PlayLong(menuHandler.AudioSource, settings.ClockTick);
+            canShake = true;
+        }
+    }
+
+    public override void Stop()
+    {
+        MenuEvent.OnBtnClose -= ClickBtnClose;
+        isTimeShow = false;
+        menuHandler.PanelInGame.SetActive(false);
+        menuHandler.ScSettings.WindArrowHolder.SetActive(false);
+        // Stopping a source also ends its one-shots (the close button's click), so it is stopped only to end the tick.
+        if (canShake) StopTick();
+        canShake = false;
+        menuHandler.Clock.AnchoredPosition = initPos;
+    }
+
+    /// <summary>The close button during play: the run ends at once.</summary>
+    public void ClickBtnClose()
+    {
+        auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
+        ball.AuSource.Volume = 0f;
+        GameEvent.OnGameOverFromClose();
+    }
+
+    private void ShowWind(int windSpeed)
+    {
+        var sc = menuHandler.ScSettings;
+        if (windSpeed == 0)
+        {
+            sc.WindArrowHolder.SetActive(false);
+            return;
+        }
+        sc.WindArrowHolder.SetActive(true);
+        sc.TxtWindSpeed.Text = windSpeed.ToString(CultureInfo.InvariantCulture) + MenuHandler.STR_METER_PER_SEC;
+        sc.WindArrow.SetAngleZ(windSpeed > 0 ? 180f : 0f);
+    }
+
+    /// <summary>Moves the fill linearly to the target over the duration, then reports time up; quits early once stopped.</summary>
+    private IEnumerator ChangeFillAmount(UIImage target, float desireFillAmount, float duration)
+    {
+        var start = target.FillAmount;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            if (!isTimeShow) yield break;
+            elapsed += Platform.Clock.DeltaTime;
+            target.FillAmount = float.Lerp(start, desireFillAmount, Math.Clamp(elapsed / duration, 0f, 1f));
+            yield return WaitForEndOfFrame.Instance;
+        }
+        StopTick();
+        GameEvent.OnTimeUp();
+    }
+
+    private void StopTick()
+    {
+        var source = menuHandler.AudioSource;
+        source.Stop();
+        source.Clip = null;
+    }
+
+    /// <summary>Designer values of the countdown.</summary>
+    public sealed class Settings
+    {
+        public AudioClipHolder clockTick = new();
+        public float timeCountDown;
+        public float shakeIntensity;
+        public float startShake;
+
+        /// <summary>The ticking loop of the low-time phase.</summary>
+        public AudioClipHolder ClockTick => clockTick;
+
+        /// <summary>Seconds allowed for one hole.</summary>
+        public float TimeCountDown => timeCountDown;
+
+        /// <summary>Fill amount (0..1) below which the clock shakes and ticks.</summary>
+        public float StartShake => startShake;
+
+        /// <summary>Radius of the clock's jitter, in canvas units.</summary>
+        public float ShakeIntensity => shakeIntensity;
+    }
+}

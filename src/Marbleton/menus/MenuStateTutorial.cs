@@ -1,0 +1,173 @@
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+using Marbleton.Services;
+using Velkir.BallTrajectory;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// Teaches the first shot in place of the countdown until the tutorial has been passed once. A hand and a text walk
+/// through press (direction-and-power) or a pull on the ball (pull scheme), then the release; reaching the release
+/// stores the tutorial as passed, and the panel stays up without text and hand until the next screen. Steps only go
+/// forward. The close button ends the run without passing the tutorial.
+/// </summary>
+public sealed class MenuStateTutorial : MenuState
+{
+    public const string IS_HOLD = "IsHold";
+    public const string IS_TOUCH_AND_PULL = "IsTouchAndPull";
+    public const string IS_RELEASE = "IsRelease";
+
+    private readonly SceneObjSettings scSettings;
+    private readonly Settings settings;
+    private readonly AudioPlayer auPlayer;
+    private readonly BallCtrlTypes ballCtrlType;
+    private TutorialStates currState;
+    private PointerInput pointer = null!;
+
+    [Inject] private Ball ball = null!;
+
+    public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
+        BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
+    {
+        this.scSettings = scSettings;
+        this.settings = settings;
+        this.auPlayer = auPlayer;
+        this.ballCtrlType = ballCtrlType;
+    }
+
+    /// <summary>The instruction text.</summary>
+    public UIText TxtGameState => scSettings.TxtTutorialState;
+
+    internal TutorialStates CurrState => currState;
+
+    public override void Start()
+    {
+        pointer = menuHandler.Pointer;
+        menuHandler.PanelInGame.SetActive(true);
+        scSettings.PanelTutorial.SetActive(true);
+        menuHandler.BtnClose.SetActive(true);
+        scSettings.TxtTutorialState.Node.SetActive(true);
+        scSettings.HandGesture.Node.SetActive(true);
+        CtrlTutorialTextState(TutorialStates.Step1);
+        MenuEvent.OnBtnClose += ClickBtnClose;
+        PullCtrl.OnCanPullBall += OnCanPullBall;
+    }
+
+    public override void Update()
+    {
+        if (pointer.Pressed && ballCtrlType == BallCtrlTypes.RotateAndPower)
+        {
+            if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
+        }
+        else if (pointer.Released && currState == TutorialStates.Release)
+        {
+            CtrlTutorialTextState(TutorialStates.EndTutorial);
+        }
+    }
+
+    public override void Stop()
+    {
+        menuHandler.PanelInGame.SetActive(false);
+        scSettings.TxtTutorialState.Node.SetActive(false);
+        scSettings.HandGesture.Node.SetActive(false);
+        scSettings.PanelTutorial.SetActive(false);
+        MenuEvent.OnBtnClose -= ClickBtnClose;
+        // The hub's own do-nothing handler stays, so the event never becomes null.
+        PullCtrl.OnCanPullBall = (PullCtrl.OnCanPullBall - OnCanPullBall)!;
+    }
+
+    /// <summary>A pull has begun on the ball: the pull scheme's first step is done.</summary>
+    public void OnCanPullBall()
+    {
+        if (ballCtrlType == BallCtrlTypes.Pull && currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
+    }
+
+    public void ClickBtnClose()
+    {
+        auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
+        ball.AuSource.Volume = 0f;
+        GameEvent.OnGameOverFromClose();
+    }
+
+    private void CtrlTutorialTextState(TutorialStates state)
+    {
+        currState = state;
+        var hand = scSettings.HandGesture;
+        switch (state)
+        {
+            case TutorialStates.Step1:
+                TxtGameState.Text = settings.GetStateText(ballCtrlType, TutorialStates.Step1);
+                hand.SetBool(IS_RELEASE, false);
+                hand.SetBool(ballCtrlType == BallCtrlTypes.Pull ? IS_TOUCH_AND_PULL : IS_HOLD, true);
+                break;
+            case TutorialStates.Release:
+                TxtGameState.Text = settings.GetStateText(ballCtrlType, TutorialStates.Release);
+                hand.SetBool(IS_HOLD, false);
+                hand.SetBool(IS_TOUCH_AND_PULL, false);
+                hand.SetBool(IS_RELEASE, true);
+                break;
+            case TutorialStates.EndTutorial:
+                TxtGameState.Node.SetActive(false);
+                hand.Node.SetActive(false);
+                PrefsCenter.IsTutorialPassed = true;
+                break;
+        }
+    }
+
+    /// <summary>The steps of the tutorial, in the only order they happen.</summary>
+    public enum TutorialStates
+    {
+        Step1 = 0,
+        Release = 1,
+        EndTutorial = 2,
+    }
+
+    /// <summary>The instruction shown at one step.</summary>
+    public sealed class TutorialStateTextItem
+    {
+        public TutorialStates tutState;
+        public string message = "";
+
+        public TutorialStates TutState => tutState;
+        public string Message => message;
+    }
+
+    /// <summary>The instructions for each control scheme.</summary>
+    public sealed class Settings
+    {
+        public TutorialStateTextItem[] txtItemForRotate = [];
+        public TutorialStateTextItem[] txtItemForPull = [];
+
+        public TutorialStateTextItem[] TxtItemForRotate => txtItemForRotate;
+        public TutorialStateTextItem[] TxtItemForPull => txtItemForPull;
+
+        /// <summary>The first instruction listed for the step in the scheme's list; empty when there is none.</summary>
+        public string GetStateText(BallCtrlTypes ballCtrlType, TutorialStates tutorialState)
+        {
+            var items = ballCtrlType == BallCtrlTypes.Pull ? txtItemForPull : txtItemForRotate;
+            foreach (var item in items)
+                if (item.tutState == tutorialState) return item.message;
+            return "";
+        }
+    }
+
+    /// <summary>The tutorial's scene parts.</summary>
+    public sealed class SceneObjSettings
+    {
+        public Node panelTutorial = null!;
+        public UIText txtTutorialState = null!;
+        public SpriteAnimator handGesture = null!;
+
+        public Node PanelTutorial => panelTutorial;
+
+        /// <summary>The instruction.</summary>
+        public UIText TxtTutorialState => txtTutorialState;
+
+        /// <summary>The hand figure, driven by <see cref="IS_HOLD"/>, <see cref="IS_TOUCH_AND_PULL"/> and <see cref="IS_RELEASE"/>.</summary>
+        public SpriteAnimator HandGesture => handGesture;
+    }
+}

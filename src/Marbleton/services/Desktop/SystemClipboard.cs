@@ -1,0 +1,71 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Text;
+using Marbleton.Engine.Logging;
+using Marbleton.Services.Bridges;
+
+namespace Marbleton.Services.Desktop;
+
+/// <summary>
+/// The clipboard through the system's own copy tools (wl-copy, xclip or xsel on Linux, pbcopy on macOS, clip on
+/// Windows), tried in order. A tool is started with an argument list, never through a shell, and gets the text on
+/// its standard input. When none works the text is written to the log instead.
+/// </summary>
+public sealed class SystemClipboard : IClipboard
+{
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly IReadOnlyList<CopyTool> _tools;
+
+    public SystemClipboard(IReadOnlyList<CopyTool> tools) => _tools = tools;
+
+    /// <summary>The copy tools of the running system, in the order they are tried.</summary>
+    public static SystemClipboard ForThisSystem()
+    {
+        if (OperatingSystem.IsWindows()) return new([new CopyTool("clip", [])]);
+        if (OperatingSystem.IsMacOS()) return new([new CopyTool("pbcopy", [])]);
+        var tools = new List<CopyTool>();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) tools.Add(new CopyTool("wl-copy", []));
+        tools.Add(new CopyTool("xclip", ["-selection", "clipboard"]));
+        tools.Add(new CopyTool("xsel", ["--clipboard", "--input"]));
+        return new SystemClipboard(tools);
+    }
+
+    public bool SetText(string text)
+    {
+        foreach (var tool in _tools)
+            if (TryCopy(tool, text)) return true;
+        Log.Info($"No clipboard tool could take the text ({string.Join(", ", _tools.Select(t => t.Program))}); it was: {text}");
+        return false;
+    }
+
+    private static bool TryCopy(CopyTool tool, string text)
+    {
+        var start = new ProcessStartInfo(tool.Program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            // The tools stay behind to serve the clipboard; they must not hold the game's own output open.
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            CreateNoWindow = true,
+        };
+        foreach (var argument in tool.Arguments) start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null) return false;
+            using (var input = new StreamWriter(process.StandardInput.BaseStream, new UTF8Encoding(false)))
+                input.Write(text);
+            if (!process.WaitForExit(ToolTimeout)) return true; // still running in the foreground: it holds the text
+            return process.ExitCode == 0;
+        }
+        catch (Exception e) when (e is Win32Exception or IOException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A copy program and its arguments.</summary>
+    public sealed record CopyTool(string Program, IReadOnlyList<string> Arguments);
+}

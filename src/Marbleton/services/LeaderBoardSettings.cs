@@ -1,0 +1,35 @@
+using Marbleton.Engine.Hosting;
+
+namespace Marbleton.Services;
+
+/// <summary>Holds the leaderboard and achievement settings bundle; the game's code takes the bundle itself.</summary>
+public sealed class LeaderBoardSettings
+{
+    private readonly Settings settings;
+
+    public LeaderBoardSettings(Settings settings) => this.settings = settings;
+
+    public Settings Bundle => settings;
+
+    /// <summary>Whether to use the social service, the leaderboard per platform and the configured achievements.</summary>
+    public sealed class Settings
+    {
+        public bool doAuthenticate;
+        public string leaderboardIdIOS = "";
+        public string leaderboardIdAndroid = "";
+        public bool doOpenDirectly;
+        public bool useAchievs;
+        public AchievementData[] achievements = [];
+
+        public bool DoAuthenticate => doAuthenticate;
+
+        /// <summary>iOS's identifier on iOS, Android's everywhere else.</summary>
+        public string LeaderboardID => Platform.IsIOS ? leaderboardIdIOS : leaderboardIdAndroid;
+
+        public bool DoOpenDirectly => doOpenDirectly;
+
+        public bool UseAchievs => useAchievs;
+
+        public AchievementData[] Achievements => achievements;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Reflection;
+using Marbleton.Core;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+using Marbleton.Menus;
+
+namespace Marbleton.Tests.Menus;
+
+/// <summary>The game's canvas template and menu settings bundle, loaded as the game loads them.</summary>
+[Collection("Statics")]
+public sealed class MainUITests : IDisposable
+{
+    public void Dispose() => Screen.SetSize(Screen.DefaultSize.Width, Screen.DefaultSize.Height);
+
+    [Fact]
+    public void The_canvas_and_the_settings_load_with_every_part_and_value_in_place()
+    {
+        using var f = MenuFixture.FromContent();
+
+        Assert.Empty(f.Log.Errors);
+        Assert.Empty(MissingReferences(f.Installer.settings, "settings"));
+        var a = f.Assets;
+        Assert.All(new[] { a.menu.click, a.stateTimeShow.clockTick, a.stateGift.coinsGet, a.stateEarnCoins.getCoins }, c => Assert.NotNull(c.Sound));
+        Assert.NotNull(a.stateGameOver.soundOn);
+        Assert.NotNull(a.stateGameOver.soundOff);
+        foreach (var scheme in new[] { BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull })
+        foreach (var step in new[] { MenuStateTutorial.TutorialStates.Step1, MenuStateTutorial.TutorialStates.Release })
+            Assert.NotEqual("", a.stateTutorial.GetStateText(scheme, step));
+        Assert.True(a.stateGift.maxCoins > a.stateGift.minCoins);
+        Assert.InRange(a.stateTimeShow.startShake, 0.05f, 0.95f);
+    }
+
+    [Fact]
+    public void Every_button_reaches_a_menu_event_method()
+    {
+        using var f = MenuFixture.FromContent();
+        var buttons = f.Canvas.GetComponentsInChildren<UIButton>();
+
+        foreach (var button in buttons) button.Click();
+
+        Assert.True(buttons.Count() >= 15);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    public static TheoryData<int, int, MenuStates> ShapesAndScreens()
+    {
+        var data = new TheoryData<int, int, MenuStates>();
+        foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1920, 800) })
+        foreach (var s in new[] { MenuStates.TapToStart, MenuStates.InGameTimer, MenuStates.Tutorial, MenuStates.GameOver,
+                     MenuStates.RateUs, MenuStates.Gift, MenuStates.EarnCoins, MenuStates.Revive4Video })
+            data.Add(w, h, s);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndScreens))]
+    public void Every_screen_fits_portrait_and_landscape_windows(int width, int height, MenuStates screen)
+    {
+        Screen.SetSize(width, height);
+        using var f = MenuFixture.FromContent();
+        PrefsCenter.GameOversCount = 3;
+        f.Wind.minSpeed = -12;
+        f.Wind.maxSpeed = -11;
+        f.WindGener.GenerateWindSpeed();
+        f.Handler.ChangeState(MenuStates.InGameStart);
+
+        f.Handler.ChangeState(screen, screen == MenuStates.GameOver ? [true] : []);
+
+        var shown = f.Canvas.GetComponentsInChildren<UIRect>().Where(r => r.Node.ActiveInHierarchy && r.Node != f.Canvas).ToList();
+        Assert.NotEmpty(shown);
+        var bounds = new Rect(-1, -1, width + 2, height + 2);
+        Assert.All(shown, r =>
+        {
+            var box = r.ScreenRect;
+            Assert.True(bounds.Contains(box.Min) && bounds.Contains(box.Max), $"{r.Node.Path} at {box} leaves the {width}×{height} window");
+        });
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1280)]
+    public void A_player_opens_the_gift_and_collects_the_coins_with_taps(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        using var f = MenuFixture.FromContent();
+        PrefsCenter.GameOversCount = 3;
+        PrefsCenter.CoinsCount = 40;
+        f.Handler.ChangeState(MenuStates.GameOver, true);
+
+        Tap(f, "GameOver/Card/BtnGift");
+        Assert.IsType<MenuStateGift>(f.Handler.CurrentState);
+        Tap(f, "Gift/GiftBox");
+        f.Run(1.7f);
+        Assert.IsType<MenuStateEarnCoins>(f.Handler.CurrentState);
+        var coins = int.Parse(f.Parts.stateEarnCoins.txtEarnedCoins.Text);
+        Tap(f, "CoinsEarned/Card/BtnCollect");
+
+        Assert.IsType<MenuStateGameOver>(f.Handler.CurrentState);
+        Assert.InRange(coins, f.Assets.stateGift.minCoins, f.Assets.stateGift.maxCoins - 1);
+        Assert.Equal(40 + coins, PrefsCenter.CoinsCount);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    private static void Tap(MenuFixture f, string path)
+    {
+        var rect = f.Canvas.Find(path)!.GetComponent<UIRect>()!;
+        f.Host.Pointer.Click(rect.ScreenRect.Center);
+        f.Frames(2);
+    }
+
+    /// <summary>The paths of the node and component fields left empty, looking into nested bundles.</summary>
+    private static IEnumerable<string> MissingReferences(object bundle, string path)
+    {
+        foreach (var field in bundle.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = field.GetValue(bundle);
+            var at = path + "." + field.Name;
+            if (field.FieldType == typeof(Node) || typeof(Component).IsAssignableFrom(field.FieldType))
+            {
+                if (value is null) yield return at;
+            }
+            else if (value is not null && field.FieldType.IsClass && field.FieldType != typeof(string))
+                foreach (var missing in MissingReferences(value, at)) yield return missing;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Routines;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Tests.Services;
+
+/// <summary>A scene with a routine scheduler on the platform's clock, driven frame by frame in the frame loop's order.</summary>
+internal sealed class AdsFixture : IDisposable
+{
+    public const float FrameTime = 0.0625f; // exact in binary, so the three seconds end on a frame
+
+    private readonly GameClock _previousClock = Platform.Clock;
+    public readonly GameClock Clock = new();
+    public readonly Scene Scene = new();
+    public readonly RoutineScheduler Scheduler;
+
+    public AdsFixture()
+    {
+        Platform.Clock = Clock;
+        Scheduler = Scene.AddSystem(new RoutineScheduler(Clock));
+    }
+
+    public void Frame()
+    {
+        Clock.BeginFrame(FrameTime);
+        Scene.UpdateComponents();
+        Scheduler.RunFrame();
+        Scheduler.RunEndOfFrame();
+    }
+
+    /// <summary>Runs frames until the given seconds of game time have passed since the first frame began.</summary>
+    public void RunUntil(float seconds)
+    {
+        while (Clock.Time < seconds + FrameTime - 1e-4f) Frame();
+    }
+
+    public void Dispose() => Platform.Clock = _previousClock;
+}

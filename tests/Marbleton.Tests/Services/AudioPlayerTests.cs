@@ -1,0 +1,133 @@
+using Marbleton.Core;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using Marbleton.Services;
+
+namespace Marbleton.Tests.Services;
+
+[Collection("Statics")]
+public sealed class AudioPlayerTests : IDisposable
+{
+    private readonly PlatformScope _platform = new();
+    private readonly SilentAudioDevice _device = new();
+    private readonly AudioSource _source = new();
+    private readonly AudioPlayer _player = new();
+
+    public AudioPlayerTests()
+    {
+        var scene = new Scene("Audio");
+        scene.AddSystem(new AudioSystem(_device));
+        scene.CreateNode("Speaker").AddComponent(_source);
+    }
+
+    public void Dispose() => _platform.Dispose();
+
+    /// <summary>A one-second clip, so a play stays running while the test looks.</summary>
+    private static AudioClip Clip(string name) => new(name, 100, 1, new float[100]);
+
+    private static AudioClipHolder Holder(AudioClip? sound, float volume) => new() { sound = sound, volume = volume };
+
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0f)]
+    public void Play_starts_a_one_shot_at_the_holder_s_volume_or_silently_with_sound_off(bool soundOn, float expected)
+    {
+        PrefsCenter.IsSoundOn = soundOn;
+
+        _player.Play(_source, Holder(Clip("Coin"), 0.6f));
+
+        var play = Assert.Single(_device.Plays);
+        Assert.Equal(("Coin", false), (play.ClipName, play.Loop));
+        Assert.Equal(expected, play.Volume, 5);
+    }
+
+    [Theory]
+    [InlineData(true, 0.3f)]
+    [InlineData(false, 0f)]
+    public void Play_with_a_clip_and_a_volume_follows_the_same_switch(bool soundOn, float expected)
+    {
+        PrefsCenter.IsSoundOn = soundOn;
+
+        _player.Play(_source, Clip("Click"), 0.3f);
+
+        Assert.Equal(expected, Assert.Single(_device.Plays).Volume, 5);
+    }
+
+    [Fact]
+    public void One_shots_overlap_what_the_source_is_playing()
+    {
+        PrefsCenter.IsSoundOn = true;
+        _player.PlayLong(_source, Holder(Clip("TickLoop"), 1f));
+
+        _player.Play(_source, Holder(Clip("Coin"), 1f));
+        _player.Play(_source, Holder(Clip("Coin"), 1f));
+
+        Assert.Equal(["TickLoop", "Coin", "Coin"], _device.Plays.Select(p => p.ClipName));
+        Assert.Equal(3, _device.PlayingCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, "Clip is null")]
+    [InlineData(false, false, "Clip is null")]
+    [InlineData(false, true, "AudioSource is null")]
+    public void Play_checks_the_sound_first_then_the_source_and_plays_nothing(bool withSource, bool withSound, string error)
+    {
+        PrefsCenter.IsSoundOn = true;
+        var source = withSource ? _source : null;
+        var clip = withSound ? Clip("Coin") : null;
+
+        foreach (var play in new Action[] { () => _player.Play(source, Holder(clip, 1f)), () => _player.Play(source, clip, 1f) })
+        {
+            using var log = Log.Capture();
+            play();
+            Assert.Equal([(LogLevel.Error, error)], log.Lines);
+        }
+        Assert.Empty(_device.Plays);
+    }
+
+    [Fact]
+    public void Play_without_a_holder_is_a_missing_clip()
+    {
+        using var log = Log.Capture();
+
+        _player.Play(_source, (AudioClipHolder?)null);
+
+        Assert.Equal(["Clip is null"], log.Errors);
+        Assert.Empty(_device.Plays);
+    }
+
+    [Theory]
+    [InlineData(true, 0.7f)]
+    [InlineData(false, 0f)]
+    public void PlayLong_makes_the_sound_the_source_s_own_and_replaces_what_it_played(bool soundOn, float expected)
+    {
+        PrefsCenter.IsSoundOn = soundOn;
+        var tick = Clip("TickLoop");
+        _player.PlayLong(_source, Holder(Clip("Wind"), 1f));
+
+        _player.PlayLong(_source, Holder(tick, 0.7f));
+
+        Assert.Same(tick, _source.Clip);
+        Assert.Equal(expected, _source.Volume, 5);
+        var last = _device.Plays[^1];
+        Assert.Equal(("TickLoop", expected), (last.ClipName, last.Volume));
+        Assert.Equal(1, _device.PlayingCount); // the wind was stopped
+        Assert.False(_device.IsPlaying(_device.Plays[0].Handle));
+    }
+
+    [Fact]
+    public void Switching_the_sound_changes_only_later_sounds()
+    {
+        PrefsCenter.IsSoundOn = true;
+        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.8f));
+        _player.Play(_source, Holder(Clip("Coin"), 0.5f));
+
+        PrefsCenter.IsSoundOn = false;
+
+        Assert.Equal(0.8f, _device.VolumeOf(_device.Plays[0].Handle), 5);
+        Assert.Equal(0.8f * 0.5f, _device.VolumeOf(_device.Plays[1].Handle), 5); // a one-shot scales the source's volume
+        _player.Play(_source, Holder(Clip("Coin"), 0.5f));
+        Assert.Equal(0f, _device.Plays[^1].Volume);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+using Marbleton.Services;
+using Marbleton.Services.Desktop;
+
+namespace Marbleton.Tests.Services;
+
+/// <summary>The shipped templates and settings of the services, read from the content folder and used on the headless host.</summary>
+[Collection("Statics")]
+public sealed class PrefabTests : IDisposable
+{
+    private static readonly ResourceLibrary Content =
+        EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    private readonly HeadlessHost _host = new(Content);
+
+    public PrefabTests() => LocalSocialService.ResetForTests();
+
+    public void Dispose() => LocalSocialService.ResetForTests(); // panels of finished tests stay subscribed otherwise
+
+    private static LeaderBoardSettings.Settings ShippedLeaderBoard() =>
+        JsonSettingsReader.Read<LeaderBoardSettings.Settings>(Content.Load<TextAsset>("Settings/Services/LeaderBoard")!, null, Content)!;
+
+    [Theory]
+    [InlineData("Prefabs/Interstitial")]
+    [InlineData("Prefabs/SocialPanel")]
+    [InlineData("Prefabs/ShareNotice")]
+    public void TheTemplatesReadWithoutErrors(string path)
+    {
+        using var log = Log.Capture();
+
+        Assert.NotNull(Content.Load<Node>(path));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheShippedSettingsConfigureTheSixEvaluatedAchievementsAndTheMessage()
+    {
+        var leaderBoard = ShippedLeaderBoard();
+        var share = JsonSettingsReader.Read<ShareSettings.Settings>(Content.Load<TextAsset>("Settings/Services/Share")!, null, Content)!;
+
+        Assert.Equal(["10thLevel", "30Points", "TotalOf1000Point", "50Games", "125Games", "300Games"],
+            leaderBoard.Achievements.Select(a => a.NameAchievs));
+        Assert.All(leaderBoard.Achievements, a => Assert.True(a.Value > 0 && a.Id.Length > 0 && a.Title.Length > 0));
+        Assert.NotEmpty(leaderBoard.LeaderboardID);
+        Assert.True(UrlOpener.TryGetWebAddress(share.GameUrl, out _));
+        Assert.StartsWith("I reached level 12 ", share.GetMessage(12));
+    }
+
+    [Fact]
+    public void ThePanelListsEveryAchievementWithItsStateAndItsTabShowsTheBestScores()
+    {
+        var service = SocialFixture.Service(null, ShippedLeaderBoard());
+        service.ReportProgress("marbleton.level-10", 100, _ => { });
+        service.IncrementAchievement("marbleton.total-1000", 340, _ => { });
+        service.ReportScore(12, service.Settings.LeaderboardID, _ => { });
+        service.ReportScore(17, service.Settings.LeaderboardID, _ => { });
+        var panel = _host.Scene.Instantiate(Content.Load<Node>("Prefabs/SocialPanel")!).GetComponent<SocialPanel>()!;
+        _host.RunFrame();
+        Assert.False(panel.IsOpen);
+
+        service.ShowAchievementsUI();
+
+        Assert.True(panel.IsOpen);
+        var rows = Rows(panel);
+        Assert.Equal(6, rows.Count);
+        Assert.StartsWith("Unlocked ", Text(rows[0], "State"));
+        Assert.Equal(["Locked", "340 / 1000", "0 / 50", "0 / 125", "0 / 300"], rows.Skip(1).Select(r => Text(r, "State")));
+        Assert.Equal("Double figures", Text(rows[0], "Title"));
+        Assert.Equal(0.34f, rows[2].Find("Bar/Fill")!.GetComponent<UIImage>()!.FillAmount, 3);
+        Assert.False(rows[0].Find("Bar")!.ActiveSelf);
+
+        Click(panel.TabLeaderboard!.Node);
+
+        Assert.Equal(SocialTab.Leaderboard, panel.Tab);
+        Assert.Equal(["Level 17", "Level 12"], Rows(panel).Select(r => Text(r, "Title")));
+
+        Click(panel.Node.Find("Screen/Window/CloseButton")!);
+
+        Assert.False(panel.IsOpen);
+    }
+
+    private static List<Node> Rows(SocialPanel panel) =>
+        panel.List!.Children.Where(n => n.Name != "Row" && n.Name.StartsWith("Row", StringComparison.Ordinal) && n.ActiveSelf).ToList();
+
+    private static string Text(Node row, string part) => row.Find(part)!.GetComponent<UIText>()!.Text;
+
+    private void Click(Node button)
+    {
+        var rect = button.GetComponent<UIRect>()!.ScreenRect;
+        _host.Pointer.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        _host.RunFrames(2);
+    }
+}
