@@ -8,6 +8,7 @@ using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.UI;
+using Marbleton.Menus;
 
 namespace Marbleton.Themes;
 
@@ -42,6 +43,8 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     private PhysicsMaterial2D? ballPhys;
 
     [Inject] private LevelsManager levelsManager = null!;
+    [Inject] private MenuHandler menuHandler = null!;
+    [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
 
     public ThemesController(Settings settings, SceneObjSettings scSettings, PunchCursor punchCursor,
         SignalThemeSelect signalThemeSelect, Ball ball)
@@ -65,12 +68,14 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         listThemes.AddRange(ThemeFiles.ReadAll(Platform.Resources, Constants._themesSettings)
             .OrderBy(t => t.menuSettings.orderInMenu));
         if (PrefsCenter.CurrentTheme.Length == 0 && listThemes.Count > 0) PrefsCenter.CurrentTheme = listThemes[0].name;
+        ReportMissingSceneParts();
         RestoreStoredTheme();
         levelsManager.CoinsSetUp();
 
         GameEvent.OnRestartGame += Reload;
         GameEvent.OnNewSpot += Reload;
         GameEvent.OnRestartLevel += Reload;
+        MenuEvent.OnThemeChange += SetTheme;
         signalThemeSelect.Listen(SetTheme);
     }
 
@@ -159,8 +164,12 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
 
     private void ApplyTexts(MenuEditorSettings menu)
     {
-        scSettings.LabelLevel.Color = menu.colTxtLevelHUD;
-        scSettings.ImgClock.Color = menu.colClockHUD;
+        menuHandler.TxtGameState.Color = menu.colTxtGameState;
+        menuHandler.TxtLevelNumb.Color = menu.colTxtLevelHUD;
+        if (scSettings.LabelLevel is { } label) label.Color = menu.colTxtLevelHUD;
+        menuHandler.Indicator.Color = menu.colClockHUD;
+        if (scSettings.ImgClock is { } clock) clock.Color = menu.colClockHUD;
+        tapToStart.TxtTapToStart.Color = menu.colTapToStart;
     }
 
     private void ApplyCoins(CoinEditorSettings coins)
@@ -186,8 +195,18 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         }
         foreach (var dot in punchCursor.CursorDots) dot.SetColorWithoutAlpha(b.colDotsPunchCursor);
         if (settings.TrailMat is { } trailMat) SetMainTexture(theme, "trailPicPath", trailMat, b.trailPicPath);
-        scSettings.PullTrajectLineRen.StartColor = b.colPullTrajectStartColor;
-        scSettings.PullTrajectLineRen.EndColor = b.colPullTrajectEndColor;
+        if (scSettings.PullTrajectLineRen is { } trajectory)
+        {
+            trajectory.StartColor = b.colPullTrajectStartColor;
+            trajectory.EndColor = b.colPullTrajectEndColor;
+        }
+    }
+
+    private void ReportMissingSceneParts()
+    {
+        if (scSettings.ImgClock is null) Log.Error("ThemesController: imgClock is not set; the clock keeps its colour");
+        if (scSettings.LabelLevel is null) Log.Error("ThemesController: labelLevel is not set; the level label keeps its colour");
+        if (scSettings.PullTrajectLineRen is null) Log.Error("ThemesController: pullTrajectLineRen is not set; the pull trajectory keeps its colours");
     }
 
     private static void SetColor(Material? material, Color color)
@@ -242,12 +261,17 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     /// <summary>Scene parts that take the theme's colours.</summary>
     public sealed class SceneObjSettings
     {
-        public UIImage imgClock = null!;
-        public UIText labelLevel = null!;
-        public LineRenderer pullTrajectLineRen = null!;
+        public UIImage? imgClock;
+        public UIText? labelLevel;
+        public LineRenderer? pullTrajectLineRen;
 
-        public UIImage ImgClock => imgClock;
-        public UIText LabelLevel => labelLevel;
-        public LineRenderer PullTrajectLineRen => pullTrajectLineRen;
+        /// <summary>The clock's picture; it takes the theme's clock colour.</summary>
+        public UIImage? ImgClock => imgClock;
+
+        /// <summary>The "level" label beside the level number; it takes the theme's level colour.</summary>
+        public UIText? LabelLevel => labelLevel;
+
+        /// <summary>The pull shot's dashed trajectory line.</summary>
+        public LineRenderer? PullTrajectLineRen => pullTrajectLineRen;
     }
 }
