@@ -204,7 +204,6 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
 
     private void ReportMissingSceneParts()
     {
-        if (scSettings.ImgClock is null) Log.Error("ThemesController: imgClock is not set; the clock keeps its colour");
         if (scSettings.LabelLevel is null) Log.Error("ThemesController: labelLevel is not set; the level label keeps its colour");
         if (scSettings.PullTrajectLineRen is null) Log.Error("ThemesController: pullTrajectLineRen is not set; the pull trajectory keeps its colours");
     }
@@ -265,7 +264,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public UIText? labelLevel;
         public LineRenderer? pullTrajectLineRen;
 
-        /// <summary>The clock's picture; it takes the theme's clock colour.</summary>
+        /// <summary>A picture of the clock that takes the theme's clock colour beside the countdown fill; may be absent.</summary>
         public UIImage? ImgClock => imgClock;
 
         /// <summary>The "level" label beside the level number; it takes the theme's level colour.</summary>
