@@ -15,6 +15,7 @@ namespace Marbleton.Engine.Physics;
 public abstract class Collider2D : Component
 {
     private bool _isTrigger;
+    private bool _queryOnly;
     private Vector2 _offset;
 
     /// <summary>A trigger reports overlaps (<see cref="ITriggerEnterHandler"/>) and is passed through instead of hit.</summary>
@@ -25,6 +26,21 @@ public abstract class Collider2D : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// A shape for <see cref="PhysicsWorld.OverlapPoint"/> alone (a touch area, say): it meets no other collider, so it
+    /// reports no contact and is passed through, as if it were not in the simulation.
+    /// </summary>
+    public bool QueryOnly
+    {
+        get => _queryOnly;
+        set
+        {
+            if (_queryOnly == value) return;
+            _queryOnly = value;
             ShapeChanged();
         }
     }

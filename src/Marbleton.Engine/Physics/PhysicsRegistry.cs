@@ -141,10 +141,11 @@ internal sealed class PhysicsRegistry
         var body = rb?.Body ?? CreateStaticBody(collider);
         foreach (var shape in _shapes)
         {
-            if (collider.IsTrigger) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
+            if (collider.IsTrigger || collider.QueryOnly) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
             var fixture = body.CreateFixture(shape);
             fixture.Tag = collider;
-            fixture.IsSensor = collider.IsTrigger;
+            fixture.IsSensor = collider.IsTrigger || collider.QueryOnly;
+            if (collider.QueryOnly) fixture.CollidesWith = Category.None;
             collider.Fixtures.Add(fixture);
         }
         _shapes.Clear();

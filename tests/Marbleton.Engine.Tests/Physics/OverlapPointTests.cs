@@ -41,4 +41,22 @@ public class OverlapPointTests
         Assert.Null(t.World.OverlapPoint(Vector2.Zero));
         Assert.Same(area.GetComponent<BoxCollider2D>(), t.World.OverlapPoint(new Vector2(5.4f, 0.4f)));
     }
+
+    [Fact]
+    public void A_query_only_area_is_found_by_the_point_query_but_meets_no_body()
+    {
+        var t = new PhysicsTestScene();
+        var ball = t.Ball("Ball", new Vector2(0f, 3f));
+        var log = ball.AddComponent<ContactLog>();
+        var area = t.Node("TouchArea", new Vector2(0f, 1f)).AddComponent<CircleCollider2D>();
+        area.Radius = 1f;
+        area.QueryOnly = true;
+        t.Box("Ground", new Vector2(0f, -1f), new Vector2(4f, 1f));
+
+        t.Steps(100);
+
+        Assert.Same(area, t.World.OverlapPoint(new Vector2(0.9f, 1f)));
+        Assert.Equal(["enter:Ground"], log.Events);
+        Assert.True(PhysicsTestScene.At(ball).Y < 0f, "the ball fell through the area onto the ground");
+    }
 }
