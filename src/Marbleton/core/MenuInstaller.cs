@@ -21,6 +21,7 @@ public sealed class MenuInstaller : Component, IInstaller
     {
         InstallMenu(container);
         InstallSettings(container);
+        InstallSignals(container);
     }
 
     // The theme shop's tile factory, its spawner and the theme signals join these bindings with the theme shop.
@@ -45,6 +46,12 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateEarnCoins);
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
+    }
+
+    private static void InstallSignals(DiContainer container)
+    {
+        container.DeclareSignal<SignalThemeBuy>();
+        container.DeclareSignal<SignalThemeSelect>();
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>

@@ -16,7 +16,7 @@ namespace Marbleton.Themes;
 /// Applies the look of a theme to the whole course at once by changing shared materials, and passes the theme's ball
 /// physics and coin economy on. Initialize runs once at scene start, after the level sequencing has laid out the first
 /// holes: it reads the theme files, applies the stored theme and subscribes. Tick applies
-/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the shop's listener.
+/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners.
 /// </summary>
 public sealed class ThemesController : IInitializable, ITickable, IDisposable
 {
@@ -86,8 +86,15 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         SetTheme(themeCheck.ToString());
     }
 
-    /// <summary>Removes the shop's listener; the event hubs keep theirs for the life of the process, as the scene is never reloaded.</summary>
-    public void Dispose() => signalThemeSelect.Unlisten(SetTheme);
+    /// <summary>Removes the listeners that Initialize added.</summary>
+    public void Dispose()
+    {
+        signalThemeSelect.Unlisten(SetTheme);
+        MenuEvent.OnThemeChange -= SetTheme;
+        EventHub.Remove(ref GameEvent.OnRestartGame, Reload);
+        EventHub.Remove(ref GameEvent.OnNewSpot, Reload);
+        EventHub.Remove<Action<bool>>(ref GameEvent.OnRestartLevel, Reload);
+    }
 
     /// <summary>Gives the ball's collider the theme's physics material back (the hole swaps it for its own).</summary>
     public void Reload()
@@ -166,7 +173,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     {
         menuHandler.TxtGameState.Color = menu.colTxtGameState;
         menuHandler.TxtLevelNumb.Color = menu.colTxtLevelHUD;
-        if (scSettings.LabelLevel is { } label) label.Color = menu.colTxtLevelHUD;
+        (scSettings.LabelLevel ?? menuHandler.ScSettings.TxtLevel).Color = menu.colTxtLevelHUD;
         menuHandler.Indicator.Color = menu.colClockHUD;
         if (scSettings.ImgClock is { } clock) clock.Color = menu.colClockHUD;
         tapToStart.TxtTapToStart.Color = menu.colTapToStart;
@@ -204,7 +211,6 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
 
     private void ReportMissingSceneParts()
     {
-        if (scSettings.LabelLevel is null) Log.Error("ThemesController: labelLevel is not set; the level label keeps its colour");
         if (scSettings.PullTrajectLineRen is null) Log.Error("ThemesController: pullTrajectLineRen is not set; the pull trajectory keeps its colours");
     }
 
@@ -267,7 +273,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         /// <summary>A picture of the clock that takes the theme's clock colour beside the countdown fill; may be absent.</summary>
         public UIImage? ImgClock => imgClock;
 
-        /// <summary>The "level" label beside the level number; it takes the theme's level colour.</summary>
+        /// <summary>The label beside the level number; when not set, the menu handler's level label is coloured.</summary>
         public UIText? LabelLevel => labelLevel;
 
         /// <summary>The pull shot's dashed trajectory line.</summary>

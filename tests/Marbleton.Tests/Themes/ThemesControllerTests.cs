@@ -179,12 +179,17 @@ public sealed class ThemesControllerTests : IDisposable
     }
 
     [Fact]
-    public void After_dispose_the_shop_signal_no_longer_reaches_the_themes()
+    public void After_dispose_no_signal_or_event_reaches_the_themes()
     {
-        var rig = new ThemesRig(PlatformScope.ShippedContent).Start();
+        using var rig = new ThemesRig(PlatformScope.ShippedContent).Start();
         var signal = rig.SignalThemeSelect;
-        rig.Dispose();
+        Assert.Equal(2, GameEvent.OnNewSpot.GetInvocationList().Length);
+
+        rig.EndScene();
 
         Assert.Equal(0, signal.ListenerCount);
+        Assert.Single(GameEvent.OnNewSpot.GetInvocationList());
+        Assert.Single(GameEvent.OnRestartGame.GetInvocationList());
+        Assert.Single(GameEvent.OnRestartLevel.GetInvocationList());
     }
 }

@@ -105,6 +105,9 @@ internal sealed class ThemesRig : IDisposable
     public IReadOnlyList<string> ErrorsSince(int mark) =>
         Log.Lines.Skip(mark).Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 
+    /// <summary>Ends the scene: the container disposes its services (statics stay as they are until Dispose).</summary>
+    public void EndScene() => container.Dispose();
+
     public void Dispose()
     {
         container.Dispose();
