@@ -44,11 +44,27 @@ internal static class ThemeCatalogue
                     new SpriteSidecar { PixelsPerUnit = ThemeSizes.BallPixelsPerUnit });
                 yield return new ArtPiece(folder + "Trail", ThemeSizes.TrailWidth, ThemeSizes.TrailHeight, look.Trail, SpriteSidecar.Tiled());
             }
-            yield return new ArtPiece(folder + "Scenery", ThemeSizes.SceneryWidth, ThemeSizes.SceneryHeight, look.Scenery, SpriteSidecar.Tiled());
+            yield return new ArtPiece(folder + "Scenery", ThemeSizes.SceneryWidth * 2, ThemeSizes.SceneryHeight, c => Mirrored(c, look.Scenery), SpriteSidecar.Tiled());
             yield return new ArtPiece(folder + "ThemeObject", ThemeSizes.ThemeObject, ThemeSizes.ThemeObject, look.ThemeObject);
             yield return new ArtPiece(folder + "HoleAbove", ThemeSizes.HoleWidth, ThemeSizes.HoleAboveHeight, look.HoleAbove);
             yield return new ArtPiece(folder + "Logo", ThemeSizes.Logo, ThemeSizes.Logo, c => ThemeLogos.Paint(c, look));
         }
+    }
+
+    /// <summary>The strip and then its mirror image beside it: twice as wide, still tiling, and no stretch repeats itself.</summary>
+    private static void Mirrored(SKCanvas canvas, Action<SKCanvas> draw)
+    {
+        const int w = ThemeSizes.SceneryWidth;
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, w, ThemeSizes.SceneryHeight));
+        draw(canvas);
+        canvas.Restore();
+        canvas.Save();
+        canvas.ClipRect(new SKRect(w, 0, w * 2, ThemeSizes.SceneryHeight));
+        canvas.Translate(w * 2, 0);
+        canvas.Scale(-1, 1);
+        draw(canvas);
+        canvas.Restore();
     }
 
     /// <summary>The materials a theme gives its pictures, made with the default theme's; the themes swap their textures.</summary>
