@@ -66,7 +66,8 @@ public sealed class ThemeRowScroller : Component
             lastX = x;
             offset += moved;
             var delta = Platform.Clock.DeltaTime;
-            if (delta > 0f) glide = moved / delta;
+            // The speed of the last held frame carries the row on after the release.
+            if (pointer.Held && delta > 0f) glide = moved / delta;
             if (heldButton is null && MathF.Abs(x - pressX) > dragThreshold) HoldButton();
             if (!pointer.Held)
             {

@@ -92,6 +92,7 @@ public sealed class ThemeFileTests : IDisposable
     [Fact]
     public void Without_any_theme_file_one_error_is_written_and_nothing_changes()
     {
+        folder.CopyShipped("Prefabs", "UI", "Themes");
         folder.Write("Settings/Themes/ReadMe.txt", "themes go here");
         using var rig = new ThemesRig(folder.Root).Start();
 
@@ -101,6 +102,7 @@ public sealed class ThemeFileTests : IDisposable
         Assert.Equal("", PrefsCenter.CurrentTheme);
         Assert.All(rig.Materials, m => Assert.Same(ThemesRig.Marker, m.MainTexture));
         Assert.Same(rig.StartMaterial, rig.Ball.ColliderBall.SharedMaterial);
+        Assert.Empty(rig.Tiles);
         rig.RunFrame();
     }
 }

@@ -49,24 +49,44 @@ public sealed class ThemesControllerTests : IDisposable
         Assert.Equal(Color.White, rig.Settings.grassUpMat.MainColor);
     }
 
-    [Theory]
-    [InlineData("lava")]
-    [InlineData("sea")]
-    public void A_stored_name_that_is_no_theme_type_is_not_applied_at_start_up(string stored)
+    [Fact]
+    public void A_stored_theme_that_is_no_theme_type_is_left_to_the_shop_which_applies_it_after_the_first_holes_are_priced()
     {
-        var content = ThemesRig.ContentWith(folder, ("Normal.json", ShippedTheme.Json("Normal")),
-            ("Lava.json", ShippedTheme.Json("Desert", ("name", "Lava"))));
-        using var rig = new ThemesRig(content);
-        Platform.Store.SetString("CurrentTheme", stored);
+        using var rig = new ThemesRig(ShippedPlus(("Lava.json", ShippedTheme.Json("Desert", ("name", "Lava")))), fullCourse: true);
+        Platform.Store.SetString("CurrentTheme", "lava");
         rig.Start();
+        var lava = Named(rig, "Lava");
 
-        Assert.Equal(stored, PrefsCenter.CurrentTheme);
         Assert.Equal(ThemesController.ThemesType.Normal, rig.Settings.currentTheme);
-        Assert.All(rig.Materials, m => Assert.Same(ThemesRig.Marker, m.MainTexture));
-        Assert.Equal(0, rig.Levels.CoinMax);
+        Assert.All(rig.Levels.PlayLevels.Where(l => l.IsActive).SelectMany(l => l.Coins), c => Assert.Equal(0, c.Value));
+        Assert.Equal((lava.coinSetting.min, lava.coinSetting.max), (rig.Levels.CoinMin, rig.Levels.CoinMax));
+        Assert.Equal(lava.fieldsColors.colUp, rig.Settings.grassUpMat!.MainColor);
+        Assert.Same(rig.Tile("Lava"), rig.Shop.SelectedUITheme);
+        Assert.Equal("lava", PrefsCenter.CurrentTheme);
+    }
+
+    [Fact]
+    public void A_stored_name_no_theme_has_is_applied_by_nobody()
+    {
+        using var rig = new ThemesRig(PlatformScope.ShippedContent);
+        Platform.Store.SetString("CurrentTheme", "sea");
+        rig.Start();
         rig.RunFrame();
+
+        Assert.Equal("sea", PrefsCenter.CurrentTheme);
         Assert.All(rig.Materials, m => Assert.Same(ThemesRig.Marker, m.MainTexture));
+        Assert.Null(rig.Shop.SelectedUITheme);
+        Assert.Equal(0, rig.Levels.CoinMax);
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>The shipped themes and the given extra theme files, in a content folder of the test's own.</summary>
+    private string ShippedPlus(params (string File, string Json)[] extra)
+    {
+        var themes = Enum.GetNames<ThemesController.ThemesType>().Select(n => (n + ".json", ShippedTheme.Json(n)));
+        var content = ThemesRig.ContentWith(folder, [.. themes, .. extra]);
+        folder.CopyShipped("Levels", "BtwLevels", "Materials");
+        return content;
     }
 
     [Fact]

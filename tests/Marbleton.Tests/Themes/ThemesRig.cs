@@ -10,15 +10,18 @@ using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 
 namespace Marbleton.Tests.Themes;
 
 /// <summary>
-/// The themes service with the parts it changes, wired by a container the way the game binds them: the ball, the aim
-/// cursor with three dots, the level sequencing, the menu texts and fresh shared materials that start with a marker
-/// texture. Theme files come from a content folder: the shipped one (with the real course of holes) or a folder of
-/// the test's own. Progress is in memory and stored before Start runs; statics are reset on creation and on dispose.
+/// The themes service and the theme shop with the parts they change, wired by a container the way the game binds
+/// them: the ball, the aim cursor with three dots, the level sequencing, the menu texts, fresh shared materials that
+/// start with a marker texture, and a small canvas with the shop panel, its row and the shipped tile template.
+/// Theme files come from a content folder: the shipped one (with the real course of holes) or a folder of the test's
+/// own. Progress is in memory and may be stored between construction and Start; statics are reset on creation and
+/// on dispose.
 /// </summary>
 internal sealed class ThemesRig : IDisposable
 {
@@ -47,6 +50,7 @@ internal sealed class ThemesRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public MenuHandler Menu { get; private set; } = null!;
     public Scene Scene => Host.Scene;
     public LogCapture Log { get; }
     public ThemesController Themes { get; private set; } = null!;
@@ -68,6 +72,25 @@ internal sealed class ThemesRig : IDisposable
     public MenuHandler.SceneObjSettings MenuParts { get; } = new();
     public MenuStateTapToStart.SceneSettings TapToStart { get; } = new();
     public PhysicsMaterial2D StartMaterial { get; } = new("Start");
+
+    public MenuStateTheme.Settings Shop { get; } = new()
+    {
+        notAvailable = Clip("Locked"), openTheme = Clip("Buy"), selectTheme = Clip("Select"),
+    };
+
+    public UIThemesSpawner.Settings Row { get; } = new() { startPoint = new Vector2(240f, 0f), gap = 60f };
+    public UIThemesSpawner.SceneObjSettings RowParts { get; } = new();
+    public MenuStateTheme.SceneObjSettings ShopParts { get; } = new();
+
+    /// <summary>The tile template the factory copies (the shipped one); a test may change it before Start.</summary>
+    public UITheme TileTemplate => RowParts.themePrefab;
+
+    /// <summary>The tiles in row order, once Start has built them.</summary>
+    public IReadOnlyList<UITheme> Tiles => RowParts.themesContent.Node.GetComponentsInChildren<UITheme>();
+
+    public UITheme Tile(string themeName) => Tiles.Single(t => t.ThemeName == themeName);
+
+    public IEnumerable<string> Sounds => Host.Audio.Plays.Select(p => p.ClipName);
 
     public IEnumerable<Material> Materials =>
     [
@@ -94,6 +117,7 @@ internal sealed class ThemesRig : IDisposable
         Cursor = container.Resolve<PunchCursor>();
         Levels = container.Resolve<LevelsManager>();
         SignalThemeSelect = container.Resolve<SignalThemeSelect>();
+        Menu = container.Resolve<MenuHandler>();
         return this;
     }
 
@@ -119,7 +143,7 @@ internal sealed class ThemesRig : IDisposable
     /// <summary>A content folder of the test's own with the given theme files under Settings/Themes, plus the shipped pictures and physics.</summary>
     public static string ContentWith(TempContent folder, params (string File, string Json)[] themes)
     {
-        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics");
+        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI");
         foreach (var (file, json) in themes) folder.Write("Settings/Themes/" + file, json);
         return folder.Root;
     }
@@ -189,6 +213,30 @@ internal sealed class ThemesRig : IDisposable
         Parts.imgClock = Image("Clock");
         var line = Scene.CreateNode("Trajectory").AddComponent<LineRenderer>();
         Parts.pullTrajectLineRen = line;
+        MenuParts.txtLevel = Text("TxtLevel");
+        MenuParts.menuAudioSrc = Scene.CreateNode("MenuAudio", canvas).AddComponent<Engine.Audio.AudioSource>();
+        MenuParts.backGroundFade = Scene.CreateNode("BackGroundFade", canvas);
+        MenuParts.backGroundFade.SetActive(false);
+        BuildShop(canvas);
+    }
+
+    private void BuildShop(Node canvas)
+    {
+        var panel = Scene.CreateNode("Themes", canvas);
+        var full = panel.AddComponent<UIRect>();
+        full.AnchorMin = Vector2.Zero;
+        full.AnchorMax = Vector2.One;
+        full.SizeDelta = Vector2.Zero;
+        var content = Scene.CreateNode("ThemesContent", panel).AddComponent<UIRect>();
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 0.5f);
+        content.SizeDelta = new Vector2(0f, 600f);
+        var scroller = panel.AddComponent<ThemeRowScroller>();
+        scroller.content = content;
+        ShopParts.panelThemes = panel;
+        ShopParts.txtCoinsQTY = Scene.CreateNode("TxtCoinsQTY", panel).AddComponent<UIText>();
+        panel.SetActive(false);
+        RowParts.themesContent = content;
+        RowParts.themePrefab = Platform.Resources.Load<Node>("Prefabs/ThemeTile")!.GetComponent<UITheme>()!;
     }
 
     private void Install(DiContainer c)
@@ -218,6 +266,17 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(Settings);
         c.BindInstance(Parts);
         c.BindInstance(TapToStart);
-        c.BindInstance(new MenuHandler(new MenuHandler.MenuSettings(), MenuParts, new MenuStateFactory(c), new AsyncProcessor()));
+        c.BindInstance(new MenuHandler(new MenuHandler.MenuSettings { click = Clip("Click") }, MenuParts, new MenuStateFactory(c), new AsyncProcessor()));
+
+        c.Bind<AudioPlayer>().AsSingle();
+        c.DeclareSignal<SignalThemeBuy>();
+        c.BindFactory<UITheme, UITheme.Factory>().FromTemplate(RowParts.themePrefab.Node, Scene);
+        c.BindRoles<UIThemesSpawner>(Roles.Initializable);
+        c.BindInstance(Shop);
+        c.BindInstance(Row);
+        c.BindInstance(RowParts);
+        c.BindInstance(ShopParts);
     }
+
+    private static AudioClipHolder Clip(string name) => new() { sound = new Engine.Audio.AudioClip(name, 8000, 1, new float[80]) };
 }
