@@ -35,6 +35,8 @@ internal sealed class MenuFixture : IDisposable
     public readonly Ball Ball;
     public readonly AudioSource BallSource;
     public readonly WindSpeedGenerator.Settings Wind = new() { windFreq = 1f, qtyWindsParts = 0, templateWindPart = new Node("Streak") };
+    public readonly LeaderBoardSettings.Settings LeaderBoard = new();
+    public readonly ShareSettings.Settings Share = new();
     public readonly LogCapture Log;
     public readonly AudioClip Click = Clip("Click");
     public readonly AudioClip TickLoop = Clip("TickLoop");
@@ -75,7 +77,7 @@ internal sealed class MenuFixture : IDisposable
         GameCtrl.LevelScore = 1;
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
-        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder));
+        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder, LeaderBoard, Share));
         Container.Start();
         Host.Loop.Container = Container;
     }
@@ -232,11 +234,14 @@ internal sealed class MenuFixture : IDisposable
     private UIText Text(Node parent, string name, bool active = false) => Child(parent, name, active).AddComponent<UIText>();
 
     /// <summary>The game services the screens call, bound as the game installer would.</summary>
-    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder) : Installer
+    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder,
+        LeaderBoardSettings.Settings leaderBoard, ShareSettings.Settings share) : Installer
     {
         public override void InstallBindings(DiContainer container)
         {
             container.BindInstance(gameCtrl);
+            container.BindInstance(leaderBoard);
+            container.BindInstance(share);
             container.BindInstance(ball);
             container.BindInstance(wind);
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });

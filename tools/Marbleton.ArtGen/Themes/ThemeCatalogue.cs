@@ -7,8 +7,8 @@ namespace Marbleton.ArtGen.Themes;
 
 /// <summary>
 /// Every theme's pictures and the materials the themes change. The default theme keeps the pictures the course
-/// already has (sky, flag, cup, ball, trail) and adds the ones only themes use; the others get a folder each,
-/// "Themes/Name", holding all their pictures under the same names.
+/// already has (sky, flag, cup, ball, trail) with the cup's lip beside them, and keeps the ones only themes use in
+/// "Themes/Normal"; every other theme has a folder "Themes/Name" holding all its pictures under the same names.
 /// </summary>
 internal static class ThemeCatalogue
 {
@@ -46,7 +46,8 @@ internal static class ThemeCatalogue
             }
             yield return new ArtPiece(folder + "Scenery", ThemeSizes.SceneryWidth * 2, ThemeSizes.SceneryHeight, c => Mirrored(c, look.Scenery), SpriteSidecar.Tiled());
             yield return new ArtPiece(folder + "ThemeObject", ThemeSizes.ThemeObject, ThemeSizes.ThemeObject, look.ThemeObject);
-            yield return new ArtPiece(folder + "HoleAbove", ThemeSizes.HoleWidth, ThemeSizes.HoleAboveHeight, look.HoleAbove);
+            // The default lip sits with the course's sprites, beside the cup it belongs to.
+            yield return new ArtPiece(isDefault ? "Sprites/CupLip" : folder + "HoleAbove", ThemeSizes.HoleWidth, ThemeSizes.HoleAboveHeight, look.HoleAbove);
             yield return new ArtPiece(folder + "Logo", ThemeSizes.Logo, ThemeSizes.Logo, c => ThemeLogos.Paint(c, look));
         }
     }
@@ -74,7 +75,7 @@ internal static class ThemeCatalogue
         yield return new MaterialFile("Materials/Scenery", SKColors.White, "Themes/Normal/Scenery");
         yield return new MaterialFile("Materials/ThemeObject", SKColors.White, "Themes/Normal/ThemeObject");
         yield return new MaterialFile("Materials/Flag", SKColors.White, "Sprites/Flag");
-        yield return new MaterialFile("Materials/HoleAbove", SKColors.White, "Themes/Normal/HoleAbove");
+        yield return new MaterialFile("Materials/HoleAbove", SKColors.White, "Sprites/CupLip");
         yield return new MaterialFile("Materials/HoleUnder", SKColors.White, "Sprites/CupInside");
     }
 }
