@@ -17,15 +17,17 @@ namespace Marbleton.Menus;
 /// <summary>
 /// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
 /// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
-/// this time; the offer wobbles and pulses until Stop, which clears every tween in the game. Its buttons raise
-/// <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop. Sharing runs as a routine on the
-/// <see cref="AsyncProcessor"/>: the screen hides, the screenshot is taken, the message is shared, the screen returns.
+/// this time; a locked theme the player can now afford puts a badge on the themes button. The offers wobble and pulse
+/// until Stop, which clears every tween in the game. Its buttons raise <see cref="MenuEventGameOver"/> events, which it
+/// hears from Start to Stop. Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the
+/// screenshot is taken, the message is shared, the screen returns.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
     private const float WobbleAngle = 24f;
     private const float AttentionStepSeconds = 1.1f;
     private const float GiftPulse = 1.2f;
+    private const float ThemePulse = 1.05f;
     private const float ShareHideSeconds = 0.01f;
     private const float ShareCaptureSeconds = 0.5f;
     private const float ShareReturnSeconds = 0.1f;
@@ -83,7 +85,8 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
         if (useBonuses) OfferGift();
-        // The coins-for-video offer and the new-theme badge join here with the ads service and the theme shop.
+        ShowNewThemeBadge();
+        // The coins-for-video offer joins here with the ads service.
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike += ClickBtnLike;
         MenuEventGameOver.OnBtnGift += ClickBtnGift;
@@ -190,6 +193,18 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.BtnGift.SetActive(true);
         BtnsAnimation(scSettings.BtnGift, initBtnGiftScale, GiftPulse, seqBonusAngles, seqBonusScale);
         PrefsCenter.GiftCount = gameOvers;
+    }
+
+    /// <summary>The badge and the themes button's wobble when a locked theme has become affordable (one badge for any number).</summary>
+    private void ShowNewThemeBadge()
+    {
+        foreach (var tile in menuHandler.MenuThemes)
+        {
+            if (tile.IsThemeUnlock || !tile.CanAfford) continue;
+            scSettings.SignNewTheme.SetActive(true);
+            BtnsAnimation(scSettings.BtnThemes, initBtnThemeScale, ThemePulse, seqThemeAngles, seqThemeScale);
+            return;
+        }
     }
 
     /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop.</summary>

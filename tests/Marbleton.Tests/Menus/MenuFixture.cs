@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Course;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
@@ -13,6 +14,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Menus;
@@ -244,6 +246,12 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(wind);
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
             container.Bind<WindSpeedGenerator>().AsSingle();
+            // The theme shop's row asks the themes service for its list; never initialised, it has no themes.
+            container.BindInstance(new PunchCursor(new PunchCursor.SceneObjSettings(), new PunchCursor.Settings(), null!));
+            container.BindInstance(new LevelsManager(new LevelsManager.Settings(), new LevelsManager.SceneObjSettings(), ball));
+            container.BindInstance(new ThemesController.Settings());
+            container.BindInstance(new ThemesController.SceneObjSettings());
+            container.Bind<ThemesController>().AsSingle();
         }
     }
 }
