@@ -5,10 +5,11 @@ namespace Marbleton.Solvability;
 /// <summary>Plays every shot of both grids on one hole template and counts the ones that hole out.</summary>
 public static class HoleSearch
 {
-    public static HoleDifficulty Run(ResourceLibrary resources, string holePath, GridDensity density)
+    public static HoleDifficulty Run(ResourceLibrary resources, SearchRequest request)
     {
-        using var lab = new ShotLab(resources, holePath);
-        return new HoleDifficulty(lab.HoleName, Tally(lab, ShotGrid.Rotate(lab, density)), Tally(lab, ShotGrid.Pull(lab, density)));
+        using var lab = new ShotLab(resources, request.HolePath, request.Theme);
+        return new HoleDifficulty(lab.HoleName, lab.ThemeName, request.Density,
+            Tally(lab, ShotGrid.Rotate(lab, request.Density)), Tally(lab, ShotGrid.Pull(lab, request.Density)));
     }
 
     public static SchemeTally Tally(ShotLab lab, IReadOnlyList<Shot> shots)

@@ -11,6 +11,7 @@ using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
+using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Solvability;
@@ -18,7 +19,8 @@ namespace Marbleton.Solvability;
 /// <summary>
 /// The game itself on a headless host, playing one hole template over and over: the main scene, the UI canvas and
 /// both designer settings bundles from the content folder, installed and started as the executable does, with the
-/// hole as the game's test level (the course does not advance). After the first frame has started the hole, the lab
+/// hole as the game's test level (the course does not advance), in the theme given (whose ball has its own physics
+/// material and gravity) or in the one a new player starts with. After the first frame has started the hole, the lab
 /// takes the game controller's part: each <see cref="Shoot"/> restarts the hole, puts the ball on the tee and
 /// launches it as the controller would (along the aim cursor in the direction-and-power scheme, with the pull
 /// control's throw velocity and no wind in the pull scheme), then runs the physics until the ball is holed, leaves
@@ -38,13 +40,14 @@ public sealed class ShotLab : IDisposable
 
     private readonly HeadlessHost host;
     private readonly DiContainer container = new();
-    private readonly PhysicsMaterial2D? ballMaterial;
+    private readonly ThemesController themes;
     private readonly Camera view;
     private readonly Action<bool> onLevelComplete;
     private readonly Action onOutOfBounds;
     private ShotOutcome? ending;
 
-    public ShotLab(ResourceLibrary resources, string holePath)
+    /// <param name="theme">A theme's name (case aside); none keeps the theme the game starts with.</param>
+    public ShotLab(ResourceLibrary resources, string holePath, string? theme = null)
     {
         Platform.Resources = resources;
         Platform.Store = KeyValueStore.InMemory();
@@ -76,7 +79,12 @@ public sealed class ShotLab : IDisposable
         Cursor = container.Resolve<PunchCursor>();
         Levels = container.Resolve<LevelsManager>();
         Pull = installer.settings.gameCtrl.PullCtrlObj ?? throw Missing("the pull control", MarbletonScene.MainScenePath);
-        ballMaterial = Ball.ColliderBall.SharedMaterial;
+        themes = container.Resolve<ThemesController>();
+        var wanted = theme ?? PrefsCenter.CurrentTheme;
+        var applied = themes.ListThemes.FirstOrDefault(t => t.name.Equals(wanted, StringComparison.OrdinalIgnoreCase))
+            ?? throw Missing($"theme named '{wanted}'", Constants._themesSettings);
+        if (theme is not null) themes.SetTheme(applied.name);
+        ThemeName = applied.name;
         TeeBallPosition = BallPosition;
         view = Camera.Main ?? throw Missing("a main camera", MarbletonScene.MainScenePath);
 
@@ -89,6 +97,9 @@ public sealed class ShotLab : IDisposable
     }
 
     public string HoleName { get; }
+
+    /// <summary>The theme the hole is played in.</summary>
+    public string ThemeName { get; }
     public HeadlessHost Host => host;
     public Ball Ball { get; }
     public PunchCursor Cursor { get; }
@@ -121,13 +132,13 @@ public sealed class ShotLab : IDisposable
     }
 
     /// <summary>
-    /// The hole as a new hole begins: coins back, flag standing, the ball's own physics material (which the themes
-    /// service gives back at a new spot), the ball resting on the tee out of the simulation and without spin.
+    /// The hole as a new hole begins: coins back, flag standing, the theme's physics material back on the ball (as the
+    /// themes service does at a new spot), the ball resting on the tee out of the simulation and without spin.
     /// </summary>
     public void PlaceOnTee()
     {
         Levels.RestartLevel(Hole, true);
-        Ball.ColliderBall.SharedMaterial = ballMaterial;
+        themes.Reload();
         Ball.ChangeState(BallStates.Start);
         Ball.RigidBall.AngularVelocity = 0f;
         ending = null;

@@ -5,14 +5,15 @@ namespace Marbleton.Solvability;
 /// <summary>The table of every hole's difficulty in both schemes, and the holes that no shot completes.</summary>
 public static class SolvabilityReport
 {
-    public static string Format(IReadOnlyList<HoleDifficulty> holes, GridDensity density)
+    public static string Format(IReadOnlyList<HoleDifficulty> holes)
     {
         var text = new StringBuilder();
-        text.AppendLine($"Solvability ({density} grid): the share of shots that hole out");
-        text.AppendLine($"{"hole",-8} {"rotate",8} {"of",6} {"pull",8} {"of",6}   first holed shots");
+        text.AppendLine("Solvability: the share of the grid's shots that hole out");
+        text.AppendLine($"{"hole",-8} {"theme",-8} {"grid",-6} {"rotate",7} {"of",5} {"pull",7} {"of",5}   first holed shots");
         foreach (var h in holes)
         {
-            text.Append($"{h.Hole,-8} {h.Rotate.Percent,8} {h.Rotate.Shots,6} {h.Pull.Percent,8} {h.Pull.Shots,6}   ");
+            text.Append($"{h.Hole,-8} {h.Theme,-8} {h.Density.ToString().ToLowerInvariant(),-6} ");
+            text.Append($"{h.Rotate.Percent,7} {h.Rotate.Shots,5} {h.Pull.Percent,7} {h.Pull.Shots,5}   ");
             text.Append(h.Rotate.Example?.ToString() ?? "none").Append(", ").AppendLine(h.Pull.Example?.ToString() ?? "none");
         }
         var unsolvable = Unsolvable(holes);
@@ -22,14 +23,14 @@ public static class SolvabilityReport
         return text.ToString();
     }
 
-    /// <summary>"Hole07 (pull)" for every hole and scheme in which no shot of the grid holes out.</summary>
+    /// <summary>"Hole07 (pull, Winter)" for every hole, scheme and theme in which no shot of the grid holes out.</summary>
     public static List<string> Unsolvable(IReadOnlyList<HoleDifficulty> holes)
     {
         var list = new List<string>();
         foreach (var h in holes)
         {
-            if (!h.Rotate.IsSolvable) list.Add($"{h.Hole} (rotate)");
-            if (!h.Pull.IsSolvable) list.Add($"{h.Hole} (pull)");
+            if (!h.Rotate.IsSolvable) list.Add($"{h.Hole} (rotate, {h.Theme})");
+            if (!h.Pull.IsSolvable) list.Add($"{h.Hole} (pull, {h.Theme})");
         }
         return list;
     }

@@ -89,14 +89,14 @@ public sealed class ShotLabTests
             resources.Load<Node>($"{HoleCatalogue.Folder}/Hole01")!.Find("Cup/LevelCompleteCollider")!.SetActive(false));
         var lab = scope.Lab;
 
-        var hole = new HoleDifficulty(lab.HoleName,
+        var hole = new HoleDifficulty(lab.HoleName, lab.ThemeName, GridDensity.Quick,
             HoleSearch.Tally(lab, ShotGrid.Rotate(lab, GridDensity.Quick)),
             HoleSearch.Tally(lab, ShotGrid.Pull(lab, GridDensity.Quick)));
 
         Assert.Equal(0, hole.Rotate.Holed);
         Assert.Equal(0, hole.Pull.Holed);
-        Assert.Equal(new[] { "Hole01 (rotate)", "Hole01 (pull)" }, SolvabilityReport.Unsolvable([hole]));
-        Assert.Contains("No shot holes out: Hole01 (rotate), Hole01 (pull)", SolvabilityReport.Format([hole], GridDensity.Quick));
+        Assert.Equal(new[] { "Hole01 (rotate, Normal)", "Hole01 (pull, Normal)" }, SolvabilityReport.Unsolvable([hole]));
+        Assert.Contains("No shot holes out: Hole01 (rotate, Normal), Hole01 (pull, Normal)", SolvabilityReport.Format([hole]));
     }
 
     [Theory]

@@ -4,9 +4,10 @@ using Xunit.Abstractions;
 namespace Marbleton.Tests.Course.Solvability;
 
 /// <summary>
-/// Every hole template, searched on the full grid with the game's own physics and settings in worker processes of the
-/// solvability tool (the game's statics are per process, so this test touches none of them itself). Prints each hole's
-/// difficulty. About 75 processor-seconds in a Debug build, spread over every core: quick enough for every run.
+/// Every hole template, searched with the game's own physics and settings in worker processes of the solvability tool
+/// (the game's statics are per process, so this test touches none of them itself): on the full grid in the theme a new
+/// player starts with, on the quick grid in every other theme of the shop (each brings its ball's own bounce, grip and
+/// gravity). Prints each hole's difficulty. About two processor-minutes in a Debug build, spread over every core.
 /// </summary>
 public sealed class SolvabilityTests(ITestOutputHelper output)
 {
@@ -20,19 +21,24 @@ public sealed class SolvabilityTests(ITestOutputHelper output)
 
     [Fact]
     [Trait("Category", "Solvability")]
-    public void Every_hole_can_be_holed_out_in_both_schemes_and_the_tutorial_is_easy()
+    public void Every_hole_can_be_holed_out_in_both_schemes_in_every_theme_and_the_tutorial_is_easy()
     {
-        const GridDensity density = GridDensity.Full;
-        var holes = HoleCatalogue.Paths(PlatformScope.ShippedContent);
-        var results = WorkerPool.Run(holes, density, Environment.ProcessorCount, PlatformScope.ShippedContent, Timeout);
-        output.WriteLine(SolvabilityReport.Format(results, density));
+        var content = PlatformScope.ShippedContent;
+        var holes = HoleCatalogue.Paths(content);
+        var themes = ThemeCatalogue.Names(content);
+        var requests = themes.SelectMany((theme, i) =>
+            holes.Select(hole => new SearchRequest(hole, theme, i == 0 ? GridDensity.Full : GridDensity.Quick))).ToList();
 
-        Assert.Equal(holes.Count, results.Count);
+        var results = WorkerPool.Run(requests, Environment.ProcessorCount, content, Timeout);
+        output.WriteLine(SolvabilityReport.Format(results));
+
+        Assert.Equal(holes.Count * themes.Count, results.Count);
         Assert.Empty(SolvabilityReport.Unsolvable(results));
-        var tutorial = results.Single(r => r.Hole == "Hole01");
+        var tutorial = results[0];
+        Assert.Equal(("Hole01", themes[0]), (tutorial.Hole, tutorial.Theme));
         Assert.True(tutorial.Rotate.Fraction >= TutorialFraction, $"Hole01 holes out with {tutorial.Rotate.Percent} of rotate shots");
         Assert.True(tutorial.Pull.Fraction >= TutorialFraction, $"Hole01 holes out with {tutorial.Pull.Percent} of pulls");
         Assert.All(results, r => Assert.True(r.Rotate.Fraction >= HardestFraction && r.Pull.Fraction >= HardestFraction,
-            $"{r.Hole} is down to luck: rotate {r.Rotate.Percent}, pull {r.Pull.Percent}"));
+            $"{r.Hole} in {r.Theme} is down to luck: rotate {r.Rotate.Percent}, pull {r.Pull.Percent}"));
     }
 }
