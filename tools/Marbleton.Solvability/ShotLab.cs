@@ -25,8 +25,8 @@ namespace Marbleton.Solvability;
 /// launches it as the controller would (along the aim cursor in the direction-and-power scheme, with the pull
 /// control's throw velocity and no wind in the pull scheme), then runs the physics until the ball is holed, leaves
 /// the view, comes to rest or runs out of time.
-/// The lab sets the process-wide statics (resources, clock, an in-memory progress store, the screen size) and listens to the
-/// static event hubs until it is disposed, so only one lab may run per process at a time.
+/// The lab sets the process-wide statics (resources, clock, an in-memory progress store, the screen size) and listens
+/// to the static event hubs until it is disposed, so only one lab may run per process at a time.
 /// </summary>
 public sealed class ShotLab : IDisposable
 {
