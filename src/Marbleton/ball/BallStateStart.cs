@@ -20,6 +20,8 @@ public sealed class BallStateStart : BallState
         var body = ball.RigidBall;
         body.Simulated = false;
         body.Velocity = System.Numerics.Vector2.Zero;
+        // A ball lost while spinning would carry its spin into the next shot.
+        body.AngularVelocity = 0f;
         ball.Trails.emit = false;
         ball.Trails.Clear();
         ball.SetActive(true);

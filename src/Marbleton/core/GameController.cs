@@ -287,9 +287,19 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     public void NewSpot()
     {
         ball.ChangeState(BallStates.Start);
+        KeepPullOnBall();
         windGener.GenerateWindSpeed();
         menuHandler.ChangeState(MenuStates.InGameTimer);
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
+    }
+
+    /// <summary>
+    /// The pull control is placed on the ball only when it is first switched on; every later hole starts at another
+    /// tee, so its anchor (and touch area) is moved to the ball again whenever the ball is set up for a shot.
+    /// </summary>
+    private void KeepPullOnBall()
+    {
+        if (Scheme == BallCtrlTypes.Pull && scSettings.PullCtrlObj is { Enabled: true } pull) pull.SetPosPullStartPoint(ball.Position);
     }
 
     public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
@@ -379,6 +389,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         state = GameStates.WaitingToStart;
         ball.ChangeState(BallStates.Start);
+        KeepPullOnBall();
         menuHandler.ChangeState(MenuStates.InGameStart);
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
     }

@@ -223,6 +223,20 @@ public sealed class GameControllerTests
         Assert.Equal(rig.Ball.Position, rig.Pull.pullingStartPoint!.Position);
     }
 
+    [Fact]
+    public void In_the_pull_scheme_the_anchor_follows_the_ball_to_the_next_tee()
+    {
+        using var rig = new GameRig(r => r.Game.ballCtrlType = BallCtrlTypes.Pull);
+        rig.Frames(2);
+        var first = rig.Levels.CurrentLevel;
+
+        GameEvent.OnLevelComplete(true);
+        rig.Run(rig.Game.durTxtState + 3f);
+
+        Assert.NotSame(first, rig.Levels.CurrentLevel);
+        Assert.Equal(rig.Ball.Position, rig.Pull.pullingStartPoint!.Position);
+    }
+
     public static TheoryData<string, bool> Losses() => new()
     {
         { "out of bounds", true },
