@@ -9,8 +9,9 @@ namespace Marbleton.Desktop.Input;
 
 /// <summary>
 /// A pointer that plays at random, for soak tests: pauses, taps held for a while and drags, at random places of the
-/// screen or on the centre of a button that is live at that moment, all drawn from its own seeded generator (never
-/// the game's), so the same seed on the same game gives the same input. Choosing a gesture looks the live buttons
+/// screen or on the centre of a button that is live at that moment (one it has not pressed yet when there is one, so
+/// every button that shows up gets pressed), all drawn from its own seeded generator (never the game's), so the same
+/// seed on the same game gives the same input. Choosing a gesture looks the live buttons
 /// up in the scene; the frames of a gesture allocate nothing.
 /// </summary>
 internal sealed class RandomInput : IPointerSource
@@ -24,6 +25,8 @@ internal sealed class RandomInput : IPointerSource
     private readonly GameRandom _random;
     private readonly Scene _scene;
     private readonly List<UIButton> _buttons = new();
+    private readonly List<UIButton> _fresh = new();
+    private readonly HashSet<UIButton> _pressed = new();
     private Vector2 _position;
     private Vector2 _from;
     private Vector2 _to;
@@ -89,13 +92,21 @@ internal sealed class RandomInput : IPointerSource
     private Vector2? PickButton(ScreenSize size)
     {
         _buttons.Clear();
+        _fresh.Clear();
         if (_scene.TryGetSystem<UIDrawList>() is not { } drawList) return null;
         var canvases = drawList.Canvases;
         for (var c = 0; c < canvases.Count; c++)
             foreach (var button in canvases[c].Node.GetComponentsInChildren<UIButton>())
-                if (button.IsActiveAndEnabled && button.Interactable) _buttons.Add(button);
-        if (_buttons.Count == 0) return null;
-        var rect = _buttons[_random.Range(0, _buttons.Count)].Node.GetComponent<UIRect>();
+            {
+                if (!button.IsActiveAndEnabled || !button.Interactable) continue;
+                _buttons.Add(button);
+                if (!_pressed.Contains(button)) _fresh.Add(button);
+            }
+        var from = _fresh.Count > 0 ? _fresh : _buttons;
+        if (from.Count == 0) return null;
+        var chosen = from[_random.Range(0, from.Count)];
+        _pressed.Add(chosen);
+        var rect = chosen.Node.GetComponent<UIRect>();
         if (rect is null) return null;
         var centre = rect.GetScreenRect(new Vector2(size.Width, size.Height)).Center;
         return Vector2.Clamp(centre, Vector2.Zero, new Vector2(size.Width - 1, size.Height - 1));

@@ -1,3 +1,4 @@
+using Marbleton.Services;
 using System.Diagnostics;
 using Marbleton.Desktop.Running;
 using Marbleton.Engine.Audio;
@@ -18,6 +19,7 @@ internal static class ReplayRunner
     public static int Run(GameSession session, Recording recording)
     {
         var clock = new GameClock();
+        UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
         var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
         if (!session.Started) return ExitCodes.Failed;

@@ -1,3 +1,4 @@
+using Marbleton.Services;
 using System.Diagnostics;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
@@ -17,6 +18,7 @@ internal static class HeadlessRunner
     public static int Run(GameSession session)
     {
         var clock = new GameClock();
+        UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(session.Options.Width, session.Options.Height);
         var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
         if (!session.Started) return ExitCodes.Failed;
