@@ -17,8 +17,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
 {
     private const string CannotStart = "The game cannot start:";
     /// <summary>
-    /// The files the game cannot do without: its scene and canvas, its two installer settings bundles, and the
-    /// templates those name as parts of the scene (the tutorial hole, the pull control, the wind streak).
+    /// The files the game cannot do without: its scene and canvas, its two installer settings bundles with the
+    /// service bundles nested in them, and the templates those name as parts of the scene (the tutorial hole, the
+    /// pull control, the wind streak).
     /// </summary>
     private static readonly string[] Essential =
     [
@@ -26,6 +27,8 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         "Scenes/MainUI.node.json",
         "Settings/Game/MarbletonSettingsInstaller.json",
         "Settings/Menus/MenuSettingsInstaller.json",
+        "Settings/Services/LeaderBoard.json",
+        "Settings/Services/Share.json",
         "Levels/Hole01.node.json",
         "Prefabs/PullCtrl.node.json",
         "Prefabs/WindStreak.node.json",
