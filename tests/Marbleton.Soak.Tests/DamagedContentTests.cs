@@ -60,9 +60,10 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             output.WriteLine(table.ToString());
 
             Assert.All(outcomes, o => Assert.True(o.ExitCode is 0 or 1 && !o.Crashed, "the game must not crash: " + o));
-            // A file the run read is named by one error line; one it never read (a screen not reached, a sound not
-            // played) leaves the game as it was.
-            Assert.All(outcomes.Where(o => o.Started), o => Assert.True(o.LinesNamingIt == 1 || o.ErrorLines == 0, "one error line must name the damaged file: " + o));
+            // A file the run read is named by its loader's error line (and by the line of a resource made from it, such
+            // as a material of a damaged picture), and nothing else goes wrong; one it never read (a screen not
+            // reached, a sound not played) leaves the game as it was.
+            Assert.All(outcomes.Where(o => o.Started), o => Assert.True(o.LinesNamingIt + o.DesignedLines == o.ErrorLines, "every error line must be about the damaged file: " + o));
             Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LinesNamingIt >= 1, "the lines before the refusal must name the damaged file: " + o));
             Assert.All(outcomes, o => Assert.True(o.Started == !Essential.Contains(o.File), o.Started
                 ? "a game without this file should refuse to start: " + o
@@ -74,6 +75,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             foreach (var copy in copies) copy.Dispose();
         }
     }
+
+    /// <summary>The fixed lines the game's design writes when a record or a sound it asked for is missing.</summary>
+    private static readonly string[] DesignedConsequences = ["Ads data is null", "Rate data is null", "Clip is null"];
 
     private static IEnumerable<string> Damages(string file) =>
         file.EndsWith(".json", StringComparison.Ordinal) ? ["truncated", "emptied", "not JSON"] : ["truncated", "emptied"];
@@ -95,10 +99,11 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             var result = RunGame(copy.DllPath, ["--headless", "--frames", "240", "--random-input", "3", "--seed", "1", "--profile", profile, "--report", report]);
             var errors = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var naming = errors.Count(line => Names(line, file));
+            var designed = errors.Count(line => !Names(line, file) && DesignedConsequences.Contains(line));
             var started = result.ExitCode == 0 && File.Exists(report)
                 && JsonNode.Parse(File.ReadAllText(report))!["game"]?["state"]?.GetValue<string>() is { } state && state != "NotStarted";
             var crashed = result.StdErr.Contains("unexpected error", StringComparison.Ordinal) || result.StdErr.Contains("Unhandled exception", StringComparison.Ordinal);
-            return new Outcome(file, damage, result.ExitCode, started, crashed, naming, errors.Length, errors.LastOrDefault() ?? "");
+            return new Outcome(file, damage, result.ExitCode, started, crashed, naming, designed, errors.Length, errors.LastOrDefault() ?? "");
         }
         finally
         {
@@ -133,7 +138,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         return (process.ExitCode, stderr.Result);
     }
 
-    private sealed record Outcome(string File, string Damage, int ExitCode, bool Started, bool Crashed, int LinesNamingIt, int ErrorLines, string LastLine)
+    private sealed record Outcome(string File, string Damage, int ExitCode, bool Started, bool Crashed, int LinesNamingIt, int DesignedLines, int ErrorLines, string LastLine)
     {
         public override string ToString() =>
             $"{File,-40} {Damage,-10} exit {ExitCode} {(Crashed ? "CRASHED" : Started ? "plays on" : "refuses to start")}, " +
