@@ -2,7 +2,7 @@ using Marbleton.ArtGen.Output;
 using Marbleton.ArtGen.Pieces;
 using SkiaSharp;
 
-// Draws the game's pictures, sprite sidecars and ground materials into the content folder:
+// Draws the game's pictures (every theme's among them), sprite sidecars and the shared materials into the content folder:
 //   dotnet run --project tools/Marbleton.ArtGen -- [--out content] [--sheet FILE [--sheet-cell PIXELS] [--sheet-only TEXT]]
 // --sheet also writes review pages of the pictures (only those whose path contains TEXT, if given) outside the content.
 // The output depends on nothing but this code, so running it again gives the same bytes.

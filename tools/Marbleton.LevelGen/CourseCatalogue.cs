@@ -9,6 +9,10 @@ public static class CourseCatalogue
 {
     public const string TutorialName = "Hole01";
 
+    /// <summary>The most a stretch climbs and drops: together they span every height a hole can end at.</summary>
+    private const double MaxStretchRise = 2.5;
+    private const double MaxStretchDrop = 4.5;
+
     public static IEnumerable<HoleDesign> Holes(Rng rng)
     {
         yield return Tutorial();
@@ -23,15 +27,21 @@ public static class CourseCatalogue
 
     public static IEnumerable<(string Name, Surface Surface)> Stretches(Rng rng)
     {
-        var rises = new[] { 0.0, 0.0, 1.0, 1.75, 2.5, -1.0, -1.75, -2.5, 0.5, -0.5 };
+        // How much higher each stretch ends than it begins: enough of them, spread widely enough, that wherever a
+        // hole ends several stretches bring the ground back into the band where the next hole fits the view.
+        // Quarter steps from MaxStretchRise down to -MaxStretchDrop; the steeper ones are longer.
+        var count = (int)Math.Round((MaxStretchRise + MaxStretchDrop) * 4) + 1;
+        var rises = Enumerable.Range(0, count).Select(i => MaxStretchRise - i * 0.25).ToArray();
         for (var i = 0; i < rises.Length; i++)
         {
-            var half = rng.Quarter(3, 5);
-            var bump = i is 0 or 8 ? rng.Quarter(0.4, 0.9) : 0;
+            var half = rng.Quarter(3, 4) + Math.Round(Math.Abs(rises[i]) / 3 * 4) / 4;
+            var bump = i % 5 == 2 ? rng.Quarter(0.4, 0.9) : 0;
             var leftY = -rises[i];
+            // Flat shoulders at both ends, narrower on the steep ones so that their slope stays gentle.
+            var shoulder = Math.Max(0.25, Math.Round(half / 3 * (1 - Math.Abs(leftY) / (MaxStretchDrop + 0.5)) * 4) / 4);
             var surface = bump > 0
                 ? Surface.FromKeys((-half, leftY), (0, leftY / 2 + bump), (half, 0))
-                : Surface.FromKeys((-half, leftY), (-half / 3, leftY), (half / 3, 0), (half, 0));
+                : Surface.FromKeys((-half, leftY), (-half + shoulder, leftY), (half - shoulder, 0), (half, 0));
             yield return ($"Stretch{i + 1:00}", surface);
         }
     }
@@ -53,7 +63,7 @@ public static class CourseCatalogue
 
     private static HoleDesign SlopeUp(Rng r, string name)
     {
-        var rise = r.Quarter(1.5, 2.75);
+        var rise = r.Quarter(1.25, 2.0);
         var cup = r.Quarter(4, 6.5);
         var surface = Surface.FromKeys((-10, 0), (-5.5, 0), (cup - 1.5, rise), (10, rise));
         var d = new HoleDesign { Name = name, Surface = surface, TeeX = -6.5, CupX = cup };
@@ -63,7 +73,7 @@ public static class CourseCatalogue
 
     private static HoleDesign SlopeDown(Rng r, string name)
     {
-        var drop = r.Quarter(1.0, 1.75);
+        var drop = r.Quarter(0.75, 1.25);
         var cup = r.Quarter(3.5, 6.5);
         var surface = Surface.FromKeys((-10, 0), (-5.5, 0), (cup - 1.5, -drop), (10, -drop));
         var d = new HoleDesign { Name = name, Surface = surface, TeeX = -6.5, CupX = cup };
@@ -94,7 +104,7 @@ public static class CourseCatalogue
 
     private static HoleDesign StepUp(Rng r, string name)
     {
-        var h = r.Quarter(1.0, 2.0);
+        var h = r.Quarter(0.75, 1.5);
         var at = r.Quarter(0.5, 2.0);
         var cup = r.Quarter(at + 2.5, 7);
         var surface = Surface.FromKeys((-10, 0), (at - 0.35, 0), (at + 0.35, h), (10, h));
@@ -105,7 +115,7 @@ public static class CourseCatalogue
 
     private static HoleDesign StepDown(Rng r, string name)
     {
-        var h = r.Quarter(0.75, 1.5);
+        var h = r.Quarter(0.5, 1.0);
         var at = r.Quarter(-2.5, 0);
         var cup = r.Quarter(at + 3, 6.5);
         var surface = Surface.FromKeys((-10, 0), (at - 0.35, 0), (at + 0.35, -h), (10, -h));
@@ -140,7 +150,7 @@ public static class CourseCatalogue
         var width = r.Quarter(2.0, 3.0);
         var cup = r.Quarter(gapX + width / 2 + 2.5, 7);
         var d = new HoleDesign { Name = name, Surface = Surface.FromKeys((-10, 0), (10, 0)), TeeX = -6.5, CupX = cup };
-        d.Pits.Add((gapX, width, 3.5));
+        d.Pits.Add((gapX, width, 2.0));
         AddArcCoins(d, r, 2);
         return d;
     }

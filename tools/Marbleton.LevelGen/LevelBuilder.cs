@@ -9,6 +9,13 @@ public static class LevelBuilder
     public const double CoinRadius = 0.28;
     private const double BodyDepth = 9;
     private const double MarkerMargin = 0.3;
+    private const double LipRimAboveCentre = 0.09;
+    private const double LipZ = -0.9;
+    // Every hole shows this much ground under its lowest grass. A stretch asks the same at its right end, where
+    // the next hole begins, and a little less elsewhere, so that it can follow the first hole of a row, which
+    // sits exactly on the view's bottom edge.
+    private const double HoleGroundBelowGrass = 1.25;
+    private const double StretchGroundBelowGrass = 1.0;
 
     public static TemplateNode Hole(HoleDesign d)
     {
@@ -43,7 +50,9 @@ public static class LevelBuilder
             root.Child(Coin($"Coin{i++}", x, y));
             top = Math.Max(top, y + CoinRadius);
         }
-        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        // The view shows a band of ground under the grass, and the floor of a pit the ball may drop into.
+        var bottom = Math.Min(surface.MinGrassY - HoleGroundBelowGrass, surface.MinY - MarkerMargin);
+        root.Child(new TemplateNode("ButtomObj", 0, bottom));
         root.Child(new TemplateNode("TopObj", 0, top + MarkerMargin));
         return root;
     }
@@ -53,7 +62,8 @@ public static class LevelBuilder
         var root = new TemplateNode(name);
         var holder = root.Child(new TemplateNode("FieldPartsHolder"));
         holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
-        root.Child(new TemplateNode("ButtomObj", 0, surface.MinGrassY - 1.0));
+        var bottom = Math.Min(surface.MinGrassY - StretchGroundBelowGrass, surface.Right.Y - HoleGroundBelowGrass);
+        root.Child(new TemplateNode("ButtomObj", 0, bottom));
         root.Child(new TemplateNode("TopObj", 0, surface.MaxY + MarkerMargin));
         return root;
     }
@@ -62,7 +72,12 @@ public static class LevelBuilder
     {
         var cup = new TemplateNode("Cup", x, bottom, 0.35);
         cup.Child(new TemplateNode("CupInside", 0, CupDepth / 2, 0))
-            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/CupInside")));
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/CupInside")), ("sharedMaterial", Json.Str("Materials/HoleUnder")))
+            .Component("MaterialSprite");
+        // The lip is drawn in front of the ball (world z below the ball's), its rim on the grass line.
+        cup.Child(new TemplateNode("CupLip", 0, CupDepth - LipRimAboveCentre, LipZ))
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/CupLip")), ("sharedMaterial", Json.Str("Materials/HoleAbove")))
+            .Component("MaterialSprite");
         cup.Child(new TemplateNode("LevelCompleteCollider", 0, 0.15, 0))
             .Component("BoxCollider2D", ("size", Json.Vec(CupWidth - 0.1, 0.25)), ("isTrigger", Json.Bool(true)));
         return cup;
@@ -76,7 +91,8 @@ public static class LevelBuilder
         flag.Child(new TemplateNode("Pole", 0, 0, 0) { Scale = (1, 1 / height) })
             .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/FlagPole")));
         flag.Child(new TemplateNode("Cloth", 0.36, 0.5 - 0.28 / height, -0.01) { Scale = (1, 1 / height) })
-            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/Flag")));
+            .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/Flag")), ("sharedMaterial", Json.Str("Materials/Flag")))
+            .Component("MaterialSprite");
         return flag;
     }
 

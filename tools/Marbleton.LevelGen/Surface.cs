@@ -9,6 +9,7 @@ public sealed class Surface
     private const double SampleStep = 0.5;
     private readonly List<(double X, double Y)> _points;
     private readonly List<(double From, double To)> _bare = new();
+    private readonly List<(double From, double To, double Floor)> _notches = new();
 
     private Surface(List<(double X, double Y)> points) => _points = points;
 
@@ -62,6 +63,7 @@ public sealed class Surface
         var yr = HeightAt(x1);
         var bottom = Math.Min(yl, yr) - depth;
         Replace(x0, x1, (x0, yl), (x0, bottom), (x1, bottom), (x1, yr));
+        _notches.Add((x0, x1, bottom));
         if (bare) _bare.Add((x0, x1));
     }
 
@@ -97,9 +99,9 @@ public sealed class Surface
     public double MinY => _points.Min(p => p.Y);
     public double MaxY => _points.Max(p => p.Y);
 
-    /// <summary>The lowest point that is not inside a pit or cup.</summary>
-    public double MinGrassY => _points.Where(p => !_bare.Any(b => p.X > b.From + 1e-9 && p.X < b.To - 1e-9) && !OnBareEdge(p)).Min(p => p.Y);
+    /// <summary>The lowest point that is not on the floor of a pit or cup.</summary>
+    public double MinGrassY => _points.Where(p => !OnNotchFloor(p)).Min(p => p.Y);
 
-    private bool OnBareEdge((double X, double Y) p) =>
-        _bare.Any(b => (Math.Abs(p.X - b.From) < 1e-9 || Math.Abs(p.X - b.To) < 1e-9) && p.Y < HeightAt(p.X) - 1e-9);
+    private bool OnNotchFloor((double X, double Y) p) =>
+        _notches.Any(n => p.X > n.From - 1e-9 && p.X < n.To + 1e-9 && p.Y < n.Floor + 1e-9);
 }

@@ -8,16 +8,18 @@ using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Timing;
+using Marbleton.Services;
 
 namespace Marbleton.Desktop.Running;
 
 /// <summary>
 /// One windowed run: opens the window, picks the sound device (silent, with one log line, when none opens), draws
-/// with the backend's renderer, and runs the frame loop split over the window's update and draw calls. When the
-/// window loses the focus the game's time stands still, except in a --frames run, which is scripted. After the last
-/// of --frames frames the finished frame is written to the --screenshot file and the window closes; Ctrl+C and SIGTERM
-/// close it too, so the run still ends in order. The first drawn frame is announced on standard output with
-/// <see cref="FirstFrameMarker"/> in --dev and when the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
+/// with the backend's renderer, and runs the frame loop split over the window's update and draw calls; the game's
+/// screenshots for sharing are taken by the window. When the window loses the focus the game's time stands still,
+/// except in a --frames run, which is scripted. After the last of --frames frames the finished frame is written to
+/// the --screenshot file and the window closes; Ctrl+C and SIGTERM close it too, so the run still ends in order. The
+/// first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when the
+/// environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// </summary>
 internal sealed class WindowedRun
 {
@@ -47,6 +49,7 @@ internal sealed class WindowedRun
             FullScreen = options.WindowMode == WindowMode.Fullscreen,
         });
         _window = window;
+        ShareCtrl.Capture = new WindowScreenCapture(window);
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;

@@ -14,21 +14,13 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Core;
 
 /// <summary>
-/// Owns the run: waits for the first tap, starts each hole, turns presses into shots, reacts to the outcome of a shot
-/// through the event hubs and chooses the screen after a lost run. Initialize (once at scene start, after the camera is
-/// sized) loads the start-up records, counts the launch and adds the listeners; Tick runs the state machine before the
-/// ball, the cursor, the levels, the camera and the menus; Dispose removes the listeners.
+/// Owns the run: waits for the first tap, starts each hole, turns touches into shots in the direction-and-power
+/// scheme, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
+/// The container fills <c>menuHandler</c> after construction, calls Initialize once at scene start (before the ball,
+/// the aim cursor and the menus are initialised), Tick once per frame (before theirs) and Dispose at scene end.
 /// </summary>
 public sealed class GameController : IInitializable, ITickable, IDisposable
 {
-    public enum GameStates
-    {
-        TapToStart = 0,
-        WaitingToStart = 1,
-        Playing = 2,
-        GameOver = 3,
-    }
-
     private readonly Settings settings;
     private readonly SceneSettings scSettings;
     private readonly Ball ball;
@@ -39,11 +31,15 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly AudioPlayer auPlayer;
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly WindSpeedGenerator windGener;
+
     [Inject] private MenuHandler menuHandler = null!;
-    private GameStates state = GameStates.WaitingToStart;
+
+    private GameStates state;
     private GameStates stateCheck;
     private int reviveCount;
     private int interAdCount;
+    private PointerInput? pointer;
+    private UIPointerDispatcher? uiPointer;
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
@@ -59,13 +55,45 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.auPlayer = auPlayer;
         this.leaderboard = leaderboard;
         this.windGener = windGener;
+        state = GameStates.WaitingToStart;
     }
 
+    /// <summary>The flow of a run.</summary>
+    public enum GameStates
+    {
+        /// <summary>The tap-to-start screen is up; waiting for a touch.</summary>
+        TapToStart = 0,
+
+        /// <summary>A hole is started on the next tick.</summary>
+        WaitingToStart = 1,
+
+        Playing = 2,
+
+        /// <summary>The run is lost.</summary>
+        GameOver = 3,
+    }
+
+    /// <summary>The number of the hole being played, from 1.</summary>
     public int LevelScore { get; set; }
+
+    /// <summary>The start-up records, loaded in Initialize.</summary>
     public InitData? InitDataObj { get; set; }
+
     public GameStates State => state;
 
+    /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
+    internal int InterAdCount => interAdCount;
+
     private BallCtrlTypes Scheme => settings.BallCtrlType;
+
+    private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
+
+    private UIPointerDispatcher? UIPointer => uiPointer ??= asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>();
+
+    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
+    private bool TouchWentDown => Pointer?.Pressed == true && UIPointer is not { PressedOnUIThisFrame: true };
+
+    private bool TouchReleased => Pointer?.Released == true;
 
     public void Initialize()
     {
@@ -81,43 +109,32 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
             DebugDevBuild.Log("DONT Authenticate LeaderBoards".StrColored(DebugColors.red));
         }
         InitDataObj = new InitData();
-        if (InitDataObj.Ads is { isPlexaEnabled: true }) AdsCtrl.GetInstance().InitPlexa(InitDataObj);
+        if (InitDataObj.Ads?.isPlexaEnabled == true) AdsCtrl.GetInstance().InitPlexa(InitDataObj);
         reviveCount = PrefsCenter.GameOversCount;
         interAdCount = PrefsCenter.GameOversCount;
-        if (PrefsCenter.Sessions == 0)
-        {
-            PrefsCenter.IsSoundOn = true;
-            PrefsCenter.Sessions += 1;
-        }
-        PrefsCenter.Sessions += 1;
+        CountSession();
         if (settings.UseTapToStart) SetUpTapToStart();
         if (scSettings.PullCtrlObj is { } pull) pull.Enabled = false;
-        GameEvent.OnLevelComplete += LevelComplete;
-        GameEvent.OnGameOverFromClose += GameOverFromClose;
-        GameEvent.OnRestartLevel += RestartLevel;
-        GameEvent.OnOutOfBounds += OutOfBounds;
-        GameEvent.OnTimeUp += TimeUp;
-        GameEvent.OnNewSpot += NewSpot;
-        GameEvent.OnRestartGame += RestartGame;
-        PullCtrl.OnThrowBall += OnThrowBall;
-        GameTestEvent.RestartNewGame += RestartGame;
-        GameTestEvent.RestartLevel += TestRestartLevel;
-        GameTestEvent.GameOver += TestGameOver;
-        GameTestEvent.OnTimeUp += TimeUp;
-        GameTestEvent.OutOfBounds += OutOfBounds;
-        GameTestEvent.GameOverWithGift += GameOverWithGift;
-        GameTestEvent.GameOverWithVideo += GameOverWithVideo;
-        GameTestEvent.LevelComplete += LevelComplete;
+        else Log.Error("PullCtrl is null: the pull scheme cannot shoot");
+        AddListeners();
     }
 
     public void Tick()
     {
         switch (state)
         {
-            case GameStates.TapToStart: UpdateTapToStart(); break;
-            case GameStates.WaitingToStart: StartingState(); break;
-            case GameStates.Playing: UpdatePlaying(); break;
-            case GameStates.GameOver: UpdateGameOver(); break;
+            case GameStates.TapToStart:
+                UpdateTapToStart();
+                break;
+            case GameStates.WaitingToStart:
+                StartingState();
+                break;
+            case GameStates.Playing:
+                UpdatePlaying();
+                break;
+            case GameStates.GameOver:
+                UpdateGameOver();
+                break;
         }
     }
 
@@ -141,23 +158,36 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         EventHub.Remove(ref GameTestEvent.LevelComplete, LevelComplete);
     }
 
-    public void InterstitialAdShowTest()
+    private void AddListeners()
     {
-        Log.Info("InterstitialAdShowTest".StrColored(DebugColors.lime));
-        AdsCtrl.GetInstance();
+        GameEvent.OnLevelComplete += LevelComplete;
+        GameEvent.OnGameOverFromClose += GameOverFromClose;
+        GameEvent.OnRestartLevel += RestartLevel;
+        GameEvent.OnOutOfBounds += OutOfBounds;
+        GameEvent.OnTimeUp += TimeUp;
+        GameEvent.OnNewSpot += NewSpot;
+        GameEvent.OnRestartGame += RestartGame;
+        PullCtrl.OnThrowBall += OnThrowBall;
+        GameTestEvent.RestartNewGame += RestartGame;
+        GameTestEvent.RestartLevel += TestRestartLevel;
+        GameTestEvent.GameOver += TestGameOver;
+        GameTestEvent.OnTimeUp += TimeUp;
+        GameTestEvent.OutOfBounds += OutOfBounds;
+        GameTestEvent.GameOverWithGift += GameOverWithGift;
+        GameTestEvent.GameOverWithVideo += GameOverWithVideo;
+        GameTestEvent.LevelComplete += LevelComplete;
     }
 
-    // ---- input ----
-
-    private PointerInput? Pointer => asyncProcessor.Scene?.TryGetSystem<PointerInput>();
-
-    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
-    private bool TouchWentDown =>
-        Pointer is { Pressed: true } && asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>() is not { PressedOnUIThisFrame: true };
-
-    private bool TouchReleased => Pointer is { Released: true };
-
-    // ---- states ----
+    /// <summary>The first launch switches the sound on and counts twice, so it leaves the count at 2.</summary>
+    private static void CountSession()
+    {
+        if (PrefsCenter.Sessions == 0)
+        {
+            PrefsCenter.IsSoundOn = true;
+            PrefsCenter.Sessions += 1;
+        }
+        PrefsCenter.Sessions += 1;
+    }
 
     private void SetUpTapToStart()
     {
@@ -171,6 +201,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (TouchWentDown) state = GameStates.WaitingToStart;
     }
 
+    /// <summary>Starts the hole at the ball's tee.</summary>
     private void StartingState()
     {
         ball.ChangeState(BallStates.Start);
@@ -194,7 +225,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (Scheme == BallCtrlTypes.RotateAndPower)
         {
-            if (punchCursor.CurrentState == PunchStates.Rotate && TouchWentDown) punchCursor.ChangeState(PunchStates.Power);
+            // A press and its release in the same frame give the power state and the shot at once.
+            if (punchCursor.CurrentState == PunchStates.Rotate && TouchWentDown)
+                punchCursor.ChangeState(PunchStates.Power);
             if (TouchReleased && punchCursor.CurrentState == PunchStates.Power)
             {
                 punchCursor.ChangeState(PunchStates.NotShown);
@@ -202,6 +235,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
             }
             return;
         }
+        // The pull control stays enabled for the rest of the launch once switched on.
         if (scSettings.PullCtrlObj is { Enabled: false } pull)
         {
             pull.Enabled = true;
@@ -209,6 +243,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         }
     }
 
+    /// <summary>Books a fresh game over once, on the tick after the handler that lost the run.</summary>
     private void UpdateGameOver()
     {
         if (state == stateCheck) return;
@@ -220,16 +255,14 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         stateCheck = state;
     }
 
-    // ---- event handlers ----
-
-    private void OnThrowBall(Vector2 velocity)
+    public void OnThrowBall(Vector2 velocity)
     {
         if (Scheme == BallCtrlTypes.RotateAndPower) return;
         var wind = windGener.AddToVelocity;
         ball.ChangeState(BallStates.Punched, Scheme, velocity.X + wind, velocity.Y + wind);
     }
 
-    private void LevelComplete(bool isGroundTouch)
+    public void LevelComplete(bool isGroundTouch)
     {
         ball.ChangeState(BallStates.None);
         menuHandler.ChangeState(MenuStates.ShowText, isGroundTouch ? settings.TextHoleInOne : settings.TextChipIn);
@@ -250,7 +283,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         cameraCtrl.MoveToCurrentLevel();
     }
 
-    private void NewSpot()
+    /// <summary>The next hole is in view.</summary>
+    public void NewSpot()
     {
         ball.ChangeState(BallStates.Start);
         windGener.GenerateWindSpeed();
@@ -258,9 +292,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
     }
 
-    private void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
+    public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
 
-    private void TimeUp() => LoseHole(settings.TextTimeIsUp);
+    public void TimeUp() => LoseHole(settings.TextTimeIsUp);
 
     private void LoseHole(string text)
     {
@@ -270,50 +304,63 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         asyncProcessor.StartRoutine(WaitAndBeforGameOverMenus(settings.DurTxtState));
     }
 
+    /// <summary>After the text: the rate-us prompt once per installation, else the interstitial and the game-over screen.</summary>
     private IEnumerator WaitAndBeforGameOverMenus(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
         var isMenuStateSelect = false;
         var rate = InitDataObj?.Rate;
-        var ads = InitDataObj?.Ads;
-        if (rate is not null && PrefsCenter.GameOversCount >= rate.showAfter && !PrefsCenter.IsRateUs && !isMenuStateSelect && rate.isEnabled)
+        if (rate is not null && PrefsCenter.GameOversCount >= rate.showAfter && !PrefsCenter.IsRateUs && rate.isEnabled)
         {
             menuHandler.ChangeState(MenuStates.RateUs);
             PrefsCenter.IsRateUs = true;
             isMenuStateSelect = true;
         }
+        var ads = InitDataObj?.Ads;
         if (ads is not null && LevelScore >= ads.revivePassedLevel)
         {
             if (isMenuStateSelect) yield break;
-            if (ads.isVantorEnabled && Math.Abs(PrefsCenter.GameOversCount - reviveCount) >= ads.reviveShowEvery)
-                AdsCtrl.GetInstance().IsVantorAdsReady();
+            if (ads.isVantorEnabled && Math.Abs(PrefsCenter.GameOversCount - reviveCount) >= ads.reviveShowEvery
+                && AdsCtrl.GetInstance().IsVantorAdsReady())
+            {
+                reviveCount = PrefsCenter.GameOversCount;
+                menuHandler.ChangeState(MenuStates.Revive4Video);
+                isMenuStateSelect = true;
+            }
         }
-        if (!isMenuStateSelect)
-        {
-            InterstitialAdShow();
-            menuHandler.ChangeState(MenuStates.GameOver, true);
-        }
+        if (isMenuStateSelect) yield break;
+        InterstitialAdShow();
+        menuHandler.ChangeState(MenuStates.GameOver, true);
     }
 
+    /// <summary>Requests an interstitial at most once every <c>interAdChance</c> game overs.</summary>
     private void InterstitialAdShow()
     {
         var ads = InitDataObj?.Ads;
-        if (ads is not { isPlexaEnabled: true }) return;
-        if (Math.Abs(PrefsCenter.GameOversCount - interAdCount) >= ads.interAdChance)
-        {
-            AdsCtrl.GetInstance().PlexaShowinterstitial();
-            interAdCount = PrefsCenter.GameOversCount;
-        }
+        if (ads is null || !ads.isPlexaEnabled) return;
+        if (Math.Abs(PrefsCenter.GameOversCount - interAdCount) < ads.interAdChance) return;
+        AdsCtrl.GetInstance().PlexaShowinterstitial();
+        interAdCount = PrefsCenter.GameOversCount;
     }
 
-    private void GameOverFromClose()
+    /// <summary>A debug entry point that nothing in the game calls.</summary>
+    public void InterstitialAdShowTest()
+    {
+        Log.Info("InterstitialAdShowTest".StrColored(DebugColors.lime));
+        AdsCtrl.GetInstance();
+    }
+
+    /// <summary>The player closed the hole with the close button.</summary>
+    public void GameOverFromClose()
     {
         state = GameStates.GameOver;
+        // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
         menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
     }
 
-    private void RestartGame()
+    /// <summary>A new run from the game-over screen.</summary>
+    public void RestartGame()
     {
         LevelScore = 1;
         levelManager.RestartNewGame();
@@ -321,7 +368,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         cameraCtrl.SetToCurrentLevel();
     }
 
-    private void RestartLevel(bool isReActiveCoin)
+    /// <summary>The same hole again after a revive; the level score stays.</summary>
+    public void RestartLevel(bool isReActiveCoin)
     {
         levelManager.RestartLevel(levelManager.CurrentLevel, isReActiveCoin);
         RestartState();
@@ -335,22 +383,22 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
     }
 
-    private void TestRestartLevel() => RestartLevel(true);
+    public void TestRestartLevel() => RestartLevel(true);
 
-    private void TestGameOver()
+    public void TestGameOver()
     {
         menuHandler.ChangeState(MenuStates.GameOver);
         state = GameStates.GameOver;
     }
 
-    private void GameOverWithGift()
+    public void GameOverWithGift()
     {
         PrefsCenter.GiftCount = PrefsCenter.GameOversCount - 100;
         menuHandler.ChangeState(MenuStates.GameOver, true);
         state = GameStates.GameOver;
     }
 
-    private void GameOverWithVideo()
+    public void GameOverWithVideo()
     {
         PrefsCenter.RewVideoCount = PrefsCenter.GameOversCount - 100;
         menuHandler.ChangeState(MenuStates.GameOver, true);
@@ -371,15 +419,30 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         public string textChipIn = "";
         public BallCtrlTypes ballCtrlType;
 
+        /// <summary>Show the tap-to-start screen before the first hole.</summary>
         public bool UseTapToStart => useTapToStart;
+
+        /// <summary>Played when a hole is lost by leaving the field or by time.</summary>
         public AudioClipHolder ClipGameOver => clipGameOver;
+
+        /// <summary>Passed to the game-over screen when the run ends through the close button.</summary>
         public bool IsBonusesInMenuGameover => bonusesInMenuGameover;
+
+        /// <summary>Request an interstitial when the run ends through the close button.</summary>
         public bool IsInterAdWhenBtnClose => interAdWhenBtnClose;
+
+        /// <summary>How long the floating text stays before the next step, seconds.</summary>
         public float DurTxtState => durTxtState;
+
         public string TextOutOfBounds => textOutOfBounds;
         public string TextTimeIsUp => textTimeIsUp;
+
+        /// <summary>Shown on completion when the ball touched the ground first.</summary>
         public string TextHoleInOne => textHoleInOne;
+
+        /// <summary>Shown on completion when it did not.</summary>
         public string TextChipIn => textChipIn;
+
         public BallCtrlTypes BallCtrlType => ballCtrlType;
     }
 
@@ -388,6 +451,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         public PullCtrl? pullCtrl;
 
+        /// <summary>The pull control; its per-frame work runs only while it is enabled.</summary>
         public PullCtrl? PullCtrlObj => pullCtrl;
     }
 }

@@ -3,6 +3,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Services;
+using Marbleton.Themes;
 
 namespace Marbleton.Core;
 
@@ -42,6 +43,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindFactory<PunchStateNotShown, PunchStateNotShown.Factory>();
         container.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
         container.Bind<LevelsManager>().AsSingle();
+        container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.Bind<ThemesController>().AsSingle();
         container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable);
         container.Bind<CameraCtrl>().AsSingle();
     }
@@ -53,6 +56,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.ball.stateDead);
         container.BindInstance(settings.ball.statePunched);
         container.BindInstance(settings.punchCursor);
+        container.BindInstance(settings.themeData);
         container.BindInstance(settings.levels);
         container.BindInstance(settings.camera);
         container.BindInstance(settings.cameraRation);
@@ -65,6 +69,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public GameController.SceneSettings gameCtrl = new();
         public BallSettings ball = new();
         public PunchCursor.SceneObjSettings punchCursor = new();
+        public ThemesController.SceneObjSettings themeData = new();
         public LevelsManager.SceneObjSettings levels = new();
         public CameraCtrl.SceneObjSettings camera = new();
         public CameraRatioMaker.SceneSettings cameraRation = new();

@@ -2,12 +2,15 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
+using Marbleton.Services;
+using Marbleton.Services.Desktop;
 
 namespace Marbleton.Core;
 
 /// <summary>
 /// The composition root of the game's one scene: puts the main scene and the UI canvas into the scene, reads the two
-/// designer settings bundles, runs the four installers (the game's before the menus') and starts the container, which
+/// designer settings bundles, puts the social service of the player's data folder behind the leaderboards (the progress
+/// store must be set by then), runs the four installers (the game's before the menus') and starts the container, which
 /// calls every Initialize in binding order. The host ticks the returned container every frame and disposes it at exit.
 /// </summary>
 public static class MarbletonScene
@@ -31,6 +34,7 @@ public static class MarbletonScene
             return null;
         }
         if (schemeOverride is { } scheme) gameSettings.gameController.ballCtrlType = scheme;
+        LeaderBoardCtrl.Service = LocalSocialService.ForPlayer(gameSettings.leaderBoard);
         var container = new DiContainer();
         container.Install(gameInstaller, menuInstaller, gameSettings, menuSettings);
         container.Start();

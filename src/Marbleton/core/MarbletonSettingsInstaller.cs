@@ -2,6 +2,7 @@ using Marbleton.BallAndShot;
 using Marbleton.Course;
 using Marbleton.Engine.Injection;
 using Marbleton.Services;
+using Marbleton.Themes;
 
 namespace Marbleton.Core;
 
@@ -19,6 +20,7 @@ public sealed class MarbletonSettingsInstaller : Installer
     public PunchCursor.Settings punchCursor = new();
     public PunchStateRotate.Settings punchStateRotate = new();
     public PunchStatePower.Settings punchStatePower = new();
+    public ThemesController.Settings themeData = new();
     public LevelsManager.Settings levels = new();
     public CameraCtrl.Settings camera = new();
     public CameraRatioMaker.Settings cameraRatio = new();
@@ -34,6 +36,7 @@ public sealed class MarbletonSettingsInstaller : Installer
         container.BindInstance(punchCursor);
         container.BindInstance(punchStateRotate);
         container.BindInstance(punchStatePower);
+        container.BindInstance(themeData);
         container.BindInstance(levels);
         container.BindInstance(camera);
         container.BindInstance(cameraRatio);

@@ -2,6 +2,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Themes;
 
 namespace Marbleton.Core;
 
@@ -21,9 +22,9 @@ public sealed class MenuInstaller : Component, IInstaller
     {
         InstallMenu(container);
         InstallSettings(container);
+        InstallSignals(container);
     }
 
-    // The theme shop's tile factory, its spawner and the theme signals join these bindings with the theme shop.
     private void InstallMenu(DiContainer container)
     {
         container.Bind<MenuStateFactory>().AsSingle();
@@ -32,7 +33,11 @@ public sealed class MenuInstaller : Component, IInstaller
         container.Bind<AudioPlayer>().AsSingle();
         var scene = Scene ?? throw new InvalidOperationException(
             $"MenuInstaller on '{Node?.Path}' is not in a scene; instantiate the canvas into the scene before installing.");
+        // A canvas without a tile template (a test's small canvas) has no theme shop; the game's canvas has one.
+        var tile = settings.themesSpawner.themePrefab?.Node;
+        if (tile is not null) container.BindFactory<UITheme, UITheme.Factory>().FromTemplate(tile, scene);
         container.Bind<AsyncProcessor>().FromNewComponentOnNewNode(scene, CompositionRootName);
+        if (tile is not null) container.BindRoles<UIThemesSpawner>(Roles.Initializable);
     }
 
     private void InstallSettings(DiContainer container)
@@ -43,8 +48,16 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRateUs);
         container.BindInstance(settings.stateGift);
         container.BindInstance(settings.stateEarnCoins);
+        container.BindInstance(settings.stateThemes);
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
+        container.BindInstance(settings.themesSpawner);
+    }
+
+    private static void InstallSignals(DiContainer container)
+    {
+        container.DeclareSignal<SignalThemeBuy>();
+        container.DeclareSignal<SignalThemeSelect>();
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -59,7 +72,9 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateRateUs.SceneObjSettings stateRateUs = new();
         public MenuStateGift.SceneObjSettings stateGift = new();
         public MenuStateEarnCoins.SceneObjSettings stateEarnCoins = new();
+        public MenuStateTheme.SceneObjSettings stateThemes = new();
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
+        public UIThemesSpawner.SceneObjSettings themesSpawner = new();
     }
 }

@@ -1,5 +1,6 @@
 using Marbleton.Engine.Injection;
 using Marbleton.Menus;
+using Marbleton.Themes;
 
 namespace Marbleton.Core;
 
@@ -18,8 +19,9 @@ public sealed class MenuSettingsInstaller : Installer
     public MenuStateGameOver.Settings stateGameOver = new();
     public MenuStateGift.Settings stateGift = new();
     public MenuStateEarnCoins.Settings stateEarnCoins = new();
+    public MenuStateTheme.Settings stateThemes = new();
+    public UIThemesSpawner.Settings themesSpawner = new();
 
-    // The theme shop's settings (stateThemes, themesSpawner) join with the theme shop.
     public override void InstallBindings(DiContainer container)
     {
         container.BindInstance(menu);
@@ -29,5 +31,7 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(stateGameOver);
         container.BindInstance(stateGift);
         container.BindInstance(stateEarnCoins);
+        container.BindInstance(stateThemes);
+        container.BindInstance(themesSpawner);
     }
 }

@@ -6,6 +6,7 @@ using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
+using Marbleton.Themes;
 
 namespace Marbleton.Menus;
 
@@ -54,6 +55,9 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
     public AudioSource AudioSource => sceneSettings.menuAudioSrc;
     public AudioClipHolder Click => settings.click;
     public SceneObjSettings ScSettings => sceneSettings;
+
+    /// <summary>The theme shop's tiles (filled by the shop's spawner; the tile of the theme in use at start-up is not among them).</summary>
+    public List<UITheme> MenuThemes { get; } = new();
 
     internal MenuState? CurrentState => state;
 

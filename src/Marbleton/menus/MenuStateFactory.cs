@@ -1,5 +1,6 @@
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Themes;
 
 namespace Marbleton.Menus;
 
@@ -26,7 +27,6 @@ public sealed class MenuStateFactory
         return (MenuState)container.Instantiate(type, constructorArgs);
     }
 
-    // The theme shop (ThemeShow) has no class yet: asking for it logs and shows nothing.
     private static Type? StateClass(MenuStates state) => state switch
     {
         MenuStates.TapToStart => typeof(MenuStateTapToStart),
@@ -37,6 +37,7 @@ public sealed class MenuStateFactory
         MenuStates.RateUs => typeof(MenuStateRateUs),
         MenuStates.Gift => typeof(MenuStateGift),
         MenuStates.EarnCoins => typeof(MenuStateEarnCoins),
+        MenuStates.ThemeShow => typeof(MenuStateTheme),
         MenuStates.Revive4Video => typeof(MenuStateReviveForVideo),
         MenuStates.Tutorial => typeof(MenuStateTutorial),
         _ => null,

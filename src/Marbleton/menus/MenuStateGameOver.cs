@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
@@ -5,6 +6,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
@@ -13,35 +15,51 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The screen between runs: level, best level and coins, with restart, sound, gift and theme shop buttons. Built with
-/// bonuses (right after a run) it decides whether the gift is offered this time; the offer wobbles and pulses until
-/// Stop, which clears every tween in the game. Its buttons raise <see cref="MenuEventGameOver"/> events, which it
-/// hears from Start to Stop.
+/// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
+/// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
+/// this time; a locked theme the player can now afford puts a badge on the themes button. The offers wobble and pulse
+/// until Stop, which clears every tween in the game. Its buttons raise <see cref="MenuEventGameOver"/> events, which it
+/// hears from Start to Stop. Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the
+/// screenshot is taken, the message is shared, the screen returns.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
     private const float WobbleAngle = 24f;
     private const float AttentionStepSeconds = 1.1f;
     private const float GiftPulse = 1.2f;
+    private const float ThemePulse = 1.05f;
+    private const float ShareHideSeconds = 0.01f;
+    private const float ShareCaptureSeconds = 0.5f;
+    private const float ShareReturnSeconds = 0.1f;
 
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
     private readonly AudioPlayer auPlayer;
+    private readonly AsyncProcessor asyncProc;
+    private readonly GameController gameCtrl;
+    private readonly LeaderBoardSettings.Settings leaderboard;
+    private readonly ShareSettings.Settings share;
     private readonly bool useBonuses;
     private readonly Sequence seqBonusAngles;
     private readonly Sequence seqBonusScale;
     private readonly Sequence seqThemeAngles;
     private readonly Sequence seqThemeScale;
+    private Routine? sharing;
     private Vector3 initBtnGiftScale;
     private Vector3 initBtnRewVideoScale;
     private Vector3 initBtnThemeScale;
 
     public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
-        bool useBonuses = false) : base(menuHandler)
+        AsyncProcessor asyncProc, GameController gameCtrl, LeaderBoardSettings.Settings leaderboard,
+        ShareSettings.Settings share, bool useBonuses = false) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.auPlayer = auPlayer;
+        this.asyncProc = asyncProc;
+        this.gameCtrl = gameCtrl;
+        this.leaderboard = leaderboard;
+        this.share = share;
         this.useBonuses = useBonuses;
         var tweens = menuHandler.Tweens;
         seqBonusAngles = tweens.Sequence();
@@ -67,20 +85,32 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
         if (useBonuses) OfferGift();
-        // The coins-for-video offer and the new-theme badge join here with the ads service and the theme shop.
+        ShowNewThemeBadge();
+        // The coins-for-video offer joins here with the ads service.
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
+        MenuEventGameOver.OnBtnLike += ClickBtnLike;
         MenuEventGameOver.OnBtnGift += ClickBtnGift;
         MenuEventGameOver.OnBtnSound += BtnSound;
         MenuEventGameOver.OnBtnRestart += ClickBtnRestart;
+        MenuEventGameOver.OnBtnLeadeBoards += ClickBtnLeaderBords;
+        MenuEventGameOver.OnBtnShare += ClickBtnShare;
+        MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
+        MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
     }
 
     public override void Stop()
     {
         menuHandler.Tweens.KillAll();
+        asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
+        MenuEventGameOver.OnBtnLike -= ClickBtnLike;
         MenuEventGameOver.OnBtnGift -= ClickBtnGift;
         MenuEventGameOver.OnBtnSound -= BtnSound;
         MenuEventGameOver.OnBtnRestart -= ClickBtnRestart;
+        MenuEventGameOver.OnBtnLeadeBoards -= ClickBtnLeaderBords;
+        MenuEventGameOver.OnBtnShare -= ClickBtnShare;
+        MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
+        MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
         scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
         scSettings.BtnThemes.LocalScale = initBtnThemeScale;
@@ -91,6 +121,12 @@ public sealed class MenuStateGameOver : MenuState
     {
         PlayClick();
         menuHandler.ChangeState(MenuStates.ThemeShow);
+    }
+
+    public void ClickBtnLike()
+    {
+        PlayClick();
+        UrlOpener.Open(settings.LinkToLike);
     }
 
     public void ClickBtnGift()
@@ -113,6 +149,42 @@ public sealed class MenuStateGameOver : MenuState
         PlayClick();
     }
 
+    /// <summary>Reports the best score and, when configured, the achievements; the leaderboard screen itself is inert.</summary>
+    public void ClickBtnLeaderBords()
+    {
+        var leaderboardId = leaderboard.LeaderboardID;
+        DebugDevBuild.Log("ClickBtnLeaderBords".StrColored(DebugColors.blue) + leaderboardId);
+        if (!leaderboard.DoAuthenticate) return;
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboardId);
+        LeaderBoardCtrl.ShowLeaderboard(leaderboardId, leaderboard.DoOpenDirectly);
+        if (leaderboard.UseAchievs) LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
+    }
+
+    public void ClickBtnAchievsShow()
+    {
+        DebugDevBuild.Log("ClickBtnAchievsShow".StrColored(DebugColors.blue));
+        if (!leaderboard.DoAuthenticate) return;
+        LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
+        LeaderBoardCtrl.ShowAchievments();
+    }
+
+    public void ClickResetAchievs() => LeaderBoardCtrl.ResetAchievements();
+
+    public void ClickBtnShare() => sharing = asyncProc.StartRoutine(IEShare());
+
+    /// <summary>The screenshot is taken with the screen hidden, so it shows the game alone; the screen then comes back.</summary>
+    private IEnumerator IEShare()
+    {
+        ShowPanel(false);
+        yield return new WaitForSeconds(ShareHideSeconds);
+        auPlayer.Play(menuHandler.AudioSource, settings.ClipCameraShot);
+        ShareCtrl.MakeScreenShot();
+        yield return new WaitForSeconds(ShareCaptureSeconds);
+        ShareCtrl.ShareScreenshotWithText(share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
+        yield return new WaitForSeconds(ShareReturnSeconds);
+        ShowPanel(true);
+    }
+
     /// <summary>The gift comes every <see cref="Settings.GiftShowEvery"/> game overs, counted from the last offer.</summary>
     private void OfferGift()
     {
@@ -121,6 +193,18 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.BtnGift.SetActive(true);
         BtnsAnimation(scSettings.BtnGift, initBtnGiftScale, GiftPulse, seqBonusAngles, seqBonusScale);
         PrefsCenter.GiftCount = gameOvers;
+    }
+
+    /// <summary>The badge and the themes button's wobble when a locked theme has become affordable (one badge for any number).</summary>
+    private void ShowNewThemeBadge()
+    {
+        foreach (var tile in menuHandler.MenuThemes)
+        {
+            if (tile.IsThemeUnlock || !tile.CanAfford) continue;
+            scSettings.SignNewTheme.SetActive(true);
+            BtnsAnimation(scSettings.BtnThemes, initBtnThemeScale, ThemePulse, seqThemeAngles, seqThemeScale);
+            return;
+        }
     }
 
     /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop.</summary>

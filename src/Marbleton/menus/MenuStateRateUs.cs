@@ -1,11 +1,14 @@
 using Marbleton.Core;
+using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Scenes;
+using Marbleton.Services;
 
 namespace Marbleton.Menus;
 
 /// <summary>
 /// The one-time rate-us prompt after a lost run, in place of the game-over screen; either answer leads to the
-/// game-over screen with bonuses. That it was shown is stored by the game controller when it asks for it.
+/// game-over screen with bonuses, and yes first opens the game's store page. That it was shown is stored by the game
+/// controller when it asks for it.
 /// </summary>
 public sealed class MenuStateRateUs : MenuState
 {
@@ -30,8 +33,13 @@ public sealed class MenuStateRateUs : MenuState
         sceneSettings.PanelRateUs.SetActive(false);
     }
 
-    /// <summary>Opening the store page (RateData's address) joins here with the link service.</summary>
-    public void RateYes() => menuHandler.ChangeState(MenuStates.GameOver, true);
+    /// <summary>Opens the platform's store page from the rate record (web addresses only), then the game-over screen.</summary>
+    public void RateYes()
+    {
+        var rate = menuHandler.RateDataObj;
+        UrlOpener.Open(Platform.IsIOS ? rate?.urlIOS : rate?.urlAndroid);
+        menuHandler.ChangeState(MenuStates.GameOver, true);
+    }
 
     public void RateNo()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Course;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
@@ -13,6 +14,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Menus;
@@ -33,6 +35,8 @@ internal sealed class MenuFixture : IDisposable
     public readonly Ball Ball;
     public readonly AudioSource BallSource;
     public readonly WindSpeedGenerator.Settings Wind = new() { windFreq = 1f, qtyWindsParts = 0, templateWindPart = new Node("Streak") };
+    public readonly LeaderBoardSettings.Settings LeaderBoard = new();
+    public readonly ShareSettings.Settings Share = new();
     public readonly LogCapture Log;
     public readonly AudioClip Click = Clip("Click");
     public readonly AudioClip TickLoop = Clip("TickLoop");
@@ -73,7 +77,7 @@ internal sealed class MenuFixture : IDisposable
         GameCtrl.LevelScore = 1;
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
-        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder));
+        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder, LeaderBoard, Share));
         Container.Start();
         Host.Loop.Container = Container;
     }
@@ -230,15 +234,24 @@ internal sealed class MenuFixture : IDisposable
     private UIText Text(Node parent, string name, bool active = false) => Child(parent, name, active).AddComponent<UIText>();
 
     /// <summary>The game services the screens call, bound as the game installer would.</summary>
-    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder) : Installer
+    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder,
+        LeaderBoardSettings.Settings leaderBoard, ShareSettings.Settings share) : Installer
     {
         public override void InstallBindings(DiContainer container)
         {
             container.BindInstance(gameCtrl);
+            container.BindInstance(leaderBoard);
+            container.BindInstance(share);
             container.BindInstance(ball);
             container.BindInstance(wind);
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
             container.Bind<WindSpeedGenerator>().AsSingle();
+            // The theme shop's row asks the themes service for its list; never initialised, it has no themes.
+            container.BindInstance(new PunchCursor(new PunchCursor.SceneObjSettings(), new PunchCursor.Settings(), null!));
+            container.BindInstance(new LevelsManager(new LevelsManager.Settings(), new LevelsManager.SceneObjSettings(), ball));
+            container.BindInstance(new ThemesController.Settings());
+            container.BindInstance(new ThemesController.SceneObjSettings());
+            container.Bind<ThemesController>().AsSingle();
         }
     }
 }

@@ -70,13 +70,13 @@ public sealed class MenuHandlerTests
         using var f = new MenuFixture();
         f.Handler.ChangeState(MenuStates.RateUs);
 
-        f.Handler.ChangeState(MenuStates.ThemeShow);
+        f.Handler.ChangeState((MenuStates)99);
         f.Frames(1);
 
         Assert.Null(f.Handler.CurrentState);
-        Assert.Equal(MenuStates.ThemeShow, f.Handler.State);
+        Assert.Equal((MenuStates)99, f.Handler.State);
         Assert.False(f.Parts.stateRateUs.panelRateUs.ActiveSelf);
-        Assert.Contains(f.Log.Errors, e => e.Contains("no state for ThemeShow"));
+        Assert.Contains(f.Log.Errors, e => e.Contains("no state for 99"));
     }
 
     [Theory]

@@ -51,7 +51,7 @@ internal static class AimSprites
         canvas.DrawRoundRect(new SKRect(3, 3, 29, 13), 5, 5, fill);
     }
 
-    private static void DrawTrail(SKCanvas canvas)
+    internal static void DrawTrail(SKCanvas canvas)
     {
         using var ribbon = new SKPaint
         {

@@ -1,4 +1,5 @@
 using Marbleton.ArtGen.Output;
+using Marbleton.ArtGen.Themes;
 
 namespace Marbleton.ArtGen.Pieces;
 
@@ -15,7 +16,8 @@ internal static class Catalogue
             .Concat(UiFrames.Pieces())
             .Concat(UiIcons.Pieces())
             .Concat(GiftBoxes.Pieces())
-            .Concat(TitleLogo.Pieces());
+            .Concat(TitleLogo.Pieces())
+            .Concat(ThemeCatalogue.Pieces());
 
-    public static IEnumerable<MaterialFile> Materials() => GroundTextures.Materials();
+    public static IEnumerable<MaterialFile> Materials() => GroundTextures.Materials().Concat(ThemeCatalogue.Materials());
 }

@@ -24,7 +24,7 @@ internal static class CourseSprites
     private static float Wave(float x) => 2.4f * MathF.Sin(x / FlagLength * MathF.PI * 2f) * (x / FlagLength);
 
     /// <summary>A pennant waving along its length: its edges follow the same wave, the stripe runs along its middle.</summary>
-    private static void DrawFlag(SKCanvas canvas)
+    internal static void DrawFlag(SKCanvas canvas)
     {
         const int steps = 28;
         var outline = new List<SKPoint>();
@@ -86,7 +86,7 @@ internal static class CourseSprites
         canvas.DrawCircle(knob, 5.1f, goldEdge);
     }
 
-    private static void DrawCupInside(SKCanvas canvas)
+    internal static void DrawCupInside(SKCanvas canvas)
     {
         var rect = new SKRect(0, 0, 100, 70);
         using var cup = new SKPath();

@@ -23,7 +23,7 @@ internal static class SkyBackdrop
         yield return new ArtPiece("Backgrounds/SkyNormal", Size, Size, Draw);
     }
 
-    private static void Draw(SKCanvas canvas)
+    internal static void Draw(SKCanvas canvas)
     {
         using var sky = new SKPaint
         {
@@ -50,7 +50,7 @@ internal static class SkyBackdrop
     }
 
     /// <summary>A flat cloud of puffs on a rounded base; every other cloud is mirrored so they do not look stamped.</summary>
-    private static void DrawCloud(SKCanvas canvas, float x, float y, float scale, float alpha, bool flip)
+    internal static void DrawCloud(SKCanvas canvas, float x, float y, float scale, float alpha, bool flip)
     {
         canvas.Save();
         canvas.Translate(x, y);
@@ -74,7 +74,7 @@ internal static class SkyBackdrop
     /// A band of hills: wide domes standing on a base line, each also drawn one width over on either side so the band
     /// tiles. A lighter copy peeks out above the fill as a rim of light along the ridge.
     /// </summary>
-    private static void DrawHills(SKCanvas canvas, float baseLine, (float X, float HalfWidth, float Height)[] domes, SKColor color)
+    internal static void DrawHills(SKCanvas canvas, float baseLine, (float X, float HalfWidth, float Height)[] domes, SKColor color)
     {
         var parts = new List<SKPath> { Shapes.RoundRect(new SKRect(-10, baseLine, Size + 10, Size + 20), 0) };
         foreach (var (x, halfWidth, height) in domes)

@@ -21,5 +21,6 @@ public static class RecipeCatalogue
         new SelectRecipe(),
         new LockedRecipe(),
         new WindRecipe(),
+        new CameraShotRecipe(),
     ];
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Storage;
+using Marbleton.Menus;
+using Velkir.BallTrajectory;
+
+namespace Marbleton.Tests.Core;
+
+/// <summary>
+/// The game itself on the headless host: the main scene, the UI canvas and both designer settings bundles from the
+/// content folder, installed and started as the executable does. A test may change the settings and the scene's
+/// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
+/// second, the gift comes with every game over whose screen shows bonuses, and the tutorial counts as passed.
+/// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
+/// default). The static hubs are reset on creation and on dispose.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    private readonly PlatformScope platform = new();
+
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null)
+    {
+        ResetStatics();
+        Log = Engine.Logging.Log.Capture();
+        Platform.Clock = Host.Engine.Clock;
+        Platform.Resources = Host.Engine.Resources;
+        if (store is not null) Platform.Store = store;
+        PrefsCenter.IsTutorialPassed = true;
+
+        var main = Scene.Instantiate(Load<Node>(MarbletonScene.MainScenePath));
+        var canvas = Scene.Instantiate(Load<Node>(MarbletonScene.CanvasPath));
+        Installer = main.GetComponentInChildren<MarbletonInstaller>()!;
+        GameAssets = Read<MarbletonSettingsInstaller>(MarbletonSettingsInstaller.ResourcePath);
+        MenuAssets = Read<MenuSettingsInstaller>(MenuSettingsInstaller.ResourcePath);
+        Game.useTapToStart = false;
+        Game.durTxtState = 0.5f;
+        MenuAssets.stateGameOver.giftShowEvery = 1;
+        configure?.Invoke(this);
+
+        Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
+        Container.Start();
+        Host.Loop.Container = Container;
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public Scene Scene => Host.Scene;
+    public DiContainer Container { get; } = new();
+    public LogCapture Log { get; }
+    public MarbletonInstaller Installer { get; }
+    public MarbletonSettingsInstaller GameAssets { get; }
+    public MenuSettingsInstaller MenuAssets { get; }
+
+    public GameController.Settings Game => GameAssets.gameController;
+    public WindSpeedGenerator.Settings WindLook => GameAssets.windSpeed;
+    public LevelsManager.SceneObjSettings LevelScene => Installer.settings.levels;
+
+    public GameController Ctrl => Container.Resolve<GameController>();
+    public Ball Ball => Container.Resolve<Ball>();
+    public PunchCursor Cursor => Container.Resolve<PunchCursor>();
+    public LevelsManager Levels => Container.Resolve<LevelsManager>();
+    public MenuHandler Menu => Container.Resolve<MenuHandler>();
+    public WindSpeedGenerator Wind => Container.Resolve<WindSpeedGenerator>();
+    public PullCtrl Pull => Installer.settings.gameCtrl.PullCtrlObj!;
+
+    public bool BallShown => Ball.TransBall.ActiveSelf;
+
+    public Type? BallState => Ball.CurrentState?.GetType();
+
+    /// <summary>The game-over screen offers the gift (which the rig gives every game over when bonuses are shown).</summary>
+    public bool GiftOffered => Container.Resolve<MenuStateGameOver.SceneObjSettings>().btnGift.ActiveSelf;
+
+    /// <summary>How often the game-over sound has played.</summary>
+    public int GameOverSounds => Host.Audio.Plays.Count(p => p.ClipName == Game.ClipGameOver.Sound!.Name);
+
+    /// <summary>Somewhere on the screen away from every button.</summary>
+    public static Vector2 Anywhere => new(5f, 5f);
+
+    /// <summary>Plays the content folder's first hole as the test level, in place of the endless course.</summary>
+    public void UseTestHole()
+    {
+        LevelScene.isLevelTest = true;
+        LevelScene.testLevel = Load<Node>("Levels/Hole01");
+    }
+
+    /// <summary>Replaces the start-up records read from the content folder.</summary>
+    public void SetRecords(RateData rate, AdsData ads)
+    {
+        Ctrl.InitDataObj!.Rate = rate;
+        Ctrl.InitDataObj.Ads = ads;
+    }
+
+    public void Frame() => Host.RunFrame();
+
+    public void Frames(int count) => Host.RunFrames(count);
+
+    /// <summary>Runs whole frames for at least the given seconds of game time.</summary>
+    public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FrameTime));
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
+        Log.Dispose();
+        platform.Dispose();
+        ResetStatics();
+    }
+
+    public static void ResetStatics()
+    {
+        GameEvent.ResetForTests();
+        GameTestEvent.ResetForTests();
+        MenuEvent.ResetForTests();
+        MenuEventGameOver.ResetForTests();
+        MenuTestEvent.ResetForTests();
+        PullCtrl.ResetForTests();
+        BallHooks.ResetForTests();
+    }
+
+    private ResourceLibrary Resources => Host.Engine.Resources;
+
+    private T Load<T>(string path) where T : class =>
+        Resources.Load<T>(path) ?? throw new InvalidOperationException($"No {typeof(T).Name} at '{path}' in the content folder");
+
+    private T Read<T>(string path) where T : class =>
+        JsonSettingsReader.Read<T>(Load<TextAsset>(path), null, Resources)
+        ?? throw new InvalidOperationException($"The settings bundle '{path}' does not read (see the log)");
+}

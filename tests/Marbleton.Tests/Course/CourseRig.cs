@@ -1,0 +1,155 @@
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Physics;
+using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Tests.Course;
+
+/// <summary>
+/// The course on the headless host: a window of the given size, the main camera placed as in the main scene and
+/// carrying, as there, the out-of-bounds walls, the right bound marker and the down marker; the level parent; and the
+/// camera sizing, level sequencing and camera services wired by a container in the game's order, over the real content
+/// unless another library is given. Statics (screen, platform, random source, event hubs) are set on creation and
+/// restored on dispose; the log is captured from before start-up.
+/// </summary>
+internal sealed class CourseRig : IDisposable
+{
+    public const float WallWidth = 1f;
+    public const string TutorialName = "Hole01";
+
+    private static readonly Lazy<ResourceLibrary> RealContent =
+        new(() => EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content")));
+
+    private readonly PlatformScope platform = new();
+    private readonly DiContainer container = new();
+    private readonly LogCapture log;
+
+    public CourseRig(int width = 1280, int height = 800, int seed = 7, bool tutorialPassed = false,
+        ResourceLibrary? resources = null, Action<CourseRig>? configure = null)
+    {
+        log = Log.Capture();
+        Screen.SetSize(width, height);
+        Platform.Resources = resources ?? RealContent.Value;
+        PrefsCenter.IsTutorialPassed = tutorialPassed;
+        GameEvent.ResetForTests();
+        GameRandom.Shared.Seed(seed);
+
+        Host = new HeadlessHost(Platform.Resources);
+        Platform.Clock = Host.Engine.Clock;
+        BuildScene();
+        LevelSettings.tutorialLevel = Platform.Resources.Load<Node>("Levels/" + TutorialName);
+        configure?.Invoke(this);
+
+        Install(container);
+        container.Start();
+        Host.Loop.Container = container;
+        Levels = container.Resolve<LevelsManager>();
+        CameraCtrl = container.Resolve<CameraCtrl>();
+    }
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public LevelsManager Levels { get; }
+    public CameraCtrl CameraCtrl { get; }
+    public Camera Camera { get; private set; } = null!;
+    public Node CameraNode => Camera.Node;
+
+    /// <summary>Where the main scene puts the camera; the camera services move it only along x.</summary>
+    public Vector3 CameraHome { get; private set; }
+    public Node AllLevels { get; private set; } = null!;
+    public Node PointToDown { get; private set; } = null!;
+    public BoxCollider2D WallLeft { get; private set; } = null!;
+    public BoxCollider2D WallRight { get; private set; } = null!;
+    public Node BoundRightMarker { get; private set; } = null!;
+
+    public LevelsManager.Settings LevelSettings { get; } = new();
+    public LevelsManager.SceneObjSettings LevelScene { get; } = new();
+    public CameraCtrl.Settings CameraSettings { get; } = new();
+
+    public IEnumerable<string> Errors => log.Errors;
+
+    /// <summary>The bottom and top edge of the view, in world y.</summary>
+    public float ViewBottom => CameraNode.Position.Y - Camera.OrthographicSize;
+    public float ViewTop => CameraNode.Position.Y + Camera.OrthographicSize;
+
+    public IEnumerable<Level> AllPoolLevels => Levels.PlayLevels.Concat(Levels.BetweenLevels);
+
+    /// <summary>The levels that are on, left to right.</summary>
+    public List<Level> Row() => AllPoolLevels.Where(l => l.IsActive).OrderBy(l => l.GetPos.X).ToList();
+
+    public int NodesUnderAllLevels() => AllLevels.Descendants().Count();
+
+    public void RunFrame() => Host.RunFrame();
+
+    public void Dispose()
+    {
+        container.Dispose();
+        foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
+        GameEvent.ResetForTests();
+        platform.Dispose();
+        log.Dispose();
+    }
+
+    /// <summary>The world point of vertex 1 of the left ground piece: where the level's ground begins.</summary>
+    public static Vector3 LeftSeam(Level level) => level.FieldL!.TransformPoint(level.MeshLVertices[1]);
+
+    /// <summary>The world point of vertex 0 of the right ground piece: where the level's ground ends.</summary>
+    public static Vector3 RightSeam(Level level) => level.FieldR!.TransformPoint(level.MeshRVertices[0]);
+
+    private void BuildScene()
+    {
+        var mainCamera = RealContent.Value.Load<Node>(MarbletonScene.MainScenePath)!.Find("Main Camera")!;
+        var cameraNode = Scene.CreateNode(mainCamera.Name);
+        CameraHome = mainCamera.LocalPosition;
+        cameraNode.Position = CameraHome;
+        Camera = cameraNode.AddComponent<Camera>();
+        WallLeft = Wall("BoundLeft", cameraNode);
+        WallRight = Wall("BoundRight", cameraNode);
+        BoundRightMarker = Scene.CreateNode("BoundRightMark", cameraNode);
+        PointToDown = Scene.CreateNode("PointToDown", cameraNode);
+        PointToDown.LocalPosition = mainCamera.Find("PointToDown")!.LocalPosition;
+        AllLevels = Scene.CreateNode("AllLevels");
+        LevelScene.allLevels = AllLevels;
+        LevelScene.pointToDown = PointToDown;
+    }
+
+    /// <summary>The level sequencing reads only the ball's position.</summary>
+    private Ball BallAt(Vector3 position)
+    {
+        var node = Scene.CreateNode("Ball");
+        node.Position = position;
+        return new Ball(new Ball.SceneObjSettings { ballObj = node }, new BallStateFactory(new DiContainer()));
+    }
+
+    private BoxCollider2D Wall(string name, Node camera)
+    {
+        var box = Scene.CreateNode(name, camera).AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(WallWidth, 40f);
+        return box;
+    }
+
+    private void Install(DiContainer c)
+    {
+        c.BindRoles<CameraRatioMaker>(Roles.Initializable);
+        c.Bind<CameraRatioMaker>().AsSingle();
+        c.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
+        c.Bind<LevelsManager>().AsSingle();
+        c.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable);
+        c.Bind<CameraCtrl>().AsSingle();
+        c.BindInstance(new CameraRatioMaker.Settings());
+        c.BindInstance(new CameraRatioMaker.SceneSettings { boundLeft = WallLeft, boundRight = WallRight });
+        c.BindInstance(LevelSettings);
+        c.BindInstance(LevelScene);
+        c.BindInstance(CameraSettings);
+        c.BindInstance(new CameraCtrl.SceneObjSettings { boundRight = BoundRightMarker });
+        c.BindInstance(BallAt(new Vector3(0f, 0f, -1f)));
+    }
+}

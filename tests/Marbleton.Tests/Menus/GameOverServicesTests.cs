@@ -1,0 +1,247 @@
+using Marbleton.Core;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Storage;
+using Marbleton.Menus;
+using Marbleton.Services;
+using Marbleton.Services.Bridges;
+using Marbleton.Services.Desktop;
+using Marbleton.Tests.Services;
+
+namespace Marbleton.Tests.Menus;
+
+/// <summary>
+/// The game-over screen's and the rate-us prompt's buttons that call the platform services: links, the social
+/// service behind the leaderboards, and sharing a screenshot. The services run on their fakes and in-memory stores;
+/// the screenshot goes to a temporary data folder.
+/// </summary>
+[Collection("Statics")]
+public sealed class GameOverServicesTests : IDisposable
+{
+    private const string LikeUrl = "https://marbleton.example/like";
+    private const string StoreUrl = "https://marbleton.example/store/marbleton";
+
+    private readonly bool _devBuild = Log.IsDevBuild;
+    private readonly TempDataFolder _folder = new();
+    private readonly MenuFixture _f;
+    private readonly RecordingWebLauncher _launcher = new();
+    private readonly PanelCapture _capture;
+    private readonly FakeClipboard _clipboard = new();
+    private readonly List<string> _notices = new();
+    private readonly List<SocialTab> _screens = new();
+    private readonly LocalSocialService _social;
+    private readonly AudioClip _shutter = new("CameraShot", 8000, 1, new float[800]);
+
+    public GameOverServicesTests()
+    {
+        _f = new MenuFixture(a =>
+        {
+            a.stateGameOver.linkToLike = LikeUrl;
+            a.stateGameOver.clipCameraShot = new AudioClipHolder { sound = _shutter };
+        });
+        Platform.Store = KeyValueStore.InFolder(_folder.Path);
+        Log.IsDevBuild = true;
+        UrlOpener.Launcher = _launcher;
+        _f.LeaderBoard.leaderboardIdAndroid = SocialFixture.Board;
+        _f.LeaderBoard.achievements = SocialFixture.Settings().achievements;
+        _social = SocialFixture.Service(null, _f.LeaderBoard);
+        _social.Authenticate(_ => { });
+        LeaderBoardCtrl.Service = _social;
+        LocalSocialService.ResetForTests();
+        LocalSocialService.OnShowScreen += (_, tab) => _screens.Add(tab);
+        ShareCtrl.ResetForTests();
+        _capture = new PanelCapture(_f.Parts.stateGameOver.panelGameOver, _f.Shared.backGroundFade);
+        ShareCtrl.Capture = _capture;
+        ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
+        ShareNotice.ResetForTests();
+        ShareNotice.OnShow += _notices.Add;
+        _f.Share.reachLevel = "I reached level";
+        _f.Share.hashTagGame = "#Marbleton";
+        _f.Share.question = "Beat me?";
+        _f.Share.urlAndroid = StoreUrl;
+    }
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        UrlOpener.ResetForTests();
+        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
+        LocalSocialService.ResetForTests();
+        ShareCtrl.ResetForTests();
+        ShareNotice.ResetForTests();
+        Log.IsDevBuild = _devBuild;
+        Platform.Store = KeyValueStore.InMemory();
+        _folder.Dispose();
+    }
+
+    private static MenuEventGameOver Buttons => new();
+
+    [Theory]
+    [InlineData(LikeUrl, true)]
+    [InlineData("file:///usr/bin/xterm", false)]
+    public void Like_clicks_and_opens_its_address_only_when_it_is_on_the_web(string link, bool opened)
+    {
+        _f.Assets.stateGameOver.linkToLike = link;
+        _f.Handler.ChangeState(MenuStates.GameOver);
+
+        Buttons.BtnLike();
+
+        Assert.Equal(opened ? [link] : [], _launcher.Opened);
+        Assert.Equal(opened ? 0 : 1, _f.Log.Errors.Count());
+        Assert.Single(_f.Played("Click"));
+    }
+
+    [Theory]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, true, true)]
+    public void The_leaderboard_button_reports_the_best_score_and_the_achievements_as_configured(
+        bool doAuthenticate, bool useAchievs, bool scoreReported, bool achievementsReported)
+    {
+        _f.LeaderBoard.doAuthenticate = doAuthenticate;
+        _f.LeaderBoard.useAchievs = useAchievs;
+        PrefsCenter.LvlBestScore = 12;
+        PrefsCenter.GameOversCount = 7;
+        _f.Handler.ChangeState(MenuStates.GameOver);
+
+        Buttons.BtnLeadeBoards();
+
+        Assert.Equal(scoreReported ? [12L] : [], _social.ScoresOf(SocialFixture.Board).Select(s => s.Score));
+        Assert.Equal(achievementsReported, _social.StateOf("id.10thLevel")?.IsUnlocked == true);
+        Assert.Equal(achievementsReported ? 7 : 0, PrefsCenter.GameOversCountReported);
+        Assert.Contains("<color=blue>ClickBtnLeaderBords</color>" + SocialFixture.Board, _f.Log.Infos);
+        Assert.Empty(_screens); // the leaderboard screen itself stays shut
+        Assert.Empty(_f.Played("Click"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_achievements_button_reports_and_opens_the_achievements_panel_only_with_the_social_service(bool doAuthenticate)
+    {
+        _f.LeaderBoard.doAuthenticate = doAuthenticate;
+        PrefsCenter.LvlBestScore = 10;
+        _f.Handler.ChangeState(MenuStates.GameOver);
+
+        Buttons.BtnAchievsShow();
+
+        Assert.Equal(doAuthenticate ? [SocialTab.Achievements] : [], _screens);
+        Assert.Equal(doAuthenticate, _social.StateOf("id.10thLevel")?.IsUnlocked == true);
+        Assert.Contains("<color=blue>ClickBtnAchievsShow</color>", _f.Log.Infos);
+        Assert.Empty(_f.Played("Click"));
+    }
+
+    [Fact]
+    public void Off_iOS_the_reset_button_stays_hidden_and_its_event_resets_nothing()
+    {
+        var reset = _f.Scene.CreateNode("BtnResetAchievs", _f.Parts.stateGameOver.panelGameOver);
+        reset.SetActive(false);
+        _f.Parts.stateGameOver.btnResetAchievs = reset;
+        _f.Assets.stateGameOver.useBtnResetAchiev = true;
+        PrefsCenter.LvlBestScore = 10;
+        LeaderBoardCtrl.ReportAchievements(_f.LeaderBoard.Achievements);
+        _f.Handler.ChangeState(MenuStates.GameOver);
+
+        Buttons.BtnResetAchievs();
+
+        Assert.False(reset.ActiveSelf);
+        Assert.True(_social.StateOf("id.10thLevel")!.IsUnlocked);
+        Assert.Empty(_f.Log.Errors);
+        Assert.Empty(_f.Played("Click"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_hides_the_screen_for_the_screenshot_shares_the_message_and_brings_the_screen_back(bool written)
+    {
+        _f.GameCtrl.LevelScore = 7;
+        _f.Handler.ChangeState(MenuStates.GameOver);
+        var screenshot = Path.Combine(_folder.Path, ShareCtrl.ScreenshotName);
+
+        Buttons.BtnShare();
+        Assert.False(PanelShown);
+
+        _f.Run(0.02f);
+        var request = Assert.Single(_capture.Requests);
+        Assert.Equal((screenshot, false), (request.Path, request.ScreenShown));
+        Assert.Single(_f.Played("CameraShot"));
+        _capture.FinishFrame(written);
+        Assert.Null(_clipboard.Text);
+
+        _f.Run(0.53f);
+        Assert.Equal("I reached level 7 #Marbleton Beat me? " + StoreUrl, _clipboard.Text);
+        var notice = Assert.Single(_notices);
+        Assert.StartsWith(written ? "Screenshot saved to " + screenshot : "The screenshot could not be saved", notice);
+        Assert.Equal(written, File.Exists(screenshot));
+        Assert.False(PanelShown);
+
+        _f.Run(0.1f);
+        Assert.True(PanelShown);
+        Assert.IsType<MenuStateGameOver>(_f.Handler.CurrentState);
+    }
+
+    [Fact]
+    public void A_screen_replaced_while_sharing_does_not_come_back_and_no_longer_hears_its_buttons()
+    {
+        _f.Handler.ChangeState(MenuStates.GameOver);
+        Buttons.BtnShare();
+        _f.Run(0.2f);
+
+        _f.Handler.ChangeState(MenuStates.Gift);
+        _f.Run(1f);
+        Buttons.BtnLike();
+        Buttons.BtnAchievsShow();
+        Buttons.BtnShare();
+        _f.Run(1f);
+
+        Assert.False(_f.Parts.stateGameOver.panelGameOver.ActiveSelf);
+        Assert.Null(_clipboard.Text);
+        Assert.Single(_capture.Requests);
+        Assert.Empty(_launcher.Opened);
+        Assert.Empty(_screens);
+    }
+
+    [Theory]
+    [InlineData(true, StoreUrl, new[] { StoreUrl })]
+    [InlineData(true, "calc.exe", new string[0])]
+    [InlineData(false, StoreUrl, new string[0])]
+    public void Rate_us_yes_opens_the_store_page_of_the_rate_record_and_either_answer_leads_to_the_game_over_screen(
+        bool yes, string urlAndroid, string[] opened)
+    {
+        _f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = urlAndroid, urlIOS = "https://marbleton.example/ios" } };
+        _f.Handler.ChangeState(MenuStates.RateUs);
+
+        if (yes) new MenuEvent().BtnRateUsYes();
+        else new MenuEvent().BtnRateUsNo();
+
+        Assert.Equal(opened, _launcher.Opened);
+        Assert.IsType<MenuStateGameOver>(_f.Handler.CurrentState);
+    }
+
+    private bool PanelShown => _f.Parts.stateGameOver.panelGameOver.ActiveSelf && _f.Shared.backGroundFade.ActiveSelf;
+
+    /// <summary>A window's capture that notes whether the game-over screen was up when the frame was asked for.</summary>
+    private sealed class PanelCapture(Node panel, Node backdrop) : IScreenCapture
+    {
+        private readonly List<Action<bool>?> _pending = new();
+
+        public readonly List<(string Path, bool ScreenShown)> Requests = new();
+
+        public void RequestScreenshot(string path, Action<bool>? done)
+        {
+            Requests.Add((path, panel.ActiveSelf || backdrop.ActiveSelf));
+            _pending.Add(done);
+        }
+
+        public void FinishFrame(bool written)
+        {
+            foreach (var (path, _) in Requests)
+                if (written) File.WriteAllBytes(path, [0x89, (byte)'P', (byte)'N', (byte)'G']);
+            foreach (var done in _pending) done?.Invoke(written);
+            _pending.Clear();
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
+using Marbleton.Services;
+using Marbleton.Services.Desktop;
+using Marbleton.Tests.Core;
+
+namespace Marbleton.Tests.Services;
+
+/// <summary>The platform services as the game's own scene and composition root start them.</summary>
+[Collection("Statics")]
+public sealed class StartupServicesTests
+{
+    [Fact]
+    public void The_interstitial_covers_the_game_three_seconds_after_the_start_and_its_close_button_hides_it()
+    {
+        using var rig = new GameRig();
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        rig.Frame();
+
+        rig.Run(2.9f);
+        Assert.False(ads.IsShowing);
+        Assert.False(ads.Overlay!.ActiveSelf);
+
+        rig.Run(0.2f);
+        Assert.True(ads.Overlay.ActiveSelf);
+        Assert.False(ads.CloseButton!.ActiveSelf);
+        rig.Host.Pointer.TapAndRelease(Centre(ads.Picture!.Node));
+        rig.Frame();
+        Assert.Equal(PunchStates.Rotate, rig.Cursor.CurrentState); // the tap landed on the overlay, not on the game
+
+        rig.Run(ads.CloseDelay);
+        Assert.True(ads.CloseButton.ActiveSelf);
+        rig.Host.Pointer.Click(Centre(ads.CloseButton));
+        rig.Frames(3);
+
+        Assert.False(ads.IsShowing);
+        Assert.False(ads.Overlay.ActiveSelf);
+        Assert.Contains("HandleInterstitialClosed event received", rig.Log.Infos);
+    }
+
+    [Fact]
+    public void An_interstitial_that_did_not_load_is_never_shown()
+    {
+        using var rig = new GameRig(r => r.Scene.FindComponent<DesktopAds>()!.Promos = []);
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+
+        rig.Run(3.5f);
+
+        Assert.False(ads.IsShowing);
+        Assert.False(ads.Overlay!.ActiveSelf);
+        Assert.Contains("yüklenmemiş", rig.Log.Errors);
+    }
+
+    [Fact]
+    public void The_composition_root_puts_the_players_social_service_behind_the_leaderboards_before_the_game_signs_in()
+    {
+        using var platform = new PlatformScope();
+        using var folder = new TempDataFolder();
+        Platform.Store = KeyValueStore.InFolder(folder.Path);
+        var host = new HeadlessHost();
+        Platform.Resources = host.Engine.Resources;
+        Platform.Clock = host.Engine.Clock;
+        GameRig.ResetStatics();
+        try
+        {
+            using var container = MarbletonScene.Load(host.Scene, host.Engine.Resources);
+
+            Assert.NotNull(container);
+            var service = Assert.IsType<LocalSocialService>(LeaderBoardCtrl.Service);
+            Assert.Equal(folder.File(LocalSocialService.FileName), service.FilePath);
+            Assert.True(service.IsAuthenticated);
+            Assert.NotEmpty(service.Settings.Achievements);
+        }
+        finally
+        {
+            foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
+            LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
+            GameRig.ResetStatics();
+        }
+    }
+
+    private static Vector2 Centre(Node node)
+    {
+        var rect = node.GetComponent<UIRect>()!.ScreenRect;
+        return new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+}
