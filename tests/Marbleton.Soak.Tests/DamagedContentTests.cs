@@ -18,8 +18,8 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     private const string CannotStart = "The game cannot start:";
     /// <summary>
     /// The files the game cannot do without: its scene and canvas, its two installer settings bundles with the
-    /// service bundles nested in them, and the templates those name as parts of the scene (the tutorial hole, the
-    /// pull control, the wind streak).
+    /// service bundles nested in them, and the templates those name as parts of the scene: the tutorial hole and every
+    /// prefab (pull control, wind streak, interstitial, share notice, social panel, theme tile).
     /// </summary>
     private static readonly string[] Essential =
     [
@@ -30,9 +30,10 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         "Settings/Services/LeaderBoard.json",
         "Settings/Services/Share.json",
         "Levels/Hole01.node.json",
-        "Prefabs/PullCtrl.node.json",
-        "Prefabs/WindStreak.node.json",
     ];
+
+    private static bool IsEssential(string file) =>
+        Essential.Contains(file) || (file.StartsWith("Prefabs/", StringComparison.Ordinal) && file.EndsWith(".node.json", StringComparison.Ordinal));
 
     /// <summary>Files the headless game never reads: the window's fonts, licence texts and the engine demo's content.</summary>
     private static bool NotReadHeadless(string file) =>
@@ -65,7 +66,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             // reached, a sound not played) leaves the game as it was.
             Assert.All(outcomes.Where(o => o.Started), o => Assert.True(o.LinesNamingIt + o.DesignedLines == o.ErrorLines, "every error line must be about the damaged file: " + o));
             Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LinesNamingIt >= 1, "the lines before the refusal must name the damaged file: " + o));
-            Assert.All(outcomes, o => Assert.True(o.Started == !Essential.Contains(o.File), o.Started
+            Assert.All(outcomes, o => Assert.True(o.Started == !IsEssential(o.File), o.Started
                 ? "a game without this file should refuse to start: " + o
                 : "the game should start without this file: " + o));
             Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LastLine.StartsWith(CannotStart, StringComparison.Ordinal), "one clear last line: " + o));
@@ -75,9 +76,6 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             foreach (var copy in copies) copy.Dispose();
         }
     }
-
-    /// <summary>The fixed lines the game's design writes when a record or a sound it asked for is missing.</summary>
-    private static readonly string[] DesignedConsequences = ["Ads data is null", "Rate data is null", "Clip is null"];
 
     private static IEnumerable<string> Damages(string file) =>
         file.EndsWith(".json", StringComparison.Ordinal) ? ["truncated", "emptied", "not JSON"] : ["truncated", "emptied"];
@@ -99,7 +97,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             var result = RunGame(copy.DllPath, ["--headless", "--frames", "240", "--random-input", "3", "--seed", "1", "--profile", profile, "--report", report]);
             var errors = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var naming = errors.Count(line => Names(line, file));
-            var designed = errors.Count(line => !Names(line, file) && DesignedConsequences.Contains(line));
+            var designed = errors.Count(line => !Names(line, file) && ContentErrors.IsExplained(line));
             var started = result.ExitCode == 0 && File.Exists(report)
                 && JsonNode.Parse(File.ReadAllText(report))!["game"]?["state"]?.GetValue<string>() is { } state && state != "NotStarted";
             var crashed = result.StdErr.Contains("unexpected error", StringComparison.Ordinal) || result.StdErr.Contains("Unhandled exception", StringComparison.Ordinal);
