@@ -1,8 +1,31 @@
 using Marbleton.Bench;
 
-// The headless frame loop on a busy scene: time per frame and bytes allocated per frame once warmed up.
-//   dotnet run -c Release --project bench/Marbleton.Bench [-- FRAMES]
-var measured = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3000;
-var result = FrameLoopBenchmark.Run(BenchScene.Drawables, BenchScene.Bodies, warmUpFrames: 600, measuredFrames: measured);
-result.Print(Console.Out);
+// Benchmarks of the engine and the game, printed; nothing is asserted.
+//   dotnet run -c Release --project bench/Marbleton.Bench [-- frameloop [FRAMES] | trail | levels | all]
+// frameloop (the default; a bare number is its FRAMES): the headless frame loop on a busy scene, time and bytes per frame.
+// trail: the trail rebuild with a 100-unit trail. levels: 1,000 holes laid through the level sequencing.
+var mode = args.Length > 0 && !int.TryParse(args[0], out _) ? args[0] : "frameloop";
+var framesArg = args.Length > 0 && int.TryParse(args[^1], out var n) && n > 0 ? n : 3000;
+switch (mode)
+{
+    case "frameloop":
+        FrameLoopBenchmark.Run(BenchScene.Drawables, BenchScene.Bodies, warmUpFrames: 600, measuredFrames: framesArg).Print(Console.Out);
+        break;
+    case "trail":
+        TrailBenchmark.Run(Console.Out, measuredFrames: 5000);
+        break;
+    case "levels":
+        LevelSequencingBenchmark.Run(Console.Out, holes: 1000);
+        break;
+    case "all":
+        FrameLoopBenchmark.Run(BenchScene.Drawables, BenchScene.Bodies, warmUpFrames: 600, measuredFrames: framesArg).Print(Console.Out);
+        Console.Out.WriteLine();
+        TrailBenchmark.Run(Console.Out, measuredFrames: 5000);
+        Console.Out.WriteLine();
+        LevelSequencingBenchmark.Run(Console.Out, holes: 1000);
+        break;
+    default:
+        Console.Error.WriteLine($"Unknown benchmark '{mode}': frameloop, trail, levels or all.");
+        return 2;
+}
 return 0;

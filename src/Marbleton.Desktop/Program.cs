@@ -1,4 +1,5 @@
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Running;
 
 namespace Marbleton.Desktop;
@@ -19,6 +20,25 @@ internal static class Program
             Console.Out.Write(HelpText.Build());
             return ExitCodes.Ok;
         }
-        return GameRun.Run(options);
+        if (options.ReplayFile is not { } replayFile) return GameRun.Run(options);
+
+        // A replay that cannot be played exactly is refused before anything starts.
+        var recording = ReplayFile.Read(replayFile, BuildIdentity.Of(GameRun.ContentFolder), out var error);
+        if (recording is null)
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.BadCommandLine;
+        }
+        var s = recording.Settings;
+        return GameRun.Run(options with
+        {
+            Seed = s.Seed,
+            Scheme = s.Scheme,
+            Width = s.Width,
+            Height = s.Height,
+            Mute = s.Mute,
+            Headless = true,
+            Frames = recording.FrameCount,
+        }, recording);
     }
 }

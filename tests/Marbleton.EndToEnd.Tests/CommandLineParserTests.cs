@@ -20,7 +20,7 @@ public class CommandLineParserTests
         var result = CommandLineParser.Parse(
         [
             "--fullscreen", "--size", "1024x640", "--profile", "/tmp/p", "--scheme", "pull", "--seed", "-7", "--mute",
-            "--dev", "--frames", "30", "--screenshot", "shot.png", "--report=r.json",
+            "--dev", "--frames", "30", "--screenshot", "shot.png", "--report=r.json", "--record", "run.mbr", "--random-input", "-3",
         ]);
 
         Assert.Null(result.Error);
@@ -37,6 +37,8 @@ public class CommandLineParserTests
             Frames = 30,
             ScreenshotFile = "shot.png",
             ReportFile = "r.json",
+            RecordFile = "run.mbr",
+            RandomInputSeed = -3,
         }, result.Options);
     }
 
@@ -86,6 +88,18 @@ public class CommandLineParserTests
     [InlineData("--mute=yes", "--mute")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot")]
     [InlineData("--screenshot a.png", "--frames")]
+    [InlineData("--record", "--record")]
+    [InlineData("--random-input x", "--random-input")]
+    [InlineData("--demo --record r.mbr", "--demo")]
+    [InlineData("--demo --replay r.mbr", "--demo")]
+    [InlineData("--replay r.mbr --record s.mbr", "--record")]
+    [InlineData("--replay r.mbr --seed 4", "--seed")]
+    [InlineData("--replay r.mbr --scheme pull", "--scheme")]
+    [InlineData("--replay r.mbr --size 800x600", "--size")]
+    [InlineData("--replay r.mbr --mute", "--mute")]
+    [InlineData("--replay r.mbr --frames 10", "--frames")]
+    [InlineData("--replay r.mbr --windowed", "--windowed")]
+    [InlineData("--replay r.mbr --random-input 3", "--random-input")]
     public void BadInputNamesTheOptionInOneLine(string commandLine, string named)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

@@ -33,6 +33,27 @@ internal static class DesktopProcess
         else start.FileName = "dotnet";
         start.ArgumentList.Add(DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
+        return Run(start, environment, timeout, string.Join(' ', args));
+    }
+
+    /// <summary>Runs any program with its arguments from the test's folder.</summary>
+    public static ProcessResult RunProgram(string program, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Run(start, environment, timeout, program + " " + string.Join(' ', args));
+    }
+
+    private static ProcessResult Run(ProcessStartInfo start, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string what)
+    {
         if (environment is not null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
 
@@ -45,7 +66,7 @@ internal static class DesktopProcess
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            Assert.Fail($"The executable did not finish within {limit.TotalSeconds:0} s: {string.Join(' ', args)}\n{stdout.Result}\n{stderr.Result}");
+            Assert.Fail($"The program did not finish within {limit.TotalSeconds:0} s: {what}\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
         return new ProcessResult(process.ExitCode, stdout.Result, stderr.Result);

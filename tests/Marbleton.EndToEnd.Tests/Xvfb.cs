@@ -6,18 +6,7 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 internal static class Xvfb
 {
-    public static string? RunPath { get; } = Find("xvfb-run");
+    public static string? RunPath { get; } = ProgramPath.Find("xvfb-run");
 
     public static bool Required => Environment.GetEnvironmentVariable("MARBLETON_REQUIRE_DISPLAY_TESTS") == "1";
-
-    private static string? Find(string program)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
 }

@@ -28,6 +28,9 @@ internal static class CommandLineParser
         new("--frames", "N", "stop after N frames", ParseFrames, "a whole number of at least 1"),
         new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
         new("--report", "FILE", "write a JSON summary of the run (frames, timings, memory, errors) at exit", static (o, v) => ParseText(v) is { } f ? o with { ReportFile = f } : null, "a file name"),
+        new("--record", "FILE", "write this run's seed, settings and input of every frame to a replay file", static (o, v) => ParseText(v) is { } f ? o with { RecordFile = f } : null, "a file name"),
+        new("--replay", "FILE", "play a recorded run back headless, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
+        new("--random-input", "SEED", "play with random presses, releases and drags (on buttons too) instead of the mouse, for soak tests", ParseRandomInput, "a whole number"),
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
     ];
 
@@ -69,8 +72,24 @@ internal static class CommandLineParser
             return ParseResult.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
         if (options.ScreenshotFile is not null && options.Frames is null)
             return ParseResult.Fail("Option --screenshot needs --frames N: the picture is taken of the last of N frames.");
+        if (options.Demo && (options.RecordFile is not null || options.ReplayFile is not null))
+            return ParseResult.Fail("Options --record and --replay are for the game; they cannot be used with --demo.");
+        if (options.ReplayFile is not null && ReplayConflict(options) is { } conflict)
+            return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays headless with the seed, settings, input and frames it was recorded with.");
         return ParseResult.Ok(options);
     }
+
+    private static string? ReplayConflict(LaunchOptions o) =>
+        o.RecordFile is not null ? "--record"
+        : o.Seed is not null ? "--seed"
+        : o.Scheme is not null ? "--scheme"
+        : o.Width != LaunchOptions.DefaultWidth || o.Height != LaunchOptions.DefaultHeight ? "--size"
+        : o.Mute ? "--mute"
+        : o.WindowMode != WindowMode.Default ? (o.WindowMode == WindowMode.Fullscreen ? "--fullscreen" : "--windowed")
+        : o.Frames is not null ? "--frames"
+        : o.ScreenshotFile is not null ? "--screenshot"
+        : o.RandomInputSeed is not null ? "--random-input"
+        : null;
 
     private static (string Name, string? Value) SplitInlineValue(string arg)
     {
@@ -108,6 +127,9 @@ internal static class CommandLineParser
 
     private static LaunchOptions? ParseSeed(LaunchOptions o, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? o with { Seed = seed } : null;
+
+    private static LaunchOptions? ParseRandomInput(LaunchOptions o, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? o with { RandomInputSeed = seed } : null;
 
     private static LaunchOptions? ParseFrames(LaunchOptions o, string value) =>
         TryParseInt(value, out var frames) && frames >= 1 ? o with { Frames = frames } : null;

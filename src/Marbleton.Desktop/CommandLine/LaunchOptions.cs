@@ -20,4 +20,8 @@ internal sealed record LaunchOptions
     public string? ScreenshotFile { get; init; }
     public string? ReportFile { get; init; }
     public bool ShowHelp { get; init; }
+
+    public string? RecordFile { get; init; }
+    public string? ReplayFile { get; init; }
+    public int? RandomInputSeed { get; init; }
 }

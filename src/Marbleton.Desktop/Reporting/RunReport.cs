@@ -14,6 +14,13 @@ internal sealed record RunReport
     public required MemoryFigures Memory { get; init; }
     public required LogFigures Log { get; init; }
     public required RunSettings Settings { get; init; }
+
+    /// <summary>What the game did; null for the demo scene.</summary>
+    public GameFigures? Game { get; init; }
+
+    /// <summary>The replay file this run wrote (--record) or played back (--replay).</summary>
+    public string? Recorded { get; init; }
+    public string? Replayed { get; init; }
     public string? Screenshot { get; init; }
     public required int SoundsPlayed { get; init; }
 

@@ -7,5 +7,6 @@ internal static class ExitCodes
     /// <summary>The run stopped on an error: an unexpected exception, or a screenshot or report that could not be written.</summary>
     public const int Failed = 1;
 
+    /// <summary>A bad option or value, or a replay file that cannot be played back exactly (damaged, or of another version).</summary>
     public const int BadCommandLine = 2;
 }

@@ -1,4 +1,5 @@
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
@@ -9,42 +10,55 @@ namespace Marbleton.Desktop.Running;
 
 /// <summary>
 /// One run of the executable after its command line was read: log sinks (console and a file in the profile folder),
-/// the progress store, the random seed and the resources; then the headless or the windowed runner; then the report.
+/// the progress store, the random seed and the resources; then the headless, windowed or replay runner; then the
+/// recording (--record) and the report. A replay first puts back the profile the recording began from.
 /// </summary>
 internal static class GameRun
 {
     public const string LogFileName = "marbleton.log";
 
-    public static int Run(LaunchOptions options)
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static int Run(LaunchOptions options, Recording? replay = null)
     {
         if (options.Dev) Log.IsDevBuild = true;
         var counter = new LogCounter();
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(counter);
 
-        var profile = DataFolder.Resolve(options.ProfileFolder);
+        using var replayProfile = replay is null ? null : ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile);
+        var profile = replayProfile?.Folder ?? DataFolder.Resolve(options.ProfileFolder);
         var logPath = Path.Combine(profile, LogFileName);
         using var logFile = FileLogSink.Open(logPath);
         if (logFile is not null) Log.AddSink(logFile);
 
-        if (options.Seed is { } seed) GameRandom.Shared.Seed(seed);
-        var resources = EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
+        var seed = options.Seed ?? (options.RecordFile is not null ? Environment.TickCount : null);
+        if (seed is { } s) GameRandom.Shared.Seed(s);
+        var resources = EngineServices.CreateResources(ContentFolder);
         Platform.Resources = resources;
-        var session = new GameSession(options, profile, logFile is null ? null : logPath, resources, KeyValueStore.InFolder(profile));
+        var store = KeyValueStore.InFolder(profile);
+        var startProfile = options.RecordFile is null ? null : ProfileSnapshot.Take(profile);
+        var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;
+        var session = new GameSession(options, profile, keptLog, resources, store, seed);
         Platform.Store = session.Store;
 
-        var exitCode = RunGuarded(session);
+        var exitCode = RunGuarded(session, replay);
+        session.FinishRecording();
         session.Store.Save();
+        if (options.RecordFile is { } recordFile && startProfile is not null && !TryWriteRecording(recordFile, session, startProfile))
+            exitCode = ExitCodes.Failed;
         if (options.ReportFile is { } reportFile && !RunReportWriter.TryWrite(reportFile, session, counter, exitCode))
             exitCode = ExitCodes.Failed;
+        session.EndGame();
         if (logFile is not null) Log.RemoveSink(logFile);
         return exitCode;
     }
 
-    private static int RunGuarded(GameSession session)
+    private static int RunGuarded(GameSession session, Recording? replay)
     {
         try
         {
+            if (replay is not null) return ReplayRunner.Run(session, replay);
             return session.Options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (Exception e)
@@ -52,6 +66,28 @@ internal static class GameRun
             // The last line of defence: the report and the log still say what happened.
             Log.Error($"The game stopped on an unexpected error: {e}");
             return ExitCodes.Failed;
+        }
+    }
+
+    private static bool TryWriteRecording(string path, GameSession session, ProfileSnapshot startProfile)
+    {
+        if (session.Recorder is not { } frames || session.RecordedSettings is not { } settings || frames.FrameCount == 0)
+        {
+            Log.Error($"Nothing was recorded to '{path}': the game did not run a frame");
+            return false;
+        }
+        try
+        {
+            var recording = new Recording(settings, startProfile, frames.FrameCount, frames.ToArray());
+            ReplayFile.Write(path, BuildIdentity.Of(ContentFolder), recording);
+            session.RecordingWritten = Path.GetFullPath(path);
+            Log.Info($"Recorded {frames.FrameCount} frames to '{session.RecordingWritten}'.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The replay '{path}' cannot be written: {e.Message}");
+            return false;
         }
     }
 }

@@ -1,11 +1,15 @@
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
+using Marbleton.Desktop.Input;
+using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Core;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 
@@ -17,9 +21,11 @@ namespace Marbleton.Desktop.Running;
 /// </summary>
 internal sealed class GameSession
 {
-    public GameSession(LaunchOptions options, string profileFolder, string? logFile, ResourceLibrary resources, KeyValueStore store)
+    public GameSession(LaunchOptions options, string profileFolder, string? logFile, ResourceLibrary resources, KeyValueStore store,
+        int? seed = null)
     {
         Options = options;
+        Seed = seed;
         ProfileFolder = profileFolder;
         LogFile = logFile;
         Resources = resources;
@@ -34,11 +40,29 @@ internal sealed class GameSession
     public RunStatistics Statistics { get; } = new();
     public EngineServices? Engine { get; private set; }
 
+    /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
+    public int? Seed { get; }
+
+    /// <summary>The game's controller once the game started, read by the report.</summary>
+    public GameController? Controller { get; private set; }
+
+    /// <summary>Counts the holes of the game (not the demo) from just before its scene loads.</summary>
+    public GameTally? Tally { get; private set; }
+
+    /// <summary>The frames of this run as they are recorded (--record), and the settings recorded with them.</summary>
+    public FrameEncoder? Recorder { get; private set; }
+    public ReplaySettings? RecordedSettings { get; private set; }
+
+    /// <summary>The replay file once it has been written.</summary>
+    public string? RecordingWritten { get; set; }
+
     /// <summary>True once the scene is up: the demo, or the game with its started container.</summary>
     public bool Started => Engine is not null && (Options.Demo || Container is not null);
 
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
+
+    private RecordingPointer? _recordingPointer;
 
     private BallCtrlTypes? SchemeOverride => Options.Scheme switch
     {
@@ -61,10 +85,45 @@ internal sealed class GameSession
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
         Platform.Clock = clock;
+        if (Options.RecordFile is not null)
+        {
+            Recorder = new FrameEncoder();
+            RecordedSettings = new ReplaySettings(Seed ?? 0, Options.Scheme, Screen.Width, Screen.Height, Options.Mute);
+        }
         if (Options.Demo) DemoScene.Load(engine);
-        else Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
+        else
+        {
+            Tally = new GameTally();
+            Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
+            Controller = Container?.Resolve<GameController>();
+        }
         Engine = engine;
         return engine;
+    }
+
+    /// <summary>
+    /// The pointer the frame loop reads: the device, or random play with --random-input; recorded with --record.
+    /// Call after <see cref="BuildEngine"/>.
+    /// </summary>
+    public IPointerSource Pointer(IPointerSource device, GameClock clock)
+    {
+        var source = Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene) : device;
+        if (Recorder is null) return source;
+        _recordingPointer = new RecordingPointer(source, clock, Recorder);
+        return _recordingPointer;
+    }
+
+    /// <summary>The runner drew the frame it just updated.</summary>
+    public void FrameDrawn() => _recordingPointer?.FrameDrawn();
+
+    /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
+    public void FinishRecording() => _recordingPointer?.Finish();
+
+    /// <summary>Stops listening to the game; after the container is disposed.</summary>
+    public void EndGame()
+    {
+        Container?.Dispose();
+        Tally?.Dispose();
     }
 
     /// <summary>The frame time to run a frame with: fixed for scripted runs, else the measured one.</summary>

@@ -1,3 +1,4 @@
+using Marbleton.Services;
 using System.Diagnostics;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
@@ -17,10 +18,11 @@ internal static class HeadlessRunner
     public static int Run(GameSession session)
     {
         var clock = new GameClock();
+        UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(session.Options.Width, session.Options.Height);
         var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
         if (!session.Started) return ExitCodes.Failed;
-        var loop = new FrameLoop(engine, new ScriptedPointer()) { Container = session.Container };
+        var loop = new FrameLoop(engine, session.Pointer(new ScriptedPointer(), clock)) { Container = session.Container };
         var frames = session.Options.Frames ?? int.MaxValue;
 
         using var stop = new StopSignal();
@@ -31,9 +33,9 @@ internal static class HeadlessRunner
         {
             var start = Stopwatch.GetTimestamp();
             loop.RunFrame(HeadlessHost.FrameTime);
+            session.FrameDrawn();
             statistics.EndFrame(start);
         }
-        session.Container?.Dispose();
         return ExitCodes.Ok;
     }
 }

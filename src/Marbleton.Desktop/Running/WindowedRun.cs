@@ -17,14 +17,19 @@ namespace Marbleton.Desktop.Running;
 /// with the backend's renderer, and runs the frame loop split over the window's update and draw calls; the game's
 /// screenshots for sharing are taken by the window. When the window loses the focus the game's time stands still,
 /// except in a --frames run, which is scripted. After the last of --frames frames the finished frame is written to
-/// the --screenshot file and the window closes.
+/// the --screenshot file and the window closes; Ctrl+C and SIGTERM close it too, so the run still ends in order. The
+/// first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when the
+/// environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// </summary>
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";
+    public const string FirstFrameMarker = "Marbleton: first frame drawn";
+    public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
     private readonly GameSession _session;
     private readonly GameClock _clock = new();
+    private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
     private FrameLoop? _loop;
     private long _frameStart;
@@ -60,7 +65,7 @@ internal sealed class WindowedRun
             }
             fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
-            _loop = new FrameLoop(engine, new MonoGamePointerSource(window))
+            _loop = new FrameLoop(engine, _session.Pointer(new MonoGamePointerSource(window), _clock))
             {
                 Renderer = new BackendRenderer(renderer),
                 Container = _session.Container,
@@ -77,7 +82,7 @@ internal sealed class WindowedRun
         }
         finally
         {
-            _session.Container?.Dispose();
+            _stop.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             (device as IDisposable)?.Dispose();
@@ -88,6 +93,12 @@ internal sealed class WindowedRun
     private void Update(float measuredDelta)
     {
         if (_loop is null || _finishing) return;
+        if (_stop.Requested)
+        {
+            _finishing = true;
+            _window!.Exit();
+            return;
+        }
         _frameStart = Stopwatch.GetTimestamp();
         _loop.Update(_session.FrameTime(measuredDelta));
     }
@@ -96,9 +107,20 @@ internal sealed class WindowedRun
     {
         if (_loop is null || _finishing) return;
         _loop.Draw();
+        _session.FrameDrawn();
         _session.Statistics.EndFrame(_frameStart);
         _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
         if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    private bool AnnounceFirstFrame =>
+        _session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
+
+    private static void AnnounceFirstFrameDrawn()
+    {
+        Console.Out.WriteLine(FirstFrameMarker);
+        Console.Out.Flush();
     }
 
     private void Finish()

@@ -7,7 +7,8 @@ namespace Marbleton.Engine.Audio;
 /// <summary>
 /// Reads ".wav" files into <see cref="AudioClip"/>s: RIFF/WAVE with integer PCM of 8, 16, 24 or 32 bits or
 /// 32-bit float samples (plain or extensible format), mono or stereo. A damaged or unsupported file writes one
-/// error line naming the file and yields null.
+/// error line naming the file and yields null; a file cut short inside its samples writes one error line and plays
+/// the samples that are there.
 /// </summary>
 public sealed class WavLoader : IAssetLoader
 {
@@ -22,10 +23,14 @@ public sealed class WavLoader : IAssetLoader
     {
         var clip = Read(File.ReadAllBytes(filePath), Path.GetFileName(resourcePath), out var problem);
         if (clip is null) Log.Error($"Sound file '{filePath}' cannot be read: {problem}");
+        else if (problem.Length > 0) Log.Error($"Sound file '{filePath}' is damaged: {problem}");
         return clip;
     }
 
-    /// <summary>Decodes a whole WAV file; null with the reason when it is not one this loader reads.</summary>
+    /// <summary>
+    /// Decodes a whole WAV file; null with the reason when it is not one this loader reads. A clip comes with a
+    /// problem too when the file ends inside its samples.
+    /// </summary>
     public static AudioClip? Read(ReadOnlySpan<byte> file, string name, out string problem)
     {
         problem = "";
@@ -54,6 +59,7 @@ public sealed class WavLoader : IAssetLoader
                     problem = "its data chunk comes before a fmt chunk";
                     return null;
                 }
+                if (available < size) problem = $"it ends after {available} of its {size} bytes of samples";
                 return Decode(file.Slice(body, available), format.Value, name);
             }
             offset = body + available + (int)(size & 1);

@@ -63,6 +63,9 @@ public sealed class ResourceLibrary
     /// <summary>The resource path an asset was loaded from by this library; null for an asset it did not load.</summary>
     public string? PathOf(object asset) => _paths.GetValueOrDefault(asset);
 
+    /// <summary>True when some file of a known kind stands at the resource path, whether or not it can be read.</summary>
+    public bool HasFile(string path) => Candidates(path).Count > 0;
+
     private object? Find(string path, Type wanted)
     {
         var candidates = Candidates(path);

@@ -48,10 +48,11 @@ public class WavLoaderTests
     {
         var bytes = WavBytes.Build(StereoRamp, 2, 16, isFloat: false);
 
-        var clip = WavLoader.Read(bytes.AsSpan(0, bytes.Length - 3), "Cut", out _);
+        var clip = WavLoader.Read(bytes.AsSpan(0, bytes.Length - 3), "Cut", out var problem);
 
         Assert.NotNull(clip);
         Assert.Equal(3, clip.FrameCount);
+        Assert.Contains("ends after", problem);
     }
 
     public static TheoryData<string, byte[], string> BadFiles()

@@ -210,6 +210,26 @@ public class TemplateReaderTests
     }
 
     [Fact]
+    public void A_damaged_picture_is_left_empty_with_its_loaders_one_line_while_a_missing_one_fails_the_template()
+    {
+        using var content = new ContentFolder()
+            .With("Broken.png", "")
+            .With("Damaged.node.json", """{ "name": "D", "components": [ { "type": "SpriteRenderer", "sprite": "Broken" } ] }""")
+            .With("Typo.node.json", """{ "name": "T", "components": [ { "type": "SpriteRenderer", "sprite": "Brokn" } ] }""");
+        content.Library.AddLoader(new Marbleton.Engine.Rendering.TextureLoader());
+        using var log = Log.Capture();
+
+        var damaged = content.Library.Load<Node>("Damaged");
+        var typo = content.Library.Load<Node>("Typo");
+
+        Assert.NotNull(damaged);
+        Assert.Null(damaged.GetComponent<Marbleton.Engine.Rendering.SpriteRenderer>()!.Sprite);
+        Assert.Single(log.Errors, e => e.Contains("Broken", StringComparison.Ordinal));
+        Assert.Null(typo);
+        Assert.Contains(log.Errors, e => e.Contains("no Sprite at resource path 'Brokn'"));
+    }
+
+    [Fact]
     public void A_template_that_refers_to_itself_is_an_error_not_a_loop()
     {
         using var content = new ContentFolder().With("Loop.node.json", """{ "name": "Loop", "components": [ { "type": "ProbeLinks", "prefab": { "template": "Loop" } } ] }""");

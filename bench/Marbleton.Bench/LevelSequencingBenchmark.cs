@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marbleton.Core;
+using Marbleton.Course;
+using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Storage;
+
+namespace Marbleton.Bench;
+
+/// <summary>
+/// The level sequencing at its worst: the real game's scene headless, then 1,000 holes laid one after another through
+/// <see cref="LevelsManager.LevelNext"/>, the camera set onto each new hole as the glide would leave it (so the row
+/// behind is recycled). Every call is timed; the draws that ran out of candidates are counted by their error lines.
+/// </summary>
+internal static class LevelSequencingBenchmark
+{
+    public static void Run(TextWriter output, int holes)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        var resources = EngineServices.CreateResources(content);
+        Platform.Resources = resources;
+        Platform.Store = KeyValueStore.InMemory();
+        PrefsCenter.IsTutorialPassed = true;
+        Screen.SetSize(1280, 800);
+        var host = new HeadlessHost(resources);
+        Platform.Clock = host.Engine.Clock;
+        using var log = Log.Capture();
+        var container = MarbletonScene.Load(host.Scene, resources)
+            ?? throw new InvalidOperationException("The game's scene did not load from " + content);
+        host.Loop.Container = container;
+        host.RunFrames(10);
+        var levels = container.Resolve<LevelsManager>();
+        var camera = container.Resolve<CameraCtrl>();
+        var errorsBefore = log.Errors.Count();
+
+        var times = new double[holes];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var gen0 = GC.CollectionCount(0);
+        for (var i = 0; i < holes; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            levels.LevelNext();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            camera.SetToCurrentLevel();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var errors = log.Errors.Skip(errorsBefore).ToList();
+        var exhausted = errors.Count(e => e.Contains("Recycle more than", StringComparison.Ordinal));
+
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine("Level sequencing (LevelsManager.LevelNext on the game's scene, 1280x800)");
+        output.WriteLine(string.Format(c, "{0} holes laid: {1}; total {2:0.0} ms", holes, new Timings(times).Summary(), times.Sum()));
+        output.WriteLine(string.Format(c, "allocated per hole: {0:0.0} bytes; gen0 collections: {1}; searches that ran out of candidates: {2}; other error lines: {3}",
+            (double)allocated / holes, GC.CollectionCount(0) - gen0, exhausted, errors.Count - exhausted));
+        container.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Marbleton.Core;
+using Marbleton.Engine.Hosting;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// Names exactly what a replay depends on: the compiled game, engine and executable (each assembly's module version
+/// id, which changes with any change of their code) and every file of the content folder, by path and bytes.
+/// Two runs with the same identity play the same input the same way; a replay is only played back by its own.
+/// </summary>
+internal static class BuildIdentity
+{
+    private const int Length = 16;
+
+    public static string Of(string contentFolder)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var assembly in new[] { typeof(GameController).Assembly, typeof(FrameLoop).Assembly, typeof(BuildIdentity).Assembly })
+            hash.AppendData(assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        if (Directory.Exists(contentFolder))
+        {
+            var files = Directory.GetFiles(contentFolder, "*", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(contentFolder, file).Replace('\\', '/') + "\n"));
+                hash.AppendData(File.ReadAllBytes(file));
+            }
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..Length];
+    }
+
+    /// <summary>The version the game names itself by, for messages.</summary>
+    public static string GameVersion =>
+        typeof(BuildIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+}

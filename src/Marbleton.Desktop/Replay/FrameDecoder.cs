@@ -1,0 +1,93 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Rendering;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// Reads back the stream of a <see cref="FrameEncoder"/> one frame at a time. A stream that ends inside a record, or
+/// holds a record that makes no sense, throws <see cref="InvalidDataException"/>; reading allocates nothing.
+/// </summary>
+internal sealed class FrameDecoder
+{
+    private readonly byte[] _bytes;
+    private int _offset;
+    private ReplayFrame _current;
+    private int _repeatsLeft;
+    private bool _started;
+
+    public FrameDecoder(byte[] bytes) => _bytes = bytes;
+
+    /// <summary>True once every record has been read.</summary>
+    public bool AtEnd => _repeatsLeft == 0 && _offset >= _bytes.Length;
+
+    public ReplayFrame Next()
+    {
+        if (_repeatsLeft > 0)
+        {
+            _repeatsLeft--;
+            return _current;
+        }
+        if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end before the frame count");
+        var tag = (FrameTag)_bytes[_offset++];
+        var extra = FrameExtra.None;
+        if ((tag & FrameTag.Extra) != 0)
+        {
+            if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
+            extra = (FrameExtra)_bytes[_offset++];
+            if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn)) != 0) throw new InvalidDataException("a frame has unknown flags");
+        }
+        if (!_started && (tag & (FrameTag.Position | FrameTag.Delta | FrameTag.Size)) != (FrameTag.Position | FrameTag.Delta | FrameTag.Size))
+            throw new InvalidDataException("the first frame does not give the pointer's position, the frame time and the screen size");
+        _started = true;
+
+        var last = _current;
+        var position = last.Pointer.Position;
+        var delta = last.DeltaTime;
+        var screen = last.Screen;
+        var wheel = 0f;
+        if ((tag & FrameTag.Position) != 0) position = new Vector2(ReadSingle(), ReadSingle());
+        if ((tag & FrameTag.Delta) != 0) delta = ReadSingle();
+        if ((extra & FrameExtra.Wheel) != 0) wheel = ReadSingle();
+        if ((tag & FrameTag.Size) != 0) screen = new ScreenSize(ReadSize(), ReadSize());
+        if ((tag & FrameTag.Repeat) != 0)
+        {
+            var count = ReadVarint();
+            if (count < 2) throw new InvalidDataException("a repeated frame counts less than 2");
+            _repeatsLeft = (int)Math.Min(count - 1, int.MaxValue);
+        }
+        if (!float.IsFinite(delta) || delta < 0f) throw new InvalidDataException("a frame time is not a time");
+        var pointer = new PointerSample((tag & FrameTag.Down) != 0, (tag & FrameTag.Pressed) != 0, (tag & FrameTag.Released) != 0, position, wheel);
+        _current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0);
+        return _current;
+    }
+
+    private float ReadSingle()
+    {
+        if (_offset + 4 > _bytes.Length) throw new InvalidDataException("the frames end inside a record");
+        var value = BinaryPrimitives.ReadSingleLittleEndian(_bytes.AsSpan(_offset, 4));
+        _offset += 4;
+        return value;
+    }
+
+    private int ReadSize()
+    {
+        var value = ReadVarint();
+        if (value is 0 or > 65536) throw new InvalidDataException("a screen size is out of range");
+        return (int)value;
+    }
+
+    private uint ReadVarint()
+    {
+        uint value = 0;
+        for (var shift = 0; shift < 35; shift += 7)
+        {
+            if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
+            var b = _bytes[_offset++];
+            value |= (uint)(b & 0x7F) << shift;
+            if (b < 0x80) return value;
+        }
+        throw new InvalidDataException("a number in the frames is too long");
+    }
+}

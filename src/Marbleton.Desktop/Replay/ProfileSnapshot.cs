@@ -1,0 +1,54 @@
+using Marbleton.Engine.Storage;
+using Marbleton.Services.Desktop;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// The files of a profile folder that the game reads while it plays (the progress and the local leaderboards), as
+/// they were when a run began. A replay puts them back before it starts, so it begins from the same progress.
+/// </summary>
+internal sealed class ProfileSnapshot
+{
+    public static readonly string[] FileNames = [KeyValueStore.DefaultFileName, LocalSocialService.FileName];
+
+    public ProfileSnapshot(IReadOnlyDictionary<string, byte[]> files) => Files = files;
+
+    /// <summary>File name to content; a file that did not exist is absent.</summary>
+    public IReadOnlyDictionary<string, byte[]> Files { get; }
+
+    /// <summary>The files as they are in the folder now; one that cannot be read counts as absent, as it does for the game.</summary>
+    public static ProfileSnapshot Take(string folder)
+    {
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var name in FileNames)
+        {
+            try
+            {
+                var path = Path.Combine(folder, name);
+                if (File.Exists(path)) files[name] = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return new ProfileSnapshot(files);
+    }
+
+    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place).</summary>
+    public void RestoreInto(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var name in FileNames)
+        {
+            var path = Path.Combine(folder, name);
+            if (!Files.TryGetValue(name, out var bytes))
+            {
+                File.Delete(path);
+                continue;
+            }
+            var temp = path + ".tmp";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+        }
+    }
+}

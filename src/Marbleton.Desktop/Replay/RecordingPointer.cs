@@ -1,0 +1,36 @@
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// Passes a pointer source's samples on and records each frame: the frame loop reads the pointer once per frame,
+/// right after the clock began the frame, so the clock's frame time and the screen's size are those the frame runs
+/// with. The runner calls <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or
+/// at <see cref="Finish"/>.
+/// </summary>
+internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
+{
+    private ReplayFrame _frame;
+    private bool _open;
+
+    public PointerSample Read()
+    {
+        Finish();
+        var sample = inner.Read();
+        _frame = new ReplayFrame(sample, clock.DeltaTime, Screen.Size, Drawn: false);
+        _open = true;
+        return sample;
+    }
+
+    public void FrameDrawn() => _frame = _frame with { Drawn = true };
+
+    /// <summary>Writes the frame in progress, if any.</summary>
+    public void Finish()
+    {
+        if (!_open) return;
+        encoder.Add(_frame);
+        _open = false;
+    }
+}

@@ -1,0 +1,164 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Marbleton.Desktop.CommandLine;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// The replay file: the 8 bytes "MBLREPLY", the format version (16 bits), the identity of the build that recorded it
+/// (<see cref="BuildIdentity"/>), then the deflated settings, start profile and frames, and last the SHA-256 of all
+/// bytes before it. Reading checks them in that order, so a file of another format or build is refused for what it is
+/// and a damaged one never plays.
+/// </summary>
+internal static class ReplayFile
+{
+    public const ushort FormatVersion = 1;
+    private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();
+    private const int HashLength = 32;
+    private const int MaxProfileFiles = 16;
+    private const int MaxScreenSide = 65536;
+    private const byte DesignerScheme = 0xFF;
+
+    public static void Write(string path, string buildIdentity, Recording recording)
+    {
+        using var file = new MemoryStream();
+        using (var head = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        {
+            head.Write(Magic);
+            head.Write(FormatVersion);
+            head.Write(buildIdentity);
+        }
+        using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var body = new BinaryWriter(deflate, Encoding.UTF8))
+            WriteBody(body, recording);
+        var hash = SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length));
+        file.Write(hash);
+
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, file.ToArray());
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>The recording in the file, or null with the one line that says why it cannot be played.</summary>
+    public static Recording? Read(string path, string buildIdentity, out string? error)
+    {
+        error = null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"The replay '{path}' cannot be read: {e.Message}";
+            return null;
+        }
+        if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        {
+            error = $"The file '{path}' is not a Marbleton replay.";
+            return null;
+        }
+        var version = BitConverter.ToUInt16(bytes, Magic.Length);
+        if (version != FormatVersion)
+        {
+            error = $"The replay '{path}' is of replay format {version}; this game plays format {FormatVersion} only.";
+            return null;
+        }
+        try
+        {
+            using var file = new MemoryStream(bytes, 0, bytes.Length, writable: false);
+            file.Position = Magic.Length + 2;
+            using var head = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
+            var recordedBy = head.ReadString();
+            if (recordedBy != buildIdentity)
+            {
+                error = $"The replay '{path}' was recorded by another version of the game (build {recordedBy}); this is build {buildIdentity} ({BuildIdentity.GameVersion}), so it cannot be played back.";
+                return null;
+            }
+            var bodyStart = (int)file.Position;
+            var hashStart = bytes.Length - HashLength;
+            if (hashStart < bodyStart || !SHA256.HashData(bytes.AsSpan(0, hashStart)).AsSpan().SequenceEqual(bytes.AsSpan(hashStart)))
+            {
+                error = $"The replay '{path}' is damaged (its checksum does not match), so it cannot be played back.";
+                return null;
+            }
+            using var deflate = new DeflateStream(new MemoryStream(bytes, bodyStart, hashStart - bodyStart, writable: false), CompressionMode.Decompress);
+            using var body = new BinaryReader(deflate, Encoding.UTF8);
+            return ReadBody(body);
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException)
+        {
+            error = $"The replay '{path}' is damaged ({e.Message}), so it cannot be played back.";
+            return null;
+        }
+    }
+
+    private static void WriteBody(BinaryWriter body, Recording recording)
+    {
+        var s = recording.Settings;
+        body.Write(s.Seed);
+        body.Write(s.Scheme is { } scheme ? (byte)scheme : DesignerScheme);
+        body.Write(s.Width);
+        body.Write(s.Height);
+        body.Write(s.Mute);
+        var files = recording.StartProfile.Files;
+        body.Write7BitEncodedInt(files.Count);
+        foreach (var (name, content) in files)
+        {
+            body.Write(name);
+            body.Write7BitEncodedInt(content.Length);
+            body.Write(content);
+        }
+        body.Write7BitEncodedInt(recording.FrameCount);
+        body.Write7BitEncodedInt(recording.Frames.Length);
+        body.Write(recording.Frames);
+    }
+
+    private static Recording ReadBody(BinaryReader body)
+    {
+        var seed = body.ReadInt32();
+        var schemeByte = body.ReadByte();
+        ControlScheme? scheme = schemeByte == DesignerScheme ? null : (ControlScheme)schemeByte;
+        if (scheme is { } s && !Enum.IsDefined(s)) throw new InvalidDataException($"unknown control scheme {schemeByte}");
+        var width = body.ReadInt32();
+        var height = body.ReadInt32();
+        if (width is < 1 or > MaxScreenSide || height is < 1 or > MaxScreenSide)
+            throw new InvalidDataException($"window size {width}x{height} out of range");
+        var mute = body.ReadBoolean();
+        var fileCount = body.Read7BitEncodedInt();
+        if (fileCount is < 0 or > MaxProfileFiles) throw new InvalidDataException("too many profile files");
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        for (var i = 0; i < fileCount; i++)
+        {
+            var name = body.ReadString();
+            if (Array.IndexOf(ProfileSnapshot.FileNames, name) < 0) throw new InvalidDataException($"unexpected profile file '{name}'");
+            files[name] = ReadBytes(body);
+        }
+        var frameCount = body.Read7BitEncodedInt();
+        if (frameCount < 1) throw new InvalidDataException("no frames");
+        var frames = ReadBytes(body);
+        if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the frames");
+        CheckFrames(frames, frameCount);
+        return new Recording(new ReplaySettings(seed, scheme, width, height, mute), new ProfileSnapshot(files), frameCount, frames);
+    }
+
+    /// <summary>Reads every frame once, so a replay that would stop short or run on is refused before it starts.</summary>
+    private static void CheckFrames(byte[] frames, int frameCount)
+    {
+        var decoder = new FrameDecoder(frames);
+        for (var i = 0; i < frameCount; i++) decoder.Next();
+        if (!decoder.AtEnd) throw new InvalidDataException("more frames than the frame count");
+    }
+
+    private static byte[] ReadBytes(BinaryReader body)
+    {
+        var length = body.Read7BitEncodedInt();
+        if (length < 0) throw new InvalidDataException("negative length");
+        var bytes = body.ReadBytes(length);
+        if (bytes.Length != length) throw new EndOfStreamException("the file ends early");
+        return bytes;
+    }
+}

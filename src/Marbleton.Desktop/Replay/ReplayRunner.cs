@@ -1,0 +1,48 @@
+using Marbleton.Services;
+using System.Diagnostics;
+using Marbleton.Desktop.Running;
+using Marbleton.Engine.Audio;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Timing;
+
+namespace Marbleton.Desktop.Replay;
+
+/// <summary>
+/// Plays a recording back on the headless frame loop: the game is built on the recorded screen size, then every
+/// frame gets its recorded screen size, pointer sample and frame time, as fast as it goes. Stops after the last
+/// recorded frame, or on Ctrl+C or SIGTERM. A frame the recorded window updated without drawing is updated only.
+/// </summary>
+internal static class ReplayRunner
+{
+    public static int Run(GameSession session, Recording recording)
+    {
+        var clock = new GameClock();
+        UrlOpener.Launcher = new UrlsNotOpened();
+        Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        if (!session.Started) return ExitCodes.Failed;
+        var pointer = new ReplayPointer();
+        var loop = new FrameLoop(engine, pointer) { Container = session.Container };
+        var frames = new FrameDecoder(recording.Frames);
+
+        using var stop = new StopSignal();
+        Log.Info($"Replaying {recording.FrameCount} frames headless.");
+        var statistics = session.Statistics;
+        statistics.Start();
+        for (var i = 0; i < recording.FrameCount && !stop.Requested; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var frame = frames.Next();
+            Screen.SetSize(frame.Screen.Width, frame.Screen.Height);
+            pointer.Next = frame.Pointer;
+            loop.Update(frame.DeltaTime);
+            if (!frame.Drawn) continue;
+            // Counted as the window counts them: drawn frames.
+            loop.Draw();
+            statistics.EndFrame(start);
+        }
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,19 @@
+using Marbleton.Engine.Logging;
+using Marbleton.Services.Bridges;
+
+namespace Marbleton.Desktop.Running;
+
+/// <summary>
+/// The web launcher of a run without a window (headless, a replay): an address the game asks to open is written to
+/// the log and not handed to the system, so no browser starts from a test or a replay.
+/// </summary>
+internal sealed class UrlsNotOpened : IWebLauncher
+{
+    public int Requests { get; private set; }
+
+    public void Open(Uri address)
+    {
+        Requests++;
+        Log.Info($"Not opening '{address.AbsoluteUri}': the game runs without a window.");
+    }
+}

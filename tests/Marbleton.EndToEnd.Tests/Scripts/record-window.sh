@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# Run under xvfb-run: starts the game in its window with --record, plays a few shots and taps with xdotool as a
+# player would with the mouse, then stops the game politely (SIGTERM), which ends the run in order.
+#   record-window.sh GAME_DLL OUT_FOLDER
+set -u
+dll=$1 out=$2
+MARBLETON_FIRST_FRAME_MARKER=1 dotnet "$dll" --size 1280x800 --mute --profile "$out/profile" \
+  --record "$out/window.mbr" --report "$out/window.json" >"$out/window.out" 2>&1 &
+pid=$!
+for _ in $(seq 1 300); do
+  grep -q "first frame drawn" "$out/window.out" && break
+  sleep 0.1
+done
+window=$(xdotool search --sync --name Marbleton | head -1)
+xdotool mousemove --window "$window" 400 300 click 1
+sleep 1.5
+for hold in 0.4 0.6; do
+  xdotool mousemove --window "$window" 640 400 mousedown 1
+  sleep "$hold"
+  xdotool mouseup 1
+  sleep 3
+  xdotool mousemove --window "$window" 640 230 click 1
+  sleep 1.5
+done
+kill -TERM "$pid"
+wait "$pid"

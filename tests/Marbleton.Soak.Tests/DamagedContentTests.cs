@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace Marbleton.Soak.Tests;
+
+/// <summary>
+/// Damaged content, one file at a time: every file of a copy of the content folder truncated to half, emptied, and
+/// (JSON files) replaced by text that is not JSON, then the real executable runs headless with random play. Either the
+/// game writes an error line naming the file and plays on with the rest, or, for a file it cannot do without (its
+/// scene files and installer settings), it refuses to start with one clear line. It never stops on an exception.
+/// The outcome of every file is written to the test output and to damaged-content.txt beside the test assembly.
+/// </summary>
+[Trait("Category", "Soak")]
+public sealed class DamagedContentTests(ITestOutputHelper output)
+{
+    private const string CannotStart = "The game cannot start:";
+    /// <summary>
+    /// The files the game cannot do without: its scene and canvas, its two installer settings bundles with the
+    /// service bundles nested in them, and the templates those name as parts of the scene: the tutorial hole and every
+    /// prefab (pull control, wind streak, interstitial, share notice, social panel, theme tile).
+    /// </summary>
+    private static readonly string[] Essential =
+    [
+        "Scenes/Main.node.json",
+        "Scenes/MainUI.node.json",
+        "Settings/Game/MarbletonSettingsInstaller.json",
+        "Settings/Menus/MenuSettingsInstaller.json",
+        "Settings/Services/LeaderBoard.json",
+        "Settings/Services/Share.json",
+        "Levels/Hole01.node.json",
+    ];
+
+    private static bool IsEssential(string file) =>
+        Essential.Contains(file) || (file.StartsWith("Prefabs/", StringComparison.Ordinal) && file.EndsWith(".node.json", StringComparison.Ordinal));
+
+    /// <summary>Files the headless game never reads: the window's fonts, licence texts and the engine demo's content.</summary>
+    private static bool NotReadHeadless(string file) =>
+        file.StartsWith("Fonts/", StringComparison.Ordinal) || file.StartsWith("Demo/", StringComparison.Ordinal)
+        || file == "Scenes/Demo.node.json";
+
+    [Fact]
+    public void EveryDamagedContentFileIsNamedAndTheGamePlaysOnOrRefusesInOneLine()
+    {
+        var workers = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        var copies = Enumerable.Range(0, workers).Select(_ => new ExecutableCopy()).ToList();
+        try
+        {
+            var cases = copies[0].ContentFiles().Where(f => !NotReadHeadless(f))
+                .SelectMany(f => Damages(f).Select(d => (File: f, Damage: d))).ToList();
+            var outcomes = new Outcome[cases.Count];
+            Parallel.For(0, workers, w =>
+            {
+                for (var i = w; i < cases.Count; i += workers) outcomes[i] = Run(copies[w], cases[i].File, cases[i].Damage);
+            });
+
+            var table = new StringBuilder();
+            foreach (var o in outcomes) table.AppendLine(o.ToString());
+            File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "damaged-content.txt"), table.ToString());
+            output.WriteLine(table.ToString());
+
+            Assert.All(outcomes, o => Assert.True(o.ExitCode is 0 or 1 && !o.Crashed, "the game must not crash: " + o));
+            // A file the run read is named by its loader's error line (and by the line of a resource made from it, such
+            // as a material of a damaged picture), and nothing else goes wrong; one it never read (a screen not
+            // reached, a sound not played) leaves the game as it was.
+            Assert.All(outcomes.Where(o => o.Started), o => Assert.True(o.LinesNamingIt + o.DesignedLines == o.ErrorLines, "every error line must be about the damaged file: " + o));
+            Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LinesNamingIt >= 1, "the lines before the refusal must name the damaged file: " + o));
+            Assert.All(outcomes, o => Assert.True(o.Started == !IsEssential(o.File), o.Started
+                ? "a game without this file should refuse to start: " + o
+                : "the game should start without this file: " + o));
+            Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LastLine.StartsWith(CannotStart, StringComparison.Ordinal), "one clear last line: " + o));
+        }
+        finally
+        {
+            foreach (var copy in copies) copy.Dispose();
+        }
+    }
+
+    private static IEnumerable<string> Damages(string file) =>
+        file.EndsWith(".json", StringComparison.Ordinal) ? ["truncated", "emptied", "not JSON"] : ["truncated", "emptied"];
+
+    private static Outcome Run(ExecutableCopy copy, string file, string damage)
+    {
+        var path = Path.Combine(copy.ContentFolder, file);
+        var original = File.ReadAllBytes(path);
+        var profile = Path.Combine(copy.Folder, "profile-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllBytes(path, damage switch
+            {
+                "truncated" => original[..(original.Length / 2)],
+                "emptied" => [],
+                _ => "{ \"this is\": not JSON ]"u8.ToArray(),
+            });
+            var report = Path.Combine(profile, "r.json");
+            var result = RunGame(copy.DllPath, ["--headless", "--frames", "240", "--random-input", "3", "--seed", "1", "--profile", profile, "--report", report]);
+            var errors = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var naming = errors.Count(line => Names(line, file));
+            var designed = errors.Count(line => !Names(line, file) && ContentErrors.IsExplained(line));
+            var started = result.ExitCode == 0 && File.Exists(report)
+                && JsonNode.Parse(File.ReadAllText(report))!["game"]?["state"]?.GetValue<string>() is { } state && state != "NotStarted";
+            var crashed = result.StdErr.Contains("unexpected error", StringComparison.Ordinal) || result.StdErr.Contains("Unhandled exception", StringComparison.Ordinal);
+            return new Outcome(file, damage, result.ExitCode, started, crashed, naming, designed, errors.Length, errors.LastOrDefault() ?? "");
+        }
+        finally
+        {
+            File.WriteAllBytes(path, original);
+            try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A line names a file by its path in the content folder, with or without its extensions.</summary>
+    private static bool Names(string line, string file)
+    {
+        var withoutExtensions = file[..(file.IndexOf('.') is var dot and > 0 ? dot : file.Length)];
+        return line.Contains(file, StringComparison.Ordinal) || line.Contains(withoutExtensions, StringComparison.Ordinal);
+    }
+
+    private static (int ExitCode, string StdErr) RunGame(string dll, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill();
+            process.WaitForExit();
+            return (-1, "timed out\n" + stderr.Result);
+        }
+        process.WaitForExit();
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+
+    private sealed record Outcome(string File, string Damage, int ExitCode, bool Started, bool Crashed, int LinesNamingIt, int DesignedLines, int ErrorLines, string LastLine)
+    {
+        public override string ToString() =>
+            $"{File,-40} {Damage,-10} exit {ExitCode} {(Crashed ? "CRASHED" : Started ? "plays on" : "refuses to start")}, " +
+            $"{LinesNamingIt} of {ErrorLines} error lines name it; last: {LastLine}";
+    }
+}
