@@ -82,6 +82,21 @@ public static class GroundPieceBuilder
         return band;
     }
 
+    /// <summary>
+    /// The far wall of a pit: soil drawn behind the ground, shaded darker, so the backdrop does not show through the
+    /// hole in the ground. It carries no collider.
+    /// </summary>
+    public static TemplateNode PitWall(double x0, double x1, double floorY, double rimY)
+    {
+        var wall = new TemplateNode("PitWall", 0, 0, 0.45);
+        var vertices = new List<(double X, double Y)> { (x0, floorY), (x1, floorY), (x1, rimY), (x0, rimY) };
+        var mesh = Mesh(vertices, new List<int> { 0, 1, 2, 0, 2, 3 }, null);
+        mesh["colors"] = new JsonArray(Json.Str("#5A5A5AFF"), Json.Str("#5A5A5AFF"), Json.Str("#8A8A8AFF"), Json.Str("#8A8A8AFF"));
+        wall.Component("MeshFilter", ("mesh", mesh));
+        wall.Component("MeshRenderer", ("sharedMaterial", Json.Str(MatGround)));
+        return wall;
+    }
+
     private static JsonObject Mesh(List<(double X, double Y)> vertices, List<int> triangles, List<double>? alphas)
     {
         var mesh = new JsonObject

@@ -22,11 +22,14 @@ public static class LevelBuilder
         var surface = d.Surface;
         var groundY = surface.HeightAt(d.CupX);
         surface.CutNotch(d.CupX, CupWidth, CupDepth);
+        var pitRims = d.Pits.Select(p => (p.X, p.Width, Rim: Math.Min(surface.HeightAt(p.X - p.Width / 2), surface.HeightAt(p.X + p.Width / 2)))).ToList();
         foreach (var pit in d.Pits) surface.CutNotch(pit.X, pit.Width, pit.Depth);
 
         var root = new TemplateNode(d.Name);
         var holder = root.Child(new TemplateNode("FieldPartsHolder"));
         holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
+        foreach (var (x, width, rim) in pitRims)
+            root.Child(GroundPieceBuilder.PitWall(x - width / 2, x + width / 2, surface.HeightAt(x), rim));
 
         var top = surface.MaxY;
         foreach (var p in d.Platforms)
