@@ -100,6 +100,7 @@ public class CommandLineParserTests
     [InlineData("--replay r.mbr --frames 10", "--frames")]
     [InlineData("--replay r.mbr --windowed", "--windowed")]
     [InlineData("--replay r.mbr --random-input 3", "--random-input")]
+    [InlineData("--replay r.mbr --autoplay", "--autoplay")]
     public void BadInputNamesTheOptionInOneLine(string commandLine, string named)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

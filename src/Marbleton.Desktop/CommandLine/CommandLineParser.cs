@@ -31,6 +31,7 @@ internal static class CommandLineParser
         new("--record", "FILE", "write this run's seed, settings and input of every frame to a replay file", static (o, v) => ParseText(v) is { } f ? o with { RecordFile = f } : null, "a file name"),
         new("--replay", "FILE", "play a recorded run back headless, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
         new("--random-input", "SEED", "play with random presses, releases and drags (on buttons too) instead of the mouse, for soak tests", ParseRandomInput, "a whole number"),
+        new("--autoplay", null, "let a bot play: each shot is searched with the game's physics (an attract mode in the window)", static (o, _) => o with { Autoplay = true }),
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
     ];
 
@@ -89,6 +90,7 @@ internal static class CommandLineParser
         : o.Frames is not null ? "--frames"
         : o.ScreenshotFile is not null ? "--screenshot"
         : o.RandomInputSeed is not null ? "--random-input"
+        : o.Autoplay ? "--autoplay"
         : null;
 
     private static (string Name, string? Value) SplitInlineValue(string arg)

@@ -24,4 +24,7 @@ internal sealed record LaunchOptions
     public string? RecordFile { get; init; }
     public string? ReplayFile { get; init; }
     public int? RandomInputSeed { get; init; }
+
+    /// <summary>A bot plays (--autoplay).</summary>
+    public bool Autoplay { get; init; }
 }

@@ -1,4 +1,7 @@
+using Marbleton.Core;
+using Marbleton.Desktop.Autoplay;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Engine.Content;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Hosting;
@@ -35,11 +38,12 @@ internal static class GameRun
         var seed = options.Seed ?? (options.RecordFile is not null ? Environment.TickCount : null);
         if (seed is { } s) GameRandom.Shared.Seed(s);
         var resources = EngineServices.CreateResources(ContentFolder);
+        var shots = options.Autoplay ? SearchShots(resources, options, seed) : null;
         Platform.Resources = resources;
         var store = KeyValueStore.InFolder(profile);
         var startProfile = options.RecordFile is null ? null : ProfileSnapshot.Take(profile);
         var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;
-        var session = new GameSession(options, profile, keptLog, resources, store, seed);
+        var session = new GameSession(options, profile, keptLog, resources, store, seed) { Shots = shots };
         Platform.Store = session.Store;
 
         var exitCode = RunGuarded(session, replay);
@@ -52,6 +56,24 @@ internal static class GameRun
         session.EndGame();
         if (logFile is not null) Log.RemoveSink(logFile);
         return exitCode;
+    }
+
+    /// <summary>
+    /// The bot's shots, searched on the game's own physics in a lab that takes over the process-wide statics; it runs
+    /// before the game sets them up, and the game's random numbers are seeded again after it.
+    /// </summary>
+    private static ShotBook SearchShots(ResourceLibrary resources, LaunchOptions options, int? seed)
+    {
+        BallCtrlTypes[] schemes = options.Scheme switch
+        {
+            ControlScheme.Rotate => [BallCtrlTypes.RotateAndPower],
+            ControlScheme.Pull => [BallCtrlTypes.Pull],
+            _ => [BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull],
+        };
+        var book = ShotBook.Search(resources, ContentFolder, schemes);
+        Log.Info($"Autoplay searched {book.Count} shots.");
+        if (seed is { } s) GameRandom.Shared.Seed(s);
+        return book;
     }
 
     private static int RunGuarded(GameSession session, Recording? replay)

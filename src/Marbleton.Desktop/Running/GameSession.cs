@@ -1,3 +1,4 @@
+using Marbleton.Desktop.Autoplay;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
@@ -42,6 +43,9 @@ internal sealed class GameSession
 
     /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
     public int? Seed { get; }
+
+    /// <summary>The shots the bot plays with --autoplay, searched before the game was built.</summary>
+    public ShotBook? Shots { get; init; }
 
     /// <summary>The game's controller once the game started, read by the report.</summary>
     public GameController? Controller { get; private set; }
@@ -102,12 +106,14 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// The pointer the frame loop reads: the device, or random play with --random-input; recorded with --record.
+    /// The pointer the frame loop reads: the device, the bot with --autoplay, or random play with --random-input; recorded with --record.
     /// Call after <see cref="BuildEngine"/>.
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        var source = Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene) : device;
+        IPointerSource source = Shots is { } book && Container is { } container ? new AutoplayInput(book, Engine!.Scene, container)
+            : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
+            : device;
         if (Recorder is null) return source;
         _recordingPointer = new RecordingPointer(source, clock, Recorder);
         return _recordingPointer;
