@@ -13,11 +13,11 @@ namespace Marbleton.Soak.Tests;
 
 /// <summary>
 /// The whole game on the headless frame loop in this process, with the shipped content, an in-memory progress store
-/// and a seeded random generator, its pointer read from the given source. Dispose ends the game (its listeners).
+/// and a seeded random generator, its pointer read from the source made for the built game. Dispose ends the game and drops every listener it left on the process-wide hubs.
 /// </summary>
 internal sealed class GameInProcess : IDisposable
 {
-    public GameInProcess(int seed, BallCtrlTypes scheme, Func<EngineServices, IPointerSource> pointer)
+    public GameInProcess(int seed, BallCtrlTypes scheme, Func<EngineServices, DiContainer, IPointerSource> pointer)
     {
         var resources = EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
         Platform.Resources = resources;
@@ -29,7 +29,7 @@ internal sealed class GameInProcess : IDisposable
         Engine = new EngineServices(resources, clock, new SilentAudioDevice(clock));
         Container = MarbletonScene.Load(Engine.Scene, resources, scheme)
             ?? throw new InvalidOperationException("the game did not start with the shipped content");
-        Loop = new FrameLoop(Engine, pointer(Engine)) { Container = Container };
+        Loop = new FrameLoop(Engine, pointer(Engine, Container)) { Container = Container };
         Controller = Container.Resolve<GameController>();
     }
 
@@ -40,5 +40,9 @@ internal sealed class GameInProcess : IDisposable
 
     public void RunFrame() => Loop.RunFrame(HeadlessHost.FrameTime);
 
-    public void Dispose() => Container.Dispose();
+    public void Dispose()
+    {
+        Container.Dispose();
+        StaticHubs.ResetForTests();
+    }
 }

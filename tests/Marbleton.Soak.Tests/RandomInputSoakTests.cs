@@ -45,10 +45,9 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         var opened = new UrlsNotOpened();
         UrlOpener.Launcher = opened;
         RandomInput? input = null;
-        using var game = new GameInProcess(seed, scheme, engine => input = new RandomInput(seed * 7919, engine.Scene));
+        using var game = new GameInProcess(seed, scheme, (engine, _) => input = new RandomInput(seed * 7919, engine.Scene));
         var menus = game.Container.Resolve<MenuHandler>();
         var cursor = game.Container.Resolve<PunchCursor>();
-        var tweens = game.Engine.Tweens;
         var clicked = new HashSet<string>(StringComparer.Ordinal);
         var buttons = AllButtons(game);
         var live = new HashSet<string>(StringComparer.Ordinal);
@@ -56,7 +55,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 
         var steps = new HashSet<(States, States)>();
         var screens = new HashSet<MenuStates>();
-        var restartFigures = new List<(int Tweens, int Nodes)>();
+        var restartFigures = new List<SceneCensus>();
         var previous = game.Controller.State;
         var rateShown = 0;
         var lastScreen = menus.State;
@@ -76,7 +75,7 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
             if (state != previous)
             {
                 steps.Add((previous, state));
-                if (previous == States.GameOver) restartFigures.Add((tweens.ActiveCount, CountNodes(game)));
+                if (previous == States.GameOver) restartFigures.Add(SceneCensus.Take(game.Engine));
                 previous = state;
             }
         }
@@ -96,9 +95,8 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         // A screen may build its parts the first time it opens (the shop's tiles, the social panel); from the middle of
         // the soak on, every run leaves the scene as large as the one before.
         var settled = restartFigures.Skip(restartFigures.Count / 2).ToList();
-        Assert.All(settled, f => Assert.Equal(settled[0].Nodes, f.Nodes));
-        output.WriteLine("scene nodes at each restart: " + string.Join(", ", restartFigures.Select(f => f.Nodes)));
-        Assert.All(restartFigures, f => Assert.True(f.Tweens <= restartFigures[0].Tweens + 8, $"tweens pile up across runs: {string.Join(", ", restartFigures)}"));
+        output.WriteLine("live at each restart: " + string.Join("; ", restartFigures));
+        LiveObjects.AssertNoGrowth(restartFigures);
     }
 
     private static List<UIButton> AllButtons(GameInProcess game)
@@ -106,19 +104,5 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         var buttons = new List<UIButton>();
         foreach (var root in game.Engine.Scene.Roots) buttons.AddRange(root.GetComponentsInChildren<UIButton>());
         return buttons;
-    }
-
-    private static int CountNodes(GameInProcess game)
-    {
-        var count = 0;
-        foreach (var root in game.Engine.Scene.Roots) count += Count(root);
-        return count;
-
-        static int Count(Engine.Scenes.Node node)
-        {
-            var n = 1;
-            foreach (var child in node.Children) n += Count(child);
-            return n;
-        }
     }
 }

@@ -22,6 +22,22 @@ internal sealed class PhysicsRegistry
     private readonly QueryReportFixtureDelegate _wakeFixtureBody;
     private int _lastColliderId;
 
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Bodies in the simulation that no live rigid body or static collider owns (always 0 unless one leaked).</summary>
+    public int OwnerlessBodyCount
+    {
+        get
+        {
+            var owned = _bodies.Count;
+            for (var i = 0; i < _colliders.Count; i++)
+                if (_colliders[i].OwnBody is not null) owned++;
+            for (var i = 0; i < _pendingColliders.Count; i++)
+                if (_pendingColliders[i] is { Registered: false, OwnBody: not null }) owned++; // removed at the next flush
+            return _world.BodyList.Count - owned;
+        }
+    }
+
     public PhysicsRegistry(World world)
     {
         _world = world;

@@ -52,6 +52,12 @@ public sealed class PhysicsWorld : ISceneSystem
         _testPoint = TestPoint;
     }
 
+    /// <summary>Bodies in the simulation: one per live rigid body plus one per static collider without one.</summary>
+    public int BodyCount => _registry.BodyCount;
+
+    /// <summary>Bodies that no live component owns: 0 unless one was left behind.</summary>
+    public int OwnerlessBodyCount => _registry.OwnerlessBodyCount;
+
     /// <summary>Acceleration in units per second squared applied to every dynamic body (times its gravity scale).</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 

@@ -25,6 +25,18 @@ public sealed class RoutineScheduler : ISceneSystem
 
     public RoutineScheduler(GameClock clock) => _clock = clock;
 
+    /// <summary>Routines started and not yet ended.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines)
+                if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
     /// <summary>Starts a routine on a live component and runs it up to its first yield.</summary>
     public Routine Start(Component owner, IEnumerator routine)
     {
