@@ -8,7 +8,8 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 
 /// <summary>
 /// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
-/// changes. Pixels are premultiplied by alpha on the way, as the batch blends. <see cref="White"/> stands in for "no texture".
+/// changes. Pixels are premultiplied by alpha on the way, as the batch blends; a texture read from a file then drops
+/// its pixels from memory. <see cref="White"/> stands in for "no texture".
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -77,19 +78,36 @@ internal sealed class TextureCache : IDisposable
         White.Dispose();
     }
 
+    /// <summary>
+    /// Premultiplies and uploads. A texture that can read its pixels again is premultiplied in place and then drops
+    /// them, so only the GPU keeps a copy; the others go through a scratch buffer and keep theirs as they were.
+    /// </summary>
     private void Upload(Texture texture, Entry entry)
     {
+        var dropAfter = texture.CanReleasePixels;
         var pixels = texture.Pixels;
-        if (_scratch.Length < pixels.Length) _scratch = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var a = pixels[i + 3];
-            _scratch[i] = (byte)((pixels[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = a;
-        }
-        entry.Gpu.SetData(_scratch, 0, pixels.Length);
+        var target = dropAfter ? pixels : Scratch(pixels.Length);
+        Premultiply(pixels, target);
+        entry.Gpu.SetData(target, 0, pixels.Length);
         entry.Version = texture.Version;
+        if (dropAfter) texture.ReleasePixels();
+    }
+
+    private byte[] Scratch(int length)
+    {
+        if (_scratch.Length < length) _scratch = new byte[length];
+        return _scratch;
+    }
+
+    private static void Premultiply(byte[] straight, byte[] target)
+    {
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            var a = straight[i + 3];
+            target[i] = (byte)((straight[i] * a + 127) / 255);
+            target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            target[i + 3] = a;
+        }
     }
 }

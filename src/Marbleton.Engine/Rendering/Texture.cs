@@ -3,21 +3,36 @@ using Marbleton.Engine.Content;
 namespace Marbleton.Engine.Rendering;
 
 /// <summary>
-/// An image in memory: RGBA8 pixels with straight (not premultiplied) alpha, rows from the top row down,
-/// as PNG files store them. The backend uploads it to the GPU and uploads again when <see cref="Version"/> changes.
+/// An image: RGBA8 pixels with straight (not premultiplied) alpha, rows from the top row down, as PNG files store them.
+/// The backend uploads it to the GPU and uploads again when <see cref="Version"/> changes. A texture read from a file
+/// decodes its pixels the first time they are asked for, and may drop them again (<see cref="ReleasePixels"/>) once
+/// they are on the GPU, since the file can give them back; pixels edited in place are kept.
 /// </summary>
 public sealed class Texture : IResource
 {
+    private byte[]? _pixels;
+    private Func<byte[]>? _source;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "Texture")
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        CheckSize(width, height);
         pixels ??= new byte[width * height * 4];
         if (pixels.Length != width * height * 4)
             throw new ArgumentException($"A {width}×{height} texture needs {width * height * 4} bytes of RGBA8, not {pixels.Length}", nameof(pixels));
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+        Name = name;
+    }
+
+    /// <summary>A texture whose pixels come from <paramref name="source"/> when first asked for: Width × Height × 4 bytes.</summary>
+    public Texture(int width, int height, Func<byte[]> source, string name)
+    {
+        CheckSize(width, height);
+        ArgumentNullException.ThrowIfNull(source);
+        Width = width;
+        Height = height;
+        _source = source;
         Name = name;
     }
 
@@ -27,7 +42,13 @@ public sealed class Texture : IResource
     public int Height { get; }
 
     /// <summary>Width × Height × 4 bytes, R G B A per pixel. Call <see cref="MarkChanged"/> after editing it in place.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= Read();
+
+    /// <summary>True when the pixels are in memory now.</summary>
+    public bool HasPixelsInMemory => _pixels is not null;
+
+    /// <summary>True when the pixels can be dropped and read again from where they came from.</summary>
+    public bool CanReleasePixels => _source is not null;
 
     /// <summary>Grows by one on every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -38,13 +59,39 @@ public sealed class Texture : IResource
     /// <summary>Replaces every pixel; the span must hold exactly Width × Height × 4 bytes.</summary>
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != Pixels.Length)
-            throw new ArgumentException($"Texture '{Name}' needs {Pixels.Length} bytes of RGBA8, not {rgba.Length}", nameof(rgba));
-        rgba.CopyTo(Pixels);
+        if (rgba.Length != Width * Height * 4)
+            throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes of RGBA8, not {rgba.Length}", nameof(rgba));
+        _pixels ??= new byte[rgba.Length];
+        rgba.CopyTo(_pixels);
         MarkChanged();
     }
 
-    public void MarkChanged() => Version++;
+    /// <summary>The pixels were changed: they are uploaded again and, no longer those of the source, kept from now on.</summary>
+    public void MarkChanged()
+    {
+        _source = null;
+        Version++;
+    }
+
+    /// <summary>Drops the pixels from memory when <see cref="CanReleasePixels"/>; the next read decodes them again.</summary>
+    public void ReleasePixels()
+    {
+        if (_source is not null) _pixels = null;
+    }
 
     public override string ToString() => $"Texture({Name}, {Width}×{Height})";
+
+    private byte[] Read()
+    {
+        var pixels = _source!();
+        if (pixels.Length == Width * Height * 4) return pixels;
+        _source = null; // a source that cannot give the pixels is not asked again
+        return new byte[Width * Height * 4];
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+    }
 }

@@ -7,6 +7,7 @@ namespace Marbleton.Engine.Rendering;
 
 /// <summary>
 /// Reads ".png" files into a <see cref="Texture"/>, and makes a <see cref="Sprite"/> of one when a sprite is asked for.
+/// Loading checks the file's layout and reads its size; the pixels are decoded when first needed (the first draw).
 /// The sprite draws the texture loaded for the same path (one shared object); an optional "Name.sprite.json" beside the
 /// image sets the sprite's cut, pivot and pixels per unit and the texture's wrap and filter modes (docs/templates.md).
 /// </summary>
@@ -17,24 +18,36 @@ public sealed class TextureLoader : IConvertingAssetLoader
 
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
-        ImageResult image;
-        try
+        var size = PngLayout.Read(File.ReadAllBytes(filePath), out var error);
+        if (size is not var (width, height))
         {
-            using var stream = File.OpenRead(filePath);
-            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        }
-        catch (Exception e) when (e is not (IOException or UnauthorizedAccessException))
-        {
-            // The decoder reports a broken image with plain exceptions.
-            Log.Error($"Texture '{resourcePath}' is not a readable PNG: {e.Message}");
+            Log.Error($"Texture '{resourcePath}' is not a readable PNG: {error}");
             return null;
         }
         var settings = SpriteImportSettings.For(filePath, resourcePath);
-        return new Texture(image.Width, image.Height, image.Data, Path.GetFileName(resourcePath))
+        return new Texture(width, height, () => Decode(filePath, resourcePath, width, height), Path.GetFileName(resourcePath))
         {
             WrapMode = settings.WrapMode,
             FilterMode = settings.FilterMode,
         };
+    }
+
+    /// <summary>The file's pixels, or none (after one error line) when they cannot be read as the size its header gave.</summary>
+    private static byte[] Decode(string filePath, string resourcePath, int width, int height)
+    {
+        try
+        {
+            using var stream = File.OpenRead(filePath);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            if (image.Width == width && image.Height == height) return image.Data;
+            Log.Error($"Texture '{resourcePath}' changed size from {width}×{height} to {image.Width}×{image.Height} since it was loaded; it is drawn transparent");
+        }
+        catch (Exception e)
+        {
+            // The decoder reports broken image data with plain exceptions; a file gone since loading is no better.
+            Log.Error($"Texture '{resourcePath}' is not a readable PNG: {e.Message}; it is drawn transparent");
+        }
+        return [];
     }
 
     public bool CanMake(Type wanted) => wanted == typeof(Sprite);

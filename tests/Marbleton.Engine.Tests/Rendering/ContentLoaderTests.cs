@@ -105,15 +105,69 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("not inside"));
     }
 
-    [Fact]
-    public void ABrokenPngIsLoggedAndGivesNothing()
+    public static TheoryData<string, Func<byte[], byte[]>> BrokenFiles => new()
     {
-        WriteFile("Textures/Broken.png", "not a picture");
+        { "not a picture", _ => "not a picture"u8.ToArray() },
+        { "emptied", _ => [] },
+        { "cut after the header", png => png[..33] },
+        { "cut in its image data", png => png[..(png.Length / 2)] },
+        { "cut before the end chunk", png => png[..^12] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void ABrokenPngIsLoggedOnceWhenLoadedAndGivesNothing(string damage, Func<byte[], byte[]> damaged)
+    {
+        WritePng("Textures/Broken.png", 40, 30);
+        var path = Path.Combine(_root, "Textures/Broken.png");
+        File.WriteAllBytes(path, damaged(File.ReadAllBytes(path)));
         using var log = Log.Capture();
 
         Assert.Null(_library.Load<Texture>("Textures/Broken"));
         Assert.Null(_library.Load<Sprite>("Textures/Broken"));
-        Assert.Contains(log.Errors, e => e.Contains("Textures/Broken"));
+        var line = Assert.Single(log.Errors);
+        Assert.True(line.Contains("Textures/Broken") && line.Contains("not a readable PNG"), damage + ": " + line);
+    }
+
+    [Fact]
+    public void PixelsAreDecodedWhenFirstReadAndReadAgainAfterTheyAreDropped()
+    {
+        WritePng("Textures/Lazy.png", 4, 3);
+        var texture = _library.Load<Texture>("Textures/Lazy")!;
+        Assert.Equal((4, 3), (texture.Width, texture.Height));
+        Assert.False(texture.HasPixelsInMemory);
+
+        var first = texture.Pixels.ToArray();
+        texture.ReleasePixels();
+        Assert.False(texture.HasPixelsInMemory);
+        Assert.Equal(first, texture.Pixels);
+
+        texture.Pixels[0] = 99;
+        texture.MarkChanged();
+        texture.ReleasePixels();
+        Assert.True(texture.HasPixelsInMemory);
+        Assert.Equal(99, texture.Pixels[0]);
+    }
+
+    [Fact]
+    public void ImageDataThatCannotBeInflatedIsLoggedOnceAndDrawnTransparent()
+    {
+        WritePng("Textures/Garbled.png", 8, 8);
+        var path = Path.Combine(_root, "Textures/Garbled.png");
+        var png = File.ReadAllBytes(path);
+        var imageData = png.AsSpan().IndexOf("IDAT"u8) + 4;
+        png.AsSpan(imageData, 6).Fill(0xFF); // the zlib header and the first bytes of the stream
+        File.WriteAllBytes(path, png);
+        using var log = Log.Capture();
+
+        var texture = _library.Load<Texture>("Textures/Garbled")!;
+        Assert.Empty(log.Errors);
+
+        Assert.All(texture.Pixels, b => Assert.Equal(0, b));
+        Assert.Equal(8 * 8 * 4, texture.Pixels.Length);
+        texture.ReleasePixels();
+        Assert.All(texture.Pixels, b => Assert.Equal(0, b));
+        Assert.Contains("Textures/Garbled", Assert.Single(log.Errors));
     }
 
     [Fact]
