@@ -222,10 +222,7 @@ internal sealed class JsonValueReader
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count) return false;
         var i = 0;
         foreach (var item in e.EnumerateArray())
-        {
-            if (!TryNumber(item, typeof(float), out var f)) return false;
-            values[i++] = (float)f!;
-        }
+            if (!PlainArrays.TrySingle(item, out values[i++])) return false;
         return true;
     }
 
@@ -309,6 +306,7 @@ internal sealed class JsonValueReader
     {
         value = null;
         if (e.ValueKind != JsonValueKind.Array) return Fail(path, $"expected an array of {elementType.Name}");
+        if (PlainArrays.TryRead(e, elementType, out var plain)) return Ok(plain, out value);
         var array = Array.CreateInstance(elementType, e.GetArrayLength());
         var ok = true;
         var i = 0;

@@ -37,6 +37,7 @@ public static class Probes
         public Vector3 Direction { get; set; }
         public Color Tint { get; set; } = Color.White;
         public int[] Steps { get; set; } = [];
+        public Color[] Palette { get; set; } = [];
         public List<Vector2> Points { get; set; } = new();
         public ProbeShape? Shape { get; set; }
         public ProbeNamedShape? Named { get; set; }

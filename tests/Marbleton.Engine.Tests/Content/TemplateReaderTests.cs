@@ -53,7 +53,7 @@ public class TemplateReaderTests
                 "speed": 2.5, "count": -3, "flag": true, "label": "<b>Go</b>", "mode": "Rolling",
                 "offset": [1, 2], "direction": [0, 1, 0],
                 "tint": { "r": 1, "g": 0.5, "b": 0 },
-                "steps": [1, 2, 3], "points": [[0, 0], [1, 1]],
+                "steps": [1, 2, 3], "points": [[0, 0], [1, 1]], "palette": ["#FF000080", "00FF00"],
                 "shape": { "vertices": [[0, 0, 0], [1, 0, 0], [0, 1, 0]], "uvs": [[0, 0], [1, 0], [0, 1]], "triangles": [0, 1, 2] },
                 "named": { "triangles": [2, 1, 0] },
                 "notes": "Notes/Hint",
@@ -75,6 +75,7 @@ public class TemplateReaderTests
         Assert.Equal(new Color(1, 0.5f, 0, 1), v.Tint);
         Assert.Equal([1, 2, 3], v.Steps);
         Assert.Equal([Vector2.Zero, Vector2.One], v.Points);
+        Assert.Equal([new Color(1f, 0f, 0f, 128 / 255f), new Color(0f, 1f, 0f, 1f)], v.Palette);
         Assert.NotNull(v.Shape);
         Assert.Equal([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], v.Shape.Vertices);
         Assert.Equal([Vector2.Zero, Vector2.UnitX, Vector2.UnitY], v.Shape.Uvs);
@@ -253,6 +254,9 @@ public class TemplateReaderTests
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "tint": "#12" } ] }""", "$.components[0].tint", "#RRGGBB")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "tint": { "red": 1 } } ] }""", "$.components[0].tint.red", "only the keys r, g, b and a")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "steps": [1, "x"] } ] }""", "$.components[0].steps[1]", "expected a number")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "steps": [1, 2, 5000000000] } ] }""", "$.components[0].steps[2]", "fits a Int32")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "palette": ["#FF0000", "red"] } ] }""", "$.components[0].palette[1]", "#RRGGBB")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "shape": { "uvs": [[0, 0], [1, 0], [0, 1, 2]] } } ] }""", "$.components[0].shape.uvs[2]", "expected [x, y]")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "shape": { "vertices": [[0, 0]] } } ] }""", "$.components[0].shape.vertices[0]", "expected [x, y, z]")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "notes": "Notes/Hint" } ] }""", "$.components[0].notes", "no resource library was given")]
     [InlineData("""{ "name": "R", "components": [ { "type": "ProbeValues", "flag": null } ] }""", "$.components[0].flag", "null is not a Boolean")]
