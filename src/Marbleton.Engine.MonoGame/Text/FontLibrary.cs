@@ -82,7 +82,7 @@ public sealed class FontLibrary : IDisposable
     {
         try
         {
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
             system.AddFont(File.ReadAllBytes(file));
             _systems[Path.GetFileNameWithoutExtension(file)] = system;
         }
