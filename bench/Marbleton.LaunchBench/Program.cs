@@ -3,11 +3,12 @@ using Marbleton.LaunchBench;
 
 // Launch time to the first drawn frame and peak memory of the real game against an empty MonoGame window (the floor),
 // both started as processes in this session, alternately, after one warm-up launch each. Run it under a display:
-//   bash bench/launch.sh [RUNS]      (builds both in Release and runs this under xvfb-run)
+//   bash bench/launch.sh [RUNS] [--ready-to-run]   (builds both in Release and runs this under xvfb-run)
+// Arguments: RUNS, then optionally the game's and the floor's .dll (the ready-to-run builds that launch.sh publishes).
 var runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
 var root = RepoRoot();
-var game = Path.Combine(root, "src/Marbleton.Desktop/bin/Release/net10.0/Marbleton.Desktop.dll");
-var floor = Path.Combine(root, "bench/Marbleton.EmptyWindow/bin/Release/net10.0/Marbleton.EmptyWindow.dll");
+var game = args.Length > 2 ? Path.GetFullPath(args[1]) : Path.Combine(root, "src/Marbleton.Desktop/bin/Release/net10.0/Marbleton.Desktop.dll");
+var floor = args.Length > 2 ? Path.GetFullPath(args[2]) : Path.Combine(root, "bench/Marbleton.EmptyWindow/bin/Release/net10.0/Marbleton.EmptyWindow.dll");
 foreach (var dll in new[] { game, floor })
     if (!File.Exists(dll))
     {
@@ -42,6 +43,7 @@ var gameLaunch = Median(gameRuns.Select(m => m.FirstFrameMilliseconds));
 var floorLaunch = Median(floorRuns.Select(m => m.FirstFrameMilliseconds));
 var gamePeak = Median(gameRuns.Select(m => (double)m.PeakResidentBytes));
 var floorPeak = Median(floorRuns.Select(m => (double)m.PeakResidentBytes));
+Console.WriteLine($"{Path.GetFileName(game)} against {Path.GetFileName(floor)}, from {Path.GetDirectoryName(game)}");
 Console.WriteLine($"Launch to first drawn frame and peak memory, 1280x800, median of {runs} launches each (after one warm-up each), {runOn.TotalSeconds:0} s after the first frame");
 Console.WriteLine(string.Format(c, "game : first frame {0,7:0} ms   peak RSS {1,6:0.0} MiB   runs: {2}", gameLaunch, gamePeak / 1048576, string.Join(", ", gameRuns.Select(m => m.FirstFrameMilliseconds.ToString("0", c)))));
 Console.WriteLine(string.Format(c, "floor: first frame {0,7:0} ms   peak RSS {1,6:0.0} MiB   runs: {2}", floorLaunch, floorPeak / 1048576, string.Join(", ", floorRuns.Select(m => m.FirstFrameMilliseconds.ToString("0", c)))));
