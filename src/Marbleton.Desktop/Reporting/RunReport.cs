@@ -32,13 +32,15 @@ internal sealed record RunReport
 internal sealed record FrameTimes(double Average, double P50, double P95, double P99, double Max);
 
 /// <summary>
-/// Allocation on the game's thread over the whole run and per frame after the warm-up frames,
-/// the process's total allocation, and garbage collections during the run by generation.
+/// Allocation on the game's thread over the whole run and per frame after the warm-up frames (on average, and how many
+/// of those frames allocated nothing at all), the process's total allocation, and garbage collections during the run
+/// by generation.
 /// </summary>
 internal sealed record MemoryFigures(
     long GameThreadAllocatedBytes,
     double SteadyStateBytesPerFrame,
     int SteadyStateFrames,
+    int SteadyStateFramesAllocatingNothing,
     long ProcessAllocatedBytes,
     int Gen0Collections,
     int Gen1Collections,

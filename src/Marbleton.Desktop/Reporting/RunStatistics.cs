@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Marbleton.Desktop.Reporting;
 
 /// <summary>
-/// Measures a run: frame times, allocation on the game's thread (in total and after <see cref="WarmUpFrames"/>),
-/// and garbage collections. <see cref="Start"/> once before the first frame; <see cref="EndFrame"/> after each.
+/// Measures a run: frame times, allocation on the game's thread (in total and after <see cref="WarmUpFrames"/>, with
+/// the frames that allocated nothing), and garbage collections. <see cref="Start"/> once before the first frame; <see cref="EndFrame"/> after each.
 /// Recording a frame allocates nothing.
 /// </summary>
 internal sealed class RunStatistics
@@ -17,6 +17,7 @@ internal sealed class RunStatistics
     private long _startAllocated;
     private long _steadyAllocated = -1;
     private long _lastFrameAllocated;
+    private int _framesAllocatingNothing;
     private long _startProcessAllocated;
     private int _startGen0, _startGen1, _startGen2;
 
@@ -36,7 +37,9 @@ internal sealed class RunStatistics
     {
         _lastFrameEnd = Stopwatch.GetTimestamp();
         _frameTimes.Record(frameStartTimestamp, _lastFrameEnd);
-        _lastFrameAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameTimes.Count > WarmUpFrames && allocated == _lastFrameAllocated) _framesAllocatingNothing++;
+        _lastFrameAllocated = allocated;
         if (_frameTimes.Count == WarmUpFrames) _steadyAllocated = _lastFrameAllocated;
     }
 
@@ -58,6 +61,7 @@ internal sealed class RunStatistics
             GC.GetAllocatedBytesForCurrentThread() - _startAllocated,
             Round(perFrame),
             steadyFrames,
+            _framesAllocatingNothing,
             GC.GetTotalAllocatedBytes() - _startProcessAllocated,
             GC.CollectionCount(0) - _startGen0,
             GC.CollectionCount(1) - _startGen1,

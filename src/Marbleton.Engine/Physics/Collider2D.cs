@@ -79,13 +79,26 @@ public abstract class Collider2D : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
+    /// <summary>A shape property changed since the fixtures were built (or they never were).</summary>
+    internal bool ShapeDirty = true;
+
+    /// <summary>Switched off with its own static body kept, switched off too, for when it comes back unchanged.</summary>
+    internal bool Parked;
+
     /// <summary>Adds the shapes of this collider, its local points mapped into body space by toBody.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> shapes);
 
     /// <summary>Call from a shape property's setter: the fixtures are rebuilt at the next step.</summary>
     protected void ShapeChanged()
     {
+        ShapeDirty = true;
         if (Registered) World?.QueueRebuild(this);
+    }
+
+    /// <summary>A parked body goes with its collider.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (Parked) World?.QueueRebuild(this);
     }
 
     protected override void OnCloned()
@@ -96,6 +109,8 @@ public abstract class Collider2D : Component
         OwnBody = null;
         AttachedTo = null;
         Fixtures = new List<Fixture>();
+        ShapeDirty = true;
+        Parked = false;
         AppliedMaterial = null;
         AppliedMaterialVersion = 0;
     }

@@ -18,23 +18,30 @@ internal sealed class PhysicsRegistry
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _pendingBodies = new();
     private readonly List<Collider2D> _pendingColliders = new();
+    private readonly List<Collider2D> _parked = new();
     private readonly List<Shape> _shapes = new();
     private readonly QueryReportFixtureDelegate _wakeFixtureBody;
     private int _lastColliderId;
 
     public int BodyCount => _world.BodyList.Count;
 
-    /// <summary>Bodies in the simulation that no live rigid body or static collider owns (always 0 unless one leaked).</summary>
+    /// <summary>Bodies in the simulation that no live rigid body or static collider owns, nor a switched-off collider keeps (always 0 unless one leaked).</summary>
     public int OwnerlessBodyCount
     {
         get
         {
-            var owned = _bodies.Count;
-            for (var i = 0; i < _colliders.Count; i++)
-                if (_colliders[i].OwnBody is not null) owned++;
-            for (var i = 0; i < _pendingColliders.Count; i++)
-                if (_pendingColliders[i] is { Registered: false, OwnBody: not null }) owned++; // removed at the next flush
-            return _world.BodyList.Count - owned;
+            var ownerless = 0;
+            foreach (var body in _world.BodyList)
+            {
+                var owned = body.Tag switch
+                {
+                    Rigidbody2D rb => rb.Body == body,
+                    Collider2D c => c.OwnBody == body && (c.Registered || c.Parked || c.Queued), // queued: parked or removed at the next flush
+                    _ => false,
+                };
+                if (!owned) ownerless++;
+            }
+            return ownerless;
         }
     }
 
@@ -113,6 +120,7 @@ internal sealed class PhysicsRegistry
         var node = rb.Node;
         var body = _world.CreateBody(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation), rb.WantedType);
         body.Tag = rb;
+        body.IgnoreCCD = true; // steps are cut into parts instead (SubSteps)
         body.Enabled = false; // ApplyToBody switches it on with the motion kept in the component
         rb.Body = body;
         rb.ApplyToBody();
@@ -143,14 +151,25 @@ internal sealed class PhysicsRegistry
     private void Rebuild(Collider2D collider)
     {
         collider.Queued = false;
+        if (!collider.Registered)
+        {
+            if (CanPark(collider)) Park(collider);
+            else RemoveFixtures(collider);
+            return;
+        }
+        if (collider.Parked && CanUnpark(collider))
+        {
+            Unpark(collider);
+            return;
+        }
         RemoveFixtures(collider);
-        if (!collider.Registered) return;
         var node = collider.Node;
         var rb = NearestBody(node);
         var frame = rb?.Node ?? node;
         collider.AttachedTo = rb;
         collider.BuiltRelative = NodePose.RelativeMatrix(node, frame);
         collider.BuiltScale = frame.LossyScale;
+        collider.ShapeDirty = false;
         _shapes.Clear();
         collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), _shapes);
         if (_shapes.Count == 0) return;
@@ -169,17 +188,57 @@ internal sealed class PhysicsRegistry
         rb?.ApplyMass();
     }
 
+    // A static collider switched off keeps its body, switched off as well: levels and screens that come and go are
+    // switched on again without building shapes and fixtures anew, which would allocate every time.
+
+    private static bool CanPark(Collider2D collider) =>
+        collider.OwnBody is not null && !collider.Destroyed && collider.Node?.Scene is not null;
+
+    private void Park(Collider2D collider)
+    {
+        if (collider.Parked) return;
+        collider.OwnBody!.Enabled = false;
+        collider.Parked = true;
+        _parked.Add(collider);
+    }
+
+    /// <summary>Nothing that shaped the fixtures changed while it was off: its shape, its scale, a rigidbody to join.</summary>
+    private static bool CanUnpark(Collider2D collider) =>
+        !collider.ShapeDirty && collider.Node.LossyScale == collider.BuiltScale && NearestBody(collider.Node) is null;
+
+    private void Unpark(Collider2D collider)
+    {
+        collider.Parked = false;
+        _parked.Remove(collider);
+        var body = collider.OwnBody!;
+        var node = collider.Node;
+        if (node.Position != collider.SyncedPosition || node.Rotation != collider.SyncedRotation)
+        {
+            collider.SyncedPosition = node.Position;
+            collider.SyncedRotation = node.Rotation;
+            body.SetTransform(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation));
+        }
+        body.Enabled = true;
+    }
+
     private Body CreateStaticBody(Collider2D collider)
     {
         var node = collider.Node;
         collider.SyncedPosition = node.Position;
         collider.SyncedRotation = node.Rotation;
         collider.OwnBody = _world.CreateBody(NodePose.Position2D(collider.SyncedPosition).ToAether(), NodePose.AngleZ(collider.SyncedRotation), BodyType.Static);
+        collider.OwnBody.Tag = collider;
+        collider.OwnBody.IgnoreCCD = true; // steps are cut into parts instead (SubSteps)
         return collider.OwnBody;
     }
 
     private void RemoveFixtures(Collider2D collider)
     {
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            _parked.Remove(collider);
+        }
         if (collider.OwnBody is not null)
         {
             _world.Remove(collider.OwnBody);
@@ -307,6 +366,22 @@ internal sealed class PhysicsRegistry
             if (!body.Enabled || !body.Awake || body.BodyType != BodyType.Dynamic || rb.GravityScale == 0f) continue;
             body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
         }
+    }
+
+    /// <summary>The parts the coming step must be cut into for its fastest awake moving body (1 when all are slow).</summary>
+    public int SubStepsNeeded(Vector2 gravity, float step)
+    {
+        var g = gravity.Length();
+        var most = 1;
+        for (var i = 0; i < _bodies.Count && most < SubSteps.Most; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.Enabled || !body.Awake || body.BodyType == BodyType.Static) continue;
+            var pull = body.BodyType == BodyType.Dynamic ? g * MathF.Abs(rb.GravityScale) : 0f;
+            most = Math.Max(most, SubSteps.For(body, pull, step));
+        }
+        return most;
     }
 
     /// <summary>Writes the pose of every body that moved in the step to its node (z and, for a turn-free body, rotation kept).</summary>

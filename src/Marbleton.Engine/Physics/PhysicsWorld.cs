@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : ISceneSystem
         PositionIterations = Settings.PositionIterations,
         TOIVelocityIterations = Settings.TOIVelocityIterations,
         TOIPositionIterations = Settings.TOIPositionIterations,
-        AutoClearForces = true,
+        AutoClearForces = false, // cleared once the whole step has run
     };
     private float _accumulator;
     private bool _locked;
@@ -79,7 +79,10 @@ public sealed class PhysicsWorld : ISceneSystem
         return steps;
     }
 
-    /// <summary>One fixed step followed by its contact callbacks.</summary>
+    /// <summary>
+    /// One fixed step, cut into as many parts as its fastest body needs (<see cref="SubSteps"/>), each followed by its
+    /// contact callbacks and by the changes those made. Forces (gravity and those added) act through the whole step.
+    /// </summary>
     public void Step()
     {
         if (_locked)
@@ -89,17 +92,23 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         Prepare();
         _registry.ApplyGravity(Gravity);
-        _locked = true;
-        try
+        var parts = _registry.SubStepsNeeded(Gravity, GameClock.FixedStep);
+        for (var part = 0; part < parts; part++)
         {
-            _world.Step(GameClock.FixedStep, ref _iterations);
-            _registry.WriteBack();
-            _contacts.Deliver();
+            if (part > 0) Prepare();
+            _locked = true;
+            try
+            {
+                _world.Step(GameClock.FixedStep / parts, ref _iterations);
+                _registry.WriteBack();
+                _contacts.Deliver();
+            }
+            finally
+            {
+                _locked = false;
+            }
         }
-        finally
-        {
-            _locked = false;
-        }
+        _world.ClearForces();
         _registry.Flush();
     }
 

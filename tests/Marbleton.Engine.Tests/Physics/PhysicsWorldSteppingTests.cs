@@ -147,9 +147,9 @@ public class PhysicsWorldSteppingTests
         t.Steps(150);
 
         var at = PhysicsTestScene.At(ball);
-        Assert.Equal((1.161f, 0.757f), (MathF.Round(at.X, 3), MathF.Round(at.Y, 3)));
+        Assert.Equal((1.162f, 0.755f), (MathF.Round(at.X, 3), MathF.Round(at.Y, 3)));
         Assert.Equal(4, log.Events.Count(e => e == "enter:Ground")); // three bounces, then rolling
-        Assert.Equal(0.394f, MathF.Round(body.Velocity.X, 3));
+        Assert.Equal(0.395f, MathF.Round(body.Velocity.X, 3));
     }
 }
 

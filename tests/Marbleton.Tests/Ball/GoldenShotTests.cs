@@ -17,8 +17,8 @@ public sealed class GoldenShotTests
     private const int FramesToCheckpoint = 60;
 
     [Theory]
-    [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 5.80f, 1.43f, 34)]
-    [InlineData(BallCtrlTypes.Pull, 20f, 1.8f, 6.52f, 0.00f, 29)]
+    [InlineData(BallCtrlTypes.RotateAndPower, 45f, 5f, 5.81f, 1.47f, 37)]
+    [InlineData(BallCtrlTypes.Pull, 20f, 1.8f, 6.54f, 0.01f, 29)]
     public void A_scripted_shot_on_the_tutorial_hole_passes_its_checkpoint_and_holes_out_on_its_frame(
         BallCtrlTypes scheme, float angle, float strength, float dx, float dy, int framesAfterCheckpoint)
     {
