@@ -43,9 +43,11 @@ internal sealed class ProfileSnapshot
             var path = Path.Combine(folder, name);
             if (!Files.TryGetValue(name, out var bytes))
             {
+                if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, where the progress file should be");
                 File.Delete(path);
                 continue;
             }
+            if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, where the progress file should be");
             var temp = path + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);

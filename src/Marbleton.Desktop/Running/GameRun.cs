@@ -22,14 +22,15 @@ internal static class GameRun
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static int Run(LaunchOptions options, Recording? replay = null)
+    /// <summary>Runs the game; a replay comes with the profile it plays in, prepared with its start files.</summary>
+    public static int Run(LaunchOptions options, Recording? replay = null, ReplayProfile? replayProfile = null)
     {
         if (options.Dev) Log.IsDevBuild = true;
         var counter = new LogCounter();
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(counter);
 
-        using var replayProfile = replay is null ? null : ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile);
+        using var profileInUse = replayProfile;
         var profile = replayProfile?.Folder ?? DataFolder.Resolve(options.ProfileFolder);
         var logPath = Path.Combine(profile, LogFileName);
         using var logFile = FileLogSink.Open(logPath);

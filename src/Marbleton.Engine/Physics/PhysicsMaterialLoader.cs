@@ -20,7 +20,7 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         MaterialFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<MaterialFile>(File.ReadAllText(filePath));
+            file = JsonSerializer.Deserialize<MaterialFile>(RegularFile.ReadAllText(filePath));
         }
         catch (JsonException e)
         {
