@@ -11,9 +11,10 @@ namespace Marbleton.Engine.Content;
 /// <summary>
 /// Turns JSON values of template and settings files into .NET values of a wanted type (see docs/templates.md).
 /// Every problem is logged with the file and the JSON path and marks the read as failed; reading goes on so that
-/// one pass reports every problem. Node and component references are collected and resolved at the end. A resource
-/// (<see cref="IResource"/>: a picture, sound, material, text) whose file is there but cannot be read (damaged on disk; its loader has said why, once) is
-/// left empty instead, so one damaged picture or sound does not take the whole scene with it.
+/// one pass reports every problem. Node and component references are collected and resolved at the end. A picture,
+/// sound or material (an <see cref="IResource"/> other than a text) whose file is damaged (its loader has said why, once)
+/// or missing (named once, by the first file that refers to it) is left empty instead, so one damaged or missing picture
+/// or sound does not take the whole scene with it.
 /// </summary>
 internal sealed class JsonValueReader
 {
@@ -294,13 +295,16 @@ internal sealed class JsonValueReader
         if (_library is null) return Fail(path, $"'{resourcePath}' names a {type.Name} asset, but no resource library was given");
         value = _library.Load(resourcePath, type);
         if (value is not null) return true;
-        // Templates and nested settings bundles shape what is read, so one that cannot be read fails the file as any
-        // structural problem does; a damaged resource (picture, sound, material) is only left out.
-        if (!typeof(IResource).IsAssignableFrom(type) || !_library.HasFile(resourcePath))
-            return Fail(path, $"no {type.Name} at resource path '{resourcePath}'");
-        // Its loader has written the one line that names the file; every file that refers to it goes on without it.
+        // Templates, nested settings bundles and texts shape what is read, so one that cannot be read fails the file as
+        // any structural problem does; a picture, sound or material that is damaged or missing is only left out.
+        if (!IsLeftOutWhenMissing(type)) return Fail(path, $"no {type.Name} at resource path '{resourcePath}'");
+        // A damaged file's loader has written the line that names it; a missing one is named once, by its first user.
+        if (!_library.HasFile(resourcePath) && _library.NoteMissing(resourcePath))
+            Log.Error($"{_source}: {path}: no {type.Name} at resource path '{resourcePath}'; it is left out wherever it is used");
         return true;
     }
+
+    private static bool IsLeftOutWhenMissing(Type type) => typeof(IResource).IsAssignableFrom(type) && type != typeof(TextAsset);
 
     private bool TryArray(JsonElement e, Type elementType, string path, out object? value)
     {
