@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Reflection;
 
 namespace Marbleton.Engine.Content;
@@ -13,6 +14,7 @@ internal sealed class SerializedMember
         _property = property;
         Key = CamelCase(property.Name);
         Type = property.PropertyType;
+        Range = property.GetCustomAttribute<RangeAttribute>();
     }
 
     public SerializedMember(FieldInfo field)
@@ -20,12 +22,16 @@ internal sealed class SerializedMember
         _field = field;
         Key = CamelCase(field.Name);
         Type = field.FieldType;
+        Range = field.GetCustomAttribute<RangeAttribute>();
     }
 
     /// <summary>The JSON key: the member's name with its first letter in lower case.</summary>
     public string Key { get; }
 
     public Type Type { get; }
+
+    /// <summary>The sane values of a count, size or length ([Range] on the member); null when any value of its type will do.</summary>
+    public RangeAttribute? Range { get; }
 
     public string Name => _property?.Name ?? _field!.Name;
 

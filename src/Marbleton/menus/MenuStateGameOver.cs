@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
@@ -235,6 +236,7 @@ public sealed class MenuStateGameOver : MenuState
         public AudioClipHolder clipCameraShot = new();
         public Sprite? soundOn;
         public Sprite? soundOff;
+        [Range(0, 1_000_000)]
         public int giftShowEvery;
         public string linkToLike = "";
         public bool useBtnResetAchiev;

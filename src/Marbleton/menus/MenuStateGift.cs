@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
@@ -118,7 +119,10 @@ public sealed class MenuStateGift : MenuState
     public sealed class Settings
     {
         public AudioClipHolder coinsGet = new();
+        [Range(0, 1_000_000)]
         public int minCoins;
+
+        [Range(0, 1_000_000)]
         public int maxCoins;
 
         /// <summary>The coin sound as the gift opens.</summary>

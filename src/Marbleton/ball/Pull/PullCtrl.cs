@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
@@ -46,6 +47,7 @@ public sealed class PullCtrl : Component
     public float coofDotHelper = 1.5f;
 
     /// <summary>Points of the preview line.</summary>
+    [Range(2, 1000)]
     public int qtyOfsegments = 13;
 
     /// <summary>How far the dash pattern scrolls per frame, in texture widths along the line.</summary>
