@@ -49,7 +49,7 @@ internal static class GameRun
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();
-        session.Store.Save();
+        session.WriteProgress();
         if (options.RecordFile is { } recordFile && startProfile is not null && !TryWriteRecording(recordFile, session, startProfile))
             exitCode = ExitCodes.Failed;
         if (options.ReportFile is { } reportFile && !RunReportWriter.TryWrite(reportFile, session, counter, exitCode))
