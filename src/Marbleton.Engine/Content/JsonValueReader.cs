@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -15,7 +16,7 @@ namespace Marbleton.Engine.Content;
 /// sound or material (an <see cref="IResource"/> other than a text) whose file is damaged (its loader has said why, once)
 /// or missing (named once, by the first file that refers to it) is left empty instead, so one damaged or missing picture
 /// or sound does not take the whole scene with it. A number outside its sane range (beyond ±<see cref="MaxMagnitude"/>
-/// for any fraction, or outside the [Range] of a member that is a count, size or length) is one line too, and the
+/// for any fraction, or outside the [Range] or [Positive] of a member that is a count, size or length) is one line too, and the
 /// member keeps its default (an array's element reads 0). After <see cref="MaxLinesPerFile"/> lines a file's further
 /// problems are counted, and <see cref="Finish"/> writes how many there were.
 /// </summary>
@@ -154,9 +155,9 @@ internal sealed class JsonValueReader
                 continue;
             }
             if (!TryRead(p.Value, member.Type, at, out var value) || value is OutOfRange) continue;
-            if (member.Range is { } range && value is not null && !range.IsValid(value))
+            if (value is not null && member.Refuses(value) is { } why)
             {
-                Line(at, $"{value} is outside the sane range of {member.Name}, {range.Minimum} to {range.Maximum}; the default {member.Get(target)} is kept");
+                Line(at, $"{Shown(value)} {why}; the default {Shown(member.Get(target))} is kept");
                 continue;
             }
             Assign(value, at, type.IsValueType, v => SetMember(target, member, v, at));
@@ -241,6 +242,9 @@ internal sealed class JsonValueReader
 
     private static bool IsNumber(Type type) =>
         Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal;
+
+    private static string? Shown(object? value) =>
+        value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value?.ToString();
 
     private static bool IsFraction(Type type) => type == typeof(float) || type == typeof(double);
 

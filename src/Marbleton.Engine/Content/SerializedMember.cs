@@ -14,7 +14,7 @@ internal sealed class SerializedMember
         _property = property;
         Key = CamelCase(property.Name);
         Type = property.PropertyType;
-        Range = property.GetCustomAttribute<RangeAttribute>();
+        Check = property.GetCustomAttribute<ValidationAttribute>();
     }
 
     public SerializedMember(FieldInfo field)
@@ -22,7 +22,7 @@ internal sealed class SerializedMember
         _field = field;
         Key = CamelCase(field.Name);
         Type = field.FieldType;
-        Range = field.GetCustomAttribute<RangeAttribute>();
+        Check = field.GetCustomAttribute<ValidationAttribute>();
     }
 
     /// <summary>The JSON key: the member's name with its first letter in lower case.</summary>
@@ -30,8 +30,18 @@ internal sealed class SerializedMember
 
     public Type Type { get; }
 
-    /// <summary>The sane values of a count, size or length ([Range] on the member); null when any value of its type will do.</summary>
-    public RangeAttribute? Range { get; }
+    /// <summary>
+    /// The sane values of a count, size or length ([Range] or [Positive] on the member); null when any value of its
+    /// type will do.
+    /// </summary>
+    public ValidationAttribute? Check { get; }
+
+    /// <summary>Why value is not one of the sane values, or null when it is.</summary>
+    public string? Refuses(object value) => Check is null || Check.IsValid(value) ? null : Check switch
+    {
+        RangeAttribute range => $"is outside the sane range of {Name}, {range.Minimum} to {range.Maximum}",
+        _ => $"is not a positive {Name}",
+    };
 
     public string Name => _property?.Name ?? _field!.Name;
 
