@@ -96,8 +96,11 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         return values ? [.. whole, "not JSON", OutOfRange, NegativeCounts, WrongTypes] : [.. whole, "not JSON"];
     }
 
-    /// <summary>Values out of range keep their defaults, so the game always starts; other damage stops it only in an essential file.</summary>
-    private static bool ShouldStart(Outcome o) => o.Damage is OutOfRange or NegativeCounts || !IsEssential(o.File);
+    /// <summary>
+    /// Values out of range keep their defaults, so the game always starts; other damage stops it only in an essential
+    /// file, and only when it changed the file (a settings file of texts alone has no values to damage).
+    /// </summary>
+    private static bool ShouldStart(Outcome o) => o.Damage is OutOfRange or NegativeCounts || !IsEssential(o.File) || o.Unchanged;
 
     private static Outcome Run(ExecutableCopy copy, string file, string damage)
     {
@@ -107,8 +110,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         try
         {
             var fractionsDamaged = false;
+            byte[]? damaged = null;
             if (damage == Removed) File.Delete(path);
-            else File.WriteAllBytes(path, damage switch
+            else File.WriteAllBytes(path, damaged = damage switch
             {
                 "truncated" => original[..(original.Length / 2)],
                 "emptied" => [],
@@ -124,7 +128,8 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             var started = result.ExitCode == 0 && File.Exists(report)
                 && JsonNode.Parse(File.ReadAllText(report))!["game"]?["state"]?.GetValue<string>() is { } state && state != "NotStarted";
             var crashed = result.StdErr.Contains("unexpected error", StringComparison.Ordinal) || result.StdErr.Contains("Unhandled exception", StringComparison.Ordinal);
-            return new Outcome(file, damage, result.ExitCode, started, crashed, naming, designed, errors.Length, errors.LastOrDefault() ?? "", fractionsDamaged);
+            return new Outcome(file, damage, result.ExitCode, started, crashed, naming, designed, errors.Length, errors.LastOrDefault() ?? "", fractionsDamaged,
+                damaged is not null && damaged.AsSpan().SequenceEqual(original));
         }
         finally
         {
@@ -166,7 +171,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     }
 
     private sealed record Outcome(string File, string Damage, int ExitCode, bool Started, bool Crashed, int LinesNamingIt, int DesignedLines,
-        int ErrorLines, string LastLine, bool FractionsDamaged)
+        int ErrorLines, string LastLine, bool FractionsDamaged, bool Unchanged)
     {
         public override string ToString() =>
             $"{File,-40} {Damage,-15} exit {ExitCode} {(Crashed ? "CRASHED" : Started ? "plays on" : "refuses to start")}, " +

@@ -37,6 +37,7 @@ internal sealed class ProfileSnapshot
     /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place).</summary>
     public void RestoreInto(string folder)
     {
+        if (File.Exists(folder)) throw new IOException($"'{folder}' is a file, not a folder");
         Directory.CreateDirectory(folder);
         foreach (var name in FileNames)
         {
