@@ -86,6 +86,25 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     private const string NegativeCounts = "negative counts";
     private const string WrongTypes = "wrong types";
     private const string Removed = "removed";
+    private const string Fifo = "a FIFO";
+
+    /// <summary>Files of each kind the game reads, for the FIFO that takes the place of one.</summary>
+    private static readonly string[] FifoPlaces =
+    [
+        "Sounds/Coin.wav", "Sprites/Coin.png", "Materials/Ground.material.json", "Levels/Hole07.node.json", "Settings/Themes/Desert.json",
+    ];
+
+    [Fact]
+    public void AFifoInTheContentFolderIsOneLineAndTheGamePlaysAndRecords()
+    {
+        using var copy = new ExecutableCopy();
+
+        var outcomes = FifoPlaces.Select(f => Run(copy, f, Fifo)).ToList();
+
+        foreach (var o in outcomes) output.WriteLine(o.ToString());
+        Assert.All(outcomes, o => Assert.True(o.ExitCode == 0 && o.Started && !o.Crashed, "the game plays on and records: " + o));
+        Assert.All(outcomes, o => Assert.True(o.LinesNamingIt >= 1 && o.LinesNamingIt + o.DesignedLines == o.ErrorLines, "one line names the FIFO: " + o));
+    }
 
     private static IEnumerable<string> Damages(string file, int index)
     {
@@ -111,8 +130,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         {
             var fractionsDamaged = false;
             byte[]? damaged = null;
-            if (damage == Removed) File.Delete(path);
-            else File.WriteAllBytes(path, damaged = damage switch
+            if (damage is Removed or Fifo) File.Delete(path);
+            if (damage == Fifo) MakeFifo(path);
+            else if (damage != Removed) File.WriteAllBytes(path, damaged = damage switch
             {
                 "truncated" => original[..(original.Length / 2)],
                 "emptied" => [],
@@ -121,7 +141,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
                 _ => "{ \"this is\": not JSON ]"u8.ToArray(),
             });
             var report = Path.Combine(profile, "r.json");
-            var result = RunGame(copy.DllPath, ["--headless", "--frames", "240", "--random-input", "3", "--seed", "1", "--profile", profile, "--report", report]);
+            string[] args = ["--headless", "--frames", "240", "--random-input", "3", "--seed", "1", "--profile", profile, "--report", report];
+            // A recording names the build by all its content: with a FIFO among it, that reading must not wait either.
+            var result = RunGame(copy.DllPath, damage == Fifo ? [.. args, "--record", Path.Combine(profile, "run.mbr")] : args);
             var errors = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var naming = errors.Count(line => Names(line, file));
             var designed = errors.Count(line => !Names(line, file) && ContentErrors.IsExplained(line));
@@ -133,9 +155,16 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         }
         finally
         {
+            File.Delete(path);
             File.WriteAllBytes(path, original);
             try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
     }
 
     /// <summary>
