@@ -51,7 +51,7 @@ public sealed class LevelPoolTests
         {
             1, 1,
             [
-                "Recycle more than 60 times in FindRightLvl: Stretch01", "Recycle more than 60 times in FindRightLvl: Hole01",
+                "Recycle more than 60 times in FindRightLvl: Stretch01", Between,
                 "Recycle more than 50 times to find Active level type: BetweenLevels", NoNearest + "Hole01",
             ]
         },
@@ -72,6 +72,28 @@ public sealed class LevelPoolTests
         }
 
         Assert.All(lines, line => Assert.Contains(line, rig.Errors));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(2, 5)]
+    public void A_pool_whose_levels_are_all_on_never_puts_one_of_them_in_the_row_again(int holes, int stretches)
+    {
+        using var content = new CourseContent(holes, stretches);
+        using var rig = new CourseRig(resources: content.Library());
+        var moved = new List<string>();
+
+        for (var i = 0; i < 20; i++)
+        {
+            var kept = rig.RowToKeep();
+            rig.Levels.LevelNext();
+            rig.CameraCtrl.SetToCurrentLevel();
+            moved.AddRange(rig.MovedSince(kept).Select(l => $"{i}: {l.Name}"));
+        }
+
+        Assert.Empty(moved);
     }
 
     [Fact]
