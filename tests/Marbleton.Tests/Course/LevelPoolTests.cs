@@ -74,6 +74,7 @@ public sealed class LevelPoolTests
         Assert.All(lines, line => Assert.Contains(line, rig.Errors));
     }
 
+    // A level that is on and is put at the end of the row again makes the next level join it where it already stands.
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
@@ -83,17 +84,21 @@ public sealed class LevelPoolTests
     {
         using var content = new CourseContent(holes, stretches);
         using var rig = new CourseRig(resources: content.Library());
-        var moved = new List<string>();
+        var problems = new List<string>();
 
         for (var i = 0; i < 20; i++)
         {
             var kept = rig.RowToKeep();
             rig.Levels.LevelNext();
             rig.CameraCtrl.SetToCurrentLevel();
-            moved.AddRange(rig.MovedSince(kept).Select(l => $"{i}: {l.Name}"));
+            problems.AddRange(rig.MovedSince(kept).Select(l => $"{i}: {l.Name} moved"));
+            var row = rig.Row();
+            for (var k = 1; k < row.Count; k++)
+                if ((CourseRig.LeftSeam(row[k]) - CourseRig.RightSeam(row[k - 1])).Length() > 1e-3f)
+                    problems.Add($"{i}: {row[k - 1].Name} and {row[k].Name} do not join");
         }
 
-        Assert.Empty(moved);
+        Assert.Empty(problems);
     }
 
     [Fact]
