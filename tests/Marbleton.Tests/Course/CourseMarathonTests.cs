@@ -53,12 +53,9 @@ public sealed class CourseMarathonTests
     private static IEnumerable<string> RowProblems(List<Level> row, int hole)
     {
         for (var k = 1; k < row.Count; k++)
-        {
-            var (left, right) = (row[k - 1], row[k]);
-            if (left.Type == right.Type) yield return $"hole {hole}: {left.Name} and {right.Name} are both {left.Type}";
-            var gap = CourseRig.LeftSeam(right) - CourseRig.RightSeam(left);
-            if (gap.Length() > Tolerance) yield return $"hole {hole}: {left.Name} -> {right.Name} seam off by {gap}";
-        }
+            if (row[k - 1].Type == row[k].Type) yield return $"hole {hole}: {row[k - 1].Name} and {row[k].Name} are both {row[k].Type}";
+        foreach (var (left, right, gap) in CourseRig.Unjoined(row, Tolerance))
+            yield return $"hole {hole}: {left.Name} -> {right.Name} seam off by {gap}";
     }
 
     /// <summary>Every level in sight has ground down to the view's bottom edge: no sky shows under the course.</summary>

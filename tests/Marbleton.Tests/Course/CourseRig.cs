@@ -99,6 +99,16 @@ internal sealed class CourseRig : IDisposable
     public IEnumerable<Level> MovedSince(Dictionary<Level, Vector3> kept) =>
         Row().Where(l => kept.TryGetValue(l, out var was) && was != l.GetPos);
 
+    /// <summary>Neighbours of a row, left to right, whose seams lie further apart than the tolerance, with the gap.</summary>
+    public static IEnumerable<(Level Left, Level Right, Vector3 Gap)> Unjoined(List<Level> row, float tolerance = 1e-3f)
+    {
+        for (var k = 1; k < row.Count; k++)
+        {
+            var gap = LeftSeam(row[k]) - RightSeam(row[k - 1]);
+            if (gap.Length() > tolerance) yield return (row[k - 1], row[k], gap);
+        }
+    }
+
     public int NodesUnderAllLevels() => AllLevels.Descendants().Count();
 
     public void RunFrame() => Host.RunFrame();

@@ -92,10 +92,7 @@ public sealed class LevelPoolTests
             rig.Levels.LevelNext();
             rig.CameraCtrl.SetToCurrentLevel();
             problems.AddRange(rig.MovedSince(kept).Select(l => $"{i}: {l.Name} moved"));
-            var row = rig.Row();
-            for (var k = 1; k < row.Count; k++)
-                if ((CourseRig.LeftSeam(row[k]) - CourseRig.RightSeam(row[k - 1])).Length() > 1e-3f)
-                    problems.Add($"{i}: {row[k - 1].Name} and {row[k].Name} do not join");
+            problems.AddRange(CourseRig.Unjoined(rig.Row()).Select(u => $"{i}: {u.Left.Name} and {u.Right.Name} do not join"));
         }
 
         Assert.Empty(problems);
