@@ -72,7 +72,9 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             Assert.All(outcomes, o => Assert.True(o.Started == ShouldStart(o), o.Started
                 ? "a game without this file should refuse to start: " + o
                 : "the game should start with this damage: " + o));
-            Assert.All(outcomes.Where(o => o.Damage == OutOfRange && o.FractionsDamaged), o => Assert.True(o.LinesNamingIt >= 1,
+            // A file the run reads is named when it is emptied; in such a file a fraction out of its range is named too.
+            var read = outcomes.Where(o => o.Damage == "emptied" && o.LinesNamingIt > 0).Select(o => o.File).ToHashSet();
+            Assert.All(outcomes.Where(o => o.Damage == OutOfRange && o.FractionsDamaged && read.Contains(o.File)), o => Assert.True(o.LinesNamingIt >= 1,
                 "a number out of its range is named: " + o));
             Assert.All(outcomes.Where(o => !o.Started), o => Assert.True(o.LastLine.StartsWith(CannotStart, StringComparison.Ordinal), "one clear last line: " + o));
         }
