@@ -8,6 +8,7 @@ using Marbleton.Engine.UI;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.Tests.Core;
+using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Services;
 
@@ -74,6 +75,27 @@ public sealed class StartupServicesTests
         Assert.True(clock.Time > gameTime, "the game's time runs again once the interstitial is closed");
         Assert.NotEqual(ball, rig.Ball.Position);
         Assert.True(rig.Menu.Indicator.FillAmount < fill);
+    }
+
+    [Fact]
+    public void A_press_on_the_interstitial_over_the_ball_does_not_pull_it()
+    {
+        using var rig = new GameRig(r =>
+        {
+            r.ShowsInterstitial = true;
+            r.Game.ballCtrlType = BallCtrlTypes.Pull;
+        });
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        while (!ads.IsShowing) rig.Frame();
+        var ball = rig.Ball.Position;
+        var onBall = Engine.Rendering.Camera.Main!.WorldToScreenPoint(ball);
+
+        rig.Host.Pointer.Press(new Vector2(onBall.X, onBall.Y)).Drag(new Vector2(onBall.X - 80f, onBall.Y - 40f), 10).Release();
+        rig.Frames(12);
+
+        Assert.Equal(PullState.Idle, rig.Pull.PullState);
+        Assert.Equal(typeof(BallStateStart), rig.BallState);
+        Assert.Equal(ball, rig.Ball.Position);
     }
 
     [Fact]
