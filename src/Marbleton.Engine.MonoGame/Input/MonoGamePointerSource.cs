@@ -39,7 +39,7 @@ public sealed class MonoGamePointerSource : IPointerSource, IDisposable
         var state = Mouse.GetState(_window.Window);
         var wheel = WheelDelta(state.ScrollWheelValue);
         // Taken every frame, also while a finger has the pointer, so that no stale mouse events pile up meanwhile.
-        var mouse = _mouseEventWatch is null ? PolledMouse(state) : _mouseEvents.TakeFrame();
+        var mouse = _mouseEventWatch is null ? PolledMouse(state) : _mouseEvents.Read();
 
         if (ReadTouch(height, out var touch)) return touch with { WheelDelta = wheel };
 

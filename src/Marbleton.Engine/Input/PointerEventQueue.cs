@@ -11,9 +11,9 @@ namespace Marbleton.Engine.Input;
 /// the frame; a release after a held move, or away from where the pointer was, waits for the next frame, so that a
 /// drag is seen held at its last point before it ends. Every frame takes or moves towards the first waiting event, so a
 /// backlog drains by at least one transition every two frames.
-/// Events may be added from any thread; <see cref="TakeFrame"/> is called once per frame by the pointer source.
+/// Events may be added from any thread; the frame loop reads it once per frame as its pointer source.
 /// </summary>
-public sealed class PointerEventQueue
+public sealed class PointerEventQueue : IPointerSource
 {
     private readonly Queue<PointerEvent> _events = new();
     private readonly Lock _lock = new();
@@ -41,7 +41,7 @@ public sealed class PointerEventQueue
     public void Release(Vector2 at) => Add(new PointerEvent(PointerEventKind.Release, at));
 
     /// <summary>The next frame's sample, from the events that fit into it.</summary>
-    public PointerSample TakeFrame()
+    public PointerSample Read()
     {
         lock (_lock)
         {

@@ -5,6 +5,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
@@ -21,16 +22,17 @@ namespace Marbleton.Tests.Core;
 /// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
 /// second, the gift comes with every game over whose screen shows bonuses, the tutorial counts as passed, and the
 /// start-up interstitial (which holds the game's time while it covers the screen) is not shown unless the test sets
-/// <see cref="ShowsInterstitial"/>.
-/// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
-/// default). The static hubs are reset on creation and on dispose.
+/// <see cref="ShowsInterstitial"/>. Touches come from the host's scripted pointer (or the source given); progress
+/// lives in the given store (a fresh one in memory by default). The static hubs are reset on creation and on dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     private readonly PlatformScope platform = new();
 
-    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null)
+    /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null)
     {
+        Host = new HeadlessHost(pointer: pointer);
         ResetStatics();
         Log = Engine.Logging.Log.Capture();
         Platform.Clock = Host.Engine.Clock;
@@ -54,7 +56,7 @@ internal sealed class GameRig : IDisposable
         Host.Loop.Container = Container;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     /// <summary>Set while configuring to show the start-up interstitial three seconds after the start, as the game does.</summary>
     public bool ShowsInterstitial { get; set; }
