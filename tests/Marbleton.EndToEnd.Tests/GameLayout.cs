@@ -1,0 +1,68 @@
+using System.Numerics;
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
+using Marbleton.Services.Desktop;
+
+namespace Marbleton.EndToEnd.Tests;
+
+/// <summary>
+/// Where things are in the game's window, so that a window test can point at them: the game's own scene, built in this
+/// process on the headless host as the executable builds it for a window of the given size, seed and scheme with a
+/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them.
+/// It sets and puts back the process-wide statics, so its tests belong to the "Statics" collection.
+/// </summary>
+internal sealed class GameLayout
+{
+    private GameLayout(Vector2 ball, Vector2 adClose)
+    {
+        Ball = ball;
+        AdClose = adClose;
+    }
+
+    /// <summary>The ball on the first hole's tee, once the game has started.</summary>
+    public Vector2 Ball { get; }
+
+    /// <summary>The start-up interstitial's close button.</summary>
+    public Vector2 AdClose { get; }
+
+    public static GameLayout Of(int width, int height, int seed, BallCtrlTypes scheme)
+    {
+        var (resources, store, clock, screen) = (Platform.Resources, Platform.Store, Platform.Clock, Screen.Size);
+        using var log = Log.Capture();
+        var host = new HeadlessHost(EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content")));
+        try
+        {
+            Platform.Resources = host.Engine.Resources;
+            Platform.Store = KeyValueStore.InMemory();
+            Platform.Clock = host.Engine.Clock;
+            Screen.SetSize(width, height);
+            GameRandom.Shared.Seed(seed);
+            using var container = MarbletonScene.Load(host.Scene, host.Engine.Resources, scheme)
+                ?? throw new InvalidOperationException("The game's scene did not load: " + string.Join('\n', log.Errors));
+            host.Loop.Container = container;
+            host.RunFrame();
+            host.Pointer.Click(new Vector2(width / 2f, height / 2f));
+            host.RunFrames(3);
+            var ballService = container.Resolve<Ball>();
+            var ball = Camera.Main!.WorldToScreenPoint(ballService.Position);
+            // The ball hears the static contact hooks for the life of its scene; this scene ends here.
+            EventHub.Remove(ref BallHooks.TriggerEnter2D, ballService.OnTriggerEnter2D);
+            EventHub.Remove(ref BallHooks.CollisionEnter2D, ballService.OnCollisionEnter2D);
+            EventHub.Remove(ref BallHooks.CollisionExit2D, ballService.OnCollisionExit2D);
+            var close = host.Scene.Roots.Select(r => r.GetComponentInChildren<DesktopAds>()).First(a => a is not null)!.CloseButton!;
+            var closeCentre = close.GetComponent<UIRect>()!.GetScreenRect(new Vector2(width, height)).Center;
+            return new GameLayout(new Vector2(ball.X, height - ball.Y), new Vector2(closeCentre.X, height - closeCentre.Y));
+        }
+        finally
+        {
+            foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
+            (Platform.Resources, Platform.Store, Platform.Clock, Screen.Size) = (resources, store, clock, screen);
+        }
+    }
+}
