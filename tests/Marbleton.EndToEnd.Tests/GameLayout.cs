@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
@@ -7,7 +8,6 @@ using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
-using Marbleton.Services.Desktop;
 
 namespace Marbleton.EndToEnd.Tests;
 
@@ -19,17 +19,26 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 internal sealed class GameLayout
 {
-    private GameLayout(Vector2 ball, Vector2 adClose)
+    private readonly Dictionary<(string Component, string Method), Vector2> _buttons;
+
+    private GameLayout(Vector2 ball, Dictionary<(string, string), Vector2> buttons)
     {
         Ball = ball;
-        AdClose = adClose;
+        _buttons = buttons;
     }
 
     /// <summary>The ball on the first hole's tee, once the game has started.</summary>
     public Vector2 Ball { get; }
 
     /// <summary>The start-up interstitial's close button.</summary>
-    public Vector2 AdClose { get; }
+    public Vector2 AdClose => Button("DesktopAds", "BtnClose");
+
+    /// <summary>The centre of the button (shown or not) whose click calls the method of the component.</summary>
+    public Vector2 Button(string component, string method) => _buttons[(component, method)];
+
+    /// <summary>Points as whole-pixel arguments for a script: x and y of each in turn.</summary>
+    public static string[] Arguments(params Vector2[] points) =>
+        [.. points.SelectMany(p => new[] { p.X, p.Y }).Select(v => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture))];
 
     public static GameLayout Of(int width, int height, int seed, BallCtrlTypes scheme)
     {
@@ -55,9 +64,13 @@ internal sealed class GameLayout
             EventHub.Remove(ref BallHooks.TriggerEnter2D, ballService.OnTriggerEnter2D);
             EventHub.Remove(ref BallHooks.CollisionEnter2D, ballService.OnCollisionEnter2D);
             EventHub.Remove(ref BallHooks.CollisionExit2D, ballService.OnCollisionExit2D);
-            var close = host.Scene.Roots.Select(r => r.GetComponentInChildren<DesktopAds>()).First(a => a is not null)!.CloseButton!;
-            var closeCentre = close.GetComponent<UIRect>()!.GetScreenRect(new Vector2(width, height)).Center;
-            return new GameLayout(new Vector2(ball.X, height - ball.Y), new Vector2(closeCentre.X, height - closeCentre.Y));
+            var buttons = new Dictionary<(string, string), Vector2>();
+            foreach (var button in host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>()))
+            {
+                var centre = button.Node.GetComponent<UIRect>()!.GetScreenRect(new Vector2(width, height)).Center;
+                foreach (var call in button.OnClick) buttons.TryAdd((call.Component, call.Method), new Vector2(centre.X, height - centre.Y));
+            }
+            return new GameLayout(new Vector2(ball.X, height - ball.Y), buttons);
         }
         finally
         {

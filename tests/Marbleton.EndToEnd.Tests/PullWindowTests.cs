@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Marbleton.Core;
@@ -17,9 +16,8 @@ public class PullWindowTests
         var handle = layout.Ball + new Vector2(150f, 60f);
         using var folder = new TempFolder();
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "pull-window.sh");
-        string[] points = [.. new[] { layout.Ball, handle, layout.AdClose }.SelectMany(p => new[] { Pixel(p.X), Pixel(p.Y) })];
 
-        var window = DesktopProcess.RunProgram(Xvfb.RunPath!, ["-a", "-s", "-screen 0 1280x800x24", "bash", script, DesktopProcess.DllPath, folder.Path, .. points],
+        var window = DesktopProcess.RunProgram(Xvfb.RunPath!, ["-a", "-s", "-screen 0 1280x800x24", "bash", script, DesktopProcess.DllPath, folder.Path, .. GameLayout.Arguments(layout.Ball, handle, layout.AdClose)],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(2));
 
         Assert.True(window.ExitCode == 0, window + File.ReadAllText(folder.File("window.out")));
@@ -27,6 +25,4 @@ public class PullWindowTests
         Assert.True(game["progress"]!["IsTutorialPassed"]?.GetValue<string>() == "1", "the release was heard: " + game);
         Assert.True(game["gameOvers"]!.GetValue<int>() == 1, "the thrown ball left the field, and the tutorial's hole has no countdown: " + game);
     }
-
-    private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }
