@@ -6,21 +6,8 @@
 #   pull-window.sh GAME_DLL OUT_FOLDER BALL_X BALL_Y HANDLE_X HANDLE_Y CLOSE_X CLOSE_Y
 set -u
 dll=$1 out=$2 bx=$3 by=$4 hx=$5 hy=$6 cx=$7 cy=$8
-MARBLETON_FIRST_FRAME_MARKER=1 dotnet "$dll" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile" \
-  --report "$out/window.json" >"$out/window.out" 2>&1 &
-pid=$!
-
-# wait_for FILE PATTERN SECONDS: until the file has a line matching the pattern.
-wait_for() {
-  for _ in $(seq 1 $(($3 * 10))); do
-    grep -Eq "$2" "$1" 2>/dev/null && return 0
-    sleep 0.1
-  done
-  return 1
-}
-
-wait_for "$out/window.out" "first frame drawn" 60
-window=$(xdotool search --sync --name Marbleton | head -1)
+source "$(dirname "$0")/window-game.sh"
+start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile" --report "$out/window.json"
 xdotool mousemove --window "$window" 640 300 click 1
 wait_for "$out/window.out" "HandleInterstitialOpened" 60
 for _ in $(seq 1 60); do
