@@ -7,9 +7,9 @@ namespace Marbleton.Engine.Audio;
 /// Plays clips from a node. <see cref="Play"/> plays the source's own <see cref="Clip"/>, replacing its previous Play;
 /// <see cref="PlayOneShot"/> plays any clip on top of whatever is playing. Each play has its own volume scale, so one
 /// sound never changes the loudness of the others; <see cref="Volume"/> and <see cref="Mute"/> apply at once to
-/// everything the source is playing. Only a live source plays (a source on an inactive node drops
-/// its plays, like a scene without an <see cref="AudioSystem"/>); when it stops being live it stops its sounds, and
-/// with <see cref="PlayOnAwake"/> it starts its clip each time it becomes live.
+/// everything the source is playing. Only a live source plays (a source on an inactive node drops its plays, like a
+/// scene without an <see cref="AudioSystem"/>); when it stops being live it stops its sounds, and with
+/// <see cref="PlayOnAwake"/> it starts its clip each time it becomes live.
 /// </summary>
 public sealed class AudioSource : Component
 {
