@@ -101,7 +101,7 @@ internal sealed class AutoplayInput : IPointerSource
         return Sample(false);
     }
 
-    /// <summary>A shot under way is given up (the course cannot hear it), and the interstitial is closed once it can be.</summary>
+    /// <summary>A shot under way is given up (the course cannot hear it); the interstitial is closed once it can be.</summary>
     private PointerSample WhileCovered()
     {
         _aiming = null;

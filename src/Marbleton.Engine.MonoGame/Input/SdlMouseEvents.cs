@@ -56,7 +56,8 @@ internal sealed class SdlMouseEvents : IDisposable
         var sdl = MonoGameSdlLibrary();
         if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out _))
         {
-            Log.Warning("The window's mouse events cannot be heard (MonoGame's SDL library was not found): the mouse is read as a state per frame");
+            Log.Warning("The window's mouse events cannot be heard (MonoGame's SDL library was not found): "
+                + "the mouse is read as a state per frame");
             return null;
         }
         return new SdlMouseEvents(queue, sdl);
@@ -72,7 +73,8 @@ internal sealed class SdlMouseEvents : IDisposable
     /// <summary>The handle of the SDL library MonoGame loaded, so that the watch sits on the same event loop.</summary>
     private static IntPtr MonoGameSdlLibrary()
     {
-        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")
+            ?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
         return field?.GetValue(null) is IntPtr handle ? handle : IntPtr.Zero;
     }
 

@@ -51,7 +51,8 @@ public sealed class PointerEventQueue : IPointerSource
                 if (frame.EndsElsewhere(e))
                 {
                     // The pointer moved on its way up without a move event: this frame moves it, the next releases it.
-                    if (frame.Fits(e with { Kind = PointerEventKind.Move })) frame.Take(e with { Kind = PointerEventKind.Move });
+                    var move = e with { Kind = PointerEventKind.Move };
+                    if (frame.Fits(move)) frame.Take(move);
                     break;
                 }
                 if (!frame.IsEmpty && !frame.Fits(e)) break;
