@@ -17,6 +17,7 @@ public class KeyValueStoreTests
         first.SetString("Quote", "a \"b\" <c> ü");
         first.SetInt("Gone", 1);
         first.DeleteKey("Gone");
+        first.Save();
 
         var second = KeyValueStore.InFolder(dir.Path);
 
@@ -55,6 +56,7 @@ public class KeyValueStoreTests
         store.SetString("b", "x");
 
         store.DeleteAll();
+        store.Save();
 
         var reopened = KeyValueStore.InFolder(dir.Path);
         Assert.False(reopened.HasKey("a"));
@@ -62,14 +64,20 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void Writes_replace_the_file_and_leave_no_temporary_file()
+    public void Writes_replace_the_file_keep_the_one_before_as_backup_and_leave_no_temporary_file()
     {
         using var dir = new TempFolder();
         var store = KeyValueStore.InFolder(dir.Path);
-        for (var i = 0; i < 5; i++) store.SetInt("Sessions", i);
+        for (var i = 0; i < 5; i++)
+        {
+            store.SetInt("Sessions", i);
+            store.Save();
+        }
 
-        Assert.Equal([KeyValueStore.DefaultFileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal([KeyValueStore.DefaultFileName, KeyValueStore.DefaultFileName + KeyValueStore.BackupSuffix],
+            Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
         Assert.Equal(4, KeyValueStore.InFolder(dir.Path).GetInt("Sessions"));
+        Assert.Equal(3, new KeyValueStore(store.BackupPath!).GetInt("Sessions"));
     }
 
     [Fact]
@@ -82,8 +90,9 @@ public class KeyValueStoreTests
         var store = new KeyValueStore(path);
         Assert.Equal(1, store.GetInt("a"));
         store.SetInt("a", 2);
+        store.Save();
 
-        Assert.Equal([KeyValueStore.DefaultFileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.DoesNotContain(KeyValueStore.DefaultFileName + ".tmp", Directory.GetFiles(dir.Path).Select(Path.GetFileName));
         Assert.Equal(2, new KeyValueStore(path).GetInt("a"));
     }
 
@@ -112,6 +121,7 @@ public class KeyValueStoreTests
         Assert.Contains(aside, error);
 
         store.SetInt("CoinsCount", 3); // a fresh file beside the damaged one
+        store.Save();
         Assert.Equal(3, new KeyValueStore(path).GetInt("CoinsCount"));
         Assert.Equal(contents, File.ReadAllText(aside));
     }
