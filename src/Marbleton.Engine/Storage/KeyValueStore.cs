@@ -33,7 +33,9 @@ public sealed class KeyValueStore
     {
         FilePath = Path.GetFullPath(filePath);
         _writer = new CoalescingWriter(_gate, TryWriteFile, pacing);
-        if (LoadFile()) Save();
+        if (!LoadFile()) return;
+        lock (_gate) Changed();
+        Save();
     }
 
     private KeyValueStore() { }
