@@ -8,7 +8,7 @@ namespace Marbleton.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public const string TemporarySuffix = ".tmp";
+    private const string TemporarySuffix = ".tmp";
 
     /// <summary>Writes bytes to path (its folder is made); with backupPath, the file it replaces is kept there.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath = null)

@@ -5,7 +5,7 @@ namespace Marbleton.Engine.Storage;
 /// link there is removed (a link's target is left alone), and the creation fails if anything appears at the path
 /// again before the file is made. A few such races are retried; then the last error is thrown.
 /// </summary>
-public static class FreshFile
+internal static class FreshFile
 {
     private const int Attempts = 3;
 

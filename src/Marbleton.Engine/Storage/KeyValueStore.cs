@@ -126,6 +126,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e)
         {
+            // Off the game thread nothing may escape: whatever stops the write, the progress stays in memory.
             if (!_failing) Log.Error($"Stored settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory and written when the folder can take them.");
             _failing = true;
             return false;
