@@ -29,12 +29,6 @@ internal static class Program
             Console.Error.WriteLine(error);
             return ExitCodes.BadCommandLine;
         }
-        var profile = ReplayProfile.Prepare(options.ProfileFolder, recording.StartProfile, out error);
-        if (profile is null)
-        {
-            Console.Error.WriteLine(error);
-            return ExitCodes.BadCommandLine;
-        }
         var s = recording.Settings;
         return GameRun.Run(options with
         {
@@ -45,6 +39,6 @@ internal static class Program
             Mute = s.Mute,
             Headless = true,
             Frames = recording.FrameCount,
-        }, recording, profile);
+        }, recording);
     }
 }

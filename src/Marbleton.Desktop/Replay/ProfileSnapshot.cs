@@ -34,7 +34,7 @@ internal sealed class ProfileSnapshot
         return new ProfileSnapshot(files);
     }
 
-    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place).</summary>
+    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place: <see cref="AtomicFile"/>).</summary>
     public void RestoreInto(string folder)
     {
         if (File.Exists(folder)) throw new IOException($"'{folder}' is a file, not a folder");
@@ -49,9 +49,7 @@ internal sealed class ProfileSnapshot
                 continue;
             }
             if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, where the progress file should be");
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, bytes);
         }
     }
 }
