@@ -6,9 +6,12 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Core;
@@ -89,11 +92,55 @@ internal sealed class GameRig : IDisposable
         LevelScene.testLevel = Load<Node>("Levels/Hole01");
     }
 
+    /// <summary>Keeps the start-up interstitial from covering the screen three seconds into the launch.</summary>
+    public void NoStartUpInterstitial() => Scene.FindComponent<PlexaGoster>()!.Enabled = false;
+
     /// <summary>Replaces the start-up records read from the content folder.</summary>
     public void SetRecords(RateData rate, AdsData ads)
     {
         Ctrl.InitDataObj!.Rate = rate;
         Ctrl.InitDataObj.Ads = ads;
+    }
+
+    /// <summary>Where a world point is on the screen, in pixels.</summary>
+    public static Vector2 OnScreen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Queues a pull: a press on the given world point, a drag to the point <paramref name="back"/> away from it, a
+    /// short hold and the release (17 frames in all).
+    /// </summary>
+    public void PullShot(Vector3 from, Vector3 back) =>
+        Host.Pointer.Press(OnScreen(from)).Drag(OnScreen(from - back), 12).Hold(3).Release();
+
+    /// <summary>The pull that holes out the tutorial hole from its tee: 1.8 units back along 20 degrees.</summary>
+    public static Vector3 TutorialHolePull => new Vector3(MathF.Cos(20f * MathF.PI / 180f), MathF.Sin(20f * MathF.PI / 180f), 0f) * 1.8f;
+
+    /// <summary>The centre of the live button whose click calls the method (of the component, when given).</summary>
+    public Vector2 ButtonAt(string method, string? component = null) =>
+        Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
+            .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method && (component is null || c.Component == component)))
+            .Node.GetComponent<UIRect>()!.ScreenRect.Center;
+
+    /// <summary>Clicks the live button whose click calls the method and runs the two frames of the click.</summary>
+    public void Click(string method, string? component = null)
+    {
+        Host.Pointer.Click(ButtonAt(method, component));
+        Frames(2);
+    }
+
+    /// <summary>Runs frames until the condition holds, at most the given seconds of game time; false when it never did.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 10f)
+    {
+        for (var f = 0; f < seconds / HeadlessHost.FrameTime; f++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
     }
 
     public void Frame() => Host.RunFrame();
