@@ -354,6 +354,53 @@ public sealed class GameControllerTests
         Assert.Equal(soundsBefore, rig.GameOverSounds);
     }
 
+    [Theory]
+    [InlineData("made", "made", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("made", "out of bounds", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("made", "time up", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("time up", "made", 1, 1, 1, MenuStates.GameOver)]
+    [InlineData("out of bounds", "time up", 1, 1, 1, MenuStates.GameOver)]
+    [InlineData("close", "made", 1, 1, 0, MenuStates.GameOver)]
+    [InlineData("close", "out of bounds", 1, 1, 0, MenuStates.GameOver)]
+    [InlineData("time up", "close", 1, 1, 1, MenuStates.GameOver)]
+    public void A_hole_takes_its_first_result_only(string first, string second, int levelScore, int gameOvers, int sounds,
+        MenuStates screen)
+    {
+        using var rig = new GameRig(r => r.NoStartUpInterstitial());
+        rig.SetRecords(NoRateUs, NoAds);
+        rig.Frame();
+        var hole = rig.Levels.CurrentLevel;
+
+        RaiseResult(first);
+        RaiseResult(second);
+        rig.Run(rig.Game.DurTxtState + 3f);
+
+        Assert.Equal(levelScore, rig.Ctrl.LevelScore);
+        Assert.Equal(gameOvers, PrefsCenter.GameOversCount);
+        Assert.Equal(sounds, rig.GameOverSounds);
+        Assert.Equal(screen, rig.Menu.State);
+        Assert.Equal(levelScore == 1, ReferenceEquals(hole, rig.Levels.CurrentLevel));
+    }
+
+    private static void RaiseResult(string result)
+    {
+        switch (result)
+        {
+            case "made":
+                GameEvent.OnLevelComplete(true);
+                break;
+            case "out of bounds":
+                GameEvent.OnOutOfBounds();
+                break;
+            case "time up":
+                GameEvent.OnTimeUp();
+                break;
+            case "close":
+                GameEvent.OnGameOverFromClose();
+                break;
+        }
+    }
+
     [Fact]
     public void A_restart_after_a_loss_begins_a_new_run_at_level_one()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Engine.Randomness;
 using Marbleton.Menus;
 using static Marbleton.Core.GameController;
 
@@ -17,12 +18,17 @@ public sealed class HoleResultTests
     /// <summary>Frames of <see cref="GameRig.PullShot"/>.</summary>
     private const int PullFrames = 17;
 
-    /// <summary>The pull scheme on the tutorial hole, its countdown running (the tutorial counts as passed once the row is laid).</summary>
+    /// <summary>
+    /// The pull scheme on the tutorial hole, its countdown running without wind (the tutorial counts as passed once the
+    /// row is laid), from a fixed seed.
+    /// </summary>
     private static GameRig TutorialHoleInPull(Action<GameRig>? configure = null)
     {
+        GameRandom.Shared.Seed(12);
         var rig = new GameRig(r =>
         {
             r.Game.ballCtrlType = BallCtrlTypes.Pull;
+            r.WindLook.windFreq = 0f;
             r.NoStartUpInterstitial();
             PrefsCenter.IsTutorialPassed = false;
             configure?.Invoke(r);
