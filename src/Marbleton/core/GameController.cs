@@ -82,6 +82,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameStates State => state;
 
+    /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
+    public int RunStarts { get; private set; }
+
     /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
     internal int InterAdCount => interAdCount;
 
@@ -405,6 +408,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private void RestartState()
     {
+        RunStarts += 1;
         state = GameStates.WaitingToStart;
         ball.ChangeState(BallStates.Start);
         SwitchPull();
