@@ -258,12 +258,16 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (pull.Enabled) pull.SetPosPullStartPoint(ball.Position);
     }
 
-    /// <summary>Books a fresh game over once, on the tick after the handler that lost the run.</summary>
+    /// <summary>
+    /// Books a fresh game over once, on the tick after the handler that lost the run; the level the run reached goes to
+    /// the leaderboard, so its best scores list every run.
+    /// </summary>
     private void UpdateGameOver()
     {
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);

@@ -160,11 +160,16 @@ public sealed class MenuStateGameOver : MenuState
         if (leaderboard.UseAchievs) LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
     }
 
+    /// <summary>
+    /// Reports the achievements and the stored best score (which an earlier launch may have kept without reporting it),
+    /// then opens the panel, whose best-scores list is reached from there.
+    /// </summary>
     public void ClickBtnAchievsShow()
     {
         DebugDevBuild.Log("ClickBtnAchievsShow".StrColored(DebugColors.blue));
         if (!leaderboard.DoAuthenticate) return;
         LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardID);
         LeaderBoardCtrl.ShowAchievments();
     }
 

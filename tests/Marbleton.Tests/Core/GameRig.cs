@@ -12,6 +12,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Services.Desktop;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Core;
@@ -22,7 +23,8 @@ namespace Marbleton.Tests.Core;
 /// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
 /// second, the gift comes with every game over whose screen shows bonuses, and the tutorial counts as passed.
 /// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
-/// default). The static hubs are reset on creation and on dispose.
+/// default), and the leaderboards in a local social service in memory. The static hubs are reset on creation and on
+/// dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
@@ -46,6 +48,7 @@ internal sealed class GameRig : IDisposable
         Game.durTxtState = 0.5f;
         MenuAssets.stateGameOver.giftShowEvery = 1;
         configure?.Invoke(this);
+        LeaderBoardCtrl.Service = new LocalSocialService(null, GameAssets.leaderBoard);
 
         Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
         Container.Start();
@@ -156,6 +159,7 @@ internal sealed class GameRig : IDisposable
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
         Log.Dispose();
         platform.Dispose();
+        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
         ResetStatics();
     }
 
@@ -168,6 +172,7 @@ internal sealed class GameRig : IDisposable
         MenuTestEvent.ResetForTests();
         PullCtrl.ResetForTests();
         BallHooks.ResetForTests();
+        LocalSocialService.ResetForTests();
     }
 
     private ResourceLibrary Resources => Host.Engine.Resources;

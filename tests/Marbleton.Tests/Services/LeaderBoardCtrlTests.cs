@@ -51,6 +51,25 @@ public sealed class LeaderBoardCtrlTests
     }
 
     [Fact]
+    public void TheHolesAchievementCountsHolesCompletedNotTheLevelsReached()
+    {
+        var service = SocialFixture.UseFreshPlatform();
+        var settings = service.Settings;
+        PrefsCenter.GameOversCount = 16;
+        PrefsCenter.TotalPoints = 28; // sixteen runs from level 1, twelve holes made
+
+        LeaderBoardCtrl.ReportAchievements(settings.Achievements);
+
+        Assert.Equal(12, service.StateOf("id.TotalOf1000Point")!.Steps);
+
+        PrefsCenter.GameOversCount += 2;
+        PrefsCenter.TotalPoints += 1 + 4; // a run lost on its first hole, one lost on the fourth
+        LeaderBoardCtrl.ReportAchievements(settings.Achievements);
+
+        Assert.Equal(15, service.StateOf("id.TotalOf1000Point")!.Steps);
+    }
+
+    [Fact]
     public void GameOversReportedFollowsGameOversForAnyListAndWithoutTheTotal()
     {
         SocialFixture.UseFreshPlatform();
