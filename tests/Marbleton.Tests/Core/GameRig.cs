@@ -173,6 +173,7 @@ internal sealed class GameRig : IDisposable
         PullCtrl.ResetForTests();
         BallHooks.ResetForTests();
         LocalSocialService.ResetForTests();
+        AdsCtrl.ResetForTests();
     }
 
     private ResourceLibrary Resources => Host.Engine.Resources;
