@@ -292,6 +292,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (!levelManager.IsLevelTest)
         {
             LevelScore += 1;
+            PrefsCenter.HolesCompleted += 1;
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }

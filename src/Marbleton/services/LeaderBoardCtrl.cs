@@ -44,21 +44,14 @@ public static class LeaderBoardCtrl
             }
             else if (name == AchievementNames.TotalOf1000Point)
             {
-                IncrementAchievs(item.Id, HolesCompletedSinceReport());
+                // The holes made, not the total points: every run starts at level 1, so its points are its holes plus one.
+                IncrementAchievs(item.Id, PrefsCenter.HolesCompleted - PrefsCenter.HolesCompletedReported);
+                PrefsCenter.HolesCompletedReported = PrefsCenter.HolesCompleted;
                 PrefsCenter.TotalPointsReported = PrefsCenter.TotalPoints;
             }
         }
         PrefsCenter.GameOversCountReported = PrefsCenter.GameOversCount;
     }
-
-    /// <summary>
-    /// The holes made in the runs lost since the last report. A lost run adds the level it reached to the total points,
-    /// and every run starts at level 1, so a run's points are its holes plus one: the holes are the new points less the
-    /// new game overs.
-    /// </summary>
-    private static int HolesCompletedSinceReport() =>
-        PrefsCenter.TotalPoints - PrefsCenter.TotalPointsReported
-        - (PrefsCenter.GameOversCount - PrefsCenter.GameOversCountReported);
 
     /// <summary>Does nothing: reported progress is kept.</summary>
     public static void ResetAchievements() { }

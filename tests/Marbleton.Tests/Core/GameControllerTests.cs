@@ -131,6 +131,7 @@ public sealed class GameControllerTests
         GameEvent.OnLevelComplete(isGroundTouch);
 
         Assert.Equal(2, rig.Ctrl.LevelScore);
+        Assert.Equal(1, PrefsCenter.HolesCompleted); // counted at once, whether or not the run is ever lost
         Assert.Equal(expectedBest, PrefsCenter.LvlBestScore);
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(isGroundTouch ? rig.Game.TextHoleInOne : rig.Game.TextChipIn, rig.Menu.TxtGameState.Text);
@@ -175,6 +176,7 @@ public sealed class GameControllerTests
 
         Assert.Equal(0, rig.Wind.CurrWindSpeed);
         Assert.Equal(1, rig.Ctrl.LevelScore);
+        Assert.Equal(0, PrefsCenter.HolesCompleted);
         Assert.Same(hole, rig.Levels.CurrentLevel);
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(rig.Game.TextChipIn, rig.Menu.TxtGameState.Text);

@@ -29,21 +29,21 @@ public sealed class LeaderBoardCtrlTests
     }
 
     [Fact]
-    public void TotalPointsAreReportedOnlyOnceAndUnlockWhenTheyAddUpToTheThreshold()
+    public void HolesAreReportedOnlyOnceAndUnlockWhenTheyAddUpToTheThreshold()
     {
         var service = SocialFixture.UseFreshPlatform();
         var settings = service.Settings;
-        PrefsCenter.TotalPoints = 700;
-        PrefsCenter.TotalPointsReported = 100;
+        PrefsCenter.HolesCompleted = 700;
+        PrefsCenter.HolesCompletedReported = 100;
 
         LeaderBoardCtrl.ReportAchievements(settings.Achievements);
         LeaderBoardCtrl.ReportAchievements(settings.Achievements); // nothing new to report
 
-        Assert.Equal(700, PrefsCenter.TotalPointsReported);
+        Assert.Equal(700, PrefsCenter.HolesCompletedReported);
         Assert.Equal(600, service.StateOf("id.TotalOf1000Point")!.Steps);
         Assert.False(Unlocked(service, "TotalOf1000Point"));
 
-        PrefsCenter.TotalPoints = 1100;
+        PrefsCenter.HolesCompleted = 1100;
         LeaderBoardCtrl.ReportAchievements(settings.Achievements);
 
         Assert.Equal(1000, service.StateOf("id.TotalOf1000Point")!.Steps);
@@ -54,19 +54,14 @@ public sealed class LeaderBoardCtrlTests
     public void TheHolesAchievementCountsHolesCompletedNotTheLevelsReached()
     {
         var service = SocialFixture.UseFreshPlatform();
-        var settings = service.Settings;
         PrefsCenter.GameOversCount = 16;
-        PrefsCenter.TotalPoints = 28; // sixteen runs from level 1, twelve holes made
+        PrefsCenter.TotalPoints = 28; // sixteen runs, each from level 1
+        PrefsCenter.HolesCompleted = 12;
 
-        LeaderBoardCtrl.ReportAchievements(settings.Achievements);
+        LeaderBoardCtrl.ReportAchievements(service.Settings.Achievements);
 
         Assert.Equal(12, service.StateOf("id.TotalOf1000Point")!.Steps);
-
-        PrefsCenter.GameOversCount += 2;
-        PrefsCenter.TotalPoints += 1 + 4; // a run lost on its first hole, one lost on the fourth
-        LeaderBoardCtrl.ReportAchievements(settings.Achievements);
-
-        Assert.Equal(15, service.StateOf("id.TotalOf1000Point")!.Steps);
+        Assert.Equal(28, PrefsCenter.TotalPointsReported);
     }
 
     [Fact]
