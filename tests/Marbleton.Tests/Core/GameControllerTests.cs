@@ -259,7 +259,7 @@ public sealed class GameControllerTests
         rig.Frame();
         rig.Ctrl.LevelScore = 3;
 
-        Lose(rig, loss);
+        Raise(rig, loss);
 
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(isOutOfBounds ? rig.Game.TextOutOfBounds : rig.Game.TextTimeIsUp, rig.Menu.TxtGameState.Text);
@@ -373,8 +373,8 @@ public sealed class GameControllerTests
         rig.Frame();
         var hole = rig.Levels.CurrentLevel;
 
-        RaiseResult(first);
-        RaiseResult(second);
+        Raise(rig, first);
+        Raise(rig, second);
         rig.Run(rig.Game.DurTxtState + 3f);
 
         Assert.Equal(levelScore, rig.Ctrl.LevelScore);
@@ -382,25 +382,6 @@ public sealed class GameControllerTests
         Assert.Equal(sounds, rig.GameOverSounds);
         Assert.Equal(screen, rig.Menu.State);
         Assert.Equal(levelScore == 1, ReferenceEquals(hole, rig.Levels.CurrentLevel));
-    }
-
-    private static void RaiseResult(string result)
-    {
-        switch (result)
-        {
-            case "made":
-                GameEvent.OnLevelComplete(true);
-                break;
-            case "out of bounds":
-                GameEvent.OnOutOfBounds();
-                break;
-            case "time up":
-                GameEvent.OnTimeUp();
-                break;
-            case "close":
-                GameEvent.OnGameOverFromClose();
-                break;
-        }
     }
 
     [Fact]
@@ -459,10 +440,17 @@ public sealed class GameControllerTests
         GameTestEvent.LevelComplete.GetInvocationList().Length,
     ];
 
-    private static void Lose(GameRig rig, string loss)
+    /// <summary>Ends the hole as named: made, lost (through the events or the countdown) or closed.</summary>
+    private static void Raise(GameRig rig, string result)
     {
-        switch (loss)
+        switch (result)
         {
+            case "made":
+                GameEvent.OnLevelComplete(true);
+                break;
+            case "close":
+                GameEvent.OnGameOverFromClose();
+                break;
             case "out of bounds":
                 GameEvent.OnOutOfBounds();
                 break;

@@ -12,15 +12,9 @@ public sealed class GiftGameTests
     [Fact]
     public void A_gift_left_while_it_opens_pays_its_coins_but_opens_no_screen_over_the_next_run()
     {
-        using var rig = new GameRig(r =>
-        {
-            r.NoStartUpInterstitial();
-            r.MenuAssets.stateTimeShow.timeCountDown = 1f;
-        });
-        rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
+        using var rig = RunLostByTime();
         PrefsCenter.CoinsCount = 20;
         var gift = rig.MenuAssets.stateGift;
-        Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.GameOver), "the countdown never ended the run");
         Assert.True(rig.GiftOffered);
         rig.MenuAssets.stateTimeShow.timeCountDown = 12f;
 
@@ -43,13 +37,7 @@ public sealed class GiftGameTests
     [Fact]
     public void A_gift_left_while_it_opens_still_brings_its_coins_screen_over_the_game_over_screen()
     {
-        using var rig = new GameRig(r =>
-        {
-            r.NoStartUpInterstitial();
-            r.MenuAssets.stateTimeShow.timeCountDown = 1f;
-        });
-        rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
-        Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.GameOver), "the countdown never ended the run");
+        using var rig = RunLostByTime();
 
         rig.Click("BtnGift");
         rig.Click("GiftOpen");
@@ -60,5 +48,18 @@ public sealed class GiftGameTests
         rig.Click("BtnGetCoins");
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
         Assert.InRange(PrefsCenter.CoinsCount, rig.MenuAssets.stateGift.MinCoins, rig.MenuAssets.stateGift.MaxCoins - 1);
+    }
+
+    /// <summary>The first run, lost when its one-second countdown ran out; the game-over screen is up.</summary>
+    private static GameRig RunLostByTime()
+    {
+        var rig = new GameRig(r =>
+        {
+            r.NoStartUpInterstitial();
+            r.MenuAssets.stateTimeShow.timeCountDown = 1f;
+        });
+        rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
+        Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.GameOver), "the countdown never ended the run");
+        return rig;
     }
 }
