@@ -34,7 +34,7 @@ internal sealed class ProfileSnapshot
         return new ProfileSnapshot(files);
     }
 
-    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place).</summary>
+    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place: <see cref="AtomicFile"/>).</summary>
     public void RestoreInto(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -46,9 +46,7 @@ internal sealed class ProfileSnapshot
                 File.Delete(path);
                 continue;
             }
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, bytes);
         }
     }
 }

@@ -13,8 +13,9 @@ namespace Marbleton.Desktop.Running;
 
 /// <summary>
 /// One run of the executable after its command line was read: log sinks (console and a file in the profile folder),
-/// the progress store, the random seed and the resources; then the headless, windowed or replay runner; then the
-/// recording (--record) and the report. A replay first puts back the profile the recording began from.
+/// the profile folder's lock, the progress store, the random seed and the resources; then the headless, windowed or
+/// replay runner; then the recording (--record) and the report. A replay first puts back the profile the recording
+/// began from. The progress is written before the run ends.
 /// </summary>
 internal static class GameRun
 {
@@ -29,6 +30,8 @@ internal static class GameRun
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(counter);
 
+        if (!TryLockProfile(options, replay, out var profileLock)) return ExitCodes.ProfileInUse;
+        using var heldProfile = profileLock;
         using var replayProfile = replay is null ? null : ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile);
         var profile = replayProfile?.Folder ?? DataFolder.Resolve(options.ProfileFolder);
         var logPath = Path.Combine(profile, LogFileName);
@@ -56,6 +59,27 @@ internal static class GameRun
         session.EndGame();
         if (logFile is not null) Log.RemoveSink(logFile);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Locks the profile folder before anything in it is touched, so a second copy of the game on the same folder is
+    /// refused (with one line naming the folder and the copy that has it) and never overwrites the first one's
+    /// progress. A replay into a fresh temporary folder shares it with no one.
+    /// </summary>
+    private static bool TryLockProfile(LaunchOptions options, Recording? replay, out ProfileLock? held)
+    {
+        held = null;
+        if (replay is not null && options.ProfileFolder is null) return true;
+        var folder = DataFolder.Resolve(options.ProfileFolder);
+        if (!ProfileLock.TryAcquire(folder, out held, out var holder, out var problem))
+        {
+            Log.Error($"The profile folder '{folder}' is in use by another copy of the game ({holder}); close that one, or choose another folder with --profile.");
+            return false;
+        }
+        // A folder that cannot be made or written is the store's to report; only a lock file of its own that fails is said here.
+        if (problem is not null && Directory.Exists(folder))
+            Log.Warning($"The profile folder '{folder}' cannot be locked ({problem}); another copy of the game could use it at the same time.");
+        return true;
     }
 
     /// <summary>

@@ -368,7 +368,7 @@ public sealed class GameControllerTests
     public void A_hole_takes_its_first_result_only(string first, string second, int levelScore, int gameOvers, int sounds,
         MenuStates screen)
     {
-        using var rig = new GameRig(r => r.NoStartUpInterstitial());
+        using var rig = new GameRig();
         rig.SetRecords(NoRateUs, NoAds);
         rig.Frame();
         var hole = rig.Levels.CurrentLevel;

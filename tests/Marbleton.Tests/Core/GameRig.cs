@@ -5,6 +5,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
@@ -21,17 +22,20 @@ namespace Marbleton.Tests.Core;
 /// The game itself on the headless host: the main scene, the UI canvas and both designer settings bundles from the
 /// content folder, installed and started as the executable does. A test may change the settings and the scene's
 /// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
-/// second, the gift comes with every game over whose screen shows bonuses, and the tutorial counts as passed.
-/// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
-/// default), and the leaderboards in a local social service in memory. The static hubs are reset on creation and on
-/// dispose.
+/// second, the gift comes with every game over whose screen shows bonuses, the tutorial counts as passed, and the
+/// start-up interstitial (which holds the game's time while it covers the screen) is not shown unless the test sets
+/// <see cref="ShowsInterstitial"/>. Touches come from the host's scripted pointer (or the source given); progress
+/// lives in the given store (a fresh one in memory by default), and the leaderboards in a local social service in
+/// memory. The static hubs are reset on creation and on dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     private readonly PlatformScope platform = new();
 
-    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null)
+    /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null)
     {
+        Host = new HeadlessHost(pointer: pointer);
         ResetStatics();
         Log = Engine.Logging.Log.Capture();
         Platform.Clock = Host.Engine.Clock;
@@ -49,13 +53,17 @@ internal sealed class GameRig : IDisposable
         MenuAssets.stateGameOver.giftShowEvery = 1;
         configure?.Invoke(this);
         LeaderBoardCtrl.Service = new LocalSocialService(null, GameAssets.leaderBoard);
+        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = ShowsInterstitial;
 
         Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
         Container.Start();
         Host.Loop.Container = Container;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
+
+    /// <summary>Set while configuring to show the start-up interstitial three seconds after the start, as the game does.</summary>
+    public bool ShowsInterstitial { get; set; }
     public Scene Scene => Host.Scene;
     public DiContainer Container { get; } = new();
     public LogCapture Log { get; }
@@ -95,9 +103,6 @@ internal sealed class GameRig : IDisposable
         LevelScene.testLevel = Load<Node>("Levels/Hole01");
     }
 
-    /// <summary>Keeps the start-up interstitial from covering the screen three seconds into the launch.</summary>
-    public void NoStartUpInterstitial() => Scene.FindComponent<PlexaGoster>()!.Enabled = false;
-
     /// <summary>Replaces the start-up records read from the content folder.</summary>
     public void SetRecords(RateData rate, AdsData ads)
     {
@@ -123,7 +128,7 @@ internal sealed class GameRig : IDisposable
     public static Vector3 TutorialHolePull => new Vector3(MathF.Cos(20f * MathF.PI / 180f), MathF.Sin(20f * MathF.PI / 180f), 0f) * 1.8f;
 
     /// <summary>The centre of the live button whose click calls the method (of the component, when given).</summary>
-    public Vector2 ButtonAt(string method, string? component = null) =>
+    public Vector2 ButtonCentre(string method, string? component = null) =>
         Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
             .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method && (component is null || c.Component == component)))
             .Node.GetComponent<UIRect>()!.ScreenRect.Center;
@@ -131,7 +136,7 @@ internal sealed class GameRig : IDisposable
     /// <summary>Clicks the live button whose click calls the method and runs the two frames of the click.</summary>
     public void Click(string method, string? component = null)
     {
-        Host.Pointer.Click(ButtonAt(method, component));
+        Host.Pointer.Click(ButtonCentre(method, component));
         Frames(2);
     }
 

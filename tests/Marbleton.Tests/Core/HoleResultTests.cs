@@ -29,7 +29,6 @@ public sealed class HoleResultTests
         {
             r.Game.ballCtrlType = BallCtrlTypes.Pull;
             r.WindLook.windFreq = 0f;
-            r.NoStartUpInterstitial();
             PrefsCenter.IsTutorialPassed = false;
             configure?.Invoke(r);
         });

@@ -147,6 +147,7 @@ public sealed class PrefsCenterTests : IDisposable
             PrefsCenter.CoinsCount = 250;
             PrefsCenter.IsSoundOn = true;
             PrefsCenter.SelectTheme("Desert");
+            Platform.Store.Save(); // as the game does when it ends
 
             Platform.Store = KeyValueStore.InFolder(folder.FullName);
 

@@ -35,10 +35,7 @@ public sealed class WholeRunTests
         Assert.Equal(2, PrefsCenter.TotalPoints);
         Assert.Equal(2, PrefsCenter.Sessions);
 
-        var restart = rig.ButtonAt("BtnRestart");
-        // The interstitial that opened three seconds after the start covers the screen until it is closed.
-        var closeAd = rig.ButtonAt("BtnClose", "DesktopAds");
-        rig.Host.Pointer.Press(closeAd).Hold(2).Release().Idle(10).Press(restart).Hold(2).Release();
+        rig.Host.Pointer.Press(rig.ButtonCentre("BtnRestart")).Hold(2).Release();
         rig.Frames(20);
         Assert.Equal(1, rig.Ctrl.LevelScore);
         Assert.Equal(GameStates.Playing, rig.Ctrl.State);

@@ -53,11 +53,7 @@ public sealed class GiftGameTests
     /// <summary>The first run, lost when its one-second countdown ran out; the game-over screen is up.</summary>
     private static GameRig RunLostByTime()
     {
-        var rig = new GameRig(r =>
-        {
-            r.NoStartUpInterstitial();
-            r.MenuAssets.stateTimeShow.timeCountDown = 1f;
-        });
+        var rig = new GameRig(r => r.MenuAssets.stateTimeShow.timeCountDown = 1f);
         rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
         Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.GameOver), "the countdown never ended the run");
         return rig;

@@ -19,7 +19,6 @@ public sealed class PullTutorialGameTests
         using var rig = new GameRig(r =>
         {
             r.Game.ballCtrlType = BallCtrlTypes.Pull;
-            r.NoStartUpInterstitial();
             PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(2);

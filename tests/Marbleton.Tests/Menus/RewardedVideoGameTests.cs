@@ -25,7 +25,6 @@ public sealed class RewardedVideoGameTests
     {
         var rig = new GameRig(r =>
         {
-            r.NoStartUpInterstitial();
             r.MenuAssets.stateTimeShow.timeCountDown = 1f;
             r.MenuAssets.stateGameOver.giftShowEvery = giftShowEvery;
         });

@@ -54,7 +54,6 @@ public sealed class SocialPanelGameTests
         var rig = new GameRig(r =>
         {
             r.Game.ballCtrlType = BallCtrlTypes.Pull;
-            r.NoStartUpInterstitial();
             PrefsCenter.IsTutorialPassed = false;
         }, store);
         rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
