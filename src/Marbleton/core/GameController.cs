@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Course;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
-using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
@@ -14,8 +13,8 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Core;
 
 /// <summary>
-/// Owns the run: waits for the first tap, starts each hole, turns touches into shots in the direction-and-power
-/// scheme, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
+/// Owns the run: waits for the first tap, starts each hole, turns the finger (<see cref="Finger"/>: the pointer, a key
+/// or the gamepad) into shots in the direction-and-power scheme, counts the shots by device, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
 /// The container fills <c>menuHandler</c> after construction, calls Initialize once at scene start (before the ball,
 /// the aim cursor and the menus are initialised), Tick once per frame (before theirs) and Dispose at scene end.
 /// </summary>
@@ -33,14 +32,14 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly WindSpeedGenerator windGener;
 
     [Inject] private MenuHandler menuHandler = null!;
+    [Inject] private Finger finger = null!;
+    [Inject] private ShotsByDevice shots = null!;
 
     private GameStates state;
     private GameStates stateCheck;
     private bool isHoleOver;
     private int reviveCount;
     private int interAdCount;
-    private PointerInput? pointer;
-    private UIPointerDispatcher? uiPointer;
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
@@ -96,14 +95,13 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// </summary>
     private bool IsHoleLive => state == GameStates.Playing && !isHoleOver;
 
-    private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
-
-    private UIPointerDispatcher? UIPointer => uiPointer ??= asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>();
+    /// <summary>A run is being played: from its first tee until it is lost (also between two holes).</summary>
+    public bool RunInPlay => state == GameStates.Playing;
 
     /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
-    private bool TouchWentDown => Pointer?.Pressed == true && UIPointer is not { PressedOnUIThisFrame: true };
+    private bool TouchWentDown => finger.WentDown;
 
-    private bool TouchReleased => Pointer?.Released == true;
+    private bool TouchReleased => finger.Released;
 
     public void Initialize()
     {
@@ -244,6 +242,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             punchCursor.ChangeState(PunchStates.NotShown);
             ball.ChangeState(BallStates.Punched);
+            shots.Count(finger.Device);
         }
     }
 
@@ -280,6 +279,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (Scheme == BallCtrlTypes.RotateAndPower || !IsHoleLive) return;
         var wind = windGener.AddToVelocity;
         ball.ChangeState(BallStates.Punched, Scheme, velocity.X + wind, velocity.Y + wind);
+        if (scSettings.PullCtrlObj is { } pull) shots.Count(pull.PullDevice);
     }
 
     public void LevelComplete(bool isGroundTouch)
@@ -299,9 +299,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (PrefsCenter.LvlBestScore < LevelScore) PrefsCenter.LvlBestScore = LevelScore;
     }
 
+    /// <summary>After the text the camera glides on, unless the run was given up meanwhile (from the pause screen).</summary>
     private IEnumerator WaitAndLevelComplete(float waitTime)
     {
+        var run = RunStarts;
         yield return new WaitForSeconds(waitTime);
+        if (run != RunStarts) yield break;
         menuHandler.ChangeState(MenuStates.InGameStart);
         cameraCtrl.MoveToCurrentLevel();
     }
@@ -386,6 +389,18 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
         menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
+    }
+
+    /// <summary>
+    /// Ends the run in play and books it at once as a lost run is booked (the game over counted, the points and the
+    /// leaderboard), for a restart or a quit from the pause screen, after which no tick may come to book it.
+    /// </summary>
+    public void AbandonRun()
+    {
+        if (!RunInPlay) return;
+        EndHole();
+        state = GameStates.GameOver;
+        UpdateGameOver();
     }
 
     /// <summary>A new run from the game-over screen.</summary>

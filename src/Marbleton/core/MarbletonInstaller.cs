@@ -1,4 +1,5 @@
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Course;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
@@ -47,6 +48,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.Bind<ThemesController>().AsSingle();
         container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<CameraCtrl>().AsSingle();
+        container.Bind<Finger>().AsSingle();
+        container.Bind<ShotsByDevice>().AsSingle();
     }
 
     private void InstallSettings(DiContainer container)

@@ -38,6 +38,13 @@ public sealed class MenuInstaller : Component, IInstaller
         if (tile is not null) container.BindFactory<UITheme, UITheme.Factory>().FromTemplate(tile, scene);
         container.Bind<AsyncProcessor>().FromNewComponentOnNewNode(scene, CompositionRootName);
         if (tile is not null) container.BindRoles<UIThemesSpawner>(Roles.Initializable);
+        container.BindRoles<MenuNavigation>(Roles.Initializable);
+        // Likewise a canvas without the pause and quit screens has neither; the game's canvas has both.
+        if (settings.pause.panelPause is null || settings.quitPrompt.panelQuit is null) return;
+        container.BindRoles<QuitPrompt>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.Bind<QuitPrompt>().AsSingle();
+        container.BindRoles<PauseScreen>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.Bind<PauseScreen>().AsSingle();
     }
 
     private void InstallSettings(DiContainer container)
@@ -52,6 +59,8 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.pause);
+        container.BindInstance(settings.quitPrompt);
     }
 
     private static void InstallSignals(DiContainer container)
@@ -76,5 +85,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public PauseScreen.SceneObjSettings pause = new();
+        public QuitPrompt.SceneObjSettings quitPrompt = new();
     }
 }

@@ -1,7 +1,6 @@
 using Marbleton.Core;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
@@ -66,9 +65,6 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
 
     /// <summary>The tween engine of the scene the screens live in.</summary>
     internal TweenEngine Tweens => SceneOfAsync.System<TweenEngine>();
-
-    /// <summary>The pointer input of the scene the screens live in.</summary>
-    internal PointerInput Pointer => SceneOfAsync.System<PointerInput>();
 
     private Scene SceneOfAsync => Async.Scene
         ?? throw new InvalidOperationException("The menu's AsyncProcessor is not in a scene; bind it with FromNewComponentOnNewNode.");

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
@@ -28,9 +28,9 @@ public sealed class MenuStateTutorial : MenuState
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
     private TutorialStates currState;
-    private PointerInput pointer = null!;
 
     [Inject] private Ball ball = null!;
+    [Inject] private Finger finger = null!;
 
     public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
         BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
@@ -48,7 +48,6 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Start()
     {
-        pointer = menuHandler.Pointer;
         menuHandler.PanelInGame.SetActive(true);
         scSettings.PanelTutorial.SetActive(true);
         menuHandler.BtnClose.SetActive(true);
@@ -62,11 +61,11 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Update()
     {
-        if (pointer.Pressed && ballCtrlType == BallCtrlTypes.RotateAndPower)
+        if (finger.WentDown && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
         }
-        else if (pointer.Released && currState == TutorialStates.Release && ballCtrlType == BallCtrlTypes.RotateAndPower)
+        else if (finger.Released && currState == TutorialStates.Release && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             CtrlTutorialTextState(TutorialStates.EndTutorial);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Audio;
@@ -252,6 +253,7 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(new ThemesController.Settings());
             container.BindInstance(new ThemesController.SceneObjSettings());
             container.Bind<ThemesController>().AsSingle();
+            container.Bind<Finger>().AsSingle();
         }
     }
 }

@@ -1,0 +1,119 @@
+using Marbleton.Core;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Controls;
+
+/// <summary>
+/// The one finger of the game, given by any device: the pointer (a press that does not land on a screen in front of
+/// the course), Space, Enter or the Up arrow, or the gamepad's A. It goes down, is held and is let go as one finger: a
+/// second device pressing while the first holds adds nothing, and it is let go when the last one lets go. Keys and
+/// buttons that the menus' focus used in a frame are not the finger's. While the game's time is held (a pause, an
+/// advertisement) it neither goes down nor up; a finger let go meanwhile is let go on the first frame that runs again.
+/// Read it any number of times in a frame: it is worked out once per frame, on first read.
+/// </summary>
+public sealed class Finger
+{
+    private static readonly Key[] Keys = [Key.Space, Key.Enter, Key.KeypadEnter, Key.Up];
+
+    private readonly AsyncProcessor async;
+    private Systems? systems;
+    private long frame = -1;
+    private bool pointerOn;
+    private bool keysOn;
+    private bool padOn;
+    private bool held;
+    private bool wentDown;
+    private bool released;
+    private InputDevice device = InputDevice.Pointer;
+
+    public Finger(AsyncProcessor async) => this.async = async;
+
+    /// <summary>Went down this frame.</summary>
+    public bool WentDown
+    {
+        get
+        {
+            Update();
+            return wentDown;
+        }
+    }
+
+    /// <summary>Was let go this frame (also in the frame it went down, for a tap inside one frame).</summary>
+    public bool Released
+    {
+        get
+        {
+            Update();
+            return released;
+        }
+    }
+
+    /// <summary>Down at the end of this frame.</summary>
+    public bool Held
+    {
+        get
+        {
+            Update();
+            return held;
+        }
+    }
+
+    /// <summary>The device of the latest press that went down.</summary>
+    public InputDevice Device
+    {
+        get
+        {
+            Update();
+            return device;
+        }
+    }
+
+    private void Update()
+    {
+        if (Scene() is not { } s || s.Clock.FrameCount == frame) return;
+        frame = s.Clock.FrameCount;
+        wentDown = released = false;
+        var gated = s.Clock.IsHeld;
+        var pointerPress = s.Pointer.Pressed && !s.UIPointer.PressedOnUIThisFrame && !gated;
+        var keyPress = AnyKey(s.Keyboard, static (k, key) => k.WentDown(key)) && !s.Focus.TookKeyboard && !gated;
+        var padPress = s.Gamepad.WentDown(GamepadButtons.A) && !s.Focus.TookGamepad && !gated;
+        if (s.Pointer.Pressed) pointerOn = pointerPress;
+        if (keyPress) keysOn = true;
+        if (padPress) padOn = true;
+        pointerOn &= s.Pointer.Held || pointerPress;
+        keysOn &= AnyKey(s.Keyboard, static (k, key) => k.IsDown(key)) || keyPress;
+        padOn &= s.Gamepad.IsDown(GamepadButtons.A) || padPress;
+        var downNow = (pointerOn && s.Pointer.Held) || (keysOn && AnyKey(s.Keyboard, static (k, key) => k.IsDown(key)))
+            || (padOn && s.Gamepad.IsDown(GamepadButtons.A));
+        if (gated) return;
+        var pressed = pointerPress || keyPress || padPress;
+        if (pressed && !held)
+        {
+            wentDown = true;
+            device = pointerPress ? InputDevice.Pointer : keyPress ? InputDevice.Keyboard : InputDevice.Gamepad;
+        }
+        released = (held || pressed) && !downNow;
+        held = downNow;
+    }
+
+    private static bool AnyKey(KeyboardInput keyboard, Func<KeyboardInput, Key, bool> test)
+    {
+        foreach (var key in Keys)
+            if (test(keyboard, key)) return true;
+        return false;
+    }
+
+    private Systems? Scene()
+    {
+        if (systems is not null) return systems;
+        if (async.Scene is not { } scene) return null;
+        return systems = new Systems(scene.System<GameClock>(), scene.System<PointerInput>(), scene.System<UIPointerDispatcher>(),
+            scene.System<KeyboardInput>(), scene.System<GamepadInput>(), scene.System<UIFocus>());
+    }
+
+    private sealed record Systems(GameClock Clock, PointerInput Pointer, UIPointerDispatcher UIPointer, KeyboardInput Keyboard,
+        GamepadInput Gamepad, UIFocus Focus);
+}
