@@ -25,6 +25,9 @@ public sealed class UIFocus : ISceneSystem
     private const float MinStep = 1f;
     private const float SidewaysWeight = 2f;
 
+    /// <summary>How far to the side a button may lie, per unit that way, to count as lying that way (about 63°).</summary>
+    private const float MaxSideways = 2f;
+
     private readonly UIDrawList _drawList;
     private readonly UIPointerDispatcher _pointer;
     private readonly List<UIButton> _candidates = new();
@@ -116,7 +119,10 @@ public sealed class UIFocus : ISceneSystem
         return true;
     }
 
-    /// <summary>Moves the focus to the nearest button the way of the direction; false when there is none.</summary>
+    /// <summary>
+    /// Moves the focus to the nearest button the way of the direction (within about 63° of it, sideways counting
+    /// twice); false when there is none.
+    /// </summary>
     public bool Move(Vector2 direction)
     {
         if (_focused is null || RectOf(_focused) is not { } from) return false;
@@ -129,8 +135,9 @@ public sealed class UIFocus : ISceneSystem
             if (button == _focused || RectOf(button) is not { } rect) continue;
             var offset = rect.Center - centre;
             var along = Vector2.Dot(offset, direction);
-            if (along < MinStep) continue;
-            var score = along + SidewaysWeight * (offset - along * direction).Length();
+            var sideways = (offset - along * direction).Length();
+            if (along < MinStep || sideways > MaxSideways * along) continue;
+            var score = along + SidewaysWeight * sideways;
             if (score >= bestScore) continue;
             best = button;
             bestScore = score;
