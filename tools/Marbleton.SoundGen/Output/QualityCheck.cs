@@ -20,6 +20,6 @@ public static class QualityCheck
         if (s.Seam is { Jumps: true } jump)
             yield return $"{s.Name}: the loop jumps where it wraps round, by {jump.Step:0.0000} against {jump.LocalStep:0.0000} around it";
         if (s.IsBed && s.Seam is { Bursts: true } burst)
-            yield return $"{s.Name}: the bed's high bands burst where it wraps round, {burst.HighBandRiseDb:+0.0;-0.0} dB over the stretches beside it";
+            yield return $"{s.Name}: the bed's spectrum bursts where it wraps round, {burst.BandRiseDb:+0.0;-0.0} dB over the stretches beside it";
     }
 }
