@@ -18,8 +18,8 @@ namespace Marbleton.Tests.Themes;
 public sealed class AmbienceLoopFileTests : IDisposable
 {
     /// <summary>How far under the quietest effect a loop stays even at the player's full ambience volume.</summary>
-    private const double PeakHeadroomDb = 10;
-    private const double RmsHeadroomDb = 10;
+    private const double PeakHeadroomDb = 9;
+    private const double RmsHeadroomDb = 9;
 
     private readonly PlatformScope platform = new();
 

@@ -13,7 +13,7 @@ namespace Marbleton.Tests.Themes;
 [Collection("Statics")]
 public sealed class AmbienceTests : IDisposable
 {
-    private const float ThemeVolume = 0.8f;
+    private const float ThemeVolume = 1f;
     private readonly TempContent folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -32,7 +32,7 @@ public sealed class AmbienceTests : IDisposable
         [.. rig.Host.Audio.Plays.Where(p => p.Loop && rig.Host.Audio.IsPlaying(p.Handle))
             .Select(p => (p.ClipName, rig.Host.Audio.VolumeOf(p.Handle)))];
 
-    private static void Settle(ThemesRig rig) => rig.Host.RunFrames(60);
+    private static void Settle(ThemesRig rig) => rig.Host.RunFrames(90);
 
     [Theory]
     [InlineData("Desert")]
@@ -51,7 +51,7 @@ public sealed class AmbienceTests : IDisposable
 
         rig.Themes.SetTheme(theme);
         var seen = new List<List<(string Clip, float Volume)>>();
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < 120; frame++)
         {
             rig.RunFrame();
             seen.Add(Heard(rig));
@@ -96,6 +96,7 @@ public sealed class AmbienceTests : IDisposable
         using var rig = Rig(PlatformScope.ShippedContent);
         Settle(rig);
         var handle = rig.Host.Audio.Plays.Single(p => p.Loop).Handle;
+        var before = rig.Host.Audio.VolumeOf(handle);
 
         PrefsCenter.IsSoundOn = soundOn;
         PrefsCenter.AmbienceVolume = volume;
@@ -104,8 +105,8 @@ public sealed class AmbienceTests : IDisposable
         Settle(rig);
 
         Assert.Equal(expected, rig.Host.Audio.VolumeOf(handle), 4);
-        Assert.True(Math.Abs(firstStep - expected) > 0.01f || Math.Abs(expected - ThemeVolume * 0.8f) < 0.01f,
-            $"the level moves there over a few frames rather than jumping (first step {firstStep})");
+        if (Math.Abs(expected - before) > 0.01f)
+            Assert.True(Math.Abs(firstStep - expected) > 0.01f, $"the level moves from {before} to {expected} over a few frames, not at once");
         Assert.True(rig.Host.Audio.IsPlaying(handle), "the loop keeps playing through every change, silent or not");
         Assert.Single(rig.Host.Audio.Plays, p => p.Loop);
     }

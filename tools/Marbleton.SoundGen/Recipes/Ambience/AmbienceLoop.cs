@@ -4,13 +4,13 @@ namespace Marbleton.SoundGen.Recipes.Ambience;
 
 /// <summary>
 /// What every theme's ambience shares: its length, its level, and the sounds more than one of them uses. The loops
-/// sit far under the effects (mastered at -3 dBFS peak): about -32 dBFS RMS, never above -15 dBFS peak.
+/// sit far under the effects (mastered at -3 dBFS peak): about -30 dBFS RMS, never above -16 dBFS peak.
 /// </summary>
 public static class AmbienceLoop
 {
     public const double Seconds = 12;
 
-    public static Mastering Mastering { get; } = Mastering.Bed(-32, -15);
+    public static Mastering Mastering { get; } = Mastering.Bed(-30, -16);
 
     /// <summary>The resource name of a theme's loop (Sounds/Ambience/Normal and so on).</summary>
     public static string NameOf(string theme) => "Ambience/" + theme;

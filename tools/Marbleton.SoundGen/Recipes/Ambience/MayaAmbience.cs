@@ -22,12 +22,12 @@ public sealed class MayaAmbience : ISoundRecipe
         {
             var at = i * 2.4 + random.Range(0, 1.2);
             var hz = random.Range(180, 240);
-            mix.Add(at, Croak(hz), 0.5);
-            mix.Add(at + random.Range(0.25, 0.4), Croak(hz * 1.06), 0.4);
+            mix.Add(at, Croak(hz), 0.3);
+            mix.Add(at + random.Range(0.25, 0.4), Croak(hz * 1.06), 0.24);
         }
-        mix.Add(1.3, Whoop(1.0), 0.7).Add(1.75, Whoop(1.05), 0.6);
-        mix.Add(7.6, Whoop(0.92), 0.45);
-        mix.Add(4.4, Dove(), 0.5).Add(10.2, Dove(), 0.35);
+        mix.Add(1.3, Whoop(1.0), 0.35).Add(1.75, Whoop(1.05), 0.3);
+        mix.Add(7.6, Whoop(0.92), 0.22);
+        mix.Add(4.4, Dove(), 0.25).Add(10.2, Dove(), 0.18);
         return mix.Samples;
     }
 

@@ -25,7 +25,7 @@ public sealed class NormalAmbience : ISoundRecipe
                 _ => Whistle(random),
             };
             // Farther birds are quieter and duller.
-            mix.Add(at, Voices.Filtered(song, new OnePoleLowPass(2500 + 5000 * near)), 2.2 * near);
+            mix.Add(at, Voices.Filtered(song, new OnePoleLowPass(2500 + 5000 * near)), 0.6 * near);
         }
         return mix.Samples;
     }
