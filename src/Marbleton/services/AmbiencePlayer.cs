@@ -32,7 +32,8 @@ public sealed class AmbiencePlayer : ITickable
     {
         this.settings = settings;
         this.scene = scene;
-        if (scene.Source is null) Log.Error("AmbiencePlayer: source is not set; the themes play without ambience");
+        if (scene.Source is { } source) source.Volume = 0f; // the first loop comes in from silence
+        else Log.Error("AmbiencePlayer: source is not set; the themes play without ambience");
     }
 
     /// <summary>The loop playing or fading now; null while the game is quiet between the shots.</summary>

@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Marbleton.Core;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
+using Marbleton.Menus;
+using Marbleton.Tests.Core;
 
 namespace Marbleton.Tests.Themes;
 
@@ -155,5 +157,30 @@ public sealed class AmbienceTests : IDisposable
         Assert.True(Heard(rig).Count == 0, $"with {why} the theme is quiet, heard {string.Join(", ", Heard(rig))}");
         Assert.Equal(errors, rig.Errors.Count);
         Assert.All(rig.Errors, e => Assert.Contains("Gone.wav", e));
+    }
+
+    [Fact]
+    public void In_the_game_the_loop_plays_from_the_start_and_the_sound_button_silences_it_and_brings_it_back()
+    {
+        using var rig = new GameRig(); // a first launch, which switches the sound on
+        rig.Run(1f);
+        var loop = Assert.Single(rig.Host.Audio.Plays, p => p.Loop && p.ClipName == "Normal");
+        var level = ThemeVolume * PrefsCenter.DefaultAmbienceVolume / 100f;
+        Assert.Equal(level, rig.Host.Audio.VolumeOf(loop.Handle), 4);
+
+        rig.Host.Pointer.Click(rig.ButtonCentre("BtnClose"));
+        rig.Run(rig.Game.DurTxtState + 1f);
+        Assert.Equal(MenuStates.GameOver, rig.Menu.State);
+        rig.Host.Pointer.Click(rig.ButtonCentre("BtnSoundOn"));
+        rig.Run(1f);
+        Assert.False(PrefsCenter.IsSoundOn);
+        Assert.Equal(0f, rig.Host.Audio.VolumeOf(loop.Handle));
+        Assert.True(rig.Host.Audio.IsPlaying(loop.Handle));
+
+        rig.Host.Pointer.Click(rig.ButtonCentre("BtnSoundOn"));
+        rig.Run(1f);
+        Assert.Equal(level, rig.Host.Audio.VolumeOf(loop.Handle), 4);
+        Assert.Single(rig.Host.Audio.Plays, p => p.Loop && p.ClipName == "Normal");
+        Assert.DoesNotContain(rig.Log.Errors, e => e.Contains("mbience"));
     }
 }
