@@ -52,6 +52,22 @@ internal sealed class WaveRecording
 
     public int Peak() => Peak(0, Samples.Length);
 
+    /// <summary>The recording cut into windows of the given length: each window's peak and RMS, in dB of full scale.</summary>
+    public IReadOnlyList<(double PeakDb, double RmsDb)> Windows(double seconds)
+    {
+        var length = Math.Max(1, (int)(seconds * SampleRate * Channels));
+        var windows = new List<(double, double)>();
+        for (var start = 0; start + length <= Samples.Length; start += length)
+        {
+            double squares = 0;
+            for (var i = start; i < start + length; i++) squares += (double)Samples[i] * Samples[i];
+            windows.Add((Db(Peak(start, start + length)), Db(Math.Sqrt(squares / length))));
+        }
+        return windows;
+    }
+
+    private static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1) / short.MaxValue);
+
     /// <summary>
     /// The peak of the last sound heard: over the given seconds up to the last sample louder than the silence level;
     /// 0 when nothing was heard.
