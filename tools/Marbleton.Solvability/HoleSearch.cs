@@ -14,14 +14,10 @@ public static class HoleSearch
 
     public static SchemeTally Tally(ShotLab lab, IReadOnlyList<Shot> shots)
     {
-        var holed = 0;
-        Shot? example = null;
+        var holed = new List<Shot>();
         foreach (var shot in shots)
-        {
-            if (!lab.Shoot(shot).IsHoled) continue;
-            holed++;
-            example ??= shot;
-        }
-        return new SchemeTally(shots.Count, holed, example);
+            if (lab.Shoot(shot).IsHoled) holed.Add(shot);
+        return new SchemeTally(shots.Count, holed,
+            shots.Select(s => s.Angle).Distinct().Order().ToList(), shots.Select(s => s.Strength).Distinct().Order().ToList());
     }
 }
