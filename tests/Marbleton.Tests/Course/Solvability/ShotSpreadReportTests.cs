@@ -50,7 +50,7 @@ public sealed class ShotSpreadReportTests
         Assert.Contains("rotate: the most common holing shot, aim 10° power 2, holes out on 3 of 3 holes", text);
         Assert.Contains("shots by the holes they hole out: 1 on 1, 1 on 2, 1 on 3", text);
         Assert.Contains("success shares: Hole01 50.0%, Hole02 33.3%, Hole03 16.7%", text);
-        Assert.Contains("holes by share: 1 at 30% or more, 1 from 20% to 30%, 1 from 10% to 20%", text);
+        Assert.Contains("holes by share: 2 at 30% or more, 0 from 20% to 30%, 1 from 10% to 20%", text);
         // One row per aim angle, one column per power step: the 8° row holes out once at power 1 and nowhere at 2.
         var rows = text.Split('\n').Select(l => l.TrimEnd()).ToList();
         Assert.Contains("      8°    1   .", rows);
