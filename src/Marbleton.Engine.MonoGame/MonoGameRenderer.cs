@@ -12,7 +12,8 @@ namespace Marbleton.Engine.MonoGame;
 /// <summary>
 /// Draws a scene into the window's back buffer: cleared to the main camera's background colour, then the scene's
 /// <see cref="RenderList"/> in its sorted order through the main camera (sprites, meshes, lines, trails, world text),
-/// then the UI of every live canvas on top (<see cref="UIDrawList"/>: canvases by sort order, each tree depth first). Everything goes through one batch, so a frame costs a draw call per change of
+/// each cut to the camera's part of the screen unless it draws beyond the view (a backdrop filling the bars beside a
+/// narrower view), then the UI of every live canvas on top (<see cref="UIDrawList"/>: canvases by sort order, each tree depth first). Everything goes through one batch, so a frame costs a draw call per change of
 /// texture or blend mode, and a steady frame allocates nothing.
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
@@ -52,7 +53,8 @@ public sealed class MonoGameRenderer : IDisposable
         var camera = Camera.Main;
         _device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
         _batch.Begin(width, height);
-        if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera);
+        if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera, height);
+        _batch.Clip = null;
         if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
         _batch.Flush();
     }
@@ -63,12 +65,14 @@ public sealed class MonoGameRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private void DrawWorld(RenderList list, Camera camera)
+    private void DrawWorld(RenderList list, Camera camera, int screenHeight)
     {
         var worldToPixel = camera.WorldToPixelMatrix;
+        var view = ViewPixels(camera, screenHeight);
         var renderers = list.GetSorted();
         for (var i = 0; i < renderers.Length; i++)
         {
+            _batch.Clip = renderers[i].ClipToView ? view : null;
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:
@@ -112,6 +116,18 @@ public sealed class MonoGameRenderer : IDisposable
             }
         }
         _graphics.Clear(); // hold no graphic beyond its life
+    }
+
+    /// <summary>The camera's part of the screen in whole pixels, origin top-left; null when that is the whole screen.</summary>
+    private static Microsoft.Xna.Framework.Rectangle? ViewPixels(Camera camera, int screenHeight)
+    {
+        if (camera.Rect == Camera.FullScreen) return null;
+        var r = camera.PixelRect;
+        var left = (int)MathF.Round(r.X);
+        var right = (int)MathF.Round(r.X + r.Width);
+        var top = screenHeight - (int)MathF.Round(r.Y + r.Height);
+        var bottom = screenHeight - (int)MathF.Round(r.Y);
+        return new Microsoft.Xna.Framework.Rectangle(left, top, right - left, bottom - top);
     }
 
     private static XnaColor Opaque(Mathematics.Color c) =>

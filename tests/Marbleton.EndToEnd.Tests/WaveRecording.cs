@@ -17,7 +17,12 @@ internal sealed class WaveRecording
         {
             var id = System.Text.Encoding.ASCII.GetString(bytes, offset, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(offset + 4));
-            if (id == "fmt ") BitsPerSample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(offset + 22));
+            if (id == "fmt ")
+            {
+                Channels = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(offset + 10));
+                SampleRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(offset + 12));
+                BitsPerSample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(offset + 22));
+            }
             if (id == "data")
             {
                 var start = offset + 8;
@@ -32,6 +37,8 @@ internal sealed class WaveRecording
     }
 
     public int BitsPerSample { get; }
+    public int Channels { get; }
+    public int SampleRate { get; }
     public short[] Samples { get; } = [];
 
     /// <summary>Root mean square level, 0..1 of full scale.</summary>
@@ -43,10 +50,24 @@ internal sealed class WaveRecording
         return Math.Sqrt(sum / Samples.Length) / short.MaxValue;
     }
 
-    public int Peak()
+    public int Peak() => Peak(0, Samples.Length);
+
+    /// <summary>
+    /// The peak of the last sound heard: over the given seconds up to the last sample louder than the silence level;
+    /// 0 when nothing was heard.
+    /// </summary>
+    public int PeakOfLastSound(double seconds, int silence = 64)
+    {
+        var last = Array.FindLastIndex(Samples, s => Math.Abs((int)s) > silence);
+        if (last < 0) return 0;
+        var length = (int)(seconds * SampleRate * Channels);
+        return Peak(Math.Max(0, last - length), last + 1);
+    }
+
+    private int Peak(int from, int to)
     {
         var peak = 0;
-        foreach (var s in Samples) peak = Math.Max(peak, Math.Abs((int)s));
+        for (var i = from; i < to; i++) peak = Math.Max(peak, Math.Abs((int)Samples[i]));
         return peak;
     }
 }

@@ -6,9 +6,9 @@ namespace Marbleton.Desktop.Replay;
 
 /// <summary>
 /// Passes a pointer source's samples on and records each frame: the frame loop reads the pointer once per frame,
-/// right after the clock began the frame, so the clock's frame time and the screen's size are those the frame runs
-/// with. The runner calls <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or
-/// at <see cref="Finish"/>.
+/// right after the clock began the frame, so the clock's real frame time and the screen's size are those the frame
+/// runs with (the time the game held itself is held again when the frames are replayed). The runner calls
+/// <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or at <see cref="Finish"/>.
 /// </summary>
 internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
@@ -19,7 +19,7 @@ internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, Fr
     {
         Finish();
         var sample = inner.Read();
-        _frame = new ReplayFrame(sample, clock.DeltaTime, Screen.Size, Drawn: false);
+        _frame = new ReplayFrame(sample, clock.RealDeltaTime, Screen.Size, Drawn: false);
         _open = true;
         return sample;
     }

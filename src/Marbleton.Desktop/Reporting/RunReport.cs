@@ -18,6 +18,9 @@ internal sealed record RunReport
     /// <summary>What the game did; null for the demo scene.</summary>
     public GameFigures? Game { get; init; }
 
+    /// <summary>The course on the camera's arrivals at a hole; null for the demo scene.</summary>
+    public CourseFigures? Course { get; init; }
+
     /// <summary>The replay file this run wrote (--record) or played back (--replay).</summary>
     public string? Recorded { get; init; }
     public string? Replayed { get; init; }

@@ -5,6 +5,7 @@ using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Core;
+using Marbleton.Course;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
@@ -53,6 +54,9 @@ internal sealed class GameSession
     /// <summary>Counts the holes of the game (not the demo) from just before its scene loads.</summary>
     public GameTally? Tally { get; private set; }
 
+    /// <summary>Looks at the course on every arrival at a hole, once the game's container has started.</summary>
+    public CourseCheck? Course { get; private set; }
+
     /// <summary>The frames of this run as they are recorded (--record), and the settings recorded with them.</summary>
     public FrameEncoder? Recorder { get; private set; }
     public ReplaySettings? RecordedSettings { get; private set; }
@@ -100,6 +104,7 @@ internal sealed class GameSession
             Tally = new GameTally();
             Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
             Controller = Container?.Resolve<GameController>();
+            if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
         Engine = engine;
         return engine;
@@ -130,6 +135,7 @@ internal sealed class GameSession
     {
         Container?.Dispose();
         Tally?.Dispose();
+        Course?.Dispose();
     }
 
     /// <summary>The frame time to run a frame with: fixed for scripted runs, else the measured one.</summary>

@@ -53,6 +53,7 @@ internal sealed class WindowedRun
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
+        MonoGamePointerSource? pointer = null;
         window.Loaded += () =>
         {
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
@@ -65,7 +66,8 @@ internal sealed class WindowedRun
             }
             fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
-            _loop = new FrameLoop(engine, _session.Pointer(new MonoGamePointerSource(window), _clock))
+            pointer = new MonoGamePointerSource(window);
+            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
                 Renderer = new BackendRenderer(renderer),
                 Container = _session.Container,
@@ -83,6 +85,7 @@ internal sealed class WindowedRun
         finally
         {
             _stop.Dispose();
+            pointer?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             (device as IDisposable)?.Dispose();

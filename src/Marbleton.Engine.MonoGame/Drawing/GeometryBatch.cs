@@ -29,7 +29,10 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
     private BlendState _blend = BlendState.AlphaBlend;
+    private Microsoft.Xna.Framework.Rectangle? _clip;
     private bool _reportedTooLarge;
+
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     /// <summary>Adds premultiplied colour to what is on screen.</summary>
     public static readonly BlendState AdditivePremultiplied = new()
@@ -64,6 +67,23 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         }
     }
 
+    /// <summary>
+    /// The part of the screen (pixels, origin top-left) the following triangles are cut to, or null for the whole screen;
+    /// changing it draws what was collected so far.
+    /// </summary>
+    public Microsoft.Xna.Framework.Rectangle? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (value == _clip) return;
+            Flush();
+            _clip = value;
+            _device.RasterizerState = value is null ? RasterizerState.CullNone : Scissored;
+            if (value is { } rect) _device.ScissorRectangle = rect;
+        }
+    }
+
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -75,6 +95,7 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         _blend = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
+        _clip = null;
         DrawCalls = 0;
         _vertexCount = 0;
         _indexCount = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
 
 namespace Marbleton.Engine.Rendering;
 
@@ -8,8 +9,10 @@ namespace Marbleton.Engine.Rendering;
 /// An orthographic camera. It looks along its node's forward axis (+z when the node is not rotated) from the node's
 /// position and shows <see cref="OrthographicSize"/> × 2 world units of height and that times <see cref="Aspect"/> of width,
 /// centred on its position. The node's rotation is honoured (a rotation about z turns the view); its scale is ignored.
+/// The view is drawn into <see cref="Rect"/>, a part of the screen (the whole screen unless set), and its shape is that part's.
 /// Viewport points run from (0, 0) at the bottom-left of the view to (1, 1) at the top-right; screen points are pixels of
-/// <see cref="Screen"/> with the origin at the bottom-left; in both, z is the distance in front of the camera.
+/// <see cref="Screen"/> with the origin at the bottom-left; in both, z is the distance in front of the camera. Screen points
+/// outside <see cref="Rect"/> map to world points beyond the view's edges, on the same scale.
 /// <see cref="Main"/> is the main camera that was enabled last and is still live; it changes in OnEnable and OnDisable.
 /// </summary>
 public sealed class Camera : Component
@@ -40,11 +43,41 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The screen's width / height.</summary>
-    public float Aspect => Screen.Size.Aspect;
+    /// <summary>The whole screen, in the screen's viewport units.</summary>
+    public static readonly Rect FullScreen = new(0f, 0f, 1f, 1f);
+
+    /// <summary>
+    /// Where on the screen the view is drawn, in fractions of the screen's width and height from its bottom-left corner.
+    /// Renderers that clip to the view draw only inside it (see <see cref="Renderer.ClipToView"/>).
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public Rect Rect { get; set; } = FullScreen;
+
+    /// <summary><see cref="Rect"/> in screen pixels, origin at the bottom-left; never thinner than a pixel.</summary>
+    public Rect PixelRect => new(Rect.X * Screen.Width, Rect.Y * Screen.Height,
+        MathF.Max(1f, Rect.Width * Screen.Width), MathF.Max(1f, Rect.Height * Screen.Height));
+
+    /// <summary>The view's width / height: the shape of <see cref="PixelRect"/>.</summary>
+    public float Aspect => PixelRect.Width / PixelRect.Height;
 
     /// <summary>The view's size in world units.</summary>
     public Vector2 ViewSize => new(OrthographicSize * 2f * Aspect, OrthographicSize * 2f);
+
+    /// <summary>
+    /// The whole screen in world units on the camera's own axes, relative to its position: the view's rectangle when
+    /// <see cref="Rect"/> is the whole screen, else that widened by the bars beside or above and below the view.
+    /// </summary>
+    public Rect ScreenArea
+    {
+        get
+        {
+            var pixels = PixelRect;
+            var size = ViewSize;
+            var unitsPerPixel = new Vector2(size.X / pixels.Width, size.Y / pixels.Height);
+            var min = (Vector2.Zero - pixels.Center) * unitsPerPixel;
+            return new Rect(min.X, min.Y, Screen.Width * unitsPerPixel.X, Screen.Height * unitsPerPixel.Y);
+        }
+    }
 
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
@@ -60,11 +93,17 @@ public sealed class Camera : Component
         return new Vector3(local.X / size.X + 0.5f, local.Y / size.Y + 0.5f, local.Z);
     }
 
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
-        new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var pixels = PixelRect;
+        return new Vector3(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
+    }
 
-    public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z);
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var pixels = PixelRect;
+        return new Vector3((screen.X - pixels.X) / pixels.Width, (screen.Y - pixels.Y) / pixels.Height, screen.Z);
+    }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
@@ -100,14 +139,16 @@ public sealed class Camera : Component
 
     private Matrix4x4 ViewToPixels(bool flipY)
     {
+        var pixels = PixelRect;
         var size = ViewSize;
-        var sx = Screen.Width / size.X;
-        var sy = Screen.Height / size.Y;
+        var sx = pixels.Width / size.X;
+        var sy = pixels.Height / size.Y;
+        var centre = pixels.Center;
         return new Matrix4x4(
             sx, 0, 0, 0,
             0, flipY ? -sy : sy, 0, 0,
             0, 0, 1, 0,
-            Screen.Width * 0.5f, Screen.Height * 0.5f, 0, 1);
+            centre.X, flipY ? Screen.Height - centre.Y : centre.Y, 0, 1);
     }
 
     protected internal override void OnEnable()

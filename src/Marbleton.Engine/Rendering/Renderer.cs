@@ -16,6 +16,12 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
 
     /// <summary>
+    /// True (the default): drawn only inside the main camera's <see cref="Camera.Rect"/>. False: drawn over the whole
+    /// screen on the view's scale, for a backdrop that also fills the bars beside a view narrower than the screen.
+    /// </summary>
+    public bool ClipToView { get; set; } = true;
+
+    /// <summary>
     /// The material drawn with. Usually an asset shared with other renderers; after <see cref="Material"/> has been read
     /// it is this renderer's own copy.
     /// </summary>

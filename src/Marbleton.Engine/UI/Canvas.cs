@@ -20,6 +20,13 @@ public sealed class Canvas : Component
     /// </summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The fewest canvas units the canvas spans each way, so that a layout still fits a window far wider or taller than
+    /// the reference (the blend of <see cref="MatchWidthOrHeight"/> alone would scale it past the short side); 0 sets no
+    /// minimum on that side.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit on the current <see cref="Screen"/>.</summary>
@@ -38,7 +45,10 @@ public sealed class Canvas : Component
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var logWidth = MathF.Log2(screenSize.X / reference.X);
         var logHeight = MathF.Log2(screenSize.Y / reference.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        var scale = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+        if (MinimumSize.X > 0) scale = MathF.Min(scale, screenSize.X / MinimumSize.X);
+        if (MinimumSize.Y > 0) scale = MathF.Min(scale, screenSize.Y / MinimumSize.Y);
+        return scale;
     }
 
     /// <summary>The canvas's size in canvas units on a screen of the given size.</summary>

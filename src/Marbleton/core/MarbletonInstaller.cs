@@ -45,7 +45,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.Bind<LevelsManager>().AsSingle();
         container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<ThemesController>().AsSingle();
-        container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable);
+        container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<CameraCtrl>().AsSingle();
     }
 

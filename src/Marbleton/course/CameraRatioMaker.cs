@@ -1,13 +1,18 @@
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
+using Marbleton.Engine.UI;
 
 namespace Marbleton.Course;
 
 /// <summary>
 /// Runs once at scene start, before anything reads the camera's view: sizes the main camera so every window shows
-/// the same width of world, and puts the out-of-bounds walls just outside the view. A desktop window can change its
-/// shape while playing, so the fit is made again whenever the screen's size changes; Dispose stops listening.
+/// the same width of world, and puts the out-of-bounds walls just outside the view. The course is made for shapes
+/// from <see cref="Settings.TallestAspect"/> to <see cref="Settings.WidestAspect"/>: a wider window shows the view in
+/// a centred column of the widest shape, a taller one in the bottom part at the tallest shape (where the ground
+/// reaches the window's bottom edge), and the theme's backdrop fills the rest. A desktop window can change its shape
+/// while playing, so the fit is made again whenever the screen's size changes, before any later listener of
+/// <see cref="Screen.Changed"/> hears of it; Dispose stops listening.
 /// </summary>
 public sealed class CameraRatioMaker : IInitializable, IDisposable
 {
@@ -34,11 +39,24 @@ public sealed class CameraRatioMaker : IInitializable, IDisposable
     {
         var camera = Camera.Main;
         if (camera is null) return;
-        var r = (float)Screen.Height / Screen.Width;
+        camera.Rect = CourseArea(Screen.Size.Aspect);
+        var view = camera.PixelRect;
+        var r = view.Height / view.Width;
         var t = settings.TargetHeight / settings.TargetWidth;
         camera.OrthographicSize = r != t ? settings.TargetCameraSize * r / t : settings.TargetCameraSize;
         PlaceWall(scSettings.BoundLeft, Tools.CameraEdgeLeft.X - WidthOf(scSettings.BoundLeft));
         PlaceWall(scSettings.BoundRight, Tools.CameraEdgeRight.X + WidthOf(scSettings.BoundRight));
+    }
+
+    /// <summary>The part of the screen the course is shown in, in fractions of the screen.</summary>
+    private Rect CourseArea(float aspect)
+    {
+        if (aspect > settings.WidestAspect)
+        {
+            var width = settings.WidestAspect / aspect;
+            return new Rect((1f - width) / 2f, 0f, width, 1f);
+        }
+        return aspect < settings.TallestAspect ? new Rect(0f, 0f, 1f, aspect / settings.TallestAspect) : Camera.FullScreen;
     }
 
     private static float WidthOf(BoxCollider2D? wall) => wall?.Size.X ?? 0f;
@@ -48,16 +66,20 @@ public sealed class CameraRatioMaker : IInitializable, IDisposable
         if (wall is not null) wall.Node.SetPosX(x);
     }
 
-    /// <summary>The reference screen and the camera size that shows it.</summary>
+    /// <summary>The reference screen, the camera size that shows it, and the range of shapes (width / height) the course is made for.</summary>
     public sealed class Settings
     {
         public float targetWidth = 960f;
         public float targetHeight = 640f;
         public float targetCameraSize = 6.5f;
+        public float widestAspect = 21f / 9f;
+        public float tallestAspect = 1f;
 
         public float TargetWidth => targetWidth;
         public float TargetHeight => targetHeight;
         public float TargetCameraSize => targetCameraSize;
+        public float WidestAspect => widestAspect;
+        public float TallestAspect => tallestAspect;
     }
 
     /// <summary>The out-of-bounds walls.</summary>

@@ -58,6 +58,12 @@ public sealed class Level
     public Node? FieldR { get; private set; }
     public Vector3[] MeshRVertices { get; private set; } = Array.Empty<Vector3>();
 
+    /// <summary>Where the ground begins on the left, in world space: vertex 1 of the left piece, joined to the level before.</summary>
+    public Vector3 LeftSeam => SeamPoint(FieldL, MeshLVertices, 1);
+
+    /// <summary>Where the ground ends on the right, in world space: vertex 0 of the right piece, joined to the level after.</summary>
+    public Vector3 RightSeam => SeamPoint(FieldR, MeshRVertices, 0);
+
     /// <summary>False when the template has no ground to join its neighbours to: no holder, or no mesh with both seam vertices.</summary>
     public bool IsUsable => MeshLVertices.Length > 1 && MeshRVertices.Length > 0;
 
@@ -72,6 +78,9 @@ public sealed class Level
     public void SetPos2D(float xPos, float yPos) => LevelTrans.Position = new Vector3(xPos, yPos, LevelTrans.Position.Z);
 
     public void SetPos3D(Vector3 pos) => LevelTrans.Position = pos;
+
+    private static Vector3 SeamPoint(Node? piece, Vector3[] vertices, int index) =>
+        piece is not null && index < vertices.Length ? piece.TransformPoint(vertices[index]) : piece?.Position ?? Vector3.Zero;
 
     private void FindSeams(Node holder, string levelName)
     {

@@ -25,6 +25,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     private const int MaxNextRetries = 3;
     private const float CandidateOffsetX = 15f;
     private const float FirstStretchOffsetX = 10f;
+    private static readonly string NoStretchLine = "ilv between is " + "NULL".StrColored(DebugColors.red);
 
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
@@ -125,6 +126,34 @@ public sealed class LevelsManager : IInitializable, ITickable
         }
     }
 
+    /// <summary>
+    /// Lays the row to the right of the current hole again, fitted to the view as it is now: after the window changed
+    /// shape, levels laid for the old view may not fit the new one, nor leave room for the levels after them. Those
+    /// levels lie beyond the view's right edge, so nothing in sight changes.
+    /// </summary>
+    public void RelayRowAhead()
+    {
+        if (scSettings.IsLevelTest || currLvl is not { } current) return;
+        SwitchOffRightOf(playLvls, current.GetPos.X);
+        SwitchOffRightOf(btwLvls, current.GetPos.X);
+        lvlLastActive = current;
+        var stretch = FindProperLvl(current, Level.LevelTypes.BetweenLevels);
+        if (stretch is null)
+        {
+            Log.Error(NoStretchLine);
+            return;
+        }
+        stretch.SetActive(true);
+        lvlLastActive = stretch;
+        NewLvls(false);
+    }
+
+    private static void SwitchOffRightOf(List<Level> pool, float x)
+    {
+        foreach (var level in pool)
+            if (level.IsActive && level.GetPos.X > x) level.SetActive(false);
+    }
+
     public void RestartLevel(Level? level, bool isReActiveCoin)
     {
         if (level is null)
@@ -183,7 +212,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             if (Tools.IsOdd(i))
             {
                 level = list[i - 1] is { } before ? FindProperLvl(before, Level.LevelTypes.BetweenLevels) : null;
-                if (level is null) Log.Error("ilv between is " + "NULL".StrColored(DebugColors.red));
+                if (level is null) Log.Error(NoStretchLine);
             }
             else if (i == 2)
             {
@@ -207,29 +236,47 @@ public sealed class LevelsManager : IInitializable, ITickable
         return list;
     }
 
-    /// <summary>Draws candidates until one, joined to the right of lvlBfr, fits the view.</summary>
+    /// <summary>
+    /// Draws candidates until one, joined to the right of lvlBfr, fits the view. A level that is on is never taken: when
+    /// no candidate fits, the last one drawn that was off is used, or else the first that is off in its pool.
+    /// </summary>
     public Level? FindProperLvl(Level lvlBfr, Level.LevelTypes lvlNeededType)
     {
         var searchStretches = lvlNeededType == Level.LevelTypes.BetweenLevels;
-        Level? candidate = null;
+        Level? lastFree = null;
         for (var draw = 1; draw <= MaxProperDraws; draw++)
         {
             var pool = searchStretches ? btwLvls : playLvls;
             if (pool.Count == 0) return null;
-            candidate = pool[Tools.RandomInt(0, pool.Count)];
-            if (!candidate.IsActive)
-            {
-                candidate.SetPos3D(candidate.GetPos with { X = lvlBfr.GetPos.X + CandidateOffsetX });
-                Match(lvlBfr, candidate);
-                var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
-                if (fits && draw < MaxProperDraws) break;
-                if (!fits && !searchStretches && draw >= SwitchToStretchesAt) searchStretches = true;
-            }
-            if (draw == MaxProperDraws) Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
+            var candidate = pool[Tools.RandomInt(0, pool.Count)];
+            if (candidate.IsActive) continue;
+            JoinToTheRight(lvlBfr, candidate);
+            var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
+            if (fits && draw < MaxProperDraws) return Found(candidate, searchStretches);
+            lastFree = candidate;
+            if (fits || searchStretches || draw < SwitchToStretchesAt) continue;
+            searchStretches = true;
+            lastFree = null;
         }
-        if (candidate is not null && !searchStretches) RestartLevel(candidate, true);
-        return candidate;
+        Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
+        var fallback = lastFree ?? FirstFree(searchStretches ? btwLvls : playLvls);
+        if (fallback is not null && fallback != lastFree) JoinToTheRight(lvlBfr, fallback);
+        return fallback is null ? null : Found(fallback, searchStretches);
     }
+
+    private Level Found(Level level, bool isStretch)
+    {
+        if (!isStretch) RestartLevel(level, true);
+        return level;
+    }
+
+    private void JoinToTheRight(Level lvlBfr, Level level)
+    {
+        level.SetPos3D(level.GetPos with { X = lvlBfr.GetPos.X + CandidateOffsetX });
+        Match(lvlBfr, level);
+    }
+
+    private static Level? FirstFree(List<Level> pool) => pool.Find(l => !l.IsActive);
 
     private bool HoleFits(Level level) =>
         level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
@@ -239,6 +286,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
         && level.FieldR is { } right && right.Position.Y < scSettings.PointToDown.Position.Y;
 
+    /// <summary>A random level of the pool that is off; after 51 draws of levels that are on, the first that is off, if any.</summary>
     public Level? FindNonActive(Level.LevelTypes lvlNeededType)
     {
         var pool = lvlNeededType == Level.LevelTypes.ForPlay ? playLvls : btwLvls;
@@ -251,7 +299,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             if (activeDraws >= MaxNonActiveDraws)
             {
                 Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
-                return pool[Tools.RandomInt(0, pool.Count)];
+                return FirstFree(pool);
             }
             level = pool[Tools.RandomInt(0, pool.Count)];
         }
@@ -261,22 +309,11 @@ public sealed class LevelsManager : IInitializable, ITickable
     /// <summary>Moves lvldAdj so that its seam point lands exactly on lvlStatic's.</summary>
     public void Match(Level lvlStatic, Level lvldAdj)
     {
-        Vector3 anchor, joint;
-        if (lvlStatic.GetPos.X < lvldAdj.GetPos.X)
-        {
-            anchor = SeamPoint(lvlStatic.FieldR, lvlStatic.MeshRVertices, 0);
-            joint = SeamPoint(lvldAdj.FieldL, lvldAdj.MeshLVertices, 1);
-        }
-        else
-        {
-            anchor = SeamPoint(lvlStatic.FieldL, lvlStatic.MeshLVertices, 1);
-            joint = SeamPoint(lvldAdj.FieldR, lvldAdj.MeshRVertices, 0);
-        }
+        var (anchor, joint) = lvlStatic.GetPos.X < lvldAdj.GetPos.X
+            ? (lvlStatic.RightSeam, lvldAdj.LeftSeam)
+            : (lvlStatic.LeftSeam, lvldAdj.RightSeam);
         lvldAdj.SetPos3D(anchor + (lvldAdj.GetPos - joint));
     }
-
-    private static Vector3 SeamPoint(Node? piece, Vector3[] vertices, int index) =>
-        piece is not null && index < vertices.Length ? piece.TransformPoint(vertices[index]) : piece?.Position ?? Vector3.Zero;
 
     public void CheckLevelActual(Level lvl)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
 
 namespace Marbleton.Engine.Tests.Rendering;
 
@@ -76,6 +77,49 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(viewport.X * 2 - 1, clip.X, 4);
         Assert.Equal(viewport.Y * 2 - 1, clip.Y, 4);
         Assert.Equal((10 - 0.3f) / (1000 - 0.3f), clip.Z, 4);
+    }
+
+    // A view drawn into a centred column of a wide screen, and into the bottom part of a tall one.
+    [Theory]
+    [InlineData(3840, 1080, 0.171875f, 0f, 0.65625f, 1f)]
+    [InlineData(800, 2400, 0f, 0f, 1f, 1f / 3f)]
+    public void AViewDrawnIntoPartOfTheScreenTakesThatPartsShapeAndPixels(int width, int height, float x, float y, float w, float h)
+    {
+        Screen.SetSize(width, height);
+        var camera = MakeCamera(new Vector3(3, 1, -10), 4f);
+        camera.Rect = new Rect(x, y, w, h);
+        var pixels = new Rect(x * width, y * height, w * width, h * height);
+
+        Assert.Equal(pixels.Width / pixels.Height, camera.Aspect, 4);
+        AssertNear(new Vector3(pixels.X, pixels.Y, 0), camera.ViewportToScreenPoint(Vector3.Zero), 1e-2f);
+        AssertNear(new Vector3(pixels.Max, 0), camera.WorldToScreenPoint(camera.ViewportToWorldPoint(new Vector3(1, 1, 0))), 1e-2f);
+        AssertNear(new Vector3(3, 1, -10), camera.ScreenToWorldPoint(new Vector3(pixels.Center, 0)), 1e-3f);
+        var world = new Vector3(7, -2, 0);
+        var pixel = Vector3.Transform(world, camera.WorldToPixelMatrix);
+        var screen = camera.WorldToScreenPoint(world);
+        Assert.Equal(screen.X, pixel.X, 2);
+        Assert.Equal(height - screen.Y, pixel.Y, 2);
+        AssertNear(screen, Vector3.Transform(world, camera.WorldToScreenMatrix), 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(3840, 1080, 0.171875f, 0f, 0.65625f, 1f)]
+    [InlineData(800, 2400, 0f, 0f, 1f, 1f / 3f)]
+    [InlineData(1280, 800, 0f, 0f, 1f, 1f)]
+    public void TheScreenAreaIsTheWholeScreenOnTheViewsScale(int width, int height, float x, float y, float w, float h)
+    {
+        Screen.SetSize(width, height);
+        var camera = MakeCamera(new Vector3(3, 1, -10), 4f);
+        camera.Rect = new Rect(x, y, w, h);
+
+        var area = camera.ScreenArea;
+        var corner = camera.ScreenToWorldPoint(Vector3.Zero) - camera.Node.Position;
+        var farCorner = camera.ScreenToWorldPoint(new Vector3(width, height, 0)) - camera.Node.Position;
+
+        AssertNear(new Vector3(corner.X, corner.Y, 0), new Vector3(area.Min, 0), 1e-3f);
+        AssertNear(new Vector3(farCorner.X, farCorner.Y, 0), new Vector3(area.Max, 0), 1e-3f);
+        Assert.Equal(camera.ViewSize.X / w, area.Width, 3);
+        Assert.Equal(camera.ViewSize.Y / h, area.Height, 3);
     }
 
     [Fact]

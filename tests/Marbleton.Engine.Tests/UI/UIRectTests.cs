@@ -121,6 +121,20 @@ public class UIRectTests
         Assert.Equal(expected, canvas.GetScaleFactor(new Vector2(screenW, screenH)), 4);
     }
 
+    // The blend alone would make a 3840×1080 canvas 764 units tall and an 800×2400 one 831 units wide.
+    [Theory]
+    [InlineData(3840, 1080, 1.08f)]
+    [InlineData(800, 2400, 0.72727f)]
+    [InlineData(1280, 800, 0.70273f)]
+    public void A_minimum_size_keeps_the_canvas_at_least_that_many_units_each_way(float screenW, float screenH, float expected)
+    {
+        var canvas = new Canvas { ReferenceResolution = Landscape, MinimumSize = new Vector2(1100, 1000) };
+        var screen = new Vector2(screenW, screenH);
+
+        Assert.Equal(expected, canvas.GetScaleFactor(screen), 4);
+        Assert.True(canvas.GetSize(screen).X >= 1100f - 0.01f && canvas.GetSize(screen).Y >= 1000f - 0.01f);
+    }
+
     [Fact]
     public void Canvas_size_is_the_screen_in_canvas_units()
     {

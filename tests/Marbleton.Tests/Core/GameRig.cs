@@ -5,10 +5,13 @@ using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Core;
@@ -17,16 +20,19 @@ namespace Marbleton.Tests.Core;
 /// The game itself on the headless host: the main scene, the UI canvas and both designer settings bundles from the
 /// content folder, installed and started as the executable does. A test may change the settings and the scene's
 /// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
-/// second, the gift comes with every game over whose screen shows bonuses, and the tutorial counts as passed.
-/// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
-/// default). The static hubs are reset on creation and on dispose.
+/// second, the gift comes with every game over whose screen shows bonuses, the tutorial counts as passed, and the
+/// start-up interstitial (which holds the game's time while it covers the screen) is not shown unless the test sets
+/// <see cref="ShowsInterstitial"/>. Touches come from the host's scripted pointer (or the source given); progress
+/// lives in the given store (a fresh one in memory by default). The static hubs are reset on creation and on dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     private readonly PlatformScope platform = new();
 
-    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null)
+    /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null)
     {
+        Host = new HeadlessHost(pointer: pointer);
         ResetStatics();
         Log = Engine.Logging.Log.Capture();
         Platform.Clock = Host.Engine.Clock;
@@ -43,13 +49,17 @@ internal sealed class GameRig : IDisposable
         Game.durTxtState = 0.5f;
         MenuAssets.stateGameOver.giftShowEvery = 1;
         configure?.Invoke(this);
+        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = ShowsInterstitial;
 
         Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
         Container.Start();
         Host.Loop.Container = Container;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
+
+    /// <summary>Set while configuring to show the start-up interstitial three seconds after the start, as the game does.</summary>
+    public bool ShowsInterstitial { get; set; }
     public Scene Scene => Host.Scene;
     public DiContainer Container { get; } = new();
     public LogCapture Log { get; }
@@ -95,6 +105,11 @@ internal sealed class GameRig : IDisposable
         Ctrl.InitDataObj!.Rate = rate;
         Ctrl.InitDataObj.Ads = ads;
     }
+
+    /// <summary>The screen centre of the live button whose click calls the given scene method.</summary>
+    public Vector2 ButtonCentre(string method) =>
+        Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
+            .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method)).Node.GetComponent<UIRect>()!.ScreenRect.Center;
 
     public void Frame() => Host.RunFrame();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
-using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using static Marbleton.Core.GameController;
 
@@ -37,10 +36,7 @@ public sealed class WholeRunTests
         Assert.Equal(2, PrefsCenter.TotalPoints);
         Assert.Equal(2, PrefsCenter.Sessions);
 
-        var restart = ButtonOf(rig, "BtnRestart").GetComponent<UIRect>()!.ScreenRect.Center;
-        // The interstitial that opened three seconds after the start covers the screen until it is closed.
-        var closeAd = ButtonOf(rig, "BtnClose", "DesktopAds").GetComponent<UIRect>()!.ScreenRect.Center;
-        rig.Host.Pointer.Press(closeAd).Hold(2).Release().Idle(10).Press(restart).Hold(2).Release();
+        rig.Host.Pointer.Press(rig.ButtonCentre("BtnRestart")).Hold(2).Release();
         rig.Frames(20);
         Assert.Equal(1, rig.Ctrl.LevelScore);
         Assert.Equal(GameStates.Playing, rig.Ctrl.State);
@@ -97,8 +93,4 @@ public sealed class WholeRunTests
     }
 
     private static float TimerSeconds(GameRig rig) => rig.MenuAssets.stateTimeShow.TimeCountDown;
-
-    private static Engine.Scenes.Node ButtonOf(GameRig rig, string method, string? component = null) =>
-        rig.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
-            .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method && (component is null || c.Component == component))).Node;
 }

@@ -1,5 +1,6 @@
 using Marbleton.Core;
 using Marbleton.Course;
+using Marbleton.Engine.Rendering;
 
 namespace Marbleton.Tests.Course;
 
@@ -9,14 +10,25 @@ public sealed class CameraTests
 {
     private const float ArrivalDistance = 0.3f;
 
+    // Shapes from 1:3 to 4:1. Between 1:1 and 21:9 the view is the whole window; a wider window shows it in a centred
+    // column of 21:9, a taller one in the window's bottom square. The view is 19.5 units wide in every window.
     [Theory]
-    [InlineData(1080, 1920, 6.5f * (1920f / 1080f) / (640f / 960f))]
-    [InlineData(960, 640, 6.5f)]
-    [InlineData(1280, 800, 6.5f * (800f / 1280f) / (640f / 960f))]
-    public void The_camera_shows_the_same_width_on_every_window(int width, int height, float size)
+    [InlineData(960, 640, 0f, 0f, 1f, 1f, 6.5f)]
+    [InlineData(1280, 800, 0f, 0f, 1f, 1f, 6.5f * (800f / 1280f) / (640f / 960f))]
+    [InlineData(1000, 1000, 0f, 0f, 1f, 1f, 9.75f)]
+    [InlineData(2520, 1080, 0f, 0f, 1f, 1f, 9.75f * 9f / 21f)]
+    [InlineData(2400, 800, 1f / 9f, 0f, 7f / 9f, 1f, 9.75f * 9f / 21f)]
+    [InlineData(3840, 1080, 0.171875f, 0f, 0.65625f, 1f, 9.75f * 9f / 21f)]
+    [InlineData(3200, 800, 5f / 24f, 0f, 7f / 12f, 1f, 9.75f * 9f / 21f)]
+    [InlineData(1080, 1920, 0f, 0f, 1f, 0.5625f, 9.75f)]
+    [InlineData(800, 2400, 0f, 0f, 1f, 1f / 3f, 9.75f)]
+    public void Every_window_shows_the_view_in_its_course_area_at_the_same_width(
+        int width, int height, float x, float y, float w, float h, float size)
     {
         using var rig = new CourseRig(width, height);
 
+        var rect = rig.Camera.Rect;
+        Assert.Equal([x, y, w, h], [rect.X, rect.Y, rect.Width, rect.Height], (a, b) => MathF.Abs(a - b) < 1e-5f);
         Assert.Equal(size, rig.Camera.OrthographicSize, 4);
         Assert.Equal(19.5f, rig.Camera.ViewSize.X, 3);
     }
@@ -32,17 +44,88 @@ public sealed class CameraTests
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1280, 800)]
+    [InlineData(2400, 800)]
+    [InlineData(3840, 1080)]
+    [InlineData(800, 2400)]
     public void The_walls_and_the_right_bound_stand_just_outside_the_view(int width, int height)
     {
         using var rig = new CourseRig(width, height);
-        var left = Tools.CameraEdgeLeft.X;
-        var right = Tools.CameraEdgeRight.X;
+        AssertWallsOutsideTheView(rig);
+        Assert.Equal(Tools.CameraEdgeRight.X + 1f, rig.BoundRightMarker.Position.X, 4);
+    }
 
-        Assert.Equal(left - CourseRig.WallWidth, rig.WallLeft.Node.Position.X, 4);
-        Assert.Equal(right + CourseRig.WallWidth, rig.WallRight.Node.Position.X, 4);
-        Assert.True(rig.WallLeft.Node.Position.X + CourseRig.WallWidth / 2f < left);
-        Assert.True(rig.WallRight.Node.Position.X - CourseRig.WallWidth / 2f > right);
-        Assert.Equal(right + 1f, rig.BoundRightMarker.Position.X, 4);
+    [Theory]
+    [InlineData(1280, 800, 3840, 1080)]
+    [InlineData(3840, 1080, 800, 2400)]
+    [InlineData(800, 2400, 1280, 800)]
+    public void After_a_resize_the_walls_stand_just_outside_the_new_view(int width, int height, int newWidth, int newHeight)
+    {
+        using var rig = new CourseRig(width, height);
+        rig.Levels.LevelNext();
+        rig.CameraCtrl.SetToCurrentLevel();
+
+        Screen.SetSize(newWidth, newHeight);
+
+        AssertWallsOutsideTheView(rig);
+    }
+
+    public static TheoryData<int, int, int, int, int> Resizes => new()
+    {
+        { 1280, 800, 1900, 560, 0 },
+        { 1280, 800, 1900, 560, 7 },
+        { 1280, 800, 3840, 1080, 12 },
+        { 1900, 560, 1280, 800, 5 },
+        { 800, 2400, 2400, 800, 9 },
+        { 2400, 800, 800, 2400, 9 },
+        { 1024, 768, 3200, 800, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void A_resize_mid_hole_keeps_the_hole_its_tee_and_its_cup_in_view(int width, int height, int newWidth, int newHeight, int holes)
+    {
+        using var rig = new CourseRig(width, height, tutorialPassed: true);
+        for (var i = 0; i < holes; i++) PlayHole(rig);
+        var hole = rig.Levels.CurrentLevel!;
+
+        Screen.SetSize(newWidth, newHeight);
+        rig.RunFrame();
+
+        Assert.Same(hole, rig.Levels.CurrentLevel);
+        AssertShownWhole(rig, hole);
+        Assert.Equal(rig.CameraHome.Z, rig.CameraNode.Position.Z);
+        for (var i = 0; i < 12; i++) AssertShownWhole(rig, PlayHole(rig));
+        Assert.Equal([], rig.Errors);
+    }
+
+    [Fact]
+    public void A_resize_during_a_glide_ends_it_on_the_next_hole_shown_whole_and_reports_arrival_once()
+    {
+        using var rig = new CourseRig(1280, 800, tutorialPassed: true);
+        var arrivals = 0;
+        GameEvent.OnNewSpot += () => arrivals++;
+        rig.Levels.LevelNext();
+        rig.CameraCtrl.MoveToCurrentLevel();
+        for (var i = 0; i < 20; i++) rig.RunFrame();
+
+        Screen.SetSize(1900, 560);
+        for (var i = 0; i < 150; i++) rig.RunFrame();
+
+        Assert.Equal(1, arrivals);
+        Assert.Equal(rig.Levels.CurrentCheckPoint.X + rig.CameraSettings.OffSetX, rig.CameraNode.Position.X, 3);
+        AssertShownWhole(rig, rig.Levels.CurrentLevel!);
+    }
+
+    [Fact]
+    public void Without_a_resize_the_camera_keeps_its_height_from_hole_to_hole()
+    {
+        using var rig = new CourseRig(3840, 1080, tutorialPassed: true);
+
+        for (var i = 0; i < 30; i++)
+        {
+            PlayHole(rig);
+            Assert.Equal(rig.CameraHome.Y, rig.CameraNode.Position.Y);
+        }
     }
 
     [Fact]
@@ -109,5 +192,38 @@ public sealed class CameraTests
         rig.RunFrame();
 
         Assert.Equal(1, arrivals);
+    }
+
+    /// <summary>Each wall's inner face lies just beyond its edge of the view.</summary>
+    private static void AssertWallsOutsideTheView(CourseRig rig)
+    {
+        var left = Tools.CameraEdgeLeft.X;
+        var right = Tools.CameraEdgeRight.X;
+        var half = CourseRig.WallWidth / 2f;
+        Assert.Equal(left - CourseRig.WallWidth, rig.WallLeft.Node.Position.X, 4);
+        Assert.Equal(right + CourseRig.WallWidth, rig.WallRight.Node.Position.X, 4);
+        Assert.InRange(left - (rig.WallLeft.Node.Position.X + half), 0.01f, CourseRig.WallWidth);
+        Assert.InRange(rig.WallRight.Node.Position.X - half - right, 0.01f, CourseRig.WallWidth);
+        Assert.Equal(19.5f, right - left, 3);
+    }
+
+    private static Level PlayHole(CourseRig rig)
+    {
+        rig.Levels.LevelNext();
+        rig.CameraCtrl.SetToCurrentLevel();
+        return rig.Levels.CurrentLevel!;
+    }
+
+    /// <summary>The hole from its bottom to its top marker, its tee and its cup lie inside the view.</summary>
+    private static void AssertShownWhole(CourseRig rig, Level hole)
+    {
+        const float slack = 1e-3f;
+        var left = Tools.CameraEdgeLeft.X;
+        var right = Tools.CameraEdgeRight.X;
+        var where = $"{hole.Name} {hole.ButtomY:0.00}..{hole.TopY:0.00} in view {rig.ViewBottom:0.00}..{rig.ViewTop:0.00}";
+        Assert.True(hole.ButtomY >= rig.ViewBottom - slack && hole.TopY <= rig.ViewTop + slack, where);
+        Assert.InRange(hole.BallPos.X, left, right);
+        Assert.InRange(hole.Flag!.Node.Position.X, left, right);
+        Assert.InRange(hole.BallPos.Y, rig.ViewBottom, rig.ViewTop);
     }
 }

@@ -85,6 +85,30 @@ internal sealed class CourseRig : IDisposable
     /// <summary>The levels that are on, left to right.</summary>
     public List<Level> Row() => AllPoolLevels.Where(l => l.IsActive).OrderBy(l => l.GetPos.X).ToList();
 
+    /// <summary>
+    /// Where the levels of the row stand that the next LevelNext must leave in place: all but those far enough behind
+    /// the camera, which it switches off and may lay again elsewhere.
+    /// </summary>
+    public Dictionary<Level, Vector3> RowToKeep()
+    {
+        var recycledBefore = CameraNode.Position.X - LevelSettings.DistInactive;
+        return Row().Where(l => l.GetPos.X >= recycledBefore).ToDictionary(l => l, l => l.GetPos);
+    }
+
+    /// <summary>The levels of a <see cref="RowToKeep"/> that are still in the row but stand elsewhere.</summary>
+    public IEnumerable<Level> MovedSince(Dictionary<Level, Vector3> kept) =>
+        Row().Where(l => kept.TryGetValue(l, out var was) && was != l.GetPos);
+
+    /// <summary>Neighbours of a row, left to right, whose seams lie further apart than the tolerance, with the gap.</summary>
+    public static IEnumerable<(Level Left, Level Right, Vector3 Gap)> Unjoined(List<Level> row, float tolerance = 1e-3f)
+    {
+        for (var k = 1; k < row.Count; k++)
+        {
+            var gap = LeftSeam(row[k]) - RightSeam(row[k - 1]);
+            if (gap.Length() > tolerance) yield return (row[k - 1], row[k], gap);
+        }
+    }
+
     public int NodesUnderAllLevels() => AllLevels.Descendants().Count();
 
     public void RunFrame() => Host.RunFrame();
@@ -138,11 +162,11 @@ internal sealed class CourseRig : IDisposable
 
     private void Install(DiContainer c)
     {
-        c.BindRoles<CameraRatioMaker>(Roles.Initializable);
+        c.BindRoles<CameraRatioMaker>(Roles.Initializable | Roles.Disposable);
         c.Bind<CameraRatioMaker>().AsSingle();
         c.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
         c.Bind<LevelsManager>().AsSingle();
-        c.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable);
+        c.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         c.Bind<CameraCtrl>().AsSingle();
         c.BindInstance(new CameraRatioMaker.Settings());
         c.BindInstance(new CameraRatioMaker.SceneSettings { boundLeft = WallLeft, boundRight = WallRight });

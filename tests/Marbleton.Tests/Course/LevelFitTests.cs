@@ -1,6 +1,6 @@
 namespace Marbleton.Tests.Course;
 
-/// <summary>Every generated hole is shorter than the view, with room to spare, from 4:3 to wider than 16:9.</summary>
+/// <summary>Every generated hole is shorter than the view, with room to spare, in windows from 1:3 to 4:1.</summary>
 [Collection("Statics")]
 public sealed class LevelFitTests
 {
@@ -11,6 +11,10 @@ public sealed class LevelFitTests
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
     [InlineData(2200, 1000)]
+    [InlineData(2400, 800)]
+    [InlineData(3840, 1080)]
+    [InlineData(3200, 800)]
+    [InlineData(800, 2400)]
     public void Every_hole_fits_the_view_vertically(int width, int height)
     {
         using var rig = new CourseRig(width, height);

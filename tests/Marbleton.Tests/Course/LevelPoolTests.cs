@@ -51,7 +51,7 @@ public sealed class LevelPoolTests
         {
             1, 1,
             [
-                "Recycle more than 60 times in FindRightLvl: Stretch01", "Recycle more than 60 times in FindRightLvl: Hole01",
+                "Recycle more than 60 times in FindRightLvl: Stretch01", Between,
                 "Recycle more than 50 times to find Active level type: BetweenLevels", NoNearest + "Hole01",
             ]
         },
@@ -72,6 +72,30 @@ public sealed class LevelPoolTests
         }
 
         Assert.All(lines, line => Assert.Contains(line, rig.Errors));
+    }
+
+    // A level that is on and is put at the end of the row again makes the next level join it where it already stands.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(2, 5)]
+    public void A_pool_whose_levels_are_all_on_never_puts_one_of_them_in_the_row_again(int holes, int stretches)
+    {
+        using var content = new CourseContent(holes, stretches);
+        using var rig = new CourseRig(resources: content.Library());
+        var problems = new List<string>();
+
+        for (var i = 0; i < 20; i++)
+        {
+            var kept = rig.RowToKeep();
+            rig.Levels.LevelNext();
+            rig.CameraCtrl.SetToCurrentLevel();
+            problems.AddRange(rig.MovedSince(kept).Select(l => $"{i}: {l.Name} moved"));
+            problems.AddRange(CourseRig.Unjoined(rig.Row()).Select(u => $"{i}: {u.Left.Name} and {u.Right.Name} do not join"));
+        }
+
+        Assert.Empty(problems);
     }
 
     [Fact]

@@ -38,6 +38,37 @@ public sealed class PrefabTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    public static TheoryData<string, int, int> OverlaysAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var path in new[] { "Prefabs/Interstitial", "Prefabs/SocialPanel", "Prefabs/ShareNotice" })
+        foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1900, 560), (3840, 1080), (3200, 800), (800, 2400) })
+            data.Add(path, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OverlaysAndWindows))]
+    public void EveryPartOfAnOverlayFitsWindowsFromOneByThreeToFourByOne(string path, int width, int height)
+    {
+        var screen = Screen.Size;
+        Screen.SetSize(width, height);
+        try
+        {
+            var overlay = _host.Scene.Instantiate(Content.Load<Node>(path)!);
+            foreach (var node in overlay.Descendants()) node.SetActive(true);
+            var window = new Rect(-1, -1, width + 2, height + 2);
+
+            Assert.All(overlay.GetComponentsInChildren<UIRect>().Where(r => r.Node != overlay), r =>
+                Assert.True(window.Contains(r.ScreenRect.Min) && window.Contains(r.ScreenRect.Max),
+                    $"{r.Node.Path} at {r.ScreenRect} leaves the {width}×{height} window"));
+        }
+        finally
+        {
+            Screen.Size = screen;
+        }
+    }
+
     [Fact]
     public void TheShippedSettingsConfigureTheSixEvaluatedAchievementsAndTheMessage()
     {

@@ -4,13 +4,14 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
 
 namespace Velkir.BallTrajectory;
 
 /// <summary>
-/// The slingshot shot: a press on the touch area starts a pull, the handle follows the pointer up to
-/// <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted path, and the
-/// release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
+/// The slingshot shot: a press on the touch area (not on a screen in front of it) starts a pull, the handle follows
+/// the pointer up to <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted
+/// path, and the release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
 /// The throw is announced through <see cref="OnThrowBall"/>; this class knows nothing of the ball.
 /// Lifecycle: Awake (first live) makes the preview; Start (before the first Update; for the component that the game
 /// controller disables at scene start, when it is first enabled) takes the main camera, the scene's pointer and physics
@@ -68,6 +69,7 @@ public sealed class PullCtrl : Component
     private TrajectoryCtrl? trajCtrl;
     private Vector3 velocity;
     private PointerInput? pointer;
+    private UIPointerDispatcher? ui;
     private PhysicsWorld? physics;
     private bool canRead;
 
@@ -134,6 +136,7 @@ public sealed class PullCtrl : Component
         camMain = Camera.Main;
         pullState = PullState.Idle;
         pointer = Scene?.TryGetSystem<PointerInput>();
+        ui = Scene?.TryGetSystem<UIPointerDispatcher>();
         physics = Scene?.TryGetSystem<PhysicsWorld>();
         canRead = ReportMissingParts();
     }
@@ -158,7 +161,8 @@ public sealed class PullCtrl : Component
 
     private void TryBeginPull()
     {
-        if (!pointer!.Pressed || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
+        // A press on the screens in front of the course (an interstitial over the ball) is theirs, not a pull.
+        if (!pointer!.Pressed || ui is { PressedOnUIThisFrame: true } || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
         // The handle starts at the anchor, so a release before any drag throws nothing rather than the last pull again.
         MoveHandle(Flat(PosPullingStart));
         OnCanPullBall();
