@@ -27,14 +27,6 @@ public static class HoleKinds
         return Design(name, teeX, cupX, Surface.FromKeys((-10, 0), (from, 0), (hillX, height), (to, rise), (10, rise)));
     }
 
-    /// <summary>Two hills in a row, the ball's road a switchback of slopes.</summary>
-    public static HoleDesign Humps(string name, double teeX, double firstX, double firstHeight, double secondX, double secondHeight, double cupX)
-    {
-        var dip = (firstX + secondX) / 2;
-        return Design(name, teeX, cupX, Surface.FromKeys((-10, 0), (teeX + TeeBox, 0), (firstX, firstHeight), (dip, 0),
-            (secondX, secondHeight), (cupX - Green, 0), (10, 0)));
-    }
-
     /// <summary>The cup on a raised mound (positive height) or at the bottom of a bowl (negative height).</summary>
     public static HoleDesign Mound(string name, double teeX, double cupX, double height, double halfWidth)
     {
