@@ -27,6 +27,8 @@ public sealed class PrefsCenterTests : IDisposable
         { nameof(PrefsCenter.TotalPoints), "TotalPoints" },
         { nameof(PrefsCenter.TotalPointsReported), "TotalPointsReported" },
         { nameof(PrefsCenter.RewVideoCount), "RewVideoCount" },
+        { nameof(PrefsCenter.HolesCompleted), "HolesCompleted" },
+        { nameof(PrefsCenter.HolesCompletedReported), "HolesCompletedReported" },
     };
 
     public static TheoryData<string, string> BooleanKeys => new()
@@ -145,6 +147,7 @@ public sealed class PrefsCenterTests : IDisposable
             PrefsCenter.CoinsCount = 250;
             PrefsCenter.IsSoundOn = true;
             PrefsCenter.SelectTheme("Desert");
+            Platform.Store.Save(); // as the game does when it ends
 
             Platform.Store = KeyValueStore.InFolder(folder.FullName);
 

@@ -72,6 +72,7 @@ public sealed class GameOverServicesTests : IDisposable
         ShareCtrl.ResetForTests();
         ShareNotice.ResetForTests();
         Log.IsDevBuild = _devBuild;
+        Platform.Store.Save();
         Platform.Store = KeyValueStore.InMemory();
         _folder.Dispose();
     }

@@ -29,6 +29,7 @@ public sealed class ShareTests : IDisposable
     {
         ShareCtrl.ResetForTests();
         ShareNotice.ResetForTests();
+        Platform.Store.Save();
         Platform.Store = KeyValueStore.InMemory();
         _folder.Dispose();
     }

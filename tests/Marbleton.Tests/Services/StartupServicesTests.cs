@@ -140,6 +140,7 @@ public sealed class StartupServicesTests
             foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
             LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
             GameRig.ResetStatics();
+            Platform.Store.Save();
         }
     }
 
