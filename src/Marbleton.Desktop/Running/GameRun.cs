@@ -23,6 +23,7 @@ internal static class GameRun
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <summary>Runs the game; a replay first puts its start files into the profile it plays in, or is refused in one line.</summary>
     public static int Run(LaunchOptions options, Recording? replay = null)
     {
         if (options.Dev) Log.IsDevBuild = true;
@@ -32,7 +33,13 @@ internal static class GameRun
 
         if (!TryLockProfile(options, replay, out var profileLock)) return ExitCodes.ProfileInUse;
         using var heldProfile = profileLock;
-        using var replayProfile = replay is null ? null : ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile);
+        ReplayProfile? replayProfile = null;
+        if (replay is not null && (replayProfile = ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile, out var unusable)) is null)
+        {
+            Log.Error(unusable!);
+            return ExitCodes.BadCommandLine;
+        }
+        using var heldReplayProfile = replayProfile;
         var profile = replayProfile?.Folder ?? DataFolder.Resolve(options.ProfileFolder);
         var logPath = Path.Combine(profile, LogFileName);
         using var logFile = FileLogSink.Open(logPath);
@@ -51,7 +58,7 @@ internal static class GameRun
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();
-        session.Store.Save();
+        session.WriteProgress();
         if (options.RecordFile is { } recordFile && startProfile is not null && !TryWriteRecording(recordFile, session, startProfile))
             exitCode = ExitCodes.Failed;
         if (options.ReportFile is { } reportFile && !RunReportWriter.TryWrite(reportFile, session, counter, exitCode))

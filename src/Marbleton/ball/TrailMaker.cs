@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
@@ -24,6 +25,7 @@ public sealed class TrailMaker : Component
     private const float FadeLength = 5f;
     private const int RedrawExtraQuads = 5;
     private const int MaxVertices = 65000;
+    private const int MaxQuads = MaxVertices / NbVertexPerQuad;
     private const int InitialKnots = 5;
 
     /// <summary>Knots are dropped and the head follows the node only while set.</summary>
@@ -270,12 +272,15 @@ public sealed class TrailMaker : Component
     public sealed class AdvancedParameters
     {
         /// <summary>Quads allocated at Init.</summary>
+        [Range(0, MaxQuads)]
         public int baseNbQuad = 500;
 
         /// <summary>Quads added per growth step.</summary>
+        [Range(1, MaxQuads)]
         public int nbQuadIncrement = 200;
 
         /// <summary>How many of the newest spline segments are measured each frame; 0 measures all.</summary>
+        [Range(0, 1000)]
         public int nbSegmentToParametrize = 3;
 
         /// <summary>Length of trail rebuilt each frame, world units; 0 means 100.</summary>

@@ -21,6 +21,8 @@ public class PrefsCenter
     private const string KeyTotalPoints = "TotalPoints";
     private const string KeyTotalPointsReported = "TotalPointsReported";
     private const string KeyRewVideoCount = "RewVideoCount";
+    private const string KeyHolesCompleted = "HolesCompleted";
+    private const string KeyHolesCompletedReported = "HolesCompletedReported";
     private const string KeyCurrentTheme = "CurrentTheme";
     private const string KeyThemeUnlockPrefix = "IsThemeUnlock";
     private const string KeyAmbienceVolume = "AmbienceVolume";
@@ -39,6 +41,12 @@ public class PrefsCenter
     public static int TotalPoints { get => Store.GetInt(KeyTotalPoints); set => Store.SetInt(KeyTotalPoints, value); }
     public static int TotalPointsReported { get => Store.GetInt(KeyTotalPointsReported); set => Store.SetInt(KeyTotalPointsReported, value); }
     public static int RewVideoCount { get => Store.GetInt(KeyRewVideoCount); set => Store.SetInt(KeyRewVideoCount, value); }
+
+    /// <summary>Holes made over the installation's life, counted as each drops, whether or not its run ended.</summary>
+    public static int HolesCompleted { get => Store.GetInt(KeyHolesCompleted); set => Store.SetInt(KeyHolesCompleted, value); }
+
+    /// <summary>How much of <see cref="HolesCompleted"/> has been reported to the social service.</summary>
+    public static int HolesCompletedReported { get => Store.GetInt(KeyHolesCompletedReported); set => Store.SetInt(KeyHolesCompletedReported, value); }
 
     public static bool IsSoundOn { get => GetBool(KeySoundOn); set => SetBool(KeySoundOn, value); }
     public static bool IsRateUs { get => GetBool(KeyRateUs); set => SetBool(KeyRateUs, value); }

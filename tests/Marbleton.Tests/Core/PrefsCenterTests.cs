@@ -27,6 +27,8 @@ public sealed class PrefsCenterTests : IDisposable
         { nameof(PrefsCenter.TotalPoints), "TotalPoints" },
         { nameof(PrefsCenter.TotalPointsReported), "TotalPointsReported" },
         { nameof(PrefsCenter.RewVideoCount), "RewVideoCount" },
+        { nameof(PrefsCenter.HolesCompleted), "HolesCompleted" },
+        { nameof(PrefsCenter.HolesCompletedReported), "HolesCompletedReported" },
     };
 
     public static TheoryData<string, string> BooleanKeys => new()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Menus;
@@ -43,9 +42,8 @@ public sealed class WholeRunTests
         Assert.Equal(2, PrefsCenter.LvlBestScore);
     }
 
-    [Theory]
-    [InlineData(1.8f)]
-    public void In_the_pull_scheme_a_drag_back_from_the_ball_and_its_release_hole_out_the_tutorial_hole(float pullBack)
+    [Fact]
+    public void In_the_pull_scheme_a_drag_back_from_the_ball_and_its_release_hole_out_the_tutorial_hole()
     {
         using var rig = new GameRig(r =>
         {
@@ -53,20 +51,13 @@ public sealed class WholeRunTests
             PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(2);
-        var camera = Engine.Rendering.Camera.Main!;
-        var ball = rig.Ball.Position;
-        var back = new Vector3(MathF.Cos(20f * MathF.PI / 180f), MathF.Sin(20f * MathF.PI / 180f), 0f) * pullBack;
-        var press = Screen(camera.WorldToScreenPoint(ball));
-        var handle = Screen(camera.WorldToScreenPoint(ball - back));
 
-        rig.Host.Pointer.Press(press).Drag(handle, 12).Hold(3).Release();
+        rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
         for (var f = 0; f < MaxShotFrames && rig.Ctrl.LevelScore == 1; f++) rig.Frame();
 
         Assert.Equal(2, rig.Ctrl.LevelScore);
         Assert.Equal(2, PrefsCenter.LvlBestScore);
     }
-
-    private static Vector2 Screen(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>
     /// Plays the tutorial hole from a fresh installation with tap to start, trying aim times and power holds near the

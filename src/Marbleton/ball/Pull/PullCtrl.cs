@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
@@ -15,7 +16,8 @@ namespace Velkir.BallTrajectory;
 /// The throw is announced through <see cref="OnThrowBall"/>; this class knows nothing of the ball.
 /// Lifecycle: Awake (first live) makes the preview; Start (before the first Update; for the component that the game
 /// controller disables at scene start, when it is first enabled) takes the main camera, the scene's pointer and physics
-/// and checks the scene parts; Update reads the pull every frame while the component is enabled.
+/// and checks the scene parts; Update reads the pull every frame while the component is enabled; OnDisable drops a
+/// pull in progress.
 /// Distances are measured in the x-y plane, so the handle and the anchor may sit at different depths.
 /// </summary>
 public sealed class PullCtrl : Component
@@ -47,6 +49,7 @@ public sealed class PullCtrl : Component
     public float coofDotHelper = 1.5f;
 
     /// <summary>Points of the preview line.</summary>
+    [Range(2, 1000)]
     public int qtyOfsegments = 13;
 
     /// <summary>How far the dash pattern scrolls per frame, in texture widths along the line.</summary>
@@ -144,6 +147,15 @@ public sealed class PullCtrl : Component
     protected override void Update()
     {
         if (canRead) SwitchStates();
+    }
+
+    /// <summary>Switched off in the middle of a pull, it drops the pull: the handle and the preview go, nothing is thrown.</summary>
+    protected override void OnDisable()
+    {
+        if (pullState != PullState.UserPulling) return;
+        pullState = PullState.Idle;
+        dotHelper?.SetActive(false);
+        if (trajectoryLineRen is not null) trajectoryLineRen.Enabled = false;
     }
 
     private void SwitchStates()
