@@ -33,15 +33,12 @@ public class AmbienceWindowTests
     private static WaveRecording Record(bool soundOn, string[] args)
     {
         using var folder = new TempFolder();
-        var wav = folder.File("out.wav");
-        var config = folder.File("alsoft.conf");
-        File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
+        var (wav, environment) = WaveRecording.WaveDriver(folder);
         Directory.CreateDirectory(folder.File("profile"));
         File.WriteAllText(folder.File("profile/prefs.json"),
             $$"""{"IsTutorialPassed": 1, "Sessions": 3, "IsSoundOn": {{(soundOn ? 1 : 0)}}, "IsRateUsShowed": 1}""");
 
-        var result = DesktopProcess.Run([.. args, "--seed", "3", "--profile", folder.File("profile")], underXvfb: true,
-            environment: new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+        var result = DesktopProcess.Run([.. args, "--seed", "3", "--profile", folder.File("profile")], underXvfb: true, environment: environment);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "OpenAL's wave driver wrote no file:\n" + result);

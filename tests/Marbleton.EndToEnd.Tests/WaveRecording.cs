@@ -36,6 +36,18 @@ internal sealed class WaveRecording
         throw new InvalidDataException($"{path} has no data chunk");
     }
 
+    /// <summary>
+    /// Writes an OpenAL Soft configuration into the folder that sends everything the game plays to out.wav there, as
+    /// 16-bit stereo at 44100 Hz; returns that file's path and the environment that points OpenAL at the configuration.
+    /// </summary>
+    public static (string Wav, Dictionary<string, string> Environment) WaveDriver(TempFolder folder)
+    {
+        var wav = folder.File("out.wav");
+        var config = folder.File("alsoft.conf");
+        File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
+        return (wav, new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+    }
+
     public int BitsPerSample { get; }
     public int Channels { get; }
     public int SampleRate { get; }

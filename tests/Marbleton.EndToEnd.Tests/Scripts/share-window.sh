@@ -1,25 +1,16 @@
 #!/usr/bin/env bash
 # Run under xvfb-run: starts the game in its window in the pull scheme (where a tap off the ball does nothing on the
 # course) on the prepared profile, taps to start, closes the start-up interstitial, ends the hole with the in-game close
-# button, taps share on the game-over screen once it is up, waits until the screenshot file is written and the notice
-# has been shown, then stops the game (SIGTERM). Taps are pressed for a tenth of a second.
+# button, taps share on the game-over screen once it is up (again, until the log says the screenshot was saved), then
+# stops the game (SIGTERM). Taps are pressed for a tenth of a second.
 #   share-window.sh GAME_DLL OUT_FOLDER AD_X AD_Y CLOSE_X CLOSE_Y SHARE_X SHARE_Y
 set -u
 dll=$1 out=$2 ax=$3 ay=$4 cx=$5 cy=$6 sx=$7 sy=$8
 source "$(dirname "$0")/window-game.sh"
-tap() {
-  xdotool mousemove --window "$window" "$1" "$2" mousedown 1
-  sleep 0.1
-  xdotool mouseup 1
-}
 
 start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile"
 tap 640 300
-wait_for "$out/window.out" "HandleInterstitialOpened" 60
-for _ in $(seq 1 60); do
-  tap "$ax" "$ay"
-  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
-done
+close_interstitial "$out" "$ax" "$ay"
 for _ in $(seq 1 30); do
   tap "$cx" "$cy"
   wait_for "$out/profile/prefs.json" '"GameOverCountSum": *[1-9]' 1 && break
