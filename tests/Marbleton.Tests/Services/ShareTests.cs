@@ -90,7 +90,7 @@ public sealed class ShareTests : IDisposable
 
     [Theory]
     [InlineData(true, "Screenshot saved: screenshot2.png\nMessage and link copied to the clipboard")]
-    [InlineData(false, "Screenshot saved: screenshot2.png\nThe message could not be copied: no clipboard tool works here")]
+    [InlineData(false, "Screenshot saved: screenshot2.png\nThe message could not be copied: no clipboard tool")]
     public void SharingOnTheDesktopNamesTheSavedScreenshotAndSaysWhetherMessageAndLinkWereCopied(bool clipboardWorks, string expected)
     {
         using var log = Log.Capture();
@@ -131,7 +131,7 @@ public sealed class ShareTests : IDisposable
 
         ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
 
-        Assert.EndsWith("\nThe message could not be copied: no clipboard tool works here", Assert.Single(_notices));
+        Assert.EndsWith("\nThe message could not be copied: no clipboard tool", Assert.Single(_notices));
     }
 
     [Fact]

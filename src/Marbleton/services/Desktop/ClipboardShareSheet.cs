@@ -27,7 +27,7 @@ public sealed class ClipboardShareSheet : IShareSheet
     internal static string NoticeText(string fileName, bool saved, bool copied)
     {
         var picture = saved ? "Screenshot saved: " + fileName : "The screenshot could not be saved";
-        var message = copied ? "Message and link copied to the clipboard" : "The message could not be copied: no clipboard tool works here";
+        var message = copied ? "Message and link copied to the clipboard" : "The message could not be copied: no clipboard tool";
         return picture + "\n" + message;
     }
 }
