@@ -78,6 +78,25 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
     }
 
+    [Fact]
+    public void The_shop_starts_on_the_theme_in_use_and_a_tile_the_arrows_reach_glides_into_view()
+    {
+        using var rig = On("theme shop");
+        var focus = rig.Scene.System<UIFocus>();
+        rig.Host.Keyboard.Stroke(Key.Right);
+        rig.Frames(2);
+        Assert.Equal("Theme" + "Normal", focus.Focused!.Node.Name);
+
+        for (var i = 0; i < 8; i++) rig.Host.Keyboard.Stroke(Key.Right);
+        rig.Run(3f);
+
+        var last = focus.Focused!.Node;
+        Assert.Equal(last.Parent!.ChildCount - 1, last.Parent.Children.ToList().IndexOf(last));
+        var view = rig.Scene.FindComponent<Marbleton.Themes.ThemeRowScroller>()!.Node.GetComponent<UIRect>()!.ScreenRect;
+        var tile = last.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(tile.Min.X >= view.Min.X && tile.Max.X <= view.Max.X, $"the last tile {tile} shows inside the view {view}");
+    }
+
     /// <summary>The live buttons a press at their centre reaches: those of the screen in front.</summary>
     private static List<UIButton> ReachableButtons(GameRig rig)
     {
