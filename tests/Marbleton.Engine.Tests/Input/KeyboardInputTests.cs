@@ -28,6 +28,26 @@ public class KeyboardInputTests
     }
 
     [Fact]
+    public void A_key_tapped_twice_before_a_frame_gives_its_second_tap_to_the_next_frame_with_what_came_after_it()
+    {
+        var queue = new KeyEventQueue();
+        var input = new KeyboardInput();
+        queue.Press(Key.Tab);
+        queue.Release(Key.Tab);
+        queue.Press(Key.Tab);
+        queue.Release(Key.Tab);
+        queue.Press(Key.Enter);
+        var taps = new List<(bool Tab, bool Enter)>();
+        for (var i = 0; i < 3; i++)
+        {
+            input.BeginFrame(queue.Read(), 1 / 60f);
+            taps.Add((input.WentDown(Key.Tab) && input.WentUp(Key.Tab), input.WentDown(Key.Enter)));
+        }
+
+        Assert.Equal([(true, false), (true, true), (false, false)], taps);
+    }
+
+    [Fact]
     public void A_source_that_only_knows_what_is_down_still_gives_presses_and_releases()
     {
         var input = new KeyboardInput();
