@@ -26,14 +26,19 @@ public sealed class KeyboardInput
     /// <summary>The keys down at the end of this frame.</summary>
     public KeySet Down => _down;
 
-    public bool Shift => IsDown(Key.LeftShift) || IsDown(Key.RightShift);
+    /// <summary>A Shift key is down, or went down this frame (a chord typed within one frame keeps its modifier).</summary>
+    public bool Shift => Held(Key.LeftShift) || Held(Key.RightShift);
 
-    public bool Control => IsDown(Key.LeftControl) || IsDown(Key.RightControl);
+    /// <summary>A Control key is down, or went down this frame.</summary>
+    public bool Control => Held(Key.LeftControl) || Held(Key.RightControl);
 
-    public bool Alt => IsDown(Key.LeftAlt) || IsDown(Key.RightAlt);
+    /// <summary>An Alt key is down, or went down this frame.</summary>
+    public bool Alt => Held(Key.LeftAlt) || Held(Key.RightAlt);
 
     /// <summary>Down at the end of this frame.</summary>
     public bool IsDown(Key key) => _down.Contains(key);
+
+    private bool Held(Key key) => IsDown(key) || WentDown(key);
 
     /// <summary>Went down this frame (also when it went up again in the same frame).</summary>
     public bool WentDown(Key key) => _pressed.Contains(key);

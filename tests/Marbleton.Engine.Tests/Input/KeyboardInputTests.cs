@@ -60,6 +60,23 @@ public class KeyboardInputTests
         Assert.True(input.WentUp(Key.Left) && !input.IsDown(Key.Left) && !input.Shift);
     }
 
+    [Fact]
+    public void A_chord_typed_within_one_frame_keeps_its_modifier()
+    {
+        var queue = new KeyEventQueue();
+        var input = new KeyboardInput();
+        queue.Press(Key.LeftShift);
+        queue.Press(Key.Tab);
+        queue.Release(Key.Tab);
+        queue.Release(Key.LeftShift);
+
+        input.BeginFrame(queue.Read(), 1 / 60f);
+
+        Assert.True(input.Shift && input.WentDown(Key.Tab));
+        input.BeginFrame(queue.Read(), 1 / 60f);
+        Assert.False(input.Shift);
+    }
+
     [Theory]
     [InlineData(24)]
     [InlineData(60)]
