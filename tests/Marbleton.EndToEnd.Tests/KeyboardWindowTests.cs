@@ -45,7 +45,25 @@ public class KeyboardWindowTests
         Assert.True(game["gameOvers"]!.GetValue<int>() == 0 && game["state"]!.GetValue<string>() == "Playing",
             "the countdown stood still under the pause, so the hole is still in play: " + game);
         Assert.Equal(1, game["levelScore"]!.GetValue<int>());
-        var paused = new Screenshot(folder.File("paused.png"));
+        AssertPauseScreen(folder.File("paused.png"));
+    }
+
+    [WindowFact(NeedsWindowManager = true)]
+    public void A_window_that_loses_the_focus_pauses_the_hole_and_shows_the_pause_when_it_comes_back()
+    {
+        using var folder = new TempFolder();
+
+        var game = Play(folder, "focus", "pull", tutorialPassed: true);
+
+        Assert.True(game["gameOvers"]!.GetValue<int>() == 0 && game["state"]!.GetValue<string>() == "Playing",
+            "the countdown stood still while the window was away: " + game);
+        AssertPauseScreen(folder.File("paused.png"));
+    }
+
+    /// <summary>The pause in a 1280×800 window: its white card, the dimmed course, the green Resume button.</summary>
+    private static void AssertPauseScreen(string path)
+    {
+        var paused = new Screenshot(path);
         var card = paused.Mean(420, 140, 440, 20);
         Assert.True(card.R > 240 && card.G > 240 && card.B > 240, $"the pause's white card stands in the middle, got {card}");
         var corner = paused.Mean(0, 40, 200, 60);

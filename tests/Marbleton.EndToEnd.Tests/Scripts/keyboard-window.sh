@@ -5,8 +5,10 @@
 #   pull      hold Space, aim with the arrow keys (thirteen steps right, two fine ones with Shift, two up), let go
 #   rotate    hold Space for half a second and let go
 #   pause     Esc pauses the hole; a screenshot of the pause after longer than the hole's countdown; Esc resumes
+#   focus     the window is minimised (it loses the focus) for longer than the hole's countdown, then brought back;
+#             a screenshot of what it shows then
 # and stops the game (SIGTERM) once the report can tell what happened.
-#   keyboard-window.sh GAME_DLL OUT_FOLDER pull|rotate|pause SCHEME
+#   keyboard-window.sh GAME_DLL OUT_FOLDER pull|rotate|pause|focus SCHEME
 set -u
 dll=$1 out=$2 play=$3 scheme=$4
 source "$(dirname "$0")/window-game.sh"
@@ -50,6 +52,13 @@ case $play in
     import -window root "$out/paused.png"
     xdotool key Escape
     sleep 2
+    ;;
+  focus)
+    xdotool windowminimize "$window"
+    sleep 14
+    xdotool windowactivate "$window"
+    sleep 1
+    import -window root "$out/paused.png"
     ;;
 esac
 kill -TERM "$pid"
