@@ -1,6 +1,6 @@
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Desktop.Autoplay;
+using Marbleton.Autoplay;
 using Marbleton.Desktop.Running;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Content;

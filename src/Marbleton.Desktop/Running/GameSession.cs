@@ -1,4 +1,3 @@
-using Marbleton.Desktop.Autoplay;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
@@ -12,6 +11,7 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 
@@ -45,8 +45,8 @@ internal sealed class GameSession
     /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
     public int? Seed { get; }
 
-    /// <summary>The shots the bot plays with --autoplay, searched before the game was built.</summary>
-    public ShotBook? Shots { get; init; }
+    /// <summary>The bot that plays with --autoplay (its shots searched before the game was built): makes its pointer for the started game.</summary>
+    public Func<Scene, DiContainer, IPointerSource>? Bot { get; init; }
 
     /// <summary>The game's controller once the game started, read by the report.</summary>
     public GameController? Controller { get; private set; }
@@ -116,7 +116,7 @@ internal sealed class GameSession
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        IPointerSource source = Shots is { } book && Container is { } container ? new AutoplayInput(book, Engine!.Scene, container)
+        IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;

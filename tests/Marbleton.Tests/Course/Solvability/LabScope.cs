@@ -1,6 +1,6 @@
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
-using Marbleton.Solvability;
+using Marbleton.ShotSearch;
 using Marbleton.Tests.Core;
 
 namespace Marbleton.Tests.Course.Solvability;

@@ -15,7 +15,7 @@ using Marbleton.Services;
 using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>
 /// The game itself on a headless host, playing one hole template over and over: the main scene, the UI canvas and
