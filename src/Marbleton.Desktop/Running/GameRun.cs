@@ -52,12 +52,10 @@ internal static class GameRun
         if (seed is { } s) GameRandom.Shared.Seed(s);
         var resources = EngineServices.CreateResources(ContentFolder);
         var bot = options.Autoplay ? SearchShots(resources, options, seed) : null;
-        Platform.Resources = resources;
         var store = KeyValueStore.InFolder(profile);
         var startProfile = options.RecordFile is null ? null : ProfileSnapshot.Take(profile);
         var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;
         var session = new GameSession(options, profile, keptLog, resources, store, seed) { Bot = bot };
-        Platform.Store = session.Store;
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();

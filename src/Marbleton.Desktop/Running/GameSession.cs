@@ -84,15 +84,14 @@ internal sealed class GameSession
     public string? ScreenshotWritten { get; set; }
 
     /// <summary>
-    /// Builds the engine on the given sound device and loads the scene. With --frames every frame lasts exactly
-    /// <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
+    /// Builds the engine on the given sound device and loads the scene with the platform given. With --frames every
+    /// frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
     /// </summary>
-    public EngineServices BuildEngine(GameClock clock, IAudioDevice device)
+    public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
-        Platform.Clock = clock;
         if (Options.RecordFile is not null)
         {
             Recorder = new FrameEncoder();
@@ -101,8 +100,12 @@ internal sealed class GameSession
         if (Options.Demo) DemoScene.Load(engine);
         else
         {
+            var game = new GameComposition(engine, platform);
             Tally = new GameTally();
-            Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
+            Container = MarbletonScene.Load(game, setup =>
+            {
+                if (SchemeOverride is { } scheme) setup.GameAssets.gameController.ballCtrlType = scheme;
+            });
             Controller = Container?.Resolve<GameController>();
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }

@@ -23,7 +23,6 @@ public sealed class GameOverServicesTests : IDisposable
     private const string LikeUrl = "https://marbleton.example/like";
     private const string StoreUrl = "https://marbleton.example/store/marbleton";
 
-    private readonly bool _devBuild = Log.IsDevBuild;
     private readonly TempDataFolder _folder = new();
     private readonly MenuFixture _f;
     private readonly RecordingWebLauncher _launcher = new();
@@ -49,13 +48,10 @@ public sealed class GameOverServicesTests : IDisposable
         _social = SocialFixture.Service(null, _f.LeaderBoard);
         _social.Authenticate(_ => { });
         LeaderBoardCtrl.Service = _social;
-        LocalSocialService.ResetForTests();
         LocalSocialService.OnShowScreen += (_, tab) => _screens.Add(tab);
-        ShareCtrl.ResetForTests();
         _capture = new PanelCapture(_f.Parts.stateGameOver.panelGameOver, _f.Shared.backGroundFade);
         ShareCtrl.Capture = _capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.ResetForTests();
         ShareNotice.OnShow += _notices.Add;
         _f.Share.reachLevel = "I reached level";
         _f.Share.hashTagGame = "#Marbleton";
@@ -63,17 +59,11 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Share.urlAndroid = StoreUrl;
     }
 
+    /// <summary>Writes the progress file, then the fixture puts every global back.</summary>
     public void Dispose()
     {
-        _f.Dispose();
-        UrlOpener.ResetForTests();
-        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
-        LocalSocialService.ResetForTests();
-        ShareCtrl.ResetForTests();
-        ShareNotice.ResetForTests();
-        Log.IsDevBuild = _devBuild;
         Platform.Store.Save();
-        Platform.Store = KeyValueStore.InMemory();
+        _f.Dispose();
         _folder.Dispose();
     }
 

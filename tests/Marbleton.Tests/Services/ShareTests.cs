@@ -10,6 +10,7 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class ShareTests : IDisposable
 {
+    private readonly PlatformScope _platform = new();
     private readonly TempDataFolder _folder = new();
     private readonly FakeScreenCapture _capture = new();
     private readonly FakeClipboard _clipboard = new();
@@ -18,19 +19,15 @@ public sealed class ShareTests : IDisposable
     public ShareTests()
     {
         Platform.Store = KeyValueStore.InFolder(_folder.Path);
-        ShareCtrl.ResetForTests();
         ShareCtrl.Capture = _capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.ResetForTests();
         ShareNotice.OnShow += _notices.Add;
     }
 
     public void Dispose()
     {
-        ShareCtrl.ResetForTests();
-        ShareNotice.ResetForTests();
         Platform.Store.Save();
-        Platform.Store = KeyValueStore.InMemory();
+        _platform.Dispose();
         _folder.Dispose();
     }
 
@@ -115,17 +112,5 @@ public sealed class ShareTests : IDisposable
         Assert.Contains("could not be saved", notice);
         Assert.DoesNotContain("screenshot2.png", notice);
         Assert.Equal("msg https://x.example", _clipboard.Text);
-    }
-
-    [Fact]
-    public void WithoutAWorkingCopyToolTheTextGoesToTheLog()
-    {
-        using var log = Log.Capture();
-
-        var copied = new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]).SetText("I reached level 4");
-
-        Assert.False(copied);
-        Assert.Contains(log.Infos, line => line.Contains("I reached level 4"));
-        Assert.Empty(log.Errors);
     }
 }

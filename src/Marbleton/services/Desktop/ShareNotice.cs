@@ -44,9 +44,6 @@ public sealed class ShareNotice : Component
         hiding = this.StartRoutine(HideLater());
     }
 
-    /// <summary>Drops every listener; the process-wide event is shared by tests.</summary>
-    internal static void ResetForTests() => OnShow = delegate { };
-
     private IEnumerator HideLater()
     {
         yield return new WaitForSeconds(Seconds);

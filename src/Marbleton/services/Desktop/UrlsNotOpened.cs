@@ -1,13 +1,13 @@
 using Marbleton.Engine.Logging;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Desktop.Running;
+namespace Marbleton.Services.Desktop;
 
 /// <summary>
-/// The web launcher of a run without a window (headless, a replay): an address the game asks to open is written to
-/// the log and not handed to the system, so no browser starts from a test or a replay.
+/// The web launcher of a run without a window (headless, a replay, a test): an address the game asks to open is
+/// written to the log and not handed to the system, so no browser starts from a test or a replay.
 /// </summary>
-internal sealed class UrlsNotOpened : IWebLauncher
+public sealed class UrlsNotOpened : IWebLauncher
 {
     public int Requests { get; private set; }
 

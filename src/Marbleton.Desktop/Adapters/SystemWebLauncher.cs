@@ -3,14 +3,14 @@ using System.Diagnostics;
 using Marbleton.Engine.Logging;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Services.Desktop;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>
 /// The system's handler for web addresses: xdg-open on Linux and open on macOS, found on the PATH
 /// (<see cref="ProgramSearch"/>) and each given the address as its one argument (no shell), and the shell's own open on
 /// Windows. A handler that is not there, cannot start, or ends with a failure is one error line.
 /// </summary>
-public sealed class SystemWebLauncher : IWebLauncher
+internal sealed class SystemWebLauncher : IWebLauncher
 {
     public void Open(Uri address)
     {
