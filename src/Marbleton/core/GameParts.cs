@@ -51,5 +51,6 @@ public enum GameParts
     /// <summary>The sound player.</summary>
     Audio = 1 << 13,
 
-    All = (1 << 14) - 1,
+    /// <summary>Every part, those added later too.</summary>
+    All = ~None,
 }
