@@ -1,6 +1,7 @@
 using Marbleton.BallAndShot;
 using Marbleton.Course;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 
 namespace Marbleton.Core;
@@ -23,6 +24,7 @@ public static class GameLifecycle
         typeof(PunchCursor),
         typeof(LevelsManager),
         typeof(ThemesController),
+        typeof(AmbiencePlayer),
         typeof(CameraCtrl),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),

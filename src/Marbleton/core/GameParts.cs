@@ -51,6 +51,9 @@ public enum GameParts
     /// <summary>The sound player.</summary>
     Audio = 1 << 13,
 
+    /// <summary>The themes' ambience loops.</summary>
+    Ambience = 1 << 14,
+
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
 }

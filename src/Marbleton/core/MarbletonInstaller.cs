@@ -31,6 +31,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.camera);
         container.BindInstance(settings.cameraRation);
         container.BindInstance(settings.windGener);
+        container.BindInstance(settings.ambience);
     }
 
     /// <summary>References to the scene parts of every gameplay service.</summary>
@@ -44,6 +45,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public CameraCtrl.SceneObjSettings camera = new();
         public CameraRatioMaker.SceneSettings cameraRation = new();
         public WindSpeedGenerator.SceneSettings windGener = new();
+        public AmbiencePlayer.SceneSettings ambience = new();
 
         /// <summary>The ball's own parts and those of its flight and loss.</summary>
         public sealed class BallSettings

@@ -3,7 +3,7 @@ using Marbleton.Engine.Injection;
 
 namespace Marbleton.Services;
 
-/// <summary>The platform services' bindings: the leaderboard and share settings services, and the sound player.</summary>
+/// <summary>The platform services' bindings: the leaderboard and share settings services, the sound player and the ambience.</summary>
 internal sealed class PlatformServicesInstaller(GameParts parts) : IInstaller
 {
     public void InstallBindings(DiContainer container)
@@ -14,5 +14,10 @@ internal sealed class PlatformServicesInstaller(GameParts parts) : IInstaller
             container.Bind<ShareSettings>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Audio)) container.Bind<AudioPlayer>().AsSingle();
+        if (parts.HasFlag(GameParts.Ambience))
+        {
+            container.BindRoles<AmbiencePlayer>(Roles.Tickable);
+            container.Bind<AmbiencePlayer>().AsSingle();
+        }
     }
 }

@@ -5,6 +5,7 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 
 namespace Marbleton.Tests.Core;
@@ -24,7 +25,7 @@ public sealed class CompositionTests
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
-                typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler)],
+                typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(MenuHandler)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler)],

@@ -4,6 +4,7 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
@@ -29,6 +30,7 @@ public sealed class GameOverServicesTests : IDisposable
     private readonly PanelCapture _capture;
     private readonly FakeClipboard _clipboard = new();
     private readonly List<string> _notices = new();
+    private readonly ShareNotice _notice;
     private readonly List<SocialTab> _screens = new();
     private readonly LocalSocialService _social;
     private readonly AudioClip _shutter = new("CameraShot", 8000, 1, new float[800]);
@@ -53,6 +55,7 @@ public sealed class GameOverServicesTests : IDisposable
         ShareCtrl.Capture = _capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
         ShareNotice.OnShow += _notices.Add;
+        _notice = LiveNotice(_f.Scene);
         _f.Share.reachLevel = "I reached level";
         _f.Share.hashTagGame = "#Marbleton";
         _f.Share.question = "Beat me?";
@@ -69,6 +72,22 @@ public sealed class GameOverServicesTests : IDisposable
 
     private static MenuEventGameOver Buttons => new();
 
+    /// <summary>What the live notice shows; null while it is hidden.</summary>
+    private string? Shown => _notice.Box!.ActiveSelf ? _notice.Text!.Text : null;
+
+    /// <summary>A notice on screen, as the game's canvas has one: it shows in the next frame what was posted from any thread.</summary>
+    private static ShareNotice LiveNotice(Scene scene)
+    {
+        var node = scene.CreateNode("Notice");
+        node.SetActive(false);
+        var box = scene.CreateNode("Box", node);
+        var notice = node.AddComponent<ShareNotice>();
+        notice.Box = box;
+        notice.Text = box.AddComponent<UIText>();
+        node.SetActive(true);
+        return notice;
+    }
+
     [Theory]
     [InlineData(LikeUrl, true)]
     [InlineData("file:///usr/bin/xterm", false)]
@@ -78,10 +97,32 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnLike();
+        _f.Frames(1);
 
         Assert.Equal(opened ? [link] : [], _launcher.Opened);
         Assert.Equal(opened ? 0 : 1, _f.Log.Errors.Count());
+        Assert.Equal(opened ? null : "The page could not be opened:\n" + link, Shown);
         Assert.Single(_f.Played("Click"));
+    }
+
+    /// <summary>A system without a browser ends its opener with a failure, from another thread and later.</summary>
+    [Theory]
+    [InlineData("like", LikeUrl, "The page could not be opened:\n" + LikeUrl)]
+    [InlineData("rate", StoreUrl, "The page could not be opened:\n" + StoreUrl)]
+    [InlineData("like", "", "There is no page to open")]
+    public void A_link_the_system_cannot_open_shows_a_notice_with_its_address(string button, string link, string notice)
+    {
+        _launcher.Fails = true;
+        _f.Assets.stateGameOver.linkToLike = link;
+        _f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = link, urlIOS = link } };
+        _f.Handler.ChangeState(button == "like" ? MenuStates.GameOver : MenuStates.RateUs);
+
+        if (button == "like") Buttons.BtnLike();
+        else new MenuEvent().BtnRateUsYes();
+        Assert.Null(Shown);
+        _f.Frames(1);
+
+        Assert.Equal(notice, Shown);
     }
 
     [Theory]
@@ -165,7 +206,7 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Run(0.53f);
         Assert.Equal("I reached level 7 #Marbleton Beat me? " + StoreUrl, _clipboard.Text);
         var notice = Assert.Single(_notices);
-        Assert.StartsWith(written ? "Screenshot saved to " + screenshot : "The screenshot could not be saved", notice);
+        Assert.StartsWith(written ? "Screenshot saved: " + ShareCtrl.ScreenshotName : "The screenshot could not be saved", notice);
         Assert.Equal(written, File.Exists(screenshot));
         Assert.False(PanelShown);
 

@@ -28,7 +28,8 @@ internal sealed class ThemesRig : IDisposable
     public static readonly Texture Marker = new(1, 1, name: "Marker");
 
     private const GameParts Assembled =
-        GameParts.Ball | GameParts.Cursor | GameParts.Levels | GameParts.Themes | GameParts.Signals | GameParts.Shop | GameParts.Audio;
+        GameParts.Ball | GameParts.Cursor | GameParts.Levels | GameParts.Themes | GameParts.Ambience | GameParts.Signals |
+        GameParts.Shop | GameParts.Audio;
 
     private readonly PlatformScope platform = new();
     private readonly GameComposition game;
@@ -60,6 +61,10 @@ internal sealed class ThemesRig : IDisposable
     public PunchCursor Cursor { get; private set; } = null!;
     public LevelsManager Levels { get; private set; } = null!;
     public SignalThemeSelect SignalThemeSelect { get; private set; } = null!;
+    public AmbiencePlayer Ambience { get; private set; } = null!;
+
+    /// <summary>The source the ambience loops play on.</summary>
+    public Engine.Audio.AudioSource AmbienceSource { get; private set; } = null!;
 
     public ThemesController.Settings Settings { get; } = new()
     {
@@ -119,6 +124,7 @@ internal sealed class ThemesRig : IDisposable
         Levels = container.Resolve<LevelsManager>();
         SignalThemeSelect = container.Resolve<SignalThemeSelect>();
         Menu = container.Resolve<MenuHandler>();
+        Ambience = container.Resolve<AmbiencePlayer>();
         return this;
     }
 
@@ -143,7 +149,7 @@ internal sealed class ThemesRig : IDisposable
     /// <summary>A content folder of the test's own with the given theme files under Settings/Themes, plus the shipped pictures and physics.</summary>
     public static string ContentWith(TempContent folder, params (string File, string Json)[] themes)
     {
-        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI");
+        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI", "Sounds");
         foreach (var (file, json) in themes) folder.Write("Settings/Themes/" + file, json);
         return folder.Root;
     }
@@ -244,6 +250,9 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(Settings);
         c.BindInstance(Parts);
         c.BindInstance(TapToStart);
+        AmbienceSource = Scene.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
+        c.BindInstance(new AmbiencePlayer.SceneSettings { source = AmbienceSource });
+        c.BindInstance(new AmbiencePlayer.Settings());
         c.BindInstance(new MenuHandler(new MenuHandler.MenuSettings { click = Clip("Click") }, MenuParts, new MenuStateFactory(c), new AsyncProcessor()));
         c.BindInstance(Shop);
         c.BindInstance(Row);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
@@ -7,13 +8,19 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Services.Desktop;
 
 /// <summary>
-/// A short notice on screen after sharing. While live it listens to <see cref="OnShow"/>; each notice shows
-/// <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
+/// A short notice on screen after sharing or after a link that did not open. While live it listens to
+/// <see cref="OnShow"/> and to <see cref="OnPost"/>, and every frame it shows what was posted from any thread since the
+/// last; each notice shows <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
 /// </summary>
 public sealed class ShareNotice : Component
 {
-    /// <summary>Raised with the notice's text; starts with a do-nothing handler.</summary>
+    private readonly ConcurrentQueue<string> posted = new();
+
+    /// <summary>Raised with the notice's text on the game's thread; starts with a do-nothing handler.</summary>
     public static Action<string> OnShow = delegate { };
+
+    /// <summary>Raised with a notice's text from any thread (<see cref="Post"/>); starts with a do-nothing handler.</summary>
+    public static Action<string> OnPost = delegate { };
 
     private Routine? hiding;
 
@@ -23,13 +30,27 @@ public sealed class ShareNotice : Component
 
     public float Seconds { get; set; } = 4f;
 
+    /// <summary>Hands a notice over from any thread; a live notice shows it on the game's thread in the next frame.</summary>
+    public static void Post(string text) => OnPost(text);
+
     protected override void OnEnable()
     {
         OnShow += Show;
+        OnPost += posted.Enqueue;
         Box?.SetActive(false);
     }
 
-    protected override void OnDisable() => OnShow = (OnShow - new Action<string>(Show))!;
+    protected override void OnDisable()
+    {
+        OnShow = (OnShow - new Action<string>(Show))!;
+        OnPost = (OnPost - new Action<string>(posted.Enqueue))!;
+    }
+
+    /// <summary>Shows the notices posted since the last frame, in order.</summary>
+    protected override void Update()
+    {
+        while (posted.TryDequeue(out var text)) Show(text);
+    }
 
     public void Show(string text)
     {
