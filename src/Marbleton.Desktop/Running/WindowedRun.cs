@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
@@ -9,7 +10,6 @@ using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Timing;
-using Marbleton.Services;
 
 namespace Marbleton.Desktop.Running;
 
@@ -54,7 +54,7 @@ internal sealed class WindowedRun
         });
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        ShareCtrl.Capture = new WindowScreenCapture(window);
+        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window));
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
@@ -63,7 +63,7 @@ internal sealed class WindowedRun
         window.Loaded += () =>
         {
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device);
+            var engine = _session.BuildEngine(_clock, device, platform);
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;

@@ -1,6 +1,4 @@
-using Marbleton.Core;
 using Marbleton.Engine.Input;
-using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 
@@ -18,8 +16,12 @@ public sealed class Finger
 {
     private static readonly Key[] Keys = [Key.Space, Key.Enter, Key.KeypadEnter, Key.Up];
 
-    private readonly AsyncProcessor async;
-    private Systems? systems;
+    private readonly GameClock clock;
+    private readonly PointerInput pointer;
+    private readonly UIPointerDispatcher uiPointer;
+    private readonly KeyboardInput keyboard;
+    private readonly GamepadInput gamepad;
+    private readonly UIFocus focus;
     private long frame = -1;
     private bool pointerOn;
     private bool keysOn;
@@ -29,7 +31,16 @@ public sealed class Finger
     private bool released;
     private InputDevice device = InputDevice.Pointer;
 
-    public Finger(AsyncProcessor async) => this.async = async;
+    public Finger(GameClock clock, PointerInput pointer, UIPointerDispatcher uiPointer, KeyboardInput keyboard, GamepadInput gamepad,
+        UIFocus focus)
+    {
+        this.clock = clock;
+        this.pointer = pointer;
+        this.uiPointer = uiPointer;
+        this.keyboard = keyboard;
+        this.gamepad = gamepad;
+        this.focus = focus;
+    }
 
     /// <summary>Went down this frame.</summary>
     public bool WentDown
@@ -73,21 +84,21 @@ public sealed class Finger
 
     private void Update()
     {
-        if (Scene() is not { } s || s.Clock.FrameCount == frame) return;
-        frame = s.Clock.FrameCount;
+        if (clock.FrameCount == frame) return;
+        frame = clock.FrameCount;
         wentDown = released = false;
-        var gated = s.Clock.IsHeld;
-        var pointerPress = s.Pointer.Pressed && !s.UIPointer.PressedOnUIThisFrame && !gated;
-        var keyPress = AnyKey(s.Keyboard, static (k, key) => k.WentDown(key)) && !s.Focus.TookKeyboard && !gated;
-        var padPress = s.Gamepad.WentDown(GamepadButtons.A) && !s.Focus.TookGamepad && !gated;
-        if (s.Pointer.Pressed) pointerOn = pointerPress;
+        var gated = clock.IsHeld;
+        var pointerPress = pointer.Pressed && !uiPointer.PressedOnUIThisFrame && !gated;
+        var keyPress = AnyKey(static (k, key) => k.WentDown(key)) && !focus.TookKeyboard && !gated;
+        var padPress = gamepad.WentDown(GamepadButtons.A) && !focus.TookGamepad && !gated;
+        if (pointer.Pressed) pointerOn = pointerPress;
         if (keyPress) keysOn = true;
         if (padPress) padOn = true;
-        pointerOn &= s.Pointer.Held || pointerPress;
-        keysOn &= AnyKey(s.Keyboard, static (k, key) => k.IsDown(key)) || keyPress;
-        padOn &= s.Gamepad.IsDown(GamepadButtons.A) || padPress;
-        var downNow = (pointerOn && s.Pointer.Held) || (keysOn && AnyKey(s.Keyboard, static (k, key) => k.IsDown(key)))
-            || (padOn && s.Gamepad.IsDown(GamepadButtons.A));
+        var keyDown = AnyKey(static (k, key) => k.IsDown(key));
+        pointerOn &= pointer.Held || pointerPress;
+        keysOn &= keyDown || keyPress;
+        padOn &= gamepad.IsDown(GamepadButtons.A) || padPress;
+        var downNow = (pointerOn && pointer.Held) || (keysOn && keyDown) || (padOn && gamepad.IsDown(GamepadButtons.A));
         if (gated) return;
         var pressed = pointerPress || keyPress || padPress;
         if (pressed && !held)
@@ -99,21 +110,10 @@ public sealed class Finger
         held = downNow;
     }
 
-    private static bool AnyKey(KeyboardInput keyboard, Func<KeyboardInput, Key, bool> test)
+    private bool AnyKey(Func<KeyboardInput, Key, bool> test)
     {
         foreach (var key in Keys)
             if (test(keyboard, key)) return true;
         return false;
     }
-
-    private Systems? Scene()
-    {
-        if (systems is not null) return systems;
-        if (async.Scene is not { } scene) return null;
-        return systems = new Systems(scene.System<GameClock>(), scene.System<PointerInput>(), scene.System<UIPointerDispatcher>(),
-            scene.System<KeyboardInput>(), scene.System<GamepadInput>(), scene.System<UIFocus>());
-    }
-
-    private sealed record Systems(GameClock Clock, PointerInput Pointer, UIPointerDispatcher UIPointer, KeyboardInput Keyboard,
-        GamepadInput Gamepad, UIFocus Focus);
 }

@@ -30,10 +30,10 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly AudioPlayer auPlayer;
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly WindSpeedGenerator windGener;
+    private readonly Finger finger;
+    private readonly ShotsByDevice shots;
 
     [Inject] private MenuHandler menuHandler = null!;
-    [Inject] private Finger finger = null!;
-    [Inject] private ShotsByDevice shots = null!;
 
     private GameStates state;
     private GameStates stateCheck;
@@ -43,7 +43,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -55,6 +55,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.auPlayer = auPlayer;
         this.leaderboard = leaderboard;
         this.windGener = windGener;
+        this.finger = finger;
+        this.shots = shots;
         state = GameStates.WaitingToStart;
     }
 

@@ -55,24 +55,4 @@ public sealed class MenuEvent : Component
     public void BtnQuitYes() => OnBtnQuitYes();
 
     public void BtnQuitNo() => OnBtnQuitNo();
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnBtnClose = delegate { };
-        OnGiftOpen = delegate { };
-        OnGetCoins = delegate { };
-        OnBackFromThemes = delegate { };
-        OnRateUsYes = delegate { };
-        OnRateUsNo = delegate { };
-        OnBtnRewVideoOK = delegate { };
-        OnBtnRewVideoClose = delegate { };
-        OnBtnResume = delegate { };
-        OnBtnRestartRun = delegate { };
-        OnBtnSettings = delegate { };
-        OnBtnQuit = delegate { };
-        OnBtnQuitYes = delegate { };
-        OnBtnQuitNo = delegate { };
-        OnThemeChange = delegate { };
-    }
 }

@@ -1,4 +1,3 @@
-using Marbleton.Core;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Timing;
@@ -16,14 +15,15 @@ public sealed class MenuNavigation : IInitializable
 {
     private readonly Settings settings;
     private readonly MenuHandler menuHandler;
-    private readonly AsyncProcessor async;
-    private GameClock? clock;
+    private readonly GameClock clock;
+    private readonly UIFocus focus;
 
-    public MenuNavigation(Settings settings, MenuHandler menuHandler, AsyncProcessor async)
+    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus)
     {
         this.settings = settings;
         this.menuHandler = menuHandler;
-        this.async = async;
+        this.clock = clock;
+        this.focus = focus;
     }
 
     /// <summary>The screens on which the keys and the gamepad play the hole.</summary>
@@ -32,14 +32,11 @@ public sealed class MenuNavigation : IInitializable
 
     public void Initialize()
     {
-        if (async.Scene is not { } scene) return;
-        clock = scene.System<GameClock>();
-        var focus = scene.System<UIFocus>();
         focus.RingTemplate = settings.focusRing;
         focus.Navigable = KeysAreTheMenus;
     }
 
-    private bool KeysAreTheMenus() => clock is { IsHeld: true } || !IsPlayScreen(menuHandler.State);
+    private bool KeysAreTheMenus() => clock.IsHeld || !IsPlayScreen(menuHandler.State);
 
     /// <summary>Designer values of the focus.</summary>
     public sealed class Settings

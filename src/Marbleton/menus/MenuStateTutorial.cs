@@ -27,17 +27,18 @@ public sealed class MenuStateTutorial : MenuState
     private readonly Settings settings;
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
+    private readonly Finger finger;
     private TutorialStates currState;
 
     [Inject] private Ball ball = null!;
-    [Inject] private Finger finger = null!;
 
     public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
-        BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
+        Finger finger, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
         this.auPlayer = auPlayer;
+        this.finger = finger;
         this.ballCtrlType = ballCtrlType;
     }
 

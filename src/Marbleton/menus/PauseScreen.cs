@@ -29,21 +29,23 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private readonly MenuHandler menuHandler;
     private readonly AudioPlayer auPlayer;
     private readonly QuitPrompt quitPrompt;
-    private readonly AsyncProcessor async;
-    private GameClock? clock;
-    private KeyboardInput? keys;
-    private GamepadInput? pad;
-    private UIFocus? focus;
+    private readonly GameClock clock;
+    private readonly KeyboardInput keys;
+    private readonly GamepadInput pad;
+    private readonly UIFocus focus;
 
     public PauseScreen(SceneObjSettings scSettings, GameController gameCtrl, MenuHandler menuHandler, AudioPlayer auPlayer,
-        QuitPrompt quitPrompt, AsyncProcessor async)
+        QuitPrompt quitPrompt, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus)
     {
         this.scSettings = scSettings;
         this.gameCtrl = gameCtrl;
         this.menuHandler = menuHandler;
         this.auPlayer = auPlayer;
         this.quitPrompt = quitPrompt;
-        this.async = async;
+        this.clock = clock;
+        this.keys = keys;
+        this.pad = pad;
+        this.focus = focus;
     }
 
     public bool IsShown => scSettings.panelPause.ActiveSelf;
@@ -53,13 +55,6 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
 
     public void Initialize()
     {
-        if (async.Scene is { } scene)
-        {
-            clock = scene.System<GameClock>();
-            keys = scene.System<KeyboardInput>();
-            pad = scene.System<GamepadInput>();
-            focus = scene.System<UIFocus>();
-        }
         scSettings.panelPause.SetActive(false);
         MenuEvent.OnBtnResume += Resume;
         MenuEvent.OnBtnRestartRun += RestartRun;
@@ -68,7 +63,6 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
 
     public void Tick()
     {
-        if (keys is null || pad is null || focus is null || clock is null) return;
         var toggled = keys.WentDown(Key.P) || pad.WentDown(GamepadButtons.Start);
         if (IsShown)
         {
@@ -92,7 +86,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         if (IsShown) return;
         scSettings.txtLevel.Text = LevelText + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.panelPause.SetActive(true);
-        clock?.Hold(this);
+        clock.Hold(this);
     }
 
     public void Resume()
@@ -122,7 +116,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private void Hide()
     {
         scSettings.panelPause.SetActive(false);
-        clock?.Release(this);
+        clock.Release(this);
     }
 
     private void Click() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);

@@ -22,33 +22,28 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
     private readonly GameController gameCtrl;
     private readonly MenuHandler menuHandler;
     private readonly AudioPlayer auPlayer;
-    private readonly AsyncProcessor async;
-    private GameClock? clock;
-    private UIFocus? focus;
-    private QuitRequest? quit;
+    private readonly GameClock clock;
+    private readonly UIFocus focus;
+    private readonly QuitRequest quit;
     private bool endsRun;
 
     public QuitPrompt(SceneObjSettings scSettings, Settings settings, GameController gameCtrl, MenuHandler menuHandler,
-        AudioPlayer auPlayer, AsyncProcessor async)
+        AudioPlayer auPlayer, GameClock clock, UIFocus focus, QuitRequest quit)
     {
         this.scSettings = scSettings;
         this.settings = settings;
         this.gameCtrl = gameCtrl;
         this.menuHandler = menuHandler;
         this.auPlayer = auPlayer;
-        this.async = async;
+        this.clock = clock;
+        this.focus = focus;
+        this.quit = quit;
     }
 
     public bool IsShown => scSettings.panelQuit.ActiveSelf;
 
     public void Initialize()
     {
-        if (async.Scene is { } scene)
-        {
-            clock = scene.System<GameClock>();
-            focus = scene.System<UIFocus>();
-            quit = scene.System<QuitRequest>();
-        }
         scSettings.panelQuit.SetActive(false);
         MenuEvent.OnBtnQuitYes += Yes;
         MenuEvent.OnBtnQuitNo += No;
@@ -56,7 +51,7 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
 
     public void Tick()
     {
-        if (IsShown || focus is not { CancelUnhandled: true } || gameCtrl.RunInPlay) return;
+        if (IsShown || !focus.CancelUnhandled || gameCtrl.RunInPlay) return;
         if (menuHandler.State is MenuStates.TapToStart or MenuStates.GameOver) Show(endsRun: false);
     }
 
@@ -73,7 +68,7 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
         this.endsRun = endsRun;
         scSettings.txtMessage.Text = endsRun ? settings.MessageEndsRun : settings.MessageKeepsAll;
         scSettings.panelQuit.SetActive(true);
-        clock?.Hold(this);
+        clock.Hold(this);
     }
 
     public void Yes()
@@ -81,7 +76,7 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
         if (!IsShown) return;
         Click();
         if (endsRun) gameCtrl.AbandonRun();
-        quit?.Request();
+        quit.Request();
     }
 
     public void No()
@@ -89,7 +84,7 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
         if (!IsShown) return;
         Click();
         scSettings.panelQuit.SetActive(false);
-        clock?.Release(this);
+        clock.Release(this);
     }
 
     private void Click() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
