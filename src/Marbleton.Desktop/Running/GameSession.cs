@@ -112,6 +112,7 @@ internal sealed class GameSession
             });
             Controller = Container?.Resolve<GameController>();
             ShotCounts = Container?.Resolve<ShotsByDevice>();
+            if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
         Engine = engine;
