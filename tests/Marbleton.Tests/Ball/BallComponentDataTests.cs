@@ -21,7 +21,7 @@ public sealed class BallComponentDataTests
                   "name": "Trail",
                   "components": [
                     { "type": "TrailMaker", "emit": false, "width": 0.3, "height": 0.5, "normal": [0, 0, 0],
-                      "emissionDistance": 0.05, "advancedParameters": { "baseNbQuad": 200, "shiftMeshData": true } }
+                      "emissionDistance": 0.05, "advancedParameters": { "baseNbQuad": 200, "lengthToRedraw": 20 } }
                   ]
                 },
                 { "name": "AsyncProcessor", "components": [ { "type": "AsyncProcessor" } ] }
@@ -43,7 +43,7 @@ public sealed class BallComponentDataTests
         Assert.Equal(System.Numerics.Vector3.Zero, trail.normal);
         Assert.Equal(0.05f, trail.emissionDistance);
         Assert.Equal(200, trail.advancedParameters.baseNbQuad);
-        Assert.True(trail.advancedParameters.shiftMeshData);
+        Assert.Equal(20f, trail.advancedParameters.lengthToRedraw);
         Assert.Equal(200, trail.advancedParameters.nbQuadIncrement);
     }
 }
