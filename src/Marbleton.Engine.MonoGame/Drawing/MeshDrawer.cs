@@ -11,7 +11,8 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// <summary>
 /// Draws <see cref="MeshRenderer"/>s: the filter's triangles in use (<see cref="Mesh.IndexCount"/> of them, over its first
 /// <see cref="Mesh.VertexCount"/> vertices) through the node's world matrix, textured by the material's
-/// main texture (white when none, repeating) at uv × scale + offset, tinted by the main colour and the mesh's own colours.
+/// main texture (white when none, repeating) at uv × scale + offset (uv from the world position for a material with
+/// <see cref="Material.WorldUvsPerUnit"/>), tinted by the main colour and the mesh's own colours.
 /// Mesh uvs have v up: v = 0 is the texture's bottom row. A mesh whose triangles name missing vertices is skipped with one
 /// error line per mesh.
 /// </summary>
@@ -43,7 +44,9 @@ internal sealed class MeshDrawer
         var offset = material?.TextureOffset ?? Vector2.Zero;
         var uvs = mesh.Uvs.Length >= vertexCount ? mesh.Uvs : null;
         var colors = mesh.Colors is { } c && c.Length >= vertexCount ? c : null;
-        var transform = renderer.Node.WorldMatrix * worldToPixel;
+        var world = renderer.Node.WorldMatrix;
+        var transform = world * worldToPixel;
+        var worldUvs = material?.WorldUvsPerUnit ?? 0f;
 
         _batch.Blend = BlendStates.For(material);
         var texture = _textures.Get(material?.MainTexture);
@@ -53,7 +56,7 @@ internal sealed class MeshDrawer
         for (var i = 0; i < vertexCount; i++)
         {
             var p = Vector3.Transform(vertices[i], transform);
-            var uv = (uvs is null ? Vector2.Zero : uvs[i]) * scale + offset;
+            var uv = MeshUv.Of(vertices[i], uvs is null ? Vector2.Zero : uvs[i], world, worldUvs) * scale + offset;
             var color = colors is null ? plain : Colors.Premultiplied(tint * colors[i]);
             v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(uv.X, 1f - uv.Y));
         }
