@@ -1,0 +1,124 @@
+using System.Numerics;
+using Marbleton.Course;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Themes;
+
+/// <summary>
+/// Stands the theme's landmark (a child of the camera, placed by its <see cref="SpriteViewFit"/>) where the current hole
+/// leaves room for it, so it never stands behind the flag, the cup or the ball on the tee: across the view, as near its
+/// designed place and size as the hole allows (<see cref="LandmarkSpot"/>), and lighter where no place is free. When the hole
+/// changes it moves there along with the camera's glide. Ticked every frame after the camera, before the fit places
+/// the picture; it allocates nothing once the picture's opaque part is known.
+/// </summary>
+public sealed class LandmarkPlacer : IInitializable, ITickable
+{
+    private readonly LevelsManager levels;
+    private readonly CameraCtrl.Settings cameraSettings;
+    private readonly SceneObjSettings sceneSettings;
+    private readonly Settings settings;
+    private readonly Rect[] marks = new Rect[HoleMarks.Count];
+    private int markCount;
+    private float preferredX;
+    private Level? hole;
+    private float fromX;
+    private float fromAlpha = 1f;
+    private float fromScale = 1f;
+    private float designedHeight;
+    private float fromCameraX;
+    private Sprite? measured;
+    private Rect opaque = new(0f, 0f, 1f, 1f);
+
+    public LandmarkPlacer(LevelsManager levels, CameraCtrl.Settings cameraSettings, SceneObjSettings sceneSettings, Settings settings)
+    {
+        this.levels = levels;
+        this.cameraSettings = cameraSettings;
+        this.sceneSettings = sceneSettings;
+        this.settings = settings;
+    }
+
+    /// <summary>The landmark's place across the view, its share of the designed size and its opacity, as last set.</summary>
+    public float CentreX { get; private set; }
+    public float Scale { get; private set; } = 1f;
+    public float Alpha { get; private set; } = 1f;
+
+    public void Initialize()
+    {
+        preferredX = sceneSettings.landmark?.centreX ?? 0.5f;
+        designedHeight = sceneSettings.landmark?.heightOfView ?? 0f;
+        CentreX = preferredX;
+    }
+
+    public void Tick()
+    {
+        var fit = sceneSettings.landmark;
+        var renderer = fit?.Node.GetComponent<SpriteRenderer>();
+        if (fit is null || renderer?.Sprite is not { } sprite || Camera.Main is not { } camera || levels.CurrentLevel is not { } current) return;
+        if (!ReferenceEquals(sprite, measured))
+        {
+            measured = sprite;
+            opaque = PictureOpaqueArea.Of(sprite);
+        }
+        var restX = current.BallPos.X + cameraSettings.OffSetX;
+        var cameraX = camera.Node.Position.X;
+        if (current != hole)
+        {
+            fromX = hole is null ? float.NaN : CentreX;
+            fromAlpha = Alpha;
+            fromScale = Scale;
+            fromCameraX = cameraX;
+            hole = current;
+            markCount = HoleMarks.Collect(current, marks, settings.clearance);
+        }
+
+        var spot = Target(camera, restX, fit, sprite);
+        var toAlpha = spot.Covered > 0f ? settings.fadedAlpha : 1f;
+        if (float.IsNaN(fromX)) (fromX, fromScale, fromAlpha) = (spot.CentreX, spot.Scale, toAlpha);
+        var t = GlideProgress(cameraX, restX);
+        CentreX = fromX + (spot.CentreX - fromX) * t;
+        Scale = fromScale + (spot.Scale - fromScale) * t;
+        Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
+        fit.centreX = CentreX;
+        fit.heightOfView = designedHeight * Scale;
+        renderer.Color = Color.White.WithAlpha(Alpha);
+    }
+
+    /// <summary>The place, size and cover for the current hole, seen from the camera at rest on it.</summary>
+    private LandmarkSpot.Spot Target(Camera camera, float restX, SpriteViewFit fit, Sprite sprite)
+    {
+        var viewSize = camera.ViewSize;
+        var view = new Rect(restX - viewSize.X / 2f, camera.Node.Position.Y - viewSize.Y / 2f, viewSize.X, viewSize.Y);
+        var height = viewSize.Y * designedHeight;
+        var size = new Vector2(height * sprite.Size.X / sprite.Size.Y, height);
+        return LandmarkSpot.Choose(marks.AsSpan(0, markCount), view, size, opaque, fit.bottomY, preferredX);
+    }
+
+    /// <summary>How far the camera has come from where it was when the hole changed to where it rests on it: 0 to 1, eased.</summary>
+    private float GlideProgress(float cameraX, float restX)
+    {
+        var span = restX - fromCameraX;
+        if (MathF.Abs(span) < 1e-3f) return 1f;
+        var t = Math.Clamp((cameraX - fromCameraX) / span, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Designer values.</summary>
+    public sealed class Settings
+    {
+        /// <summary>Room kept around the flag, the cup and the tee, world units.</summary>
+        public float clearance = 0.8f;
+
+        /// <summary>The landmark's opacity where every place would cover part of the hole.</summary>
+        public float fadedAlpha = 0.35f;
+    }
+
+    /// <summary>The landmark's picture, placed by fractions of the view.</summary>
+    public sealed class SceneObjSettings
+    {
+        public SpriteViewFit? landmark;
+    }
+}
