@@ -31,6 +31,7 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<MenuHandler>().AsSingle();
         container.Bind<AudioPlayer>().AsSingle();
+        container.Bind<TextRoom>().AsSingle();
         var scene = Scene ?? throw new InvalidOperationException(
             $"MenuInstaller on '{Node?.Path}' is not in a scene; instantiate the canvas into the scene before installing.");
         // A canvas without a tile template (a test's small canvas) has no theme shop; the game's canvas has one.

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marbleton.Course;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.UI;
+using Marbleton.Menus;
+using Marbleton.Tests.Core;
+using Marbleton.Themes;
+
+namespace Marbleton.Tests.Menus;
+
+public sealed class TextRoomSearchTests
+{
+    private static readonly Rect Screen = new(0f, 0f, 1000f, 800f);
+    private static readonly Vector2 Line = new(600f, 100f);
+
+    [Fact]
+    public void A_text_with_room_at_its_designed_height_stays_there_at_full_size()
+    {
+        var (y, scale) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, 500f, 500f, Line);
+
+        Assert.Equal((500f, 1f), (y, scale));
+    }
+
+    [Fact]
+    public void A_text_on_a_coin_moves_to_the_nearest_height_clear_of_it()
+    {
+        var coin = new Rect(480f, 480f, 40f, 40f);
+
+        var (y, scale) = TextRoomSearch.Fit([coin], Screen, 500f, 510f, Line);
+
+        Assert.Equal(1f, scale);
+        Assert.True(y - 50f >= coin.Max.Y || y + 50f <= coin.Y, $"{y}");
+        Assert.True(MathF.Abs(y - 510f) < 100f, $"{y}");
+    }
+
+    [Fact]
+    public void Without_room_for_its_full_size_it_takes_the_largest_size_that_has_some()
+    {
+        // Two bands across the screen leave 90 pixels between them; the text stays within the screen.
+        Rect[] bands = [new(0f, 0f, 1000f, 355f), new(0f, 445f, 1000f, 355f)];
+
+        var (y, scale) = TextRoomSearch.Fit(bands, Screen, 500f, 300f, Line);
+
+        Assert.InRange(scale, 0.7f, 0.85f);
+        Assert.InRange(y - 50f * scale, 355f, 400f);
+        Assert.InRange(y + 50f * scale, 400f, 445f);
+    }
+
+    [Fact]
+    public void A_text_wider_than_the_screen_is_made_to_fit_across_it()
+    {
+        var (_, scale) = TextRoomSearch.Fit([], Screen, 500f, 300f, new Vector2(1600f, 100f));
+
+        Assert.True(1600f * scale <= 1000f, $"{scale}");
+        Assert.True(1600f * (scale + 0.05f) > 1000f, $"{scale}");
+    }
+
+    [Fact]
+    public void Where_nothing_fits_it_keeps_its_place_at_the_smallest_size()
+    {
+        var (y, scale) = TextRoomSearch.Fit([Screen], Screen, 500f, 300f, Line);
+
+        Assert.Equal((300f, TextRoomSearch.SmallestScale), (y, scale));
+    }
+}
+
+/// <summary>
+/// The game's own messages in its own scene, at the window shapes it is made for, over a row of holes: at their
+/// largest the result texts, and the tutorial's instructions, cover neither the clock nor the hole's coins and flag.
+/// </summary>
+[Collection("Statics")]
+public sealed class TextRoomPlacementTests
+{
+    private const int Holes = 12;
+    private static readonly string[] Messages = ["Hole in one!", "Chip in!", "Out of bounds!", "Time's up!"];
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void Result_texts_at_their_largest_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
+    {
+        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        rig.Frames(3);
+        var problems = new List<string>();
+
+        for (var i = 0; i < Holes; i++)
+        {
+            foreach (var message in Messages)
+            {
+                rig.Menu.ShowText(message);
+                // At the end of the pop the text is at its largest.
+                rig.Run(1f);
+                var text = rig.Menu.TxtGameState;
+                problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, $"{rig.Levels.CurrentLevel!.Name} '{message}'"));
+                rig.Menu.InGameStart();
+            }
+            rig.Levels.LevelNext();
+            rig.Container.Resolve<CameraCtrl>().SetToCurrentLevel();
+            rig.Frames(1);
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void Tutorial_instructions_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
+    {
+        using var rig = new GameRig(r =>
+        {
+            Screen.SetSize(width, height);
+            Marbleton.Core.PrefsCenter.IsTutorialPassed = false;
+        });
+        rig.Frames(3);
+        var text = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().TxtTutorialState;
+        Assert.True(text.Node.ActiveInHierarchy, "the tutorial shows");
+        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press"));
+
+        rig.Host.Pointer.Press(new Vector2(5f, 5f));
+        rig.Frames(2);
+        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release"));
+
+        Assert.Empty(problems);
+    }
+
+    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins and the flag.</summary>
+    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what)
+    {
+        var rect = text.Node.GetComponent<UIRect>()!;
+        var drawn = rect.ScreenRect;
+        var toScreen = drawn.Height / (rect.LocalRect.Height * text.Node.LocalScale.Y);
+        var size = TextRoom.Extent(text, rect.LocalRect.Size) * (scale * toScreen);
+        var area = new Rect(drawn.Center.X - size.X / 2f, drawn.Center.Y - size.Y / 2f, size.X, size.Y);
+        var shared = rig.Container.Resolve<MenuHandler.SceneObjSettings>();
+        var hole = rig.Levels.CurrentLevel!;
+        var camera = Camera.Main!;
+        var marks = new Rect[HoleMarks.Count];
+        var count = HoleMarks.Collect(hole, marks, 0f);
+        var targets = new List<(string Name, Rect Screen)> { ("clock", shared.clock.ScreenRect), ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect) };
+        targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", OnScreen(camera, m))));
+        targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
+            .Select(c => ("coin", OnScreen(camera, Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
+        if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";
+        foreach (var (name, target) in targets)
+            if (area.X < target.Max.X && target.X < area.Max.X && area.Y < target.Max.Y && target.Y < area.Max.Y)
+                yield return $"{what}: text {area} covers the {name} {target}";
+    }
+
+    private static Rect Flat(Bounds b) => Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
+
+    private static Rect OnScreen(Camera camera, Rect world)
+    {
+        var a = camera.WorldToScreenPoint(new Vector3(world.Min, 0f));
+        var b = camera.WorldToScreenPoint(new Vector3(world.Max, 0f));
+        return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+}
