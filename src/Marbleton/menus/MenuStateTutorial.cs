@@ -128,12 +128,12 @@ public sealed class MenuStateTutorial : MenuState
 
     private UIRect? TextRect => TxtGameState.Node.GetComponent<UIRect>();
 
-    /// <summary>The instruction, standing where it covers neither the clock nor the hole's coins, flag and tee.</summary>
+    /// <summary>The instruction, standing where it covers neither the clock, the hand nor the hole's coins, flag and tee.</summary>
     private void ShowInstruction(string text)
     {
         TxtGameState.Text = text;
         TxtGameState.Node.LocalScale = designedScale;
-        var room = textRoom.Place(TxtGameState, designedPos, 1f);
+        var room = textRoom.Place(TxtGameState, designedPos, 1f, scSettings.HandGesture.Node);
         TxtGameState.Node.LocalScale = new Vector3(designedScale.X * room, designedScale.Y * room, designedScale.Z);
     }
 

@@ -38,9 +38,10 @@ public sealed class TextRoom
 
     /// <summary>
     /// Moves the text from its designed anchored position to where, grown to largestScale, it covers nothing it must
-    /// not; returns the share of its size it may have (1 when it fits at its size).
+    /// not (nor the other piece of the screen given, such as the tutorial's hand); returns the share of its size it may
+    /// have (1 when it fits at its size).
     /// </summary>
-    public float Place(UIText text, Vector2 designed, float largestScale)
+    public float Place(UIText text, Vector2 designed, float largestScale, Node? alsoAvoid = null)
     {
         if (text.Node.GetComponent<UIRect>() is not { } rect) return 1f;
         rect.AnchoredPosition = designed;
@@ -53,6 +54,7 @@ public sealed class TextRoom
         var toScreen = drawn.Height / (local.Height * scaleY);
         var size = Extent(text, local.Size) * (largestScale * toScreen);
         var count = CollectObstacles();
+        Add(alsoAvoid, ref count);
         var (y, scale) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center.X, drawn.Center.Y, size);
         rect.AnchoredPosition = designed + new Vector2(0f, (y - drawn.Center.Y) / toScreen);
         return scale;

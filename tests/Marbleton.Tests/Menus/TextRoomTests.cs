@@ -110,7 +110,7 @@ public sealed class TextRoomPlacementTests
     [InlineData(1920, 1080)]
     [InlineData(2520, 1080)]
     [InlineData(1080, 1920)]
-    public void Tutorial_instructions_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
+    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height)
     {
         using var rig = new GameRig(r =>
         {
@@ -120,17 +120,18 @@ public sealed class TextRoomPlacementTests
         rig.Frames(3);
         var text = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().TxtTutorialState;
         Assert.True(text.Node.ActiveInHierarchy, "the tutorial shows");
-        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press"));
+        var hand = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().HandGesture.Node;
+        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press", hand));
 
         rig.Host.Pointer.Press(new Vector2(5f, 5f));
         rig.Frames(2);
-        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release"));
+        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release", hand));
 
         Assert.Empty(problems);
     }
 
     /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins and the flag.</summary>
-    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what)
+    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node? hand = null)
     {
         var rect = text.Node.GetComponent<UIRect>()!;
         var drawn = rect.ScreenRect;
@@ -144,6 +145,7 @@ public sealed class TextRoomPlacementTests
         var count = HoleMarks.Collect(hole, marks, 0f);
         var targets = new List<(string Name, Rect Screen)> { ("clock", shared.clock.ScreenRect), ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect) };
         targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", OnScreen(camera, m))));
+        if (hand is not null) targets.Add(("hand", hand.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
             .Select(c => ("coin", OnScreen(camera, Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
         if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";
