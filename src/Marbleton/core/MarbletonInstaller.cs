@@ -49,6 +49,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.Bind<CameraCtrl>().AsSingle();
         container.BindRoles<LandmarkPlacer>(Roles.Initializable | Roles.Tickable);
         container.Bind<LandmarkPlacer>().AsSingle();
+        container.BindRoles<SceneryPlacer>(Roles.Initializable | Roles.Tickable);
+        container.Bind<SceneryPlacer>().AsSingle();
     }
 
     private void InstallSettings(DiContainer container)
@@ -64,6 +66,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.cameraRation);
         container.BindInstance(settings.windGener);
         container.BindInstance(settings.landmark);
+        container.BindInstance(settings.scenery);
     }
 
     /// <summary>References to the scene parts of every gameplay service.</summary>
@@ -78,6 +81,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public CameraRatioMaker.SceneSettings cameraRation = new();
         public WindSpeedGenerator.SceneSettings windGener = new();
         public LandmarkPlacer.SceneObjSettings landmark = new();
+        public SceneryPlacer.SceneObjSettings scenery = new();
 
         /// <summary>The ball's own parts and those of its flight and loss.</summary>
         public sealed class BallSettings

@@ -78,7 +78,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
         var spot = Target(camera, restX, fit, sprite);
         var toAlpha = spot.Covered > 0f ? settings.fadedAlpha : 1f;
         if (float.IsNaN(fromX)) (fromX, fromScale, fromAlpha) = (spot.CentreX, spot.Scale, toAlpha);
-        var t = GlideProgress(cameraX, restX);
+        var t = CameraGlide.Progress(cameraX, fromCameraX, restX);
         CentreX = fromX + (spot.CentreX - fromX) * t;
         Scale = fromScale + (spot.Scale - fromScale) * t;
         Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
@@ -97,15 +97,6 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
         return LandmarkSpot.Choose(marks.AsSpan(0, markCount), view, size, opaque, fit.bottomY, preferredX);
     }
 
-    /// <summary>How far the camera has come from where it was when the hole changed to where it rests on it: 0 to 1, eased.</summary>
-    private float GlideProgress(float cameraX, float restX)
-    {
-        var span = restX - fromCameraX;
-        if (MathF.Abs(span) < 1e-3f) return 1f;
-        var t = Math.Clamp((cameraX - fromCameraX) / span, 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
     /// <summary>Designer values.</summary>
     public sealed class Settings
     {
@@ -114,6 +105,9 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
 
         /// <summary>The landmark's opacity where every place would cover part of the hole.</summary>
         public float fadedAlpha = 0.35f;
+
+        /// <summary>How far the scenery strip may sink below its designed place to stay under the flag, a share of the screen's height.</summary>
+        public float deepestDrop = 0.12f;
     }
 
     /// <summary>The landmark's picture, placed by fractions of the view.</summary>

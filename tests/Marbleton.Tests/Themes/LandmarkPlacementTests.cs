@@ -111,6 +111,49 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_scenery_s_tallest_pieces_stay_under_the_flag_s_cloth_or_sink_as_far_as_they_may(int width, int height)
+    {
+        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        rig.Frames(3);
+        var themes = rig.Container.Resolve<ThemesController>();
+        var camera = rig.Container.Resolve<CameraCtrl>();
+        var strip = Camera.Main!.Node.Find("Scenery")!;
+        var renderer = strip.GetComponent<SpriteRenderer>()!;
+        var fit = strip.GetComponent<SpriteViewFit>()!;
+        var designed = fit.bottomY;
+        var deepest = designed - rig.GameAssets.landmark.deepestDrop;
+        var problems = new List<string>();
+        var sunk = 0;
+
+        foreach (var theme in Enum.GetNames<ThemesController.ThemesType>())
+        {
+            themes.SetTheme(theme);
+            rig.Frames(2);
+            var top = PictureOpaqueArea.Of(renderer.Sprite!).Max.Y;
+            for (var i = 0; i < Holes; i++)
+            {
+                rig.Levels.LevelNext();
+                camera.SetToCurrentLevel();
+                rig.Frames(2);
+                var hole = rig.Levels.CurrentLevel!;
+                var cloth = hole.Flag!.Node.Find("Cloth")!.GetComponent<SpriteRenderer>()!.Bounds.Min.Y;
+                var b = renderer.Bounds;
+                var highest = b.Min.Y + top * b.Size.Y;
+                if (fit.bottomY < designed - 1e-4f) sunk++;
+                if (highest > cloth + 1e-3f && fit.bottomY > deepest + 1e-4f)
+                    problems.Add($"{theme} {hole.Name}: scenery up to {highest:0.00}, cloth from {cloth:0.00}, strip at {fit.bottomY:0.000}");
+            }
+        }
+
+        output.WriteLine($"{width}x{height}: the strip sank on {sunk} of {6 * Holes} holes");
+        Assert.Empty(problems);
+    }
+
     private static Rect Opaque(Bounds drawn, Rect opaque)
     {
         var size = new Vector2(drawn.Size.X, drawn.Size.Y);
