@@ -1,9 +1,10 @@
 using Marbleton.Bench;
 
 // Benchmarks of the engine and the game, printed; nothing is asserted.
-//   dotnet run -c Release --project bench/Marbleton.Bench [-- frameloop [FRAMES] | trail | levels | all]
+//   dotnet run -c Release --project bench/Marbleton.Bench [-- frameloop [FRAMES] | trail | levels | store | all]
 // frameloop (the default; a bare number is its FRAMES): the headless frame loop on a busy scene, time and bytes per frame.
 // trail: the trail rebuild with a 100-unit trail. levels: 1,000 holes laid through the level sequencing.
+// store: what a progress change costs the game thread, with the store over a real file.
 var mode = args.Length > 0 && !int.TryParse(args[0], out _) ? args[0] : "frameloop";
 var framesArg = args.Length > 0 && int.TryParse(args[^1], out var n) && n > 0 ? n : 3000;
 switch (mode)
@@ -17,15 +18,20 @@ switch (mode)
     case "levels":
         LevelSequencingBenchmark.Run(Console.Out, holes: 1000);
         break;
+    case "store":
+        StoreBenchmark.Run(Console.Out, changes: 600);
+        break;
     case "all":
         FrameLoopBenchmark.Run(BenchScene.Drawables, BenchScene.Bodies, warmUpFrames: 600, measuredFrames: framesArg).Print(Console.Out);
         Console.Out.WriteLine();
         TrailBenchmark.Run(Console.Out, measuredFrames: 5000);
         Console.Out.WriteLine();
         LevelSequencingBenchmark.Run(Console.Out, holes: 1000);
+        Console.Out.WriteLine();
+        StoreBenchmark.Run(Console.Out, changes: 600);
         break;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{mode}': frameloop, trail, levels or all.");
+        Console.Error.WriteLine($"Unknown benchmark '{mode}': frameloop, trail, levels, store or all.");
         return 2;
 }
 return 0;

@@ -10,7 +10,9 @@ namespace Marbleton.Engine.MonoGame;
 /// <see cref="Loaded"/> is raised once when the graphics device exists (create renderers then), then every frame the update
 /// callback gets the real frame time in seconds and the draw callback draws; finished frames then serve queued screenshot
 /// requests before they are shown. The window is resizable, F11 switches full screen, and <see cref="FocusChanged"/>
-/// reports when the window loses or regains the focus.
+/// reports when the window loses or regains the focus. A window destroyed under the game, or a display that goes away,
+/// closes the window in order like a close request (<see cref="DisplayErrors"/>); <see cref="DisplayLost"/> runs when
+/// the connection to the display is lost and the process is about to end.
 /// </summary>
 public sealed class MonoGameWindow : Game
 {
@@ -51,6 +53,13 @@ public sealed class MonoGameWindow : Game
 
     /// <summary>True when the window gains the focus, false when it loses it (the host pauses the game clock then).</summary>
     public event Action<bool>? FocusChanged;
+
+    /// <summary>Runs when the connection to the display is lost, just before the process ends: write what must be kept.</summary>
+    public Action? DisplayLost
+    {
+        get => DisplayErrors.ConnectionLost;
+        set => DisplayErrors.ConnectionLost = value;
+    }
 
     /// <summary>Raised after the back buffer changed size (and <see cref="Screen"/> with it), with the new width and height in pixels.</summary>
     public event Action<int, int>? Resized;
@@ -96,6 +105,7 @@ public sealed class MonoGameWindow : Game
 
     protected override void Initialize()
     {
+        DisplayErrors.Install();
         base.Initialize();
         if (_options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
@@ -111,6 +121,11 @@ public sealed class MonoGameWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (DisplayErrors.Lost)
+        {
+            Exit();
+            return;
+        }
         _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
@@ -126,6 +141,13 @@ public sealed class MonoGameWindow : Game
     {
         _screenshots.FailPending();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        // Freeing a window whose display is gone waits for the display to answer, for ever; the process ends soon anyway.
+        if (DisplayErrors.Lost) return;
+        base.Dispose(disposing);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)

@@ -101,6 +101,13 @@ public class CommandLineParserTests
     [InlineData("--replay r.mbr --windowed", "--windowed")]
     [InlineData("--replay r.mbr --random-input 3", "--random-input")]
     [InlineData("--replay r.mbr --autoplay", "--autoplay")]
+    [InlineData("--replay r.mbr --size 1280x800", "--size")]
+    [InlineData("--replay r.mbr --windowed --size=1280x800", "--size")]
+    [InlineData("--seed 1 --seed 2", "--seed")]
+    [InlineData("--mute --mute", "--mute")]
+    [InlineData("--size=800x600 --size 800x600", "--size")]
+    [InlineData("--replay a.mbr --replay b.mbr", "--replay")]
+    [InlineData("-h --help", "--help")]
     public void BadInputNamesTheOptionInOneLine(string commandLine, string named)
     {
         var result = CommandLineParser.Parse(commandLine.Split(' '));

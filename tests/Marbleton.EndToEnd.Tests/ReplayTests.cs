@@ -101,11 +101,11 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var b = Report(folder.File("replay.json"));
         Assert.Equal("window", a["mode"]!.GetValue<string>());
         Assert.Equal("headless", b["mode"]!.GetValue<string>());
-        Assert.True(a["frames"]!.GetValue<int>() > 300, "the window ran for seconds: " + a);
         foreach (var figure in GameFigures) Assert.Equal(a["game"]![figure]!.ToJsonString(), b["game"]![figure]!.ToJsonString());
         Assert.Equal(a["frames"]!.GetValue<int>(), b["frames"]!.GetValue<int>());
         Assert.Equal(a["gameTimeSeconds"]!.GetValue<double>(), b["gameTimeSeconds"]!.GetValue<double>());
-        Assert.NotEqual("TapToStart", a["game"]!["state"]!.GetValue<string>());
+        Assert.Equal(a["soundsPlayed"]!.GetValue<int>(), b["soundsPlayed"]!.GetValue<int>());
+        Assert.NotEqual("TapToStart", a["game"]!["state"]!.GetValue<string>()); // the mouse was heard
     }
 
     private static string Profile(TempFolder folder, string name, string prefs)

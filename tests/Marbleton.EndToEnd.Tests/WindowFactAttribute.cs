@@ -1,8 +1,9 @@
 namespace Marbleton.EndToEnd.Tests;
 
 /// <summary>
-/// A test that opens the real window under xvfb-run; skipped with the reason when xvfb-run is missing, or xdotool
-/// for a test that plays the mouse (<see cref="NeedsMouse"/>). Where CI requires the window tests, none is skipped.
+/// A test that opens the real window under xvfb-run; skipped with the reason when xvfb-run is missing, xdotool for a
+/// test that plays the mouse (<see cref="NeedsMouse"/>), or openbox for one that needs a window manager
+/// (<see cref="NeedsWindowManager"/>). Where CI requires the window tests, none is skipped.
 /// </summary>
 internal sealed class WindowFactAttribute : FactAttribute
 {
@@ -19,6 +20,16 @@ internal sealed class WindowFactAttribute : FactAttribute
         {
             if (value && Skip is null && XdoTool.Path is null && !Xvfb.Required)
                 Skip = "xdotool is not installed (Debian: apt-get install xdotool); .ci/run installs it";
+        }
+    }
+
+    public bool NeedsWindowManager
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && (XdoTool.Path is null || ProgramPath.Find("openbox") is null) && !Xvfb.Required)
+                Skip = "xdotool or openbox is not installed (Debian: apt-get install xdotool openbox); .ci/run installs them";
         }
     }
 }

@@ -7,6 +7,7 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Services;
+using Marbleton.Services.Desktop;
 using Xunit.Abstractions;
 using States = Marbleton.Core.GameController.GameStates;
 
@@ -33,7 +34,7 @@ public sealed class AutoplaySoakTests(AutoplaySoakTests.Shots shots, ITestOutput
         using var tally = new GameTally();
         SittingOutPlayer? player = null;
         using var game = new GameInProcess(seed, scheme,
-            (engine, container) => player = new SittingOutPlayer(new AutoplayInput(shots.Book, engine.Scene, container), container, seed));
+            (engine, container) => player = new SittingOutPlayer(new AutoplayInput(shots.Book, engine.Scene, container), engine.Scene, container, seed));
 
         var atEachRun = new List<SceneCensus>();
         var holesAtEachRun = new List<int>();
@@ -79,15 +80,17 @@ public sealed class AutoplaySoakTests(AutoplaySoakTests.Shots shots, ITestOutput
     /// <summary>
     /// The bot, except that on a seeded share of the holes after a run's first it does not shoot, so that the clock runs
     /// out and the run ends (the first hole of the first run is the tutorial, which waits for its shot); once the game
-    /// is over it plays on (it presses restart).
+    /// is over it plays on (it presses restart), and it closes the interstitial, under which the game stands still.
     /// </summary>
-    private sealed class SittingOutPlayer(AutoplayInput bot, Engine.Injection.DiContainer container, int seed) : Engine.Input.IPointerSource
+    private sealed class SittingOutPlayer(AutoplayInput bot, Engine.Scenes.Scene scene, Engine.Injection.DiContainer container, int seed)
+        : Engine.Input.IPointerSource
     {
         private const double ShareSatOut = 0.3;
 
         private readonly Random _random = new(seed);
         private readonly GameController _controller = container.Resolve<GameController>();
         private readonly LevelsManager _levels = container.Resolve<LevelsManager>();
+        private readonly DesktopAds? _ads = scene.FindComponent<DesktopAds>();
         private Level? _hole;
         private Level? _firstHole;
         private bool _sittingOut;
@@ -104,7 +107,7 @@ public sealed class AutoplaySoakTests(AutoplaySoakTests.Shots shots, ITestOutput
                 _sittingOut = _hole != _firstHole && _random.NextDouble() < ShareSatOut;
                 if (_sittingOut) HolesSatOut++;
             }
-            return _sittingOut ? default : bot.Read();
+            return _sittingOut && _ads is not { IsShowing: true } ? default : bot.Read();
         }
     }
 }

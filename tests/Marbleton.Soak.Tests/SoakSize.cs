@@ -2,7 +2,7 @@ namespace Marbleton.Soak.Tests;
 
 /// <summary>
 /// How big the soak runs are: MARBLETON_SOAK_SCALE times their bounded size (1 when unset, the size .ci/test runs,
-/// well under a minute each). A long soak on a developer's machine sets, say, 20.
+/// a few minutes in all, the damaged-content test the longest). A long soak on a developer's machine sets, say, 20.
 /// </summary>
 internal static class SoakSize
 {

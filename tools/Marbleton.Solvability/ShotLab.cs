@@ -11,6 +11,7 @@ using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
@@ -59,6 +60,8 @@ public sealed class ShotLab : IDisposable
         var hole = Load<Node>(resources, holePath);
         var main = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.MainScenePath));
         var canvas = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.CanvasPath));
+        // The start-up interstitial would hold the game's time while it covers the hole; the lab plays without it.
+        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = false;
         var installer = main.GetComponentInChildren<MarbletonInstaller>() ?? throw Missing("the game's installer", MarbletonScene.MainScenePath);
         var menuInstaller = canvas.GetComponentInChildren<MenuInstaller>() ?? throw Missing("the menu installer", MarbletonScene.CanvasPath);
         var gameSettings = Read<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);

@@ -16,7 +16,8 @@ namespace Marbleton.Desktop.Autoplay;
 
 /// <summary>
 /// A pointer played by a bot. Off the course it taps what a player would: the screen to start, the interstitial's
-/// close button, the no-thanks and close buttons of the prompts, and restart on the game-over screen. On a hole, once
+/// close button (whenever the interstitial covers the game, which then stands still), the no-thanks and close buttons
+/// of the prompts, and restart on the game-over screen. On a hole, once
 /// the ball has rested on the tee for a moment, it plays the hole's shot from the <see cref="ShotBook"/>: in the
 /// direction-and-power scheme it presses when the swinging cursor passes the shot's angle and releases when the power
 /// meter shows the shot's power; in the pull scheme it presses on the ball and drags the handle to where the shot's
@@ -45,7 +46,7 @@ internal sealed class AutoplayInput : IPointerSource
     private readonly WindSpeedGenerator _wind;
     private readonly BallCtrlTypes _scheme;
     private readonly List<UIButton> _buttons = new();
-    private DesktopAds? _ads;
+    private readonly DesktopAds? _ads;
     private Vector2 _position;
     private Vector2 _dragFrom;
     private Vector2 _dragTo;
@@ -68,6 +69,7 @@ internal sealed class AutoplayInput : IPointerSource
         _cursor = container.Resolve<PunchCursor>();
         _wind = container.Resolve<WindSpeedGenerator>();
         _pull = container.Resolve<GameController.SceneSettings>().PullCtrlObj;
+        _ads = scene.FindComponent<DesktopAds>();
     }
 
     /// <summary>Shots the bot has played.</summary>
@@ -77,6 +79,7 @@ internal sealed class AutoplayInput : IPointerSource
     {
         _frame++;
         if (_tapFrames > 0) return Tapping();
+        if (_ads is { IsShowing: true }) return WhileCovered();
         if (_dragFrame >= 0) return Dragging();
         if (_aiming is { } shot) return Aiming(shot);
         if (_controller.State != GameController.GameStates.Playing) return OffCourse();
@@ -96,6 +99,16 @@ internal sealed class AutoplayInput : IPointerSource
             return Tap(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
         if (_frame % ButtonLookEvery == 0 && ButtonToPress() is { } centre) return Tap(centre);
         return Sample(false);
+    }
+
+    /// <summary>A shot under way is given up (the course cannot hear it); the interstitial is closed once it can be.</summary>
+    private PointerSample WhileCovered()
+    {
+        _aiming = null;
+        _dragFrame = -1;
+        _readyFrames = 0;
+        if (_wasDown) return Sample(false);
+        return _frame % ButtonLookEvery == 0 && ButtonToPress() is { } centre ? Tap(centre) : Sample(false);
     }
 
     /// <summary>The ball rests on the current hole's tee, out of the simulation, ready for a shot.</summary>
@@ -170,7 +183,6 @@ internal sealed class AutoplayInput : IPointerSource
         _buttons.Clear();
         for (var c = 0; c < canvases.Count; c++)
         {
-            _ads ??= canvases[c].Node.GetComponentInChildren<DesktopAds>();
             foreach (var button in canvases[c].Node.GetComponentsInChildren<UIButton>())
                 if (button.IsActiveAndEnabled && button.Interactable) _buttons.Add(button);
         }

@@ -4,7 +4,8 @@ namespace Marbleton.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the executable's options. Values follow their option as the next argument or after '='
-/// (<c>--size 1280x800</c>, <c>--size=1280x800</c>). Anything wrong yields one line naming the option.
+/// (<c>--size 1280x800</c>, <c>--size=1280x800</c>). Each option may be given once. Anything wrong yields one line
+/// naming the option.
 /// </summary>
 internal static class CommandLineParser
 {
@@ -35,9 +36,14 @@ internal static class CommandLineParser
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
     ];
 
+    /// <summary>The options a replay sets from its file, so none of them may be given with --replay, whatever its value.</summary>
+    private static readonly string[] SetByReplay =
+        ["--record", "--seed", "--scheme", "--size", "--mute", "--fullscreen", "--windowed", "--frames", "--screenshot", "--random-input", "--autoplay"];
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -48,6 +54,7 @@ internal static class CommandLineParser
             var (name, inlineValue) = SplitInlineValue(arg);
             var spec = Find(name);
             if (spec is null) return ParseResult.Fail($"Unknown option {name} (see --help).");
+            if (!given.Add(name)) return ParseResult.Fail($"Option {name} is given twice; give it once.");
 
             string value;
             if (!spec.TakesValue)
@@ -63,10 +70,10 @@ internal static class CommandLineParser
             if (next is null) return ParseResult.Fail($"Option {name} needs {spec.ValueHint}, got '{value}'.");
             options = next;
         }
-        return Check(options);
+        return Check(options, given);
     }
 
-    private static ParseResult Check(LaunchOptions options)
+    private static ParseResult Check(LaunchOptions options, HashSet<string> given)
     {
         if (options.ShowHelp) return ParseResult.Ok(options);
         if (options.Headless && options.ScreenshotFile is not null)
@@ -75,23 +82,10 @@ internal static class CommandLineParser
             return ParseResult.Fail("Option --screenshot needs --frames N: the picture is taken of the last of N frames.");
         if (options.Demo && (options.RecordFile is not null || options.ReplayFile is not null))
             return ParseResult.Fail("Options --record and --replay are for the game; they cannot be used with --demo.");
-        if (options.ReplayFile is not null && ReplayConflict(options) is { } conflict)
+        if (options.ReplayFile is not null && Array.Find(SetByReplay, given.Contains) is { } conflict)
             return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays headless with the seed, settings, input and frames it was recorded with.");
         return ParseResult.Ok(options);
     }
-
-    private static string? ReplayConflict(LaunchOptions o) =>
-        o.RecordFile is not null ? "--record"
-        : o.Seed is not null ? "--seed"
-        : o.Scheme is not null ? "--scheme"
-        : o.Width != LaunchOptions.DefaultWidth || o.Height != LaunchOptions.DefaultHeight ? "--size"
-        : o.Mute ? "--mute"
-        : o.WindowMode != WindowMode.Default ? (o.WindowMode == WindowMode.Fullscreen ? "--fullscreen" : "--windowed")
-        : o.Frames is not null ? "--frames"
-        : o.ScreenshotFile is not null ? "--screenshot"
-        : o.RandomInputSeed is not null ? "--random-input"
-        : o.Autoplay ? "--autoplay"
-        : null;
 
     private static (string Name, string? Value) SplitInlineValue(string arg)
     {

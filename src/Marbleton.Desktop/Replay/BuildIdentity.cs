@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Marbleton.Core;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 
 namespace Marbleton.Desktop.Replay;
@@ -27,10 +28,23 @@ internal static class BuildIdentity
             foreach (var file in files)
             {
                 hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(contentFolder, file).Replace('\\', '/') + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.AppendData(ContentOf(file));
             }
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..Length];
+    }
+
+    /// <summary>The file's bytes; a file the game cannot read either (a FIFO, a device, one too large) counts as the reason.</summary>
+    private static byte[] ContentOf(string file)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Encoding.UTF8.GetBytes(e.Message);
+        }
     }
 
     /// <summary>The version the game names itself by, for messages.</summary>

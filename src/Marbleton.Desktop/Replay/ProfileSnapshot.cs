@@ -34,21 +34,22 @@ internal sealed class ProfileSnapshot
         return new ProfileSnapshot(files);
     }
 
-    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place).</summary>
+    /// <summary>Makes the folder hold exactly these files (each written whole, then renamed into place: <see cref="AtomicFile"/>).</summary>
     public void RestoreInto(string folder)
     {
+        if (File.Exists(folder)) throw new IOException($"'{folder}' is a file, not a folder");
         Directory.CreateDirectory(folder);
         foreach (var name in FileNames)
         {
             var path = Path.Combine(folder, name);
             if (!Files.TryGetValue(name, out var bytes))
             {
+                if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, where the progress file should be");
                 File.Delete(path);
                 continue;
             }
-            var temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, where the progress file should be");
+            AtomicFile.Write(path, bytes);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Marbleton.Engine.Input;
+using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
@@ -6,20 +7,23 @@ namespace Marbleton.Desktop.Replay;
 
 /// <summary>
 /// Passes a pointer source's samples on and records each frame: the frame loop reads the pointer once per frame,
-/// right after the clock began the frame, so the clock's frame time and the screen's size are those the frame runs
-/// with. The runner calls <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or
-/// at <see cref="Finish"/>.
+/// right after the clock began the frame, so the clock's real frame time and the screen's size are those the frame
+/// runs with (the time the game held itself is held again when the frames are replayed). The runner calls
+/// <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or at <see cref="Finish"/>.
+/// A run longer than a replay may hold is recorded up to <see cref="ReplayFile.MaxFrames"/> frames, and the log says
+/// so once.
 /// </summary>
 internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
     private ReplayFrame _frame;
     private bool _open;
+    private bool _full;
 
     public PointerSample Read()
     {
         Finish();
         var sample = inner.Read();
-        _frame = new ReplayFrame(sample, clock.DeltaTime, Screen.Size, Drawn: false);
+        _frame = new ReplayFrame(sample, clock.RealDeltaTime, Screen.Size, Drawn: false);
         _open = true;
         return sample;
     }
@@ -30,7 +34,12 @@ internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, Fr
     public void Finish()
     {
         if (!_open) return;
-        encoder.Add(_frame);
         _open = false;
+        if (encoder.FrameCount < ReplayFile.MaxFrames) encoder.Add(_frame);
+        else if (!_full)
+        {
+            _full = true;
+            Log.Error($"The recording stops at {ReplayFile.MaxFrames} frames, the most a replay holds; the run goes on unrecorded");
+        }
     }
 }

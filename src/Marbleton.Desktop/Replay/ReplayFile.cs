@@ -2,6 +2,8 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Running;
+using Marbleton.Engine.Content;
 
 namespace Marbleton.Desktop.Replay;
 
@@ -9,7 +11,10 @@ namespace Marbleton.Desktop.Replay;
 /// The replay file: the 8 bytes "MBLREPLY", the format version (16 bits), the identity of the build that recorded it
 /// (<see cref="BuildIdentity"/>), then the deflated settings, start profile and frames, and last the SHA-256 of all
 /// bytes before it. Reading checks them in that order, so a file of another format or build is refused for what it is
-/// and a damaged one never plays.
+/// and a damaged one never plays. Every length in the file is bounded twice, by what the file can still hold and by a
+/// stated maximum, before anything is allocated for it; the inflated body is cut off at <see cref="MaxBodyBytes"/>, and
+/// only a regular file of at most <see cref="MaxFileBytes"/> is read, so no file can make reading it run out of memory
+/// or take long. Text taken from the file is printed only in printable form.
 /// </summary>
 internal static class ReplayFile
 {
@@ -19,6 +24,21 @@ internal static class ReplayFile
     private const int MaxProfileFiles = 16;
     private const int MaxScreenSide = 65536;
     private const byte DesignerScheme = 0xFF;
+
+    /// <summary>The most frames a replay holds: a day of play at 60 frames a second.</summary>
+    public const int MaxFrames = 24 * 60 * 60 * 60;
+
+    /// <summary>The most bytes a replay's body inflates to: its frames (a few bytes each) and the start profile.</summary>
+    public const int MaxBodyBytes = 32 * 1024 * 1024;
+
+    /// <summary>The largest replay file read: a body that deflate could not shrink, with the head and the checksum.</summary>
+    public const int MaxFileBytes = MaxBodyBytes + 64 * 1024;
+
+    /// <summary>The most bytes of one file of the start profile.</summary>
+    public const int MaxProfileFileBytes = 1024 * 1024;
+
+    /// <summary>The longest text in the head or the body: a build identity, a profile file's name.</summary>
+    private const int MaxTextBytes = 64;
 
     public static void Write(string path, string buildIdentity, Recording recording)
     {
@@ -46,25 +66,26 @@ internal static class ReplayFile
     public static Recording? Read(string path, string buildIdentity, out string? error)
     {
         error = null;
+        var shown = PrintableText.Of(path);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"The replay '{path}' cannot be read: {e.Message}";
+            error = $"The replay '{shown}' cannot be read: {PrintableText.Of(e.Message)}";
             return null;
         }
         if (bytes.Length < Magic.Length + 2 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
         {
-            error = $"The file '{path}' is not a Marbleton replay.";
+            error = $"The file '{shown}' is not a Marbleton replay.";
             return null;
         }
         var version = BitConverter.ToUInt16(bytes, Magic.Length);
         if (version != FormatVersion)
         {
-            error = $"The replay '{path}' is of replay format {version}; this game plays format {FormatVersion} only.";
+            error = $"The replay '{shown}' is of replay format {version}; this game plays format {FormatVersion} only.";
             return null;
         }
         try
@@ -72,26 +93,26 @@ internal static class ReplayFile
             using var file = new MemoryStream(bytes, 0, bytes.Length, writable: false);
             file.Position = Magic.Length + 2;
             using var head = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
-            var recordedBy = head.ReadString();
+            var recordedBy = ReadText(head);
             if (recordedBy != buildIdentity)
             {
-                error = $"The replay '{path}' was recorded by another version of the game (build {recordedBy}); this is build {buildIdentity} ({BuildIdentity.GameVersion}), so it cannot be played back.";
+                error = $"The replay '{shown}' was recorded by another version of the game (build {PrintableText.Of(recordedBy)}); this is build {buildIdentity} ({BuildIdentity.GameVersion}), so it cannot be played back.";
                 return null;
             }
             var bodyStart = (int)file.Position;
             var hashStart = bytes.Length - HashLength;
             if (hashStart < bodyStart || !SHA256.HashData(bytes.AsSpan(0, hashStart)).AsSpan().SequenceEqual(bytes.AsSpan(hashStart)))
             {
-                error = $"The replay '{path}' is damaged (its checksum does not match), so it cannot be played back.";
+                error = $"The replay '{shown}' is damaged (its checksum does not match), so it cannot be played back.";
                 return null;
             }
             using var deflate = new DeflateStream(new MemoryStream(bytes, bodyStart, hashStart - bodyStart, writable: false), CompressionMode.Decompress);
-            using var body = new BinaryReader(deflate, Encoding.UTF8);
+            using var body = new BinaryReader(new BoundedStream(deflate, MaxBodyBytes), Encoding.UTF8);
             return ReadBody(body);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or DecoderFallbackException)
         {
-            error = $"The replay '{path}' is damaged ({e.Message}), so it cannot be played back.";
+            error = $"The replay '{shown}' is damaged ({PrintableText.Of(e.Message)}), so it cannot be played back.";
             return null;
         }
     }
@@ -133,13 +154,14 @@ internal static class ReplayFile
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         for (var i = 0; i < fileCount; i++)
         {
-            var name = body.ReadString();
+            var name = ReadText(body);
             if (Array.IndexOf(ProfileSnapshot.FileNames, name) < 0) throw new InvalidDataException($"unexpected profile file '{name}'");
-            files[name] = ReadBytes(body);
+            files[name] = ReadBytes(body, MaxProfileFileBytes);
         }
         var frameCount = body.Read7BitEncodedInt();
         if (frameCount < 1) throw new InvalidDataException("no frames");
-        var frames = ReadBytes(body);
+        if (frameCount > MaxFrames) throw new InvalidDataException($"it declares {frameCount} frames; a replay holds at most {MaxFrames}");
+        var frames = ReadBytes(body, MaxBodyBytes);
         if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the frames");
         CheckFrames(frames, frameCount);
         return new Recording(new ReplaySettings(seed, scheme, width, height, mute), new ProfileSnapshot(files), frameCount, frames);
@@ -153,12 +175,43 @@ internal static class ReplayFile
         if (!decoder.AtEnd) throw new InvalidDataException("more frames than the frame count");
     }
 
-    private static byte[] ReadBytes(BinaryReader body)
+    private static byte[] ReadBytes(BinaryReader body, int maxLength)
     {
         var length = body.Read7BitEncodedInt();
-        if (length < 0) throw new InvalidDataException("negative length");
+        if (length < 0 || length > maxLength) throw new InvalidDataException($"a length of {length} bytes, more than the {maxLength} it may have");
         var bytes = body.ReadBytes(length);
         if (bytes.Length != length) throw new EndOfStreamException("the file ends early");
         return bytes;
+    }
+
+    /// <summary>A short text as <see cref="BinaryWriter.Write(string)"/> wrote it: a length, then UTF-8 that must be valid.</summary>
+    private static string ReadText(BinaryReader reader) =>
+        new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(ReadBytes(reader, MaxTextBytes));
+
+    /// <summary>Reads at most a given number of bytes from a stream; reading past them throws <see cref="InvalidDataException"/>.</summary>
+    private sealed class BoundedStream(Stream inner, long limit) : Stream
+    {
+        private long _read;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => _read; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            var n = inner.Read(buffer[..(int)Math.Min(buffer.Length, limit - _read + 1)]);
+            _read += n;
+            if (_read > limit) throw new InvalidDataException($"it inflates to more than the {limit} bytes a replay may hold");
+            return n;
+        }
+
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

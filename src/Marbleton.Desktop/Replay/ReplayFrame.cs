@@ -4,8 +4,9 @@ using Marbleton.Engine.Rendering;
 namespace Marbleton.Desktop.Replay;
 
 /// <summary>
-/// What one frame of a run was given: the pointer source's sample, the game's frame time (after the clock's pause and
-/// clamp, so 0 while the window was out of focus), the drawing surface's size, and whether the frame was drawn (a
+/// What one frame of a run was given: the pointer source's sample, the clock's real frame time (after the window's
+/// pause and the clamp, so 0 while the window was out of focus; a hold of game time by the game itself, as under the
+/// interstitial, comes back by itself in the replay), the drawing surface's size, and whether the frame was drawn (a
 /// window may run an update without drawing it, and routines that wait for the end of a frame run only after drawing).
 /// </summary>
 internal readonly record struct ReplayFrame(PointerSample Pointer, float DeltaTime, ScreenSize Screen, bool Drawn = true);

@@ -1,3 +1,5 @@
+using Marbleton.Desktop.Running;
+
 namespace Marbleton.Desktop.Replay;
 
 /// <summary>
@@ -16,13 +18,24 @@ internal sealed class ReplayProfile : IDisposable
     public string Folder { get; }
     public bool IsTemporary { get; }
 
-    public static ReplayProfile Prepare(string? folder, ProfileSnapshot start)
+    /// <summary>The profile to replay in, holding the start files; null with the one line that says why it cannot be made.</summary>
+    public static ReplayProfile? Prepare(string? folder, ProfileSnapshot start, out string? error)
     {
+        error = null;
         var profile = folder is null
             ? new ReplayProfile(Path.Combine(Path.GetTempPath(), "marbleton-replay-" + Guid.NewGuid().ToString("N")), isTemporary: true)
             : new ReplayProfile(Path.GetFullPath(folder), isTemporary: false);
-        start.RestoreInto(profile.Folder);
-        return profile;
+        try
+        {
+            start.RestoreInto(profile.Folder);
+            return profile;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"The replay cannot be played in the profile folder '{PrintableText.Of(profile.Folder)}': {PrintableText.Of(e.Message)}";
+            profile.Dispose();
+            return null;
+        }
     }
 
     public void Dispose()

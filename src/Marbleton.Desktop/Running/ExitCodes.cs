@@ -9,4 +9,7 @@ internal static class ExitCodes
 
     /// <summary>A bad option or value, or a replay file that cannot be played back exactly (damaged, or of another version).</summary>
     public const int BadCommandLine = 2;
+
+    /// <summary>Another copy of the game is running on the same profile folder.</summary>
+    public const int ProfileInUse = 3;
 }

@@ -13,8 +13,9 @@ namespace Marbleton.Desktop.Running;
 
 /// <summary>
 /// One run of the executable after its command line was read: log sinks (console and a file in the profile folder),
-/// the progress store, the random seed and the resources; then the headless, windowed or replay runner; then the
-/// recording (--record) and the report. A replay first puts back the profile the recording began from.
+/// the profile folder's lock, the progress store, the random seed and the resources; then the headless, windowed or
+/// replay runner; then the recording (--record) and the report. A replay first puts back the profile the recording
+/// began from. The progress is written before the run ends.
 /// </summary>
 internal static class GameRun
 {
@@ -22,6 +23,7 @@ internal static class GameRun
 
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <summary>Runs the game; a replay first puts its start files into the profile it plays in, or is refused in one line.</summary>
     public static int Run(LaunchOptions options, Recording? replay = null)
     {
         if (options.Dev) Log.IsDevBuild = true;
@@ -29,7 +31,15 @@ internal static class GameRun
         Log.AddSink(new ConsoleLogSink());
         Log.AddSink(counter);
 
-        using var replayProfile = replay is null ? null : ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile);
+        if (!TryLockProfile(options, replay, out var profileLock)) return ExitCodes.ProfileInUse;
+        using var heldProfile = profileLock;
+        ReplayProfile? replayProfile = null;
+        if (replay is not null && (replayProfile = ReplayProfile.Prepare(options.ProfileFolder, replay.StartProfile, out var unusable)) is null)
+        {
+            Log.Error(unusable!);
+            return ExitCodes.BadCommandLine;
+        }
+        using var heldReplayProfile = replayProfile;
         var profile = replayProfile?.Folder ?? DataFolder.Resolve(options.ProfileFolder);
         var logPath = Path.Combine(profile, LogFileName);
         using var logFile = FileLogSink.Open(logPath);
@@ -48,7 +58,7 @@ internal static class GameRun
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();
-        session.Store.Save();
+        session.WriteProgress();
         if (options.RecordFile is { } recordFile && startProfile is not null && !TryWriteRecording(recordFile, session, startProfile))
             exitCode = ExitCodes.Failed;
         if (options.ReportFile is { } reportFile && !RunReportWriter.TryWrite(reportFile, session, counter, exitCode))
@@ -56,6 +66,27 @@ internal static class GameRun
         session.EndGame();
         if (logFile is not null) Log.RemoveSink(logFile);
         return exitCode;
+    }
+
+    /// <summary>
+    /// Locks the profile folder before anything in it is touched, so a second copy of the game on the same folder is
+    /// refused (with one line naming the folder and the copy that has it) and never overwrites the first one's
+    /// progress. A replay into a fresh temporary folder shares it with no one.
+    /// </summary>
+    private static bool TryLockProfile(LaunchOptions options, Recording? replay, out ProfileLock? held)
+    {
+        held = null;
+        if (replay is not null && options.ProfileFolder is null) return true;
+        var folder = DataFolder.Resolve(options.ProfileFolder);
+        if (!ProfileLock.TryAcquire(folder, out held, out var holder, out var problem))
+        {
+            Log.Error($"The profile folder '{folder}' is in use by another copy of the game ({holder}); close that one, or choose another folder with --profile.");
+            return false;
+        }
+        // A folder that cannot be made or written is the store's to report; only a lock file of its own that fails is said here.
+        if (problem is not null && Directory.Exists(folder))
+            Log.Warning($"The profile folder '{folder}' cannot be locked ({problem}); another copy of the game could use it at the same time.");
+        return true;
     }
 
     /// <summary>

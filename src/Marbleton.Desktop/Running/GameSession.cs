@@ -130,6 +130,9 @@ internal sealed class GameSession
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
     public void FinishRecording() => _recordingPointer?.Finish();
 
+    /// <summary>Writes the progress to disk now: at the end of the run, and when the window's display is lost.</summary>
+    public void WriteProgress() => Store.Save();
+
     /// <summary>Stops listening to the game; after the container is disposed.</summary>
     public void EndGame()
     {

@@ -17,9 +17,10 @@ namespace Marbleton.Desktop.Running;
 /// with the backend's renderer, and runs the frame loop split over the window's update and draw calls; the game's
 /// screenshots for sharing are taken by the window. When the window loses the focus the game's time stands still,
 /// except in a --frames run, which is scripted. After the last of --frames frames the finished frame is written to
-/// the --screenshot file and the window closes; Ctrl+C and SIGTERM close it too, so the run still ends in order. The
-/// first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when the
-/// environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
+/// the --screenshot file and the window closes; Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
+/// the run still ends in order. When the connection to the display is lost the progress is written before the process
+/// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
+/// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// </summary>
 internal sealed class WindowedRun
 {
@@ -49,10 +50,12 @@ internal sealed class WindowedRun
             FullScreen = options.WindowMode == WindowMode.Fullscreen,
         });
         _window = window;
+        window.DisplayLost = _session.WriteProgress;
         ShareCtrl.Capture = new WindowScreenCapture(window);
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
+        MonoGamePointerSource? pointer = null;
         window.Loaded += () =>
         {
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
@@ -65,7 +68,8 @@ internal sealed class WindowedRun
             }
             fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
-            _loop = new FrameLoop(engine, _session.Pointer(new MonoGamePointerSource(window), _clock))
+            pointer = new MonoGamePointerSource(window);
+            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
                 Renderer = new BackendRenderer(renderer),
                 Container = _session.Container,
@@ -83,6 +87,7 @@ internal sealed class WindowedRun
         finally
         {
             _stop.Dispose();
+            pointer?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             (device as IDisposable)?.Dispose();

@@ -7,7 +7,9 @@ namespace Marbleton.Engine.MonoGame.Audio;
 /// <summary>
 /// Plays clips on the sound card through MonoGame. Each clip becomes one <see cref="SoundEffect"/> (16-bit PCM) the first
 /// time it is played; its instances are pooled and handed back by <see cref="Update"/> once they have finished, so steady
-/// play allocates nothing. Create it through <see cref="AudioDeviceFactory.Create"/>, which falls back to silence.
+/// play allocates nothing. A clip at a sample rate the device does not take is resampled to one it does, or, when that
+/// cannot be done, left out with one error line (<see cref="DeviceRate"/>); it then plays as nothing. Create it through
+/// <see cref="AudioDeviceFactory.Create"/>, which falls back to silence.
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
@@ -18,6 +20,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     }
 
     private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<SoundEffectInstance> Pool)> _effects = new();
+    private readonly HashSet<AudioClip> _leftOut = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
     private int _lastHandle;
@@ -31,7 +34,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        var (effect, pool) = EffectOf(clip);
+        if (EffectOf(clip) is not var (effect, pool)) return 0;
         SoundEffectInstance instance;
         try
         {
@@ -85,13 +88,29 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         _effects.Clear();
     }
 
-    private (SoundEffect, Stack<SoundEffectInstance>) EffectOf(AudioClip clip)
+    /// <summary>The clip's sound effect, made on its first play; null for a clip the device cannot play.</summary>
+    private (SoundEffect, Stack<SoundEffectInstance>)? EffectOf(AudioClip clip)
     {
         if (_effects.TryGetValue(clip, out var entry)) return entry;
+        if (_leftOut.Contains(clip)) return null;
         var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
-        entry = (new SoundEffect(Pcm16.FromSamples(clip.Samples, clip.Channels), clip.SampleRate, channels), new Stack<SoundEffectInstance>());
-        _effects[clip] = entry;
-        return entry;
+        var fitted = DeviceRate.Fit(clip, out var problem);
+        try
+        {
+            if (fitted is var (samples, rate))
+            {
+                entry = (new SoundEffect(Pcm16.FromSamples(samples, clip.Channels), rate, channels), new Stack<SoundEffectInstance>());
+                _effects[clip] = entry;
+                return entry;
+            }
+        }
+        catch (ArgumentException e)
+        {
+            problem = e.Message;
+        }
+        _leftOut.Add(clip);
+        Log.Error($"Sound {clip.ResourcePath ?? clip.Name} cannot be played ({problem}); it is left out");
+        return null;
     }
 
     private int NextHandle()

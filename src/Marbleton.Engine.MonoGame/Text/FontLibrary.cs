@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 
 namespace Marbleton.Engine.MonoGame.Text;
@@ -6,7 +7,9 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// <summary>
 /// The TrueType fonts shipped in the content's Fonts folder, named "Family-Style.ttf" (for example "Comfortaa-Bold.ttf").
 /// A font is picked by family name and boldness; without a name bold text takes <see cref="DisplayFamily"/> and regular
-/// text <see cref="TextFamily"/>; an unknown family falls back to <see cref="DisplayFamily"/> with one error line.
+/// text <see cref="TextFamily"/>; an unknown family falls back to <see cref="DisplayFamily"/> (or, when that is missing, to
+/// the other font there is) with one error line. A damaged font file is left out with one error line before the
+/// rasteriser reads it (<see cref="FontFileCheck"/>).
 /// Sizes are whole pixels so glyphs stay crisp and each size is rasterised once.
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -78,17 +81,33 @@ public sealed class FontLibrary : IDisposable
         _lineRatio.Clear();
     }
 
+    /// <summary>Adds one font file; one that is not a regular, readable font file is left out with one error line.</summary>
     private void Add(string file)
     {
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font {Path.GetFileName(file)} cannot be read ({e.Message}); it is left out");
+            return;
+        }
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            Log.Error($"Font {Path.GetFileName(file)} is damaged ({problem}); it is left out");
+            return;
+        }
         try
         {
             var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
-            system.AddFont(File.ReadAllBytes(file));
+            system.AddFont(bytes);
             _systems[Path.GetFileNameWithoutExtension(file)] = system;
         }
         catch (Exception e)
         {
-            Log.Error($"Font {Path.GetFileName(file)} cannot be read ({e.Message})");
+            Log.Error($"Font {Path.GetFileName(file)} cannot be read ({e.Message}); it is left out");
         }
     }
 
@@ -99,8 +118,8 @@ public sealed class FontLibrary : IDisposable
         system = FindFamily(name, bold);
         if (system is null && _systems.Count > 0)
         {
-            Log.Error($"Font {name} not found: using {DisplayFamily}");
             system = FindFamily(DisplayFamily, bold) ?? FirstOrNull();
+            Log.Error($"Font {name} not found: using {NameOf(system!)}");
         }
         _resolved[(name, bold)] = system;
         return system;
@@ -113,6 +132,13 @@ public sealed class FontLibrary : IDisposable
         if (_systems.TryGetValue(family + "-" + wanted, out var system)) return system;
         if (_systems.TryGetValue(family, out system)) return system;
         return _systems.TryGetValue(family + "-" + other, out system) ? system : null;
+    }
+
+    private string NameOf(FontSystem system)
+    {
+        foreach (var (name, candidate) in _systems)
+            if (candidate == system) return name;
+        return DisplayFamily;
     }
 
     private FontSystem? FirstOrNull()

@@ -5,10 +5,11 @@ namespace Marbleton.Engine.Audio;
 
 /// <summary>
 /// Plays clips from a node. <see cref="Play"/> plays the source's own <see cref="Clip"/>, replacing its previous Play;
-/// <see cref="PlayOneShot"/> plays any clip on top of whatever is playing. <see cref="Volume"/> and <see cref="Mute"/>
-/// apply at once to everything the source is playing. Only a live source plays (a source on an inactive node drops
-/// its plays, like a scene without an <see cref="AudioSystem"/>); when it stops being live it stops its sounds, and
-/// with <see cref="PlayOnAwake"/> it starts its clip each time it becomes live.
+/// <see cref="PlayOneShot"/> plays any clip on top of whatever is playing. Each play has its own volume scale, so one
+/// sound never changes the loudness of the others; <see cref="Volume"/> and <see cref="Mute"/> apply at once to
+/// everything the source is playing. Only a live source plays (a source on an inactive node drops its plays, like a
+/// scene without an <see cref="AudioSystem"/>); when it stops being live it stops its sounds, and with
+/// <see cref="PlayOnAwake"/> it starts its clip each time it becomes live.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -20,6 +21,7 @@ public sealed class AudioSource : Component
 
     private List<Voice> _oneShots = new();
     private int _playHandle;
+    private float _playScale = 1f;
     private float _volume = 1f;
     private bool _mute;
 
@@ -66,7 +68,10 @@ public sealed class AudioSource : Component
     private float EffectiveVolume => _mute ? 0f : _volume;
 
     /// <summary>Plays <see cref="Clip"/> from its beginning at <see cref="Volume"/>, looping when <see cref="Loop"/> is set.</summary>
-    public void Play()
+    public void Play() => Play(1f);
+
+    /// <summary>Plays <see cref="Clip"/> from its beginning at Volume × volumeScale, looping when <see cref="Loop"/> is set.</summary>
+    public void Play(float volumeScale)
     {
         if (Clip is null)
         {
@@ -75,7 +80,8 @@ public sealed class AudioSource : Component
         }
         if (!IsActiveAndEnabled || Audio is not { } audio) return;
         audio.Stop(_playHandle);
-        _playHandle = audio.Play(Clip, EffectiveVolume, Loop);
+        _playScale = Math.Max(0f, volumeScale);
+        _playHandle = audio.Play(Clip, EffectiveVolume * _playScale, Loop);
     }
 
     /// <summary>Plays clip once at Volume × volumeScale, overlapping the source's other sounds.</summary>
@@ -96,13 +102,17 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip started by <see cref="Play"/> and every one-shot.</summary>
     public void Stop()
     {
+        StopClip();
         if (Audio is { } audio)
-        {
-            audio.Stop(_playHandle);
             foreach (var v in _oneShots) audio.Stop(v.Handle);
-        }
-        _playHandle = 0;
         _oneShots.Clear();
+    }
+
+    /// <summary>Stops only the clip started by <see cref="Play"/>; one-shots play on to their end.</summary>
+    public void StopClip()
+    {
+        Audio?.Stop(_playHandle);
+        _playHandle = 0;
     }
 
     private void ForgetFinishedOneShots(AudioSystem audio)
@@ -114,7 +124,7 @@ public sealed class AudioSource : Component
     internal void ApplyVolume()
     {
         if (Audio is not { } audio) return;
-        if (_playHandle != 0) audio.SetVolume(_playHandle, EffectiveVolume);
+        if (_playHandle != 0) audio.SetVolume(_playHandle, EffectiveVolume * _playScale);
         foreach (var v in _oneShots) audio.SetVolume(v.Handle, EffectiveVolume * v.Scale);
     }
 

@@ -5,7 +5,8 @@ namespace Marbleton.Engine.Audio;
 /// <summary>
 /// An audio device that plays nothing but remembers every request, for the headless host and tests.
 /// A playback counts as playing for its clip's length of device time (for ever when looping);
-/// <see cref="Update"/> advances that time by the clock's frame time, <see cref="Advance"/> by any amount.
+/// <see cref="Update"/> advances that time by the clock's real frame time (sounds play on while the game holds its
+/// time, as they do on a sound card), <see cref="Advance"/> by any amount.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
@@ -54,7 +55,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>The current volume of a running playback, or 0 when it is not playing.</summary>
     public float VolumeOf(int handle) => _voices.TryGetValue(handle, out var voice) ? voice.Volume : 0f;
 
-    public void Update() => Advance(_clock?.DeltaTime ?? 0f);
+    public void Update() => Advance(_clock?.RealDeltaTime ?? 0f);
 
     public void Advance(float seconds)
     {

@@ -21,7 +21,7 @@ public sealed class WavLoader : IAssetLoader
 
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
-        var clip = Read(File.ReadAllBytes(filePath), Path.GetFileName(resourcePath), out var problem);
+        var clip = Read(RegularFile.ReadAllBytes(filePath), Path.GetFileName(resourcePath), out var problem);
         if (clip is null) Log.Error($"Sound file '{filePath}' cannot be read: {problem}");
         else if (problem.Length > 0) Log.Error($"Sound file '{filePath}' is damaged: {problem}");
         return clip;

@@ -8,7 +8,8 @@ namespace Marbleton.Engine.Content;
 /// Reads a JSON object into a record by field name: member names match public fields and properties exactly
 /// (case counts, so "isEnabled" fills the field isEnabled). A missing member leaves its field at its default and
 /// members of other names are ignored. Colours are { "r", "g", "b", "a" } objects or "#RRGGBB(AA)", vectors
-/// are arrays, enums are member names or numbers. Text that is not such a record gives an error line and null.
+/// are arrays, enums are member names or numbers. Text that is not such a record gives an error line and null; a count
+/// outside the [Range] of its field gives an error line and keeps the field's default (<see cref="RangeCheck"/>).
 /// </summary>
 public static class JsonRecords
 {
@@ -36,6 +37,7 @@ public static class JsonRecords
         {
             var record = JsonSerializer.Deserialize<T>(json, Options);
             if (record is null) Log.Error($"{source}: holds null, not a {typeof(T).Name} record");
+            else RangeCheck.Apply(record, source);
             return record;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)

@@ -26,8 +26,8 @@ public static class JsonSettingsReader
             reader.Error("$", $"a {type.Name} bundle is a JSON object");
             return null;
         }
-        if (!reader.TryRead(doc.RootElement, type, "$", out var settings) || reader.Failed) return null;
-        reader.ResolveReferences(sceneRoot, sceneRoot);
+        if (reader.TryRead(doc.RootElement, type, "$", out var settings) && !reader.Failed) reader.ResolveReferences(sceneRoot, sceneRoot);
+        reader.Finish();
         return reader.Failed ? null : settings;
     }
 }

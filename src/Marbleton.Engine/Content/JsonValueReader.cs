@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -11,9 +12,13 @@ namespace Marbleton.Engine.Content;
 /// <summary>
 /// Turns JSON values of template and settings files into .NET values of a wanted type (see docs/templates.md).
 /// Every problem is logged with the file and the JSON path and marks the read as failed; reading goes on so that
-/// one pass reports every problem. Node and component references are collected and resolved at the end. A resource
-/// (<see cref="IResource"/>: a picture, sound, material, text) whose file is there but cannot be read (damaged on disk; its loader has said why, once) is
-/// left empty instead, so one damaged picture or sound does not take the whole scene with it.
+/// one pass reports every problem. Node and component references are collected and resolved at the end. A picture,
+/// sound or material (an <see cref="IResource"/> other than a text) whose file is damaged (its loader has said why, once)
+/// or missing (named once, by the first file that refers to it) is left empty instead, so one damaged or missing picture
+/// or sound does not take the whole scene with it. A number outside its sane range (beyond ±<see cref="MaxMagnitude"/>
+/// for any fraction, or outside the [Range] or [Positive] of a member that is a count, size or length) is one line too, and the
+/// member keeps its default (an array's element reads 0). After <see cref="MaxLinesPerFile"/> lines a file's further
+/// problems are counted, and <see cref="Finish"/> writes how many there were.
 /// </summary>
 internal sealed class JsonValueReader
 {
@@ -23,9 +28,21 @@ internal sealed class JsonValueReader
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>The largest magnitude of a fraction in a template or settings file; no designer value comes near it.</summary>
+    public const double MaxMagnitude = 1e6;
+
+    public const int MaxLinesPerFile = 20;
+
     private readonly string _source;
     private readonly ResourceLibrary? _library;
     private readonly List<PendingReference> _pending = new();
+    private int _lines;
+
+    /// <summary>What a value outside its sane range reads as: the caller leaves the member at its default.</summary>
+    private sealed class OutOfRange
+    {
+        public static readonly OutOfRange Value = new();
+    }
 
     public JsonValueReader(string source, ResourceLibrary? library)
     {
@@ -38,7 +55,26 @@ internal sealed class JsonValueReader
     public void Error(string jsonPath, string message)
     {
         Failed = true;
-        Log.Error($"{_source}: {jsonPath}: {message}");
+        Line(jsonPath, message);
+    }
+
+    /// <summary>Writes how many problems were counted beyond the first <see cref="MaxLinesPerFile"/> lines.</summary>
+    public void Finish()
+    {
+        if (_lines > MaxLinesPerFile) Log.Error($"{_source}: and {_lines - MaxLinesPerFile} more problems like those above");
+    }
+
+    private void Line(string jsonPath, string message)
+    {
+        if (++_lines <= MaxLinesPerFile) Log.Error($"{_source}: {jsonPath}: {message}");
+    }
+
+    /// <summary>A value outside its sane range: one line, and the default stays (the read does not fail).</summary>
+    private bool LeaveDefault(string path, string message, out object? value)
+    {
+        Line(path, message);
+        value = OutOfRange.Value;
+        return true;
     }
 
     public JsonDocument? Parse(string json)
@@ -58,7 +94,7 @@ internal sealed class JsonValueReader
     {
         var ok = TryRead(e, typeof(T), path, out var boxed);
         value = ok && boxed is T t ? t : default!;
-        return ok;
+        return ok && boxed is not OutOfRange;
     }
 
     /// <summary>
@@ -80,7 +116,16 @@ internal sealed class JsonValueReader
         if (type == typeof(bool))
             return e.ValueKind is JsonValueKind.True or JsonValueKind.False ? Ok(e.GetBoolean(), out value) : Fail(path, "expected true or false");
         if (type.IsEnum) return TryEnum(e, type, path, out value);
-        if (IsNumber(type)) return TryNumber(e, type, out value) || Fail(path, $"expected a number that fits a {type.Name}");
+        if (IsNumber(type))
+        {
+            if (IsFraction(type) && BeyondMagnitude(e)) return LeaveDefault(path, OutsideMagnitude(e), out value);
+            return TryNumber(e, type, out value) || Fail(path, $"expected a number that fits a {type.Name}");
+        }
+        if (type == typeof(Vector2) || type == typeof(Vector3))
+        {
+            if (e.ValueKind == JsonValueKind.Array && e.EnumerateArray().FirstOrDefault(BeyondMagnitude) is { ValueKind: JsonValueKind.Number } big)
+                return LeaveDefault(path, OutsideMagnitude(big), out value);
+        }
         if (type == typeof(Vector2))
             return TryFloats(e, 2, out var v2) ? Ok(new Vector2(v2[0], v2[1]), out value) : Fail(path, "expected [x, y]");
         if (type == typeof(Vector3))
@@ -109,8 +154,13 @@ internal sealed class JsonValueReader
                 Error(at, $"{type.Name} has no settable member '{p.Name}' (it has: {members.Keys})");
                 continue;
             }
-            if (TryRead(p.Value, member.Type, at, out var value))
-                Assign(value, at, type.IsValueType, v => SetMember(target, member, v, at));
+            if (!TryRead(p.Value, member.Type, at, out var value) || value is OutOfRange) continue;
+            if (value is not null && member.Refuses(value) is { } why)
+            {
+                Line(at, $"{Shown(value)} {why}; the default {Shown(member.Get(target))} is kept");
+                continue;
+            }
+            Assign(value, at, type.IsValueType, v => SetMember(target, member, v, at));
         }
     }
 
@@ -193,6 +243,17 @@ internal sealed class JsonValueReader
     private static bool IsNumber(Type type) =>
         Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.Decimal;
 
+    private static string? Shown(object? value) =>
+        value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value?.ToString();
+
+    private static bool IsFraction(Type type) => type == typeof(float) || type == typeof(double);
+
+    private static bool BeyondMagnitude(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number && !(Math.Abs(e.GetDouble()) <= MaxMagnitude);
+
+    private static string OutsideMagnitude(JsonElement number) =>
+        $"{number.GetRawText()} is outside the sane range of ±{MaxMagnitude:0}; the default is kept";
+
     private static bool TryNumber(JsonElement e, Type type, out object? value)
     {
         value = null;
@@ -247,6 +308,7 @@ internal sealed class JsonValueReader
         {
             var index = p.Name switch { "r" => 0, "g" => 1, "b" => 2, "a" => 3, _ => -1 };
             if (index < 0) ok = Fail(path + "." + p.Name, "a colour has only the keys r, g, b and a");
+            else if (BeyondMagnitude(p.Value)) return LeaveDefault(path + "." + p.Name, OutsideMagnitude(p.Value), out value);
             else if (TryNumber(p.Value, typeof(float), out var channel)) rgba[index] = (float)channel!;
             else ok = Fail(path + "." + p.Name, "expected a number");
         }
@@ -294,13 +356,16 @@ internal sealed class JsonValueReader
         if (_library is null) return Fail(path, $"'{resourcePath}' names a {type.Name} asset, but no resource library was given");
         value = _library.Load(resourcePath, type);
         if (value is not null) return true;
-        // Templates and nested settings bundles shape what is read, so one that cannot be read fails the file as any
-        // structural problem does; a damaged resource (picture, sound, material) is only left out.
-        if (!typeof(IResource).IsAssignableFrom(type) || !_library.HasFile(resourcePath))
-            return Fail(path, $"no {type.Name} at resource path '{resourcePath}'");
-        // Its loader has written the one line that names the file; every file that refers to it goes on without it.
+        // Templates, nested settings bundles and texts shape what is read, so one that cannot be read fails the file as
+        // any structural problem does; a picture, sound or material that is damaged or missing is only left out.
+        if (!IsLeftOutWhenMissing(type)) return Fail(path, $"no {type.Name} at resource path '{resourcePath}'");
+        // A damaged file's loader has written the line that names it; a missing one is named once, by its first user.
+        if (!_library.HasFile(resourcePath) && _library.NoteMissing(resourcePath))
+            Log.Error($"{_source}: {path}: no {type.Name} at resource path '{resourcePath}'; it is left out wherever it is used");
         return true;
     }
+
+    private static bool IsLeftOutWhenMissing(Type type) => typeof(IResource).IsAssignableFrom(type) && type != typeof(TextAsset);
 
     private bool TryArray(JsonElement e, Type elementType, string path, out object? value)
     {
@@ -314,8 +379,8 @@ internal sealed class JsonValueReader
         {
             var index = i++;
             var at = $"{path}[{index}]";
-            if (TryRead(item, elementType, at, out var element)) Assign(element, at, false, v => array.SetValue(v, index));
-            else ok = false;
+            if (!TryRead(item, elementType, at, out var element)) ok = false;
+            else if (element is not OutOfRange) Assign(element, at, false, v => array.SetValue(v, index));
         }
         value = array;
         return ok;
@@ -336,6 +401,7 @@ internal sealed class JsonValueReader
                 ok = false;
                 continue;
             }
+            if (element is OutOfRange) element = elementType.IsValueType ? Activator.CreateInstance(elementType) : null;
             var index = list.Add(element is PendingReference ? null : element);
             Assign(element, at, false, v => list[index] = v);
         }
@@ -360,6 +426,7 @@ internal sealed class JsonValueReader
                 ok = false;
                 continue;
             }
+            if (item is OutOfRange) continue;
             var key = p.Name;
             dictionary[key] = item is PendingReference ? null : item;
             Assign(item, at, false, v => dictionary[key] = v);

@@ -35,11 +35,11 @@ internal static class PlainArrays
         return true;
     }
 
-    /// <summary>A number that is a finite float, as the general reader takes it.</summary>
+    /// <summary>A number that is a float within the sane magnitude, as the general reader takes it.</summary>
     public static bool TrySingle(JsonElement e, out float value)
     {
         value = e.ValueKind == JsonValueKind.Number ? (float)e.GetDouble() : float.NaN;
-        return float.IsFinite(value);
+        return MathF.Abs(value) <= JsonValueReader.MaxMagnitude;
     }
 
     private static bool TryInt32(JsonElement e, out int value)

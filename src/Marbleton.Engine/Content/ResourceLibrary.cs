@@ -15,6 +15,7 @@ public sealed class ResourceLibrary
     private readonly Dictionary<(string File, Type Made), object?> _byFile = new();
     private readonly HashSet<(string File, Type Made)> _reading = new();
     private readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     public ResourceLibrary(string rootFolder) =>
         RootFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
@@ -65,6 +66,9 @@ public sealed class ResourceLibrary
 
     /// <summary>True when some file of a known kind stands at the resource path, whether or not it can be read.</summary>
     public bool HasFile(string path) => Candidates(path).Count > 0;
+
+    /// <summary>Records that a file asked for the missing resource at path; true only the first time, so it is reported once.</summary>
+    public bool NoteMissing(string path) => _missing.Add(path);
 
     private object? Find(string path, Type wanted)
     {

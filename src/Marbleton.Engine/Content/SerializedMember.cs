@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Reflection;
 
 namespace Marbleton.Engine.Content;
@@ -13,6 +14,7 @@ internal sealed class SerializedMember
         _property = property;
         Key = CamelCase(property.Name);
         Type = property.PropertyType;
+        Check = property.GetCustomAttribute<ValidationAttribute>();
     }
 
     public SerializedMember(FieldInfo field)
@@ -20,12 +22,26 @@ internal sealed class SerializedMember
         _field = field;
         Key = CamelCase(field.Name);
         Type = field.FieldType;
+        Check = field.GetCustomAttribute<ValidationAttribute>();
     }
 
     /// <summary>The JSON key: the member's name with its first letter in lower case.</summary>
     public string Key { get; }
 
     public Type Type { get; }
+
+    /// <summary>
+    /// The sane values of a count, size or length ([Range] or [Positive] on the member); null when any value of its
+    /// type will do.
+    /// </summary>
+    public ValidationAttribute? Check { get; }
+
+    /// <summary>Why value is not one of the sane values, or null when it is.</summary>
+    public string? Refuses(object value) => Check is null || Check.IsValid(value) ? null : Check switch
+    {
+        RangeAttribute range => $"is outside the sane range of {Name}, {range.Minimum} to {range.Maximum}",
+        _ => $"is not a positive {Name}",
+    };
 
     public string Name => _property?.Name ?? _field!.Name;
 

@@ -29,8 +29,8 @@ public static class TemplateReader
         using var doc = reader.Parse(json);
         if (doc is null) return null;
         var root = ReadNode(doc.RootElement, "$", reader);
-        if (reader.Failed || root is null) return null;
-        reader.ResolveReferences(root, sceneRoot ?? root);
+        if (!reader.Failed && root is not null) reader.ResolveReferences(root, sceneRoot ?? root);
+        reader.Finish();
         return reader.Failed ? null : root;
     }
 

@@ -18,7 +18,7 @@ public sealed class TextAssetLoader : IConvertingAssetLoader
     {
         var fileName = Path.GetFileName(filePath);
         var dot = fileName.IndexOf('.');
-        return new TextAsset(dot < 0 ? fileName : fileName[..dot], File.ReadAllText(filePath));
+        return new TextAsset(dot < 0 ? fileName : fileName[..dot], RegularFile.ReadAllText(filePath));
     }
 
     /// <summary>A settings bundle: a plain class that the settings reader can fill, not an engine object.</summary>
@@ -28,5 +28,5 @@ public sealed class TextAssetLoader : IConvertingAssetLoader
         && Instances.CanCreate(wanted);
 
     public object? LoadAs(Type wanted, string filePath, string resourcePath, ResourceLibrary library) =>
-        JsonSettingsReader.Read(wanted, File.ReadAllText(filePath), null, library, resourcePath + Extension);
+        JsonSettingsReader.Read(wanted, RegularFile.ReadAllText(filePath), null, library, resourcePath + Extension);
 }

@@ -7,21 +7,23 @@ using Marbleton.Engine.Timing;
 namespace Marbleton.Engine.Hosting;
 
 /// <summary>
-/// The frame loop without a window: a fixed frame time of 1/60 s, pointer input from a <see cref="ScriptedPointer"/>,
-/// sound requests remembered by a <see cref="SilentAudioDevice"/>, nothing drawn and no native library loaded.
+/// The frame loop without a window: a fixed frame time of 1/60 s, pointer input from a <see cref="ScriptedPointer"/>
+/// (or from the source given, such as a <see cref="PointerEventQueue"/> fed as a device would feed it), sound requests
+/// remembered by a <see cref="SilentAudioDevice"/>, nothing drawn and no native library loaded.
 /// Game tests and benchmarks run on it: build the scene through <see cref="Scene"/>, then <see cref="RunFrames"/>.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(ResourceLibrary? resources = null)
+    /// <param name="pointer">Where the pointer comes from instead of <see cref="Pointer"/>, which then goes unread.</param>
+    public HeadlessHost(ResourceLibrary? resources = null, IPointerSource? pointer = null)
     {
         Pointer = new ScriptedPointer();
         var clock = new GameClock();
         Audio = new SilentAudioDevice(clock);
         Engine = new EngineServices(resources ?? EngineServices.CreateResources(Platform.Resources.RootFolder), clock, Audio);
-        Loop = new FrameLoop(Engine, Pointer);
+        Loop = new FrameLoop(Engine, pointer ?? Pointer);
     }
 
     public EngineServices Engine { get; }

@@ -24,6 +24,8 @@ public sealed class ConsoleLogSink : ILogSink
         _colorError = colorError;
     }
 
+    public override string ToString() => "the console";
+
     public void Write(LogLevel level, string message)
     {
         var toError = level == LogLevel.Error;

@@ -1,32 +1,39 @@
 using System.Globalization;
 using System.Text;
+using Marbleton.Engine.Storage;
 
 namespace Marbleton.Engine.Logging;
 
 /// <summary>
 /// Writes log lines to a file, one line per entry: local time, level and the text with its markup stripped.
-/// Line breaks inside an entry become " | " so that every entry stays on one line.
+/// Line breaks inside an entry become " | " so that every entry stays on one line. Each line goes to the file as it
+/// is written, unbuffered, so a line the disk cannot take is lost whole and the next one is tried afresh.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly TextWriter _writer;
     private readonly TimeProvider _time;
+    private readonly string _name;
 
-    public FileLogSink(TextWriter writer, TimeProvider? time = null)
+    public FileLogSink(TextWriter writer, TimeProvider? time = null, string? path = null)
     {
         _writer = writer;
         _time = time ?? TimeProvider.System;
+        _name = path is null ? "its file" : $"the file '{path}'";
     }
 
-    /// <summary>A sink over a fresh file at path (its folder is created); null after an error line when it cannot be opened.</summary>
+    /// <summary>
+    /// A sink over a new file at path (its folder is created), in place of the last run's; a link planted there is
+    /// replaced, never written through. Null after an error line when the file cannot be made.
+    /// </summary>
     public static FileLogSink? Open(string path)
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            var writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
-            return new FileLogSink(writer);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var writer = new StreamWriter(FreshFile.Create(full, bufferSize: 0), new UTF8Encoding(false)) { AutoFlush = true };
+            return new FileLogSink(writer, path: full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -41,6 +48,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var text = RichText.Strip(message).TrimEnd('\r', '\n').ReplaceLineEndings(" | ");
         _writer.WriteLine($"{time} [{level}] {text}");
     }
+
+    public override string ToString() => _name;
 
     public void Dispose() => _writer.Dispose();
 }

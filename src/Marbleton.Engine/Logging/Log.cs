@@ -5,12 +5,18 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>
 /// The engine's log. Lines may carry rich-text markup (&lt;color=red&gt;…&lt;/color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt;):
 /// sinks render or strip it. <see cref="Capture"/> collects the lines written in the current async flow (for tests).
+/// A sink that cannot write (a full disk, a closed terminal) loses that line and no more: the log says so once per
+/// sink on standard error, and every caller goes on.
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = new();
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
     private static readonly Lock Gate = new();
+    private static readonly HashSet<ILogSink> FailedSinks = new();
+
+    /// <summary>Where the log says that a sink cannot write; standard error.</summary>
+    internal static TextWriter FailureReport { get; set; } = Console.Error;
 
     /// <summary>Development build: Debug builds or the --dev option. Development-only trace lines are written only then.</summary>
     public static bool IsDevBuild { get; set; }
@@ -43,7 +49,27 @@ public static class Log
     {
         CurrentCapture.Value?.Add(level, message);
         lock (Gate)
-            foreach (var s in Sinks) s.Write(level, message);
+            foreach (var s in Sinks) WriteTo(s, level, message);
+    }
+
+    private static void WriteTo(ILogSink sink, LogLevel level, string message)
+    {
+        try
+        {
+            sink.Write(level, message);
+        }
+        catch (Exception e)
+        {
+            if (!FailedSinks.Add(sink)) return;
+            try
+            {
+                FailureReport.WriteLine($"The log cannot write to {sink} ({e.Message}); the lines it cannot take are dropped.");
+            }
+            catch (Exception)
+            {
+                // Standard error itself is gone: there is nowhere left to say it.
+            }
+        }
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
@@ -10,6 +11,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
 
+    [Positive]
     public Vector2 Size
     {
         get => _size;

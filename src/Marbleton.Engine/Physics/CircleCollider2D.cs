@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -9,6 +10,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
 
+    [Positive]
     public float Radius
     {
         get => _radius;

@@ -20,7 +20,7 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         MaterialFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<MaterialFile>(File.ReadAllText(filePath));
+            file = JsonSerializer.Deserialize<MaterialFile>(RegularFile.ReadAllText(filePath));
         }
         catch (JsonException e)
         {
@@ -34,9 +34,17 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         }
         return new PhysicsMaterial2D(Path.GetFileName(resourcePath))
         {
-            Friction = file.Friction,
-            Bounciness = file.Bounciness,
+            Friction = Sane(file.Friction, PhysicsMaterial2D.DefaultFriction, "friction", resourcePath),
+            Bounciness = Sane(file.Bounciness, PhysicsMaterial2D.DefaultBounciness, "bounciness", resourcePath),
         };
+    }
+
+    /// <summary>The value when it is a sane one (not negative, within the magnitude of content values), else the default.</summary>
+    private static float Sane(float value, float fallback, string key, string resourcePath)
+    {
+        if (value >= 0f && value <= JsonValueReader.MaxMagnitude) return value;
+        Log.Error($"Physics material '{resourcePath}': {key} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside the sane range 0 to {JsonValueReader.MaxMagnitude:0}; the default {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)} is kept");
+        return fallback;
     }
 
     private sealed class MaterialFile

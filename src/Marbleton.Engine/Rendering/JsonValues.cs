@@ -7,8 +7,15 @@ namespace Marbleton.Engine.Rendering;
 /// <summary>Reads the value forms of the content files (numbers, [x, y] vectors, colours, enum names); throws FormatException.</summary>
 internal static class JsonValues
 {
-    public static float Float(JsonElement e, string key) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new FormatException($"'{key}' must be a number");
+    /// <summary>A number within the sane magnitude of content values (<see cref="Content.JsonValueReader.MaxMagnitude"/>).</summary>
+    public static float Float(JsonElement e, string key)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw new FormatException($"'{key}' must be a number");
+        var value = e.GetDouble();
+        return Math.Abs(value) <= Content.JsonValueReader.MaxMagnitude
+            ? (float)value
+            : throw new FormatException($"'{key}' is {e.GetRawText()}, outside the sane range of ±{Content.JsonValueReader.MaxMagnitude:0}");
+    }
 
     public static float[] Floats(JsonElement e, string key, int count)
     {

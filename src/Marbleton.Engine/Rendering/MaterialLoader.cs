@@ -18,7 +18,7 @@ public sealed class MaterialLoader : IAssetLoader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllText(filePath));
+            doc = JsonDocument.Parse(RegularFile.ReadAllText(filePath));
         }
         catch (JsonException e)
         {

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using System.Text.Json;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 
 namespace Marbleton.Engine.Rendering;
@@ -42,7 +43,7 @@ internal sealed record SpriteImportSettings
         if (!File.Exists(sidecar)) return settings;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(sidecar));
+            using var doc = JsonDocument.Parse(RegularFile.ReadAllText(sidecar));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
             foreach (var property in doc.RootElement.EnumerateObject()) settings.Apply(property, resourcePath);
         }

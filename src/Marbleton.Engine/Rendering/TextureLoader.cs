@@ -18,7 +18,7 @@ public sealed class TextureLoader : IConvertingAssetLoader
 
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
-        var size = PngLayout.Read(File.ReadAllBytes(filePath), out var error);
+        var size = PngLayout.Read(RegularFile.ReadAllBytes(filePath), out var error);
         if (size is not var (width, height))
         {
             Log.Error($"Texture '{resourcePath}' is not a readable PNG: {error}");
@@ -37,8 +37,7 @@ public sealed class TextureLoader : IConvertingAssetLoader
     {
         try
         {
-            using var stream = File.OpenRead(filePath);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            var image = ImageResult.FromMemory(RegularFile.ReadAllBytes(filePath), ColorComponents.RedGreenBlueAlpha);
             if (image.Width == width && image.Height == height) return image.Data;
             Log.Error($"Texture '{resourcePath}' changed size from {width}×{height} to {image.Width}×{image.Height} since it was loaded; it is drawn transparent");
         }

@@ -7,8 +7,8 @@ namespace Marbleton.Engine.Routines;
 
 /// <summary>
 /// Steps the scene's routines. <see cref="Start"/> runs a routine at once up to its first yield; after that the
-/// frame loop calls <see cref="RunFrame"/> after the component updates (routines waiting a frame or seconds of
-/// game time) and <see cref="RunEndOfFrame"/> after drawing (routines waiting for the end of the frame).
+/// frame loop calls <see cref="RunFrame"/> after the component updates (routines waiting a frame, seconds of game
+/// time or seconds of real time) and <see cref="RunEndOfFrame"/> after drawing (routines waiting for the end of the frame).
 /// Frames are told apart by <see cref="GameClock.FrameCount"/>: yielding null (or a wait for seconds) resumes in
 /// the RunFrame of a later frame than the yield, so a routine started or resumed during a frame, RunFrame
 /// included, moves again in the next frame at the earliest.
@@ -80,11 +80,12 @@ public sealed class RoutineScheduler : ISceneSystem
         }
     }
 
-    /// <summary>Resumes the routines waiting for a later frame or for game time that has come.</summary>
+    /// <summary>Resumes the routines waiting for a later frame, or for game or real time that has come.</summary>
     public void RunFrame()
     {
         var frame = _clock.FrameCount;
         var time = _clock.Time;
+        var realTime = _clock.RealTime;
         _walks++;
         try
         {
@@ -93,7 +94,14 @@ public sealed class RoutineScheduler : ISceneSystem
             {
                 var r = _routines[i];
                 if (!r.IsRunning || frame <= r.WaitFrame) continue;
-                if (r.Wait == RoutineWait.NextFrame || (r.Wait == RoutineWait.Seconds && time >= r.ResumeAt)) Step(r);
+                var due = r.Wait switch
+                {
+                    RoutineWait.NextFrame => true,
+                    RoutineWait.Seconds => time >= r.ResumeAt,
+                    RoutineWait.RealSeconds => realTime >= r.ResumeAt,
+                    _ => false,
+                };
+                if (due) Step(r);
             }
         }
         finally
@@ -191,6 +199,11 @@ public sealed class RoutineScheduler : ISceneSystem
                 r.Wait = RoutineWait.Seconds;
                 r.WaitFrame = frame;
                 r.ResumeAt = _clock.Time + wait.Seconds;
+                return true;
+            case WaitForRealSeconds wait:
+                r.Wait = RoutineWait.RealSeconds;
+                r.WaitFrame = frame;
+                r.ResumeAt = _clock.RealTime + wait.Seconds;
                 return true;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;

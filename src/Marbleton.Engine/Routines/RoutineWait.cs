@@ -5,6 +5,7 @@ internal enum RoutineWait
 {
     NextFrame,
     Seconds,
+    RealSeconds,
     EndOfFrame,
     Routine,
 }

@@ -5,26 +5,37 @@ using Marbleton.Engine.Logging;
 namespace Marbleton.Engine.Storage;
 
 /// <summary>
-/// The player's stored settings: 32-bit integers and texts by key, kept in one small JSON file.
-/// Every change is written through at once and atomically (a temporary file beside it, flushed to disk,
-/// then renamed over the old one), so a crash leaves either the old or the new file, never half of one.
-/// A damaged file is moved aside under a new name and logged, and the store starts empty; a folder that
-/// cannot be written is logged once and the store goes on in memory.
+/// The player's stored settings: 32-bit integers and texts by key, kept in one small JSON file. Reads and changes
+/// are served from memory on the game thread; the file is written off it (<see cref="CoalescingWriter"/>: every change
+/// is on disk within a quarter of a second, at most four writes a second) and <see cref="Save"/> writes what is
+/// pending before the game ends. Each write is atomic (<see cref="AtomicFile"/>), so a crash leaves the old or the
+/// new file, never half of one, and the file it replaces is kept as <see cref="BackupPath"/>. A damaged file is moved
+/// aside under a new name and logged, and the store goes on from the backup, else empty. A folder that cannot be
+/// written is logged and the store keeps its changes in memory, trying again with the next change and at the end.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string DefaultFileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private bool _dirty;
-    private bool _failureLogged;
-    private bool _keepOffDisk;
+    private readonly object _gate = new();
+    private readonly CoalescingWriter? _writer;
+    private bool _failing;
+    private bool _readFailed;
 
     /// <summary>A store kept in the file at filePath; the file and its folder are made on the first write.</summary>
-    public KeyValueStore(string filePath)
+    public KeyValueStore(string filePath) : this(filePath, WritePacing.Progress)
+    {
+    }
+
+    internal KeyValueStore(string filePath, WritePacing pacing)
     {
         FilePath = Path.GetFullPath(filePath);
-        LoadFile();
+        _writer = new CoalescingWriter(_gate, TryWriteFile, pacing);
+        if (!LoadFile()) return;
+        lock (_gate) Changed();
+        Save();
     }
 
     private KeyValueStore() { }
@@ -37,6 +48,12 @@ public sealed class KeyValueStore
 
     /// <summary>The file behind the store; null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The previous good copy of the file, kept by each write; null for an in-memory store.</summary>
+    public string? BackupPath => FilePath is null ? null : FilePath + BackupSuffix;
+
+    /// <summary>Finished writes of the file, failed ones included.</summary>
+    internal int WriteAttempts => _writer?.Attempts ?? 0;
 
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var e) && e.Text is null ? e.Int : defaultValue;
@@ -56,84 +73,111 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key)) Changed();
+        lock (_gate)
+            if (_entries.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
-        if (_entries.Count == 0) return;
-        _entries.Clear();
-        Changed();
+        lock (_gate)
+        {
+            if (_entries.Count == 0) return;
+            _entries.Clear();
+            Changed();
+        }
     }
 
-    /// <summary>Writes pending changes to the file. Changes are already written as they are made; this retries a failed write.</summary>
+    /// <summary>
+    /// Writes every change made so far and returns once it is on disk, or once the write failed (it is logged and the
+    /// changes stay in memory). For the end of the game; any thread may call it.
+    /// </summary>
     public void Save()
     {
-        if (!_dirty || FilePath is null || _keepOffDisk) return;
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            _dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            LogOnce($"Stored settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory until the game ends.");
-        }
+        if (!_readFailed) _writer?.Save();
     }
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.TryGetValue(key, out var old) && old == entry) return;
-        _entries[key] = entry;
-        Changed();
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && old == entry) return;
+            _entries[key] = entry;
+            Changed();
+        }
     }
 
     private void Changed()
     {
-        _dirty = true;
-        Save();
+        if (!_readFailed) _writer?.Changed();
     }
 
-    private void LogOnce(string message)
+    /// <summary>Writes the entries as they are now; on the writer's thread. Logs the first failure of a run of them, and the recovery.</summary>
+    private bool TryWriteFile()
     {
-        if (_failureLogged) return;
-        _failureLogged = true;
-        Log.Error(message);
+        try
+        {
+            byte[] bytes;
+            lock (_gate) bytes = Serialize();
+            AtomicFile.Write(FilePath!, bytes, BackupPath);
+            if (_failing) Log.Info($"Stored settings are written to '{FilePath}' again.");
+            _failing = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Off the game thread nothing may escape: whatever stops the write, the progress stays in memory.
+            if (!_failing) Log.Error($"Stored settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory and written when the folder can take them.");
+            _failing = true;
+            return false;
+        }
     }
 
-    /// <summary>Writing over a file we could not read or move aside would lose it: the store stays in memory instead.</summary>
-    private void KeepOffDisk(string message)
-    {
-        _keepOffDisk = true;
-        LogOnce(message);
-    }
-
-    private void LoadFile()
+    /// <summary>Fills the entries from the file; true when they came from the backup instead, to be written back.</summary>
+    private bool LoadFile()
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
+            if (!File.Exists(FilePath)) return false;
             bytes = File.ReadAllBytes(FilePath!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOffDisk($"Stored settings cannot be read from '{FilePath}' ({e.Message}); the game starts from defaults and keeps changes in memory.");
-            return;
+            // Writing over a file that could not be read would lose it: the store stays in memory instead.
+            _readFailed = true;
+            Log.Error($"Stored settings cannot be read from '{FilePath}' ({e.Message}); the game starts from defaults and keeps changes in memory.");
+            return false;
         }
         var problem = Parse(bytes);
-        if (problem is null) return;
+        if (problem is null) return false;
         _entries.Clear();
-        SetAside(problem);
+        var aside = SetAside();
+        var fromBackup = LoadBackup();
+        var outcome = fromBackup ? $"the game goes on from the previous copy in '{BackupPath}'" : "the game starts from defaults";
+        if (aside.Moved)
+            Log.Error($"Stored settings in '{FilePath}' are damaged ({problem}); the file was moved to '{aside.Path}' and {outcome}.");
+        else
+        {
+            _readFailed = true;
+            Log.Error($"Stored settings in '{FilePath}' are damaged ({problem}) and cannot be moved aside ({aside.Path}); {outcome} and keeps changes in memory.");
+        }
+        return fromBackup;
+    }
+
+    /// <summary>Fills the entries from the backup when it reads whole.</summary>
+    private bool LoadBackup()
+    {
+        try
+        {
+            if (!File.Exists(BackupPath)) return false;
+            if (Parse(File.ReadAllBytes(BackupPath!)) is null) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        _entries.Clear();
+        return false;
     }
 
     /// <summary>Fills the entries from the file's bytes; the reason it is damaged, or null.</summary>
@@ -155,9 +199,15 @@ public sealed class KeyValueStore
         {
             return $"it is not JSON: {e.Message}";
         }
+        catch (InvalidOperationException e)
+        {
+            // A key or a text that is not valid UTF-8, or escapes a lone surrogate.
+            return $"it holds a text that cannot be read: {e.Message}";
+        }
     }
 
-    private void SetAside(string problem)
+    /// <summary>Moves the damaged file to a new name beside it; where it went, or why it could not.</summary>
+    private (bool Moved, string Path) SetAside()
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.damaged-{stamp}";
@@ -165,11 +215,11 @@ public sealed class KeyValueStore
         try
         {
             File.Move(FilePath!, aside);
-            Log.Error($"Stored settings in '{FilePath}' are damaged ({problem}); the file was moved to '{aside}' and the game starts from defaults.");
+            return (true, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOffDisk($"Stored settings in '{FilePath}' are damaged ({problem}) and cannot be moved aside ({e.Message}); the game starts from defaults and keeps changes in memory.");
+            return (false, e.Message);
         }
     }
 
@@ -188,12 +238,6 @@ public sealed class KeyValueStore
             json.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>An integer, or a text when <see cref="Text"/> is not null.</summary>

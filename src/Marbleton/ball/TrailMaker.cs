@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
@@ -328,12 +329,15 @@ public sealed class TrailMaker : Component
     public sealed class AdvancedParameters
     {
         /// <summary>Quads allocated at Init.</summary>
+        [Range(0, MaxQuads)]
         public int baseNbQuad = 500;
 
         /// <summary>Quads added per growth step.</summary>
+        [Range(1, MaxQuads)]
         public int nbQuadIncrement = 200;
 
         /// <summary>How many of the newest spline segments are measured each frame; 0 measures all.</summary>
+        [Range(0, 1000)]
         public int nbSegmentToParametrize = 3;
 
         /// <summary>Length of trail measured again each frame, world units; 0 means 100.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
@@ -203,6 +204,7 @@ public sealed class WindSpeedGenerator : ITickable
         public int minSpeed = -17;
         public int maxSpeed = 17;
         public float windCoef = 1.5f;
+        [Range(0, 1000)]
         public int qtyWindsParts = 13;
         public float stepWind = 0.1f;
         public float speedWindParts = 4f;

@@ -36,6 +36,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private GameStates state;
     private GameStates stateCheck;
+    private bool isHoleOver;
     private int reviveCount;
     private int interAdCount;
     private PointerInput? pointer;
@@ -81,10 +82,19 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameStates State => state;
 
+    /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
+    public int RunStarts { get; private set; }
+
     /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
     internal int InterAdCount => interAdCount;
 
     private BallCtrlTypes Scheme => settings.BallCtrlType;
+
+    /// <summary>
+    /// A hole is being played: from its tee until it is made or lost. Only then does a shot count and a result act, so
+    /// a result that arrives after another (a drop in the frame after the time ran out) changes nothing.
+    /// </summary>
+    private bool IsHoleLive => state == GameStates.Playing && !isHoleOver;
 
     private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
 
@@ -136,6 +146,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
                 UpdateGameOver();
                 break;
         }
+        SwitchPull();
     }
 
     public void Dispose()
@@ -219,57 +230,69 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         }
         state = GameStates.Playing;
         stateCheck = GameStates.Playing;
+        isHoleOver = false;
     }
 
+    /// <summary>Direction and power: a press charges, the release shoots. A pull's shot arrives through <see cref="OnThrowBall"/>.</summary>
     private void UpdatePlaying()
     {
-        if (Scheme == BallCtrlTypes.RotateAndPower)
+        if (Scheme != BallCtrlTypes.RotateAndPower) return;
+        // A press and its release in the same frame give the power state and the shot at once.
+        if (punchCursor.CurrentState == PunchStates.Rotate && TouchWentDown)
+            punchCursor.ChangeState(PunchStates.Power);
+        if (TouchReleased && punchCursor.CurrentState == PunchStates.Power)
         {
-            // A press and its release in the same frame give the power state and the shot at once.
-            if (punchCursor.CurrentState == PunchStates.Rotate && TouchWentDown)
-                punchCursor.ChangeState(PunchStates.Power);
-            if (TouchReleased && punchCursor.CurrentState == PunchStates.Power)
-            {
-                punchCursor.ChangeState(PunchStates.NotShown);
-                ball.ChangeState(BallStates.Punched);
-            }
-            return;
-        }
-        // The pull control stays enabled for the rest of the launch once switched on.
-        if (scSettings.PullCtrlObj is { Enabled: false } pull)
-        {
-            pull.Enabled = true;
-            pull.SetPosPullStartPoint(ball.Position);
+            punchCursor.ChangeState(PunchStates.NotShown);
+            ball.ChangeState(BallStates.Punched);
         }
     }
 
-    /// <summary>Books a fresh game over once, on the tick after the handler that lost the run.</summary>
+    /// <summary>
+    /// In the pull scheme the pull control reads touches only while a hole is live; each time it is switched on its
+    /// anchor (and touch area) moves to the ball on the tee. Switched off, it drops a pull in progress.
+    /// </summary>
+    private void SwitchPull()
+    {
+        if (Scheme != BallCtrlTypes.Pull || scSettings.PullCtrlObj is not { } pull || pull.Enabled == IsHoleLive) return;
+        pull.Enabled = IsHoleLive;
+        if (pull.Enabled) pull.SetPosPullStartPoint(ball.Position);
+    }
+
+    /// <summary>
+    /// Books a fresh game over once, on the tick after the handler that lost the run; the level the run reached goes to
+    /// the leaderboard, so its best scores list every run.
+    /// </summary>
     private void UpdateGameOver()
     {
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
         stateCheck = state;
     }
 
+    /// <summary>A pull's throw: it launches the ball on its tee or, as a new pull, in flight; after the hole it counts for nothing.</summary>
     public void OnThrowBall(Vector2 velocity)
     {
-        if (Scheme == BallCtrlTypes.RotateAndPower) return;
+        if (Scheme == BallCtrlTypes.RotateAndPower || !IsHoleLive) return;
         var wind = windGener.AddToVelocity;
         ball.ChangeState(BallStates.Punched, Scheme, velocity.X + wind, velocity.Y + wind);
     }
 
     public void LevelComplete(bool isGroundTouch)
     {
+        if (!IsHoleLive) return;
+        EndHole();
         ball.ChangeState(BallStates.None);
         menuHandler.ChangeState(MenuStates.ShowText, isGroundTouch ? settings.TextHoleInOne : settings.TextChipIn);
         windGener.StopWind();
         if (!levelManager.IsLevelTest)
         {
             LevelScore += 1;
+            PrefsCenter.HolesCompleted += 1;
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
@@ -287,19 +310,11 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     public void NewSpot()
     {
         ball.ChangeState(BallStates.Start);
-        KeepPullOnBall();
+        isHoleOver = false;
+        SwitchPull();
         windGener.GenerateWindSpeed();
         menuHandler.ChangeState(MenuStates.InGameTimer);
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
-    }
-
-    /// <summary>
-    /// The pull control is placed on the ball only when it is first switched on; every later hole starts at another
-    /// tee, so its anchor (and touch area) is moved to the ball again whenever the ball is set up for a shot.
-    /// </summary>
-    private void KeepPullOnBall()
-    {
-        if (Scheme == BallCtrlTypes.Pull && scSettings.PullCtrlObj is { Enabled: true } pull) pull.SetPosPullStartPoint(ball.Position);
     }
 
     public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
@@ -308,6 +323,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private void LoseHole(string text)
     {
+        if (!IsHoleLive) return;
+        EndHole();
         menuHandler.ChangeState(MenuStates.ShowText, text);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
         state = GameStates.GameOver;
@@ -363,6 +380,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>The player closed the hole with the close button.</summary>
     public void GameOverFromClose()
     {
+        if (!IsHoleLive) return;
+        EndHole();
         state = GameStates.GameOver;
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
@@ -385,11 +404,19 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         RestartState();
     }
 
+    /// <summary>The hole has its result: no other result and no shot counts until the next tee.</summary>
+    private void EndHole()
+    {
+        isHoleOver = true;
+        SwitchPull();
+    }
+
     private void RestartState()
     {
+        RunStarts += 1;
         state = GameStates.WaitingToStart;
         ball.ChangeState(BallStates.Start);
-        KeepPullOnBall();
+        SwitchPull();
         menuHandler.ChangeState(MenuStates.InGameStart);
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
     }

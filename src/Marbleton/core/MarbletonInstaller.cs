@@ -45,6 +45,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.Bind<LevelsManager>().AsSingle();
         container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<ThemesController>().AsSingle();
+        container.BindRoles<AmbiencePlayer>(Roles.Tickable);
+        container.Bind<AmbiencePlayer>().AsSingle();
         container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<CameraCtrl>().AsSingle();
         container.BindRoles<LandmarkPlacer>(Roles.Initializable | Roles.Tickable);
@@ -65,6 +67,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.camera);
         container.BindInstance(settings.cameraRation);
         container.BindInstance(settings.windGener);
+        container.BindInstance(settings.ambience);
         container.BindInstance(settings.landmark);
         container.BindInstance(settings.scenery);
     }
@@ -80,6 +83,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public CameraCtrl.SceneObjSettings camera = new();
         public CameraRatioMaker.SceneSettings cameraRation = new();
         public WindSpeedGenerator.SceneSettings windGener = new();
+        public AmbiencePlayer.SceneSettings ambience = new();
         public LandmarkPlacer.SceneObjSettings landmark = new();
         public SceneryPlacer.SceneObjSettings scenery = new();
 

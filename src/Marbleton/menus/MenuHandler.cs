@@ -50,6 +50,9 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
     public UIImage Indicator => sceneSettings.indicator;
     public UIRect Clock => sceneSettings.clock;
     public int LevelScore => gameCtrl.LevelScore;
+
+    /// <summary>Changes whenever a new run (or a revived hole) begins; see <see cref="GameController.RunStarts"/>.</summary>
+    public int RunStarts => gameCtrl.RunStarts;
     public AdsData? AdsDataObj => gameCtrl.InitDataObj?.Ads;
     public RateData? RateDataObj => gameCtrl.InitDataObj?.Rate;
     public AudioSource AudioSource => sceneSettings.menuAudioSrc;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
@@ -17,10 +18,13 @@ namespace Marbleton.Menus;
 /// <summary>
 /// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
 /// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
-/// this time; a locked theme the player can now afford puts a badge on the themes button. The offers wobble and pulse
-/// until Stop, which clears every tween in the game. Its buttons raise <see cref="MenuEventGameOver"/> events, which it
-/// hears from Start to Stop. Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the
-/// screenshot is taken, the message is shared, the screen returns.
+/// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
+/// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
+/// buttons raise <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop, as it hears
+/// <see cref="AdsCtrl.OnRewVideoFinished"/>: a watched video pays a random number of coins through the coins screen.
+/// Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the share card (logo, level, best
+/// score) comes up over the course, the screenshot is taken, the message is shared, the card goes and the screen
+/// returns.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
@@ -84,33 +88,37 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.TxtCoinsQTY.Text = PrefsCenter.CoinsCount.ToString(CultureInfo.InvariantCulture);
         scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
-        if (useBonuses) OfferGift();
+        if (useBonuses && !OfferGift()) OfferRewardedVideo();
         ShowNewThemeBadge();
-        // The coins-for-video offer joins here with the ads service.
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike += ClickBtnLike;
         MenuEventGameOver.OnBtnGift += ClickBtnGift;
         MenuEventGameOver.OnBtnSound += BtnSound;
+        MenuEventGameOver.OnBtnRewVideo4Coins += RewardedVideoWatch;
         MenuEventGameOver.OnBtnRestart += ClickBtnRestart;
         MenuEventGameOver.OnBtnLeadeBoards += ClickBtnLeaderBords;
         MenuEventGameOver.OnBtnShare += ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
+        AdsCtrl.OnRewVideoFinished += RewVideoFinished;
     }
 
     public override void Stop()
     {
         menuHandler.Tweens.KillAll();
         asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
+        scSettings.ShareCard?.Hide();
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike -= ClickBtnLike;
         MenuEventGameOver.OnBtnGift -= ClickBtnGift;
         MenuEventGameOver.OnBtnSound -= BtnSound;
+        MenuEventGameOver.OnBtnRewVideo4Coins -= RewardedVideoWatch;
         MenuEventGameOver.OnBtnRestart -= ClickBtnRestart;
         MenuEventGameOver.OnBtnLeadeBoards -= ClickBtnLeaderBords;
         MenuEventGameOver.OnBtnShare -= ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
+        AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
         scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
         scSettings.BtnThemes.LocalScale = initBtnThemeScale;
@@ -141,6 +149,20 @@ public sealed class MenuStateGameOver : MenuState
         GameEvent.OnRestartGame();
     }
 
+    /// <summary>The coins-for-a-video button: the ads service plays the video, and a watched one calls <see cref="RewVideoFinished"/>.</summary>
+    public void RewardedVideoWatch()
+    {
+        PlayClick();
+        AdsCtrl.GetInstance().RewardedVideo();
+    }
+
+    /// <summary>A rewarded video was watched to the end: its coins go to the coins screen.</summary>
+    public void RewVideoFinished()
+    {
+        var ads = menuHandler.AdsDataObj;
+        menuHandler.ChangeState(MenuStates.EarnCoins, ads is null ? 0 : Tools.RandomInt(ads.minCoins, ads.maxCoins));
+    }
+
     /// <summary>Flips the sound switch; the click after it is heard only when sound is now on.</summary>
     public void BtnSound()
     {
@@ -160,11 +182,16 @@ public sealed class MenuStateGameOver : MenuState
         if (leaderboard.UseAchievs) LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
     }
 
+    /// <summary>
+    /// Reports the achievements and the stored best score (which an earlier launch may have kept without reporting it),
+    /// then opens the panel, whose best-scores list is reached from there.
+    /// </summary>
     public void ClickBtnAchievsShow()
     {
         DebugDevBuild.Log("ClickBtnAchievsShow".StrColored(DebugColors.blue));
         if (!leaderboard.DoAuthenticate) return;
         LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardID);
         LeaderBoardCtrl.ShowAchievments();
     }
 
@@ -172,27 +199,47 @@ public sealed class MenuStateGameOver : MenuState
 
     public void ClickBtnShare() => sharing = asyncProc.StartRoutine(IEShare());
 
-    /// <summary>The screenshot is taken with the screen hidden, so it shows the game alone; the screen then comes back.</summary>
+    /// <summary>
+    /// The screenshot is taken with the screen hidden, so it shows the hole with the share card over it; the card stays
+    /// up until the message is shared, so the player sees what went into the picture, and then the screen comes back.
+    /// </summary>
     private IEnumerator IEShare()
     {
         ShowPanel(false);
+        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore);
         yield return new WaitForSeconds(ShareHideSeconds);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipCameraShot);
         ShareCtrl.MakeScreenShot();
         yield return new WaitForSeconds(ShareCaptureSeconds);
         ShareCtrl.ShareScreenshotWithText(share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
+        scSettings.ShareCard?.Hide();
         yield return new WaitForSeconds(ShareReturnSeconds);
         ShowPanel(true);
     }
 
-    /// <summary>The gift comes every <see cref="Settings.GiftShowEvery"/> game overs, counted from the last offer.</summary>
-    private void OfferGift()
+    /// <summary>The gift comes every <see cref="Settings.GiftShowEvery"/> game overs, counted from the last offer; true when offered.</summary>
+    private bool OfferGift()
     {
         var gameOvers = PrefsCenter.GameOversCount;
-        if (Math.Abs(gameOvers - PrefsCenter.GiftCount) < settings.GiftShowEvery) return;
+        if (Math.Abs(gameOvers - PrefsCenter.GiftCount) < settings.GiftShowEvery) return false;
         scSettings.BtnGift.SetActive(true);
         BtnsAnimation(scSettings.BtnGift, initBtnGiftScale, GiftPulse, seqBonusAngles, seqBonusScale);
         PrefsCenter.GiftCount = gameOvers;
+        return true;
+    }
+
+    /// <summary>
+    /// Coins for a video come every <c>coinsRewFrequency</c> game overs, counted from the last offer like the gift,
+    /// and only while a rewarded video is ready.
+    /// </summary>
+    private void OfferRewardedVideo()
+    {
+        var gameOvers = PrefsCenter.GameOversCount;
+        if (menuHandler.AdsDataObj is not { } ads || Math.Abs(gameOvers - PrefsCenter.RewVideoCount) < ads.coinsRewFrequency) return;
+        if (!AdsCtrl.GetInstance().IsVantorAdsReady()) return;
+        scSettings.BtnRewVideo.SetActive(true);
+        BtnsAnimation(scSettings.BtnRewVideo, initBtnRewVideoScale, GiftPulse, seqBonusAngles, seqBonusScale);
+        PrefsCenter.RewVideoCount = gameOvers;
     }
 
     /// <summary>The badge and the themes button's wobble when a locked theme has become affordable (one badge for any number).</summary>
@@ -235,6 +282,7 @@ public sealed class MenuStateGameOver : MenuState
         public AudioClipHolder clipCameraShot = new();
         public Sprite? soundOn;
         public Sprite? soundOff;
+        [Range(0, 1_000_000)]
         public int giftShowEvery;
         public string linkToLike = "";
         public bool useBtnResetAchiev;
@@ -271,6 +319,7 @@ public sealed class MenuStateGameOver : MenuState
         public UIText txtCoinsQTY = null!;
         public UIImage iconSound = null!;
         public Node signNewTheme = null!;
+        public ShareCard? shareCard;
 
         public Node PanelGameOver => panelGameOver;
         public Node BtnGift => btnGift;
@@ -289,5 +338,8 @@ public sealed class MenuStateGameOver : MenuState
 
         /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
         public Node SignNewTheme => signNewTheme;
+
+        /// <summary>The card drawn over the course in the share screenshot; without one the picture shows the course alone.</summary>
+        public ShareCard? ShareCard => shareCard;
     }
 }

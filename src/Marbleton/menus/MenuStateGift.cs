@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
@@ -14,8 +15,9 @@ namespace Marbleton.Menus;
 /// A gift box over the dimmed backdrop. The first tap squashes and stretches the box, a glow grows behind it and a
 /// coin sound plays; 1.6 seconds after the tap a random number of coins goes to the coins screen. These timed steps
 /// run on the handler's routine runner and are not cancelled by Stop: the coin sound and the coins screen come on
-/// schedule even after the collect event has returned to the game-over screen without coins. Stop does end the box's
-/// and the glow's scaling, so a later gift screen starts from their first sizes again.
+/// schedule even after the collect event has returned to the game-over screen without coins. Once a new run has begun
+/// they show and play nothing, and the coins go straight to the balance. Stop does end the box's and the glow's
+/// scaling, so a later gift screen starts from their first sizes again.
 /// </summary>
 public sealed class MenuStateGift : MenuState
 {
@@ -30,6 +32,7 @@ public sealed class MenuStateGift : MenuState
     private Vector3 circleOrgScale;
     private bool isClickOnGift;
     private bool isStopped;
+    private int runAtTap;
     private Sequence? boxSquash;
 
     public MenuStateGift(Settings settings, SceneObjSettings scSettings, AudioPlayer auPlayer, MenuHandler menuHandler)
@@ -77,6 +80,7 @@ public sealed class MenuStateGift : MenuState
             .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
             .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
             .Append(GiftTrans.TweenScale(new Vector3(s.X * 2.2f, s.Y * 2.4f, s.Z), SquashStepSeconds));
+        runAtTap = menuHandler.RunStarts;
         menuHandler.Async.StartRoutine(WaitAndCircleAppear(CircleDelay));
         isClickOnGift = true;
     }
@@ -102,23 +106,31 @@ public sealed class MenuStateGift : MenuState
         menuHandler.Async.StartRoutine(WaitAndStopState(CircleGrowSeconds + 0.1f));
     }
 
+    /// <summary>The player left the gift and began a new run before it had paid out.</summary>
+    private bool IsNewRunBegun => menuHandler.RunStarts != runAtTap;
+
     private IEnumerator WaitAndPlayClip(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        auPlayer.Play(menuHandler.AudioSource, settings.ClipCoinsGet);
+        if (!IsNewRunBegun) auPlayer.Play(menuHandler.AudioSource, settings.ClipCoinsGet);
     }
 
     private IEnumerator WaitAndStopState(float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
-        menuHandler.ChangeState(MenuStates.EarnCoins, Tools.RandomInt(settings.MinCoins, settings.MaxCoins));
+        var coins = Tools.RandomInt(settings.MinCoins, settings.MaxCoins);
+        if (IsNewRunBegun) PrefsCenter.CoinsCount += coins;
+        else menuHandler.ChangeState(MenuStates.EarnCoins, coins);
     }
 
     /// <summary>Designer values of the gift.</summary>
     public sealed class Settings
     {
         public AudioClipHolder coinsGet = new();
+        [Range(0, 1_000_000)]
         public int minCoins;
+
+        [Range(0, 1_000_000)]
         public int maxCoins;
 
         /// <summary>The coin sound as the gift opens.</summary>

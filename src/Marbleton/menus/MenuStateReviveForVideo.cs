@@ -7,9 +7,10 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The offer to replay the hole for a rewarded video, opened only by the debug command. Closing it returns to the
-/// game-over screen without bonuses. Watching the video (and the restart it earns) joins with the ads service;
-/// until then the panel's watch button stays hidden.
+/// The offer to replay the hole for a rewarded video, which the game controller makes after a lost run when a video
+/// is ready (and the debug command opens). The watch button asks the ads service for the video; one watched to the
+/// end restarts the hole, its coins left as they were taken. Closing it returns to the game-over screen without
+/// bonuses.
 /// </summary>
 public sealed class MenuStateReviveForVideo : MenuState
 {
@@ -23,15 +24,24 @@ public sealed class MenuStateReviveForVideo : MenuState
         Log.Info("RewardedVideo Start".StrColored(DebugColors.blue));
         menuHandler.BackGroundFaded.SetActive(true);
         sceneSettings.PanelReviveVideo.SetActive(true);
+        MenuEvent.OnBtnRewVideoOK += RewardedVideoWatch;
         MenuEvent.OnBtnRewVideoClose += RewVideoClose;
+        AdsCtrl.OnRewVideoFinished += RewVideoFinished;
     }
 
     public override void Stop()
     {
+        MenuEvent.OnBtnRewVideoOK -= RewardedVideoWatch;
         MenuEvent.OnBtnRewVideoClose -= RewVideoClose;
+        AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         menuHandler.BackGroundFaded.SetActive(false);
         sceneSettings.PanelReviveVideo.SetActive(false);
     }
+
+    public void RewardedVideoWatch() => AdsCtrl.GetInstance().RewardedVideo();
+
+    /// <summary>The video was watched to the end: the game controller restarts the hole.</summary>
+    public void RewVideoFinished() => GameEvent.OnRestartLevel(false);
 
     public void RewVideoClose()
     {

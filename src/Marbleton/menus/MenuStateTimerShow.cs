@@ -72,8 +72,7 @@ public sealed class MenuStateTimerShow : MenuState
         isTimeShow = false;
         menuHandler.PanelInGame.SetActive(false);
         menuHandler.ScSettings.WindArrowHolder.SetActive(false);
-        // Stopping a source also ends its one-shots (the close button's click), so it is stopped only to end the tick.
-        if (canShake) StopTick();
+        StopTick();
         canShake = false;
         menuHandler.Clock.AnchoredPosition = initPos;
     }
@@ -115,10 +114,11 @@ public sealed class MenuStateTimerShow : MenuState
         GameEvent.OnTimeUp();
     }
 
+    /// <summary>Ends the tick; the source's one-shots (the close button's click) play on.</summary>
     private void StopTick()
     {
         var source = menuHandler.AudioSource;
-        source.Stop();
+        source.StopClip();
         source.Clip = null;
     }
 

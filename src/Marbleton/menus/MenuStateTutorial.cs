@@ -13,8 +13,9 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Teaches the first shot in place of the countdown until the tutorial has been passed once. A hand and a text walk
 /// through press (direction-and-power) or a pull on the ball (pull scheme), then the release; reaching the release
-/// stores the tutorial as passed, and the panel stays up without text and hand until the next screen. Steps only go
-/// forward. The close button ends the run without passing the tutorial.
+/// stores the tutorial as passed, and the panel stays up without text and hand until the next screen. In the pull
+/// scheme only a real throw passes: a release that throws nothing (a tap on the ball) shows the first hint again.
+/// The close button ends the run without passing the tutorial.
 /// </summary>
 public sealed class MenuStateTutorial : MenuState
 {
@@ -61,6 +62,7 @@ public sealed class MenuStateTutorial : MenuState
         CtrlTutorialTextState(TutorialStates.Step1);
         MenuEvent.OnBtnClose += ClickBtnClose;
         PullCtrl.OnCanPullBall += OnCanPullBall;
+        PullCtrl.OnThrowBall += OnThrowBall;
     }
 
     public override void Update()
@@ -69,7 +71,7 @@ public sealed class MenuStateTutorial : MenuState
         {
             if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
         }
-        else if (pointer.Released && currState == TutorialStates.Release)
+        else if (pointer.Released && currState == TutorialStates.Release && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             CtrlTutorialTextState(TutorialStates.EndTutorial);
         }
@@ -86,12 +88,23 @@ public sealed class MenuStateTutorial : MenuState
         MenuEvent.OnBtnClose -= ClickBtnClose;
         // The hub's own do-nothing handler stays, so the event never becomes null.
         PullCtrl.OnCanPullBall = (PullCtrl.OnCanPullBall - OnCanPullBall)!;
+        PullCtrl.OnThrowBall = (PullCtrl.OnThrowBall - OnThrowBall)!;
     }
 
     /// <summary>A pull has begun on the ball: the pull scheme's first step is done.</summary>
     public void OnCanPullBall()
     {
         if (ballCtrlType == BallCtrlTypes.Pull && currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
+    }
+
+    /// <summary>
+    /// The pull was let go: a throw passes the tutorial; a release at the ball, which throws nothing worth the name,
+    /// shows the first hint again.
+    /// </summary>
+    public void OnThrowBall(Vector2 velocity)
+    {
+        if (ballCtrlType != BallCtrlTypes.Pull || currState != TutorialStates.Release) return;
+        CtrlTutorialTextState(velocity.Length() < settings.MinThrowSpeed ? TutorialStates.Step1 : TutorialStates.EndTutorial);
     }
 
     public void ClickBtnClose()
@@ -160,9 +173,16 @@ public sealed class MenuStateTutorial : MenuState
     {
         public TutorialStateTextItem[] txtItemForRotate = [];
         public TutorialStateTextItem[] txtItemForPull = [];
+        public float minThrowSpeed = 1f;
 
         public TutorialStateTextItem[] TxtItemForRotate => txtItemForRotate;
         public TutorialStateTextItem[] TxtItemForPull => txtItemForPull;
+
+        /// <summary>
+        /// World units per second. A pull let go slower than this (a tap on the ball, a press let go where it landed) is
+        /// no shot, and the pull tutorial goes on; the default is the speed of a pull about 0.6 units long.
+        /// </summary>
+        public float MinThrowSpeed => minThrowSpeed;
 
         /// <summary>The first instruction listed for the step in the scheme's list; empty when there is none.</summary>
         public string GetStateText(BallCtrlTypes ballCtrlType, TutorialStates tutorialState)

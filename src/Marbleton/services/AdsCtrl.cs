@@ -1,13 +1,16 @@
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
+using Marbleton.Services.Bridges;
 
 namespace Marbleton.Services;
 
 /// <summary>
 /// The game flow's single point for advertisements. It learns the interstitial's ad unit identifier at start-up;
-/// showing an interstitial and playing a rewarded video do nothing here, a rewarded video is never ready and
-/// <see cref="OnRewVideoFinished"/> is never raised, so the rewarded-video offers stay hidden. The interstitial a
-/// player sees comes from the scene's <see cref="PlexaReq"/> and <see cref="PlexaGoster"/>.
+/// showing an interstitial through it does nothing (the interstitial a player sees comes from the scene's
+/// <see cref="PlexaReq"/> and <see cref="PlexaGoster"/>). Rewarded videos come from <see cref="RewardedVideos"/>, which
+/// the platform connects before the game starts: a video is ready when it says so, and one watched to the end raises
+/// <see cref="OnRewVideoFinished"/>. With none connected (the desktop has no videos) no video is ever ready and the
+/// rewarded-video offers stay hidden.
 /// </summary>
 public sealed class AdsCtrl
 {
@@ -16,9 +19,14 @@ public sealed class AdsCtrl
     /// <summary>Raised when a rewarded video was watched to the end; starts with a do-nothing handler.</summary>
     public static Action OnRewVideoFinished = delegate { };
 
+    private static readonly Action Watched = static () => OnRewVideoFinished();
+
     private string? idInter;
 
     private AdsCtrl() { }
+
+    /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
+    public IRewardedVideoAds? RewardedVideos { get; set; }
 
     public static AdsCtrl GetInstance() => instance ??= new AdsCtrl();
 
@@ -32,10 +40,19 @@ public sealed class AdsCtrl
 
     public void InterstitialRequest() { }
 
-    public void RewardedVideo() { }
+    /// <summary>Plays a rewarded video when one is ready; otherwise nothing happens.</summary>
+    public void RewardedVideo()
+    {
+        if (RewardedVideos is { IsReady: true } videos) videos.Play(Watched);
+    }
 
-    public bool IsVantorAdsReady() => false;
+    /// <summary>Whether a rewarded video can be played now.</summary>
+    public bool IsVantorAdsReady() => RewardedVideos?.IsReady == true;
 
-    /// <summary>Drops every listener; the process-wide event is shared by tests.</summary>
-    internal static void ResetForTests() => OnRewVideoFinished = delegate { };
+    /// <summary>Drops every listener and the video network; the process-wide instance is shared by tests.</summary>
+    internal static void ResetForTests()
+    {
+        OnRewVideoFinished = delegate { };
+        if (instance is not null) instance.RewardedVideos = null;
+    }
 }

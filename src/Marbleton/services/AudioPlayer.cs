@@ -4,7 +4,11 @@ using Marbleton.Engine.Logging;
 
 namespace Marbleton.Services;
 
-/// <summary>Plays sounds under the player's sound switch: with sound off they still play, at volume 0.</summary>
+/// <summary>
+/// Plays sounds under the player's sound switch: with sound off they still play, at volume 0. The switch and each
+/// sound's own volume go into that play alone; the source's volume is left as it is, so a sound never makes the
+/// source's later sounds quieter.
+/// </summary>
 public sealed class AudioPlayer
 {
     public void Play(AudioSource? source, AudioClipHolder? clipHolder) => Play(source, clipHolder?.Sound, clipHolder?.Volume ?? 0f);
@@ -24,10 +28,10 @@ public sealed class AudioPlayer
         source.PlayOneShot(clip, PrefsCenter.IsSoundOn ? volume : 0f);
     }
 
+    /// <summary>Makes the sound the source's own clip and plays it from the beginning, at its volume (0 with sound off).</summary>
     public void PlayLong(AudioSource source, AudioClipHolder clipHolder)
     {
         source.Clip = clipHolder.Sound;
-        source.Volume = PrefsCenter.IsSoundOn ? clipHolder.Volume : 0f;
-        source.Play();
+        source.Play(PrefsCenter.IsSoundOn ? clipHolder.Volume : 0f);
     }
 }

@@ -44,7 +44,9 @@ public static class LeaderBoardCtrl
             }
             else if (name == AchievementNames.TotalOf1000Point)
             {
-                IncrementAchievs(item.Id, PrefsCenter.TotalPoints - PrefsCenter.TotalPointsReported);
+                // The holes made, not the total points: every run starts at level 1, so its points are its holes plus one.
+                IncrementAchievs(item.Id, PrefsCenter.HolesCompleted - PrefsCenter.HolesCompletedReported);
+                PrefsCenter.HolesCompletedReported = PrefsCenter.HolesCompleted;
                 PrefsCenter.TotalPointsReported = PrefsCenter.TotalPoints;
             }
         }

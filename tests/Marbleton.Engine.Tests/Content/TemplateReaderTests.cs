@@ -211,23 +211,25 @@ public class TemplateReaderTests
     }
 
     [Fact]
-    public void A_damaged_picture_is_left_empty_with_its_loaders_one_line_while_a_missing_one_fails_the_template()
+    public void A_damaged_or_missing_picture_is_left_empty_with_one_line_and_the_templates_still_load()
     {
         using var content = new ContentFolder()
             .With("Broken.png", "")
             .With("Damaged.node.json", """{ "name": "D", "components": [ { "type": "SpriteRenderer", "sprite": "Broken" } ] }""")
-            .With("Typo.node.json", """{ "name": "T", "components": [ { "type": "SpriteRenderer", "sprite": "Brokn" } ] }""");
+            .With("Typo.node.json", """{ "name": "T", "components": [ { "type": "SpriteRenderer", "sprite": "Brokn" } ] }""")
+            .With("Typo2.node.json", """{ "name": "T2", "components": [ { "type": "SpriteRenderer", "sprite": "Brokn" } ] }""");
         content.Library.AddLoader(new Marbleton.Engine.Rendering.TextureLoader());
         using var log = Log.Capture();
 
         var damaged = content.Library.Load<Node>("Damaged");
-        var typo = content.Library.Load<Node>("Typo");
+        var typos = new[] { content.Library.Load<Node>("Typo"), content.Library.Load<Node>("Typo2") };
 
         Assert.NotNull(damaged);
         Assert.Null(damaged.GetComponent<Marbleton.Engine.Rendering.SpriteRenderer>()!.Sprite);
         Assert.Single(log.Errors, e => e.Contains("Broken", StringComparison.Ordinal));
-        Assert.Null(typo);
-        Assert.Contains(log.Errors, e => e.Contains("no Sprite at resource path 'Brokn'"));
+        Assert.All(typos, t => Assert.Null(Assert.IsType<Node>(t).GetComponent<Marbleton.Engine.Rendering.SpriteRenderer>()!.Sprite));
+        Assert.Equal("Typo.node.json: $.components[0].sprite: no Sprite at resource path 'Brokn'; it is left out wherever it is used",
+            Assert.Single(log.Errors, e => e.Contains("Brokn", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -67,6 +67,22 @@ public class LogSinkTests
         }
     }
 
+    [Fact]
+    public void File_sink_opened_where_a_link_was_planted_writes_a_new_file_and_leaves_the_target_alone()
+    {
+        using var dir = new TempFolder();
+        var target = dir.File("precious.txt", "precious");
+        var path = dir.File("marbleton.log");
+        File.CreateSymbolicLink(path, target);
+
+        using (var sink = FileLogSink.Open(path))
+            sink!.Write(LogLevel.Info, "a line");
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.EndsWith("[Info] a line" + Environment.NewLine, File.ReadAllText(path));
+    }
+
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => now;

@@ -131,6 +131,7 @@ public sealed class GameControllerTests
         GameEvent.OnLevelComplete(isGroundTouch);
 
         Assert.Equal(2, rig.Ctrl.LevelScore);
+        Assert.Equal(1, PrefsCenter.HolesCompleted); // counted at once, whether or not the run is ever lost
         Assert.Equal(expectedBest, PrefsCenter.LvlBestScore);
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(isGroundTouch ? rig.Game.TextHoleInOne : rig.Game.TextChipIn, rig.Menu.TxtGameState.Text);
@@ -175,6 +176,7 @@ public sealed class GameControllerTests
 
         Assert.Equal(0, rig.Wind.CurrWindSpeed);
         Assert.Equal(1, rig.Ctrl.LevelScore);
+        Assert.Equal(0, PrefsCenter.HolesCompleted);
         Assert.Same(hole, rig.Levels.CurrentLevel);
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(rig.Game.TextChipIn, rig.Menu.TxtGameState.Text);
@@ -257,7 +259,7 @@ public sealed class GameControllerTests
         rig.Frame();
         rig.Ctrl.LevelScore = 3;
 
-        Lose(rig, loss);
+        Raise(rig, loss);
 
         Assert.Equal(MenuStates.ShowText, rig.Menu.State);
         Assert.Equal(isOutOfBounds ? rig.Game.TextOutOfBounds : rig.Game.TextTimeIsUp, rig.Menu.TxtGameState.Text);
@@ -354,6 +356,34 @@ public sealed class GameControllerTests
         Assert.Equal(soundsBefore, rig.GameOverSounds);
     }
 
+    [Theory]
+    [InlineData("made", "made", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("made", "out of bounds", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("made", "time up", 2, 0, 0, MenuStates.InGameTimer)]
+    [InlineData("time up", "made", 1, 1, 1, MenuStates.GameOver)]
+    [InlineData("out of bounds", "time up", 1, 1, 1, MenuStates.GameOver)]
+    [InlineData("close", "made", 1, 1, 0, MenuStates.GameOver)]
+    [InlineData("close", "out of bounds", 1, 1, 0, MenuStates.GameOver)]
+    [InlineData("time up", "close", 1, 1, 1, MenuStates.GameOver)]
+    public void A_hole_takes_its_first_result_only(string first, string second, int levelScore, int gameOvers, int sounds,
+        MenuStates screen)
+    {
+        using var rig = new GameRig();
+        rig.SetRecords(NoRateUs, NoAds);
+        rig.Frame();
+        var hole = rig.Levels.CurrentLevel;
+
+        Raise(rig, first);
+        Raise(rig, second);
+        rig.Run(rig.Game.DurTxtState + 3f);
+
+        Assert.Equal(levelScore, rig.Ctrl.LevelScore);
+        Assert.Equal(gameOvers, PrefsCenter.GameOversCount);
+        Assert.Equal(sounds, rig.GameOverSounds);
+        Assert.Equal(screen, rig.Menu.State);
+        Assert.Equal(levelScore == 1, ReferenceEquals(hole, rig.Levels.CurrentLevel));
+    }
+
     [Fact]
     public void A_restart_after_a_loss_begins_a_new_run_at_level_one()
     {
@@ -410,10 +440,17 @@ public sealed class GameControllerTests
         GameTestEvent.LevelComplete.GetInvocationList().Length,
     ];
 
-    private static void Lose(GameRig rig, string loss)
+    /// <summary>Ends the hole as named: made, lost (through the events or the countdown) or closed.</summary>
+    private static void Raise(GameRig rig, string result)
     {
-        switch (loss)
+        switch (result)
         {
+            case "made":
+                GameEvent.OnLevelComplete(true);
+                break;
+            case "close":
+                GameEvent.OnGameOverFromClose();
+                break;
             case "out of bounds":
                 GameEvent.OnOutOfBounds();
                 break;

@@ -5,10 +5,15 @@ using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
+using Marbleton.Services.Desktop;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Core;
@@ -17,16 +22,20 @@ namespace Marbleton.Tests.Core;
 /// The game itself on the headless host: the main scene, the UI canvas and both designer settings bundles from the
 /// content folder, installed and started as the executable does. A test may change the settings and the scene's
 /// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
-/// second, the gift comes with every game over whose screen shows bonuses, and the tutorial counts as passed.
-/// Touches come from the host's scripted pointer; progress lives in the given store (a fresh one in memory by
-/// default). The static hubs are reset on creation and on dispose.
+/// second, the gift comes with every game over whose screen shows bonuses, the tutorial counts as passed, and the
+/// start-up interstitial (which holds the game's time while it covers the screen) is not shown unless the test sets
+/// <see cref="ShowsInterstitial"/>. Touches come from the host's scripted pointer (or the source given); progress
+/// lives in the given store (a fresh one in memory by default), and the leaderboards in a local social service in
+/// memory. The static hubs are reset on creation and on dispose.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     private readonly PlatformScope platform = new();
 
-    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null)
+    /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null)
     {
+        Host = new HeadlessHost(pointer: pointer);
         ResetStatics();
         Log = Engine.Logging.Log.Capture();
         Platform.Clock = Host.Engine.Clock;
@@ -43,13 +52,18 @@ internal sealed class GameRig : IDisposable
         Game.durTxtState = 0.5f;
         MenuAssets.stateGameOver.giftShowEvery = 1;
         configure?.Invoke(this);
+        LeaderBoardCtrl.Service = new LocalSocialService(null, GameAssets.leaderBoard);
+        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = ShowsInterstitial;
 
         Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
         Container.Start();
         Host.Loop.Container = Container;
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
+
+    /// <summary>Set while configuring to show the start-up interstitial three seconds after the start, as the game does.</summary>
+    public bool ShowsInterstitial { get; set; }
     public Scene Scene => Host.Scene;
     public DiContainer Container { get; } = new();
     public LogCapture Log { get; }
@@ -96,6 +110,47 @@ internal sealed class GameRig : IDisposable
         Ctrl.InitDataObj.Ads = ads;
     }
 
+    /// <summary>Where a world point is on the screen, in pixels.</summary>
+    public static Vector2 OnScreen(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Queues a pull: a press on the given world point, a drag to the point <paramref name="back"/> away from it, a
+    /// short hold and the release (17 frames in all).
+    /// </summary>
+    public void PullShot(Vector3 from, Vector3 back) =>
+        Host.Pointer.Press(OnScreen(from)).Drag(OnScreen(from - back), 12).Hold(3).Release();
+
+    /// <summary>The pull that holes out the tutorial hole from its tee: 1.8 units back along 20 degrees.</summary>
+    public static Vector3 TutorialHolePull => new Vector3(MathF.Cos(20f * MathF.PI / 180f), MathF.Sin(20f * MathF.PI / 180f), 0f) * 1.8f;
+
+    /// <summary>The centre of the live button whose click calls the method (of the component, when given).</summary>
+    public Vector2 ButtonCentre(string method, string? component = null) =>
+        Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
+            .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method && (component is null || c.Component == component)))
+            .Node.GetComponent<UIRect>()!.ScreenRect.Center;
+
+    /// <summary>Clicks the live button whose click calls the method and runs the two frames of the click.</summary>
+    public void Click(string method, string? component = null)
+    {
+        Host.Pointer.Click(ButtonCentre(method, component));
+        Frames(2);
+    }
+
+    /// <summary>Runs frames until the condition holds, at most the given seconds of game time; false when it never did.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 10f)
+    {
+        for (var f = 0; f < seconds / HeadlessHost.FrameTime; f++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
     public void Frame() => Host.RunFrame();
 
     public void Frames(int count) => Host.RunFrames(count);
@@ -109,6 +164,7 @@ internal sealed class GameRig : IDisposable
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
         Log.Dispose();
         platform.Dispose();
+        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
         ResetStatics();
     }
 
@@ -121,6 +177,8 @@ internal sealed class GameRig : IDisposable
         MenuTestEvent.ResetForTests();
         PullCtrl.ResetForTests();
         BallHooks.ResetForTests();
+        LocalSocialService.ResetForTests();
+        AdsCtrl.ResetForTests();
     }
 
     private ResourceLibrary Resources => Host.Engine.Resources;

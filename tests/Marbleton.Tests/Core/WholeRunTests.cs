@@ -1,7 +1,5 @@
-using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
-using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using static Marbleton.Core.GameController;
 
@@ -37,19 +35,15 @@ public sealed class WholeRunTests
         Assert.Equal(2, PrefsCenter.TotalPoints);
         Assert.Equal(2, PrefsCenter.Sessions);
 
-        var restart = ButtonOf(rig, "BtnRestart").GetComponent<UIRect>()!.ScreenRect.Center;
-        // The interstitial that opened three seconds after the start covers the screen until it is closed.
-        var closeAd = ButtonOf(rig, "BtnClose", "DesktopAds").GetComponent<UIRect>()!.ScreenRect.Center;
-        rig.Host.Pointer.Press(closeAd).Hold(2).Release().Idle(10).Press(restart).Hold(2).Release();
+        rig.Host.Pointer.Press(rig.ButtonCentre("BtnRestart")).Hold(2).Release();
         rig.Frames(20);
         Assert.Equal(1, rig.Ctrl.LevelScore);
         Assert.Equal(GameStates.Playing, rig.Ctrl.State);
         Assert.Equal(2, PrefsCenter.LvlBestScore);
     }
 
-    [Theory]
-    [InlineData(1.8f)]
-    public void In_the_pull_scheme_a_drag_back_from_the_ball_and_its_release_hole_out_the_tutorial_hole(float pullBack)
+    [Fact]
+    public void In_the_pull_scheme_a_drag_back_from_the_ball_and_its_release_hole_out_the_tutorial_hole()
     {
         using var rig = new GameRig(r =>
         {
@@ -57,20 +51,13 @@ public sealed class WholeRunTests
             PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(2);
-        var camera = Engine.Rendering.Camera.Main!;
-        var ball = rig.Ball.Position;
-        var back = new Vector3(MathF.Cos(20f * MathF.PI / 180f), MathF.Sin(20f * MathF.PI / 180f), 0f) * pullBack;
-        var press = Screen(camera.WorldToScreenPoint(ball));
-        var handle = Screen(camera.WorldToScreenPoint(ball - back));
 
-        rig.Host.Pointer.Press(press).Drag(handle, 12).Hold(3).Release();
+        rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
         for (var f = 0; f < MaxShotFrames && rig.Ctrl.LevelScore == 1; f++) rig.Frame();
 
         Assert.Equal(2, rig.Ctrl.LevelScore);
         Assert.Equal(2, PrefsCenter.LvlBestScore);
     }
-
-    private static Vector2 Screen(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>
     /// Plays the tutorial hole from a fresh installation with tap to start, trying aim times and power holds near the
@@ -97,8 +84,4 @@ public sealed class WholeRunTests
     }
 
     private static float TimerSeconds(GameRig rig) => rig.MenuAssets.stateTimeShow.TimeCountDown;
-
-    private static Engine.Scenes.Node ButtonOf(GameRig rig, string method, string? component = null) =>
-        rig.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())
-            .First(b => b.IsActiveAndEnabled && b.OnClick.Any(c => c.Method == method && (component is null || c.Component == component))).Node;
 }

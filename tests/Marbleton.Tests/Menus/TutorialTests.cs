@@ -44,7 +44,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void Pull_press_off_the_ball_leaves_the_first_step_and_a_pull_on_the_ball_moves_on()
+    public void Pull_press_off_the_ball_leaves_the_first_step_a_pull_on_the_ball_moves_on_and_only_a_throw_passes()
     {
         using var f = new MenuFixture();
         var s = f.Parts.stateTutorial;
@@ -64,6 +64,16 @@ public sealed class TutorialTests
 
         f.Host.Pointer.Press(Anywhere).Release();
         f.Frames(2);
+        Assert.Equal(TutorialStates.Release, tutorial.CurrState);
+
+        PullCtrl.OnThrowBall(new Vector2(0.5f, 0.5f));
+        Assert.Equal(TutorialStates.Step1, tutorial.CurrState);
+        Assert.Equal("Pull the ball back", s.txtTutorialState.Text);
+        Assert.True(s.handGesture.GetBool(IS_TOUCH_AND_PULL));
+        Assert.False(PrefsCenter.IsTutorialPassed);
+
+        PullCtrl.OnCanPullBall();
+        PullCtrl.OnThrowBall(new Vector2(6f, 3f));
         Assert.Equal(TutorialStates.EndTutorial, tutorial.CurrState);
         Assert.True(PrefsCenter.IsTutorialPassed);
     }

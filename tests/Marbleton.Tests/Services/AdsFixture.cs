@@ -5,7 +5,9 @@ using Marbleton.Engine.Timing;
 
 namespace Marbleton.Tests.Services;
 
-/// <summary>A scene with a routine scheduler on the platform's clock, driven frame by frame in the frame loop's order.</summary>
+/// <summary>
+/// A scene with the platform's clock and a routine scheduler on it, driven frame by frame in the frame loop's order.
+/// </summary>
 internal sealed class AdsFixture : IDisposable
 {
     public const float FrameTime = 0.0625f; // exact in binary, so the three seconds end on a frame
@@ -18,6 +20,7 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture()
     {
         Platform.Clock = Clock;
+        Scene.AddSystem(Clock);
         Scheduler = Scene.AddSystem(new RoutineScheduler(Clock));
     }
 
@@ -29,10 +32,10 @@ internal sealed class AdsFixture : IDisposable
         Scheduler.RunEndOfFrame();
     }
 
-    /// <summary>Runs frames until the given seconds of game time have passed since the first frame began.</summary>
+    /// <summary>Runs frames until the given seconds of real time have passed since the first frame began.</summary>
     public void RunUntil(float seconds)
     {
-        while (Clock.Time < seconds + FrameTime - 1e-4f) Frame();
+        while (Clock.RealTime < seconds + FrameTime - 1e-4f) Frame();
     }
 
     public void Dispose() => Platform.Clock = _previousClock;

@@ -109,7 +109,7 @@ public sealed class AudioPlayerTests : IDisposable
         _player.PlayLong(_source, Holder(tick, 0.7f));
 
         Assert.Same(tick, _source.Clip);
-        Assert.Equal(expected, _source.Volume, 5);
+        Assert.Equal(1f, _source.Volume); // the sound's volume is its own play's, not the source's
         var last = _device.Plays[^1];
         Assert.Equal(("TickLoop", expected), (last.ClipName, last.Volume));
         Assert.Equal(1, _device.PlayingCount); // the wind was stopped
@@ -126,8 +126,24 @@ public sealed class AudioPlayerTests : IDisposable
         PrefsCenter.IsSoundOn = false;
 
         Assert.Equal(0.8f, _device.VolumeOf(_device.Plays[0].Handle), 5);
-        Assert.Equal(0.8f * 0.5f, _device.VolumeOf(_device.Plays[1].Handle), 5); // a one-shot scales the source's volume
+        Assert.Equal(0.5f, _device.VolumeOf(_device.Plays[1].Handle), 5);
         _player.Play(_source, Holder(Clip("Coin"), 0.5f));
         Assert.Equal(0f, _device.Plays[^1].Volume);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sounds_after_a_long_sound_play_at_their_own_volume_whatever_the_switch_was_for_it(bool soundOnForTheTick)
+    {
+        PrefsCenter.IsSoundOn = soundOnForTheTick;
+        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.6f));
+        _source.StopClip();
+        PrefsCenter.IsSoundOn = true;
+
+        _player.Play(_source, Holder(Clip("Click"), 0.9f));
+        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.3f));
+
+        Assert.Equal([("Click", 0.9f), ("TickLoop", 0.3f)], _device.Plays.Skip(1).Select(p => (p.ClipName, p.Volume)));
     }
 }

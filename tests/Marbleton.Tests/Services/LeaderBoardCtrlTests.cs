@@ -29,25 +29,39 @@ public sealed class LeaderBoardCtrlTests
     }
 
     [Fact]
-    public void TotalPointsAreReportedOnlyOnceAndUnlockWhenTheyAddUpToTheThreshold()
+    public void HolesAreReportedOnlyOnceAndUnlockWhenTheyAddUpToTheThreshold()
     {
         var service = SocialFixture.UseFreshPlatform();
         var settings = service.Settings;
-        PrefsCenter.TotalPoints = 700;
-        PrefsCenter.TotalPointsReported = 100;
+        PrefsCenter.HolesCompleted = 700;
+        PrefsCenter.HolesCompletedReported = 100;
 
         LeaderBoardCtrl.ReportAchievements(settings.Achievements);
         LeaderBoardCtrl.ReportAchievements(settings.Achievements); // nothing new to report
 
-        Assert.Equal(700, PrefsCenter.TotalPointsReported);
+        Assert.Equal(700, PrefsCenter.HolesCompletedReported);
         Assert.Equal(600, service.StateOf("id.TotalOf1000Point")!.Steps);
         Assert.False(Unlocked(service, "TotalOf1000Point"));
 
-        PrefsCenter.TotalPoints = 1100;
+        PrefsCenter.HolesCompleted = 1100;
         LeaderBoardCtrl.ReportAchievements(settings.Achievements);
 
         Assert.Equal(1000, service.StateOf("id.TotalOf1000Point")!.Steps);
         Assert.True(Unlocked(service, "TotalOf1000Point"));
+    }
+
+    [Fact]
+    public void TheHolesAchievementCountsHolesCompletedNotTheLevelsReached()
+    {
+        var service = SocialFixture.UseFreshPlatform();
+        PrefsCenter.GameOversCount = 16;
+        PrefsCenter.TotalPoints = 28; // sixteen runs, each from level 1
+        PrefsCenter.HolesCompleted = 12;
+
+        LeaderBoardCtrl.ReportAchievements(service.Settings.Achievements);
+
+        Assert.Equal(12, service.StateOf("id.TotalOf1000Point")!.Steps);
+        Assert.Equal(28, PrefsCenter.TotalPointsReported);
     }
 
     [Fact]

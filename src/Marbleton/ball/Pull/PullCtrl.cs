@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Engine.Input;
@@ -5,17 +6,19 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
 
 namespace Velkir.BallTrajectory;
 
 /// <summary>
-/// The slingshot shot: a press on the touch area starts a pull, the handle follows the pointer up to
-/// <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted path, and the
-/// release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
+/// The slingshot shot: a press on the touch area (not on a screen in front of it) starts a pull, the handle follows
+/// the pointer up to <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted
+/// path, and the release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
 /// The throw is announced through <see cref="OnThrowBall"/>; this class knows nothing of the ball.
 /// Lifecycle: Awake (first live) makes the preview; Start (before the first Update; for the component that the game
 /// controller disables at scene start, when it is first enabled) takes the main camera, the scene's pointer and physics
-/// and checks the scene parts; Update reads the pull every frame while the component is enabled.
+/// and checks the scene parts; Update reads the pull every frame while the component is enabled; OnDisable drops a
+/// pull in progress.
 /// Distances are measured in the x-y plane, so the handle and the anchor may sit at different depths.
 /// </summary>
 public sealed class PullCtrl : Component
@@ -47,6 +50,7 @@ public sealed class PullCtrl : Component
     public float coofDotHelper = 1.5f;
 
     /// <summary>Points of the preview line.</summary>
+    [Range(2, 1000)]
     public int qtyOfsegments = 13;
 
     /// <summary>How far the dash pattern scrolls per frame, in texture widths along the line.</summary>
@@ -69,6 +73,7 @@ public sealed class PullCtrl : Component
     private TrajectoryCtrl? trajCtrl;
     private Vector3 velocity;
     private PointerInput? pointer;
+    private UIPointerDispatcher? ui;
     private PhysicsWorld? physics;
     private bool canRead;
 
@@ -146,6 +151,7 @@ public sealed class PullCtrl : Component
         camMain = Camera.Main;
         pullState = PullState.Idle;
         pointer = Scene?.TryGetSystem<PointerInput>();
+        ui = Scene?.TryGetSystem<UIPointerDispatcher>();
         physics = Scene?.TryGetSystem<PhysicsWorld>();
         canRead = ReportMissingParts();
     }
@@ -153,6 +159,15 @@ public sealed class PullCtrl : Component
     protected override void Update()
     {
         if (canRead) SwitchStates();
+    }
+
+    /// <summary>Switched off in the middle of a pull, it drops the pull: the handle and the preview go, nothing is thrown.</summary>
+    protected override void OnDisable()
+    {
+        if (pullState != PullState.UserPulling) return;
+        pullState = PullState.Idle;
+        dotHelper?.SetActive(false);
+        if (trajectoryLineRen is not null) trajectoryLineRen.Enabled = false;
     }
 
     private void SwitchStates()
@@ -170,7 +185,8 @@ public sealed class PullCtrl : Component
 
     private void TryBeginPull()
     {
-        if (!pointer!.Pressed || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
+        // A press on the screens in front of the course (an interstitial over the ball) is theirs, not a pull.
+        if (!pointer!.Pressed || ui is { PressedOnUIThisFrame: true } || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
         // The handle starts at the anchor, so a release before any drag throws nothing rather than the last pull again.
         MoveHandle(Flat(PosPullingStart));
         OnCanPullBall();

@@ -5,6 +5,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 using Marbleton.Services.Bridges;
 
@@ -14,7 +15,10 @@ namespace Marbleton.Services.Desktop;
 /// The desktop's advertisements: an interstitial is one of the game's own promotional pictures, loaded from the
 /// content folder (the next of <see cref="Promos"/> for each load) and shown as a full-window <see cref="Overlay"/>
 /// whose <see cref="CloseButton"/> appears after <see cref="CloseDelay"/> seconds; a banner loads and is never shown.
-/// Each request is written to the log. The overlay is hidden when the component starts.
+/// While the overlay covers the window the game's time stands still (as a phone suspends a game under an
+/// interstitial), so nothing is lost behind it: the countdown, the physics, the wind and the game's tweens wait; the
+/// close button's delay counts in real time. Each request is written to the log. The overlay is hidden when the
+/// component starts; while the component is not live it does not hold the game's time.
 /// </summary>
 public sealed class DesktopAds : Component, IAdsSdk
 {
@@ -32,7 +36,7 @@ public sealed class DesktopAds : Component, IAdsSdk
 
     public PromoPicture[] Promos { get; set; } = [];
 
-    /// <summary>Seconds of game time before the close button appears.</summary>
+    /// <summary>Seconds of real time before the close button appears.</summary>
     public float CloseDelay { get; set; } = 2f;
 
     /// <summary>True while an interstitial covers the window.</summary>
@@ -51,6 +55,7 @@ public sealed class DesktopAds : Component, IAdsSdk
         showing = null;
         this.StopRoutine(revealing);
         Overlay?.SetActive(false);
+        Clock?.Release(this);
         closed.ReportClosed();
     }
 
@@ -58,6 +63,15 @@ public sealed class DesktopAds : Component, IAdsSdk
     {
         if (showing is null) Overlay?.SetActive(false);
     }
+
+    protected override void OnEnable()
+    {
+        if (showing is not null) Clock?.Hold(this);
+    }
+
+    protected override void OnDisable() => Clock?.Release(this);
+
+    private GameClock? Clock => Scene?.TryGetSystem<GameClock>();
 
     /// <summary>Loads the next promotional picture; the reason when there is none.</summary>
     internal bool TryLoadPromo(out LoadedPromo promo, out string error)
@@ -94,13 +108,14 @@ public sealed class DesktopAds : Component, IAdsSdk
         if (Caption is not null) Caption.Text = promo.Caption;
         CloseButton.SetActive(false);
         Overlay.SetActive(true);
+        Clock?.Hold(this);
         revealing = this.StartRoutine(RevealCloseButton());
         return true;
     }
 
     private IEnumerator RevealCloseButton()
     {
-        yield return new WaitForSeconds(CloseDelay);
+        yield return new WaitForRealSeconds(CloseDelay);
         CloseButton?.SetActive(true);
     }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Storage;
 
 namespace Marbleton.Services.Desktop;
 
 /// <summary>
-/// The local social service's file. Every save is atomic (a temporary file beside it, flushed to disk, then renamed
-/// over the old one), so a crash leaves the old or the new file, never half of one. A damaged file is moved aside
+/// The local social service's file. Every save is atomic (<see cref="AtomicFile"/>), so a crash leaves the old or the
+/// new file, never half of one. A damaged file is moved aside
 /// under a new name with one error line and the service starts empty; a missing file is a first start. A file or
 /// folder that cannot be used is logged once and the service goes on in memory.
 /// </summary>
@@ -50,20 +51,12 @@ internal sealed class SocialFile
     public void Save(SocialData data)
     {
         if (_path is null || _keepOffDisk) return;
-        var temp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, data, Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
+            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(data, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             LogOnce($"Scores and achievements cannot be written to '{_path}' ({e.Message}); they are kept in memory until the game ends.");
         }
     }
@@ -120,11 +113,5 @@ internal sealed class SocialFile
         if (_failureLogged) return;
         _failureLogged = true;
         Log.Error(message);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

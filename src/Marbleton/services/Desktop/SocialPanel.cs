@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.Engine.Logging;
@@ -57,6 +58,7 @@ public sealed class SocialPanel : Component
     public float RowHeight { get; set; } = 100f;
 
     /// <summary>The most rows the list shows.</summary>
+    [Range(1, 100)]
     public int MaxRows { get; set; } = 6;
 
     public string AchievementsTitle { get; set; } = "Achievements";

@@ -8,16 +8,23 @@ namespace Marbleton.Services.Desktop;
 
 /// <summary>
 /// The clipboard through the system's own copy tools (wl-copy, xclip or xsel on Linux, pbcopy on macOS, clip on
-/// Windows), tried in order. A tool is started with an argument list, never through a shell, and gets the text on
-/// its standard input. When none works the text is written to the log instead.
+/// Windows), tried in order. A tool is found on the PATH (<see cref="ProgramSearch"/>) and started by its absolute path
+/// with an argument list, never through a shell, and gets the text on its standard input. When none works the text is
+/// written to the log instead.
 /// </summary>
 public sealed class SystemClipboard : IClipboard
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(2);
 
     private readonly IReadOnlyList<CopyTool> _tools;
+    private readonly string? _searchPath;
 
-    public SystemClipboard(IReadOnlyList<CopyTool> tools) => _tools = tools;
+    /// <summary>The tools, looked for on searchPath (the PATH when null).</summary>
+    public SystemClipboard(IReadOnlyList<CopyTool> tools, string? searchPath = null)
+    {
+        _tools = tools;
+        _searchPath = searchPath;
+    }
 
     /// <summary>The copy tools of the running system, in the order they are tried.</summary>
     public static SystemClipboard ForThisSystem()
@@ -39,9 +46,10 @@ public sealed class SystemClipboard : IClipboard
         return false;
     }
 
-    private static bool TryCopy(CopyTool tool, string text)
+    private bool TryCopy(CopyTool tool, string text)
     {
-        var start = new ProcessStartInfo(tool.Program)
+        if (ProgramSearch.OnPath(tool.Program, _searchPath) is not { } program) return false;
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardInput = true,

@@ -1,0 +1,59 @@
+using Marbleton.Engine.Audio;
+using NAudio.Wave;
+using NAudio.Wave.SampleProviders;
+
+namespace Marbleton.Engine.MonoGame.Audio;
+
+/// <summary>
+/// Fits a clip to the sample rates the sound device takes (8 to 48 kHz). A clip of a merely unusual rate (96 kHz, say,
+/// or 6 kHz) is resampled to the nearest rate the device takes; a rate no real sound has (under 1 kHz, over 768 kHz) is
+/// refused with the reason, and the clip is left out.
+/// </summary>
+internal static class DeviceRate
+{
+    public const int MinPlayable = 8000;
+    public const int MaxPlayable = 48000;
+    private const int MinConvertible = 1000;
+    private const int MaxConvertible = 768000;
+
+    /// <summary>The clip's samples at a rate the device plays, or null with the reason.</summary>
+    public static (float[] Samples, int Rate)? Fit(AudioClip clip, out string? problem)
+    {
+        problem = null;
+        var rate = clip.SampleRate;
+        if (rate is >= MinPlayable and <= MaxPlayable) return (clip.Samples, rate);
+        if (rate is < MinConvertible or > MaxConvertible)
+        {
+            problem = $"its sample rate of {rate} Hz is not one a sound device plays, nor one to convert from ({MinConvertible} to {MaxConvertible} Hz)";
+            return null;
+        }
+        var target = Math.Clamp(rate, MinPlayable, MaxPlayable);
+        return (Resample(clip.Samples, clip.Channels, rate, target), target);
+    }
+
+    private static float[] Resample(float[] samples, int channels, int from, int to)
+    {
+        var resampler = new WdlResamplingSampleProvider(new SamplesProvider(samples, channels, from), to);
+        var result = new List<float>((int)((long)samples.Length * to / from) + 1024);
+        var buffer = new float[4096 * channels];
+        int read;
+        while ((read = resampler.Read(buffer, 0, buffer.Length)) > 0) result.AddRange(buffer.AsSpan(0, read));
+        return result.ToArray();
+    }
+
+    /// <summary>A clip's interleaved samples as the resampler reads them.</summary>
+    private sealed class SamplesProvider(float[] samples, int channels, int rate) : ISampleProvider
+    {
+        private int _position;
+
+        public WaveFormat WaveFormat { get; } = WaveFormat.CreateIeeeFloatWaveFormat(rate, channels);
+
+        public int Read(float[] buffer, int offset, int count)
+        {
+            var n = Math.Min(count, samples.Length - _position);
+            Array.Copy(samples, _position, buffer, offset, n);
+            _position += n;
+            return n;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+namespace Marbleton.Engine.Storage;
+
+/// <summary>
+/// Writes changes off the thread that makes them, coalesced: a change starts a write on a worker at once when the
+/// last one is at least <see cref="WritePacing.MinInterval"/> old, else when it is; changes made meanwhile go
+/// together into that one write. After a failed write nothing is tried until a new change (or <see cref="Save"/>), and
+/// then not before <see cref="WritePacing.RetryDelay"/>. <see cref="Save"/> writes what is pending on the caller's
+/// thread and returns when it is written. One write runs at a time.
+/// </summary>
+internal sealed class CoalescingWriter
+{
+    private readonly object _gate;
+    private readonly Func<bool> _tryWrite;
+    private readonly WritePacing _pacing;
+    private long _changes;
+    private long _saved;
+    private long _failedAt = -1;
+    private long _nextAttempt; // Environment.TickCount64
+    private bool _workerRunning;
+    private bool _writing;
+
+    /// <param name="gate">The lock under which the writer's owner changes what is written.</param>
+    /// <param name="tryWrite">Writes the owner's current state; false when it failed (it logs why). Never throws.</param>
+    /// <param name="pacing">How far apart writes are.</param>
+    public CoalescingWriter(object gate, Func<bool> tryWrite, WritePacing pacing)
+    {
+        _gate = gate;
+        _tryWrite = tryWrite;
+        _pacing = pacing;
+    }
+
+    /// <summary>Writes that ran to the end, whether they succeeded or failed.</summary>
+    public int Attempts { get; private set; }
+
+    /// <summary>Call under the gate after each change.</summary>
+    public void Changed()
+    {
+        _changes++;
+        if (_workerRunning) return;
+        _workerRunning = true;
+        Task.Run(Work);
+    }
+
+    /// <summary>Writes every change made so far, here and now, after a write in progress ends; a failure was logged.</summary>
+    public void Save()
+    {
+        long upTo;
+        lock (_gate)
+        {
+            while (_writing) Monitor.Wait(_gate);
+            if (_saved == _changes) return;
+            upTo = Begin();
+        }
+        Attempt(upTo);
+    }
+
+    private void Work()
+    {
+        while (NextOnWorker() is { } upTo) Attempt(upTo);
+    }
+
+    /// <summary>Waits for the time of the next write; null when there is nothing left to write (the worker ends).</summary>
+    private long? NextOnWorker()
+    {
+        lock (_gate)
+        {
+            while (true)
+            {
+                if (_saved == _changes || _failedAt == _changes)
+                {
+                    _workerRunning = false;
+                    return null;
+                }
+                if (_writing)
+                {
+                    Monitor.Wait(_gate);
+                    continue;
+                }
+                var wait = _nextAttempt - Environment.TickCount64;
+                if (wait <= 0) return Begin();
+                Monitor.Wait(_gate, (int)Math.Min(wait, int.MaxValue));
+            }
+        }
+    }
+
+    private long Begin()
+    {
+        _writing = true;
+        return _changes;
+    }
+
+    /// <summary>Writes the state that holds at least the changes up to upTo.</summary>
+    private void Attempt(long upTo)
+    {
+        var written = false;
+        try
+        {
+            written = _tryWrite();
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _writing = false;
+                Attempts++;
+                if (written)
+                {
+                    _saved = Math.Max(_saved, upTo);
+                    _failedAt = -1;
+                }
+                else _failedAt = upTo;
+                var pause = written ? _pacing.MinInterval : _pacing.RetryDelay;
+                _nextAttempt = Environment.TickCount64 + (long)pause.TotalMilliseconds;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+}

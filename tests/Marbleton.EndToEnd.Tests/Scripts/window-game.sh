@@ -1,0 +1,37 @@
+# Sourced by the window scripts: starts the game in its window and waits for what it writes.
+
+# wait_for FILE PATTERN SECONDS: until the file has a line matching the pattern; fails when the time is up.
+wait_for() {
+  for _ in $(seq 1 $(($3 * 10))); do
+    grep -Eq "$2" "$1" 2>/dev/null && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
+# start_game GAME_DLL OUT_FOLDER ARGS...: runs the game with the arguments, its output in OUT_FOLDER/window.out, until
+# its first frame is drawn; sets pid (the game's) and window (its X window, for xdotool).
+start_game() {
+  local dll=$1 out=$2
+  shift 2
+  MARBLETON_FIRST_FRAME_MARKER=1 dotnet "$dll" "$@" >"$out/window.out" 2>&1 &
+  pid=$!
+  wait_for "$out/window.out" "first frame drawn" 60
+  window=$(xdotool search --sync --name Marbleton | head -1)
+}
+
+# tap X Y: presses the mouse at the point of the game's window for a tenth of a second.
+tap() {
+  xdotool mousemove --window "$window" "$1" "$2" mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+}
+
+# close_interstitial OUT_FOLDER AD_X AD_Y: waits for the start-up interstitial, then taps its close button until it is closed.
+close_interstitial() {
+  wait_for "$1/window.out" "HandleInterstitialOpened" 60
+  for _ in $(seq 1 60); do
+    tap "$2" "$3"
+    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
+  done
+}

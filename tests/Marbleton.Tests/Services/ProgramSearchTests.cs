@@ -1,0 +1,74 @@
+using Marbleton.Services.Desktop;
+
+namespace Marbleton.Tests.Services;
+
+/// <summary>
+/// System programs (the clipboard tools, the link opener) are found on the PATH only, and only through its absolute
+/// entries: a program planted in a folder that an empty or relative entry names, as the working folder is, never runs.
+/// </summary>
+public sealed class ProgramSearchTests : IDisposable
+{
+    private readonly TempDataFolder _planted = new();
+    private readonly TempDataFolder _system = new();
+
+    public void Dispose()
+    {
+        _planted.Dispose();
+        _system.Dispose();
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":")]
+    [InlineData("relative")]
+    [InlineData("relative::")]
+    public void AProgramOnlyInAFolderNamedByAnEmptyOrRelativeEntryIsNotFound(string entries)
+    {
+        Tool(_planted.Path, "marbleton-copy");
+
+        Assert.Null(ProgramSearch.OnPath("marbleton-copy", SearchPath(entries.Replace("relative", Relative(_planted.Path)))));
+    }
+
+    [Fact]
+    public void TheFirstAbsoluteEntryThatHoldsARunnableFileWins()
+    {
+        Tool(_planted.Path, "marbleton-copy");
+        File.WriteAllText(Path.Combine(_system.Path, "marbleton-copy"), "not runnable");
+        var later = Path.Combine(_system.Path, "bin");
+        Directory.CreateDirectory(later);
+        Tool(later, "marbleton-copy");
+
+        var found = ProgramSearch.OnPath("marbleton-copy", SearchPath($"{Relative(_planted.Path)}::{_system.Path}:{later}"));
+
+        Assert.Equal(Path.Combine(later, "marbleton-copy"), found);
+    }
+
+    [Fact]
+    public void TheClipboardRunsTheToolFoundOnThePathAndNotOnePlantedBesideIt()
+    {
+        var planted = Tool(_planted.Path, "marbleton-copy");
+        var system = Tool(_system.Path, "marbleton-copy");
+        var tools = new[] { new SystemClipboard.CopyTool("marbleton-copy", []) };
+
+        var fromPlanted = new SystemClipboard(tools, SearchPath(Relative(_planted.Path))).SetText("planted");
+        var fromSystem = new SystemClipboard(tools, SearchPath($"{Relative(_planted.Path)}:{_system.Path}")).SetText("level 4");
+
+        Assert.False(fromPlanted);
+        Assert.False(File.Exists(planted + ".ran"));
+        Assert.True(fromSystem);
+        Assert.Equal("level 4", File.ReadAllText(system + ".ran"));
+    }
+
+    /// <summary>A shell script that copies its standard input to a file beside it, to show that it ran.</summary>
+    private static string Tool(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, $"#!/bin/sh\ncat > '{path}.ran'\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return path;
+    }
+
+    private static string Relative(string folder) => Path.GetRelativePath(Environment.CurrentDirectory, folder);
+
+    private static string SearchPath(string entries) => entries.Replace(':', Path.PathSeparator);
+}
