@@ -105,8 +105,7 @@ public sealed class TextRoom
         {
             var coin = coins[i];
             if (!coin.CoinTrans.ActiveInHierarchy || coin.CoinTrans.GetComponent<SpriteRenderer>() is not { } sprite) continue;
-            var b = sprite.Bounds;
-            obstacles[count++] = OnScreen(camera, Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y)));
+            obstacles[count++] = OnScreen(camera, HoleMarks.Flat(sprite.Bounds));
         }
         return count;
     }
@@ -117,7 +116,8 @@ public sealed class TextRoom
         obstacles[count++] = rect.ScreenRect;
     }
 
-    private static Rect OnScreen(Camera camera, Rect world)
+    /// <summary>A world rectangle's extent on the screen, pixels.</summary>
+    internal static Rect OnScreen(Camera camera, Rect world)
     {
         var a = camera.WorldToScreenPoint(new Vector3(world.Min, 0f));
         var b = camera.WorldToScreenPoint(new Vector3(world.Max, 0f));

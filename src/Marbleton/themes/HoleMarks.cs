@@ -33,15 +33,14 @@ public static class HoleMarks
     private static Rect? DrawnArea(Node node)
     {
         Rect? area = null;
-        if (node.GetComponent<SpriteRenderer>() is { Sprite: not null } sprite)
-        {
-            var b = sprite.Bounds;
-            area = Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
-        }
+        if (node.GetComponent<SpriteRenderer>() is { Sprite: not null } sprite) area = Flat(sprite.Bounds);
         for (var i = 0; i < node.ChildCount; i++)
             if (DrawnArea(node.GetChild(i)) is { } child) area = area is { } a ? Union(a, child) : child;
         return area;
     }
+
+    /// <summary>The box's extent in x and y.</summary>
+    public static Rect Flat(Bounds b) => Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

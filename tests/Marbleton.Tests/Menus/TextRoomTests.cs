@@ -75,11 +75,7 @@ public sealed class TextRoomPlacementTests
     private static readonly string[] Messages = ["Hole in one!", "Chip in!", "Out of bounds!", "Time's up!"];
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(2520, 1080)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void Result_texts_at_their_largest_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
     {
         using var rig = new GameRig(_ => Screen.SetSize(width, height));
@@ -97,19 +93,14 @@ public sealed class TextRoomPlacementTests
                 problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, $"{rig.Levels.CurrentLevel!.Name} '{message}'"));
                 rig.Menu.InGameStart();
             }
-            rig.Levels.LevelNext();
-            rig.Container.Resolve<CameraCtrl>().SetToCurrentLevel();
-            rig.Frames(1);
+            rig.NextHole(1);
         }
 
         Assert.Empty(problems);
     }
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2520, 1080)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height)
     {
         using var rig = new GameRig(r =>
@@ -144,22 +135,14 @@ public sealed class TextRoomPlacementTests
         var marks = new Rect[HoleMarks.Count];
         var count = HoleMarks.Collect(hole, marks, 0f);
         var targets = new List<(string Name, Rect Screen)> { ("clock", shared.clock.ScreenRect), ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect) };
-        targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", OnScreen(camera, m))));
+        targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", TextRoom.OnScreen(camera, m))));
         if (hand is not null) targets.Add(("hand", hand.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
-            .Select(c => ("coin", OnScreen(camera, Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
+            .Select(c => ("coin", TextRoom.OnScreen(camera, HoleMarks.Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
         if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";
         foreach (var (name, target) in targets)
             if (area.X < target.Max.X && target.X < area.Max.X && area.Y < target.Max.Y && target.Y < area.Max.Y)
                 yield return $"{what}: text {area} covers the {name} {target}";
     }
 
-    private static Rect Flat(Bounds b) => Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
-
-    private static Rect OnScreen(Camera camera, Rect world)
-    {
-        var a = camera.WorldToScreenPoint(new Vector3(world.Min, 0f));
-        var b = camera.WorldToScreenPoint(new Vector3(world.Max, 0f));
-        return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
-    }
 }

@@ -72,17 +72,12 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
     private const int Holes = 24;
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(1920, 1080)]
-    [InlineData(2520, 1080)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void The_landmark_never_stands_at_full_strength_behind_the_flag_the_cup_or_the_tee(int width, int height)
     {
         using var rig = new GameRig(_ => Screen.SetSize(width, height));
         rig.Frames(3);
         var themes = rig.Container.Resolve<ThemesController>();
-        var camera = rig.Container.Resolve<CameraCtrl>();
         var landmark = Camera.Main!.Node.Find("ThemeObject")!.GetComponent<SpriteRenderer>()!;
         var problems = new List<string>();
         var marks = new Rect[HoleMarks.Count];
@@ -95,9 +90,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
             var opaque = PictureOpaqueArea.Of(landmark.Sprite!);
             for (var i = 0; i < Holes; i++)
             {
-                rig.Levels.LevelNext();
-                camera.SetToCurrentLevel();
-                rig.Frames(2);
+                rig.NextHole();
                 var hole = rig.Levels.CurrentLevel!;
                 var picture = Opaque(landmark.Bounds, opaque);
                 var count = HoleMarks.Collect(hole, marks, 0f);
@@ -112,16 +105,12 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2520, 1080)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void The_scenery_s_tallest_pieces_stay_under_the_flag_s_cloth_or_sink_as_far_as_they_may(int width, int height)
     {
         using var rig = new GameRig(_ => Screen.SetSize(width, height));
         rig.Frames(3);
         var themes = rig.Container.Resolve<ThemesController>();
-        var camera = rig.Container.Resolve<CameraCtrl>();
         var strip = Camera.Main!.Node.Find("Scenery")!;
         var renderer = strip.GetComponent<SpriteRenderer>()!;
         var fit = strip.GetComponent<SpriteViewFit>()!;
@@ -137,9 +126,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
             var top = PictureOpaqueArea.Of(renderer.Sprite!).Max.Y;
             for (var i = 0; i < Holes; i++)
             {
-                rig.Levels.LevelNext();
-                camera.SetToCurrentLevel();
-                rig.Frames(2);
+                rig.NextHole();
                 var hole = rig.Levels.CurrentLevel!;
                 var cloth = hole.Flag!.Node.Find("Cloth")!.GetComponent<SpriteRenderer>()!.Bounds.Min.Y;
                 var b = renderer.Bounds;
