@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbleton.Course;
+using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Rendering;
@@ -12,7 +13,8 @@ namespace Marbleton.Themes;
 /// Stands the theme's landmark (a child of the camera, placed by its <see cref="SpriteViewFit"/>) where the current hole
 /// leaves room for it, so it never stands behind the flag, the cup or the ball on the tee: across the view, as near its
 /// designed place and size as the hole allows (<see cref="LandmarkSpot"/>), and lighter where no place is free. When the hole
-/// changes it moves there along with the camera's glide. Ticked every frame after the camera, before the fit places
+/// changes it moves there along with the camera's glide, and turns lighter for as long as it passes behind the flag,
+/// cup or tee of the hole it leaves or the one it goes to. Ticked every frame after the camera, before the fit places
 /// the picture; it allocates nothing once the picture's opaque part is known.
 /// </summary>
 public sealed class LandmarkPlacer : IInitializable, ITickable
@@ -21,8 +23,19 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
     private readonly CameraCtrl.Settings cameraSettings;
     private readonly SceneObjSettings sceneSettings;
     private readonly Settings settings;
+    /// <summary>How fast the landmark turns back to full opacity, per second.</summary>
+    private const float FadeRate = 4f;
+
+    /// <summary>
+    /// While the camera glides, the landmark (carried by it) sweeps across the course: it turns lighter as soon as the
+    /// part of the course this share of the remaining glide ahead of it holds a mark, before it gets there.
+    /// </summary>
+    private const float LookAhead = 0.1f;
+
     private readonly Rect[] marks = new Rect[HoleMarks.Count];
+    private readonly Rect[] leftMarks = new Rect[HoleMarks.Count];
     private int markCount;
+    private int leftMarkCount;
     private float preferredX;
     private Level? hole;
     private float fromX;
@@ -72,19 +85,40 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
             fromScale = Scale;
             fromCameraX = cameraX;
             hole = current;
+            marks.AsSpan(0, markCount).CopyTo(leftMarks);
+            leftMarkCount = markCount;
             markCount = HoleMarks.Collect(current, marks, settings.clearance);
         }
 
         var spot = Target(camera, restX, fit, sprite);
         var toAlpha = spot.Covered > 0f ? settings.fadedAlpha : 1f;
-        if (float.IsNaN(fromX)) (fromX, fromScale, fromAlpha) = (spot.CentreX, spot.Scale, toAlpha);
+        var first = float.IsNaN(fromX);
+        if (first) (fromX, fromScale, fromAlpha) = (spot.CentreX, spot.Scale, toAlpha);
         var t = CameraGlide.Progress(cameraX, fromCameraX, restX);
         CentreX = fromX + (spot.CentreX - fromX) * t;
         Scale = fromScale + (spot.Scale - fromScale) * t;
-        Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
+        var ahead = (restX - cameraX) * LookAhead;
+        var alpha = CoversAMark(camera, fit, sprite, ahead) ? settings.fadedAlpha : fromAlpha + (toAlpha - fromAlpha) * t;
+        // Lighter at once, back to full slowly.
+        Alpha = first || alpha < Alpha ? alpha : MathF.Min(alpha, Alpha + FadeRate * Platform.Clock.DeltaTime);
         fit.centreX = CentreX;
         fit.heightOfView = designedHeight * Scale;
         renderer.Color = Color.White.WithAlpha(Alpha);
+    }
+
+    /// <summary>
+    /// Whether the landmark where it now stands, seen from where the camera now is and stretched by ahead (world units
+    /// along x, the way the camera goes), covers a mark of either hole.
+    /// </summary>
+    private bool CoversAMark(Camera camera, SpriteViewFit fit, Sprite sprite, float ahead)
+    {
+        var viewSize = camera.ViewSize;
+        var at = camera.Node.Position;
+        var view = new Rect(at.X - viewSize.X / 2f, at.Y - viewSize.Y / 2f, viewSize.X, viewSize.Y);
+        var height = viewSize.Y * designedHeight * Scale;
+        var picture = LandmarkSpot.PictureAt(view, new Vector2(height * sprite.Size.X / sprite.Size.Y, height), opaque, fit.bottomY, CentreX);
+        picture = new Rect(picture.X + MathF.Min(ahead, 0f), picture.Y, picture.Width + MathF.Abs(ahead), picture.Height);
+        return LandmarkSpot.Overlaps(marks.AsSpan(0, markCount), picture) || LandmarkSpot.Overlaps(leftMarks.AsSpan(0, leftMarkCount), picture);
     }
 
     /// <summary>The place, size and cover for the current hole, seen from the camera at rest on it.</summary>

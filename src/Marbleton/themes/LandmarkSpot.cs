@@ -72,6 +72,9 @@ public static class LandmarkSpot
         return new Rect(left + opaque.X * size.X, bottom + opaque.Y * size.Y, opaque.Width * size.X, opaque.Height * size.Y);
     }
 
+    /// <summary>Whether the picture covers any of the marks.</summary>
+    public static bool Overlaps(ReadOnlySpan<Rect> marks, Rect picture) => Covered(marks, picture) > 0f;
+
     private static float Covered(ReadOnlySpan<Rect> marks, Rect picture)
     {
         var area = 0f;

@@ -106,6 +106,42 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
+    public void Gliding_to_the_next_hole_the_landmark_turns_lighter_while_it_passes_behind_a_flag_cup_or_tee(int width, int height)
+    {
+        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        rig.Frames(3);
+        var camera = rig.Container.Resolve<CameraCtrl>();
+        var landmark = Camera.Main!.Node.Find("ThemeObject")!.GetComponent<SpriteRenderer>()!;
+        var opaque = PictureOpaqueArea.Of(landmark.Sprite!);
+        var problems = new List<string>();
+        var marks = new Rect[2 * HoleMarks.Count];
+        var passes = 0;
+        var mostSeen = 0f;
+
+        for (var i = 0; i < Holes; i++)
+        {
+            var left = rig.Levels.CurrentLevel!;
+            rig.Levels.LevelNext();
+            camera.MoveToCurrentLevel();
+            var count = HoleMarks.Collect(left, marks, 0f);
+            count += HoleMarks.Collect(rig.Levels.CurrentLevel!, marks.AsSpan(count), 0f);
+            for (var frame = 0; frame < 100; frame++)
+            {
+                rig.Frame();
+                var picture = Opaque(landmark.Bounds, opaque);
+                if (!marks.Take(count).Any(m => Overlaps(picture, m))) continue;
+                passes++;
+                mostSeen = MathF.Max(mostSeen, landmark.Color.A);
+                if (landmark.Color.A > 0.5f) problems.Add($"{rig.Levels.CurrentLevel!.Name} frame {frame}: landmark at {landmark.Color.A:0.00} on a mark");
+            }
+        }
+
+        output.WriteLine($"{width}x{height}: {passes} frames behind a mark, at most {mostSeen:0.00} opaque");
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void The_scenery_s_tallest_pieces_stay_under_the_flag_s_cloth_or_sink_as_far_as_they_may(int width, int height)
     {
         using var rig = new GameRig(_ => Screen.SetSize(width, height));
