@@ -41,13 +41,13 @@ internal static class TrailBenchmark
         var mesh = node.GetComponent<MeshFilter>()!.Mesh!;
         output.WriteLine(string.Format(c, "after the flight: trail {0:0} units long in {1} knots; {2} vertices drawn, {3} in the buffers",
             trail.Spline.Length(), trail.Spline.Nodes.Count, mesh.VertexCount, mesh.Vertices.Length));
-        trail.Clear();
         var again = new double[growth.Count * 2];
         var frames = 0;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        trail.Clear();
         while (trail.Spline.Length() < VisibleLength && frames < again.Length) again[frames++] = Frame(scene, node, ref x, StepPerFrame);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        output.WriteLine(string.Format(c, "next shot, cleared and grown to 100 units: {0} frames, {1}; {2:0.0} bytes allocated per frame",
+        output.WriteLine(string.Format(c, "next shot, cleared and grown to 100 units: {0} frames, {1}; {2:0.0} bytes allocated per frame, the clear included",
             frames, new Timings(again[..frames]).Summary(), (double)allocated / frames));
     }
 

@@ -10,7 +10,9 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Stands an in-game message where it covers none of what the player reads during play: the clock with its label, the
 /// close button, and the current hole's coins, flag, cup and tee. It moves the text up or down from its designed
-/// place, and makes it smaller only when no height leaves room (<see cref="TextRoomSearch"/>). The text's width is
+/// place, over the sky (above the hole's ground line at its tee and cup, where the theme's text colours are made to
+/// read) and, only where the sky has no room even for a smaller text, anywhere on the screen; it makes the text
+/// smaller only when no height leaves room at its size (<see cref="TextRoomSearch"/>). The text's width is
 /// estimated from its length (the display face's widest glyphs average under 0.55 em); nothing is allocated.
 /// </summary>
 public sealed class TextRoom
@@ -47,6 +49,8 @@ public sealed class TextRoom
         rect.AnchoredPosition = designed;
         var margin = Screen.Width * ScreenMargin;
         var screen = new Rect(margin, 0f, Screen.Width - 2f * margin, Screen.Height);
+        var ground = SkyBottom();
+        var sky = screen with { Y = ground, Height = Screen.Height - ground };
         var drawn = rect.ScreenRect;
         var local = rect.LocalRect;
         var scaleY = text.Node.LocalScale.Y;
@@ -55,7 +59,8 @@ public sealed class TextRoom
         var size = Extent(text, local.Size) * (largestScale * toScreen);
         var count = CollectObstacles();
         Add(alsoAvoid, ref count);
-        var (y, scale) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center.X, drawn.Center.Y, size);
+        var (y, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), sky, drawn.Center.X, drawn.Center.Y, size);
+        if (!clear) (y, scale, _) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center.X, drawn.Center.Y, size);
         rect.AnchoredPosition = designed + new Vector2(0f, (y - drawn.Center.Y) / toScreen);
         return scale;
     }
@@ -88,6 +93,14 @@ public sealed class TextRoom
             else if (!inTag) count++;
         }
         return count;
+    }
+
+    /// <summary>The screen height of the current hole's ground line, clamped to the screen's lower half.</summary>
+    private float SkyBottom()
+    {
+        if (levels.CurrentLevel is not { } hole || Camera.Main is not { } camera) return 0f;
+        var line = camera.WorldToScreenPoint(new Vector3(0f, HoleMarks.GroundLine(hole), 0f)).Y;
+        return Math.Clamp(line, 0f, Screen.Height * 0.5f);
     }
 
     private int CollectObstacles()

@@ -21,8 +21,11 @@ public static class TextRoomSearch
     /// <param name="centreX">The text's centre across the screen, pixels.</param>
     /// <param name="designedY">The text's designed centre up the screen, pixels.</param>
     /// <param name="size">The text's largest extent at full size, pixels.</param>
-    /// <returns>The centre's height and the share of the full size the text gets.</returns>
-    public static (float CentreY, float Scale) Fit(ReadOnlySpan<Rect> obstacles, Rect area, float centreX, float designedY, Vector2 size)
+    /// <returns>
+    /// The centre's height and the share of the full size the text gets, and whether it is clear there; when no size
+    /// has room, the designed height at the smallest size, not clear.
+    /// </returns>
+    public static (float CentreY, float Scale, bool Clear) Fit(ReadOnlySpan<Rect> obstacles, Rect area, float centreX, float designedY, Vector2 size)
     {
         for (var scale = 1f; scale >= SmallestScale - 1e-4f; scale -= ScaleStep)
         {
@@ -37,9 +40,9 @@ public static class TextRoomSearch
             }
             Consider(obstacles, area, centreX, designedY, scaled, gap, area.Max.Y - scaled.Y / 2f, ref best);
             Consider(obstacles, area, centreX, designedY, scaled, gap, area.Y + scaled.Y / 2f, ref best);
-            if (!float.IsNaN(best)) return (best, scale);
+            if (!float.IsNaN(best)) return (best, scale, true);
         }
-        return (designedY, SmallestScale);
+        return (designedY, SmallestScale, false);
     }
 
     private static void Consider(ReadOnlySpan<Rect> obstacles, Rect area, float centreX, float designedY, Vector2 size, float gap,

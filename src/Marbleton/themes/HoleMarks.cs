@@ -29,6 +29,13 @@ public static class HoleMarks
         return count;
     }
 
+    /// <summary>The higher of the tee and the top of the cup: the ground line of the hole where the play starts and ends.</summary>
+    public static float GroundLine(Level level)
+    {
+        var tee = level.BallPos.Y;
+        return level.LevelTrans.Find(CupName) is { } cup && DrawnArea(cup) is { } cupArea ? MathF.Max(tee, cupArea.Max.Y) : tee;
+    }
+
     /// <summary>The box around the sprites drawn by the node and its children, or null when none draws.</summary>
     private static Rect? DrawnArea(Node node)
     {

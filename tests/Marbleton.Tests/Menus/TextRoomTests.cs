@@ -16,9 +16,9 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void A_text_with_room_at_its_designed_height_stays_there_at_full_size()
     {
-        var (y, scale) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, 500f, 500f, Line);
+        var (y, scale, clear) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, 500f, 500f, Line);
 
-        Assert.Equal((500f, 1f), (y, scale));
+        Assert.Equal((500f, 1f, true), (y, scale, clear));
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class TextRoomSearchTests
     {
         var coin = new Rect(480f, 480f, 40f, 40f);
 
-        var (y, scale) = TextRoomSearch.Fit([coin], Screen, 500f, 510f, Line);
+        var (y, scale, _) = TextRoomSearch.Fit([coin], Screen, 500f, 510f, Line);
 
         Assert.Equal(1f, scale);
         Assert.True(y - 50f >= coin.Max.Y || y + 50f <= coin.Y, $"{y}");
@@ -39,7 +39,7 @@ public sealed class TextRoomSearchTests
         // Two bands across the screen leave 90 pixels between them; the text stays within the screen.
         Rect[] bands = [new(0f, 0f, 1000f, 355f), new(0f, 445f, 1000f, 355f)];
 
-        var (y, scale) = TextRoomSearch.Fit(bands, Screen, 500f, 300f, Line);
+        var (y, scale, _) = TextRoomSearch.Fit(bands, Screen, 500f, 300f, Line);
 
         Assert.InRange(scale, 0.7f, 0.85f);
         Assert.InRange(y - 50f * scale, 355f, 400f);
@@ -49,7 +49,7 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void A_text_wider_than_the_screen_is_made_to_fit_across_it()
     {
-        var (_, scale) = TextRoomSearch.Fit([], Screen, 500f, 300f, new Vector2(1600f, 100f));
+        var (_, scale, _) = TextRoomSearch.Fit([], Screen, 500f, 300f, new Vector2(1600f, 100f));
 
         Assert.True(1600f * scale <= 1000f, $"{scale}");
         Assert.True(1600f * (scale + 0.05f) > 1000f, $"{scale}");
@@ -58,9 +58,9 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void Where_nothing_fits_it_keeps_its_place_at_the_smallest_size()
     {
-        var (y, scale) = TextRoomSearch.Fit([Screen], Screen, 500f, 300f, Line);
+        var (y, scale, clear) = TextRoomSearch.Fit([Screen], Screen, 500f, 300f, Line);
 
-        Assert.Equal((300f, TextRoomSearch.SmallestScale), (y, scale));
+        Assert.Equal((300f, TextRoomSearch.SmallestScale, false), (y, scale, clear));
     }
 }
 
