@@ -10,7 +10,7 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Stands an in-game message where it covers none of what the player reads during play: the clock with its label, the
 /// close button, and the current hole's coins, flag, cup and tee. It moves the text up or down from its designed
-/// place, over the sky (above the hole's ground line at its tee and cup, where the theme's text colours are made to
+/// place (aside only where no height is free), over the sky (above the lower of the hole's tee and cup, where the theme's text colours are made to
 /// read) and, only where the sky has no room even for a smaller text, anywhere on the screen; it makes the text
 /// smaller only when no height leaves room at its size (<see cref="TextRoomSearch"/>). The text's width is
 /// estimated from its length (the display face's widest glyphs average under 0.55 em); nothing is allocated.
@@ -59,9 +59,9 @@ public sealed class TextRoom
         var size = Extent(text, local.Size) * (largestScale * toScreen);
         var count = CollectObstacles();
         Add(alsoAvoid, ref count);
-        var (y, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), sky, drawn.Center.X, drawn.Center.Y, size);
-        if (!clear) (y, scale, _) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center.X, drawn.Center.Y, size);
-        rect.AnchoredPosition = designed + new Vector2(0f, (y - drawn.Center.Y) / toScreen);
+        var (centre, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), sky, drawn.Center, size);
+        if (!clear) (centre, scale, _) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center, size);
+        rect.AnchoredPosition = designed + (centre - drawn.Center) / toScreen;
         return scale;
     }
 

@@ -29,11 +29,11 @@ public static class HoleMarks
         return count;
     }
 
-    /// <summary>The higher of the tee and the top of the cup: the ground line of the hole where the play starts and ends.</summary>
+    /// <summary>The lower of the tee and the top of the cup: where the sky begins over the hole, for what must stand on it.</summary>
     public static float GroundLine(Level level)
     {
         var tee = level.BallPos.Y;
-        return level.LevelTrans.Find(CupName) is { } cup && DrawnArea(cup) is { } cupArea ? MathF.Max(tee, cupArea.Max.Y) : tee;
+        return level.LevelTrans.Find(CupName) is { } cup && DrawnArea(cup) is { } cupArea ? MathF.Min(tee, cupArea.Max.Y) : tee;
     }
 
     /// <summary>The box around the sprites drawn by the node and its children, or null when none draws.</summary>

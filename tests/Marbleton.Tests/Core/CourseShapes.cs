@@ -1,3 +1,6 @@
+using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Rendering;
+
 namespace Marbleton.Tests.Core;
 
 /// <summary>The window shapes the course is made for, in pixels: 4:3, 16:10, 16:9, 21:9 and portrait.</summary>
@@ -11,4 +14,11 @@ internal static class CourseShapes
         { 2520, 1080 },
         { 1080, 1920 },
     };
+
+    /// <summary>Sizes the window and seeds the game's random numbers by its size, so each shape plays its own row of holes every run.</summary>
+    public static void Use(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        GameRandom.Shared.Seed(width * 7 + height);
+    }
 }

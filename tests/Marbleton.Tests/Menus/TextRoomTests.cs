@@ -16,9 +16,9 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void A_text_with_room_at_its_designed_height_stays_there_at_full_size()
     {
-        var (y, scale, clear) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, 500f, 500f, Line);
+        var (centre, scale, clear) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, new Vector2(500f, 500f), Line);
 
-        Assert.Equal((500f, 1f, true), (y, scale, clear));
+        Assert.Equal((new Vector2(500f, 500f), 1f, true), (centre, scale, clear));
     }
 
     [Fact]
@@ -26,9 +26,11 @@ public sealed class TextRoomSearchTests
     {
         var coin = new Rect(480f, 480f, 40f, 40f);
 
-        var (y, scale, _) = TextRoomSearch.Fit([coin], Screen, 500f, 510f, Line);
+        var (centre, scale, _) = TextRoomSearch.Fit([coin], Screen, new Vector2(500f, 510f), Line);
+        var y = centre.Y;
 
         Assert.Equal(1f, scale);
+        Assert.Equal(500f, centre.X);
         Assert.True(y - 50f >= coin.Max.Y || y + 50f <= coin.Y, $"{y}");
         Assert.True(MathF.Abs(y - 510f) < 100f, $"{y}");
     }
@@ -39,7 +41,8 @@ public sealed class TextRoomSearchTests
         // Two bands across the screen leave 90 pixels between them; the text stays within the screen.
         Rect[] bands = [new(0f, 0f, 1000f, 355f), new(0f, 445f, 1000f, 355f)];
 
-        var (y, scale, _) = TextRoomSearch.Fit(bands, Screen, 500f, 300f, Line);
+        var (centre, scale, _) = TextRoomSearch.Fit(bands, Screen, new Vector2(500f, 300f), Line);
+        var y = centre.Y;
 
         Assert.InRange(scale, 0.7f, 0.85f);
         Assert.InRange(y - 50f * scale, 355f, 400f);
@@ -49,7 +52,7 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void A_text_wider_than_the_screen_is_made_to_fit_across_it()
     {
-        var (_, scale, _) = TextRoomSearch.Fit([], Screen, 500f, 300f, new Vector2(1600f, 100f));
+        var (_, scale, _) = TextRoomSearch.Fit([], Screen, new Vector2(500f, 300f), new Vector2(1600f, 100f));
 
         Assert.True(1600f * scale <= 1000f, $"{scale}");
         Assert.True(1600f * (scale + 0.05f) > 1000f, $"{scale}");
@@ -58,9 +61,22 @@ public sealed class TextRoomSearchTests
     [Fact]
     public void Where_nothing_fits_it_keeps_its_place_at_the_smallest_size()
     {
-        var (y, scale, clear) = TextRoomSearch.Fit([Screen], Screen, 500f, 300f, Line);
+        var (centre, scale, clear) = TextRoomSearch.Fit([Screen], Screen, new Vector2(500f, 300f), Line);
 
-        Assert.Equal((300f, TextRoomSearch.SmallestScale, false), (y, scale, clear));
+        Assert.Equal((new Vector2(500f, 300f), TextRoomSearch.SmallestScale, false), (centre, scale, clear));
+    }
+
+    [Fact]
+    public void Where_a_pole_stands_in_the_column_at_every_height_the_text_moves_aside_at_its_full_size()
+    {
+        Rect[] pole = [new(490f, 0f, 20f, 800f)];
+
+        var (centre, scale, clear) = TextRoomSearch.Fit(pole, Screen, new Vector2(500f, 300f), new Vector2(300f, 100f));
+
+        Assert.True(clear);
+        Assert.Equal(1f, scale);
+        Assert.Equal(300f, centre.Y);
+        Assert.True(centre.X + 150f <= 490f || centre.X - 150f >= 510f, $"{centre}");
     }
 }
 
@@ -78,7 +94,7 @@ public sealed class TextRoomPlacementTests
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void Result_texts_at_their_largest_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
     {
-        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        using var rig = new GameRig(_ => CourseShapes.Use(width, height));
         rig.Frames(3);
         var problems = new List<string>();
 
@@ -96,7 +112,7 @@ public sealed class TextRoomPlacementTests
             rig.NextHole(1);
         }
 
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]
@@ -105,7 +121,7 @@ public sealed class TextRoomPlacementTests
     {
         using var rig = new GameRig(r =>
         {
-            Screen.SetSize(width, height);
+            CourseShapes.Use(width, height);
             Marbleton.Core.PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(3);
@@ -144,5 +160,4 @@ public sealed class TextRoomPlacementTests
             if (area.X < target.Max.X && target.X < area.Max.X && area.Y < target.Max.Y && target.Y < area.Max.Y)
                 yield return $"{what}: text {area} covers the {name} {target}";
     }
-
 }

@@ -75,7 +75,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void The_landmark_never_stands_at_full_strength_behind_the_flag_the_cup_or_the_tee(int width, int height)
     {
-        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        using var rig = new GameRig(_ => CourseShapes.Use(width, height));
         rig.Frames(3);
         var themes = rig.Container.Resolve<ThemesController>();
         var landmark = Camera.Main!.Node.Find("ThemeObject")!.GetComponent<SpriteRenderer>()!;
@@ -108,7 +108,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void Gliding_to_the_next_hole_the_landmark_turns_lighter_while_it_passes_behind_a_flag_cup_or_tee(int width, int height)
     {
-        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        using var rig = new GameRig(_ => CourseShapes.Use(width, height));
         rig.Frames(3);
         var camera = rig.Container.Resolve<CameraCtrl>();
         var landmark = Camera.Main!.Node.Find("ThemeObject")!.GetComponent<SpriteRenderer>()!;
@@ -144,7 +144,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
     public void The_scenery_s_tallest_pieces_stay_under_the_flag_s_cloth_or_sink_as_far_as_they_may(int width, int height)
     {
-        using var rig = new GameRig(_ => Screen.SetSize(width, height));
+        using var rig = new GameRig(_ => CourseShapes.Use(width, height));
         rig.Frames(3);
         var themes = rig.Container.Resolve<ThemesController>();
         var strip = Camera.Main!.Node.Find("Scenery")!;
