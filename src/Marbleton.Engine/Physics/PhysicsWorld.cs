@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : ISceneSystem
     private readonly PhysicsRegistry _registry;
     private readonly ContactTracker _contacts = new();
     private readonly QueryReportFixtureDelegate _testPoint;
+    private readonly RayCastReportFixtureDelegate _rayHit;
     private SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -43,6 +44,8 @@ public sealed class PhysicsWorld : ISceneSystem
     private AVector2 _queryPoint;
     private Collider2D? _queryHit;
     private bool _queryHitIsTrigger;
+    private Predicate<Collider2D>? _rayAccepts;
+    private RaycastHit2D? _rayClosest;
 
     public PhysicsWorld()
     {
@@ -50,6 +53,7 @@ public sealed class PhysicsWorld : ISceneSystem
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _testPoint = TestPoint;
+        _rayHit = RayHit;
     }
 
     /// <summary>Bodies in the simulation: one per live rigid body plus one per static collider without one.</summary>
@@ -129,6 +133,27 @@ public sealed class PhysicsWorld : ISceneSystem
         return hit;
     }
 
+    /// <summary>
+    /// The first solid (not trigger) collider the segment from one point to the other meets, for which accepts (when
+    /// given) is true; false when there is none. A collider that holds the starting point is not met. Pass a delegate
+    /// kept in a field: the query itself allocates nothing.
+    /// </summary>
+    public bool Raycast(Vector2 from, Vector2 to, out RaycastHit2D hit, Predicate<Collider2D>? accepts = null)
+    {
+        hit = default;
+        if (from == to) return false;
+        if (!_locked) Prepare();
+        _rayAccepts = accepts;
+        _rayClosest = null;
+        _world.RayCast(_rayHit, from.ToAether(), to.ToAether());
+        var found = _rayClosest;
+        _rayAccepts = null;
+        _rayClosest = null;
+        if (found is not { } closest) return false;
+        hit = closest;
+        return true;
+    }
+
     public void ComponentEnabled(Component component)
     {
         switch (component)
@@ -162,6 +187,14 @@ public sealed class PhysicsWorld : ISceneSystem
         _registry.DetectColliderChanges();
         _registry.Flush();
         _registry.SyncFromNodes();
+    }
+
+    private float RayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider2D collider) return -1f;
+        if (_rayAccepts is { } accepts && !accepts(collider)) return -1f;
+        _rayClosest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
+        return fraction;
     }
 
     private bool TestPoint(Fixture fixture)

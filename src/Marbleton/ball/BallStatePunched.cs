@@ -146,7 +146,7 @@ public sealed class BallStatePunched : BallState
         canMeasure = false;
         var name = other.Collider.Node.Name;
         if (name.Contains(STR_FLAG, StringComparison.Ordinal)) HitFlag();
-        else if (name.Contains(STR_UP, StringComparison.Ordinal) || name.Contains(STR_GROUND, StringComparison.Ordinal)) TouchGround();
+        else if (GroundNames.IsGround(name)) TouchGround();
     }
 
     private void HitFlag()
