@@ -170,17 +170,21 @@ internal sealed class PhysicsRegistry
         collider.BuiltRelative = NodePose.RelativeMatrix(node, frame);
         collider.BuiltScale = frame.LossyScale;
         collider.ShapeDirty = false;
+        collider.BuiltPassThrough = collider.IsTrigger || collider.QueryOnly;
         _shapes.Clear();
         collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), _shapes);
         if (_shapes.Count == 0) return;
         var body = rb?.Body ?? CreateStaticBody(collider);
         foreach (var shape in _shapes)
         {
-            if (collider.IsTrigger || collider.QueryOnly) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
+            if (collider.BuiltPassThrough) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
             var fixture = body.CreateFixture(shape);
             fixture.Tag = collider;
-            fixture.IsSensor = collider.IsTrigger || collider.QueryOnly;
-            if (collider.QueryOnly) fixture.CollidesWith = Category.None;
+            if (collider.QueryOnly)
+            {
+                fixture.IsSensor = true;
+                fixture.CollidesWith = Category.None;
+            }
             collider.Fixtures.Add(fixture);
         }
         _shapes.Clear();

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : ISceneSystem
         _registry = new PhysicsRegistry(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
         _testPoint = TestPoint;
     }
 
@@ -167,12 +168,13 @@ public sealed class PhysicsWorld : ISceneSystem
     private bool TestPoint(Fixture fixture)
     {
         if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref _queryPoint)) return true;
+        var trigger = collider.BuiltPassThrough;
         var better = _queryHit is null
-            || (fixture.IsSensor != _queryHitIsTrigger ? fixture.IsSensor : collider.Id < _queryHit.Id);
+            || (trigger != _queryHitIsTrigger ? trigger : collider.Id < _queryHit.Id);
         if (better)
         {
             _queryHit = collider;
-            _queryHitIsTrigger = fixture.IsSensor;
+            _queryHitIsTrigger = trigger;
         }
         return true;
     }

@@ -27,6 +27,6 @@ public sealed class PolygonCollider2D : Collider2D
     {
         var outline = new Vertices(_points.Length);
         foreach (var p in _points) outline.Add(LocalToBody(p, toBody).ToAether());
-        PolygonPieces.Add(outline, shapes, Describe());
+        PolygonPieces.Add(outline, shapes, this);
     }
 }
