@@ -157,7 +157,8 @@ internal sealed class PhysicsRegistry
             else RemoveFixtures(collider);
             return;
         }
-        if (collider.Parked && CanUnpark(collider))
+        // Parked, or switched off and on again before the change was applied (a level recycled within one frame).
+        if (collider.OwnBody is not null && CanUnpark(collider))
         {
             Unpark(collider);
             return;
@@ -212,8 +213,11 @@ internal sealed class PhysicsRegistry
 
     private void Unpark(Collider2D collider)
     {
-        collider.Parked = false;
-        _parked.Remove(collider);
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            _parked.Remove(collider);
+        }
         var body = collider.OwnBody!;
         var node = collider.Node;
         if (node.Position != collider.SyncedPosition || node.Rotation != collider.SyncedRotation)
