@@ -21,7 +21,7 @@ internal static class ReplayRunner
         var clock = new GameClock();
         UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false));
         if (!session.Started) return ExitCodes.Failed;
         var pointer = new ReplayPointer();
         var loop = new FrameLoop(engine, pointer) { Container = session.Container };

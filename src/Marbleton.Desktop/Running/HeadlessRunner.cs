@@ -20,7 +20,7 @@ internal static class HeadlessRunner
         var clock = new GameClock();
         UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(session.Options.Width, session.Options.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false));
         if (!session.Started) return ExitCodes.Failed;
         var loop = new FrameLoop(engine, session.Pointer(new ScriptedPointer(), clock)) { Container = session.Container };
         var frames = session.Options.Frames ?? int.MaxValue;

@@ -25,9 +25,9 @@ public sealed class Node
     public string Name { get; set; }
     public Node? Parent { get; private set; }
     public Scene? Scene { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;

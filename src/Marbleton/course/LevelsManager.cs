@@ -32,6 +32,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly Ball ball;
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
+    private readonly Level?[] laid = new Level?[4];
     private Level? currLvl;
     private Level? lvlLastActive;
     private Level? lvlTutorial;
@@ -56,8 +57,8 @@ public sealed class LevelsManager : IInitializable, ITickable
     public int RandomCoins => Tools.RandomInt(CoinMin, CoinMax);
 
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
-    public IReadOnlyList<Level> PlayLevels => playLvls;
-    public IReadOnlyList<Level> BetweenLevels => btwLvls;
+    public ListView<Level> PlayLevels => new(playLvls);
+    public ListView<Level> BetweenLevels => new(btwLvls);
 
     public void Initialize()
     {
@@ -202,10 +203,11 @@ public sealed class LevelsManager : IInitializable, ITickable
         foreach (var coin in lvl.Coins) coin.SetValue(coinValue);
     }
 
-    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row.</summary>
+    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row; the array is this service's own, filled anew by each call.</summary>
     public Level?[] NewLvls(bool isFirstLvl)
     {
-        var list = new Level?[4];
+        var list = laid;
+        Array.Clear(list);
         for (var i = 0; i < 4; i++)
         {
             Level? level;
@@ -276,7 +278,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         Match(lvlBfr, level);
     }
 
-    private static Level? FirstFree(List<Level> pool) => pool.Find(l => !l.IsActive);
+    private static Level? FirstFree(List<Level> pool)
+    {
+        foreach (var level in pool)
+            if (!level.IsActive) return level;
+        return null;
+    }
 
     private bool HoleFits(Level level) =>
         level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
