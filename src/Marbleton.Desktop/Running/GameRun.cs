@@ -104,7 +104,6 @@ internal static class GameRun
         var book = ShotBook.Search(resources, ContentFolder, schemes);
         Log.Info($"Autoplay searched {book.Count} shots.");
         if (seed is { } s) GameRandom.Shared.Seed(s);
-        GC.Collect(); // the labs' garbage is the search's, not the run's: it is not left to be collected during play
         return book;
     }
 

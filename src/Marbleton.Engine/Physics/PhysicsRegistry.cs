@@ -20,6 +20,8 @@ internal sealed class PhysicsRegistry
     private readonly List<Collider2D> _pendingColliders = new();
     private readonly List<Collider2D> _parked = new();
     private readonly List<Shape> _shapes = new();
+    private readonly Queue<Node> _ahead = new();
+    private readonly List<Collider2D> _found = new();
     private readonly QueryReportFixtureDelegate _wakeFixtureBody;
     private int _lastColliderId;
 
@@ -164,8 +166,12 @@ internal sealed class PhysicsRegistry
             return;
         }
         RemoveFixtures(collider);
+        BuildFixtures(collider, NearestBody(collider.Node));
+    }
+
+    private void BuildFixtures(Collider2D collider, Rigidbody2D? rb)
+    {
         var node = collider.Node;
-        var rb = NearestBody(node);
         var frame = rb?.Node ?? node;
         collider.AttachedTo = rb;
         collider.BuiltRelative = NodePose.RelativeMatrix(node, frame);
@@ -191,6 +197,47 @@ internal sealed class PhysicsRegistry
         _shapes.Clear();
         ApplyMaterial(collider);
         rb?.ApplyMass();
+    }
+
+    // ---- building ahead ----
+
+    public void BuildAhead(Node node) => _ahead.Enqueue(node);
+
+    /// <summary>
+    /// Builds the static colliders of the next subtree waiting to be built ahead, parked as if they had been switched
+    /// off, so that switching the subtree on for the first time builds nothing. Colliders that are live, already
+    /// built, switched off by hand, or under a rigidbody are left to the usual way.
+    /// </summary>
+    public void BuildNextAhead(PhysicsWorld owner)
+    {
+        if (!_ahead.TryDequeue(out var root) || root.Scene is null) return;
+        _found.Clear();
+        CollectColliders(root, _found);
+        foreach (var collider in _found)
+        {
+            if (collider.Registered || collider.Queued || collider.OwnBody is not null || !collider.Enabled) continue;
+            if (collider.Destroyed || HasRigidbodyAbove(collider.Node)) continue;
+            collider.World = owner;
+            if (collider.Id == 0) collider.Id = ++_lastColliderId;
+            BuildFixtures(collider, rb: null);
+            if (collider.OwnBody is not null) Park(collider);
+        }
+        _found.Clear();
+    }
+
+    private static void CollectColliders(Node node, List<Collider2D> found)
+    {
+        foreach (var component in node.Components)
+            if (component is Collider2D c) found.Add(c);
+        foreach (var child in node.Children) CollectColliders(child, found);
+    }
+
+    private static bool HasRigidbodyAbove(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var component in n.Components)
+                if (component is Rigidbody2D) return true;
+        return false;
     }
 
     // A static collider switched off keeps its body, switched off as well: levels and screens that come and go are

@@ -111,7 +111,14 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         _world.ClearForces();
         _registry.Flush();
+        _registry.BuildNextAhead(this);
     }
+
+    /// <summary>
+    /// Builds the static colliders under a switched-off node ahead of its first switch-on, one such node a step
+    /// (a pool of levels copied at start-up), so that switching it on later builds and allocates nothing.
+    /// </summary>
+    public void BuildAhead(Node node) => _registry.BuildAhead(node);
 
     /// <summary>
     /// The collider containing the point, or null. Triggers count (a touch area is usually one) and win over solid

@@ -4,6 +4,7 @@ using Marbleton.Core;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Services;
@@ -344,7 +345,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         copy.SetParent(parent, keepWorldTransform: true);
         copy.LocalPosition = copy.LocalPosition with { Y = 0f };
         var level = new Level(copy, levelType);
-        if (level.IsUsable) return level;
+        if (level.IsUsable)
+        {
+            // Its ground and triggers are built while the first holes are played, not when the row first reaches it.
+            copy.Scene!.TryGetSystem<PhysicsWorld>()?.BuildAhead(copy);
+            return level;
+        }
         parent.Scene.Destroy(copy);
         return null;
     }
