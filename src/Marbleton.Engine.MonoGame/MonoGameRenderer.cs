@@ -46,6 +46,9 @@ public sealed class MonoGameRenderer : IDisposable
     /// <summary>Draw calls the last frame took.</summary>
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>Textures uploaded to the GPU so far.</summary>
+    public int TextureCount => _textures.Count;
+
     public void Draw(Scene scene)
     {
         var width = _device.PresentationParameters.BackBufferWidth;
@@ -70,6 +73,7 @@ public sealed class MonoGameRenderer : IDisposable
         var worldToPixel = camera.WorldToPixelMatrix;
         var view = ViewPixels(camera, screenHeight);
         var renderers = list.GetSorted();
+        for (var i = 0; i < renderers.Length; i++) _textures.Prefetch(TextureOf(renderers[i]));
         for (var i = 0; i < renderers.Length; i++)
         {
             _batch.Clip = renderers[i].ClipToView ? view : null;
@@ -94,9 +98,18 @@ public sealed class MonoGameRenderer : IDisposable
         }
     }
 
+    private static Rendering.Texture? TextureOf(Renderer renderer) => renderer switch
+    {
+        SpriteRenderer sprite => sprite.Sprite?.Texture,
+        TextMesh => null,
+        _ => renderer.SharedMaterial?.MainTexture,
+    };
+
     private void DrawUI(UIDrawList ui, int width, int height)
     {
         ui.Collect(_graphics);
+        for (var i = 0; i < _graphics.Count; i++)
+            if (_graphics[i] is UIImage image) _textures.Prefetch(image.Sprite?.Texture);
         var screenSize = new Vector2(width, height);
         var flip = ScreenProjection.BottomLeftToTopLeft(height);
         for (var i = 0; i < _graphics.Count; i++)

@@ -53,6 +53,8 @@ internal static class RunReportWriter
             Screenshot = session.ScreenshotWritten,
             SoundsPlayed = session.Audio?.SoundsPlayed ?? 0,
             BackendLoaded = BackendLoaded(),
+            AssembliesLoaded = AppDomain.CurrentDomain.GetAssemblies().Length,
+            Drawing = session.Drawing,
             ExitCode = exitCode,
         };
     }

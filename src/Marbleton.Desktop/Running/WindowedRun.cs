@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
@@ -86,6 +87,8 @@ internal sealed class WindowedRun
         }
         finally
         {
+            if (renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             pointer?.Dispose();
             renderer?.Dispose();

@@ -9,7 +9,9 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// <summary>
 /// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
 /// changes. Pixels are premultiplied by alpha on the way, as the batch blends; a texture read from a file then drops
-/// its pixels from memory. <see cref="White"/> stands in for "no texture".
+/// its pixels from memory. <see cref="White"/> stands in for "no texture". <see cref="Prefetch"/> starts decoding a
+/// texture read from a file on a worker thread, premultiplied there, so the pictures a frame meets for the first time
+/// are decoded side by side instead of one after another on the drawing thread, and only uploaded by it.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -22,6 +24,7 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Texture, Entry> _entries = new();
     private readonly HashSet<Texture> _failed = new();
+    private readonly Dictionary<Texture, Task<byte[]?>> _decoding = new();
     private byte[] _scratch = Array.Empty<byte>();
 
     public TextureCache(GraphicsDevice device)
@@ -32,6 +35,17 @@ internal sealed class TextureCache : IDisposable
     }
 
     public Texture2D White { get; }
+
+    /// <summary>Textures on the GPU (the white stand-in not counted).</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Starts decoding a texture that is not on the GPU yet and can be read again from its file; else nothing.</summary>
+    public void Prefetch(Texture? texture)
+    {
+        if (texture is null || !texture.CanReleasePixels || texture.HasPixelsInMemory) return;
+        if (_entries.ContainsKey(texture) || _decoding.ContainsKey(texture) || _failed.Contains(texture)) return;
+        _decoding[texture] = Task.Run(() => DecodePremultiplied(texture));
+    }
 
     public Texture2D Get(Texture? texture)
     {
@@ -52,7 +66,8 @@ internal sealed class TextureCache : IDisposable
             _failed.Add(texture);
             return White;
         }
-        Upload(texture, entry);
+        if (_decoding.Remove(texture, out var decoding) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoding.Result);
+        else Upload(texture, entry); // not decoded ahead, or edited since
         _entries[texture] = entry;
         return entry.Gpu;
     }
@@ -73,6 +88,8 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var decoding in _decoding.Values) decoding.Wait();
+        _decoding.Clear();
         foreach (var entry in _entries.Values) entry.Gpu.Dispose();
         _entries.Clear();
         White.Dispose();
@@ -91,6 +108,26 @@ internal sealed class TextureCache : IDisposable
         entry.Gpu.SetData(target, 0, pixels.Length);
         entry.Version = texture.Version;
         if (dropAfter) texture.ReleasePixels();
+    }
+
+    /// <summary>Uploads pixels decoded and premultiplied ahead; ones that could not be read draw transparent, as <see cref="Texture.Pixels"/> would.</summary>
+    private void UploadDecoded(Texture texture, Entry entry, byte[]? premultiplied)
+    {
+        var length = texture.Width * texture.Height * 4;
+        if (premultiplied is null)
+        {
+            premultiplied = Scratch(length);
+            Array.Clear(premultiplied, 0, length);
+        }
+        entry.Gpu.SetData(premultiplied, 0, length);
+        entry.Version = texture.Version;
+    }
+
+    private static byte[]? DecodePremultiplied(Texture texture)
+    {
+        var pixels = texture.DecodeFresh();
+        if (pixels is not null) Premultiply(pixels, pixels);
+        return pixels;
     }
 
     private byte[] Scratch(int length)
