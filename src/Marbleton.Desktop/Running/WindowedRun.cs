@@ -4,6 +4,7 @@ using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Input;
@@ -33,6 +34,7 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
+    private IAudioDevice? _device;
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -44,30 +46,28 @@ internal sealed class WindowedRun
     public int Run()
     {
         var options = _session.Options;
-        using var window = new MonoGameWindow(new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.WindowMode == WindowMode.Fullscreen,
-        });
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = options.WindowMode == WindowMode.Fullscreen ? null : BuildWhileTheWindowOpens();
+        using var window = OpenWindow(options, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
         ShareCtrl.Capture = new WindowScreenCapture(window);
-        var device = AudioDeviceFactory.Create(_clock);
+        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
+        window.Initializing += () => building?.GetAwaiter().GetResult();
         window.Loaded += () =>
         {
-            // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device);
+            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!);
+            fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
             pointer = new MonoGamePointerSource(window);
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
@@ -87,15 +87,56 @@ internal sealed class WindowedRun
         }
         finally
         {
+            Settle(building);
             if (renderer is not null && fonts is not null)
                 _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             pointer?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (device as IDisposable)?.Dispose();
+            (_device as IDisposable)?.Dispose();
         }
         return _exitCode;
+    }
+
+    /// <summary>
+    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
+    /// size, while the window and its graphics device are made; the window waits for it
+    /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
+    /// the window's thread alone.
+    /// </summary>
+    private Task<EngineServices> BuildWhileTheWindowOpens()
+    {
+        Screen.SetSize(_session.Options.Width, _session.Options.Height);
+        return Task.Factory.StartNew(() =>
+        {
+            _device = AudioDeviceFactory.Create(_clock);
+            return _session.BuildEngine(_clock, _device);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
+    {
+        try
+        {
+            return new MonoGameWindow(new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                FullScreen = options.WindowMode == WindowMode.Fullscreen,
+            });
+        }
+        catch
+        {
+            Settle(building);
+            throw;
+        }
+    }
+
+    /// <summary>A run that ends before the window took the scene lets the scene finish building before it is torn down.</summary>
+    private static void Settle(Task? building)
+    {
+        if (building is { IsCompleted: false }) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
     }
 
     private void Update(float measuredDelta)
