@@ -7,6 +7,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Timing;
@@ -35,6 +36,7 @@ internal sealed class WindowedRun
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
     private IAudioDevice? _device;
+    private readonly TextureDecoder _decoder = new();
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -68,7 +70,7 @@ internal sealed class WindowedRun
                 window.Exit();
                 return;
             }
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
@@ -92,6 +94,7 @@ internal sealed class WindowedRun
                 _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             pointer?.Dispose();
+            if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
             (_device as IDisposable)?.Dispose();
@@ -111,7 +114,9 @@ internal sealed class WindowedRun
         return Task.Factory.StartNew(() =>
         {
             _device = AudioDeviceFactory.Create(_clock);
-            return _session.BuildEngine(_clock, _device);
+            var engine = _session.BuildEngine(_clock, _device);
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 

@@ -9,9 +9,8 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// <summary>
 /// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
 /// changes. Pixels are premultiplied by alpha on the way, as the batch blends; a texture read from a file then drops
-/// its pixels from memory. <see cref="White"/> stands in for "no texture". <see cref="Prefetch"/> starts decoding a
-/// texture read from a file on a worker thread, premultiplied there, so the pictures a frame meets for the first time
-/// are decoded side by side instead of one after another on the drawing thread, and only uploaded by it.
+/// its pixels from memory. <see cref="White"/> stands in for "no texture". Pictures read from files come from the
+/// <see cref="TextureDecoder"/> when it decoded them ahead.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -24,12 +23,13 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Texture, Entry> _entries = new();
     private readonly HashSet<Texture> _failed = new();
-    private readonly Dictionary<Texture, Task<byte[]?>> _decoding = new();
+    private readonly TextureDecoder _decoder;
     private byte[] _scratch = Array.Empty<byte>();
 
-    public TextureCache(GraphicsDevice device)
+    public TextureCache(GraphicsDevice device, TextureDecoder decoder)
     {
         _device = device;
+        _decoder = decoder;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -38,14 +38,6 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Textures on the GPU (the white stand-in not counted).</summary>
     public int Count => _entries.Count;
-
-    /// <summary>Starts decoding a texture that is not on the GPU yet and can be read again from its file; else nothing.</summary>
-    public void Prefetch(Texture? texture)
-    {
-        if (texture is null || !texture.CanReleasePixels || texture.HasPixelsInMemory) return;
-        if (_entries.ContainsKey(texture) || _decoding.ContainsKey(texture) || _failed.Contains(texture)) return;
-        _decoding[texture] = Task.Run(() => DecodePremultiplied(texture));
-    }
 
     public Texture2D Get(Texture? texture)
     {
@@ -66,7 +58,7 @@ internal sealed class TextureCache : IDisposable
             _failed.Add(texture);
             return White;
         }
-        if (_decoding.Remove(texture, out var decoding) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoding.Result);
+        if (_decoder.TryTake(texture, out var decoded) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoded);
         else Upload(texture, entry); // not decoded ahead, or edited since
         _entries[texture] = entry;
         return entry.Gpu;
@@ -88,8 +80,6 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var decoding in _decoding.Values) decoding.Wait();
-        _decoding.Clear();
         foreach (var entry in _entries.Values) entry.Gpu.Dispose();
         _entries.Clear();
         White.Dispose();
@@ -104,7 +94,7 @@ internal sealed class TextureCache : IDisposable
         var dropAfter = texture.CanReleasePixels;
         var pixels = texture.Pixels;
         var target = dropAfter ? pixels : Scratch(pixels.Length);
-        Premultiply(pixels, target);
+        TextureDecoder.Premultiply(pixels, target);
         entry.Gpu.SetData(target, 0, pixels.Length);
         entry.Version = texture.Version;
         if (dropAfter) texture.ReleasePixels();
@@ -123,28 +113,9 @@ internal sealed class TextureCache : IDisposable
         entry.Version = texture.Version;
     }
 
-    private static byte[]? DecodePremultiplied(Texture texture)
-    {
-        var pixels = texture.DecodeFresh();
-        if (pixels is not null) Premultiply(pixels, pixels);
-        return pixels;
-    }
-
     private byte[] Scratch(int length)
     {
         if (_scratch.Length < length) _scratch = new byte[length];
         return _scratch;
-    }
-
-    private static void Premultiply(byte[] straight, byte[] target)
-    {
-        for (var i = 0; i < straight.Length; i += 4)
-        {
-            var a = straight[i + 3];
-            target[i] = (byte)((straight[i] * a + 127) / 255);
-            target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            target[i + 3] = a;
-        }
     }
 }
