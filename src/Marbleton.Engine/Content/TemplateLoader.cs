@@ -12,6 +12,6 @@ public sealed class TemplateLoader : IAssetLoader
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
         var source = Path.GetRelativePath(library.RootFolder, filePath).Replace('\\', '/');
-        return TemplateReader.Read(RegularFile.ReadAllText(filePath), source, library);
+        return TemplateReader.Read(RegularFile.ReadAllBytes(filePath), source, library);
     }
 }
