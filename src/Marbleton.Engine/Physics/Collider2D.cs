@@ -79,6 +79,11 @@ public abstract class Collider2D : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
+    /// <summary>Transform versions of the node (and of the body's node) when last found unchanged, or synced; -1 for never.</summary>
+    internal long CheckedVersion = -1;
+    internal long CheckedFrameVersion = -1;
+    internal long SyncedVersion = -1;
+
     /// <summary>A shape property changed since the fixtures were built (or they never were).</summary>
     internal bool ShapeDirty = true;
 
@@ -121,6 +126,7 @@ public abstract class Collider2D : Component
         ShapeDirty = true;
         Parked = false;
         BuiltPassThrough = false;
+        CheckedVersion = CheckedFrameVersion = SyncedVersion = -1;
         AppliedMaterial = null;
         AppliedMaterialVersion = 0;
     }

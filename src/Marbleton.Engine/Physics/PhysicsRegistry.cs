@@ -323,7 +323,8 @@ internal sealed class PhysicsRegistry
 
     /// <summary>
     /// Picks up changes made through the scene rather than the components: a new scale or a moved child node
-    /// (rebuild queued), and a new material or new values on the shared one (applied in place).
+    /// (rebuild queued), and a new material or new values on the shared one (applied in place). A collider whose node
+    /// and body node have not changed since it was last looked at (their transform versions) costs two reads.
     /// </summary>
     public void DetectColliderChanges()
     {
@@ -332,10 +333,17 @@ internal sealed class PhysicsRegistry
             var c = _colliders[i];
             if (c.Queued) continue;
             var frame = c.AttachedTo?.Node ?? c.Node;
-            if (frame.LossyScale != c.BuiltScale || NodePose.RelativeMatrix(c.Node, frame) != c.BuiltRelative)
+            var version = c.Node.TransformVersion;
+            var frameVersion = frame.TransformVersion;
+            if (version != c.CheckedVersion || frameVersion != c.CheckedFrameVersion)
             {
-                QueueRebuild(c);
-                continue;
+                if (frame.LossyScale != c.BuiltScale || NodePose.RelativeMatrix(c.Node, frame) != c.BuiltRelative)
+                {
+                    QueueRebuild(c);
+                    continue;
+                }
+                c.CheckedVersion = version;
+                c.CheckedFrameVersion = frameVersion;
             }
             var material = c.SharedMaterial;
             if (material != c.AppliedMaterial || (material?.Version ?? 0) != c.AppliedMaterialVersion) ApplyMaterial(c);
@@ -373,6 +381,9 @@ internal sealed class PhysicsRegistry
             var c = _colliders[i];
             if (c.OwnBody is null) continue;
             var node = c.Node;
+            var version = node.TransformVersion;
+            if (version == c.SyncedVersion) continue;
+            c.SyncedVersion = version;
             var position = node.Position;
             var rotation = node.Rotation;
             if (position == c.SyncedPosition && rotation == c.SyncedRotation) continue;
@@ -385,7 +396,12 @@ internal sealed class PhysicsRegistry
         {
             var rb = _bodies[i];
             var node = rb.Node;
-            if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation) continue;
+            if (node.TransformVersion == rb.SyncedVersion) continue;
+            if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation)
+            {
+                rb.SyncedVersion = node.TransformVersion;
+                continue;
+            }
             var body = rb.Body!;
             body.SetTransform(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation));
             if (body.Enabled) body.Awake = true;

@@ -18,6 +18,7 @@ public sealed class Node
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private long _worldVersion;
     private bool _activeSelf = true;
 
     public Node(string name = "Node") => Name = name;
@@ -81,6 +82,19 @@ public sealed class Node
         }
     }
 
+    /// <summary>
+    /// Grows each time the world transform is worked out anew after a change of this node or of one above it (its
+    /// position, rotation, scale or parent): a system that remembers it can skip a node whose value is the same as before.
+    /// </summary>
+    public long TransformVersion
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _worldVersion;
+        }
+    }
+
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
@@ -132,6 +146,7 @@ public sealed class Node
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _worldVersion++;
     }
 
     // ---- hierarchy ----
