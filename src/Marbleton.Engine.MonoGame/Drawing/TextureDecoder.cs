@@ -48,8 +48,11 @@ public sealed class TextureDecoder : IDisposable
     {
         if (texture is null || !texture.CanReleasePixels || texture.HasPixelsInMemory) return;
         if (_taken.Contains(texture) || _decoding.ContainsKey(texture)) return;
-        _decoding[texture] = Task.Run(() => DecodePremultiplied(texture));
+        _decoding[texture] = StartDecoding(texture);
     }
+
+    // Apart, so that the lambda's captured texture is not set up on every call of Prefetch (which draws call each frame).
+    private static Task<byte[]?> StartDecoding(Texture texture) => Task.Run(() => DecodePremultiplied(texture));
 
     /// <summary>
     /// The picture's premultiplied pixels decoded ahead (waiting for them if need be), null when they could not be
