@@ -77,7 +77,7 @@ public static class ComponentTypes
     private static void Scan(Assembly assembly)
     {
         if (!Scanned.Add(assembly) || !UsesEngine(assembly)) return;
-        foreach (var type in TypesOf(assembly))
+        foreach (var type in ComponentCandidates.Find(assembly) ?? TypesOf(assembly))
         {
             if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
             if (!ByName.TryGetValue(type.Name, out var list)) ByName[type.Name] = list = new List<Type>();
