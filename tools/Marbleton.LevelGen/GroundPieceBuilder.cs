@@ -6,7 +6,9 @@ namespace Marbleton.LevelGen;
 /// Builds a ground piece from a surface: the ground body mesh (vertex 0 is the right end of the surface,
 /// vertex 1 the left end, so neighbouring levels can be joined there), the grass strip, its middle band and the
 /// soft shadow under the grass edge, each drawn with one of the four shared ground materials, plus colliders:
-/// "GrassUp" along the surface and the piece itself ("Ground") along its sides and bottom.
+/// "GrassUp" along the surface and the piece itself ("Ground") along its sides and bottom. The meshes leave out the
+/// surface points that lie on a straight run between their neighbours, which draws the same ground with fewer
+/// vertices; the colliders keep every point, so the ball meets the ground exactly as it was sampled.
 /// </summary>
 public static class GroundPieceBuilder
 {
@@ -37,7 +39,7 @@ public static class GroundPieceBuilder
 
     private static JsonObject BodyMesh(Surface surface, double bottomY)
     {
-        var top = surface.Points;
+        var top = Drawn(surface);
         var n = top.Count;
         // Vertex order: right end, left end, the inner surface points, then one bottom point under each surface point.
         var order = new List<int> { n - 1, 0 };
@@ -66,7 +68,7 @@ public static class GroundPieceBuilder
         var vertices = new List<(double X, double Y)>();
         var colors = new List<double>();
         var triangles = new List<int>();
-        var pts = surface.Points;
+        var pts = Drawn(surface);
         for (var i = 0; i < pts.Count - 1; i++)
         {
             var (p, q) = (pts[i], pts[i + 1]);
@@ -80,6 +82,21 @@ public static class GroundPieceBuilder
         band.Component("MeshFilter", ("mesh", Mesh(vertices, triangles, colors)));
         band.Component("MeshRenderer", ("sharedMaterial", Json.Str(material)));
         return band;
+    }
+
+    /// <summary>The surface's points less those in the middle of a straight run on the same side of a bare stretch.</summary>
+    private static List<(double X, double Y)> Drawn(Surface surface)
+    {
+        var pts = surface.Points;
+        var kept = new List<(double X, double Y)> { pts[0] };
+        for (var i = 1; i < pts.Count - 1; i++)
+        {
+            var (a, b, c) = (kept[^1], pts[i], pts[i + 1]);
+            var straight = Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) < 1e-9 && b.X - a.X > 1e-9 && c.X - b.X > 1e-9;
+            if (!straight || surface.IsBare(a.X, b.X) != surface.IsBare(b.X, c.X)) kept.Add(b);
+        }
+        kept.Add(pts[^1]);
+        return kept;
     }
 
     /// <summary>

@@ -17,6 +17,17 @@ public static class LevelBuilder
     private const double HoleGroundBelowGrass = 1.25;
     private const double StretchGroundBelowGrass = 1.0;
 
+    // The band of every hole relative to its left end, where the stretch before it ends: the lowest bottom marker,
+    // the highest top marker and how far the right end may lie below or above. The stretches bring the ground back
+    // into view wherever a hole within this band ends. A hole's left end lies as low as its band allows, no higher
+    // than its lowest grass, the ground easing from there to its tee box: the less ground a hole shows below its left
+    // end, the lower the stretch before it may end and the hole still fit the view.
+    private const double LowestBottom = -2.75;
+    private const double HighestTop = 5.08;
+    private const double LowestEnd = -1.25;
+    private const double HighestEnd = 2.0;
+    private const double TeeFlat = 1.0;
+
     public static TemplateNode Hole(HoleDesign d)
     {
         var surface = d.Surface;
@@ -25,39 +36,47 @@ public static class LevelBuilder
         var pitRims = d.Pits.Select(p => (p.X, p.Width, Rim: Math.Min(surface.HeightAt(p.X - p.Width / 2), surface.HeightAt(p.X + p.Width / 2)))).ToList();
         foreach (var pit in d.Pits) surface.CutNotch(pit.X, pit.Width, pit.Depth);
 
+        var flagTop = groundY + FlagAboveGround + 0.5;
+        var top = new[] { surface.MaxY, flagTop }.Concat(d.Platforms.Select(p => p.Y)).Concat(d.Coins.Select(c => c.Y + CoinRadius)).Max()
+            + MarkerMargin;
+        // The view shows a band of ground under the grass, and the floor of a pit the ball may drop into.
+        var bottom = Math.Min(surface.MinGrassY - HoleGroundBelowGrass, surface.MinY - MarkerMargin);
+        surface.EaseLeftEnd(LeftEndHeight(d, top, bottom), d.TeeX - TeeFlat);
+
         var root = new TemplateNode(d.Name);
         var holder = root.Child(new TemplateNode("FieldPartsHolder"));
         holder.Child(GroundPieceBuilder.Build("Ground", surface, surface.MinY - BodyDepth));
         foreach (var (x, width, rim) in pitRims)
             root.Child(GroundPieceBuilder.PitWall(x - width / 2, x + width / 2, surface.HeightAt(x), rim));
-
-        var top = surface.MaxY;
         foreach (var p in d.Platforms)
         {
             var plat = Surface.FromKeys((p.X - p.Width / 2, p.Y), (p.X + p.Width / 2, p.Y));
             root.Child(PlatformBuilder.Build("Platform", plat, p.Y - p.Thickness));
-            top = Math.Max(top, p.Y);
         }
 
         var cupBottom = groundY - CupDepth;
         root.Child(Cup(d.CupX, cupBottom));
         var flagHeight = CupDepth + FlagAboveGround;
         root.Child(Flag(d.CupX, cupBottom, flagHeight));
-        top = Math.Max(top, groundY + FlagAboveGround + 0.5);
 
         var teeY = surface.HeightAt(d.TeeX);
         root.Child(new TemplateNode("BallPos", d.TeeX, teeY));
         var i = 1;
-        foreach (var (x, y) in d.Coins)
-        {
-            root.Child(Coin($"Coin{i++}", x, y));
-            top = Math.Max(top, y + CoinRadius);
-        }
-        // The view shows a band of ground under the grass, and the floor of a pit the ball may drop into.
-        var bottom = Math.Min(surface.MinGrassY - HoleGroundBelowGrass, surface.MinY - MarkerMargin);
+        foreach (var (x, y) in d.Coins) root.Child(Coin($"Coin{i++}", x, y));
         root.Child(new TemplateNode("ButtomObj", 0, bottom));
-        root.Child(new TemplateNode("TopObj", 0, top + MarkerMargin));
+        root.Child(new TemplateNode("TopObj", 0, top));
         return root;
+    }
+
+    /// <summary>The lowest height of the hole's left end that keeps its band (top, bottom, right end) within every hole's band.</summary>
+    private static double LeftEndHeight(HoleDesign d, double top, double bottom)
+    {
+        var s = d.Surface;
+        var lowest = Math.Max(Math.Max(top - HighestTop, s.Right.Y - HighestEnd), s.MinGrassY);
+        var highest = Math.Min(Math.Min(bottom - LowestBottom, s.Right.Y - LowestEnd), s.MaxY);
+        if (lowest > highest + 1e-9)
+            throw new InvalidOperationException($"{d.Name} reaches from {bottom} to {top} and ends at {s.Right.Y}: too tall for the course's band");
+        return lowest;
     }
 
     public static TemplateNode Stretch(string name, Surface surface)

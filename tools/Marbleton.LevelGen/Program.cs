@@ -26,7 +26,7 @@ foreach (var dir in new[] { levels, stretches })
 }
 
 var holeCount = 0;
-foreach (var hole in CourseCatalogue.Holes(rng))
+foreach (var hole in CourseCatalogue.Holes())
 {
     File.WriteAllText(Path.Combine(levels, hole.Name + ".node.json"), LevelBuilder.Hole(hole).ToFileText());
     holeCount++;

@@ -67,15 +67,28 @@ public sealed class Surface
         if (bare) _bare.Add((x0, x1));
     }
 
-    /// <summary>Raises a flat-topped block (a wall) of the given width and height centred at x.</summary>
+    /// <summary>Raises a flat-topped block (a wall) of the given width and height centred at x, inside the line's ends.</summary>
     public void AddBlock(double centre, double width, double height)
     {
         var x0 = centre - width / 2;
         var x1 = centre + width / 2;
+        if (x0 <= Left.X || x1 >= Right.X)
+            throw new ArgumentOutOfRangeException(nameof(centre), centre, $"A block from {x0} to {x1} does not stand between the ends {Left.X} and {Right.X}");
         var yl = HeightAt(x0);
         var yr = HeightAt(x1);
         var top = Math.Max(yl, yr) + height;
         Replace(x0, x1, (x0, yl), (x0, top), (x1, top), (x1, yr));
+    }
+
+    /// <summary>Moves the left end to height y, easing the line from there to where it is at untilX.</summary>
+    public void EaseLeftEnd(double y, double untilX)
+    {
+        if (Math.Abs(y - Left.Y) < 1e-9) return;
+        var ramp = FromKeys((Left.X, y), (untilX, HeightAt(untilX)))._points;
+        var rest = _points.Where(p => p.X > untilX + 1e-9).ToList();
+        _points.Clear();
+        _points.AddRange(ramp);
+        _points.AddRange(rest);
     }
 
     private void Replace(double x0, double x1, params (double X, double Y)[] inserted)

@@ -3,7 +3,8 @@ using Marbleton.Engine.Logging;
 using Marbleton.Solvability;
 
 // Searches the shots of every hole template with the game's own physics and settings and prints each hole's share of
-// shots that hole out; exits with 1 when a hole cannot be completed in one of the schemes.
+// shots that hole out, then, for every shot of the grids, on how many holes it holes out; exits with 1 when a hole
+// cannot be completed in one of the schemes.
 //   dotnet run -c Release --project tools/Marbleton.Solvability --
 //       [--grid quick|full] [--holes Hole01,Hole02] [--themes all|Normal,Space] [--jobs N] [--content DIR]
 // Without --themes the holes are played in the theme a new player starts with.
@@ -45,6 +46,7 @@ var results = jobs == 1
     ? requests.Select(r => HoleSearch.Run(EngineServices.CreateResources(content), r)).ToList()
     : WorkerPool.Run(requests, jobs, content, TimeSpan.FromMinutes(30));
 Console.Write(SolvabilityReport.Format(results));
+Console.Write(ShotSpreadReport.Format(results));
 return SolvabilityReport.Unsolvable(results).Count == 0 ? 0 : 1;
 
 static string[] List(string value) => value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Marbleton.Solvability;
 
-/// <summary>The table of every hole's difficulty in both schemes, and the holes that no shot completes.</summary>
+/// <summary>The table of every hole's difficulty in both schemes, the holes that no shot completes and the coins no shot collects.</summary>
 public static class SolvabilityReport
 {
     public static string Format(IReadOnlyList<HoleDifficulty> holes)
@@ -20,8 +20,16 @@ public static class SolvabilityReport
         text.AppendLine(unsolvable.Count == 0
             ? "Every hole searched can be holed out in both schemes."
             : "No shot holes out: " + string.Join(", ", unsolvable));
+        var uncollected = Uncollected(holes);
+        text.AppendLine(uncollected.Count == 0
+            ? "Some shot collects every coin."
+            : "No shot collects: " + string.Join(", ", uncollected));
         return text.ToString();
     }
+
+    /// <summary>"Hole07 Coin2 (Winter)" for every coin that no shot of the grids collects.</summary>
+    public static List<string> Uncollected(IReadOnlyList<HoleDifficulty> holes) =>
+        holes.SelectMany(h => h.UncollectedCoins.Select(c => $"{h.Hole} {c} ({h.Theme})")).ToList();
 
     /// <summary>"Hole07 (pull, Winter)" for every hole, scheme and theme in which no shot of the grid holes out.</summary>
     public static List<string> Unsolvable(IReadOnlyList<HoleDifficulty> holes)

@@ -25,6 +25,10 @@ public class PrefsCenter
     private const string KeyHolesCompletedReported = "HolesCompletedReported";
     private const string KeyCurrentTheme = "CurrentTheme";
     private const string KeyThemeUnlockPrefix = "IsThemeUnlock";
+    private const string KeyAmbienceVolume = "AmbienceVolume";
+
+    /// <summary>The ambience volume of a player who never set one, in percent.</summary>
+    public const int DefaultAmbienceVolume = 80;
 
     private static KeyValueStore Store => Platform.Store;
 
@@ -47,6 +51,16 @@ public class PrefsCenter
     public static bool IsSoundOn { get => GetBool(KeySoundOn); set => SetBool(KeySoundOn, value); }
     public static bool IsRateUs { get => GetBool(KeyRateUs); set => SetBool(KeyRateUs, value); }
     public static bool IsTutorialPassed { get => GetBool(KeyTutorialPassed); set => SetBool(KeyTutorialPassed, value); }
+
+    /// <summary>
+    /// The player's volume for the themes' ambience, 0 to 100 percent (a settings screen binds to it);
+    /// <see cref="DefaultAmbienceVolume"/> until set. A stored value out of range reads as the nearer end.
+    /// </summary>
+    public static int AmbienceVolume
+    {
+        get => Math.Clamp(Store.GetInt(KeyAmbienceVolume, DefaultAmbienceVolume), 0, 100);
+        set => Store.SetInt(KeyAmbienceVolume, Math.Clamp(value, 0, 100));
+    }
 
     /// <summary>The selected theme's name, always lower case.</summary>
     public static string CurrentTheme

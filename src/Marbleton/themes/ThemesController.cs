@@ -9,12 +9,13 @@ using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
 
 namespace Marbleton.Themes;
 
 /// <summary>
-/// Applies the look of a theme to the whole course at once by changing shared materials, and passes the theme's ball
-/// physics and coin economy on. Initialize runs once at scene start, after the level sequencing has laid out the first
+/// Applies the look of a theme to the whole course at once by changing shared materials, passes the theme's ball
+/// physics and coin economy on, and hands its ambience to the <see cref="AmbiencePlayer"/>. Initialize runs once at scene start, after the level sequencing has laid out the first
 /// holes: it reads the theme files, applies the stored theme and subscribes. Tick applies
 /// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners.
 /// </summary>
@@ -45,6 +46,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     [Inject] private LevelsManager levelsManager = null!;
     [Inject] private MenuHandler menuHandler = null!;
     [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
+    [Inject] private AmbiencePlayer ambience = null!;
 
     public ThemesController(Settings settings, SceneObjSettings scSettings, PunchCursor punchCursor,
         SignalThemeSelect signalThemeSelect, Ball ball)
@@ -120,6 +122,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         ApplyTexts(theme.menuSettings);
         ApplyCoins(theme.coinSetting);
         ApplyBall(theme);
+        ambience.Play(theme.ambience, theme.name);
     }
 
     private Theme? Find(string lowerName)
