@@ -90,23 +90,6 @@ internal sealed class JsonValueReader
         }
     }
 
-    /// <summary>Parses UTF-8 bytes (a leading byte order mark is skipped); they must outlive the document.</summary>
-    public JsonDocument? Parse(ReadOnlyMemory<byte> utf8)
-    {
-        if (utf8.Span.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
-        try
-        {
-            return JsonDocument.Parse(utf8, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            Error("$", $"not valid JSON: {e.Message}");
-            return null;
-        }
-    }
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
-
     public bool TryRead<T>(JsonElement e, string path, out T value)
     {
         var ok = TryRead(e, typeof(T), path, out var boxed);

@@ -31,10 +31,15 @@ public static class TemplateReader
     }
 
     /// <summary>Reads a template from the file's bytes as they are (UTF-8, a leading byte order mark allowed).</summary>
-    public static Node? Read(ReadOnlyMemory<byte> utf8, string source, ResourceLibrary? library = null, Node? sceneRoot = null)
+    public static Node? Read(ReadOnlyMemory<byte> utf8, string source, ResourceLibrary? library = null, Node? sceneRoot = null) =>
+        Read(ParsedJson.Parse(utf8), source, library, sceneRoot);
+
+    /// <summary>Reads a template from its parsed file (which may have been parsed on another thread).</summary>
+    internal static Node? Read(ParsedJson parsed, string source, ResourceLibrary? library = null, Node? sceneRoot = null)
     {
         var reader = new JsonValueReader(source, library);
-        using var doc = reader.Parse(utf8);
+        if (parsed.Invalid is { } invalid) reader.Error("$", $"not valid JSON: {invalid}");
+        using var doc = parsed.Document;
         return Read(doc, reader, sceneRoot);
     }
 

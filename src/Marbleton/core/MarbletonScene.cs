@@ -1,3 +1,4 @@
+using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
@@ -22,6 +23,7 @@ public static class MarbletonScene
     /// <param name="schemeOverride">A control scheme chosen for this launch, in place of the designer setting.</param>
     public static DiContainer? Load(Scene scene, ResourceLibrary resources, BallCtrlTypes? schemeOverride = null)
     {
+        LevelsManager.ParseTemplatesAhead(resources);
         var main = Instantiate(scene, resources, MainScenePath);
         var canvas = Instantiate(scene, resources, CanvasPath);
         var gameSettings = ReadSettings<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);

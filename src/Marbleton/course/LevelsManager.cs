@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
@@ -20,6 +21,13 @@ public sealed class LevelsManager : IInitializable, ITickable
 {
     private const string FolderLevels = "Levels";
     private const string FolderBetween = "BtwLevels";
+
+    /// <summary>Starts parsing the two pools' templates on worker threads, while the scene is read; call before the scene loads.</summary>
+    public static void ParseTemplatesAhead(ResourceLibrary resources)
+    {
+        resources.ParseAhead(FolderLevels);
+        resources.ParseAhead(FolderBetween);
+    }
     private const int SwitchToStretchesAt = 32;
     private const int MaxProperDraws = 61;
     private const int MaxNonActiveDraws = 51;
