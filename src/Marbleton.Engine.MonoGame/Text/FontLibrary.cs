@@ -27,7 +27,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<FontSystem, float> _lineRatio = new();
 
     /// <summary>Each atlas page holds the glyphs of every size of one face.</summary>
-    private const int AtlasSide = 1024;
+    private const int AtlasSide = 512;
 
     private FontLibrary() { }
 
