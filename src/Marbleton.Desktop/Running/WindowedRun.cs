@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
@@ -11,7 +13,6 @@ using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Timing;
-using Marbleton.Services;
 
 namespace Marbleton.Desktop.Running;
 
@@ -37,6 +38,7 @@ internal sealed class WindowedRun
     private MonoGameWindow? _window;
     private IAudioDevice? _device;
     private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -53,7 +55,7 @@ internal sealed class WindowedRun
         using var window = OpenWindow(options, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        ShareCtrl.Capture = new WindowScreenCapture(window);
+        _capture.Window = window;
         if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
@@ -62,7 +64,7 @@ internal sealed class WindowedRun
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!);
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
             fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
@@ -114,11 +116,14 @@ internal sealed class WindowedRun
         return Task.Factory.StartNew(() =>
         {
             _device = AudioDeviceFactory.Create(_clock);
-            var engine = _session.BuildEngine(_clock, _device);
+            var engine = _session.BuildEngine(_clock, _device, Platform());
             _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
+
+    /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture);
 
     private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
     {

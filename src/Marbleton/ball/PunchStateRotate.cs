@@ -1,9 +1,9 @@
 using System.Numerics;
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;
 
@@ -19,15 +19,17 @@ public sealed class PunchStateRotate : PunchState
     private readonly Settings settings;
     private readonly Ball ball;
     private readonly Node punchDirHolder;
+    private readonly GameClock clock;
     private Quaternion qStart;
     private Quaternion qEnd;
     private bool canRotate;
     private float startTime;
 
-    public PunchStateRotate(Settings settings, PunchCursor punchCursor, Ball ball) : base(punchCursor)
+    public PunchStateRotate(Settings settings, PunchCursor punchCursor, Ball ball, GameClock clock) : base(punchCursor)
     {
         this.settings = settings;
         this.ball = ball;
+        this.clock = clock;
         punchDirHolder = punchCursor.PunchDirHolder;
     }
 
@@ -48,7 +50,7 @@ public sealed class PunchStateRotate : PunchState
     public override void Update()
     {
         if (!canRotate) return;
-        startTime += Platform.Clock.DeltaTime;
+        startTime += clock.DeltaTime;
         var f = (MathF.Sin(startTime * settings.RotateSpeed + HalfPi) + 1f) * 0.5f;
         punchDirHolder.Rotation = Quaternion.Lerp(qStart, qEnd, Math.Clamp(f, 0f, 1f));
     }

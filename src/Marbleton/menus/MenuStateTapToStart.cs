@@ -14,13 +14,16 @@ public sealed class MenuStateTapToStart : MenuState
     private readonly SceneSettings scSettings;
     private readonly Settings settings;
     private readonly Node transTap2Start;
+    private readonly TweenEngine tweens;
     private Sequence? seqScale;
     private Vector3 initTapToStartScale;
 
-    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings) : base(menuHandler)
+    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings, TweenEngine tweens)
+        : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
+        this.tweens = tweens;
         transTap2Start = scSettings.TxtTapToStart.Node;
     }
 
@@ -28,14 +31,14 @@ public sealed class MenuStateTapToStart : MenuState
     {
         scSettings.PanelTapToStart.SetActive(true);
         initTapToStartScale = transTap2Start.LocalScale;
-        seqScale = menuHandler.Tweens.Sequence();
+        seqScale = tweens.Sequence();
         AnimText();
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
     public override void Stop()
     {
-        menuHandler.Tweens.KillAll();
+        tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }
