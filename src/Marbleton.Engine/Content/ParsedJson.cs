@@ -9,7 +9,8 @@ namespace Marbleton.Engine.Content;
 /// </summary>
 internal sealed class ParsedJson
 {
-    private static readonly JsonDocumentOptions Options = new()
+    /// <summary>How template and settings files are parsed: trailing commas and comments allowed.</summary>
+    public static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
