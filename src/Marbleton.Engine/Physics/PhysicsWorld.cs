@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : ISceneSystem
         _registry = new PhysicsRegistry(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
         _testPoint = TestPoint;
         _rayHit = RayHit;
     }
@@ -114,7 +115,14 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         _world.ClearForces();
         _registry.Flush();
+        _registry.BuildNextAhead(this);
     }
+
+    /// <summary>
+    /// Builds the static colliders under a switched-off node ahead of its first switch-on, one such node a step
+    /// (a pool of levels copied at start-up), so that switching it on later builds and allocates nothing.
+    /// </summary>
+    public void BuildAhead(Node node) => _registry.BuildAhead(node);
 
     /// <summary>
     /// The collider containing the point, or null. Triggers count (a touch area is usually one) and win over solid
@@ -200,12 +208,13 @@ public sealed class PhysicsWorld : ISceneSystem
     private bool TestPoint(Fixture fixture)
     {
         if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref _queryPoint)) return true;
+        var trigger = collider.BuiltPassThrough;
         var better = _queryHit is null
-            || (fixture.IsSensor != _queryHitIsTrigger ? fixture.IsSensor : collider.Id < _queryHit.Id);
+            || (trigger != _queryHitIsTrigger ? trigger : collider.Id < _queryHit.Id);
         if (better)
         {
             _queryHit = collider;
-            _queryHitIsTrigger = fixture.IsSensor;
+            _queryHitIsTrigger = trigger;
         }
         return true;
     }

@@ -202,9 +202,9 @@ public sealed class BallStatePunched : BallState
     private void CollectCoin(Node coinNode)
     {
         coinNode.SetActive(false);
-        var coins = levelManager.CurrentLevel?.Coins;
-        if (coins is not null)
+        if (levelManager.CurrentLevel is { } level)
         {
+            var coins = level.Coins;
             for (var i = 0; i < coins.Count; i++)
             {
                 if (coins[i].CoinTrans != coinNode) continue;
