@@ -16,24 +16,24 @@ namespace Marbleton.Engine.MonoGame;
 /// </summary>
 public sealed class MonoGameWindow : Game
 {
-    private readonly GraphicsDeviceManager _graphics;
-    private readonly ScreenshotQueue _screenshots = new();
-    private readonly WindowOptions _options;
-    private Action<float>? _update;
-    private Action? _draw;
-    private int _windowedWidth;
-    private int _windowedHeight;
-    private bool _applyingSize;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly ScreenshotQueue screenshots = new();
+    private readonly WindowOptions options;
+    private Action<float>? update;
+    private Action? draw;
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool applyingSize;
 
     public MonoGameWindow(WindowOptions options)
     {
-        _options = options;
-        _windowedWidth = Math.Max(1, options.Width);
-        _windowedHeight = Math.Max(1, options.Height);
-        _graphics = new GraphicsDeviceManager(this)
+        this.options = options;
+        windowedWidth = Math.Max(1, options.Width);
+        windowedHeight = Math.Max(1, options.Height);
+        graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedWidth,
-            PreferredBackBufferHeight = _windowedHeight,
+            PreferredBackBufferWidth = windowedWidth,
+            PreferredBackBufferHeight = windowedHeight,
             SynchronizeWithVerticalRetrace = options.VerticalSync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -72,12 +72,12 @@ public sealed class MonoGameWindow : Game
     public event Action<int, int>? Resized;
 
     /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
-    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
+    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : graphics.PreferredBackBufferWidth;
 
     /// <summary>The back buffer's height in pixels (the asked-for height until the window has opened).</summary>
-    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : _graphics.PreferredBackBufferHeight;
+    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : graphics.PreferredBackBufferHeight;
 
-    private bool HasDevice => _graphics.GraphicsDevice is not null;
+    private bool HasDevice => graphics.GraphicsDevice is not null;
 
     /// <summary>Whether the mouse cursor shows over the window (the host hides it while keys or a gamepad play).</summary>
     public bool CursorVisible
@@ -91,17 +91,17 @@ public sealed class MonoGameWindow : Game
 
     public bool IsFullScreen
     {
-        get => _graphics.IsFullScreen;
+        get => graphics.IsFullScreen;
         set
         {
-            if (value != _graphics.IsFullScreen) ToggleFullScreen();
+            if (value != graphics.IsFullScreen) ToggleFullScreen();
         }
     }
 
     /// <summary>Switches between full screen (the display's size, no mode switch) and the last windowed size.</summary>
     public void ToggleFullScreen()
     {
-        if (_graphics.IsFullScreen) ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
+        if (graphics.IsFullScreen) ApplySize(windowedWidth, windowedHeight, fullScreen: false);
         else
         {
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -110,13 +110,13 @@ public sealed class MonoGameWindow : Game
     }
 
     /// <summary>Writes the next finished frame to a PNG file at path; done(true) once written, done(false) if it failed.</summary>
-    public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Enqueue(path, done);
+    public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Enqueue(path, done);
 
     /// <summary>Opens the window and runs frames until it is closed or <see cref="Game.Exit"/> is called.</summary>
     public void Run(Action<float> update, Action draw)
     {
-        _update = update;
-        _draw = draw;
+        this.update = update;
+        this.draw = draw;
         Run();
     }
 
@@ -125,7 +125,7 @@ public sealed class MonoGameWindow : Game
         Initializing?.Invoke();
         DisplayErrors.Install();
         base.Initialize();
-        if (_options.FullScreen) ToggleFullScreen();
+        if (options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
     }
 
@@ -144,20 +144,20 @@ public sealed class MonoGameWindow : Game
             Exit();
             return;
         }
-        _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
+        update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _draw?.Invoke();
-        _screenshots.Serve(GraphicsDevice);
+        draw?.Invoke();
+        screenshots.Serve(GraphicsDevice);
         base.Draw(gameTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _screenshots.FailPending();
+        screenshots.FailPending();
         base.OnExiting(sender, args);
     }
 
@@ -175,27 +175,27 @@ public sealed class MonoGameWindow : Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize || _graphics.IsFullScreen) return;
+        if (applyingSize || graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        _windowedWidth = bounds.Width;
-        _windowedHeight = bounds.Height;
+        windowedWidth = bounds.Width;
+        windowedHeight = bounds.Height;
         ApplySize(bounds.Width, bounds.Height, fullScreen: false);
     }
 
     private void ApplySize(int width, int height, bool fullScreen)
     {
-        _applyingSize = true;
+        applyingSize = true;
         try
         {
-            _graphics.IsFullScreen = fullScreen;
-            _graphics.PreferredBackBufferWidth = width;
-            _graphics.PreferredBackBufferHeight = height;
-            _graphics.ApplyChanges();
+            graphics.IsFullScreen = fullScreen;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
+            graphics.ApplyChanges();
         }
         finally
         {
-            _applyingSize = false;
+            applyingSize = false;
         }
         PublishScreenSize();
     }

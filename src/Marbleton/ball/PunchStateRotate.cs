@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marbleton.Course;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;

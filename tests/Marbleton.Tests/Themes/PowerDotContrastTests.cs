@@ -34,8 +34,8 @@ public sealed class PowerDotContrastTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var theme in new[] { "Normal", "Desert", "Winter", "Space", "Maya", "Harbor" })
-        foreach (var shape in new[] { "Sprites/AimDot", "Sprites/AimArrowHead" })
-            data.Add(theme, shape);
+            foreach (var shape in new[] { "Sprites/AimDot", "Sprites/AimArrowHead" })
+                data.Add(theme, shape);
         return data;
     }
 
@@ -96,11 +96,11 @@ public sealed class PowerDotContrastTests : IDisposable
     {
         var darkest = Color.White;
         for (var y = 0; y < texture.Height; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            if (pixel.A >= 0.5f && Luminance(pixel) < Luminance(darkest)) darkest = pixel;
-        }
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var pixel = Pixel(texture, x, y);
+                if (pixel.A >= 0.5f && Luminance(pixel) < Luminance(darkest)) darkest = pixel;
+            }
         return darkest;
     }
 
@@ -109,13 +109,13 @@ public sealed class PowerDotContrastTests : IDisposable
         var (top, bottom) = (texture.Height * band / SkyBands, texture.Height * (band + 1) / SkyBands);
         double r = 0, g = 0, b = 0;
         for (var y = top; y < bottom; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            r += pixel.R;
-            g += pixel.G;
-            b += pixel.B;
-        }
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var pixel = Pixel(texture, x, y);
+                r += pixel.R;
+                g += pixel.G;
+                b += pixel.B;
+            }
         var n = (bottom - top) * texture.Width;
         return new Color((float)(r / n), (float)(g / n), (float)(b / n), 1f);
     }
