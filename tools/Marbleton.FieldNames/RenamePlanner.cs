@@ -64,8 +64,9 @@ internal static class RenamePlanner
     private static string? RefuseName(IFieldSymbol field, string newName, HashSet<string> taken)
     {
         if (newName.Length == 0 || !SyntaxFacts.IsValidIdentifier(newName)) return $"'{newName}' is not a name";
-        if (SyntaxFacts.GetKeywordKind(newName) != SyntaxKind.None || newName is "field" or "value")
-            return $"'{newName}' is a keyword";
+        // `value` stays a name (a setter's own parameter is found in scope, so the field's uses there get `this.`);
+        // `field` is the backing field inside an accessor.
+        if (SyntaxFacts.GetKeywordKind(newName) != SyntaxKind.None || newName == "field") return $"'{newName}' is a keyword";
         if (taken.Contains($"{field.ContainingType.ToDisplayString()}.{newName}")) return $"another field becomes '{newName}' too";
         for (var type = field.ContainingType; type is not null; type = type.BaseType)
             if (type.GetMembers(newName).Any(m => SymbolEqualityComparer.Default.Equals(type, field.ContainingType) || m.DeclaredAccessibility != Accessibility.Private))
