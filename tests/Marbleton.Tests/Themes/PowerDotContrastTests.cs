@@ -17,7 +17,7 @@ namespace Marbleton.Tests.Themes;
 public sealed class PowerDotContrastTests : IDisposable
 {
     private const double LeastContrast = 3.0;
-    private const int SkyBands = 16;
+    internal const int SkyBands = 16;
 
     private readonly PlatformScope platform = new();
     private readonly ITestOutputHelper output;
@@ -104,7 +104,7 @@ public sealed class PowerDotContrastTests : IDisposable
         return darkest;
     }
 
-    private static Color BandAverage(Texture texture, int band)
+    internal static Color BandAverage(Texture texture, int band)
     {
         var (top, bottom) = (texture.Height * band / SkyBands, texture.Height * (band + 1) / SkyBands);
         double r = 0, g = 0, b = 0;
