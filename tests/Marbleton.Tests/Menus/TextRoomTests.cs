@@ -115,26 +115,57 @@ public sealed class TextRoomPlacementTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<int, int, Marbleton.Core.BallCtrlTypes> ShapesAndSchemes()
+    {
+        var data = new TheoryData<int, int, Marbleton.Core.BallCtrlTypes>();
+        foreach (var shape in CourseShapes.All)
+        foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
+            data.Add((int)shape[0], (int)shape[1], scheme);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
-    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height)
+    [MemberData(nameof(ShapesAndSchemes))]
+    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height, Marbleton.Core.BallCtrlTypes scheme)
     {
         using var rig = new GameRig(r =>
         {
             CourseShapes.Use(width, height);
+            r.Game.ballCtrlType = scheme;
             Marbleton.Core.PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(3);
-        var text = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().TxtTutorialState;
+        var tutorial = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>();
+        var text = tutorial.TxtTutorialState;
         Assert.True(text.Node.ActiveInHierarchy, "the tutorial shows");
-        var hand = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().HandGesture.Node;
-        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press", hand));
+        var problems = new List<string>(CoveredWhileTheHandMoves(rig, text, tutorial.HandGesture.Node, "first step"));
 
-        rig.Host.Pointer.Press(new Vector2(5f, 5f));
-        rig.Frames(2);
-        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release", hand));
+        if (scheme == Marbleton.Core.BallCtrlTypes.Pull)
+        {
+            var onBall = GameRig.OnScreen(rig.Ball.Position);
+            rig.Host.Pointer.Press(onBall).Drag(onBall - new Vector2(40f, 20f), 6);
+        }
+        else
+        {
+            rig.Host.Pointer.Press(new Vector2(5f, 5f));
+        }
+        rig.Frames(8);
+        Assert.Equal(MenuStateTutorial.TutorialStates.Release, rig.Container.Resolve<MenuHandler>().CurrentState is MenuStateTutorial t ? t.CurrState : default);
+        problems.AddRange(CoveredWhileTheHandMoves(rig, text, tutorial.HandGesture.Node, "release"));
 
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>Over two seconds of the hand's animation, what the instruction covers, the hand where it stands each frame included.</summary>
+    private static IEnumerable<string> CoveredWhileTheHandMoves(GameRig rig, UIText text, Marbleton.Engine.Scenes.Node hand, string what)
+    {
+        var found = new List<string>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            rig.Frame();
+            found.AddRange(Covered(rig, text, text.Node.LocalScale.Y, what, hand).Select(p => p.Split(" covers ")[^1].Split(" Rect(")[0] + $" ({what})"));
+        }
+        return found;
     }
 
     public static TheoryData<int, int, bool> ShapesAndFirstHoles()
