@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Run under xvfb-run: starts the game in its window with --record; with the keys it taps to start (Space), pauses (Esc),
+# Run under xvfb-run: starts the game in its window with --record; with the keys it closes the start-up interstitial
+# (Esc, once its close button shows: nothing opens over the interstitial before), taps to start (Space), pauses (Esc),
 # restarts the run from the pause screen (Down, Enter) and shoots with Space held and let go; then it plays a few
 # shots and taps with xdotool as a player would with the mouse, and stops the game politely (SIGTERM), which ends
 # the run in order.
@@ -17,6 +18,14 @@ window=$(xdotool search --sync --name Marbleton | head -1)
 # Without a window manager the window is given the keyboard's focus by hand.
 xdotool mousemove --window "$window" 640 400
 xdotool windowfocus --sync "$window"
+source "$(dirname "$0")/window-game.sh"
+wait_for "$out/window.out" "HandleInterstitialOpened" 60
+sleep 3
+for _ in $(seq 1 30); do
+  xdotool key Escape
+  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
+done
+sleep 0.5
 xdotool key space
 sleep 0.5
 xdotool key Escape

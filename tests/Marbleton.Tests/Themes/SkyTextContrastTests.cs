@@ -1,8 +1,4 @@
-using Marbleton.Course;
-using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
-using Marbleton.Engine.Rendering;
-using Marbleton.Themes;
 using Xunit.Abstractions;
 
 namespace Marbleton.Tests.Themes;
@@ -29,17 +25,12 @@ public sealed class SkyTextContrastTests : IDisposable
     public void Dispose() => platform.Dispose();
 
     [Theory]
-    [InlineData("Normal")]
-    [InlineData("Desert")]
-    [InlineData("Winter")]
-    [InlineData("Space")]
-    [InlineData("Maya")]
-    [InlineData("Harbor")]
+    [MemberData(nameof(ShippedThemes.Names), MemberType = typeof(ShippedThemes))]
     public void The_texts_on_the_sky_read_on_every_theme(string themeName)
     {
-        var theme = ThemeFiles.Read(Platform.Resources.Load<TextAsset>("Settings/Themes/" + themeName)!)!;
+        var theme = ShippedThemes.Read(themeName);
         var text = theme.menuSettings.colTapToStart with { A = 1f };
-        var sky = Platform.Resources.Load<Texture>(Tools.Between(theme.textures.backG.pathTexture, Constants._resources, Constants._dot))!;
+        var sky = ShippedThemes.Picture(theme.textures.backG.pathTexture);
 
         var weak = new List<string>();
         for (var band = PowerDotContrastTests.SkyBands / 4; band < PowerDotContrastTests.SkyBands * 3 / 4; band++)

@@ -1,8 +1,4 @@
-using Marbleton.Course;
-using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
-using Marbleton.Engine.Rendering;
-using Marbleton.Themes;
 
 namespace Marbleton.Tests.Themes;
 
@@ -23,19 +19,12 @@ public sealed class TrailPictureTests : IDisposable
     public void Dispose() => platform.Dispose();
 
     [Theory]
-    [InlineData("Normal")]
-    [InlineData("Desert")]
-    [InlineData("Winter")]
-    [InlineData("Space")]
-    [InlineData("Maya")]
-    [InlineData("Harbor")]
+    [MemberData(nameof(ShippedThemes.Names), MemberType = typeof(ShippedThemes))]
     public void A_theme_s_trail_picture_does_not_change_along_the_trail(string themeName)
     {
-        var theme = ThemeFiles.Read(Platform.Resources.Load<TextAsset>("Settings/Themes/" + themeName)!)!;
-        var path = theme.ballSettings.trailPicPath is { Length: > 0 } pic
-            ? Tools.Between(pic, Constants._resources, Constants._dot)
-            : "Textures/Trail";
-        var picture = Platform.Resources.Load<Texture>(path)!;
+        var theme = ShippedThemes.Read(themeName);
+        var path = theme.ballSettings.trailPicPath;
+        var picture = ShippedThemes.Picture(path);
         var p = picture.Pixels;
 
         var differing = new List<string>();
