@@ -7,6 +7,7 @@
 #   record-window.sh GAME_DLL OUT_FOLDER
 set -u
 dll=$1 out=$2
+source "$(dirname "$0")/window-game.sh"
 MARBLETON_FIRST_FRAME_MARKER=1 dotnet "$dll" --size 1280x800 --mute --profile "$out/profile" \
   --record "$out/window.mbr" --report "$out/window.json" >"$out/window.out" 2>&1 &
 pid=$!
@@ -18,13 +19,7 @@ window=$(xdotool search --sync --name Marbleton | head -1)
 # Without a window manager the window is given the keyboard's focus by hand.
 xdotool mousemove --window "$window" 640 400
 xdotool windowfocus --sync "$window"
-source "$(dirname "$0")/window-game.sh"
-wait_for "$out/window.out" "HandleInterstitialOpened" 60
-sleep 3
-for _ in $(seq 1 30); do
-  xdotool key Escape
-  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
-done
+close_interstitial_with_esc "$out"
 sleep 0.5
 xdotool key space
 sleep 0.5
