@@ -19,7 +19,7 @@ public static class MarbletonScene
     public const string CanvasPath = "Scenes/MainUI";
 
     /// <summary>The started container, or null (after one error line) when a file the game cannot do without is missing or broken.</summary>
-    /// <param name="schemeOverride">A control scheme chosen for this launch, in place of the designer setting.</param>
+    /// <param name="schemeOverride">A control scheme chosen for this launch, in place of the stored and the designer's.</param>
     public static DiContainer? Load(Scene scene, ResourceLibrary resources, BallCtrlTypes? schemeOverride = null)
     {
         var main = Instantiate(scene, resources, MainScenePath);
@@ -33,7 +33,7 @@ public static class MarbletonScene
             Log.Error("The game cannot start: its scene, canvas or settings are missing or damaged (see the lines above).");
             return null;
         }
-        if (schemeOverride is { } scheme) gameSettings.gameController.ballCtrlType = scheme;
+        gameSettings.gameController.launchScheme = schemeOverride;
         LeaderBoardCtrl.Service = LocalSocialService.ForPlayer(gameSettings.leaderBoard);
         var container = new DiContainer();
         container.Install(gameInstaller, menuInstaller, gameSettings, menuSettings);

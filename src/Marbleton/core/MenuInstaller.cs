@@ -38,6 +38,7 @@ public sealed class MenuInstaller : Component, IInstaller
         if (tile is not null) container.BindFactory<UITheme, UITheme.Factory>().FromTemplate(tile, scene);
         container.Bind<AsyncProcessor>().FromNewComponentOnNewNode(scene, CompositionRootName);
         if (tile is not null) container.BindRoles<UIThemesSpawner>(Roles.Initializable);
+        container.BindRoles<SettingsEffects>(Roles.Initializable | Roles.Disposable);
     }
 
     private void InstallSettings(DiContainer container)
@@ -52,12 +53,14 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.stateSettings);
     }
 
     private static void InstallSignals(DiContainer container)
     {
         container.DeclareSignal<SignalThemeBuy>();
         container.DeclareSignal<SignalThemeSelect>();
+        container.DeclareSignal<SignalSettingsChanged>();
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -76,5 +79,6 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public MenuStateSettings.SceneObjSettings stateSettings = new();
     }
 }

@@ -1,5 +1,6 @@
 using Marbleton.Engine.Injection;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 
 namespace Marbleton.Core;
@@ -21,6 +22,8 @@ public sealed class MenuSettingsInstaller : Installer
     public MenuStateEarnCoins.Settings stateEarnCoins = new();
     public MenuStateTheme.Settings stateThemes = new();
     public UIThemesSpawner.Settings themesSpawner = new();
+    public MenuStateSettings.Settings stateSettings = new();
+    public SettingsEffects.Settings settingsEffects = new();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -33,5 +36,7 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(stateEarnCoins);
         container.BindInstance(stateThemes);
         container.BindInstance(themesSpawner);
+        container.BindInstance(stateSettings);
+        container.BindInstance(settingsEffects);
     }
 }

@@ -18,11 +18,13 @@ internal static class StaticHubs
         GameTestEvent.ResetForTests();
         MenuEvent.ResetForTests();
         MenuEventGameOver.ResetForTests();
+        MenuEventSettings.ResetForTests();
         MenuTestEvent.ResetForTests();
         BallHooks.ResetForTests();
         PullCtrl.ResetForTests();
         AdsCtrl.ResetForTests();
         LocalSocialService.ResetForTests();
         ShareNotice.ResetForTests();
+        DisplayModeCtrl.ResetForTests();
     }
 }

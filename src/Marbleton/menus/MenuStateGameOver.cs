@@ -98,6 +98,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare += ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
+        MenuEventSettings.OnBtnOpen += ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished += RewVideoFinished;
     }
 
@@ -115,6 +116,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare -= ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
+        MenuEventSettings.OnBtnOpen -= ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
         scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
@@ -138,6 +140,13 @@ public sealed class MenuStateGameOver : MenuState
     {
         PlayClick();
         menuHandler.ChangeState(MenuStates.Gift);
+    }
+
+    /// <summary>The settings screen, which comes back to this screen (without bonuses, as the other screens do).</summary>
+    public void ClickBtnSettings()
+    {
+        PlayClick();
+        menuHandler.OpenSettings(MenuStates.GameOver);
     }
 
     public void ClickBtnRestart()
@@ -174,7 +183,7 @@ public sealed class MenuStateGameOver : MenuState
         var leaderboardId = leaderboard.LeaderboardID;
         DebugDevBuild.Log("ClickBtnLeaderBords".StrColored(DebugColors.blue) + leaderboardId);
         if (!leaderboard.DoAuthenticate) return;
-        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboardId);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardIdFor(PrefsCenter.IsBestScoreRelaxed));
         LeaderBoardCtrl.ShowLeaderboard(leaderboardId, leaderboard.DoOpenDirectly);
         if (leaderboard.UseAchievs) LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
     }
@@ -188,7 +197,7 @@ public sealed class MenuStateGameOver : MenuState
         DebugDevBuild.Log("ClickBtnAchievsShow".StrColored(DebugColors.blue));
         if (!leaderboard.DoAuthenticate) return;
         LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
-        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardID);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardIdFor(PrefsCenter.IsBestScoreRelaxed));
         LeaderBoardCtrl.ShowAchievments();
     }
 
@@ -246,9 +255,10 @@ public sealed class MenuStateGameOver : MenuState
         }
     }
 
-    /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop.</summary>
+    /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop; none with reduced motion.</summary>
     private static void BtnsAnimation(Node trans, Vector3 initScale, float scaler, Sequence seqAngles, Sequence seqScale)
     {
+        if (PrefsCenter.ReducedMotion) return;
         trans.SetAngleZ(-WobbleAngle);
         var angles = trans.LocalEulerAngles;
         seqAngles.Append(trans.TweenLocalRotate(angles with { Z = WobbleAngle }, AttentionStepSeconds))

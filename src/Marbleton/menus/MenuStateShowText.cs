@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Routines;
@@ -10,8 +11,8 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// A large message over the course (hole completed, out of bounds, time up): it pops in three scale steps and fades
-/// out shortly before the second is over. The fade is not cancelled by Stop; since every message uses the same text,
+/// A large message over the course (hole completed, out of bounds, time up): it pops in three scale steps (with
+/// reduced motion it stands still) and fades out shortly before the second is over. The fade is not cancelled by Stop; since every message uses the same text,
 /// a fade still due from an earlier message acts on the next one.
 /// </summary>
 public sealed class MenuStateShowText : MenuState
@@ -41,10 +42,11 @@ public sealed class MenuStateShowText : MenuState
         initColor = TxtState.Color;
         TxtState.Text = message;
         if (TxtState.Color.A == 0f) TxtState.Color = Tools.SetAlpha(TxtState.Color, 1f);
-        mySequence = menuHandler.Tweens.Sequence()
-            .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
-            .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
-            .Append(TransTxtState.TweenScale(Scaled(2.2f), 0.4f));
+        if (!PrefsCenter.ReducedMotion)
+            mySequence = menuHandler.Tweens.Sequence()
+                .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
+                .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
+                .Append(TransTxtState.TweenScale(Scaled(2.2f), 0.4f));
         menuHandler.Async.StartRoutine(WaitAndDissapear(DisappearDelay));
     }
 

@@ -16,7 +16,9 @@ namespace Marbleton.Themes;
 /// Applies the look of a theme to the whole course at once by changing shared materials, and passes the theme's ball
 /// physics and coin economy on. Initialize runs once at scene start, after the level sequencing has laid out the first
 /// holes: it reads the theme files, applies the stored theme and subscribes. Tick applies
-/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners.
+/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners. With the colour-blind-safe
+/// palette setting on, the aim dots, the pull trajectory and the coins take <see cref="Settings.SafePalette"/> in place
+/// of the theme's own; it follows the setting when the settings change.
 /// </summary>
 public sealed class ThemesController : IInitializable, ITickable, IDisposable
 {
@@ -39,12 +41,15 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     private readonly SignalThemeSelect signalThemeSelect;
     private readonly Ball ball;
     private readonly List<Theme> listThemes = new();
+    private readonly Dictionary<SpriteRenderer, Sprite?> coinSprites = new();
     private ThemesType themeCheck = ThemesType.Normal;
     private PhysicsMaterial2D? ballPhys;
+    private Theme? applied;
 
     [Inject] private LevelsManager levelsManager = null!;
     [Inject] private MenuHandler menuHandler = null!;
     [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
+    [Inject] private SignalSettingsChanged settingsChanged = null!;
 
     public ThemesController(Settings settings, SceneObjSettings scSettings, PunchCursor punchCursor,
         SignalThemeSelect signalThemeSelect, Ball ball)
@@ -77,6 +82,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         GameEvent.OnRestartLevel += Reload;
         MenuEvent.OnThemeChange += SetTheme;
         signalThemeSelect.Listen(SetTheme);
+        settingsChanged.Listen(ApplyPalette);
     }
 
     public void Tick()
@@ -89,6 +95,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     /// <summary>Removes the listeners that Initialize added.</summary>
     public void Dispose()
     {
+        settingsChanged.Unlisten(ApplyPalette);
         signalThemeSelect.Unlisten(SetTheme);
         MenuEvent.OnThemeChange -= SetTheme;
         EventHub.Remove(ref GameEvent.OnRestartGame, Reload);
@@ -120,6 +127,35 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         ApplyTexts(theme.menuSettings);
         ApplyCoins(theme.coinSetting);
         ApplyBall(theme);
+        applied = theme;
+        ApplyPalette();
+    }
+
+    /// <summary>The aim dots', the trajectory's and the coins' colours: the safe palette's when it is on, else the theme's.</summary>
+    public void ApplyPalette()
+    {
+        var safe = PrefsCenter.ColourBlindPalette ? settings.SafePalette : null;
+        var own = applied?.ballSettings;
+        if (safe is null && own is null) return;
+        foreach (var dot in punchCursor.CursorDots) dot.SetColorWithoutAlpha(safe?.dots ?? own!.colDotsPunchCursor);
+        if (scSettings.PullTrajectLineRen is { } trajectory)
+        {
+            trajectory.StartColor = safe?.trajectoryStart ?? own!.colPullTrajectStartColor;
+            trajectory.EndColor = safe?.trajectoryEnd ?? own!.colPullTrajectEndColor;
+        }
+        ApplyCoinLook(safe?.coin);
+    }
+
+    /// <summary>Every hole's coins show the sprite, or the one their template gave them when null.</summary>
+    private void ApplyCoinLook(Sprite? sprite)
+    {
+        foreach (var level in levelsManager.PlayLevels)
+            foreach (var coin in level.Coins)
+                if (coin.CoinTrans.GetComponent<SpriteRenderer>() is { } renderer)
+                {
+                    coinSprites.TryAdd(renderer, renderer.Sprite);
+                    renderer.Sprite = sprite ?? coinSprites[renderer];
+                }
     }
 
     private Theme? Find(string lowerName)
@@ -200,13 +236,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
             ball.ColliderBall.SharedMaterial = physics;
             ballPhys = physics;
         }
-        foreach (var dot in punchCursor.CursorDots) dot.SetColorWithoutAlpha(b.colDotsPunchCursor);
         if (settings.TrailMat is { } trailMat) SetMainTexture(theme, "trailPicPath", trailMat, b.trailPicPath);
-        if (scSettings.PullTrajectLineRen is { } trajectory)
-        {
-            trajectory.StartColor = b.colPullTrajectStartColor;
-            trajectory.EndColor = b.colPullTrajectEndColor;
-        }
     }
 
     private void ReportMissingSceneParts()
@@ -248,6 +278,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public Material? holeUnder;
         public Material? ballMat;
         public Material? trailMat;
+        public Palette? safePalette;
 
         public Material? GrassUpMat => grassUpMat;
         public Material? GrassMiddleMat => grassMiddleMat;
@@ -261,6 +292,18 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public Material? HoleUnderMat => holeUnder;
         public Material? BallMat => ballMat;
         public Material? TrailMat => trailMat;
+
+        /// <summary>The colours shown with the colour-blind-safe palette setting on; none leaves the theme's.</summary>
+        public Palette? SafePalette => safePalette;
+    }
+
+    /// <summary>Colours of the aim dots, the pull trajectory and the coins that stay apart in every common kind of colour vision.</summary>
+    public sealed class Palette
+    {
+        public Color dots = Color.White;
+        public Color trajectoryStart = Color.White;
+        public Color trajectoryEnd = Color.White;
+        public Sprite? coin;
     }
 
     /// <summary>Scene parts that take the theme's colours.</summary>

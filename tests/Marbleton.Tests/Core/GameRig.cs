@@ -174,11 +174,13 @@ internal sealed class GameRig : IDisposable
         GameTestEvent.ResetForTests();
         MenuEvent.ResetForTests();
         MenuEventGameOver.ResetForTests();
+        MenuEventSettings.ResetForTests();
         MenuTestEvent.ResetForTests();
         PullCtrl.ResetForTests();
         BallHooks.ResetForTests();
         LocalSocialService.ResetForTests();
         AdsCtrl.ResetForTests();
+        DisplayModeCtrl.ResetForTests();
     }
 
     private ResourceLibrary Resources => Host.Engine.Resources;

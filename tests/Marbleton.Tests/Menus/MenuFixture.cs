@@ -117,6 +117,7 @@ internal sealed class MenuFixture : IDisposable
         GameTestEvent.ResetForTests();
         MenuEvent.ResetForTests();
         MenuEventGameOver.ResetForTests();
+        MenuEventSettings.ResetForTests();
         MenuTestEvent.ResetForTests();
         PullCtrl.ResetForTests();
     }

@@ -255,6 +255,7 @@ internal sealed class ThemesRig : IDisposable
         c.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         c.Bind<ThemesController>().AsSingle();
         c.DeclareSignal<SignalThemeSelect>();
+        c.DeclareSignal<SignalSettingsChanged>();
 
         c.BindInstance(BallParts);
         c.BindInstance(new PunchCursor.SceneObjSettings { punchDirHolder = CursorHolder });
