@@ -80,6 +80,10 @@ internal sealed class GameSession
     };
     public CountingAudioDevice? Audio { get; private set; }
 
+    /// <summary>The screen's size when the game started: the window's as it opened, or the headless screen's.</summary>
+    public int LaunchWidth { get; private set; }
+    public int LaunchHeight { get; private set; }
+
     /// <summary>The screenshot file once it has been written.</summary>
     public string? ScreenshotWritten { get; set; }
 
@@ -89,6 +93,8 @@ internal sealed class GameSession
     /// </summary>
     public EngineServices BuildEngine(GameClock clock, IAudioDevice device)
     {
+        LaunchWidth = Screen.Width;
+        LaunchHeight = Screen.Height;
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;

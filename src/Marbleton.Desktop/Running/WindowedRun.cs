@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
@@ -7,6 +8,7 @@ using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 using Marbleton.Services;
 
@@ -17,7 +19,8 @@ namespace Marbleton.Desktop.Running;
 /// with the backend's renderer, and runs the frame loop split over the window's update and draw calls; the game's
 /// screenshots for sharing are taken by the window. When the window loses the focus the game's time stands still,
 /// except in a --frames run, which is scripted. After the last of --frames frames the finished frame is written to
-/// the --screenshot file and the window closes; Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
+/// the --screenshot file and the window closes; the window's size, place and mode are kept with the progress whenever
+/// they change and when it closes, and the next launch opens as this one closed. Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
 /// the run still ends in order. When the connection to the display is lost the progress is written before the process
 /// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
@@ -25,6 +28,7 @@ namespace Marbleton.Desktop.Running;
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";
+    private const string WindowIconPath = "UI/WindowIcon";
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
@@ -43,15 +47,16 @@ internal sealed class WindowedRun
     public int Run()
     {
         var options = _session.Options;
-        using var window = new MonoGameWindow(new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.WindowMode == WindowMode.Fullscreen,
-        });
+        var memory = new WindowMemory(_session.Store);
+        using var window = new MonoGameWindow(WindowOptionsFor(options, memory.Read()));
         _window = window;
         window.DisplayLost = _session.WriteProgress;
         ShareCtrl.Capture = new WindowScreenCapture(window);
+        DisplayModeCtrl.Mode = new WindowDisplayMode(window);
+        void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
+        window.Resized += (_, _) => Remember();
+        window.FullScreenChanged += _ => Remember();
+        window.Exiting += (_, _) => Remember();
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
@@ -117,6 +122,30 @@ internal sealed class WindowedRun
         _frames++;
         if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
         if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    /// <summary>
+    /// The command line's size and mode where it gives them, else the last window's (size, mode and place); the window's
+    /// icon from the content.
+    /// </summary>
+    private WindowOptions WindowOptionsFor(LaunchOptions options, RememberedWindow last)
+    {
+        var (width, height) = options.SizeGiven || last.Size is not { } size ? (options.Width, options.Height) : size;
+        var fullScreen = options.WindowMode switch
+        {
+            WindowMode.Fullscreen => true,
+            WindowMode.Windowed => false,
+            _ => last.FullScreen == true,
+        };
+        return new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            FullScreen = fullScreen,
+            X = last.Place?.X,
+            Y = last.Place?.Y,
+            Icon = _session.Resources.Load<Texture>(WindowIconPath),
+        };
     }
 
     private bool AnnounceFirstFrame =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
@@ -53,7 +52,7 @@ internal sealed class SdlMouseEvents : IDisposable
     /// <summary>Starts hearing the window's mouse events; null, with the reason logged, when SDL cannot be reached.</summary>
     public static SdlMouseEvents? Start(PointerEventQueue queue)
     {
-        var sdl = MonoGameSdlLibrary();
+        var sdl = Windowing.SdlLibrary.Handle;
         if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out _))
         {
             Log.Warning("The window's mouse events cannot be heard (MonoGame's SDL library was not found): "
@@ -68,14 +67,6 @@ internal sealed class SdlMouseEvents : IDisposable
         if (_disposed) return;
         _disposed = true;
         _delete(_filterPointer, IntPtr.Zero);
-    }
-
-    /// <summary>The handle of the SDL library MonoGame loaded, so that the watch sits on the same event loop.</summary>
-    private static IntPtr MonoGameSdlLibrary()
-    {
-        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")
-            ?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-        return field?.GetValue(null) is IntPtr handle ? handle : IntPtr.Zero;
     }
 
     private static EventWatchCall Function(IntPtr sdl, string name) =>

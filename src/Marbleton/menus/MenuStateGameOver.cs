@@ -16,7 +16,7 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
+/// The screen between runs: level, best level and coins (each marked when it was made with the relaxed countdown), with restart, sound, gift, theme shop, like, share,
 /// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
 /// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
 /// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
@@ -86,6 +86,8 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.TxtCoinsQTY.Text = PrefsCenter.CoinsCount.ToString(CultureInfo.InvariantCulture);
         scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
+        scSettings.RelaxedMark?.SetActive(gameCtrl.RunRelaxed);
+        scSettings.BestRelaxedMark?.SetActive(PrefsCenter.IsBestScoreRelaxed);
         if (useBonuses && !OfferGift()) OfferRewardedVideo();
         ShowNewThemeBadge();
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
@@ -321,6 +323,8 @@ public sealed class MenuStateGameOver : MenuState
         public UIText txtCoinsQTY = null!;
         public UIImage iconSound = null!;
         public Node signNewTheme = null!;
+        public Node? relaxedMark;
+        public Node? bestRelaxedMark;
 
         public Node PanelGameOver => panelGameOver;
         public Node BtnGift => btnGift;
@@ -339,5 +343,11 @@ public sealed class MenuStateGameOver : MenuState
 
         /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
         public Node SignNewTheme => signNewTheme;
+
+        /// <summary>Shown beside the run's level when the run played a hole with the relaxed countdown; may be absent.</summary>
+        public Node? RelaxedMark => relaxedMark;
+
+        /// <summary>Shown on the best level when it was made with the relaxed countdown; may be absent.</summary>
+        public Node? BestRelaxedMark => bestRelaxedMark;
     }
 }

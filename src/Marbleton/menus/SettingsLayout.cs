@@ -7,8 +7,8 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Lays out the settings card on its node: the live rows under <see cref="Rows"/> in one column or two, whichever
 /// shows them larger on the canvas (two on a landscape screen, one on a portrait one), the card sized around them and
-/// scaled down only when even that does not fit. It lays out again whenever the canvas or the number of live rows
-/// changes, checked once a frame while the card is live.
+/// scaled down only when even that does not fit. It lays out when the card goes live and again whenever the canvas or
+/// the number of live rows changes, checked once a frame while the card is live.
 /// </summary>
 public sealed class SettingsLayout : Component
 {
@@ -37,7 +37,11 @@ public sealed class SettingsLayout : Component
     /// <summary>The columns of the last layout.</summary>
     public int Columns { get; private set; }
 
-    protected override void OnEnable() => laidRows = -1;
+    protected override void OnEnable()
+    {
+        laidRows = -1;
+        Update();
+    }
 
     protected override void Update()
     {

@@ -41,7 +41,8 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     private readonly SignalThemeSelect signalThemeSelect;
     private readonly Ball ball;
     private readonly List<Theme> listThemes = new();
-    private readonly Dictionary<SpriteRenderer, Sprite?> coinSprites = new();
+    private readonly Dictionary<SpriteRenderer, Sprite?> ownSprites = new();
+    private Texture? lineTexture;
     private ThemesType themeCheck = ThemesType.Normal;
     private PhysicsMaterial2D? ballPhys;
     private Theme? applied;
@@ -131,31 +132,37 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         ApplyPalette();
     }
 
-    /// <summary>The aim dots', the trajectory's and the coins' colours: the safe palette's when it is on, else the theme's.</summary>
+    /// <summary>The aim dots', the trajectory's and the coins' look: the safe palette's when it is on, else the theme's.</summary>
     public void ApplyPalette()
     {
         var safe = PrefsCenter.ColourBlindPalette ? settings.SafePalette : null;
         var own = applied?.ballSettings;
         if (safe is null && own is null) return;
-        foreach (var dot in punchCursor.CursorDots) dot.SetColorWithoutAlpha(safe?.dots ?? own!.colDotsPunchCursor);
+        foreach (var dot in punchCursor.CursorDots)
+        {
+            dot.SetColorWithoutAlpha(safe?.dots ?? own!.colDotsPunchCursor);
+            ShowPicture(dot, safe);
+        }
         if (scSettings.PullTrajectLineRen is { } trajectory)
         {
             trajectory.StartColor = safe?.trajectoryStart ?? own!.colPullTrajectStartColor;
             trajectory.EndColor = safe?.trajectoryEnd ?? own!.colPullTrajectEndColor;
+            if (trajectory.SharedMaterial is { } line)
+            {
+                lineTexture ??= line.MainTexture;
+                line.MainTexture = safe?.trajectoryTexture ?? lineTexture;
+            }
         }
-        ApplyCoinLook(safe?.coin);
-    }
-
-    /// <summary>Every hole's coins show the sprite, or the one their template gave them when null.</summary>
-    private void ApplyCoinLook(Sprite? sprite)
-    {
         foreach (var level in levelsManager.PlayLevels)
             foreach (var coin in level.Coins)
-                if (coin.CoinTrans.GetComponent<SpriteRenderer>() is { } renderer)
-                {
-                    coinSprites.TryAdd(renderer, renderer.Sprite);
-                    renderer.Sprite = sprite ?? coinSprites[renderer];
-                }
+                if (coin.CoinTrans.GetComponent<SpriteRenderer>() is { } renderer) ShowPicture(renderer, safe);
+    }
+
+    /// <summary>The renderer shows the palette's stand-in for the picture it was made with, else that picture.</summary>
+    private void ShowPicture(SpriteRenderer renderer, Palette? safe)
+    {
+        if (!ownSprites.TryGetValue(renderer, out var own)) ownSprites[renderer] = own = renderer.Sprite;
+        renderer.Sprite = safe?.SwapFor(own) ?? own;
     }
 
     private Theme? Find(string lowerName)
@@ -297,13 +304,33 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public Palette? SafePalette => safePalette;
     }
 
-    /// <summary>Colours of the aim dots, the pull trajectory and the coins that stay apart in every common kind of colour vision.</summary>
+    /// <summary>
+    /// The look of the aim dots, the pull trajectory and the coins that stands out from every theme's ground and sky in
+    /// every common kind of colour vision: their colours, and pictures with a dark rim round a light fill in place of the
+    /// usual ones (each swap names the picture it replaces).
+    /// </summary>
     public sealed class Palette
     {
         public Color dots = Color.White;
         public Color trajectoryStart = Color.White;
         public Color trajectoryEnd = Color.White;
-        public Sprite? coin;
+        public Texture? trajectoryTexture;
+        public SpriteSwap[] sprites = [];
+
+        /// <summary>The picture that shows in place of <paramref name="sprite"/>, or null when none does.</summary>
+        public Sprite? SwapFor(Sprite? sprite)
+        {
+            foreach (var swap in sprites)
+                if (swap.from is not null && swap.from == sprite) return swap.to;
+            return null;
+        }
+    }
+
+    /// <summary>One picture of the safe palette and the one it stands in for.</summary>
+    public sealed class SpriteSwap
+    {
+        public Sprite? from;
+        public Sprite? to;
     }
 
     /// <summary>Scene parts that take the theme's colours.</summary>
