@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
+using Marbleton.Core;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 
@@ -62,23 +63,53 @@ public sealed class BallStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Every_phase_gets_its_own_class_and_an_unknown_one_is_logged_and_leaves_no_state()
+    public void Idle_after_a_flight_the_ball_flies_on_as_it_was_and_its_contacts_collect_and_complete_nothing()
+    {
+        PrefsCenter.CoinsCount = 1;
+        _rig.Ball.ChangeState(BallStates.Start);
+        _rig.Shoot(new Vector2(2f, 3f));
+        _rig.RunFrames(3);
+        var velocity = _rig.BallParts.rigiBall.Velocity;
+        var hooks = _rig.Ball.TransBall.GetComponent<BallHooks>()!;
+
+        _rig.Ball.ChangeState(BallStates.None);
+        Assert.Equal(velocity, _rig.BallParts.rigiBall.Velocity);
+        var sounds = _rig.Sounds.Count();
+        hooks.OnTriggerEnter2D(_rig.Coin.GetComponent<Collider2D>()!);
+        hooks.OnTriggerEnter2D(_rig.HoleTrigger.GetComponent<Collider2D>()!);
+        var before = _rig.Ball.Position;
+        _rig.RunFrames(3);
+
+        Assert.True(_rig.BallParts.rigiBall.Simulated);
+        Assert.NotEqual(before, _rig.Ball.Position);
+        Assert.True(_rig.Coin.ActiveSelf);
+        Assert.Equal(1, PrefsCenter.CoinsCount);
+        Assert.Empty(_rig.LevelCompletes);
+        Assert.Same(_rig.NormalMaterial, _rig.BallParts.colliderBall.SharedMaterial);
+        Assert.Equal(sounds, _rig.Sounds.Count());
+    }
+
+    [Fact]
+    public void A_phase_outside_the_list_is_logged_leaves_no_phase_that_frames_or_contacts_reach_and_Start_recovers()
     {
         _rig.Ball.ChangeState(BallStates.Start);
-        Assert.IsType<BallStateStart>(_rig.Ball.CurrentState);
-        _rig.Ball.ChangeState(BallStates.Punched);
-        Assert.IsType<BallStatePunched>(_rig.Ball.CurrentState);
-        _rig.Ball.ChangeState(BallStates.Dead);
-        Assert.IsType<BallStateDead>(_rig.Ball.CurrentState);
-        _rig.Ball.ChangeState(BallStates.None);
-        Assert.IsType<BallStateNone>(_rig.Ball.CurrentState);
+        _rig.Shoot(Vector2.Zero);
+        var hooks = _rig.Ball.TransBall.GetComponent<BallHooks>()!;
 
-        using var log = Log.Capture();
-        _rig.Ball.ChangeState((BallStates)42);
-
+        using (var log = Log.Capture())
+        {
+            _rig.Ball.ChangeState((BallStates)42);
+            Assert.Contains(log.Errors, e => e.Contains("42", StringComparison.Ordinal));
+        }
         Assert.Null(_rig.Ball.CurrentState);
-        Assert.Contains(log.Errors, e => e.Contains("42", StringComparison.Ordinal));
+        hooks.OnTriggerEnter2D(_rig.HoleTrigger.GetComponent<Collider2D>()!);
         _rig.RunFrame();
+        Assert.Empty(_rig.LevelCompletes);
+
+        _rig.Ball.ChangeState(BallStates.Start);
+
+        Assert.IsType<BallStateStart>(_rig.Ball.CurrentState);
+        Assert.Equal(new Vector3(2f, -0.75f, -1f), _rig.Ball.Position);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Marbleton.Core;
 using Marbleton.Engine.Logging;
+using Marbleton.Services;
 
 namespace Marbleton.Tests.Core;
 
@@ -27,8 +28,13 @@ public sealed class InitDataTests : IDisposable
         _platform.UseContent(_content.FullName);
     }
 
+    /// <summary>
+    /// The shipped records, whatever their tuning: both load without a line (so every number is inside its sane range),
+    /// the rate-us links are web addresses the link opener takes, the coin reward draws from a range that is not upside
+    /// down, and an interstitial that is switched on has its ad unit on both platforms.
+    /// </summary>
     [Fact]
-    public void The_shipped_records_load_whole_and_without_a_word()
+    public void The_shipped_records_load_without_a_word_and_hold_together()
     {
         _platform.UseContent(PlatformScope.ShippedContent);
         using var log = Log.Capture();
@@ -37,16 +43,11 @@ public sealed class InitDataTests : IDisposable
 
         Assert.Empty(log.Lines);
         var rate = Assert.IsType<RateData>(data.Rate);
-        Assert.True(rate.isEnabled);
-        Assert.Equal(5, rate.showAfter);
-        Assert.StartsWith("https://", rate.urlAndroid);
-        Assert.StartsWith("https://", rate.urlIOS);
+        Assert.All(new[] { rate.urlAndroid, rate.urlIOS }, url => Assert.True(UrlOpener.TryGetWebAddress(url, out _), $"'{url}' is not a web address"));
         var ads = Assert.IsType<AdsData>(data.Ads);
-        Assert.False(ads.isVantorEnabled);
-        Assert.Equal((5, 3, 4, 20, 60, 3), (ads.revivePassedLevel, ads.reviveShowEvery, ads.coinsRewFrequency, ads.minCoins, ads.maxCoins, ads.interAdChance));
-        Assert.True(ads.isPlexaEnabled);
-        Assert.False(string.IsNullOrEmpty(ads.plexaIdAndroid));
-        Assert.False(string.IsNullOrEmpty(ads.plexaIdIOS));
+        Assert.True(ads.minCoins <= ads.maxCoins, $"coin reward {ads.minCoins} to {ads.maxCoins}");
+        if (ads.isPlexaEnabled)
+            Assert.All(new[] { ads.plexaIdAndroid, ads.plexaIdIOS }, id => Assert.False(string.IsNullOrWhiteSpace(id)));
     }
 
     [Theory]

@@ -29,24 +29,94 @@ public sealed class EventHubTests : IDisposable
         Assert.True(raised >= 7);
     }
 
-    [Theory]
-    [MemberData(nameof(ButtonMethods))]
-    public void Every_button_method_is_safe_with_no_state_listening(string component, string method)
+    /// <summary>Each button method of the scene's two button components and the one event it raises.</summary>
+    private static readonly Dictionary<string, string> EventOfButton = new()
     {
-        var type = component == nameof(MenuEvent) ? typeof(MenuEvent) : typeof(MenuEventGameOver);
-        var target = Activator.CreateInstance(type);
-
-        type.GetMethod(method)!.Invoke(target, null);
-    }
+        ["MenuEvent.BtnClose"] = nameof(MenuEvent.OnBtnClose),
+        ["MenuEvent.GiftOpen"] = nameof(MenuEvent.OnGiftOpen),
+        ["MenuEvent.BtnGetCoins"] = nameof(MenuEvent.OnGetCoins),
+        ["MenuEvent.BtnRateUsYes"] = nameof(MenuEvent.OnRateUsYes),
+        ["MenuEvent.BtnRateUsNo"] = nameof(MenuEvent.OnRateUsNo),
+        ["MenuEvent.BtnThemeBack"] = nameof(MenuEvent.OnBackFromThemes),
+        ["MenuEvent.BtnRewVideoOK"] = nameof(MenuEvent.OnBtnRewVideoOK),
+        ["MenuEvent.BtnRewVideoClose"] = nameof(MenuEvent.OnBtnRewVideoClose),
+        ["MenuEventGameOver.BtnSoundOn"] = nameof(MenuEventGameOver.OnBtnSound),
+        ["MenuEventGameOver.BtnRestart"] = nameof(MenuEventGameOver.OnBtnRestart),
+        ["MenuEventGameOver.BtnThemeshow"] = nameof(MenuEventGameOver.OnBtnThemesShow),
+        ["MenuEventGameOver.BtnCoins4RewVideo"] = nameof(MenuEventGameOver.OnBtnRewVideo4Coins),
+        ["MenuEventGameOver.BtnLike"] = nameof(MenuEventGameOver.OnBtnLike),
+        ["MenuEventGameOver.BtnGift"] = nameof(MenuEventGameOver.OnBtnGift),
+        ["MenuEventGameOver.BtnShare"] = nameof(MenuEventGameOver.OnBtnShare),
+        ["MenuEventGameOver.BtnLeadeBoards"] = nameof(MenuEventGameOver.OnBtnLeadeBoards),
+        ["MenuEventGameOver.BtnResetAchievs"] = nameof(MenuEventGameOver.OnBtnResetAchievs),
+        ["MenuEventGameOver.BtnAchievsShow"] = nameof(MenuEventGameOver.OnBtnAchievsShow),
+    };
 
     public static TheoryData<string, string> ButtonMethods()
     {
         var data = new TheoryData<string, string>();
-        foreach (var type in new[] { typeof(MenuEvent), typeof(MenuEventGameOver) })
+        foreach (var type in ButtonComponents)
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                if (m.Name.StartsWith("Btn") || m.Name == nameof(MenuEvent.GiftOpen)) data.Add(type.Name, m.Name);
+                data.Add(type.Name, m.Name);
         return data;
     }
+
+    private static readonly Type[] ButtonComponents = [typeof(MenuEvent), typeof(MenuEventGameOver)];
+
+    [Theory]
+    [MemberData(nameof(ButtonMethods))]
+    public void Every_button_raises_its_own_event_once_and_no_other(string component, string method)
+    {
+        var type = Array.Find(ButtonComponents, t => t.Name == component)!;
+        Assert.True(EventOfButton.TryGetValue($"{component}.{method}", out var expected), $"{component}.{method} raises no known event");
+        var heard = new List<string>();
+        foreach (var e in type.GetEvents(BindingFlags.Public | BindingFlags.Static)) e.AddEventHandler(null, Recorder(e, heard));
+
+        Press(type, method);
+
+        Assert.Equal([expected], heard);
+    }
+
+    public static TheoryData<MenuStates> Screens() => new(Enum.GetValues<MenuStates>());
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Once_a_screen_has_stopped_no_button_reaches_it(MenuStates screen)
+    {
+        using var f = MenuFixture.FromContent();
+        PrefsCenter.CoinsCount = 30;
+        PrefsCenter.IsSoundOn = true;
+        var heard = new List<string>();
+        foreach (var e in typeof(GameEvent).GetFields(BindingFlags.Public | BindingFlags.Static))
+            e.SetValue(null, Delegate.Combine((Delegate)e.GetValue(null)!, Recorder(e.Name, e.FieldType, heard)));
+        f.Handler.ChangeState(screen);
+        f.Handler.ChangeState(MenuStates.InGameStart);
+        var current = f.Handler.CurrentState;
+        var sounds = f.Audio.Plays.Count;
+
+        foreach (var type in ButtonComponents)
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                Press(type, m.Name);
+        f.Frames(2);
+
+        Assert.Same(current, f.Handler.CurrentState);
+        Assert.Equal(MenuStates.InGameStart, f.Handler.State);
+        Assert.Empty(heard);
+        Assert.Equal(sounds, f.Audio.Plays.Count);
+        Assert.Equal((30, true), (PrefsCenter.CoinsCount, PrefsCenter.IsSoundOn));
+    }
+
+    private static void Press(Type component, string method) =>
+        component.GetMethod(method)!.Invoke(Activator.CreateInstance(component), null);
+
+    private static Delegate Recorder(EventInfo e, List<string> heard) => Recorder(e.Name, e.EventHandlerType!, heard);
+
+    /// <summary>A listener of the given callback type that writes the event's name down.</summary>
+    private static Delegate Recorder(string name, Type callback, List<string> heard) =>
+        callback == typeof(Action) ? new Action(() => heard.Add(name))
+        : callback == typeof(Action<bool>) ? new Action<bool>(_ => heard.Add(name))
+        : callback == typeof(Action<string>) ? new Action<string>(_ => heard.Add(name))
+        : throw new ArgumentException($"No recorder for {callback}");
 
     [Fact]
     public void Each_button_raises_its_own_event()

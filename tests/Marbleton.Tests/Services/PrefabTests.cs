@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
@@ -69,18 +70,48 @@ public sealed class PrefabTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whatever the shipped names and thresholds: a player whose best level, holes made and games played all stand one
+    /// short of an achievement's threshold has not unlocked it, and one who reaches it has, so no configured achievement
+    /// carries a name the game does not evaluate or shares its identifier with another.
+    /// </summary>
     [Fact]
-    public void TheShippedSettingsConfigureTheSixEvaluatedAchievementsAndTheMessage()
+    public void EveryShippedAchievementUnlocksAtItsThresholdAndNotOneShort()
     {
-        var leaderBoard = ShippedLeaderBoard();
-        var share = JsonSettingsReader.Read<ShareSettings.Settings>(Content.Load<TextAsset>("Settings/Services/Share")!, null, Content)!;
+        using var platform = new PlatformScope();
+        var shipped = ShippedLeaderBoard();
+        Assert.NotEmpty(shipped.Achievements);
+        Assert.Equal(shipped.Achievements.Length, shipped.Achievements.Select(a => a.Id).Distinct().Count());
 
-        Assert.Equal(["10thLevel", "30Points", "TotalOf1000Point", "50Games", "125Games", "300Games"],
-            leaderBoard.Achievements.Select(a => a.NameAchievs));
-        Assert.All(leaderBoard.Achievements, a => Assert.True(a.Value > 0 && a.Id.Length > 0 && a.Title.Length > 0));
-        Assert.NotEmpty(leaderBoard.LeaderboardID);
-        Assert.True(UrlOpener.TryGetWebAddress(share.GameUrl, out _));
-        Assert.StartsWith("I reached level 12 ", share.GetMessage(12));
+        foreach (var achievement in shipped.Achievements)
+        {
+            Assert.True(achievement.Value > 0, $"{achievement.NameAchievs} unlocks at {achievement.Value}");
+            Assert.Equal((false, true), (UnlockedAfter(shipped, achievement, achievement.Value - 1), UnlockedAfter(shipped, achievement, achievement.Value)));
+        }
+    }
+
+    /// <summary>Whether the achievement is unlocked on a fresh installation whose every count stands at progress.</summary>
+    private static bool UnlockedAfter(LeaderBoardSettings.Settings settings, AchievementData achievement, int progress)
+    {
+        var service = SocialFixture.UseFreshPlatform(settings);
+        PrefsCenter.LvlBestScore = progress;
+        PrefsCenter.HolesCompleted = progress;
+        PrefsCenter.GameOversCount = progress;
+
+        LeaderBoardCtrl.ReportAchievements(settings.Achievements);
+
+        return service.StateOf(achievement.Id)?.IsUnlocked == true;
+    }
+
+    [Fact]
+    public void TheShippedShareMessageNamesTheLevelAndItsLinksAndTheLeaderboardAreThereOnBothPlatforms()
+    {
+        var share = JsonSettingsReader.Read<ShareSettings.Settings>(Content.Load<TextAsset>("Settings/Services/Share")!, null, Content)!;
+        var leaderBoard = ShippedLeaderBoard();
+
+        Assert.Contains(" 37 ", " " + share.GetMessage(37) + " ");
+        Assert.All(new[] { share.urlAndroid, share.urlIOS }, url => Assert.True(UrlOpener.TryGetWebAddress(url, out _), $"'{url}' is not a web address"));
+        Assert.All(new[] { leaderBoard.leaderboardIdAndroid, leaderBoard.leaderboardIdIOS }, id => Assert.False(string.IsNullOrWhiteSpace(id)));
     }
 
     [Fact]
