@@ -8,13 +8,15 @@ using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
+using Marbleton.Menus;
 
 namespace Marbleton.EndToEnd.Tests;
 
 /// <summary>
 /// Where things are in the game's window, so that a window test can point at them: the game's own scene, built in this
 /// process on the headless host as the executable builds it for a window of the given size, seed and scheme with a
-/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them.
+/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them; the
+/// settings screen's buttons are where they are once it is open.
 /// It sets and puts back the process-wide statics, so its tests belong to the "Statics" collection.
 /// </summary>
 internal sealed class GameLayout
@@ -64,6 +66,8 @@ internal sealed class GameLayout
             EventHub.Remove(ref BallHooks.TriggerEnter2D, ballService.OnTriggerEnter2D);
             EventHub.Remove(ref BallHooks.CollisionEnter2D, ballService.OnCollisionEnter2D);
             EventHub.Remove(ref BallHooks.CollisionExit2D, ballService.OnCollisionExit2D);
+            // The settings screen lays its rows out when it opens.
+            container.Resolve<MenuHandler>().OpenSettings(MenuStates.InGameTimer);
             var buttons = new Dictionary<(string, string), Vector2>();
             foreach (var button in host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>()))
             {

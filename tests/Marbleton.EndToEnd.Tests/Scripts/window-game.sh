@@ -19,3 +19,23 @@ start_game() {
   wait_for "$out/window.out" "first frame drawn" 60
   window=$(xdotool search --sync --name Marbleton | head -1)
 }
+
+# focus_window: activates the game's window until it has the keyboard's focus (keys go to the focused window).
+focus_window() {
+  for _ in $(seq 1 100); do
+    [ "$(xdotool getwindowfocus 2>/dev/null)" = "$window" ] && return 0
+    xdotool windowactivate "$window" 2>/dev/null
+    sleep 0.1
+  done
+  return 1
+}
+
+# close_interstitial CLOSE_X CLOSE_Y: waits for the start-up interstitial and clicks its close button until it closes.
+close_interstitial() {
+  wait_for "$out/window.out" "HandleInterstitialOpened" 60
+  for _ in $(seq 1 60); do
+    xdotool mousemove --window "$window" "$1" "$2" click 1
+    wait_for "$out/window.out" "HandleInterstitialClosed" 1 && return 0
+  done
+  return 1
+}
