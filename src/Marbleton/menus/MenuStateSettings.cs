@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marbleton.Core;
+using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
@@ -11,7 +12,8 @@ namespace Marbleton.Menus;
 /// The settings screen, over the dimmed backdrop: the control scheme, sound on/off and its volume, full screen, and
 /// the comfort settings (slower aim swing, relaxed countdown, reduced motion, larger text, colour-blind-safe colours).
 /// Every change is stored with the progress at once and announced with <see cref="SignalSettingsChanged"/>, so it
-/// takes effect while the screen is up. Back returns to the screen it was opened from (the constructor argument).
+/// takes effect while the screen is up. Back, or a tap on the backdrop beside the card, returns to the screen it was
+/// opened from (the constructor argument).
 /// Its buttons raise <see cref="MenuEventSettings"/> events, which it hears from Start to Stop, as it hears its volume
 /// slider; Update follows a switch of the window's mode made with a key while the screen is up.
 /// </summary>
@@ -26,6 +28,8 @@ public sealed class MenuStateSettings : MenuState
     private readonly SignalSettingsChanged settingsChanged;
     private readonly MenuStates backTo;
     private bool shownFullScreen;
+    private bool pressBeside;
+    private long openedInFrame;
 
     public MenuStateSettings(SceneObjSettings scSettings, Settings settings, MenuHandler menuHandler, AudioPlayer auPlayer,
         GameController gameCtrl, SignalSettingsChanged settingsChanged, MenuStates backTo = MenuStates.TapToStart) : base(menuHandler)
@@ -43,6 +47,7 @@ public sealed class MenuStateSettings : MenuState
 
     public override void Start()
     {
+        openedInFrame = Platform.Clock.FrameCount;
         ShowPanel(true);
         Refresh();
         MenuEventSettings.OnBtnBack += Back;
@@ -63,6 +68,19 @@ public sealed class MenuStateSettings : MenuState
     public override void Update()
     {
         if (DisplayModeCtrl.Mode.IsFullScreen != shownFullScreen) ShowFullScreen();
+        if (IsTapBesideTheCard()) Back();
+    }
+
+    /// <summary>
+    /// A tap that went down and came up on the dimmed backdrop beside the card closes the screen, as Back does; not the
+    /// tap that opened it, even when it went down and up within the one frame.
+    /// </summary>
+    private bool IsTapBesideTheCard()
+    {
+        var pointer = menuHandler.Pointer;
+        if (scSettings.Card is not { } card || Platform.Clock.FrameCount == openedInFrame) return false;
+        if (pointer.Pressed) pressBeside = !card.Contains(pointer.Position);
+        return pointer.Released && pressBeside && !card.Contains(pointer.Position);
     }
 
     public override void Stop()
@@ -260,6 +278,7 @@ public sealed class MenuStateSettings : MenuState
         public Node switchReducedMotion = null!;
         public Node switchLargerText = null!;
         public Node switchColourBlindPalette = null!;
+        public UIRect? card;
 
         public Node PanelSettings => panelSettings;
 
@@ -279,5 +298,8 @@ public sealed class MenuStateSettings : MenuState
         public Node SwitchReducedMotion => switchReducedMotion;
         public Node SwitchLargerText => switchLargerText;
         public Node SwitchColourBlindPalette => switchColourBlindPalette;
+
+        /// <summary>The card that holds the rows; a tap beside it closes the screen. May be absent.</summary>
+        public UIRect? Card => card;
     }
 }

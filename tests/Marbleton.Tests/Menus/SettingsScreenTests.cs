@@ -26,10 +26,12 @@ public sealed class SettingsScreenTests
         using var rig = new GameRig(r => r.Game.useTapToStart = true);
         rig.Frame();
 
-        rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
+        rig.Host.Pointer.TapAndRelease(rig.ButtonCentre(nameof(MenuEventSettings.BtnOpenSettings), Hub)); // one frame
+        rig.Frames(2);
         Assert.Equal(MenuStates.Settings, rig.Menu.State);
-        rig.Host.Pointer.Click(GameRig.Anywhere);
+        rig.Host.Pointer.Click(CardTitle(rig));
         rig.Frames(3);
+        Assert.Equal(MenuStates.Settings, rig.Menu.State);
         Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
 
         rig.Click(nameof(MenuEventSettings.BtnBack), Hub);
@@ -39,6 +41,24 @@ public sealed class SettingsScreenTests
         Assert.False(rig.Menu.BackGroundFaded.ActiveSelf);
         Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
     }
+
+    [Fact]
+    public void A_tap_beside_the_card_closes_the_settings_as_back_does_and_starts_nothing()
+    {
+        using var rig = new GameRig(r => r.Game.useTapToStart = true);
+        rig.Frame();
+        rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
+
+        rig.Host.Pointer.Click(GameRig.Anywhere);
+        rig.Frames(3);
+
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
+    }
+
+    /// <summary>A point on the card that is no control: its title.</summary>
+    private static System.Numerics.Vector2 CardTitle(GameRig rig) =>
+        rig.Container.Resolve<MenuStateSettings.SceneObjSettings>().PanelSettings.Find("Card/Title")!.GetComponent<UIRect>()!.ScreenRect.Center;
 
     [Fact]
     public void From_the_game_over_screen_the_settings_come_back_to_it()
