@@ -24,17 +24,16 @@ public class MenuSoundWindowTests
     private static int Record(string ending, Vector2[] points)
     {
         using var folder = new TempFolder();
-        var wav = folder.File("out.wav");
-        var config = folder.File("alsoft.conf");
-        File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
+        var (wav, environment) = WaveRecording.WaveDriver(folder);
         Directory.CreateDirectory(folder.File("profile"));
-        // A later launch with sound on, the rate-us prompt behind it, and a gift due at the next game over.
+        // A later launch with sound on, the rate-us prompt behind it, and a gift due at the next game over; the ambience
+        // is turned all the way down, so that the click is the last sound the recording holds.
         File.WriteAllText(folder.File("profile/prefs.json"),
-            """{"IsTutorialPassed": 1, "Sessions": 3, "IsSoundOn": 1, "IsRateUsShowed": 1, "GameOverCountSum": 10, "GiftCount": 0}""");
+            """{"IsTutorialPassed": 1, "Sessions": 3, "IsSoundOn": 1, "AmbienceVolume": 0, "IsRateUsShowed": 1, "GameOverCountSum": 10, "GiftCount": 0}""");
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "menu-sound-window.sh");
 
         var run = DesktopProcess.RunProgram(Xvfb.RunPath!, ["-a", "-s", "-screen 0 1280x800x24", "bash", script, DesktopProcess.DllPath, folder.Path, ending, .. GameLayout.Arguments(points)],
-            new Dictionary<string, string> { ["ALSOFT_CONF"] = config }, TimeSpan.FromMinutes(2));
+            environment, TimeSpan.FromMinutes(2));
 
         Assert.True(run.ExitCode == 0, run + File.ReadAllText(folder.File("window.out")));
         Assert.True(File.Exists(wav), "OpenAL's wave driver wrote no file:\n" + run);

@@ -36,6 +36,18 @@ internal sealed class WaveRecording
         throw new InvalidDataException($"{path} has no data chunk");
     }
 
+    /// <summary>
+    /// Writes an OpenAL Soft configuration into the folder that sends everything the game plays to out.wav there, as
+    /// 16-bit stereo at 44100 Hz; returns that file's path and the environment that points OpenAL at the configuration.
+    /// </summary>
+    public static (string Wav, Dictionary<string, string> Environment) WaveDriver(TempFolder folder)
+    {
+        var wav = folder.File("out.wav");
+        var config = folder.File("alsoft.conf");
+        File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
+        return (wav, new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+    }
+
     public int BitsPerSample { get; }
     public int Channels { get; }
     public int SampleRate { get; }
@@ -51,6 +63,22 @@ internal sealed class WaveRecording
     }
 
     public int Peak() => Peak(0, Samples.Length);
+
+    /// <summary>The recording cut into windows of the given length: each window's peak and RMS, in dB of full scale.</summary>
+    public IReadOnlyList<(double PeakDb, double RmsDb)> Windows(double seconds)
+    {
+        var length = Math.Max(1, (int)(seconds * SampleRate * Channels));
+        var windows = new List<(double, double)>();
+        for (var start = 0; start + length <= Samples.Length; start += length)
+        {
+            double squares = 0;
+            for (var i = start; i < start + length; i++) squares += (double)Samples[i] * Samples[i];
+            windows.Add((Db(Peak(start, start + length)), Db(Math.Sqrt(squares / length))));
+        }
+        return windows;
+    }
+
+    private static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1) / short.MaxValue);
 
     /// <summary>
     /// The peak of the last sound heard: over the given seconds up to the last sample louder than the silence level;

@@ -49,13 +49,11 @@ public class WindowRunTests
     private static WaveRecording Record(bool mute)
     {
         using var folder = new TempFolder();
-        var wav = folder.File("out.wav");
-        var config = folder.File("alsoft.conf");
-        File.WriteAllText(config, $"[general]\ndrivers=wave\nsample-type=int16\nchannels=stereo\nfrequency=44100\n\n[wave]\nfile={wav}\n");
+        var (wav, environment) = WaveRecording.WaveDriver(folder);
         string[] args = ["--demo", "--frames", "300", "--profile", folder.File("profile")];
         if (mute) args = [.. args, "--mute"];
 
-        var result = DesktopProcess.Run(args, underXvfb: true, environment: new Dictionary<string, string> { ["ALSOFT_CONF"] = config });
+        var result = DesktopProcess.Run(args, underXvfb: true, environment: environment);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(wav), "OpenAL's wave driver wrote no file:\n" + result);

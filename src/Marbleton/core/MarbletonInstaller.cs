@@ -45,6 +45,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.Bind<LevelsManager>().AsSingle();
         container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<ThemesController>().AsSingle();
+        container.BindRoles<AmbiencePlayer>(Roles.Tickable);
+        container.Bind<AmbiencePlayer>().AsSingle();
         container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<CameraCtrl>().AsSingle();
     }
@@ -61,6 +63,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.camera);
         container.BindInstance(settings.cameraRation);
         container.BindInstance(settings.windGener);
+        container.BindInstance(settings.ambience);
     }
 
     /// <summary>References to the scene parts of every gameplay service.</summary>
@@ -74,6 +77,7 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public CameraCtrl.SceneObjSettings camera = new();
         public CameraRatioMaker.SceneSettings cameraRation = new();
         public WindSpeedGenerator.SceneSettings windGener = new();
+        public AmbiencePlayer.SceneSettings ambience = new();
 
         /// <summary>The ball's own parts and those of its flight and loss.</summary>
         public sealed class BallSettings

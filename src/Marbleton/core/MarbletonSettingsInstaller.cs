@@ -27,6 +27,7 @@ public sealed class MarbletonSettingsInstaller : Installer
     public WindSpeedGenerator.Settings windSpeed = new();
     public LeaderBoardSettings.Settings leaderBoard = new();
     public ShareSettings.Settings share = new();
+    public AmbiencePlayer.Settings ambience = new();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -43,5 +44,6 @@ public sealed class MarbletonSettingsInstaller : Installer
         container.BindInstance(windSpeed);
         container.BindInstance(leaderBoard);
         container.BindInstance(share);
+        container.BindInstance(ambience);
     }
 }

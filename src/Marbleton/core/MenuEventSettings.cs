@@ -16,6 +16,8 @@ public sealed class MenuEventSettings : Component
     public static event Action OnBtnSound = delegate { };
     public static event Action OnBtnVolumeDown = delegate { };
     public static event Action OnBtnVolumeUp = delegate { };
+    public static event Action OnBtnAmbienceDown = delegate { };
+    public static event Action OnBtnAmbienceUp = delegate { };
     public static event Action OnBtnFullScreen = delegate { };
     public static event Action OnBtnSlowerSwing = delegate { };
     public static event Action OnBtnRelaxedCountdown = delegate { };
@@ -36,6 +38,10 @@ public sealed class MenuEventSettings : Component
     public void BtnVolumeDown() => OnBtnVolumeDown();
 
     public void BtnVolumeUp() => OnBtnVolumeUp();
+
+    public void BtnAmbienceDown() => OnBtnAmbienceDown();
+
+    public void BtnAmbienceUp() => OnBtnAmbienceUp();
 
     public void BtnFullScreen() => OnBtnFullScreen();
 
@@ -59,6 +65,8 @@ public sealed class MenuEventSettings : Component
         OnBtnSound = delegate { };
         OnBtnVolumeDown = delegate { };
         OnBtnVolumeUp = delegate { };
+        OnBtnAmbienceDown = delegate { };
+        OnBtnAmbienceUp = delegate { };
         OnBtnFullScreen = delegate { };
         OnBtnSlowerSwing = delegate { };
         OnBtnRelaxedCountdown = delegate { };

@@ -33,9 +33,13 @@ public class PrefsCenter
     private const string KeyReducedMotion = "ReducedMotion";
     private const string KeyLargerText = "LargerText";
     private const string KeyColourBlindPalette = "ColourBlindPalette";
+    private const string KeyAmbienceVolume = "AmbienceVolume";
 
     /// <summary>The sound volume, in percent, until the player sets one.</summary>
     public const int DefaultSoundVolume = 100;
+
+    /// <summary>The ambience volume of a player who never set one, in percent.</summary>
+    public const int DefaultAmbienceVolume = 80;
 
     private static KeyValueStore Store => Platform.Store;
 
@@ -83,6 +87,13 @@ public class PrefsCenter
         set => Store.SetInt(KeySoundVolume, Math.Clamp(value, 0, 100));
     }
 
+    /// <summary>The volume of the themes' ambience, 0 to 100 percent; <see cref="DefaultAmbienceVolume"/> until set.</summary>
+    public static int AmbienceVolume
+    {
+        get => StoredSetting.Percent(Store, KeyAmbienceVolume, DefaultAmbienceVolume, out _);
+        set => Store.SetInt(KeyAmbienceVolume, Math.Clamp(value, 0, 100));
+    }
+
     /// <summary>The aim cursor swings slower.</summary>
     public static bool SlowerAimSwing { get => GetSwitch(KeySlowerAimSwing); set => SetBool(KeySlowerAimSwing, value); }
 
@@ -104,6 +115,8 @@ public class PrefsCenter
         StoredSetting.Scheme(Store, KeyControlScheme, out var problem);
         problems.Add(problem);
         StoredSetting.Percent(Store, KeySoundVolume, DefaultSoundVolume, out problem);
+        problems.Add(problem);
+        StoredSetting.Percent(Store, KeyAmbienceVolume, DefaultAmbienceVolume, out problem);
         problems.Add(problem);
         foreach (var key in new[] { KeySlowerAimSwing, KeyRelaxedCountdown, KeyReducedMotion, KeyLargerText, KeyColourBlindPalette })
         {

@@ -21,8 +21,10 @@ namespace Marbleton.Menus;
 /// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
 /// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
 /// buttons raise <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop, as it hears
-/// <see cref="AdsCtrl.OnRewVideoFinished"/>: a watched video pays a random number of coins through the coins screen. Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the
-/// screenshot is taken, the message is shared, the screen returns.
+/// <see cref="AdsCtrl.OnRewVideoFinished"/>: a watched video pays a random number of coins through the coins screen.
+/// Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the share card (logo, level, best
+/// score) comes up over the course, the screenshot is taken, the message is shared, the card goes and the screen
+/// returns.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
@@ -108,6 +110,7 @@ public sealed class MenuStateGameOver : MenuState
     {
         menuHandler.Tweens.KillAll();
         asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
+        scSettings.ShareCard?.Hide();
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike -= ClickBtnLike;
         MenuEventGameOver.OnBtnGift -= ClickBtnGift;
@@ -207,15 +210,20 @@ public sealed class MenuStateGameOver : MenuState
 
     public void ClickBtnShare() => sharing = asyncProc.StartRoutine(IEShare());
 
-    /// <summary>The screenshot is taken with the screen hidden, so it shows the game alone; the screen then comes back.</summary>
+    /// <summary>
+    /// The screenshot is taken with the screen hidden, so it shows the hole with the share card over it; the card stays
+    /// up until the message is shared, so the player sees what went into the picture, and then the screen comes back.
+    /// </summary>
     private IEnumerator IEShare()
     {
         ShowPanel(false);
+        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore);
         yield return new WaitForSeconds(ShareHideSeconds);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipCameraShot);
         ShareCtrl.MakeScreenShot();
         yield return new WaitForSeconds(ShareCaptureSeconds);
         ShareCtrl.ShareScreenshotWithText(share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
+        scSettings.ShareCard?.Hide();
         yield return new WaitForSeconds(ShareReturnSeconds);
         ShowPanel(true);
     }
@@ -325,6 +333,7 @@ public sealed class MenuStateGameOver : MenuState
         public Node signNewTheme = null!;
         public Node? relaxedMark;
         public Node? bestRelaxedMark;
+        public ShareCard? shareCard;
 
         public Node PanelGameOver => panelGameOver;
         public Node BtnGift => btnGift;
@@ -349,5 +358,8 @@ public sealed class MenuStateGameOver : MenuState
 
         /// <summary>Shown on the best level when it was made with the relaxed countdown; may be absent.</summary>
         public Node? BestRelaxedMark => bestRelaxedMark;
+
+        /// <summary>The card drawn over the course in the share screenshot; without one the picture shows the course alone.</summary>
+        public ShareCard? ShareCard => shareCard;
     }
 }

@@ -9,24 +9,25 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The settings screen, over the dimmed backdrop: the control scheme, sound on/off and its volume, full screen, and
+/// The settings screen, over the dimmed backdrop: the control scheme, sound on/off, the volumes of every sound and of
+/// the themes' ambience, full screen, and
 /// the comfort settings (slower aim swing, relaxed countdown, reduced motion, larger text, colour-blind-safe colours).
 /// Every change is stored with the progress at once and announced with <see cref="SignalSettingsChanged"/>, so it
 /// takes effect while the screen is up. Back, or a tap on the backdrop beside the card, returns to the screen it was
 /// opened from (the constructor argument).
 /// Its buttons raise <see cref="MenuEventSettings"/> events, which it hears from Start to Stop, as it hears its volume
-/// slider; Update follows a switch of the window's mode made with a key while the screen is up.
+/// sliders; Update follows a switch of the window's mode made with a key while the screen is up.
 /// </summary>
 public sealed class MenuStateSettings : MenuState
 {
-    private const int VolumeStep = 10;
-
     private readonly SceneObjSettings scSettings;
     private readonly Settings settings;
     private readonly AudioPlayer auPlayer;
     private readonly GameController gameCtrl;
     private readonly SignalSettingsChanged settingsChanged;
     private readonly MenuStates backTo;
+    private readonly PercentRow volume;
+    private readonly PercentRow ambience;
     private bool shownFullScreen;
     private bool pressBeside;
     private long openedInFrame;
@@ -40,6 +41,9 @@ public sealed class MenuStateSettings : MenuState
         this.gameCtrl = gameCtrl;
         this.settingsChanged = settingsChanged;
         this.backTo = backTo;
+        volume = new PercentRow(scSettings.SliderVolume, scSettings.TxtVolume, () => PrefsCenter.SoundVolume, v => PrefsCenter.SoundVolume = v);
+        ambience = new PercentRow(scSettings.SliderAmbience, scSettings.TxtAmbience, () => PrefsCenter.AmbienceVolume,
+            v => PrefsCenter.AmbienceVolume = v);
     }
 
     /// <summary>The screen that Back returns to.</summary>
@@ -56,6 +60,8 @@ public sealed class MenuStateSettings : MenuState
         MenuEventSettings.OnBtnSound += ToggleSound;
         MenuEventSettings.OnBtnVolumeDown += VolumeDown;
         MenuEventSettings.OnBtnVolumeUp += VolumeUp;
+        MenuEventSettings.OnBtnAmbienceDown += AmbienceDown;
+        MenuEventSettings.OnBtnAmbienceUp += AmbienceUp;
         MenuEventSettings.OnBtnFullScreen += ToggleFullScreen;
         MenuEventSettings.OnBtnSlowerSwing += ToggleSlowerSwing;
         MenuEventSettings.OnBtnRelaxedCountdown += ToggleRelaxedCountdown;
@@ -63,6 +69,7 @@ public sealed class MenuStateSettings : MenuState
         MenuEventSettings.OnBtnLargerText += ToggleLargerText;
         MenuEventSettings.OnBtnColourBlindPalette += ToggleColourBlindPalette;
         scSettings.SliderVolume.ValueChanged += VolumeDragged;
+        scSettings.SliderAmbience.ValueChanged += AmbienceDragged;
     }
 
     public override void Update()
@@ -91,6 +98,8 @@ public sealed class MenuStateSettings : MenuState
         MenuEventSettings.OnBtnSound -= ToggleSound;
         MenuEventSettings.OnBtnVolumeDown -= VolumeDown;
         MenuEventSettings.OnBtnVolumeUp -= VolumeUp;
+        MenuEventSettings.OnBtnAmbienceDown -= AmbienceDown;
+        MenuEventSettings.OnBtnAmbienceUp -= AmbienceUp;
         MenuEventSettings.OnBtnFullScreen -= ToggleFullScreen;
         MenuEventSettings.OnBtnSlowerSwing -= ToggleSlowerSwing;
         MenuEventSettings.OnBtnRelaxedCountdown -= ToggleRelaxedCountdown;
@@ -98,6 +107,7 @@ public sealed class MenuStateSettings : MenuState
         MenuEventSettings.OnBtnLargerText -= ToggleLargerText;
         MenuEventSettings.OnBtnColourBlindPalette -= ToggleColourBlindPalette;
         scSettings.SliderVolume.ValueChanged -= VolumeDragged;
+        scSettings.SliderAmbience.ValueChanged -= AmbienceDragged;
         ShowPanel(false);
     }
 
@@ -120,9 +130,13 @@ public sealed class MenuStateSettings : MenuState
         PlayClick();
     }
 
-    public void VolumeDown() => StepVolume(-1);
+    public void VolumeDown() => Step(volume, -1);
 
-    public void VolumeUp() => StepVolume(1);
+    public void VolumeUp() => Step(volume, 1);
+
+    public void AmbienceDown() => Step(ambience, -1);
+
+    public void AmbienceUp() => Step(ambience, 1);
 
     public void ToggleFullScreen()
     {
@@ -158,33 +172,23 @@ public sealed class MenuStateSettings : MenuState
         PlayClick();
     }
 
-    /// <summary>A step lands on the next whole tenth; the click is played at the new volume.</summary>
-    private void StepVolume(int direction)
+    private void VolumeDragged(float value) => Drag(volume, value);
+
+    private void AmbienceDragged(float value) => Drag(ambience, value);
+
+    /// <summary>The click after a step is played at the new volume.</summary>
+    private void Step(PercentRow row, int direction)
     {
-        var volume = PrefsCenter.SoundVolume;
-        var next = direction > 0 ? (volume / VolumeStep + 1) * VolumeStep : (volume + VolumeStep - 1) / VolumeStep * VolumeStep - VolumeStep;
-        SetVolume(Math.Clamp(next, 0, 100));
+        if (row.Step(direction)) Changed();
         PlayClick();
     }
 
-    /// <summary>A drag sets the volume where the handle is; a click sounds each time it passes a tenth.</summary>
-    private void VolumeDragged(float value)
+    /// <summary>A click sounds each time a drag passes a tenth.</summary>
+    private void Drag(PercentRow row, float value)
     {
-        var before = PrefsCenter.SoundVolume;
-        var volume = (int)MathF.Round(value * 100f);
-        SetVolume(volume);
-        if (before / VolumeStep != volume / VolumeStep) PlayClick();
-    }
-
-    private void SetVolume(int volume)
-    {
-        if (volume == PrefsCenter.SoundVolume)
-        {
-            ShowVolume();
-            return;
-        }
-        PrefsCenter.SoundVolume = volume;
-        Changed();
+        var (changed, passedATenth) = row.Drag(value);
+        if (changed) Changed();
+        if (passedATenth) PlayClick();
     }
 
     /// <summary>Stores nothing itself: the setting is stored, then every screen part is shown anew and the change announced.</summary>
@@ -198,7 +202,8 @@ public sealed class MenuStateSettings : MenuState
     {
         ShowScheme(gameCtrl.Scheme);
         Switch(scSettings.SwitchSound, PrefsCenter.IsSoundOn);
-        ShowVolume();
+        volume.Show();
+        ambience.Show();
         ShowFullScreen();
         Switch(scSettings.SwitchSlowerSwing, PrefsCenter.SlowerAimSwing);
         Switch(scSettings.SwitchRelaxedCountdown, PrefsCenter.RelaxedCountdown);
@@ -221,13 +226,6 @@ public sealed class MenuStateSettings : MenuState
         segment.Find("Check")?.SetActive(selected);
     }
 
-    private void ShowVolume()
-    {
-        var volume = PrefsCenter.SoundVolume;
-        scSettings.SliderVolume.Value = volume / 100f;
-        scSettings.TxtVolume.Text = volume.ToString(CultureInfo.InvariantCulture) + " %";
-    }
-
     private void ShowFullScreen()
     {
         var mode = DisplayModeCtrl.Mode;
@@ -244,6 +242,43 @@ public sealed class MenuStateSettings : MenuState
     }
 
     private void PlayClick() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
+
+    /// <summary>A setting in percent with its slider and its text: steps land on whole tenths, a drag anywhere.</summary>
+    private sealed class PercentRow(UISlider slider, UIText text, Func<int> read, Action<int> write)
+    {
+        private const int Tenth = 10;
+
+        public void Show()
+        {
+            var value = read();
+            slider.Value = value / 100f;
+            text.Text = value.ToString(CultureInfo.InvariantCulture) + " %";
+        }
+
+        /// <summary>To the next whole tenth up or down; true when the setting changed.</summary>
+        public bool Step(int direction)
+        {
+            var value = read();
+            var next = direction > 0 ? (value / Tenth + 1) * Tenth : (value + Tenth - 1) / Tenth * Tenth - Tenth;
+            return Set(Math.Clamp(next, 0, 100));
+        }
+
+        /// <summary>To where the slider is; whether the setting changed and whether it passed a tenth.</summary>
+        public (bool Changed, bool PassedATenth) Drag(float fraction)
+        {
+            var before = read();
+            var value = (int)MathF.Round(fraction * 100f);
+            return (Set(value), before / Tenth != value / Tenth);
+        }
+
+        private bool Set(int value)
+        {
+            var changed = value != read();
+            if (changed) write(value);
+            Show();
+            return changed;
+        }
+    }
 
     /// <summary>Designer values of the settings screen: the colours that show a control's state.</summary>
     public sealed class Settings
@@ -272,6 +307,8 @@ public sealed class MenuStateSettings : MenuState
         public Node switchSound = null!;
         public UISlider sliderVolume = null!;
         public UIText txtVolume = null!;
+        public UISlider sliderAmbience = null!;
+        public UIText txtAmbience = null!;
         public Node switchFullScreen = null!;
         public Node switchSlowerSwing = null!;
         public Node switchRelaxedCountdown = null!;
@@ -291,6 +328,10 @@ public sealed class MenuStateSettings : MenuState
 
         /// <summary>The volume in percent beside its slider.</summary>
         public UIText TxtVolume => txtVolume;
+
+        /// <summary>The volume of the themes' ambience, beside its text in percent.</summary>
+        public UISlider SliderAmbience => sliderAmbience;
+        public UIText TxtAmbience => txtAmbience;
 
         public Node SwitchFullScreen => switchFullScreen;
         public Node SwitchSlowerSwing => switchSlowerSwing;

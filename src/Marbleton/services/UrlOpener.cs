@@ -8,20 +8,26 @@ namespace Marbleton.Services;
 /// Opens the store page, the rating page and the like link with the system's handler for web addresses. The
 /// addresses come from files a player can edit, so only absolute http and https addresses are opened; anything
 /// else (another scheme, a file, a program's path) is refused with an error line and never reaches the system.
+/// A link that is refused, or that the system cannot open (no browser, no handler), shows a notice with the address,
+/// so the player can still visit it by hand.
 /// </summary>
 public static class UrlOpener
 {
+    private const int LongestAddressShown = 120;
+
     public static IWebLauncher Launcher { get; set; } = new SystemWebLauncher();
 
-    /// <summary>Opens url if it is a web address; false (with an error line) when it is refused.</summary>
+    /// <summary>Opens url if it is a web address; false (with an error line and the notice) when it is refused.</summary>
     public static bool Open(string? url)
     {
         if (!TryGetWebAddress(url, out var address))
         {
             Log.Error($"Refused to open '{url}': only http and https addresses are opened");
+            ShareNotice.Post(NotOpenedText(url));
             return false;
         }
-        Launcher.Open(address);
+        var notice = NotOpenedText(address.AbsoluteUri);
+        Launcher.Open(address, () => ShareNotice.Post(notice));
         return true;
     }
 
@@ -33,6 +39,15 @@ public static class UrlOpener
         if (string.IsNullOrEmpty(parsed.Host)) return false;
         address = parsed;
         return true;
+    }
+
+    /// <summary>The notice of a link not opened: the address on a line of its own, cut short when very long.</summary>
+    internal static string NotOpenedText(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return "There is no page to open";
+        var shown = url.Trim();
+        if (shown.Length > LongestAddressShown) shown = shown[..(LongestAddressShown - 1)] + "…";
+        return "The page could not be opened:\n" + shown;
     }
 
     /// <summary>Back to the system's handler; the process-wide state is shared by tests.</summary>

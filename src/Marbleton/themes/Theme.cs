@@ -3,8 +3,9 @@ using Marbleton.Course;
 namespace Marbleton.Themes;
 
 /// <summary>
-/// One theme as its file describes it: the look of the course, the ball and the texts, the coin economy of a hole and
-/// the theme's price. Read by field name; a key the file leaves out keeps the default given here.
+/// One theme as its file describes it: the look of the course, the ball and the texts, the coin economy of a hole,
+/// the theme's price and its ambience. Read by field name; a key the file leaves out keeps the default given here
+/// (a theme without an ambience is quiet between the shots).
 /// </summary>
 public sealed class Theme
 {
@@ -15,4 +16,5 @@ public sealed class Theme
     public MenuEditorSettings menuSettings = new();
     public CoinEditorSettings coinSetting = new();
     public BallEditorSettings ballSettings = new();
+    public AmbienceEditorSettings? ambience = new();
 }

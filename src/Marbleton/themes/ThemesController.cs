@@ -9,16 +9,17 @@ using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Services;
 
 namespace Marbleton.Themes;
 
 /// <summary>
-/// Applies the look of a theme to the whole course at once by changing shared materials, and passes the theme's ball
-/// physics and coin economy on. Initialize runs once at scene start, after the level sequencing has laid out the first
-/// holes: it reads the theme files, applies the stored theme and subscribes. Tick applies
-/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners. With the colour-blind-safe
-/// palette setting on, the aim dots, the pull trajectory and the coins take <see cref="Settings.SafePalette"/> in place
-/// of the theme's own; it follows the setting when the settings change.
+/// Applies the look of a theme to the whole course at once by changing shared materials, passes the theme's ball
+/// physics and coin economy on, and hands its ambience to the <see cref="AmbiencePlayer"/>. Initialize runs once at scene
+/// start, after the level sequencing has laid out the first holes: it reads the theme files, applies the stored theme and
+/// subscribes. Tick applies <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners. With
+/// the colour-blind-safe palette setting on, the aim dots, the pull trajectory and the coins take
+/// <see cref="Settings.SafePalette"/> in place of the theme's own; it follows the setting when the settings change.
 /// </summary>
 public sealed class ThemesController : IInitializable, ITickable, IDisposable
 {
@@ -51,6 +52,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     [Inject] private MenuHandler menuHandler = null!;
     [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
     [Inject] private SignalSettingsChanged settingsChanged = null!;
+    [Inject] private AmbiencePlayer ambience = null!;
 
     public ThemesController(Settings settings, SceneObjSettings scSettings, PunchCursor punchCursor,
         SignalThemeSelect signalThemeSelect, Ball ball)
@@ -128,6 +130,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         ApplyTexts(theme.menuSettings);
         ApplyCoins(theme.coinSetting);
         ApplyBall(theme);
+        ambience.Play(theme.ambience, theme.name);
         applied = theme;
         ApplyPalette();
     }

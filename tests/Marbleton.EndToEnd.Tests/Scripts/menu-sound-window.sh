@@ -9,20 +9,11 @@
 set -u
 dll=$1 out=$2 ending=$3 ax=$4 ay=$5 cx=$6 cy=$7 rx=$8 ry=$9
 source "$(dirname "$0")/window-game.sh"
-tap() {
-  xdotool mousemove --window "$window" "$1" "$2" mousedown 1
-  sleep 0.1
-  xdotool mouseup 1
-}
 screen_up='"GiftCount": *[1-9]'
 
 start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile"
 tap 640 300
-wait_for "$out/window.out" "HandleInterstitialOpened" 60
-for _ in $(seq 1 60); do
-  tap "$ax" "$ay"
-  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
-done
+close_interstitial "$out" "$ax" "$ay"
 if [[ $ending == close ]]; then
   for _ in $(seq 1 30); do
     tap "$cx" "$cy"

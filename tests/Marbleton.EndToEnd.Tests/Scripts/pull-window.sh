@@ -9,7 +9,7 @@ dll=$1 out=$2 bx=$3 by=$4 hx=$5 hy=$6 cx=$7 cy=$8
 source "$(dirname "$0")/window-game.sh"
 start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile" --report "$out/window.json"
 xdotool mousemove --window "$window" 640 300 click 1
-close_interstitial "$cx" "$cy"
+close_interstitial "$out" "$cx" "$cy"
 xdotool mousemove --window "$window" "$bx" "$by" mousedown 1
 for i in 1 2 3 4 5 6 7 8; do
   xdotool mousemove --window "$window" $((bx + (hx - bx) * i / 8)) $((by + (hy - by) * i / 8))

@@ -12,7 +12,7 @@ openbox >"$out/openbox.log" 2>&1 &
 wm=$!
 sleep 1
 start_game "$dll" "$out" --size 1000x700 --seed 3 --profile "$out/profile"
-close_interstitial "$cx" "$cy" || { echo "the interstitial did not close"; exit 1; }
+close_interstitial "$out" "$cx" "$cy"
 xdotool mousemove --window "$window" "$gx" "$gy" click 1
 sleep 0.5
 xdotool mousemove --window "$window" "$px" "$py" click 1

@@ -30,12 +30,18 @@ focus_window() {
   return 1
 }
 
-# close_interstitial CLOSE_X CLOSE_Y: waits for the start-up interstitial and clicks its close button until it closes.
+# tap X Y: presses the mouse at the point of the game's window for a tenth of a second.
+tap() {
+  xdotool mousemove --window "$window" "$1" "$2" mousedown 1
+  sleep 0.1
+  xdotool mouseup 1
+}
+
+# close_interstitial OUT_FOLDER AD_X AD_Y: waits for the start-up interstitial, then taps its close button until it is closed.
 close_interstitial() {
-  wait_for "$out/window.out" "HandleInterstitialOpened" 60
+  wait_for "$1/window.out" "HandleInterstitialOpened" 60
   for _ in $(seq 1 60); do
-    xdotool mousemove --window "$window" "$1" "$2" click 1
-    wait_for "$out/window.out" "HandleInterstitialClosed" 1 && return 0
+    tap "$2" "$3"
+    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
   done
-  return 1
 }

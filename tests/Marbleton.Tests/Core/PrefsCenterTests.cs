@@ -92,6 +92,23 @@ public sealed class PrefsCenterTests : IDisposable
         Assert.False(PrefsCenter.IsSoundOn);
     }
 
+    [Theory]
+    [InlineData(null, PrefsCenter.DefaultAmbienceVolume)]
+    [InlineData(0, 0)]
+    [InlineData(35, 35)]
+    [InlineData(100, 100)]
+    [InlineData(-20, PrefsCenter.DefaultAmbienceVolume)] // a damaged value reads as the default, as every setting's does
+    [InlineData(int.MaxValue, PrefsCenter.DefaultAmbienceVolume)]
+    public void The_ambience_volume_is_a_percentage_with_a_default_for_a_player_who_never_set_it(int? stored, int read)
+    {
+        if (stored is { } value) _platform.Store.SetInt("AmbienceVolume", value);
+
+        Assert.Equal(read, PrefsCenter.AmbienceVolume);
+
+        PrefsCenter.AmbienceVolume = 140;
+        Assert.Equal(100, _platform.Store.GetInt("AmbienceVolume"));
+    }
+
     [Fact]
     public void The_current_theme_is_stored_and_read_in_lower_case()
     {

@@ -232,6 +232,7 @@ public sealed class SettingEffectsTests
     {
         { "SoundVolume", 250, nameof(PrefsCenter.SoundVolume) },
         { "SoundVolume", "loud", nameof(PrefsCenter.SoundVolume) },
+        { "AmbienceVolume", -20, nameof(PrefsCenter.AmbienceVolume) },
         { "ControlScheme", "sideways", nameof(PrefsCenter.ControlScheme) },
         { "ControlScheme", 1, nameof(PrefsCenter.ControlScheme) },
         { "ReducedMotion", 2, nameof(PrefsCenter.ReducedMotion) },

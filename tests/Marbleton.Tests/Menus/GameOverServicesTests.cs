@@ -88,10 +88,32 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnLike();
+        ShareNotice.ShowPosted();
 
         Assert.Equal(opened ? [link] : [], _launcher.Opened);
         Assert.Equal(opened ? 0 : 1, _f.Log.Errors.Count());
+        Assert.Equal(opened ? [] : ["The page could not be opened:\n" + link], _notices);
         Assert.Single(_f.Played("Click"));
+    }
+
+    /// <summary>A system without a browser ends its opener with a failure, from another thread and later.</summary>
+    [Theory]
+    [InlineData("like", LikeUrl, "The page could not be opened:\n" + LikeUrl)]
+    [InlineData("rate", StoreUrl, "The page could not be opened:\n" + StoreUrl)]
+    [InlineData("like", "", "There is no page to open")]
+    public void A_link_the_system_cannot_open_shows_a_notice_with_its_address(string button, string link, string notice)
+    {
+        _launcher.Fails = true;
+        _f.Assets.stateGameOver.linkToLike = link;
+        _f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = link, urlIOS = link } };
+        _f.Handler.ChangeState(button == "like" ? MenuStates.GameOver : MenuStates.RateUs);
+
+        if (button == "like") Buttons.BtnLike();
+        else new MenuEvent().BtnRateUsYes();
+        Assert.Empty(_notices);
+        ShareNotice.ShowPosted();
+
+        Assert.Equal([notice], _notices);
     }
 
     [Theory]
@@ -175,7 +197,7 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Run(0.53f);
         Assert.Equal("I reached level 7 #Marbleton Beat me? " + StoreUrl, _clipboard.Text);
         var notice = Assert.Single(_notices);
-        Assert.StartsWith(written ? "Screenshot saved to " + screenshot : "The screenshot could not be saved", notice);
+        Assert.StartsWith(written ? "Screenshot saved: " + ShareCtrl.ScreenshotName : "The screenshot could not be saved", notice);
         Assert.Equal(written, File.Exists(screenshot));
         Assert.False(PanelShown);
 

@@ -253,6 +253,10 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(new ThemesController.Settings());
             container.BindInstance(new ThemesController.SceneObjSettings());
             container.Bind<ThemesController>().AsSingle();
+            container.BindInstance(new AmbiencePlayer.Settings());
+            var ambience = windHolder.Scene!.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
+            container.BindInstance(new AmbiencePlayer.SceneSettings { source = ambience });
+            container.Bind<AmbiencePlayer>().AsSingle();
         }
     }
 }

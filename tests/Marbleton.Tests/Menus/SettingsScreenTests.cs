@@ -102,31 +102,34 @@ public sealed class SettingsScreenTests
         Assert.Equal(before, Setting(setting));
     }
 
-    [Fact]
-    public void The_volume_steps_by_tenths_a_drag_sets_it_and_the_master_volume_follows_at_once()
+    [Theory]
+    [InlineData(nameof(MenuEventSettings.BtnVolumeDown), nameof(MenuEventSettings.BtnVolumeUp), nameof(PrefsCenter.SoundVolume))]
+    [InlineData(nameof(MenuEventSettings.BtnAmbienceDown), nameof(MenuEventSettings.BtnAmbienceUp), nameof(PrefsCenter.AmbienceVolume))]
+    public void A_volume_steps_by_tenths_and_a_drag_sets_it_and_every_sound_follows_the_master_volume(string down, string up, string setting)
     {
         using var rig = LostRun();
         rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
         var parts = rig.Container.Resolve<MenuStateSettings.SceneObjSettings>();
+        var (slider, text) = setting == nameof(PrefsCenter.SoundVolume) ? (parts.SliderVolume, parts.TxtVolume) : (parts.SliderAmbience, parts.TxtAmbience);
         var audio = rig.Scene.System<AudioSystem>();
-        Assert.Equal(100, PrefsCenter.SoundVolume);
+        var start = Percent(setting);
 
-        rig.Click(nameof(MenuEventSettings.BtnVolumeDown), Hub);
-        rig.Click(nameof(MenuEventSettings.BtnVolumeDown), Hub);
-        Assert.Equal(80, PrefsCenter.SoundVolume);
-        Assert.Equal(0.8f, audio.Volume, 3);
-        Assert.Equal("80 %", parts.TxtVolume.Text);
+        rig.Click(down, Hub);
+        rig.Click(down, Hub);
+        Assert.Equal(start - 20, Percent(setting));
+        Assert.Equal($"{start - 20} %", text.Text);
 
-        var track = parts.SliderVolume.Track!.ScreenRect;
+        var track = slider.Track!.ScreenRect;
         rig.Host.Pointer.Press(new Vector2(track.X + track.Width * 0.9f, track.Center.Y))
             .Drag(new Vector2(track.X + track.Width * 0.25f, track.Center.Y), 6).Release();
         rig.Frames(9);
-        Assert.InRange(PrefsCenter.SoundVolume, 24, 26);
-        Assert.Equal(PrefsCenter.SoundVolume / 100f, audio.Volume, 3);
+        Assert.InRange(Percent(setting), 24, 26);
 
-        rig.Click(nameof(MenuEventSettings.BtnVolumeUp), Hub);
-        Assert.Equal(30, PrefsCenter.SoundVolume);
-        Assert.Equal(0.3f, parts.SliderVolume.Value, 3);
+        rig.Click(up, Hub);
+        Assert.Equal(30, Percent(setting));
+        Assert.Equal(0.3f, slider.Value, 3);
+        var master = setting == nameof(PrefsCenter.SoundVolume) ? 0.3f : 1f;
+        Assert.Equal(master, audio.Volume, 3);
     }
 
     [Fact]
@@ -186,6 +189,8 @@ public sealed class SettingsScreenTests
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X - 0.5f && b.X < a.Max.X - 0.5f && a.Y < b.Max.Y - 0.5f && b.Y < a.Max.Y - 0.5f;
 
     private static bool Setting(string name) => (bool)typeof(PrefsCenter).GetProperty(name)!.GetValue(null)!;
+
+    private static int Percent(string name) => (int)typeof(PrefsCenter).GetProperty(name)!.GetValue(null)!;
 
     private static Engine.Scenes.Node SwitchOf(GameRig rig, string method) =>
         rig.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>())

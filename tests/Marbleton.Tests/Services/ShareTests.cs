@@ -88,18 +88,22 @@ public sealed class ShareTests : IDisposable
         Assert.Equal(["screenshot2.png"], Directory.GetFiles(_folder.Path, "*.png").Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void SharingOnTheDesktopCopiesMessageAndLinkAndNamesTheSavedScreenshot()
+    [Theory]
+    [InlineData(true, "Screenshot saved: screenshot2.png\nMessage and link copied to the clipboard")]
+    [InlineData(false, "Screenshot saved: screenshot2.png\nThe message could not be copied: no clipboard tool")]
+    public void SharingOnTheDesktopNamesTheSavedScreenshotAndSaysWhetherMessageAndLinkWereCopied(bool clipboardWorks, string expected)
     {
+        using var log = Log.Capture();
+        _clipboard.Works = clipboardWorks;
         ShareCtrl.MakeScreenShot();
         _capture.FinishFrame();
 
         ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
 
-        Assert.Equal("I reached level 4 https://marbleton.example/store", _clipboard.Text);
-        var notice = Assert.Single(_notices);
-        Assert.Contains(Path.Combine(_folder.Path, "screenshot2.png"), notice);
-        Assert.Contains("clipboard", notice);
+        Assert.Equal(clipboardWorks ? "I reached level 4 https://marbleton.example/store" : null, _clipboard.Text);
+        Assert.Equal(expected, Assert.Single(_notices));
+        Assert.DoesNotContain(_folder.Path, _notices[0]);
+        Assert.Contains(log.Infos, line => line.Contains(Path.Combine(_folder.Path, "screenshot2.png")));
     }
 
     [Fact]
@@ -115,6 +119,19 @@ public sealed class ShareTests : IDisposable
         Assert.Contains("could not be saved", notice);
         Assert.DoesNotContain("screenshot2.png", notice);
         Assert.Equal("msg https://x.example", _clipboard.Text);
+    }
+
+    [Fact]
+    public void WithNoCopyToolOnTheSystemTheNoticeSaysTheMessageCouldNotBeCopied()
+    {
+        using var log = Log.Capture();
+        ShareCtrl.Sheet = new ClipboardShareSheet(new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]));
+        ShareCtrl.MakeScreenShot();
+        _capture.FinishFrame();
+
+        ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
+
+        Assert.EndsWith("\nThe message could not be copied: no clipboard tool", Assert.Single(_notices));
     }
 
     [Fact]

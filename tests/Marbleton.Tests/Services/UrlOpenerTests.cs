@@ -49,6 +49,6 @@ public sealed class UrlOpenerTests : IDisposable
     {
         public readonly List<Uri> Opened = new();
 
-        public void Open(Uri address) => Opened.Add(address);
+        public void Open(Uri address, Action failed) => Opened.Add(address);
     }
 }

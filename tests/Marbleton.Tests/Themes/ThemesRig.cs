@@ -58,6 +58,10 @@ internal sealed class ThemesRig : IDisposable
     public PunchCursor Cursor { get; private set; } = null!;
     public LevelsManager Levels { get; private set; } = null!;
     public SignalThemeSelect SignalThemeSelect { get; private set; } = null!;
+    public AmbiencePlayer Ambience { get; private set; } = null!;
+
+    /// <summary>The source the ambience loops play on.</summary>
+    public Engine.Audio.AudioSource AmbienceSource { get; private set; } = null!;
 
     public ThemesController.Settings Settings { get; } = new()
     {
@@ -118,6 +122,7 @@ internal sealed class ThemesRig : IDisposable
         Levels = container.Resolve<LevelsManager>();
         SignalThemeSelect = container.Resolve<SignalThemeSelect>();
         Menu = container.Resolve<MenuHandler>();
+        Ambience = container.Resolve<AmbiencePlayer>();
         return this;
     }
 
@@ -143,7 +148,7 @@ internal sealed class ThemesRig : IDisposable
     /// <summary>A content folder of the test's own with the given theme files under Settings/Themes, plus the shipped pictures and physics.</summary>
     public static string ContentWith(TempContent folder, params (string File, string Json)[] themes)
     {
-        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI");
+        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI", "Sounds");
         foreach (var (file, json) in themes) folder.Write("Settings/Themes/" + file, json);
         return folder.Root;
     }
@@ -254,6 +259,8 @@ internal sealed class ThemesRig : IDisposable
         c.Bind<LevelsManager>().AsSingle();
         c.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         c.Bind<ThemesController>().AsSingle();
+        c.BindRoles<AmbiencePlayer>(Roles.Tickable);
+        c.Bind<AmbiencePlayer>().AsSingle();
         c.DeclareSignal<SignalThemeSelect>();
         c.DeclareSignal<SignalSettingsChanged>();
 
@@ -267,6 +274,9 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(Settings);
         c.BindInstance(Parts);
         c.BindInstance(TapToStart);
+        AmbienceSource = Scene.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
+        c.BindInstance(new AmbiencePlayer.SceneSettings { source = AmbienceSource });
+        c.BindInstance(new AmbiencePlayer.Settings());
         c.BindInstance(new MenuHandler(new MenuHandler.MenuSettings { click = Clip("Click") }, MenuParts, new MenuStateFactory(c), new AsyncProcessor()));
 
         c.Bind<AudioPlayer>().AsSingle();

@@ -1,7 +1,11 @@
 namespace Marbleton.SoundGen.Dsp;
 
-/// <summary>How a finished mix is prepared for the game: its peak level and whether it must loop seamlessly.</summary>
-public sealed record Mastering(double PeakDbfs, bool IsLoop)
+/// <summary>
+/// How a finished mix is prepared for the game: its level and whether it must loop seamlessly. The level is the
+/// peak (<see cref="PeakDbfs"/>), or for a bed heard under everything else its RMS (<see cref="RmsDbfs"/>) with the
+/// peak as a ceiling it never passes.
+/// </summary>
+public sealed record Mastering(double PeakDbfs, bool IsLoop, double? RmsDbfs = null)
 {
     public const double FadeInSeconds = 0.002;
     public const double FadeOutSeconds = 0.015;
@@ -10,9 +14,12 @@ public sealed record Mastering(double PeakDbfs, bool IsLoop)
 
     public static Mastering Loop(double peakDbfs) => new(peakDbfs, true);
 
+    /// <summary>A loop at an RMS level, quieter where that would take its peak above the ceiling.</summary>
+    public static Mastering Bed(double rmsDbfs, double maxPeakDbfs) => new(maxPeakDbfs, true, rmsDbfs);
+
     /// <summary>
     /// Removes any offset, fades the ends of a one-shot (a loop keeps its ends, they meet each other),
-    /// and scales the mix so its highest sample sits at the peak level.
+    /// and scales the mix to its level.
     /// </summary>
     public double[] Apply(double[] mix)
     {
@@ -22,10 +29,15 @@ public sealed record Mastering(double PeakDbfs, bool IsLoop)
             Fades.In(output, FadeInSeconds);
             Fades.Out(output, FadeOutSeconds);
         }
-        var peak = 0.0;
-        foreach (var x in output) peak = Math.Max(peak, Math.Abs(x));
+        double peak = 0, squares = 0;
+        foreach (var x in output)
+        {
+            peak = Math.Max(peak, Math.Abs(x));
+            squares += x * x;
+        }
         if (peak == 0) return output;
         var gain = PortableMath.DbToGain(PeakDbfs) / peak;
+        if (RmsDbfs is { } rms) gain = Math.Min(gain, PortableMath.DbToGain(rms) / Math.Sqrt(squares / output.Length));
         for (var i = 0; i < output.Length; i++) output[i] *= gain;
         return output;
     }

@@ -1,8 +1,8 @@
 namespace Marbleton.SoundGen.Output;
 
 /// <summary>
-/// The rules every sound keeps: no clipping, not silent, no offset, no click at its ends, and a loop point
-/// that is no bigger a step than the sound already makes between its own samples.
+/// The rules every sound keeps: no clipping, not silent, no offset, no click at its ends, and a loop that joins up
+/// where it wraps round (see <see cref="SeamCheck"/>): no loop jumps there, and no bed bursts there either.
 /// </summary>
 public static class QualityCheck
 {
@@ -17,6 +17,9 @@ public static class QualityCheck
         if (s.RmsDbfs < MinRmsDbfs) yield return $"{s.Name}: RMS {s.RmsDbfs:0.0} dBFS is nearly silent";
         if (Math.Abs(s.Offset) > MaxOffset) yield return $"{s.Name}: DC offset {s.Offset:0.0000}";
         if (!s.IsLoop && s.EdgeStep > MaxEndLevel) yield return $"{s.Name}: starts or ends at {s.EdgeStep:0.0000}, which clicks";
-        if (s.IsLoop && s.EdgeStep > s.LargestStep) yield return $"{s.Name}: loop seam jumps by {s.EdgeStep:0.0000}";
+        if (s.Seam is { Jumps: true } jump)
+            yield return $"{s.Name}: the loop jumps where it wraps round, by {jump.Step:0.0000} against {jump.LocalStep:0.0000} around it";
+        if (s.IsBed && s.Seam is { Bursts: true } burst)
+            yield return $"{s.Name}: the bed's spectrum bursts where it wraps round, {burst.BandRiseDb:+0.0;-0.0} dB over the stretches beside it";
     }
 }

@@ -1,6 +1,8 @@
+using Marbleton.SoundGen.Recipes.Ambience;
+
 namespace Marbleton.SoundGen.Recipes;
 
-/// <summary>Every sound the game plays, in the order they are written.</summary>
+/// <summary>Every sound the game plays, in the order they are written: the effects, then each theme's ambience.</summary>
 public static class RecipeCatalogue
 {
     public static IReadOnlyList<ISoundRecipe> All { get; } =
@@ -22,5 +24,11 @@ public static class RecipeCatalogue
         new LockedRecipe(),
         new WindRecipe(),
         new CameraShotRecipe(),
+        new NormalAmbience(),
+        new DesertAmbience(),
+        new WinterAmbience(),
+        new SpaceAmbience(),
+        new MayaAmbience(),
+        new HarborAmbience(),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
@@ -7,12 +8,15 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Services.Desktop;
 
 /// <summary>
-/// A short notice on screen after sharing. While live it listens to <see cref="OnShow"/>; each notice shows
-/// <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
+/// A short notice on screen after sharing or after a link that did not open. While live it listens to
+/// <see cref="OnShow"/>, and every frame it shows what was <see cref="Post"/>ed from any thread since the last; each
+/// notice shows <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
 /// </summary>
 public sealed class ShareNotice : Component
 {
-    /// <summary>Raised with the notice's text; starts with a do-nothing handler.</summary>
+    private static readonly ConcurrentQueue<string> posted = new();
+
+    /// <summary>Raised with the notice's text on the game's thread; starts with a do-nothing handler.</summary>
     public static Action<string> OnShow = delegate { };
 
     private Routine? hiding;
@@ -23,6 +27,15 @@ public sealed class ShareNotice : Component
 
     public float Seconds { get; set; } = 4f;
 
+    /// <summary>Queues a notice from any thread; it is raised on the game's thread in the next frame.</summary>
+    public static void Post(string text) => posted.Enqueue(text);
+
+    /// <summary>Raises every notice posted so far, in order (on the game's thread).</summary>
+    public static void ShowPosted()
+    {
+        while (posted.TryDequeue(out var text)) OnShow(text);
+    }
+
     protected override void OnEnable()
     {
         OnShow += Show;
@@ -30,6 +43,8 @@ public sealed class ShareNotice : Component
     }
 
     protected override void OnDisable() => OnShow = (OnShow - new Action<string>(Show))!;
+
+    protected override void Update() => ShowPosted();
 
     public void Show(string text)
     {
@@ -44,8 +59,12 @@ public sealed class ShareNotice : Component
         hiding = this.StartRoutine(HideLater());
     }
 
-    /// <summary>Drops every listener; the process-wide event is shared by tests.</summary>
-    internal static void ResetForTests() => OnShow = delegate { };
+    /// <summary>Drops every listener and every posted notice; the process-wide state is shared by tests.</summary>
+    internal static void ResetForTests()
+    {
+        OnShow = delegate { };
+        posted.Clear();
+    }
 
     private IEnumerator HideLater()
     {

@@ -8,19 +8,28 @@ namespace Marbleton.Services.Desktop;
 /// <summary>
 /// The system's handler for web addresses: xdg-open on Linux and open on macOS, found on the PATH
 /// (<see cref="ProgramSearch"/>) and each given the address as its one argument (no shell), and the shell's own open on
-/// Windows. A handler that is not there, cannot start, or ends with a failure is one error line.
+/// Windows. A handler that is not there, cannot start, or ends with a failure (no browser, no handler for the address)
+/// is one error line and a call of the failure callback.
 /// </summary>
 public sealed class SystemWebLauncher : IWebLauncher
 {
-    public void Open(Uri address)
+    public void Open(Uri address, Action failed)
     {
         var url = address.AbsoluteUri;
-        if (StartInfo(url) is not { } start) return;
+        if (StartInfo(url) is not { } start)
+        {
+            failed();
+            return;
+        }
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
         var program = process.StartInfo.FileName;
         process.Exited += (_, _) =>
         {
-            if (process.ExitCode != 0) Log.Error($"The system could not open '{url}' ({program} ended with code {process.ExitCode})");
+            if (process.ExitCode != 0)
+            {
+                Log.Error($"The system could not open '{url}' ({program} ended with code {process.ExitCode})");
+                failed();
+            }
             process.Dispose();
         };
         try
@@ -31,6 +40,7 @@ public sealed class SystemWebLauncher : IWebLauncher
         {
             Log.Error($"The system could not open '{url}' ({program}: {e.Message})");
             process.Dispose();
+            failed();
         }
     }
 
