@@ -6,7 +6,6 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
-using Marbleton.Engine.Storage;
 
 namespace Marbleton.Bench;
 
@@ -21,14 +20,12 @@ internal static class LevelSequencingBenchmark
     {
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         var resources = EngineServices.CreateResources(content);
-        Platform.Resources = resources;
-        Platform.Store = KeyValueStore.InMemory();
-        PrefsCenter.IsTutorialPassed = true;
         Screen.SetSize(1280, 800);
         var host = new HeadlessHost(resources);
-        Platform.Clock = host.Engine.Clock;
+        var game = new GameComposition(host.Engine, new GamePlatform());
+        PrefsCenter.IsTutorialPassed = true;
         using var log = Log.Capture();
-        var container = MarbletonScene.Load(host.Scene, resources)
+        var container = MarbletonScene.Load(game)
             ?? throw new InvalidOperationException("The game's scene did not load from " + content);
         host.Loop.Container = container;
         host.RunFrames(10);

@@ -19,6 +19,7 @@ public class AutoplayTests
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("unexpected error", result.StdErr + result.StdOut);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(json.RootElement.GetProperty("shotSearchLoaded").GetBoolean());
         var game = json.RootElement.GetProperty("game");
         var holes = game.GetProperty("holesCompleted").GetInt32();
         var gameOvers = game.GetProperty("gameOvers").GetInt32();

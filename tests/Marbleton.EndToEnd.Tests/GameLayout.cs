@@ -6,7 +6,6 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
-using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 
@@ -44,17 +43,15 @@ internal sealed class GameLayout
 
     public static GameLayout Of(int width, int height, int seed, BallCtrlTypes scheme)
     {
-        var (resources, store, clock, screen) = (Platform.Resources, Platform.Store, Platform.Clock, Screen.Size);
+        using var globals = GlobalState.Save();
         using var log = Log.Capture();
         var host = new HeadlessHost(EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content")));
         try
         {
-            Platform.Resources = host.Engine.Resources;
-            Platform.Store = KeyValueStore.InMemory();
-            Platform.Clock = host.Engine.Clock;
             Screen.SetSize(width, height);
             GameRandom.Shared.Seed(seed);
-            using var container = MarbletonScene.Load(host.Scene, host.Engine.Resources, scheme)
+            var game = new GameComposition(host.Engine, new GamePlatform());
+            using var container = MarbletonScene.Load(game, setup => setup.GameAssets.gameController.ballCtrlType = scheme)
                 ?? throw new InvalidOperationException("The game's scene did not load: " + string.Join('\n', log.Errors));
             host.Loop.Container = container;
             host.RunFrame();
@@ -62,10 +59,6 @@ internal sealed class GameLayout
             host.RunFrames(3);
             var ballService = container.Resolve<Ball>();
             var ball = Camera.Main!.WorldToScreenPoint(ballService.Position);
-            // The ball hears the static contact hooks for the life of its scene; this scene ends here.
-            EventHub.Remove(ref BallHooks.TriggerEnter2D, ballService.OnTriggerEnter2D);
-            EventHub.Remove(ref BallHooks.CollisionEnter2D, ballService.OnCollisionEnter2D);
-            EventHub.Remove(ref BallHooks.CollisionExit2D, ballService.OnCollisionExit2D);
             // The settings screen lays its rows out when it opens.
             container.Resolve<MenuHandler>().OpenSettings(MenuStates.InGameTimer);
             var buttons = new Dictionary<(string, string), Vector2>();
@@ -79,7 +72,6 @@ internal sealed class GameLayout
         finally
         {
             foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
-            (Platform.Resources, Platform.Store, Platform.Clock, Screen.Size) = (resources, store, clock, screen);
         }
     }
 }

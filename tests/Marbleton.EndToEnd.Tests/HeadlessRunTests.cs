@@ -28,6 +28,22 @@ public class HeadlessRunTests
         Assert.True(File.Exists(Path.Combine(profile, "marbleton.log")), "the log file belongs in the profile folder");
     }
 
+    /// <summary>The shot search serves the bot alone: a launch without --autoplay does not load it.</summary>
+    [Fact]
+    public void TheGameRunsHeadlessWithoutTheWindowBackendOrTheShotSearch()
+    {
+        using var folder = new TempFolder();
+        var report = folder.File("r.json");
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--report", report, "--profile", folder.File("profile")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.False(json.RootElement.GetProperty("backendLoaded").GetBoolean());
+        Assert.False(json.RootElement.GetProperty("shotSearchLoaded").GetBoolean());
+    }
+
     [Fact]
     public void ReportThatCannotBeWrittenFailsTheRun()
     {

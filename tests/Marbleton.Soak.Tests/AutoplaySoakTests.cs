@@ -1,12 +1,9 @@
+using Marbleton.Autoplay;
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Desktop.Autoplay;
-using Marbleton.Desktop.Running;
-using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
-using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Xunit.Abstractions;
 using States = Marbleton.Core.GameController.GameStates;
@@ -30,11 +27,10 @@ public sealed class AutoplaySoakTests(AutoplaySoakTests.Shots shots, ITestOutput
     {
         var frames = 60_000 * SoakSize.Scale;
         using var log = Log.Capture();
-        UrlOpener.Launcher = new UrlsNotOpened();
-        using var tally = new GameTally();
         SittingOutPlayer? player = null;
         using var game = new GameInProcess(seed, scheme,
             (engine, container) => player = new SittingOutPlayer(new AutoplayInput(shots.Book, engine.Scene, container), engine.Scene, container, seed));
+        var tally = game.Tally;
 
         var atEachRun = new List<SceneCensus>();
         var holesAtEachRun = new List<int>();

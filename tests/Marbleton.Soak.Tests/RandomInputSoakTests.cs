@@ -1,12 +1,11 @@
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Desktop.Input;
-using Marbleton.Desktop.Running;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
-using Marbleton.Services;
+using Marbleton.Services.Desktop;
 using Xunit.Abstractions;
 using States = Marbleton.Core.GameController.GameStates;
 
@@ -43,9 +42,9 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
         var frames = 30_000 * SoakSize.Scale;
         using var log = Log.Capture();
         var opened = new UrlsNotOpened();
-        UrlOpener.Launcher = opened;
         RandomInput? input = null;
-        using var game = new GameInProcess(seed, scheme, (engine, _) => input = new RandomInput(seed * 7919, engine.Scene));
+        using var game = new GameInProcess(seed, scheme, (engine, _) => input = new RandomInput(seed * 7919, engine.Scene),
+            new GamePlatform { Links = opened });
         var menus = game.Container.Resolve<MenuHandler>();
         var cursor = game.Container.Resolve<PunchCursor>();
         var clicked = new HashSet<string>(StringComparer.Ordinal);

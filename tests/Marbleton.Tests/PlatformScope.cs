@@ -1,24 +1,19 @@
-using Marbleton.Engine.Content;
+using Marbleton.Core;
 using Marbleton.Engine.Hosting;
-using Marbleton.Engine.Logging;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Tests;
 
 /// <summary>
-/// Gives a test a fresh in-memory progress store, its own clock and (optionally) its own resources, and puts back
-/// every platform static it may change (resources, store, clock, the development-build flag, the screen size).
-/// Tests using it belong to the "Statics" collection.
+/// The scope of every test that touches process-wide state: it saves every global of the game and its engine and drops
+/// the listeners of every static callback (<see cref="GlobalState"/>), gives the test a fresh in-memory progress
+/// store and its own clock, and on dispose puts every global back as it was. Tests using it belong to the "Statics"
+/// collection.
 /// </summary>
 internal sealed class PlatformScope : IDisposable
 {
-    private readonly ResourceLibrary _resources = Platform.Resources;
-    private readonly KeyValueStore _store = Platform.Store;
-    private readonly GameClock _clock = Platform.Clock;
-    private readonly bool _devBuild = Log.IsDevBuild;
-    private readonly ScreenSize _screen = Screen.Size;
+    private readonly GlobalState saved = GlobalState.Save();
 
     public PlatformScope()
     {
@@ -36,12 +31,5 @@ internal sealed class PlatformScope : IDisposable
     /// <summary>Makes the resources the packaged content under folder, with every loader the game has.</summary>
     public void UseContent(string folder) => Platform.Resources = EngineServices.CreateResources(folder);
 
-    public void Dispose()
-    {
-        Platform.Resources = _resources;
-        Platform.Store = _store;
-        Platform.Clock = _clock;
-        Log.IsDevBuild = _devBuild;
-        Screen.Size = _screen;
-    }
+    public void Dispose() => saved.Dispose();
 }

@@ -1,5 +1,5 @@
-using Marbleton.Services;
 using System.Diagnostics;
+using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.Running;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
@@ -19,9 +19,8 @@ internal static class ReplayRunner
     public static int Run(GameSession session, Recording recording)
     {
         var clock = new GameClock();
-        UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock), DesktopPlatform.Headless(session.Store));
         if (!session.Started) return ExitCodes.Failed;
         var pointer = new ReplayPointer();
         var loop = new FrameLoop(engine, pointer) { Container = session.Container };

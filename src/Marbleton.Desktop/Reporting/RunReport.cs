@@ -29,6 +29,9 @@ internal sealed record RunReport
 
     /// <summary>Whether the window backend's assemblies were loaded; never in a headless run.</summary>
     public required bool BackendLoaded { get; init; }
+
+    /// <summary>Whether the shot search was loaded; only the bot (--autoplay) needs it.</summary>
+    public required bool ShotSearchLoaded { get; init; }
     public required int ExitCode { get; init; }
 }
 

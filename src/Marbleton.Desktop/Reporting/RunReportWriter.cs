@@ -24,10 +24,10 @@ internal static class RunReportWriter
         }
     }
 
-    private static bool BackendLoaded()
+    private static bool Loaded(params string[] assemblyNames)
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-            if (assembly.GetName().Name is "MonoGame.Framework" or "Marbleton.Engine.MonoGame") return true;
+            if (Array.IndexOf(assemblyNames, assembly.GetName().Name) >= 0) return true;
         return false;
     }
 
@@ -60,7 +60,8 @@ internal static class RunReportWriter
             Replayed = o.ReplayFile is { } replayed ? Path.GetFullPath(replayed) : null,
             Screenshot = session.ScreenshotWritten,
             SoundsPlayed = session.Audio?.SoundsPlayed ?? 0,
-            BackendLoaded = BackendLoaded(),
+            BackendLoaded = Loaded("MonoGame.Framework", "Marbleton.Engine.MonoGame"),
+            ShotSearchLoaded = Loaded("Marbleton.ShotSearch"),
             ExitCode = exitCode,
         };
     }

@@ -1,12 +1,15 @@
 using Marbleton.Core;
-using Marbleton.Desktop.Autoplay;
+using Marbleton.Autoplay;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Engine.Content;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 
 namespace Marbleton.Desktop.Running;
@@ -48,13 +51,11 @@ internal static class GameRun
         var seed = options.Seed ?? (options.RecordFile is not null ? Environment.TickCount : null);
         if (seed is { } s) GameRandom.Shared.Seed(s);
         var resources = EngineServices.CreateResources(ContentFolder);
-        var shots = options.Autoplay ? SearchShots(resources, options, seed) : null;
-        Platform.Resources = resources;
+        var bot = options.Autoplay ? SearchShots(resources, options, seed) : null;
         var store = KeyValueStore.InFolder(profile);
         var startProfile = options.RecordFile is null ? null : ProfileSnapshot.Take(profile);
         var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;
-        var session = new GameSession(options, profile, keptLog, resources, store, seed) { Shots = shots };
-        Platform.Store = session.Store;
+        var session = new GameSession(options, profile, keptLog, resources, store, seed) { Bot = bot };
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();
@@ -93,7 +94,7 @@ internal static class GameRun
     /// The bot's shots, searched on the game's own physics in a lab that takes over the process-wide statics; it runs
     /// before the game sets them up, and the game's random numbers are seeded again after it.
     /// </summary>
-    private static ShotBook SearchShots(ResourceLibrary resources, LaunchOptions options, int? seed)
+    private static Func<Scene, DiContainer, IPointerSource> SearchShots(ResourceLibrary resources, LaunchOptions options, int? seed)
     {
         BallCtrlTypes[] schemes = options.Scheme switch
         {
@@ -101,11 +102,10 @@ internal static class GameRun
             ControlScheme.Pull => [BallCtrlTypes.Pull],
             _ => [BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull],
         };
-        var book = ShotBook.Search(resources, ContentFolder, schemes);
-        Log.Info($"Autoplay searched {book.Count} shots.");
+        var bot = AutoplayBot.Prepare(resources, ContentFolder, schemes);
         if (seed is { } s) GameRandom.Shared.Seed(s);
         GC.Collect(); // the labs' garbage is the search's, not the run's: it is not left to be collected during play
-        return book;
+        return bot;
     }
 
     private static int RunGuarded(GameSession session, Recording? replay)

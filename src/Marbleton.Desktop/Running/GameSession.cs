@@ -1,4 +1,3 @@
-using Marbleton.Desktop.Autoplay;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
@@ -12,6 +11,7 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 
@@ -45,8 +45,8 @@ internal sealed class GameSession
     /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
     public int? Seed { get; }
 
-    /// <summary>The shots the bot plays with --autoplay, searched before the game was built.</summary>
-    public ShotBook? Shots { get; init; }
+    /// <summary>The bot that plays with --autoplay (its shots searched before the game was built): makes its pointer for the started game.</summary>
+    public Func<Scene, DiContainer, IPointerSource>? Bot { get; init; }
 
     /// <summary>The game's controller once the game started, read by the report.</summary>
     public GameController? Controller { get; private set; }
@@ -88,17 +88,16 @@ internal sealed class GameSession
     public string? ScreenshotWritten { get; set; }
 
     /// <summary>
-    /// Builds the engine on the given sound device and loads the scene. With --frames every frame lasts exactly
-    /// <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
+    /// Builds the engine on the given sound device and loads the scene with the platform given. With --frames every
+    /// frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
     /// </summary>
-    public EngineServices BuildEngine(GameClock clock, IAudioDevice device)
+    public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
         LaunchWidth = Screen.Width;
         LaunchHeight = Screen.Height;
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
-        Platform.Clock = clock;
         if (Options.RecordFile is not null)
         {
             Recorder = new FrameEncoder();
@@ -107,9 +106,11 @@ internal sealed class GameSession
         if (Options.Demo) DemoScene.Load(engine);
         else
         {
+            var game = new GameComposition(engine, platform);
             Tally = new GameTally();
-            Container = MarbletonScene.Load(engine.Scene, engine.Resources, SchemeOverride);
+            Container = MarbletonScene.Load(game, setup => setup.GameAssets.gameController.launchScheme = SchemeOverride);
             Controller = Container?.Resolve<GameController>();
+            if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
         Engine = engine;
@@ -122,7 +123,7 @@ internal sealed class GameSession
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        IPointerSource source = Shots is { } book && Container is { } container ? new AutoplayInput(book, Engine!.Scene, container)
+        IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;

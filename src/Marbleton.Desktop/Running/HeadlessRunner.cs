@@ -1,5 +1,5 @@
-using Marbleton.Services;
 using System.Diagnostics;
+using Marbleton.Desktop.Adapters;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
@@ -18,9 +18,8 @@ internal static class HeadlessRunner
     public static int Run(GameSession session)
     {
         var clock = new GameClock();
-        UrlOpener.Launcher = new UrlsNotOpened();
         Screen.SetSize(session.Options.Width, session.Options.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock), DesktopPlatform.Headless(session.Store));
         if (!session.Started) return ExitCodes.Failed;
         var loop = new FrameLoop(engine, session.Pointer(new ScriptedPointer(), clock)) { Container = session.Container };
         var frames = session.Options.Frames ?? int.MaxValue;

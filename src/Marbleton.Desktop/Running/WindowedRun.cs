@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
@@ -10,7 +11,6 @@ using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
-using Marbleton.Services;
 
 namespace Marbleton.Desktop.Running;
 
@@ -51,8 +51,7 @@ internal sealed class WindowedRun
         using var window = new MonoGameWindow(WindowOptionsFor(options, memory.Read()));
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        ShareCtrl.Capture = new WindowScreenCapture(window);
-        DisplayModeCtrl.Mode = new WindowDisplayMode(window);
+        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window), new WindowDisplayMode(window));
         void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
         window.Resized += (_, _) => Remember();
         window.FullScreenChanged += _ => Remember();
@@ -64,7 +63,7 @@ internal sealed class WindowedRun
         window.Loaded += () =>
         {
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device);
+            var engine = _session.BuildEngine(_clock, device, platform);
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;

@@ -18,10 +18,7 @@ internal sealed class UIImageDrawer
 
     private readonly GeometryBatch _batch;
     private readonly TextureCache _textures;
-    private readonly float[] _xs = new float[4];
-    private readonly float[] _ys = new float[4];
-    private readonly float[] _us = new float[4];
-    private readonly float[] _vs = new float[4];
+    private readonly GridStops _stops = new();
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
 
     public UIImageDrawer(GeometryBatch batch, TextureCache textures)
@@ -57,8 +54,8 @@ internal sealed class UIImageDrawer
             stops = 4;
         }
         else SimpleStops(new Vector2(0f, 0f), new Vector2(1f, 1f), rect, uvMin, uvMax);
-        _batch.AddGrid(texture, sampler, _xs.AsSpan(0, stops), _ys.AsSpan(0, stops), _us.AsSpan(0, stops),
-            _vs.AsSpan(0, stops), toScreen, color);
+        _batch.AddGrid(texture, sampler, _stops.Xs.AsSpan(0, stops), _stops.Ys.AsSpan(0, stops), _stops.Us.AsSpan(0, stops),
+            _stops.Vs.AsSpan(0, stops), toScreen, color);
     }
 
     private void DrawFilled(UIImage image, Rect rect, Vector2 uvMin, Vector2 uvMax, Texture2D texture, SamplerState sampler,
@@ -72,7 +69,7 @@ internal sealed class UIImageDrawer
             case FillMethod.Vertical:
                 var (min, max) = FillGeometry.Linear(amount, image.FillMethod == FillMethod.Vertical, image.FillOrigin == 1);
                 SimpleStops(min, max, rect, uvMin, uvMax);
-                _batch.AddGrid(texture, sampler, _xs.AsSpan(0, 2), _ys.AsSpan(0, 2), _us.AsSpan(0, 2), _vs.AsSpan(0, 2),
+                _batch.AddGrid(texture, sampler, _stops.Xs.AsSpan(0, 2), _stops.Ys.AsSpan(0, 2), _stops.Us.AsSpan(0, 2), _stops.Vs.AsSpan(0, 2),
                     toScreen, color);
                 break;
             case FillMethod.Radial360:
@@ -107,15 +104,15 @@ internal sealed class UIImageDrawer
     /// <summary>One quad over the part min..max (fractions, y up) of rect, with the matching part of the texture.</summary>
     private void SimpleStops(Vector2 min, Vector2 max, Rect rect, Vector2 uvMin, Vector2 uvMax)
     {
-        _xs[0] = rect.X + min.X * rect.Width;
-        _xs[1] = rect.X + max.X * rect.Width;
-        _ys[0] = rect.Y + min.Y * rect.Height;
-        _ys[1] = rect.Y + max.Y * rect.Height;
-        _us[0] = uvMin.X + min.X * (uvMax.X - uvMin.X);
-        _us[1] = uvMin.X + max.X * (uvMax.X - uvMin.X);
+        _stops.Xs[0] = rect.X + min.X * rect.Width;
+        _stops.Xs[1] = rect.X + max.X * rect.Width;
+        _stops.Ys[0] = rect.Y + min.Y * rect.Height;
+        _stops.Ys[1] = rect.Y + max.Y * rect.Height;
+        _stops.Us[0] = uvMin.X + min.X * (uvMax.X - uvMin.X);
+        _stops.Us[1] = uvMin.X + max.X * (uvMax.X - uvMin.X);
         // y runs up from the rect's bottom; texture v runs down from the picture's top.
-        _vs[0] = uvMax.Y + min.Y * (uvMin.Y - uvMax.Y);
-        _vs[1] = uvMax.Y + max.Y * (uvMin.Y - uvMax.Y);
+        _stops.Vs[0] = uvMax.Y + min.Y * (uvMin.Y - uvMax.Y);
+        _stops.Vs[1] = uvMax.Y + max.Y * (uvMin.Y - uvMax.Y);
     }
 
     private void SlicedStops(Sprite sprite, Vector4 border, float borderScale, Rect rect, Vector2 uvMin, Vector2 uvMax)
@@ -123,20 +120,6 @@ internal sealed class UIImageDrawer
         var scale = borderScale > 0f ? borderScale : 1f;
         var x = NineSlice.Along(rect.X, rect.Width, border.X * scale, border.Z * scale);
         var y = NineSlice.Along(rect.Y, rect.Height, border.Y * scale, border.W * scale);
-        var w = (float)sprite.Texture.Width;
-        var h = (float)sprite.Texture.Height;
-        for (var i = 0; i < 4; i++)
-        {
-            _xs[i] = x[i];
-            _ys[i] = y[i];
-        }
-        _us[0] = uvMin.X;
-        _us[1] = uvMin.X + border.X / w;
-        _us[2] = uvMax.X - border.Z / w;
-        _us[3] = uvMax.X;
-        _vs[0] = uvMax.Y;
-        _vs[1] = uvMax.Y - border.Y / h;
-        _vs[2] = uvMin.Y + border.W / h;
-        _vs[3] = uvMin.Y;
+        _stops.SetSliced(x, y, border, sprite.Texture, uvMin, uvMax);
     }
 }

@@ -5,8 +5,9 @@ using Marbleton.Engine.Timing;
 namespace Marbleton.Engine.Hosting;
 
 /// <summary>
-/// The running platform's shared services for game code that is static by design (helpers, the progress store).
-/// The host sets them once before the game's scene starts; tests set their own.
+/// The running platform's shared services for game code that is static by design (helpers, the progress store);
+/// everything else gets them from its scene or its container. Set once where the game is assembled, before its scene
+/// starts.
 /// </summary>
 public static class Platform
 {

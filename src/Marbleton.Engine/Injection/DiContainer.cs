@@ -9,6 +9,8 @@ namespace Marbleton.Engine.Injection;
 /// creates every service that plays a role (and what those need), fills [Inject] members, then calls
 /// <see cref="IInitializable.Initialize"/> in the order the roles were bound; <see cref="Tick"/> runs once per frame
 /// in role-binding order; <see cref="Dispose"/> at scene end calls <see cref="IDisposable.Dispose"/> in role-binding order.
+/// Installers that each bind one part of a game may bind roles in any order when <see cref="OrderRoles"/> names the
+/// order the game relies on.
 /// Every bound type has one instance. Constructor parameters are resolved by type; [Inject] members are filled after
 /// the outermost request finishes, so two services may refer to each other through them.
 /// </summary>
@@ -28,6 +30,7 @@ public sealed class DiContainer : IDisposable
     private readonly List<Type> _tickableTypes = new();
     private readonly List<Type> _disposableTypes = new();
     private readonly List<Type> _constructing = new();
+    private Type[] _roleOrder = [];
     private readonly Queue<PendingInjection> _pending = new();
     private readonly Node _staging = new("Staging"); // outside any scene: copies wait here until injected
     private readonly MemberInjector _injector;
@@ -106,6 +109,27 @@ public sealed class DiContainer : IDisposable
     /// <summary>Declares a signal: one TSignal object, handed to everyone who asks for it.</summary>
     public void DeclareSignal<TSignal>() where TSignal : class, ISignal => Bind<TSignal>().AsSingle();
 
+    /// <summary>
+    /// Fixes the order of the role lists, whoever binds the roles and in whatever order: the services of the types
+    /// given come first, in the order given, and are made in that order at start; other role services follow in the
+    /// order their roles were bound.
+    /// </summary>
+    public void OrderRoles(params Type[] order)
+    {
+        EnsureOpen("OrderRoles()");
+        if (order.Distinct().Count() != order.Length) throw new ContainerException("OrderRoles() names a type twice; name each once.");
+        _roleOrder = order;
+    }
+
+    /// <summary>The types whose services play the role, in the order the container calls them.</summary>
+    public IReadOnlyList<Type> RoleOrder(Roles role) => role switch
+    {
+        Roles.Initializable => Ordered(_initializableTypes),
+        Roles.Tickable => Ordered(_tickableTypes),
+        Roles.Disposable => Ordered(_disposableTypes),
+        _ => throw new ArgumentException($"Ask for one role, not {role}.", nameof(role)),
+    };
+
     // ---- running ----
 
     /// <summary>Builds the container, creates the role services, fills [Inject] members, then initializes in role-binding order.</summary>
@@ -115,11 +139,11 @@ public sealed class DiContainer : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Build();
         _started = true;
-        foreach (var type in _roleTypes) Single(type);
+        foreach (var type in Ordered(_roleTypes)) Single(type);
         Drain();
-        var initializables = RoleList<IInitializable>(_initializableTypes);
-        _tickables = RoleList<ITickable>(_tickableTypes);
-        _disposables = RoleList<IDisposable>(_disposableTypes);
+        var initializables = RoleList<IInitializable>(Ordered(_initializableTypes));
+        _tickables = RoleList<ITickable>(Ordered(_tickableTypes));
+        _disposables = RoleList<IDisposable>(Ordered(_disposableTypes));
         for (var i = 0; i < initializables.Length; i++) initializables[i].Initialize();
     }
 
@@ -284,6 +308,17 @@ public sealed class DiContainer : IDisposable
         _singleRecipes.TryGetValue(type, out var recipe) ? recipe() : Construct(type, []);
 
     private object? TryResolve(Type type) => _provider!.GetService(type);
+
+    /// <summary>The types as <see cref="OrderRoles"/> orders them: those it names first, the rest in binding order.</summary>
+    private List<Type> Ordered(List<Type> bound)
+    {
+        var ordered = new List<Type>(bound.Count);
+        foreach (var type in _roleOrder)
+            if (bound.Contains(type)) ordered.Add(type);
+        foreach (var type in bound)
+            if (Array.IndexOf(_roleOrder, type) < 0) ordered.Add(type);
+        return ordered;
+    }
 
     private TRole[] RoleList<TRole>(List<Type> types)
     {

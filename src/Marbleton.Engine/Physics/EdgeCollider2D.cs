@@ -9,25 +9,15 @@ namespace Marbleton.Engine.Physics;
 /// An open chain of line segments through <see cref="Points"/> (node-local), solid from both sides.
 /// Bodies slide smoothly across the joints between segments.
 /// </summary>
-public sealed class EdgeCollider2D : Collider2D
+public sealed class EdgeCollider2D : PointsCollider2D
 {
-    private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
-
-    /// <summary>The chain's points in local space; reading gives a copy, setting copies the array.</summary>
-    public Vector2[] Points
-    {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            _points = (Vector2[])value.Clone();
-            ShapeChanged();
-        }
-    }
+    public EdgeCollider2D() : base([new(-0.5f, 0f), new(0.5f, 0f)]) { }
 
     internal override void BuildShapes(Matrix3x2 toBody, List<Shape> shapes)
     {
-        var chain = new Vertices(_points.Length);
-        foreach (var p in _points)
+        var points = LocalPoints;
+        var chain = new Vertices(points.Length);
+        foreach (var p in points)
         {
             var q = LocalToBody(p, toBody).ToAether();
             // The solver needs distinct neighbours; a repeated point would make a zero-length segment.

@@ -19,12 +19,4 @@ public sealed class BallHooks : Component, ITriggerEnterHandler, ICollisionEnter
     public void OnCollisionEnter2D(Collision2D collision) => CollisionEnter2D(collision);
 
     public void OnCollisionExit2D(Collision2D collision) => CollisionExit2D(collision);
-
-    /// <summary>Drops every listener; the callbacks are shared by the whole process, tests included.</summary>
-    internal static void ResetForTests()
-    {
-        TriggerEnter2D = delegate { };
-        CollisionEnter2D = delegate { };
-        CollisionExit2D = delegate { };
-    }
 }

@@ -3,13 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.Tweens;
 using Marbleton.Services;
 
@@ -45,6 +45,7 @@ public sealed class BallStatePunched : BallState
     private readonly AsyncProcessor asyncProcessor;
     private readonly AudioPlayer auPlayer;
     private readonly WindSpeedGenerator windGener;
+    private readonly GameClock clock;
     private readonly BallCtrlTypes ballCtrlType;
     private readonly Vector2 punchVel;
     private bool isGroundTouch;
@@ -54,7 +55,7 @@ public sealed class BallStatePunched : BallState
 
     public BallStatePunched(Settings settings, SceneObjSettings scSettings, Ball ball, PunchCursor punchCursor,
         LevelsManager lvlManager, AsyncProcessor asyncProcessor, AudioPlayer auPlayer, WindSpeedGenerator windGener,
-        BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower, float velX = 0f, float velY = 0f) : base(ball)
+        GameClock clock, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower, float velX = 0f, float velY = 0f) : base(ball)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -63,6 +64,7 @@ public sealed class BallStatePunched : BallState
         this.asyncProcessor = asyncProcessor;
         this.auPlayer = auPlayer;
         this.windGener = windGener;
+        this.clock = clock;
         this.ballCtrlType = ballCtrlType;
         punchVel = new Vector2(velX, velY);
     }
@@ -130,7 +132,7 @@ public sealed class BallStatePunched : BallState
 
     public override void Update()
     {
-        timeNoFallSound += Platform.Clock.DeltaTime;
+        timeNoFallSound += clock.DeltaTime;
         if (canMeasure) lastVelocity = ball.RigidBall.Velocity;
     }
 

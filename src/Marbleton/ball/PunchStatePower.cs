@@ -1,6 +1,6 @@
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;
 
@@ -12,11 +12,16 @@ namespace Marbleton.BallAndShot;
 public sealed class PunchStatePower : PunchState
 {
     private readonly Settings settings;
+    private readonly GameClock clock;
     private bool isPowerUp;
     private int punchDotsCount;
     private float nextTime;
 
-    public PunchStatePower(PunchCursor punchCursor, Settings settings) : base(punchCursor) => this.settings = settings;
+    public PunchStatePower(PunchCursor punchCursor, Settings settings, GameClock clock) : base(punchCursor)
+    {
+        this.settings = settings;
+        this.clock = clock;
+    }
 
     public override void Start()
     {
@@ -26,7 +31,7 @@ public sealed class PunchStatePower : PunchState
 
     public override void Update()
     {
-        var now = Platform.Clock.Time;
+        var now = clock.Time;
         if (now < nextTime) return;
         // Steps follow frames: a late frame makes a late step, never extra ones.
         nextTime = now + settings.Interval;

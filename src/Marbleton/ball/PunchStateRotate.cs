@@ -2,10 +2,10 @@ using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;
 
@@ -23,15 +23,17 @@ public sealed class PunchStateRotate : PunchState
     private readonly Settings settings;
     private readonly Ball ball;
     private readonly Node punchDirHolder;
+    private readonly GameClock clock;
     private Quaternion qStart;
     private Quaternion qEnd;
     private bool canRotate;
     private float startTime;
 
-    public PunchStateRotate(Settings settings, PunchCursor punchCursor, Ball ball) : base(punchCursor)
+    public PunchStateRotate(Settings settings, PunchCursor punchCursor, Ball ball, GameClock clock) : base(punchCursor)
     {
         this.settings = settings;
         this.ball = ball;
+        this.clock = clock;
         punchDirHolder = punchCursor.PunchDirHolder;
     }
 
@@ -53,7 +55,7 @@ public sealed class PunchStateRotate : PunchState
     {
         if (!canRotate) return;
         // Swing time, not clock time: a change of pace carries on from the angle reached.
-        startTime += Platform.Clock.DeltaTime * (PrefsCenter.SlowerAimSwing ? settings.SlowerSwingFactor : 1f);
+        startTime += clock.DeltaTime * (PrefsCenter.SlowerAimSwing ? settings.SlowerSwingFactor : 1f);
         var f = (MathF.Sin(startTime * settings.RotateSpeed + HalfPi) + 1f) * 0.5f;
         punchDirHolder.Rotation = Quaternion.Lerp(qStart, qEnd, Math.Clamp(f, 0f, 1f));
     }

@@ -4,13 +4,13 @@ using System.Globalization;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;
 
@@ -27,16 +27,18 @@ public sealed class WindSpeedGenerator : ITickable
     private readonly Settings settings;
     private readonly SceneSettings scSettings;
     private readonly AsyncProcessor async;
+    private readonly GameClock clock;
     private readonly Node? camera;
     private readonly WindParticle[] windParts;
     private int currWindSpeed;
     private int speedSign;
 
-    public WindSpeedGenerator(Settings settings, SceneSettings scSettings, AsyncProcessor async)
+    public WindSpeedGenerator(Settings settings, SceneSettings scSettings, AsyncProcessor async, GameClock clock)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.async = async;
+        this.clock = clock;
         speedSign = 1;
         camera = Camera.Main?.Node;
         if (camera is null) Log.Error("WindSpeedGenerator found no main camera: the wind is shown where its holder is");
@@ -75,7 +77,7 @@ public sealed class WindSpeedGenerator : ITickable
             copy.Rotation = Quaternion.Identity;
             copy.SetParent(holder, keepWorldTransform: true);
             copy.SetLocalPosZ(settings.ZPos);
-            parts[i] = new WindParticle(copy, async, settings);
+            parts[i] = new WindParticle(copy, async, settings, clock);
         }
         return parts;
     }
@@ -136,16 +138,18 @@ public sealed class WindSpeedGenerator : ITickable
         private readonly Node trans;
         private readonly Component runner;
         private readonly Settings windSet;
+        private readonly GameClock clock;
         private readonly TrailRenderer? trail;
         private readonly SpriteRenderer? spriteRen;
         private readonly WaitForSeconds wtTrail;
         private bool isMoved;
 
-        public WindParticle(Node trans, Component runner, Settings windSet)
+        public WindParticle(Node trans, Component runner, Settings windSet, GameClock clock)
         {
             this.trans = trans;
             this.runner = runner;
             this.windSet = windSet;
+            this.clock = clock;
             trail = trans.GetComponent<TrailRenderer>();
             spriteRen = trans.GetComponent<SpriteRenderer>();
             if (trail is null) Log.Error($"Wind streak '{trans.Path}' has no TrailRenderer");
@@ -183,7 +187,7 @@ public sealed class WindSpeedGenerator : ITickable
             var endColor = startColor.WithAlpha(0f);
             while (elapsed < durat)
             {
-                elapsed += Platform.Clock.DeltaTime;
+                elapsed += clock.DeltaTime;
                 var t = Math.Clamp(elapsed / durat, 0f, 1f);
                 trans.LocalPosition = Vector3.Lerp(from, to, t);
                 if (spriteRen is not null) spriteRen.Color = Color.Lerp(startColor, endColor, t);

@@ -31,6 +31,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly AudioPlayer auPlayer;
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly WindSpeedGenerator windGener;
+    private readonly PointerInput pointer;
+    private readonly UIPointerDispatcher uiPointer;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -41,12 +43,10 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private bool isHoleOver;
     private int reviveCount;
     private int interAdCount;
-    private PointerInput? pointer;
-    private UIPointerDispatcher? uiPointer;
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -58,6 +58,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.auPlayer = auPlayer;
         this.leaderboard = leaderboard;
         this.windGener = windGener;
+        this.pointer = pointer;
+        this.uiPointer = uiPointer;
         state = GameStates.WaitingToStart;
     }
 
@@ -84,6 +86,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameStates State => state;
 
+    /// <summary>Raised once for each hole the run takes as made (true after a ground touch), after the result is booked.</summary>
+    public event Action<bool>? HoleMade;
+
     /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
     public int RunStarts { get; private set; }
 
@@ -105,14 +110,10 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// </summary>
     private bool IsHoleLive => state == GameStates.Playing && !isHoleOver;
 
-    private PointerInput? Pointer => pointer ??= asyncProcessor.Scene?.TryGetSystem<PointerInput>();
-
-    private UIPointerDispatcher? UIPointer => uiPointer ??= asyncProcessor.Scene?.TryGetSystem<UIPointerDispatcher>();
-
     /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
-    private bool TouchWentDown => Pointer?.Pressed == true && UIPointer is not { PressedOnUIThisFrame: true };
+    private bool TouchWentDown => pointer.Pressed && !uiPointer.PressedOnUIThisFrame;
 
-    private bool TouchReleased => Pointer?.Released == true;
+    private bool TouchReleased => pointer.Released;
 
     public void Initialize()
     {
@@ -340,6 +341,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
             PrefsCenter.LvlBestScore = LevelScore;
             PrefsCenter.IsBestScoreRelaxed = RunRelaxed;
         }
+        HoleMade?.Invoke(isGroundTouch);
     }
 
     private IEnumerator WaitAndLevelComplete(float waitTime)

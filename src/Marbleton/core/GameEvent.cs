@@ -14,16 +14,4 @@ public static class GameEvent
     public static Action OnNewSpot = delegate { };
     public static Action<bool> OnRestartLevel = delegate { };
     public static Action OnRestartGame = delegate { };
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnLevelComplete = delegate { };
-        OnGameOverFromClose = delegate { };
-        OnOutOfBounds = delegate { };
-        OnTimeUp = delegate { };
-        OnNewSpot = delegate { };
-        OnRestartLevel = delegate { };
-        OnRestartGame = delegate { };
-    }
 }

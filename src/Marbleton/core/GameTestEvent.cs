@@ -14,17 +14,4 @@ public static class GameTestEvent
     public static Action OutOfBounds = delegate { };
     public static Action OnTimeUp = delegate { };
     public static Action<bool> LevelComplete = delegate { };
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        RestartLevel = delegate { };
-        RestartNewGame = delegate { };
-        GameOver = delegate { };
-        GameOverWithGift = delegate { };
-        GameOverWithVideo = delegate { };
-        OutOfBounds = delegate { };
-        OnTimeUp = delegate { };
-        LevelComplete = delegate { };
-    }
 }

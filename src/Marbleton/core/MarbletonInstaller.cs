@@ -8,48 +8,16 @@ using Marbleton.Themes;
 namespace Marbleton.Core;
 
 /// <summary>
-/// The scene installer of the gameplay services, a component of the main scene: it binds the services in the order
-/// their lifecycle calls rely on and hands the scene parts (<see cref="settings"/>, filled in the scene file) to the
-/// container. The container calls <see cref="InstallBindings"/> once while the scene starts, before the menus' installer.
+/// The scene installer of the gameplay services, a component of the main scene: it hands their scene parts
+/// (<see cref="settings"/>, filled in the scene file) to the container; the subsystem installers bind the services
+/// themselves (<see cref="GameComposition"/>). The container calls <see cref="InstallBindings"/> once while the scene
+/// starts, before the menus' installer.
 /// </summary>
 public sealed class MarbletonInstaller : Component, IInstaller
 {
     public Settings settings = new();
 
-    public void InstallBindings(DiContainer container)
-    {
-        InstallMarbleton(container);
-        InstallSettings(container);
-    }
-
-    private static void InstallMarbleton(DiContainer container)
-    {
-        container.Bind<WindSpeedGenerator>().AsSingle();
-        container.BindRoles<WindSpeedGenerator>(Roles.Tickable);
-        container.Bind<LeaderBoardSettings>().AsSingle();
-        container.Bind<ShareSettings>().AsSingle();
-        container.BindRoles<CameraRatioMaker>(Roles.Initializable | Roles.Disposable);
-        container.Bind<CameraRatioMaker>().AsSingle();
-        container.BindRoles<GameController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        container.Bind<GameController>().AsSingle();
-        container.BindRoles<Ball>(Roles.Initializable | Roles.Tickable);
-        container.Bind<Ball>().AsSingle();
-        container.Bind<BallStateFactory>().AsSingle();
-        container.BindRoles<PunchCursor>(Roles.Initializable | Roles.Tickable);
-        container.Bind<PunchCursor>().AsSingle();
-        container.Bind<PunchStateFactory>().AsSingle();
-        container.BindFactory<PunchStatePower, PunchStatePower.Factory>();
-        container.BindFactory<PunchStateRotate, PunchStateRotate.Factory>();
-        container.BindFactory<PunchStateNotShown, PunchStateNotShown.Factory>();
-        container.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
-        container.Bind<LevelsManager>().AsSingle();
-        container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        container.Bind<ThemesController>().AsSingle();
-        container.BindRoles<AmbiencePlayer>(Roles.Tickable);
-        container.Bind<AmbiencePlayer>().AsSingle();
-        container.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        container.Bind<CameraCtrl>().AsSingle();
-    }
+    public void InstallBindings(DiContainer container) => InstallSettings(container);
 
     private void InstallSettings(DiContainer container)
     {

@@ -3,15 +3,15 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Services;
-using Marbleton.Services.Desktop;
 
 namespace Marbleton.Core;
 
 /// <summary>
-/// The composition root of the game's one scene: puts the main scene and the UI canvas into the scene, reads the two
-/// designer settings bundles, puts the social service of the player's data folder behind the leaderboards (the progress
-/// store must be set by then), runs the four installers (the game's before the menus') and starts the container, which
-/// calls every Initialize in binding order. The host ticks the returned container every frame and disposes it at exit.
+/// The game's one scene: puts the main scene and the UI canvas into the engine's scene, reads the two designer settings
+/// bundles, lets the caller change them (<see cref="GameSetup"/>), puts the host's social service behind the
+/// leaderboards (the progress store is set by then) and starts every part of the game through the
+/// <see cref="GameComposition"/>, which calls every Initialize in the lifecycle's order. The host ticks the returned
+/// container every frame and disposes it at exit.
 /// </summary>
 public static class MarbletonScene
 {
@@ -19,11 +19,12 @@ public static class MarbletonScene
     public const string CanvasPath = "Scenes/MainUI";
 
     /// <summary>The started container, or null (after one error line) when a file the game cannot do without is missing or broken.</summary>
-    /// <param name="schemeOverride">A control scheme chosen for this launch, in place of the stored and the designer's.</param>
-    public static DiContainer? Load(Scene scene, ResourceLibrary resources, BallCtrlTypes? schemeOverride = null)
+    /// <param name="configure">Changes the loaded game before its container starts.</param>
+    public static DiContainer? Load(GameComposition game, Action<GameSetup>? configure = null)
     {
-        var main = Instantiate(scene, resources, MainScenePath);
-        var canvas = Instantiate(scene, resources, CanvasPath);
+        var resources = game.Resources;
+        var main = Instantiate(game.Scene, resources, MainScenePath);
+        var canvas = Instantiate(game.Scene, resources, CanvasPath);
         var gameSettings = ReadSettings<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);
         var menuSettings = ReadSettings<MenuSettingsInstaller>(resources, MenuSettingsInstaller.ResourcePath);
         var gameInstaller = main?.GetComponentInChildren<MarbletonInstaller>();
@@ -33,12 +34,13 @@ public static class MarbletonScene
             Log.Error("The game cannot start: its scene, canvas or settings are missing or damaged (see the lines above).");
             return null;
         }
-        gameSettings.gameController.launchScheme = schemeOverride;
-        LeaderBoardCtrl.Service = LocalSocialService.ForPlayer(gameSettings.leaderBoard);
-        var container = new DiContainer();
-        container.Install(gameInstaller, menuInstaller, gameSettings, menuSettings);
-        container.Start();
-        return container;
+        var setup = new GameSetup(game.Scene, main!, canvas!, gameInstaller, menuInstaller, gameSettings, menuSettings);
+        configure?.Invoke(setup);
+        if (!setup.StartupInterstitial)
+            foreach (var show in main!.GetComponentsInChildren<PlexaGoster>()) show.Enabled = false;
+        LeaderBoardCtrl.Service = game.Platform.Social(gameSettings.leaderBoard);
+        return game.Start(GameParts.All, menuInstaller.settings.themesSpawner.themePrefab?.Node,
+            gameInstaller, menuInstaller, gameSettings, menuSettings);
     }
 
     private static Node? Instantiate(Scene scene, ResourceLibrary resources, string path)

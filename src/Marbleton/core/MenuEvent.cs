@@ -36,18 +36,4 @@ public sealed class MenuEvent : Component
     public void BtnRewVideoOK() => OnBtnRewVideoOK();
 
     public void BtnRewVideoClose() => OnBtnRewVideoClose();
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnBtnClose = delegate { };
-        OnGiftOpen = delegate { };
-        OnGetCoins = delegate { };
-        OnBackFromThemes = delegate { };
-        OnRateUsYes = delegate { };
-        OnRateUsNo = delegate { };
-        OnBtnRewVideoOK = delegate { };
-        OnBtnRewVideoClose = delegate { };
-        OnThemeChange = delegate { };
-    }
 }

@@ -39,19 +39,4 @@ public sealed class MenuEventGameOver : Component
     public void BtnResetAchievs() => OnBtnResetAchievs();
 
     public void BtnAchievsShow() => OnBtnAchievsShow();
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnBtnSound = delegate { };
-        OnBtnRestart = delegate { };
-        OnBtnThemesShow = delegate { };
-        OnBtnRewVideo4Coins = delegate { };
-        OnBtnLike = delegate { };
-        OnBtnGift = delegate { };
-        OnBtnShare = delegate { };
-        OnBtnLeadeBoards = delegate { };
-        OnBtnResetAchievs = delegate { };
-        OnBtnAchievsShow = delegate { };
-    }
 }

@@ -54,24 +54,4 @@ public sealed class MenuEventSettings : Component
     public void BtnLargerText() => OnBtnLargerText();
 
     public void BtnColourBlindPalette() => OnBtnColourBlindPalette();
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnBtnOpen = delegate { };
-        OnBtnBack = delegate { };
-        OnBtnSchemeRotate = delegate { };
-        OnBtnSchemePull = delegate { };
-        OnBtnSound = delegate { };
-        OnBtnVolumeDown = delegate { };
-        OnBtnVolumeUp = delegate { };
-        OnBtnAmbienceDown = delegate { };
-        OnBtnAmbienceUp = delegate { };
-        OnBtnFullScreen = delegate { };
-        OnBtnSlowerSwing = delegate { };
-        OnBtnRelaxedCountdown = delegate { };
-        OnBtnReducedMotion = delegate { };
-        OnBtnLargerText = delegate { };
-        OnBtnColourBlindPalette = delegate { };
-    }
 }

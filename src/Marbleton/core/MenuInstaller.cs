@@ -7,39 +7,16 @@ using Marbleton.Themes;
 namespace Marbleton.Core;
 
 /// <summary>
-/// The scene installer of the menus, a component of the UI canvas: it binds the menu services and hands the
-/// screens' scene parts (<see cref="settings"/>, filled in the canvas template) to the container. The container
-/// calls <see cref="InstallBindings"/> once while the scene starts, after the game installer.
+/// The scene installer of the menus, a component of the UI canvas: it hands the screens' scene parts
+/// (<see cref="settings"/>, filled in the canvas template) to the container; the subsystem installers bind the menu
+/// services, the signals and the theme shop (whose tile template is one of these parts). The container calls
+/// <see cref="InstallBindings"/> once while the scene starts, after the game installer.
 /// </summary>
 public sealed class MenuInstaller : Component, IInstaller
 {
-    /// <summary>The group node under which the routine runner's node is made.</summary>
-    public const string CompositionRootName = "CompositionRoot";
-
     public MenuSettings settings = new();
 
-    public void InstallBindings(DiContainer container)
-    {
-        InstallMenu(container);
-        InstallSettings(container);
-        InstallSignals(container);
-    }
-
-    private void InstallMenu(DiContainer container)
-    {
-        container.Bind<MenuStateFactory>().AsSingle();
-        container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        container.Bind<MenuHandler>().AsSingle();
-        container.Bind<AudioPlayer>().AsSingle();
-        var scene = Scene ?? throw new InvalidOperationException(
-            $"MenuInstaller on '{Node?.Path}' is not in a scene; instantiate the canvas into the scene before installing.");
-        // A canvas without a tile template (a test's small canvas) has no theme shop; the game's canvas has one.
-        var tile = settings.themesSpawner.themePrefab?.Node;
-        if (tile is not null) container.BindFactory<UITheme, UITheme.Factory>().FromTemplate(tile, scene);
-        container.Bind<AsyncProcessor>().FromNewComponentOnNewNode(scene, CompositionRootName);
-        if (tile is not null) container.BindRoles<UIThemesSpawner>(Roles.Initializable);
-        container.BindRoles<SettingsEffects>(Roles.Initializable | Roles.Disposable);
-    }
+    public void InstallBindings(DiContainer container) => InstallSettings(container);
 
     private void InstallSettings(DiContainer container)
     {
@@ -54,13 +31,6 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
         container.BindInstance(settings.stateSettings);
-    }
-
-    private static void InstallSignals(DiContainer container)
-    {
-        container.DeclareSignal<SignalThemeBuy>();
-        container.DeclareSignal<SignalThemeSelect>();
-        container.DeclareSignal<SignalSettingsChanged>();
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>

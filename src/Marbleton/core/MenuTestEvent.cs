@@ -16,19 +16,4 @@ public static class MenuTestEvent
     public static Action ThemeShow = delegate { };
     public static Action RewardedVideo = delegate { };
     public static Action Tutorial = delegate { };
-
-    /// <summary>Drops every listener; the process-wide hub is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        InGameStart = delegate { };
-        InGameTimer = delegate { };
-        GameOver = delegate { };
-        ShowText = delegate { };
-        RateUs = delegate { };
-        Gift = delegate { };
-        EarnCoins = delegate { };
-        ThemeShow = delegate { };
-        RewardedVideo = delegate { };
-        Tutorial = delegate { };
-    }
 }

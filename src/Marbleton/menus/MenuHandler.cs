@@ -1,9 +1,7 @@
 using Marbleton.Core;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
 using Marbleton.Themes;
@@ -63,15 +61,6 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
     public List<UITheme> MenuThemes { get; } = new();
 
     internal MenuState? CurrentState => state;
-
-    /// <summary>The tween engine of the scene the screens live in.</summary>
-    internal TweenEngine Tweens => SceneOfAsync.System<TweenEngine>();
-
-    /// <summary>The pointer input of the scene the screens live in.</summary>
-    internal PointerInput Pointer => SceneOfAsync.System<PointerInput>();
-
-    private Scene SceneOfAsync => Async.Scene
-        ?? throw new InvalidOperationException("The menu's AsyncProcessor is not in a scene; bind it with FromNewComponentOnNewNode.");
 
     public void Initialize()
     {

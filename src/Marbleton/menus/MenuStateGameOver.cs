@@ -43,6 +43,7 @@ public sealed class MenuStateGameOver : MenuState
     private readonly GameController gameCtrl;
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly ShareSettings.Settings share;
+    private readonly TweenEngine tweens;
     private readonly bool useBonuses;
     private readonly Sequence seqBonusAngles;
     private readonly Sequence seqBonusScale;
@@ -55,7 +56,7 @@ public sealed class MenuStateGameOver : MenuState
 
     public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
         AsyncProcessor asyncProc, GameController gameCtrl, LeaderBoardSettings.Settings leaderboard,
-        ShareSettings.Settings share, bool useBonuses = false) : base(menuHandler)
+        ShareSettings.Settings share, TweenEngine tweens, bool useBonuses = false) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -64,8 +65,8 @@ public sealed class MenuStateGameOver : MenuState
         this.gameCtrl = gameCtrl;
         this.leaderboard = leaderboard;
         this.share = share;
+        this.tweens = tweens;
         this.useBonuses = useBonuses;
-        var tweens = menuHandler.Tweens;
         seqBonusAngles = tweens.Sequence();
         seqBonusScale = tweens.Sequence();
         seqThemeAngles = tweens.Sequence();
@@ -108,7 +109,7 @@ public sealed class MenuStateGameOver : MenuState
 
     public override void Stop()
     {
-        menuHandler.Tweens.KillAll();
+        tweens.KillAll();
         asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
         scSettings.ShareCard?.Hide();
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;

@@ -28,6 +28,7 @@ public sealed class MenuStateGift : MenuState
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
     private readonly AudioPlayer auPlayer;
+    private readonly TweenEngine tweens;
     private Vector3 giftOrgScale;
     private Vector3 circleOrgScale;
     private bool isClickOnGift;
@@ -35,12 +36,13 @@ public sealed class MenuStateGift : MenuState
     private int runAtTap;
     private Sequence? boxSquash;
 
-    public MenuStateGift(Settings settings, SceneObjSettings scSettings, AudioPlayer auPlayer, MenuHandler menuHandler)
-        : base(menuHandler)
+    public MenuStateGift(Settings settings, SceneObjSettings scSettings, AudioPlayer auPlayer, MenuHandler menuHandler,
+        TweenEngine tweens) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.auPlayer = auPlayer;
+        this.tweens = tweens;
     }
 
     public Node GiftTrans => scSettings.Gift;
@@ -76,11 +78,11 @@ public sealed class MenuStateGift : MenuState
         if (isClickOnGift) return;
         var s = GiftTrans.LocalScale;
         if (!PrefsCenter.ReducedMotion)
-            boxSquash = menuHandler.Tweens.Sequence()
-            .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.6f, s.Y / 1.2f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X * 2.2f, s.Y * 2.4f, s.Z), SquashStepSeconds));
+            boxSquash = tweens.Sequence()
+                .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.6f, s.Y / 1.2f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X * 2.2f, s.Y * 2.4f, s.Z), SquashStepSeconds));
         runAtTap = menuHandler.RunStarts;
         menuHandler.Async.StartRoutine(WaitAndCircleAppear(CircleDelay));
         isClickOnGift = true;

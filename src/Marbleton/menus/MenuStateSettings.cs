@@ -1,8 +1,9 @@
 using System.Globalization;
 using Marbleton.Core;
-using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
 
@@ -26,6 +27,8 @@ public sealed class MenuStateSettings : MenuState
     private readonly GameController gameCtrl;
     private readonly SignalSettingsChanged settingsChanged;
     private readonly MenuStates backTo;
+    private readonly PointerInput pointer;
+    private readonly GameClock clock;
     private readonly PercentRow volume;
     private readonly PercentRow ambience;
     private bool shownFullScreen;
@@ -33,8 +36,11 @@ public sealed class MenuStateSettings : MenuState
     private long openedInFrame;
 
     public MenuStateSettings(SceneObjSettings scSettings, Settings settings, MenuHandler menuHandler, AudioPlayer auPlayer,
-        GameController gameCtrl, SignalSettingsChanged settingsChanged, MenuStates backTo = MenuStates.TapToStart) : base(menuHandler)
+        GameController gameCtrl, SignalSettingsChanged settingsChanged, PointerInput pointer, GameClock clock,
+        MenuStates backTo = MenuStates.TapToStart) : base(menuHandler)
     {
+        this.pointer = pointer;
+        this.clock = clock;
         this.scSettings = scSettings;
         this.settings = settings;
         this.auPlayer = auPlayer;
@@ -51,7 +57,7 @@ public sealed class MenuStateSettings : MenuState
 
     public override void Start()
     {
-        openedInFrame = Platform.Clock.FrameCount;
+        openedInFrame = clock.FrameCount;
         ShowPanel(true);
         Refresh();
         MenuEventSettings.OnBtnBack += Back;
@@ -84,8 +90,7 @@ public sealed class MenuStateSettings : MenuState
     /// </summary>
     private bool IsTapBesideTheCard()
     {
-        var pointer = menuHandler.Pointer;
-        if (scSettings.Card is not { } card || Platform.Clock.FrameCount == openedInFrame) return false;
+        if (scSettings.Card is not { } card || clock.FrameCount == openedInFrame) return false;
         if (pointer.Pressed) pressBeside = !card.Contains(pointer.Position);
         return pointer.Released && pressBeside && !card.Contains(pointer.Position);
     }

@@ -20,13 +20,17 @@ public sealed class MenuStateShowText : MenuState
     private const float DisappearDelay = 0.95f;
     private const float FadeDuration = 0.2f;
 
+    private readonly TweenEngine tweens;
     private readonly string message;
     private Vector3 initScale;
     private Color initColor;
     private Sequence? mySequence;
 
-    public MenuStateShowText(MenuHandler menuHandler, string? message = null) : base(menuHandler) =>
+    public MenuStateShowText(MenuHandler menuHandler, TweenEngine tweens, string? message = null) : base(menuHandler)
+    {
+        this.tweens = tweens;
         this.message = message ?? "";
+    }
 
     private UIText TxtState => menuHandler.TxtGameState;
 
@@ -43,7 +47,7 @@ public sealed class MenuStateShowText : MenuState
         TxtState.Text = message;
         if (TxtState.Color.A == 0f) TxtState.Color = Tools.SetAlpha(TxtState.Color, 1f);
         if (!PrefsCenter.ReducedMotion)
-            mySequence = menuHandler.Tweens.Sequence()
+            mySequence = tweens.Sequence()
                 .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
                 .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
                 .Append(TransTxtState.TweenScale(Scaled(2.2f), 0.4f));

@@ -15,13 +15,16 @@ public sealed class MenuStateTapToStart : MenuState
     private readonly SceneSettings scSettings;
     private readonly Settings settings;
     private readonly Node transTap2Start;
+    private readonly TweenEngine tweens;
     private Sequence? seqScale;
     private Vector3 initTapToStartScale;
 
-    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings) : base(menuHandler)
+    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings, TweenEngine tweens)
+        : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
+        this.tweens = tweens;
         transTap2Start = scSettings.TxtTapToStart.Node;
     }
 
@@ -29,7 +32,7 @@ public sealed class MenuStateTapToStart : MenuState
     {
         scSettings.PanelTapToStart.SetActive(true);
         initTapToStartScale = transTap2Start.LocalScale;
-        seqScale = menuHandler.Tweens.Sequence();
+        seqScale = tweens.Sequence();
         if (!PrefsCenter.ReducedMotion) AnimText();
         MenuEventSettings.OnBtnOpen += OpenSettings;
     }
@@ -38,7 +41,7 @@ public sealed class MenuStateTapToStart : MenuState
     public override void Stop()
     {
         MenuEventSettings.OnBtnOpen -= OpenSettings;
-        menuHandler.Tweens.KillAll();
+        tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }

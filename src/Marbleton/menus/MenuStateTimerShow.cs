@@ -5,10 +5,10 @@ using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Course;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Routines;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
 
@@ -26,18 +26,20 @@ public sealed class MenuStateTimerShow : MenuState
     private readonly Settings settings;
     private readonly AudioPlayer auPlayer;
     private readonly WindSpeedGenerator windGener;
+    private readonly GameClock gameClock;
     private bool isTimeShow;
     private bool canShake;
     private Vector2 initPos;
 
     [Inject] private Ball ball = null!;
 
-    public MenuStateTimerShow(Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler, WindSpeedGenerator windGener)
-        : base(menuHandler)
+    public MenuStateTimerShow(Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler, WindSpeedGenerator windGener,
+        GameClock gameClock) : base(menuHandler)
     {
         this.settings = settings;
         this.auPlayer = auPlayer;
         this.windGener = windGener;
+        this.gameClock = gameClock;
     }
 
     public override void Start()
@@ -108,7 +110,7 @@ public sealed class MenuStateTimerShow : MenuState
         while (elapsed < duration)
         {
             if (!isTimeShow) yield break;
-            elapsed += Platform.Clock.DeltaTime;
+            elapsed += gameClock.DeltaTime;
             target.FillAmount = float.Lerp(start, desireFillAmount, Math.Clamp(elapsed / duration, 0f, 1f));
             yield return WaitForEndOfFrame.Instance;
         }

@@ -27,17 +27,18 @@ public sealed class MenuStateTutorial : MenuState
     private readonly Settings settings;
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
+    private readonly PointerInput pointer;
     private TutorialStates currState;
-    private PointerInput pointer = null!;
 
     [Inject] private Ball ball = null!;
 
     public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
-        BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
+        PointerInput pointer, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
         this.auPlayer = auPlayer;
+        this.pointer = pointer;
         this.ballCtrlType = ballCtrlType;
     }
 
@@ -48,7 +49,6 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Start()
     {
-        pointer = menuHandler.Pointer;
         menuHandler.PanelInGame.SetActive(true);
         scSettings.PanelTutorial.SetActive(true);
         menuHandler.BtnClose.SetActive(true);

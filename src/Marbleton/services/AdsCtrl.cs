@@ -48,11 +48,4 @@ public sealed class AdsCtrl
 
     /// <summary>Whether a rewarded video can be played now.</summary>
     public bool IsVantorAdsReady() => RewardedVideos?.IsReady == true;
-
-    /// <summary>Drops every listener and the video network; the process-wide instance is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnRewVideoFinished = delegate { };
-        if (instance is not null) instance.RewardedVideos = null;
-    }
 }

@@ -1,9 +1,9 @@
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Audio;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Timing;
 using Marbleton.Themes;
 
 namespace Marbleton.Services;
@@ -21,6 +21,7 @@ public sealed class AmbiencePlayer : ITickable
 {
     private readonly Settings settings;
     private readonly SceneSettings scene;
+    private readonly GameClock clock;
     private readonly HashSet<string> reportedMissing = new();
     private AudioClip? playing;
     private AudioClip? next;
@@ -28,10 +29,11 @@ public sealed class AmbiencePlayer : ITickable
     private float loopVolume;
     private bool swapping;
 
-    public AmbiencePlayer(Settings settings, SceneSettings scene)
+    public AmbiencePlayer(Settings settings, SceneSettings scene, GameClock clock)
     {
         this.settings = settings;
         this.scene = scene;
+        this.clock = clock;
         if (scene.Source is { } source) source.Volume = 0f; // the first loop comes in from silence
         else Log.Error("AmbiencePlayer: source is not set; the themes play without ambience");
     }
@@ -57,7 +59,7 @@ public sealed class AmbiencePlayer : ITickable
         if (scene.Source is not { } source) return;
         if (swapping && source.Volume == 0f) Swap(source);
         var target = swapping ? 0f : loopVolume * (PrefsCenter.IsSoundOn ? PrefsCenter.AmbienceVolume / 100f : 0f);
-        var step = Platform.Clock.RealDeltaTime / Math.Max(settings.FadeSeconds, 0.001f);
+        var step = clock.RealDeltaTime / Math.Max(settings.FadeSeconds, 0.001f);
         var level = source.Volume < target ? Math.Min(target, source.Volume + step) : Math.Max(target, source.Volume - step);
         if (level != source.Volume) source.Volume = level;
     }

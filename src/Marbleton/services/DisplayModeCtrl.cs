@@ -3,11 +3,8 @@ using Marbleton.Services.Desktop;
 
 namespace Marbleton.Services;
 
-/// <summary>The game's window mode as the settings screen switches it; the host sets <see cref="Mode"/> to its window's.</summary>
+/// <summary>The game's window mode as the settings screen switches it; the composition sets <see cref="Mode"/> from the host's platform.</summary>
 public static class DisplayModeCtrl
 {
     public static IDisplayMode Mode { get; set; } = new NoWindowDisplayMode();
-
-    /// <summary>Back to the game without a window; the process-wide state is shared by tests.</summary>
-    internal static void ResetForTests() => Mode = new NoWindowDisplayMode();
 }

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Services.Bridges;
 
 namespace Marbleton.Services;
@@ -94,7 +94,7 @@ public sealed class PlexaReq : Component
 
     public IEnumerator sure()
     {
-        Log.Info(Platform.Clock.Time.ToString(CultureInfo.InvariantCulture));
+        Log.Info((Scene?.TryGetSystem<GameClock>()?.Time ?? 0f).ToString(CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(ShowDelaySeconds);
         ShowInterstitial();
     }

@@ -4,9 +4,10 @@ using Marbleton.Services.Desktop;
 namespace Marbleton.Services;
 
 /// <summary>
-/// Takes the screenshot for sharing and hands it with the message to the platform's share sheet. The host sets
-/// <see cref="Capture"/> to the window's capture; without one the screenshot is not taken (one information line).
-/// On the desktop <see cref="Sheet"/> copies the message and the link to the clipboard and shows a notice.
+/// Takes the screenshot for sharing and hands it with the message to the platform's share sheet. Where the game is
+/// assembled (<see cref="Core.GameComposition"/>) <see cref="Capture"/> becomes the host's capture (the window's) and
+/// <see cref="Sheet"/> copies the message and the link to the host's clipboard and shows a notice; until then the
+/// screenshot is not taken (one information line) and nothing reaches a clipboard.
 /// </summary>
 public static class ShareCtrl
 {
@@ -17,7 +18,7 @@ public static class ShareCtrl
 
     public static IScreenCapture Capture { get; set; } = new HeadlessScreenCapture();
 
-    public static IShareSheet Sheet { get; set; } = new ClipboardShareSheet(SystemClipboard.ForThisSystem());
+    public static IShareSheet Sheet { get; set; } = new ClipboardShareSheet(new NoClipboard());
 
     /// <summary>The full path of the last screenshot asked for; empty before the first.</summary>
     public static string ScreenShotPath => screenShotPath;
@@ -42,13 +43,4 @@ public static class ShareCtrl
 
     public static void Share(string shareText, string imagePath, string url, string subject) =>
         Sheet.Share(shareText, imagePath, url, subject);
-
-    /// <summary>Back to the desktop's defaults; the process-wide state is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        screenShotPath = "";
-        LastScreenshotWritten = null;
-        Capture = new HeadlessScreenCapture();
-        Sheet = new ClipboardShareSheet(SystemClipboard.ForThisSystem());
-    }
 }

@@ -5,7 +5,8 @@ using Marbleton.Services.Desktop;
 namespace Marbleton.Services;
 
 /// <summary>
-/// Opens the store page, the rating page and the like link with the system's handler for web addresses. The
+/// Opens the store page, the rating page and the like link with the host's handler for web addresses (<see cref="Launcher"/>,
+/// the system's in a window, chosen where the game is assembled; until then addresses are only written to the log). The
 /// addresses come from files a player can edit, so only absolute http and https addresses are opened; anything
 /// else (another scheme, a file, a program's path) is refused with an error line and never reaches the system.
 /// A link that is refused, or that the system cannot open (no browser, no handler), shows a notice with the address,
@@ -15,7 +16,7 @@ public static class UrlOpener
 {
     private const int LongestAddressShown = 120;
 
-    public static IWebLauncher Launcher { get; set; } = new SystemWebLauncher();
+    public static IWebLauncher Launcher { get; set; } = new UrlsNotOpened();
 
     /// <summary>Opens url if it is a web address; false (with an error line and the notice) when it is refused.</summary>
     public static bool Open(string? url)
@@ -49,7 +50,4 @@ public static class UrlOpener
         if (shown.Length > LongestAddressShown) shown = shown[..(LongestAddressShown - 1)] + "…";
         return "The page could not be opened:\n" + shown;
     }
-
-    /// <summary>Back to the system's handler; the process-wide state is shared by tests.</summary>
-    internal static void ResetForTests() => Launcher = new SystemWebLauncher();
 }

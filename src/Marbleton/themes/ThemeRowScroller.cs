@@ -1,7 +1,7 @@
 using System.Numerics;
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 
 namespace Marbleton.Themes;
@@ -51,6 +51,7 @@ public sealed class ThemeRowScroller : Component
     {
         if (viewport is null || canvas is null || Scene is null) return;
         var pointer = Scene.System<PointerInput>();
+        var clock = Scene.System<GameClock>();
         var unitsPerPixel = 1f / canvas.ScaleFactor;
         var offset = content.AnchoredPosition.X;
         var x = pointer.Position.X;
@@ -65,7 +66,7 @@ public sealed class ThemeRowScroller : Component
             var moved = (x - lastX) * unitsPerPixel;
             lastX = x;
             offset += moved;
-            var delta = Platform.Clock.DeltaTime;
+            var delta = clock.DeltaTime;
             // The speed of the last held frame carries the row on after the release.
             if (pointer.Held && delta > 0f) glide = moved / delta;
             if (heldButton is null && MathF.Abs(x - pressX) > dragThreshold) HoldButton();
@@ -77,7 +78,7 @@ public sealed class ThemeRowScroller : Component
         }
         else if (glide != 0f)
         {
-            var delta = Platform.Clock.DeltaTime;
+            var delta = clock.DeltaTime;
             offset += glide * delta;
             glide *= MathF.Exp(-glideDecay * delta);
             if (MathF.Abs(glide) < 1f) glide = 0f;

@@ -72,6 +72,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_order_of_roles_puts_the_named_services_first_in_its_order_whoever_bound_them()
+    {
+        var log = new CallLog();
+        var c = new DiContainer();
+        c.Install(new GameInstaller(log), new MenuInstaller());
+        c.OrderRoles(typeof(Levels), typeof(Camera));
+
+        c.Start();
+        c.Tick();
+        c.Dispose();
+
+        Assert.Equal(["new Levels", "new Themes", "new Camera", "init Levels", "init Camera", "init Themes",
+            "tick Levels", "tick Camera", "dispose Camera", "dispose Themes"], log.Lines);
+        Assert.Equal([typeof(Levels), typeof(Camera), typeof(Themes)], c.RoleOrder(Roles.Initializable));
+        Assert.Equal([typeof(Levels), typeof(Camera)], c.RoleOrder(Roles.Tickable));
+    }
+
+    [Fact]
     public void A_service_with_several_roles_is_one_object_shared_with_everyone_who_asks()
     {
         var (c, _) = Started();
@@ -116,6 +134,7 @@ public class LifecycleTests
         Assert.Contains("does not implement ITickable", Assert.Throws<ContainerException>(() => c.BindRoles<Spawner>(Roles.Tickable)).Message);
         c.BindRoles<Levels>(Roles.Tickable);
         Assert.Contains("already plays the tickable role", Assert.Throws<ContainerException>(() => c.BindRoles<Levels>(Roles.Tickable)).Message);
+        Assert.Contains("names a type twice", Assert.Throws<ContainerException>(() => c.OrderRoles(typeof(Levels), typeof(Levels))).Message);
 
         c.Start();
         Assert.Contains("Start() already ran", Assert.Throws<ContainerException>(c.Start).Message);

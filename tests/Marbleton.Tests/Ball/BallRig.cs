@@ -17,8 +17,9 @@ namespace Marbleton.Tests.BallAndShot;
 
 /// <summary>
 /// A game scene on the headless host, with one hole (tee at (2, -1, 0), a coin worth 4, a flag, the hole trigger), the
-/// ball with its parts, the aim cursor with three dots, the chip-in display, the hurt effect and the wind holder,
-/// wired by a container the way the game installer binds them. Statics are reset on creation and on dispose.
+/// ball with its parts, the aim cursor with three dots, the chip-in display, the hurt effect and the wind holder: the
+/// game's wind, ball, aim cursor, level sequencing, sound player and routine runner, assembled as the game assembles
+/// them (<see cref="GameComposition"/>). Every global is saved on creation and put back on dispose.
 /// </summary>
 internal sealed class BallRig : IDisposable
 {
@@ -26,14 +27,15 @@ internal sealed class BallRig : IDisposable
     public static readonly Vector3 TeePosition = new(2f, -1f, 0f);
     public const int CoinValue = 4;
 
+    private const GameParts Assembled =
+        GameParts.Wind | GameParts.Ball | GameParts.Cursor | GameParts.Levels | GameParts.Audio | GameParts.RoutineRunner;
+
+    private readonly PlatformScope _platform = new();
     private readonly List<string> _levelCompletes = new();
 
     public BallRig(Action<BallRig>? configure = null)
     {
-        Platform.Clock = Host.Engine.Clock;
-        Platform.Store = KeyValueStore.InMemory();
-        GameEvent.ResetForTests();
-        BallHooks.ResetForTests();
+        var game = new GameComposition(Host.Engine, new GamePlatform());
         PrefsCenter.IsSoundOn = true;
 
         BuildBall();
@@ -42,9 +44,7 @@ internal sealed class BallRig : IDisposable
         BuildEffects();
         configure?.Invoke(this);
 
-        Container = new DiContainer();
-        Install(Container);
-        Container.Start();
+        Container = game.Start(Assembled, null, new Bindings(Install));
         Host.Loop.Container = Container;
         Ball = Container.Resolve<Ball>();
         Cursor = Container.Resolve<PunchCursor>();
@@ -140,8 +140,7 @@ internal sealed class BallRig : IDisposable
     public void Dispose()
     {
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
-        GameEvent.ResetForTests();
-        BallHooks.ResetForTests();
+        _platform.Dispose();
     }
 
     public static AudioClipHolder Clip(string name) => new() { sound = new AudioClip(name, 8000, 1, new float[800]) };
@@ -250,22 +249,6 @@ internal sealed class BallRig : IDisposable
 
     private void Install(DiContainer c)
     {
-        c.Bind<WindSpeedGenerator>().AsSingle();
-        c.BindRoles<WindSpeedGenerator>(Roles.Tickable);
-        c.BindRoles<Ball>(Roles.Initializable | Roles.Tickable);
-        c.Bind<Ball>().AsSingle();
-        c.Bind<BallStateFactory>().AsSingle();
-        c.BindRoles<PunchCursor>(Roles.Initializable | Roles.Tickable);
-        c.Bind<PunchCursor>().AsSingle();
-        c.Bind<PunchStateFactory>().AsSingle();
-        c.BindFactory<PunchStatePower, PunchStatePower.Factory>();
-        c.BindFactory<PunchStateRotate, PunchStateRotate.Factory>();
-        c.BindFactory<PunchStateNotShown, PunchStateNotShown.Factory>();
-        c.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
-        c.Bind<LevelsManager>().AsSingle();
-        c.Bind<AudioPlayer>().AsSingle();
-        c.Bind<AsyncProcessor>().FromNewComponentOnNewNode(Scene, "CompositionRoot");
-
         c.BindInstance(BallParts);
         c.BindInstance(LossParts);
         c.BindInstance(FlightParts);

@@ -1,6 +1,6 @@
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
-using Marbleton.Solvability;
+using Marbleton.ShotSearch;
 using Marbleton.Tests.Course.Solvability;
 
 namespace Marbleton.Tests.BallAndShot;

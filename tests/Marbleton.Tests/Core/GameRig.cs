@@ -19,44 +19,38 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Tests.Core;
 
 /// <summary>
-/// The game itself on the headless host: the main scene, the UI canvas and both designer settings bundles from the
-/// content folder, installed and started as the executable does. A test may change the settings and the scene's
-/// references before the container starts; by default the tap-to-start screen is off, the floating text lasts half a
-/// second, the gift comes with every game over whose screen shows bonuses, the tutorial counts as passed, and the
-/// start-up interstitial (which holds the game's time while it covers the screen) is not shown unless the test sets
-/// <see cref="ShowsInterstitial"/>. Touches come from the host's scripted pointer (or the source given); progress
-/// lives in the given store (a fresh one in memory by default), and the leaderboards in a local social service in
-/// memory. The static hubs are reset on creation and on dispose.
+/// The game itself on the headless host, assembled as the executable assembles it (<see cref="MarbletonScene"/> over a
+/// <see cref="GameComposition"/>): the main scene, the UI canvas and both designer settings bundles from the content
+/// folder. A test may change the settings and the scene's references before the container starts; by default the
+/// tap-to-start screen is off, the floating text lasts half a second, the gift comes with every game over whose screen
+/// shows bonuses, the tutorial counts as passed, and the start-up interstitial (which holds the game's time while it
+/// covers the screen) is not shown unless the test sets <see cref="ShowsInterstitial"/>. Touches come from the host's
+/// scripted pointer (or the source given); progress lives in the given store (a fresh one in memory by default), the
+/// leaderboards in a local social service in memory, and the platform's other parts are the given ones or the
+/// inert defaults. Every global is saved on creation and put back on dispose (<see cref="PlatformScope"/>).
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
     private readonly PlatformScope platform = new();
 
     /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
-    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null)
+    /// <param name="services">The platform's parts (clipboard, link opener, capture, rewarded videos) in place of the inert defaults.</param>
+    public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null,
+        GamePlatform? services = null)
     {
         Host = new HeadlessHost(pointer: pointer);
-        ResetStatics();
         Log = Engine.Logging.Log.Capture();
-        Platform.Clock = Host.Engine.Clock;
-        Platform.Resources = Host.Engine.Resources;
-        if (store is not null) Platform.Store = store;
+        var game = new GameComposition(Host.Engine, (services ?? new GamePlatform()) with { Store = store ?? platform.Store });
         PrefsCenter.IsTutorialPassed = true;
-
-        var main = Scene.Instantiate(Load<Node>(MarbletonScene.MainScenePath));
-        var canvas = Scene.Instantiate(Load<Node>(MarbletonScene.CanvasPath));
-        Installer = main.GetComponentInChildren<MarbletonInstaller>()!;
-        GameAssets = Read<MarbletonSettingsInstaller>(MarbletonSettingsInstaller.ResourcePath);
-        MenuAssets = Read<MenuSettingsInstaller>(MenuSettingsInstaller.ResourcePath);
-        Game.useTapToStart = false;
-        Game.durTxtState = 0.5f;
-        MenuAssets.stateGameOver.giftShowEvery = 1;
-        configure?.Invoke(this);
-        LeaderBoardCtrl.Service = new LocalSocialService(null, GameAssets.leaderBoard);
-        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = ShowsInterstitial;
-
-        Container.Install(Installer, canvas.GetComponentInChildren<MenuInstaller>()!, GameAssets, MenuAssets);
-        Container.Start();
+        Container = MarbletonScene.Load(game, setup =>
+        {
+            Setup = setup;
+            Game.useTapToStart = false;
+            Game.durTxtState = 0.5f;
+            MenuAssets.stateGameOver.giftShowEvery = 1;
+            configure?.Invoke(this);
+            setup.StartupInterstitial = ShowsInterstitial;
+        }) ?? throw new InvalidOperationException("The game did not start from the content folder: " + string.Join('\n', Log.Errors));
         Host.Loop.Container = Container;
     }
 
@@ -65,11 +59,14 @@ internal sealed class GameRig : IDisposable
     /// <summary>Set while configuring to show the start-up interstitial three seconds after the start, as the game does.</summary>
     public bool ShowsInterstitial { get; set; }
     public Scene Scene => Host.Scene;
-    public DiContainer Container { get; } = new();
+    public DiContainer Container { get; }
     public LogCapture Log { get; }
-    public MarbletonInstaller Installer { get; }
-    public MarbletonSettingsInstaller GameAssets { get; }
-    public MenuSettingsInstaller MenuAssets { get; }
+
+    /// <summary>The game as loaded; while configuring, before its container starts.</summary>
+    public GameSetup Setup { get; private set; } = null!;
+    public MarbletonInstaller Installer => Setup.Installer;
+    public MarbletonSettingsInstaller GameAssets => Setup.GameAssets;
+    public MenuSettingsInstaller MenuAssets => Setup.MenuAssets;
 
     public GameController.Settings Game => GameAssets.gameController;
     public WindSpeedGenerator.Settings WindLook => GameAssets.windSpeed;
@@ -164,31 +161,10 @@ internal sealed class GameRig : IDisposable
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
         Log.Dispose();
         platform.Dispose();
-        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
-        ResetStatics();
-    }
-
-    public static void ResetStatics()
-    {
-        GameEvent.ResetForTests();
-        GameTestEvent.ResetForTests();
-        MenuEvent.ResetForTests();
-        MenuEventGameOver.ResetForTests();
-        MenuEventSettings.ResetForTests();
-        MenuTestEvent.ResetForTests();
-        PullCtrl.ResetForTests();
-        BallHooks.ResetForTests();
-        LocalSocialService.ResetForTests();
-        AdsCtrl.ResetForTests();
-        DisplayModeCtrl.ResetForTests();
     }
 
     private ResourceLibrary Resources => Host.Engine.Resources;
 
     private T Load<T>(string path) where T : class =>
         Resources.Load<T>(path) ?? throw new InvalidOperationException($"No {typeof(T).Name} at '{path}' in the content folder");
-
-    private T Read<T>(string path) where T : class =>
-        JsonSettingsReader.Read<T>(Load<TextAsset>(path), null, Resources)
-        ?? throw new InvalidOperationException($"The settings bundle '{path}' does not read (see the log)");
 }

@@ -16,9 +16,9 @@ namespace Marbleton.Tests.Course;
 /// <summary>
 /// The course on the headless host: a window of the given size, the main camera placed as in the main scene and
 /// carrying, as there, the out-of-bounds walls, the right bound marker and the down marker; the level parent; and the
-/// camera sizing, level sequencing and camera services wired by a container in the game's order, over the real content
-/// unless another library is given. Statics (screen, platform, random source, event hubs) are set on creation and
-/// restored on dispose; the log is captured from before start-up.
+/// game's camera fit, level sequencing and camera moves, assembled as the game assembles them
+/// (<see cref="GameComposition"/>), over the real content unless another library is given. Every global is saved on
+/// creation and put back on dispose; the random source is seeded; the log is captured from before start-up.
 /// </summary>
 internal sealed class CourseRig : IDisposable
 {
@@ -28,8 +28,10 @@ internal sealed class CourseRig : IDisposable
     private static readonly Lazy<ResourceLibrary> RealContent =
         new(() => EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content")));
 
+    private const GameParts Assembled = GameParts.CameraFit | GameParts.Levels | GameParts.Camera;
+
     private readonly PlatformScope platform = new();
-    private readonly DiContainer container = new();
+    private readonly DiContainer container;
     private readonly LogCapture log;
 
     public CourseRig(int width = 1280, int height = 800, int seed = 7, bool tutorialPassed = false,
@@ -37,19 +39,16 @@ internal sealed class CourseRig : IDisposable
     {
         log = Log.Capture();
         Screen.SetSize(width, height);
-        Platform.Resources = resources ?? RealContent.Value;
+        Host = new HeadlessHost(resources ?? RealContent.Value);
+        var game = new GameComposition(Host.Engine, new GamePlatform());
         PrefsCenter.IsTutorialPassed = tutorialPassed;
-        GameEvent.ResetForTests();
         GameRandom.Shared.Seed(seed);
 
-        Host = new HeadlessHost(Platform.Resources);
-        Platform.Clock = Host.Engine.Clock;
         BuildScene();
-        LevelSettings.tutorialLevel = Platform.Resources.Load<Node>("Levels/" + TutorialName);
+        LevelSettings.tutorialLevel = Host.Engine.Resources.Load<Node>("Levels/" + TutorialName);
         configure?.Invoke(this);
 
-        Install(container);
-        container.Start();
+        container = game.Start(Assembled, null, new Bindings(Install));
         Host.Loop.Container = container;
         Levels = container.Resolve<LevelsManager>();
         CameraCtrl = container.Resolve<CameraCtrl>();
@@ -117,7 +116,6 @@ internal sealed class CourseRig : IDisposable
     {
         container.Dispose();
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
-        GameEvent.ResetForTests();
         platform.Dispose();
         log.Dispose();
     }
@@ -162,12 +160,6 @@ internal sealed class CourseRig : IDisposable
 
     private void Install(DiContainer c)
     {
-        c.BindRoles<CameraRatioMaker>(Roles.Initializable | Roles.Disposable);
-        c.Bind<CameraRatioMaker>().AsSingle();
-        c.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
-        c.Bind<LevelsManager>().AsSingle();
-        c.BindRoles<CameraCtrl>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        c.Bind<CameraCtrl>().AsSingle();
         c.BindInstance(new CameraRatioMaker.Settings());
         c.BindInstance(new CameraRatioMaker.SceneSettings { boundLeft = WallLeft, boundRight = WallRight });
         c.BindInstance(LevelSettings);

@@ -7,9 +7,9 @@ namespace Marbleton.Tests.Menus;
 [Collection("Statics")]
 public sealed class EventHubTests : IDisposable
 {
-    public EventHubTests() => MenuFixture.ResetStatics();
+    private readonly PlatformScope _platform = new();
 
-    public void Dispose() => MenuFixture.ResetStatics();
+    public void Dispose() => _platform.Dispose();
 
     public static TheoryData<Type> Hubs => new() { typeof(GameEvent), typeof(MenuEvent), typeof(MenuEventGameOver), typeof(GameTestEvent), typeof(MenuTestEvent) };
 

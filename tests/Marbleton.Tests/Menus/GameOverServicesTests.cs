@@ -4,6 +4,7 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
@@ -23,13 +24,13 @@ public sealed class GameOverServicesTests : IDisposable
     private const string LikeUrl = "https://marbleton.example/like";
     private const string StoreUrl = "https://marbleton.example/store/marbleton";
 
-    private readonly bool _devBuild = Log.IsDevBuild;
     private readonly TempDataFolder _folder = new();
     private readonly MenuFixture _f;
     private readonly RecordingWebLauncher _launcher = new();
     private readonly PanelCapture _capture;
     private readonly FakeClipboard _clipboard = new();
     private readonly List<string> _notices = new();
+    private readonly ShareNotice _notice;
     private readonly List<SocialTab> _screens = new();
     private readonly LocalSocialService _social;
     private readonly AudioClip _shutter = new("CameraShot", 8000, 1, new float[800]);
@@ -49,35 +50,43 @@ public sealed class GameOverServicesTests : IDisposable
         _social = SocialFixture.Service(null, _f.LeaderBoard);
         _social.Authenticate(_ => { });
         LeaderBoardCtrl.Service = _social;
-        LocalSocialService.ResetForTests();
         LocalSocialService.OnShowScreen += (_, tab) => _screens.Add(tab);
-        ShareCtrl.ResetForTests();
         _capture = new PanelCapture(_f.Parts.stateGameOver.panelGameOver, _f.Shared.backGroundFade);
         ShareCtrl.Capture = _capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.ResetForTests();
         ShareNotice.OnShow += _notices.Add;
+        _notice = LiveNotice(_f.Scene);
         _f.Share.reachLevel = "I reached level";
         _f.Share.hashTagGame = "#Marbleton";
         _f.Share.question = "Beat me?";
         _f.Share.urlAndroid = StoreUrl;
     }
 
+    /// <summary>Writes the progress file, then the fixture puts every global back.</summary>
     public void Dispose()
     {
-        _f.Dispose();
-        UrlOpener.ResetForTests();
-        LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
-        LocalSocialService.ResetForTests();
-        ShareCtrl.ResetForTests();
-        ShareNotice.ResetForTests();
-        Log.IsDevBuild = _devBuild;
         Platform.Store.Save();
-        Platform.Store = KeyValueStore.InMemory();
+        _f.Dispose();
         _folder.Dispose();
     }
 
     private static MenuEventGameOver Buttons => new();
+
+    /// <summary>What the live notice shows; null while it is hidden.</summary>
+    private string? Shown => _notice.Box!.ActiveSelf ? _notice.Text!.Text : null;
+
+    /// <summary>A notice on screen, as the game's canvas has one: it shows in the next frame what was posted from any thread.</summary>
+    private static ShareNotice LiveNotice(Scene scene)
+    {
+        var node = scene.CreateNode("Notice");
+        node.SetActive(false);
+        var box = scene.CreateNode("Box", node);
+        var notice = node.AddComponent<ShareNotice>();
+        notice.Box = box;
+        notice.Text = box.AddComponent<UIText>();
+        node.SetActive(true);
+        return notice;
+    }
 
     [Theory]
     [InlineData(LikeUrl, true)]
@@ -88,11 +97,11 @@ public sealed class GameOverServicesTests : IDisposable
         _f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnLike();
-        ShareNotice.ShowPosted();
+        _f.Frames(1);
 
         Assert.Equal(opened ? [link] : [], _launcher.Opened);
         Assert.Equal(opened ? 0 : 1, _f.Log.Errors.Count());
-        Assert.Equal(opened ? [] : ["The page could not be opened:\n" + link], _notices);
+        Assert.Equal(opened ? null : "The page could not be opened:\n" + link, Shown);
         Assert.Single(_f.Played("Click"));
     }
 
@@ -110,10 +119,10 @@ public sealed class GameOverServicesTests : IDisposable
 
         if (button == "like") Buttons.BtnLike();
         else new MenuEvent().BtnRateUsYes();
-        Assert.Empty(_notices);
-        ShareNotice.ShowPosted();
+        Assert.Null(Shown);
+        _f.Frames(1);
 
-        Assert.Equal([notice], _notices);
+        Assert.Equal(notice, Shown);
     }
 
     [Theory]

@@ -20,19 +20,22 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Tests.Menus;
 
 /// <summary>
-/// A headless scene with the menu installers and the few game services the screens call, wired by the container and
-/// run frame by frame. The canvas is a small hand-made one (one node per screen part, every node a screen shows
-/// hidden, designer values set here), or the game's own canvas template and settings bundle from the content folder.
-/// Progress lives in memory; the static hubs are reset on construction and on dispose.
+/// A headless scene with the game's menus, signals, theme shop, sound player and routine runner, assembled as the game
+/// assembles them (<see cref="GameComposition"/>), with stand-ins for the few game services the screens call, run
+/// frame by frame. The canvas is a small hand-made one (one node per screen part, every node a screen shows hidden,
+/// designer values set here), or the game's own canvas template and settings bundle from the content folder.
+/// Progress lives in memory; every global is saved on construction and put back on dispose.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
+    private const GameParts Assembled = GameParts.Menus | GameParts.Signals | GameParts.Shop | GameParts.Audio | GameParts.RoutineRunner;
+
+    private readonly PlatformScope platform = new();
     public readonly HeadlessHost Host = new();
-    public readonly DiContainer Container = new();
+    public readonly DiContainer Container;
     public readonly MenuInstaller Installer;
     public readonly MenuSettingsInstaller Assets;
     public readonly GameController GameCtrl;
-    public readonly Ball Ball;
     public readonly AudioSource BallSource;
     public readonly WindSpeedGenerator.Settings Wind = new() { windFreq = 1f, qtyWindsParts = 0, templateWindPart = new Node("Streak") };
     public readonly LeaderBoardSettings.Settings LeaderBoard = new();
@@ -48,10 +51,8 @@ internal sealed class MenuFixture : IDisposable
 
     private MenuFixture(bool fromContent, Action<MenuSettingsInstaller>? tune)
     {
-        ResetStatics();
         Log = Engine.Logging.Log.Capture();
-        Platform.Clock = Host.Engine.Clock;
-        Platform.Store = KeyValueStore.InMemory();
+        var game = new GameComposition(Host.Engine, new GamePlatform());
         camera = Scene.CreateNode("Main Camera");
         camera.AddComponent<Camera>();
         if (fromContent)
@@ -72,13 +73,13 @@ internal sealed class MenuFixture : IDisposable
             FillAssets();
         }
         BallSource = Scene.CreateNode("Ball").AddComponent<AudioSource>();
-        Ball = new Ball(new Ball.SceneObjSettings { auSourceBall = BallSource }, new BallStateFactory(Container));
         GameCtrl = (GameController)RuntimeHelpers.GetUninitializedObject(typeof(GameController));
         GameCtrl.LevelScore = 1;
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
-        Container.Install(Installer, Assets, new GameServices(GameCtrl, Ball, Wind, windHolder, LeaderBoard, Share));
-        Container.Start();
+        var services = new GameServices(GameCtrl, BallSource, Wind, windHolder, LeaderBoard, Share);
+        Container = game.Start(Assembled, Installer.settings.themesSpawner.themePrefab?.Node, Installer, Assets, services);
+        Ball = services.Ball;
         Host.Loop.Container = Container;
     }
 
@@ -88,6 +89,9 @@ internal sealed class MenuFixture : IDisposable
     public static MenuFixture FromContent() => new(fromContent: true, null);
 
     public Node Canvas { get; }
+
+    /// <summary>A stand-in ball: its sound source only.</summary>
+    public Ball Ball { get; }
     public Scene Scene => Host.Scene;
     public MenuHandler Handler => Container.Resolve<MenuHandler>();
     public MenuHandler.SceneObjSettings Shared => Installer.settings.menu;
@@ -108,18 +112,7 @@ internal sealed class MenuFixture : IDisposable
         Container.Dispose();
         camera.SetActive(false);
         Log.Dispose();
-        ResetStatics();
-    }
-
-    public static void ResetStatics()
-    {
-        GameEvent.ResetForTests();
-        GameTestEvent.ResetForTests();
-        MenuEvent.ResetForTests();
-        MenuEventGameOver.ResetForTests();
-        MenuEventSettings.ResetForTests();
-        MenuTestEvent.ResetForTests();
-        PullCtrl.ResetForTests();
+        platform.Dispose();
     }
 
     private static AudioClip Clip(string name) => new(name, 8000, 1, new float[800]);
@@ -234,12 +227,19 @@ internal sealed class MenuFixture : IDisposable
 
     private UIText Text(Node parent, string name, bool active = false) => Child(parent, name, active).AddComponent<UIText>();
 
-    /// <summary>The game services the screens call, bound as the game installer would.</summary>
-    private sealed class GameServices(GameController gameCtrl, Ball ball, WindSpeedGenerator.Settings wind, Node windHolder,
+    /// <summary>
+    /// Stand-ins for the game services the screens call: the controller (never started), a ball that is its sound
+    /// source only, the wind (never ticked), an aim cursor and level sequencing never started, and a themes service never
+    /// initialised, so the shop's row has no themes.
+    /// </summary>
+    private sealed class GameServices(GameController gameCtrl, AudioSource ballSource, WindSpeedGenerator.Settings wind, Node windHolder,
         LeaderBoardSettings.Settings leaderBoard, ShareSettings.Settings share) : Installer
     {
+        public Ball Ball { get; private set; } = null!;
+
         public override void InstallBindings(DiContainer container)
         {
+            var ball = Ball = new Ball(new Ball.SceneObjSettings { auSourceBall = ballSource }, new BallStateFactory(container));
             container.BindInstance(gameCtrl);
             container.BindInstance(leaderBoard);
             container.BindInstance(share);
@@ -247,7 +247,6 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(wind);
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
             container.Bind<WindSpeedGenerator>().AsSingle();
-            // The theme shop's row asks the themes service for its list; never initialised, it has no themes.
             container.BindInstance(new PunchCursor(new PunchCursor.SceneObjSettings(), new PunchCursor.Settings(), null!));
             container.BindInstance(new LevelsManager(new LevelsManager.Settings(), new LevelsManager.SceneObjSettings(), ball));
             container.BindInstance(new ThemesController.Settings());

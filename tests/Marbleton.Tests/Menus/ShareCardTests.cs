@@ -18,14 +18,9 @@ namespace Marbleton.Tests.Menus;
 [Collection("Statics")]
 public sealed class ShareCardTests : IDisposable
 {
-    private readonly ScreenSize screen = Screen.Size;
+    private readonly PlatformScope platform = new();
 
-    public void Dispose()
-    {
-        ShareCtrl.ResetForTests();
-        ShareNotice.ResetForTests();
-        Screen.Size = screen;
-    }
+    public void Dispose() => platform.Dispose();
 
     [Theory]
     [InlineData(1280, 800)]

@@ -5,13 +5,9 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Tests.Pull;
 
 [Collection("Statics")]
-public sealed class PullCtrlTests : IDisposable
+public sealed class PullCtrlTests
 {
     private const float Tolerance = 1e-3f;
-
-    public PullCtrlTests() => PullCtrl.ResetForTests();
-
-    public void Dispose() => PullCtrl.ResetForTests();
 
     [Theory]
     [InlineData(3f, 0f)] // empty space right of the touch area

@@ -8,12 +8,8 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Tests.Pull;
 
 [Collection("Statics")]
-public sealed class PullPrefabTests : IDisposable
+public sealed class PullPrefabTests
 {
-    public PullPrefabTests() => PullCtrl.ResetForTests();
-
-    public void Dispose() => PullCtrl.ResetForTests();
-
     [Fact]
     public void The_prefab_reads_cleanly_and_a_full_pull_from_its_touch_area_throws_at_22_5_units_per_second()
     {

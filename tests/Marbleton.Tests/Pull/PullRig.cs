@@ -11,14 +11,14 @@ namespace Marbleton.Tests.Pull;
 /// A scene with a camera, pointer input, physics, a ground box and a pull control: built in code like the prefab
 /// (Anchor → TouchArea, a trigger circle of radius 1, and Handle, hidden and drawn 0.6 in front of the anchor; a
 /// disabled preview line), or copied from a template. Pointer frames are given in world points and run the scene's
-/// components once each.
+/// components once each. Every global is saved on creation and put back on dispose.
 /// </summary>
 internal sealed class PullRig : IDisposable
 {
     public const float TouchRadius = 1f;
     public static readonly Vector2 GroundCentre = new(0f, -2.5f);
 
-    private readonly ScreenSize previousScreen = Screen.Size;
+    private readonly PlatformScope platform = new();
     private Node cameraNode = null!;
     private Vector2 lastPosition;
 
@@ -80,8 +80,7 @@ internal sealed class PullRig : IDisposable
     public void Dispose()
     {
         Scene.Destroy(cameraNode);
-        Screen.Size = previousScreen;
-        PullCtrl.ResetForTests();
+        platform.Dispose();
     }
 
     private void SetUpScene()

@@ -1,4 +1,3 @@
-using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Timing;
@@ -6,20 +5,20 @@ using Marbleton.Engine.Timing;
 namespace Marbleton.Tests.Services;
 
 /// <summary>
-/// A scene with the platform's clock and a routine scheduler on it, driven frame by frame in the frame loop's order.
+/// A scene with a clock and a routine scheduler on it, driven frame by frame in the frame loop's order. Every global is
+/// saved on creation and put back on dispose.
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
     public const float FrameTime = 0.0625f; // exact in binary, so the three seconds end on a frame
 
-    private readonly GameClock _previousClock = Platform.Clock;
+    private readonly PlatformScope _platform = new();
     public readonly GameClock Clock = new();
     public readonly Scene Scene = new();
     public readonly RoutineScheduler Scheduler;
 
     public AdsFixture()
     {
-        Platform.Clock = Clock;
         Scene.AddSystem(Clock);
         Scheduler = Scene.AddSystem(new RoutineScheduler(Clock));
     }
@@ -38,5 +37,5 @@ internal sealed class AdsFixture : IDisposable
         while (Clock.RealTime < seconds + FrameTime - 1e-4f) Frame();
     }
 
-    public void Dispose() => Platform.Clock = _previousClock;
+    public void Dispose() => _platform.Dispose();
 }

@@ -16,7 +16,6 @@ public sealed class DesktopAdsTests : IDisposable
     private const string OnePixelPng = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8DwHwAFBQIAX8jx0gAAAABJRU5ErkJggg==";
 
     private readonly TempDataFolder _content = new();
-    private readonly ResourceLibrary _previousResources = Platform.Resources;
     private readonly AdsFixture _fixture = new();
     private readonly DesktopAds _ads;
     private readonly Node _overlay;
@@ -49,7 +48,6 @@ public sealed class DesktopAdsTests : IDisposable
     public void Dispose()
     {
         _fixture.Dispose();
-        Platform.Resources = _previousResources;
         _content.Dispose();
     }
 

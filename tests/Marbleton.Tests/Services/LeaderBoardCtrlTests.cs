@@ -6,8 +6,12 @@ using Marbleton.Services.Desktop;
 namespace Marbleton.Tests.Services;
 
 [Collection("Statics")]
-public sealed class LeaderBoardCtrlTests
+public sealed class LeaderBoardCtrlTests : IDisposable
 {
+    private readonly PlatformScope _platform = new();
+
+    public void Dispose() => _platform.Dispose();
+
     private static bool Unlocked(LocalSocialService s, string name) =>
         s.StateOf("id." + name)?.IsUnlocked == true;
 

@@ -18,11 +18,10 @@ public sealed class PrefabTests : IDisposable
     private static readonly ResourceLibrary Content =
         EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
 
+    private readonly PlatformScope _platform = new(); // panels of finished tests stay subscribed otherwise
     private readonly HeadlessHost _host = new(Content);
 
-    public PrefabTests() => LocalSocialService.ResetForTests();
-
-    public void Dispose() => LocalSocialService.ResetForTests(); // panels of finished tests stay subscribed otherwise
+    public void Dispose() => _platform.Dispose();
 
     private static LeaderBoardSettings.Settings ShippedLeaderBoard() =>
         JsonSettingsReader.Read<LeaderBoardSettings.Settings>(Content.Load<TextAsset>("Settings/Services/LeaderBoard")!, null, Content)!;

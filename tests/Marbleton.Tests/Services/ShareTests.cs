@@ -10,6 +10,7 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class ShareTests : IDisposable
 {
+    private readonly PlatformScope _platform = new();
     private readonly TempDataFolder _folder = new();
     private readonly FakeScreenCapture _capture = new();
     private readonly FakeClipboard _clipboard = new();
@@ -18,19 +19,15 @@ public sealed class ShareTests : IDisposable
     public ShareTests()
     {
         Platform.Store = KeyValueStore.InFolder(_folder.Path);
-        ShareCtrl.ResetForTests();
         ShareCtrl.Capture = _capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.ResetForTests();
         ShareNotice.OnShow += _notices.Add;
     }
 
     public void Dispose()
     {
-        ShareCtrl.ResetForTests();
-        ShareNotice.ResetForTests();
         Platform.Store.Save();
-        Platform.Store = KeyValueStore.InMemory();
+        _platform.Dispose();
         _folder.Dispose();
     }
 
@@ -122,27 +119,15 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void WithNoCopyToolOnTheSystemTheNoticeSaysTheMessageCouldNotBeCopied()
+    public void WithNoClipboardTheNoticeSaysTheMessageCouldNotBeCopied()
     {
         using var log = Log.Capture();
-        ShareCtrl.Sheet = new ClipboardShareSheet(new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]));
+        ShareCtrl.Sheet = new ClipboardShareSheet(new NoClipboard());
         ShareCtrl.MakeScreenShot();
         _capture.FinishFrame();
 
         ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
 
         Assert.EndsWith("\nThe message could not be copied: no clipboard tool", Assert.Single(_notices));
-    }
-
-    [Fact]
-    public void WithoutAWorkingCopyToolTheTextGoesToTheLog()
-    {
-        using var log = Log.Capture();
-
-        var copied = new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]).SetText("I reached level 4");
-
-        Assert.False(copied);
-        Assert.Contains(log.Infos, line => line.Contains("I reached level 4"));
-        Assert.Empty(log.Errors);
     }
 }

@@ -116,20 +116,14 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void The_composition_root_puts_the_players_social_service_behind_the_leaderboards_before_the_game_signs_in()
+    public void The_hosts_social_service_for_the_games_leaderboards_is_behind_them_before_the_game_signs_in()
     {
-        using var platform = new PlatformScope();
         using var folder = new TempDataFolder();
-        Platform.Store = KeyValueStore.InFolder(folder.Path);
-        var host = new HeadlessHost();
-        Platform.Resources = host.Engine.Resources;
-        Platform.Clock = host.Engine.Clock;
-        GameRig.ResetStatics();
+        var store = KeyValueStore.InFolder(folder.Path);
         try
         {
-            using var container = MarbletonScene.Load(host.Scene, host.Engine.Resources);
+            using var rig = new GameRig(store: store, services: new GamePlatform { Social = LocalSocialService.ForPlayer });
 
-            Assert.NotNull(container);
             var service = Assert.IsType<LocalSocialService>(LeaderBoardCtrl.Service);
             Assert.Equal(folder.File(LocalSocialService.FileName), service.FilePath);
             Assert.True(service.IsAuthenticated);
@@ -137,10 +131,7 @@ public sealed class StartupServicesTests
         }
         finally
         {
-            foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
-            LeaderBoardCtrl.Service = new LocalSocialService(null, new LeaderBoardSettings.Settings());
-            GameRig.ResetStatics();
-            Platform.Store.Save();
+            store.Save();
         }
     }
 

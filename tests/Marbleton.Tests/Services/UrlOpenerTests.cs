@@ -7,11 +7,12 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class UrlOpenerTests : IDisposable
 {
+    private readonly PlatformScope _platform = new();
     private readonly RecordingLauncher _launcher = new();
 
     public UrlOpenerTests() => UrlOpener.Launcher = _launcher;
 
-    public void Dispose() => UrlOpener.ResetForTests();
+    public void Dispose() => _platform.Dispose();
 
     [Theory]
     [InlineData("javascript:alert(1)")]

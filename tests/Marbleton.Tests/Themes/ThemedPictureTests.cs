@@ -16,13 +16,11 @@ public sealed class ThemedPictureTests : IDisposable
     {
         platform.UseContent(PlatformScope.ShippedContent);
         host = new HeadlessHost(Platform.Resources);
-        Platform.Clock = host.Engine.Clock;
     }
 
     public void Dispose()
     {
         foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
-        Screen.SetSize(Screen.DefaultSize.Width, Screen.DefaultSize.Height);
         platform.Dispose();
     }
 

@@ -16,28 +16,31 @@ using Marbleton.Themes;
 namespace Marbleton.Tests.Themes;
 
 /// <summary>
-/// The themes service and the theme shop with the parts they change, wired by a container the way the game binds
-/// them: the ball, the aim cursor with three dots, the level sequencing, the menu texts, fresh shared materials that
-/// start with a marker texture, and a small canvas with the shop panel, its row and the shipped tile template.
-/// Theme files come from a content folder: the shipped one (with the real course of holes) or a folder of the test's
-/// own. Progress is in memory and may be stored between construction and Start; statics are reset on creation and
-/// on dispose.
+/// The themes service and the theme shop with the parts they change, assembled as the game assembles them
+/// (<see cref="GameComposition"/>): the ball, the aim cursor with three dots, the level sequencing, the signals, the
+/// sound player, a stand-in menu handler with the menu texts, fresh shared materials that start with a marker
+/// texture, and a small canvas with the shop panel, its row and the shipped tile template. Theme files come from a
+/// content folder: the shipped one (with the real course of holes) or a folder of the test's own. Progress is in
+/// memory and may be stored between construction and Start; every global is saved on creation and put back on dispose.
 /// </summary>
 internal sealed class ThemesRig : IDisposable
 {
     public static readonly Texture Marker = new(1, 1, name: "Marker");
 
+    private const GameParts Assembled =
+        GameParts.Ball | GameParts.Cursor | GameParts.Levels | GameParts.Themes | GameParts.Ambience | GameParts.Signals |
+        GameParts.Shop | GameParts.Audio;
+
     private readonly PlatformScope platform = new();
-    private readonly DiContainer container = new();
+    private readonly GameComposition game;
+    private DiContainer? container;
 
     public ThemesRig(string contentFolder, bool fullCourse = false)
     {
-        ResetStatics();
-        platform.UseContent(contentFolder);
+        Host = new HeadlessHost(EngineServices.CreateResources(contentFolder));
+        game = new GameComposition(Host.Engine, new GamePlatform());
         // The course then opens with a drawn hole rather than the tutorial's, which needs no designer setting here.
         PrefsCenter.IsTutorialPassed = true;
-        Host = new HeadlessHost(Platform.Resources);
-        Platform.Clock = Host.Engine.Clock;
         Log = Engine.Logging.Log.Capture();
         var camera = Scene.CreateNode("Main Camera");
         camera.Position = new Vector3(0f, 3.5f, -10f);
@@ -113,8 +116,7 @@ internal sealed class ThemesRig : IDisposable
     /// <summary>Builds the services and runs every Initialize in the game's order (level sequencing before themes).</summary>
     public ThemesRig Start()
     {
-        Install(container);
-        container.Start();
+        var container = this.container = game.Start(Assembled, RowParts.themePrefab.Node, new Bindings(Install));
         Host.Loop.Container = container;
         Themes = container.Resolve<ThemesController>();
         Ball = container.Resolve<Ball>();
@@ -135,13 +137,12 @@ internal sealed class ThemesRig : IDisposable
         Log.Lines.Skip(mark).Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
 
     /// <summary>Ends the scene: the container disposes its services (statics stay as they are until Dispose).</summary>
-    public void EndScene() => container.Dispose();
+    public void EndScene() => container?.Dispose();
 
     public void Dispose()
     {
-        container.Dispose();
+        container?.Dispose();
         Log.Dispose();
-        ResetStatics();
         platform.Dispose();
     }
 
@@ -151,13 +152,6 @@ internal sealed class ThemesRig : IDisposable
         folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI", "Sounds");
         foreach (var (file, json) in themes) folder.Write("Settings/Themes/" + file, json);
         return folder.Root;
-    }
-
-    private static void ResetStatics()
-    {
-        GameEvent.ResetForTests();
-        MenuEvent.ResetForTests();
-        BallHooks.ResetForTests();
     }
 
     private void BuildBall()
@@ -246,24 +240,6 @@ internal sealed class ThemesRig : IDisposable
 
     private void Install(DiContainer c)
     {
-        c.BindRoles<Ball>(Roles.Initializable | Roles.Tickable);
-        c.Bind<Ball>().AsSingle();
-        c.Bind<BallStateFactory>().AsSingle();
-        c.BindRoles<PunchCursor>(Roles.Initializable | Roles.Tickable);
-        c.Bind<PunchCursor>().AsSingle();
-        c.Bind<PunchStateFactory>().AsSingle();
-        c.BindFactory<PunchStatePower, PunchStatePower.Factory>();
-        c.BindFactory<PunchStateRotate, PunchStateRotate.Factory>();
-        c.BindFactory<PunchStateNotShown, PunchStateNotShown.Factory>();
-        c.BindRoles<LevelsManager>(Roles.Initializable | Roles.Tickable);
-        c.Bind<LevelsManager>().AsSingle();
-        c.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
-        c.Bind<ThemesController>().AsSingle();
-        c.BindRoles<AmbiencePlayer>(Roles.Tickable);
-        c.Bind<AmbiencePlayer>().AsSingle();
-        c.DeclareSignal<SignalThemeSelect>();
-        c.DeclareSignal<SignalSettingsChanged>();
-
         c.BindInstance(BallParts);
         c.BindInstance(new PunchCursor.SceneObjSettings { punchDirHolder = CursorHolder });
         c.BindInstance(new PunchCursor.Settings { dotOpacity = 0.3f });
@@ -278,11 +254,6 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(new AmbiencePlayer.SceneSettings { source = AmbienceSource });
         c.BindInstance(new AmbiencePlayer.Settings());
         c.BindInstance(new MenuHandler(new MenuHandler.MenuSettings { click = Clip("Click") }, MenuParts, new MenuStateFactory(c), new AsyncProcessor()));
-
-        c.Bind<AudioPlayer>().AsSingle();
-        c.DeclareSignal<SignalThemeBuy>();
-        c.BindFactory<UITheme, UITheme.Factory>().FromTemplate(RowParts.themePrefab.Node, Scene);
-        c.BindRoles<UIThemesSpawner>(Roles.Initializable);
         c.BindInstance(Shop);
         c.BindInstance(Row);
         c.BindInstance(RowParts);

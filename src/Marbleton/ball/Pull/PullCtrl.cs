@@ -224,11 +224,4 @@ public sealed class PullCtrl : Component
         Log.Error($"PullCtrl on '{Node.Path}' reads no pulls: it needs {string.Join(", ", missing)}");
         return false;
     }
-
-    /// <summary>Gives both callbacks back their empty handler; the process-wide callbacks are shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnThrowBall = delegate { };
-        OnCanPullBall = delegate { };
-    }
 }

@@ -110,9 +110,6 @@ public sealed class LocalSocialService : ISocialService
     /// <summary>What is known of an achievement; null when nothing was reported for it.</summary>
     public AchievementState? StateOf(string achievementId) => _data.Achievements.GetValueOrDefault(achievementId);
 
-    /// <summary>Drops every listener; the process-wide event is shared by tests.</summary>
-    internal static void ResetForTests() => OnShowScreen = delegate { };
-
     private AchievementState StateFor(string id)
     {
         if (!_data.Achievements.TryGetValue(id, out var state)) _data.Achievements[id] = state = new AchievementState();

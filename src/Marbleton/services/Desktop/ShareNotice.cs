@@ -9,15 +9,18 @@ namespace Marbleton.Services.Desktop;
 
 /// <summary>
 /// A short notice on screen after sharing or after a link that did not open. While live it listens to
-/// <see cref="OnShow"/>, and every frame it shows what was <see cref="Post"/>ed from any thread since the last; each
-/// notice shows <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
+/// <see cref="OnShow"/> and to <see cref="OnPost"/>, and every frame it shows what was posted from any thread since the
+/// last; each notice shows <see cref="Box"/> with the text for <see cref="Seconds"/> of game time and hides it again.
 /// </summary>
 public sealed class ShareNotice : Component
 {
-    private static readonly ConcurrentQueue<string> posted = new();
+    private readonly ConcurrentQueue<string> posted = new();
 
     /// <summary>Raised with the notice's text on the game's thread; starts with a do-nothing handler.</summary>
     public static Action<string> OnShow = delegate { };
+
+    /// <summary>Raised with a notice's text from any thread (<see cref="Post"/>); starts with a do-nothing handler.</summary>
+    public static Action<string> OnPost = delegate { };
 
     private Routine? hiding;
 
@@ -27,24 +30,27 @@ public sealed class ShareNotice : Component
 
     public float Seconds { get; set; } = 4f;
 
-    /// <summary>Queues a notice from any thread; it is raised on the game's thread in the next frame.</summary>
-    public static void Post(string text) => posted.Enqueue(text);
-
-    /// <summary>Raises every notice posted so far, in order (on the game's thread).</summary>
-    public static void ShowPosted()
-    {
-        while (posted.TryDequeue(out var text)) OnShow(text);
-    }
+    /// <summary>Hands a notice over from any thread; a live notice shows it on the game's thread in the next frame.</summary>
+    public static void Post(string text) => OnPost(text);
 
     protected override void OnEnable()
     {
         OnShow += Show;
+        OnPost += posted.Enqueue;
         Box?.SetActive(false);
     }
 
-    protected override void OnDisable() => OnShow = (OnShow - new Action<string>(Show))!;
+    protected override void OnDisable()
+    {
+        OnShow = (OnShow - new Action<string>(Show))!;
+        OnPost = (OnPost - new Action<string>(posted.Enqueue))!;
+    }
 
-    protected override void Update() => ShowPosted();
+    /// <summary>Shows the notices posted since the last frame, in order.</summary>
+    protected override void Update()
+    {
+        while (posted.TryDequeue(out var text)) Show(text);
+    }
 
     public void Show(string text)
     {
@@ -57,13 +63,6 @@ public sealed class ShareNotice : Component
         Box.SetActive(true);
         this.StopRoutine(hiding);
         hiding = this.StartRoutine(HideLater());
-    }
-
-    /// <summary>Drops every listener and every posted notice; the process-wide state is shared by tests.</summary>
-    internal static void ResetForTests()
-    {
-        OnShow = delegate { };
-        posted.Clear();
     }
 
     private IEnumerator HideLater()

@@ -1,13 +1,12 @@
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
-using Marbleton.Solvability;
-using Marbleton.Tests.Core;
+using Marbleton.ShotSearch;
 
 namespace Marbleton.Tests.Course.Solvability;
 
 /// <summary>
-/// A shot lab on one of the shipped holes. The lab sets the platform statics and listens to the static hubs, so tests
-/// using it belong to the "Statics" collection; the statics and hubs are put back on dispose.
+/// A shot lab on one of the shipped holes. The lab takes over the process-wide values and the static hubs, so tests
+/// using it belong to the "Statics" collection; they are put back on dispose.
 /// </summary>
 internal sealed class LabScope : IDisposable
 {
@@ -16,7 +15,6 @@ internal sealed class LabScope : IDisposable
     /// <param name="prepare">Changes the freshly loaded templates (this scope's own copies) before the game is built.</param>
     public LabScope(string hole, Action<ResourceLibrary>? prepare = null)
     {
-        GameRig.ResetStatics();
         var resources = EngineServices.CreateResources(PlatformScope.ShippedContent);
         prepare?.Invoke(resources);
         Lab = new ShotLab(resources, $"{HoleCatalogue.Folder}/{hole}");
@@ -36,6 +34,5 @@ internal sealed class LabScope : IDisposable
     {
         Lab.Dispose();
         platform.Dispose();
-        GameRig.ResetStatics();
     }
 }

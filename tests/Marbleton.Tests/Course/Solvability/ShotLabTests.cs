@@ -3,6 +3,7 @@ using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Scenes;
+using Marbleton.ShotSearch;
 using Marbleton.Solvability;
 
 namespace Marbleton.Tests.Course.Solvability;

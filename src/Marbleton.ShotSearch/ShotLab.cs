@@ -8,14 +8,13 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>
 /// The game itself on a headless host, playing one hole template over and over: the main scene, the UI canvas and
@@ -26,8 +25,9 @@ namespace Marbleton.Solvability;
 /// launches it as the controller would (along the aim cursor in the direction-and-power scheme, with the pull
 /// control's throw velocity and no wind in the pull scheme), then runs the physics until the ball is holed, leaves
 /// the view, comes to rest or runs out of time.
-/// The lab sets the process-wide statics (resources, clock, an in-memory progress store, the screen size) and listens
-/// to the static event hubs until it is disposed, so only one lab may run per process at a time.
+/// The lab's game is assembled as every game is (<see cref="MarbletonScene"/>), in memory; it takes over the
+/// process-wide values (resources, clock, progress store, screen size, the static hubs) until it is disposed, which
+/// puts them all back, so only one lab may run per process at a time.
 /// </summary>
 public sealed class ShotLab : IDisposable
 {
@@ -39,49 +39,41 @@ public sealed class ShotLab : IDisposable
 
     public const float RestSeconds = 1f;
 
+    private readonly GlobalState globals = GlobalState.Save();
     private readonly HeadlessHost host;
-    private readonly DiContainer container = new();
+    private readonly DiContainer container;
     private readonly ThemesController themes;
     private readonly Camera view;
-    private readonly Action<bool> onLevelComplete;
-    private readonly Action onOutOfBounds;
     private ShotOutcome? ending;
 
     /// <param name="theme">A theme's name (case aside); none keeps the theme the game starts with.</param>
     public ShotLab(ResourceLibrary resources, string holePath, string? theme = null)
     {
-        Platform.Resources = resources;
-        Platform.Store = KeyValueStore.InMemory();
         host = new HeadlessHost(resources);
-        Platform.Clock = host.Engine.Clock;
         Screen.Size = Screen.DefaultSize;
+        var game = new GameComposition(host.Engine, new GamePlatform());
         PrefsCenter.IsTutorialPassed = true;
 
         var hole = Load<Node>(resources, holePath);
-        var main = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.MainScenePath));
-        var canvas = host.Scene.Instantiate(Load<Node>(resources, MarbletonScene.CanvasPath));
-        // The start-up interstitial would hold the game's time while it covers the hole; the lab plays without it.
-        foreach (var show in main.GetComponentsInChildren<PlexaGoster>()) show.Enabled = false;
-        var installer = main.GetComponentInChildren<MarbletonInstaller>() ?? throw Missing("the game's installer", MarbletonScene.MainScenePath);
-        var menuInstaller = canvas.GetComponentInChildren<MenuInstaller>() ?? throw Missing("the menu installer", MarbletonScene.CanvasPath);
-        var gameSettings = Read<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);
-        var menuSettings = Read<MenuSettingsInstaller>(resources, MenuSettingsInstaller.ResourcePath);
-        installer.settings.levels.isLevelTest = true;
-        installer.settings.levels.testLevel = hole;
-        gameSettings.gameController.useTapToStart = false;
-
-        container.Install(installer, menuInstaller, gameSettings, menuSettings);
-        container.Start();
+        container = MarbletonScene.Load(game, setup =>
+        {
+            // The start-up interstitial would hold the game's time while it covers the hole; the lab plays without it.
+            setup.StartupInterstitial = false;
+            setup.Installer.settings.levels.isLevelTest = true;
+            setup.Installer.settings.levels.testLevel = hole;
+            setup.GameAssets.gameController.useTapToStart = false;
+        }) ?? throw new InvalidOperationException(
+            "The game did not start from the content folder (the log says why); the check needs the game's own content.");
         host.Loop.Container = container;
         host.RunFrame();
 
         HoleName = hole.Name;
-        Swing = gameSettings.punchStateRotate;
-        FlightSeconds = menuSettings.stateTimeShow.TimeCountDown - AimReserveSeconds;
+        Swing = container.Resolve<PunchStateRotate.Settings>();
+        FlightSeconds = container.Resolve<MenuStateTimerShow.Settings>().TimeCountDown - AimReserveSeconds;
         Ball = container.Resolve<Ball>();
         Cursor = container.Resolve<PunchCursor>();
         Levels = container.Resolve<LevelsManager>();
-        Pull = installer.settings.gameCtrl.PullCtrlObj ?? throw Missing("the pull control", MarbletonScene.MainScenePath);
+        Pull = container.Resolve<GameController.SceneSettings>().PullCtrlObj ?? throw Missing("the pull control", MarbletonScene.MainScenePath);
         themes = container.Resolve<ThemesController>();
         var wanted = theme ?? PrefsCenter.CurrentTheme;
         var applied = themes.ListThemes.FirstOrDefault(t => t.name.Equals(wanted, StringComparison.OrdinalIgnoreCase))
@@ -93,10 +85,8 @@ public sealed class ShotLab : IDisposable
 
         // From here on the lab plays the controller's part, so the controller must not hear how shots end.
         container.Resolve<GameController>().Dispose();
-        onLevelComplete = _ => ending ??= ShotOutcome.Holed;
-        onOutOfBounds = () => ending ??= ShotOutcome.OutOfBounds;
-        GameEvent.OnLevelComplete += onLevelComplete;
-        GameEvent.OnOutOfBounds += onOutOfBounds;
+        GameEvent.OnLevelComplete += _ => ending ??= ShotOutcome.Holed;
+        GameEvent.OnOutOfBounds += () => ending ??= ShotOutcome.OutOfBounds;
     }
 
     public string HoleName { get; }
@@ -219,24 +209,16 @@ public sealed class ShotLab : IDisposable
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
     }
 
+    /// <summary>Ends the lab's game and puts every process-wide value back as it was before the lab.</summary>
     public void Dispose()
     {
-        // The ball hears the static contact hooks for the life of its scene; this scene ends here.
-        EventHub.Remove(ref BallHooks.TriggerEnter2D, Ball.OnTriggerEnter2D);
-        EventHub.Remove(ref BallHooks.CollisionEnter2D, Ball.OnCollisionEnter2D);
-        EventHub.Remove(ref BallHooks.CollisionExit2D, Ball.OnCollisionExit2D);
-        EventHub.Remove(ref GameEvent.OnLevelComplete, onLevelComplete);
-        EventHub.Remove(ref GameEvent.OnOutOfBounds, onOutOfBounds);
         container.Dispose();
         foreach (var root in host.Scene.Roots.ToArray()) host.Scene.Destroy(root);
+        globals.Dispose();
     }
 
     private static T Load<T>(ResourceLibrary resources, string path) where T : class =>
         resources.Load<T>(path) ?? throw Missing($"a {typeof(T).Name}", path);
-
-    private static T Read<T>(ResourceLibrary resources, string path) where T : class =>
-        JsonSettingsReader.Read<T>(Load<TextAsset>(resources, path), null, resources)
-        ?? throw new InvalidOperationException($"The settings bundle '{path}' does not read; the log says why.");
 
     private static InvalidOperationException Missing(string what, string path) =>
         new($"The content folder has no {what} at '{path}'; the check needs the game's own content.");

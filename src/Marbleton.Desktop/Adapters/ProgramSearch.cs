@@ -1,6 +1,6 @@
 using Marbleton.Engine.Content;
 
-namespace Marbleton.Services.Desktop;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>
 /// Finds a system program on the PATH and gives its absolute path, so that it is started as found. A program started
@@ -8,7 +8,7 @@ namespace Marbleton.Services.Desktop;
 /// been put; here only absolute PATH entries count (an empty or relative entry names the working folder too), and
 /// only a regular file the user may run.
 /// </summary>
-public static class ProgramSearch
+internal static class ProgramSearch
 {
     public static string? OnPath(string program, string? searchPath = null)
     {

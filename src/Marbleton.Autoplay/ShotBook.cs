@@ -1,14 +1,14 @@
 using Marbleton.Core;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
-using Marbleton.Solvability;
+using Marbleton.ShotSearch;
 
-namespace Marbleton.Desktop.Autoplay;
+namespace Marbleton.Autoplay;
 
 /// <summary>
-/// The shot the bot plays on each hole template, by scheme: searched once at start-up with the solvability check's
-/// lab (the real game on a headless host), before the game itself is built, since the lab owns the process-wide
-/// statics while it runs. Of the shots of the quick grid that hole out, the one with the most holing neighbours on the
+/// The shot the bot plays on each hole template, by scheme: searched once at start-up with the shot search's lab (the
+/// real game on a headless host), before the game itself is built, since the lab owns the process-wide statics while
+/// it runs. Of the shots of the quick grid that hole out, the one with the most holing neighbours on the
 /// grid is kept, so that the few tenths of a degree a frame-by-frame aim misses by still hole out.
 /// </summary>
 internal sealed class ShotBook

@@ -4,7 +4,7 @@ using System.Text;
 using Marbleton.Engine.Logging;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Services.Desktop;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>
 /// The clipboard through the system's own copy tools (wl-copy, xclip or xsel on Linux, pbcopy on macOS, clip on
@@ -12,7 +12,7 @@ namespace Marbleton.Services.Desktop;
 /// with an argument list, never through a shell, and gets the text on its standard input. When none works the text is
 /// written to the log instead.
 /// </summary>
-public sealed class SystemClipboard : IClipboard
+internal sealed class SystemClipboard : IClipboard
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(2);
 

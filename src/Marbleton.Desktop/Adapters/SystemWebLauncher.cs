@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Marbleton.Engine.Logging;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Services.Desktop;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>
 /// The system's handler for web addresses: xdg-open on Linux and open on macOS, found on the PATH
@@ -11,7 +11,7 @@ namespace Marbleton.Services.Desktop;
 /// Windows. A handler that is not there, cannot start, or ends with a failure (no browser, no handler for the address)
 /// is one error line and a call of the failure callback.
 /// </summary>
-public sealed class SystemWebLauncher : IWebLauncher
+internal sealed class SystemWebLauncher : IWebLauncher
 {
     public void Open(Uri address, Action failed)
     {

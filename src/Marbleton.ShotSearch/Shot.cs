@@ -1,6 +1,6 @@
 using Marbleton.Core;
 
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>
 /// One shot of a search. <see cref="Angle"/> is the launch direction in degrees about z (0 is to the right, 90 straight

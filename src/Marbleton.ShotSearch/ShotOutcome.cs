@@ -1,4 +1,4 @@
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>How a shot ended.</summary>
 public enum ShotOutcome

@@ -1,6 +1,7 @@
-using Marbleton.Services.Desktop;
+using Marbleton.Desktop.Adapters;
+using Marbleton.Engine.Logging;
 
-namespace Marbleton.Tests.Services;
+namespace Marbleton.EndToEnd.Tests.Adapters;
 
 /// <summary>
 /// System programs (the clipboard tools, the link opener) are found on the PATH only, and only through its absolute
@@ -8,8 +9,8 @@ namespace Marbleton.Tests.Services;
 /// </summary>
 public sealed class ProgramSearchTests : IDisposable
 {
-    private readonly TempDataFolder _planted = new();
-    private readonly TempDataFolder _system = new();
+    private readonly TempFolder _planted = new();
+    private readonly TempFolder _system = new();
 
     public void Dispose()
     {
@@ -57,6 +58,18 @@ public sealed class ProgramSearchTests : IDisposable
         Assert.False(File.Exists(planted + ".ran"));
         Assert.True(fromSystem);
         Assert.Equal("level 4", File.ReadAllText(system + ".ran"));
+    }
+
+    [Fact]
+    public void WithoutAWorkingCopyToolTheTextGoesToTheLog()
+    {
+        using var log = Log.Capture();
+
+        var copied = new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]).SetText("I reached level 4");
+
+        Assert.False(copied);
+        Assert.Contains(log.Infos, line => line.Contains("I reached level 4"));
+        Assert.Empty(log.Errors);
     }
 
     /// <summary>A shell script that copies its standard input to a file beside it, to show that it ran.</summary>

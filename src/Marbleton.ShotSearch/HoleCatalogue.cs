@@ -1,7 +1,7 @@
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Scenes;
 
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>The hole templates the course plays: every template of the content's "Levels" folder, in name order.</summary>
 public static class HoleCatalogue

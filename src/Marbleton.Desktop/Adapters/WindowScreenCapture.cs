@@ -1,7 +1,7 @@
 using Marbleton.Engine.MonoGame;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Desktop.Running;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>The game's screen capture in a window: the window writes its next finished frame to the file.</summary>
 internal sealed class WindowScreenCapture : IScreenCapture

@@ -1,6 +1,6 @@
 using Marbleton.Core;
 
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>
 /// The shots a player can make on a hole, sampled evenly. Direction-and-power: every aim angle of the cursor's swing

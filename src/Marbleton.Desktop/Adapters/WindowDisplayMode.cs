@@ -1,7 +1,7 @@
 using Marbleton.Engine.MonoGame;
 using Marbleton.Services.Bridges;
 
-namespace Marbleton.Desktop.Windowing;
+namespace Marbleton.Desktop.Adapters;
 
 /// <summary>The game window's full screen switch, for the settings screen.</summary>
 internal sealed class WindowDisplayMode(MonoGameWindow window) : IDisplayMode

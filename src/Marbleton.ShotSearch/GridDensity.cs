@@ -1,4 +1,4 @@
-namespace Marbleton.Solvability;
+namespace Marbleton.ShotSearch;
 
 /// <summary>How finely a search samples the shots a player can make.</summary>
 public enum GridDensity

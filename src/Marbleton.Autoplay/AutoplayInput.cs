@@ -9,10 +9,10 @@ using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
-using Marbleton.Solvability;
+using Marbleton.ShotSearch;
 using Velkir.BallTrajectory;
 
-namespace Marbleton.Desktop.Autoplay;
+namespace Marbleton.Autoplay;
 
 /// <summary>
 /// A pointer played by a bot. Off the course it taps what a player would: the screen to start, the interstitial's

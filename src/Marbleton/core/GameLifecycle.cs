@@ -1,0 +1,34 @@
+using Marbleton.BallAndShot;
+using Marbleton.Course;
+using Marbleton.Menus;
+using Marbleton.Services;
+using Marbleton.Themes;
+
+namespace Marbleton.Core;
+
+/// <summary>
+/// The order in which the container makes the game's lifecycle services, calls their Initialize at scene start and
+/// their Tick every frame, whichever subsystem installer binds them. The order is relied on: the camera fits the
+/// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
+/// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
+/// them; the theme list is loaded before the shop's tiles are made from it; the settings' effects come last, once every
+/// canvas is in the scene.
+/// </summary>
+public static class GameLifecycle
+{
+    public static readonly Type[] Order =
+    [
+        typeof(WindSpeedGenerator),
+        typeof(CameraRatioMaker),
+        typeof(GameController),
+        typeof(Ball),
+        typeof(PunchCursor),
+        typeof(LevelsManager),
+        typeof(ThemesController),
+        typeof(AmbiencePlayer),
+        typeof(CameraCtrl),
+        typeof(MenuHandler),
+        typeof(UIThemesSpawner),
+        typeof(SettingsEffects),
+    ];
+}

@@ -1,0 +1,16 @@
+using Marbleton.Core;
+using Marbleton.Engine.Injection;
+
+namespace Marbleton.Menus;
+
+/// <summary>The menus' bindings: the menu handler and the factory of its screens.</summary>
+internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
+{
+    public void InstallBindings(DiContainer container)
+    {
+        if (!parts.HasFlag(GameParts.Menus)) return;
+        container.Bind<MenuStateFactory>().AsSingle();
+        container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.Bind<MenuHandler>().AsSingle();
+    }
+}
