@@ -31,6 +31,8 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
         container.BindInstance(settings.stateSettings);
+        container.BindInstance(settings.pause);
+        container.BindInstance(settings.quitPrompt);
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -50,5 +52,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
         public MenuStateSettings.SceneObjSettings stateSettings = new();
+        public PauseScreen.SceneObjSettings pause = new();
+        public QuitPrompt.SceneObjSettings quitPrompt = new();
     }
 }

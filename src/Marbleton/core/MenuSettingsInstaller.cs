@@ -24,6 +24,8 @@ public sealed class MenuSettingsInstaller : Installer
     public UIThemesSpawner.Settings themesSpawner = new();
     public MenuStateSettings.Settings stateSettings = new();
     public SettingsEffects.Settings settingsEffects = new();
+    public MenuNavigation.Settings navigation = new();
+    public QuitPrompt.Settings quitPrompt = new();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -38,5 +40,7 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(themesSpawner);
         container.BindInstance(stateSettings);
         container.BindInstance(settingsEffects);
+        container.BindInstance(navigation);
+        container.BindInstance(quitPrompt);
     }
 }

@@ -20,6 +20,7 @@ internal static class UiIcons
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
             ("IconSettings", Settings), ("IconMinus", Minus), ("IconPlus", Plus), ("IconAim", Aim), ("IconVolume", Volume),
             ("IconFullScreen", FullScreen), ("IconSwing", Swing), ("IconMotion", Motion), ("IconText", Text), ("IconEye", Eye),
+            ("IconQuit", Quit), ("IconPause", Pause),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
     }
@@ -386,5 +387,30 @@ internal static class UiIcons
         using var iris = Shapes.Minus(Shapes.Circle(new SKPoint(48, 48), 16), Shapes.Circle(new SKPoint(54, 42), 5));
         using var ink = Ink();
         canvas.DrawPath(iris, ink);
+    }
+
+    /// <summary>A door frame open on its right, with an arrow leaving through it.</summary>
+    private static void Quit(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var frame = new SKPath();
+        frame.MoveTo(52, 20);
+        frame.LineTo(20, 20);
+        frame.LineTo(20, 76);
+        frame.LineTo(52, 76);
+        canvas.DrawPath(frame, pen);
+        canvas.DrawLine(40, 48, 70, 48, pen);
+        DrawArrowHead(canvas, new SKPoint(68, 48), new SKPoint(1, 0), 15f);
+    }
+
+    /// <summary>Two upright bars.</summary>
+    private static void Pause(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        foreach (var left in new[] { 24f, 56f })
+        {
+            using var bar = Shapes.RoundRect(new SKRect(left, 18, left + 16, 78), 5);
+            canvas.DrawPath(bar, ink);
+        }
     }
 }
