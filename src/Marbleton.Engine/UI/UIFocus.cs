@@ -11,8 +11,9 @@ namespace Marbleton.Engine.UI;
 /// GamepadInput, InputDevice)"/> once per frame after the pointer's dispatch:
 /// Esc or B presses the top screen's <see cref="UIButton.Cancel"/> button (or, with none, sets
 /// <see cref="CancelUnhandled"/> for the game); while <see cref="Navigable"/> says the keys are the menus', the arrows,
-/// the d-pad and the stick move the focus to the nearest button that way (Tab and Shift+Tab in reading order), and Enter
-/// or A press the focused button. The focus starts on a button the player left when a screen came over it, else on the
+/// the d-pad and the stick move the focus to the nearest button that way (Tab and Shift+Tab in reading order; left and
+/// right step a focused <see cref="IUIStepControl"/>, such as a slider, instead), and Enter (not Alt+Enter, the
+/// window's) or A press the focused button. The focus starts on a button the player left when a screen came over it, else on the
 /// screen's <see cref="UIButton.FocusFirst"/> button, else on the top-left one. While the keyboard or the gamepad is in
 /// use a copy of <see cref="RingTemplate"/> (with a <see cref="UIFocusRing"/>) marks the focused button; the first move
 /// after the pointer only shows it. A focused button that is hidden or covered is remembered, and the focus goes back
@@ -105,7 +106,7 @@ public sealed class UIFocus : ISceneSystem
         Step(keys.Steps(Key.Left), pad.Steps(GamepadButtons.DPadLeft) + pad.Steps(GamepadButtons.StickLeft), -Vector2.UnitX, wasShown);
         Step(keys.Steps(Key.Right), pad.Steps(GamepadButtons.DPadRight) + pad.Steps(GamepadButtons.StickRight), Vector2.UnitX, wasShown);
         StepTab(keys.Steps(Key.Tab), backwards: keys.Shift, wasShown);
-        var submitKey = keys.WentDown(Key.Enter) || keys.WentDown(Key.KeypadEnter);
+        var submitKey = keys.EnterWentDown;
         var submitPad = pad.WentDown(GamepadButtons.A);
         if ((submitKey || submitPad) && Submit()) Took(submitKey, submitPad);
         ShowRing(device != InputDevice.Pointer && _focused is not null);
@@ -225,7 +226,13 @@ public sealed class UIFocus : ISceneSystem
         if (keySteps + padSteps == 0 || _focused is null) return;
         Took(keySteps > 0, padSteps > 0);
         if (!wasShown) return;
-        for (var i = 0; i < keySteps + padSteps; i++)
+        var steps = keySteps + padSteps;
+        if (direction.Y == 0f && _focused.Node.GetComponent<IUIStepControl>() is { } control)
+        {
+            control.Step(direction.X > 0f ? steps : -steps);
+            return;
+        }
+        for (var i = 0; i < steps; i++)
             if (!Move(direction)) break;
     }
 

@@ -60,11 +60,14 @@ public enum GameParts
     /// <summary>The keyboard's and gamepad's way through the menus: the focus's ring and when the keys are the menus'.</summary>
     Navigation = 1 << 16,
 
-    /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both.</summary>
+    /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both and the settings screen.</summary>
     Pause = 1 << 17,
 
     /// <summary>The settings' effects on the whole game (the volume, larger text).</summary>
     Settings = 1 << 18,
+
+    /// <summary>The settings screen over the menus and the pause; it needs the canvas's parts of it.</summary>
+    SettingsScreen = 1 << 19,
 
     /// <summary>Every part, those added later too.</summary>
     All = ~None,

@@ -22,7 +22,7 @@ public sealed class MenuSettingsInstaller : Installer
     public MenuStateEarnCoins.Settings stateEarnCoins = new();
     public MenuStateTheme.Settings stateThemes = new();
     public UIThemesSpawner.Settings themesSpawner = new();
-    public MenuStateSettings.Settings stateSettings = new();
+    public SettingsScreen.Settings settingsScreen = new();
     public SettingsEffects.Settings settingsEffects = new();
     public MenuNavigation.Settings navigation = new();
     public QuitPrompt.Settings quitPrompt = new();
@@ -38,7 +38,7 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(stateEarnCoins);
         container.BindInstance(stateThemes);
         container.BindInstance(themesSpawner);
-        container.BindInstance(stateSettings);
+        container.BindInstance(settingsScreen);
         container.BindInstance(settingsEffects);
         container.BindInstance(navigation);
         container.BindInstance(quitPrompt);

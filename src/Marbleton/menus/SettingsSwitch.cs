@@ -16,7 +16,7 @@ internal readonly struct SettingsSwitch
 
     public SettingsSwitch(Node node) => _node = node;
 
-    public void Show(bool on, bool usable, MenuStateSettings.Settings look)
+    public void Show(bool on, bool usable, SettingsScreen.Settings look)
     {
         if (_node.GetComponent<UIImage>() is { } track) track.Color = Dimmed(on ? look.SwitchOnColor : look.SwitchOffColor, usable);
         if (_node.GetComponent<UIButton>() is { } button) button.Interactable = usable;

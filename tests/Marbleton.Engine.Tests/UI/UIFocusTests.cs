@@ -158,4 +158,57 @@ public class UIFocusTests
         Frame(default, default, InputDevice.Pointer);
         Assert.False(ring.ActiveSelf);
     }
+
+    [Fact]
+    public void Left_and_right_step_a_focused_step_control_up_and_down_still_move_and_a_plain_button_is_left_for_its_neighbour()
+    {
+        Grid();
+        var stepper = new Stepper();
+        _ui.Canvas.Find("T")!.AddComponent(stepper);
+        Keys(Key.Right);
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+
+        Keys(Key.Right);
+        Keys(Key.Left);
+        Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.DPadLeft, GamepadButtons.DPadLeft, Vector2.Zero),
+            InputDevice.Gamepad);
+        Assert.Equal([1, -1, -1], stepper.Steps);
+        Assert.Equal("T", Focused);
+        Assert.True(_focus.TookGamepad);
+
+        Keys(Key.Down);
+        Assert.Equal("BL", Focused);
+        Keys(Key.Right);
+        Assert.Equal("BR", Focused);
+        Assert.Equal(0, _ui.ClicksOf("T"));
+    }
+
+    [Theory]
+    [InlineData(Key.LeftAlt, Key.Enter, false)]
+    [InlineData(Key.RightAlt, Key.KeypadEnter, false)]
+    [InlineData(Key.LeftShift, Key.Enter, true)]
+    [InlineData(Key.LeftControl, Key.KeypadEnter, true)]
+    public void Enter_with_alt_held_is_the_windows_full_screen_switch_and_presses_nothing(Key held, Key enter, bool presses)
+    {
+        Grid();
+        Keys();
+        Frame(new KeyboardSample(KeySet.Of(held), KeySet.Of(held), KeySet.Empty), default, InputDevice.Keyboard);
+        Frame(new KeyboardSample(KeySet.Of(held, enter), KeySet.Of(enter), KeySet.Empty), default, InputDevice.Keyboard);
+
+        Assert.Equal(presses ? 1 : 0, _ui.ClicksOf("TL"));
+        Assert.Equal(presses, _focus.TookKeyboard);
+    }
+
+    /// <summary>A control moved in steps by the keys; it keeps the steps it was given.</summary>
+    private sealed class Stepper : Component, IUIStepControl
+    {
+        public List<int> Steps { get; } = new();
+
+        public bool Step(int steps)
+        {
+            Steps.Add(steps);
+            return true;
+        }
+    }
 }

@@ -37,7 +37,7 @@ public sealed class SettingsScreenTests
         rig.Click(nameof(MenuEventSettings.BtnBack), Hub);
 
         Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
-        Assert.False(rig.Container.Resolve<MenuStateSettings.SceneObjSettings>().PanelSettings.ActiveSelf);
+        Assert.False(rig.Container.Resolve<SettingsScreen.SceneObjSettings>().PanelSettings.ActiveSelf);
         Assert.False(rig.Menu.BackGroundFaded.ActiveSelf);
         Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
     }
@@ -58,7 +58,7 @@ public sealed class SettingsScreenTests
 
     /// <summary>A point on the card that is no control: its title.</summary>
     private static System.Numerics.Vector2 CardTitle(GameRig rig) =>
-        rig.Container.Resolve<MenuStateSettings.SceneObjSettings>().PanelSettings.Find("Card/Title")!.GetComponent<UIRect>()!.ScreenRect.Center;
+        rig.Container.Resolve<SettingsScreen.SceneObjSettings>().PanelSettings.Find("Card/Title")!.GetComponent<UIRect>()!.ScreenRect.Center;
 
     [Fact]
     public void From_the_game_over_screen_the_settings_come_back_to_it()
@@ -66,7 +66,7 @@ public sealed class SettingsScreenTests
         using var rig = LostRun();
 
         rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
-        Assert.True(rig.Menu.BackGroundFaded.ActiveSelf);
+        Assert.True(rig.Container.Resolve<SettingsScreen>().IsShown);
         rig.Click(nameof(MenuEventSettings.BtnBack), Hub);
 
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
@@ -109,7 +109,7 @@ public sealed class SettingsScreenTests
     {
         using var rig = LostRun();
         rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
-        var parts = rig.Container.Resolve<MenuStateSettings.SceneObjSettings>();
+        var parts = rig.Container.Resolve<SettingsScreen.SceneObjSettings>();
         var (slider, text) = setting == nameof(PrefsCenter.SoundVolume) ? (parts.SliderVolume, parts.TxtVolume) : (parts.SliderAmbience, parts.TxtAmbience);
         var audio = rig.Scene.System<AudioSystem>();
         var start = Percent(setting);
@@ -175,7 +175,7 @@ public sealed class SettingsScreenTests
 
         rig.Click(nameof(MenuEventSettings.BtnOpenSettings), Hub);
 
-        var panel = rig.Container.Resolve<MenuStateSettings.SceneObjSettings>().PanelSettings;
+        var panel = rig.Container.Resolve<SettingsScreen.SceneObjSettings>().PanelSettings;
         var card = panel.Find("Card")!;
         Assert.Equal(columns, card.GetComponent<SettingsLayout>()!.Columns);
         var rows = card.Find("Rows")!.Children.Where(r => r.ActiveSelf).Select(r => r.GetComponent<UIRect>()!.ScreenRect).ToList();
