@@ -88,6 +88,9 @@ internal sealed class GameSession
     public int LaunchWidth { get; private set; }
     public int LaunchHeight { get; private set; }
 
+    /// <summary>The window's drawing figures, taken when the window closes; null headless.</summary>
+    public DrawingFigures? Drawing { get; set; }
+
     /// <summary>The screenshot file once it has been written.</summary>
     public string? ScreenshotWritten { get; set; }
 

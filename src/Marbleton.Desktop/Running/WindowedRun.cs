@@ -1,16 +1,19 @@
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Core;
+using Marbleton.Desktop.Reporting;
 using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -39,6 +42,10 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
+    private IAudioDevice? _device;
+    private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
+    private readonly WindowDisplayMode _display = new();
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -51,31 +58,36 @@ internal sealed class WindowedRun
     {
         var options = _session.Options;
         var memory = new WindowMemory(_session.Store);
-        using var window = new MonoGameWindow(WindowOptionsFor(options, memory.Read()));
+        var windowOptions = WindowOptionsFor(options, memory.Read());
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = windowOptions.FullScreen ? null : BuildWhileTheWindowOpens(windowOptions);
+        using var window = OpenWindow(windowOptions, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window), new WindowDisplayMode(window));
+        _capture.Window = window;
+        _display.Window = window;
         void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
         window.Resized += (_, _) => Remember();
         window.FullScreenChanged += _ => Remember();
         window.Exiting += (_, _) => Remember();
-        var device = AudioDeviceFactory.Create(_clock);
+        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
         MonoGameKeyboardSource? keyboard = null;
+        window.Initializing += () => building?.GetAwaiter().GetResult();
         window.Loaded += () =>
         {
-            // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device, platform);
+            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
+            fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
@@ -97,14 +109,58 @@ internal sealed class WindowedRun
         }
         finally
         {
+            Settle(building);
+            if (renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             keyboard?.Dispose();
             pointer?.Dispose();
+            if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (device as IDisposable)?.Dispose();
+            (_device as IDisposable)?.Dispose();
         }
         return _exitCode;
+    }
+
+    /// <summary>
+    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
+    /// size, while the window and its graphics device are made; the window waits for it
+    /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
+    /// the window's thread alone.
+    /// </summary>
+    private Task<EngineServices> BuildWhileTheWindowOpens(WindowOptions window)
+    {
+        Screen.SetSize(window.Width, window.Height);
+        return Task.Factory.StartNew(() =>
+        {
+            _device = AudioDeviceFactory.Create(_clock);
+            var engine = _session.BuildEngine(_clock, _device, Platform());
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            return engine;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display);
+
+    private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
+    {
+        try
+        {
+            return new MonoGameWindow(options);
+        }
+        catch
+        {
+            Settle(building);
+            throw;
+        }
+    }
+
+    /// <summary>A run that ends before the window took the scene lets the scene finish building before it is torn down.</summary>
+    private static void Settle(Task? building)
+    {
+        if (building is { IsCompleted: false }) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
     }
 
     private void Update(float measuredDelta)

@@ -63,11 +63,14 @@ public enum GameParts
     /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both and the settings screen.</summary>
     Pause = 1 << 17,
 
+    /// <summary>The theme's landmark and scenery strip placed where each hole leaves room; they need the levels and the camera.</summary>
+    Scenery = 1 << 18,
+
     /// <summary>The settings' effects on the whole game (the volume, larger text).</summary>
-    Settings = 1 << 18,
+    Settings = 1 << 19,
 
     /// <summary>The settings screen over the menus and the pause; it needs the canvas's parts of it.</summary>
-    SettingsScreen = 1 << 19,
+    SettingsScreen = 1 << 20,
 
     /// <summary>Every part, those added later too.</summary>
     All = ~None,

@@ -52,7 +52,7 @@ public sealed class Level
     public float TopY => _top?.Position.Y ?? GetPos.Y;
     public Vector3 BallPos => _tee?.Position ?? GetPos;
     public BoxCollider2D? Flag { get; private set; }
-    public IReadOnlyList<Coin> Coins => _coins;
+    public ListView<Coin> Coins => new(_coins);
     public Node? FieldL { get; private set; }
     public Vector3[] MeshLVertices { get; private set; } = Array.Empty<Vector3>();
     public Node? FieldR { get; private set; }

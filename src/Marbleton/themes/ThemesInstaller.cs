@@ -5,8 +5,9 @@ using Marbleton.Engine.Scenes;
 namespace Marbleton.Themes;
 
 /// <summary>
-/// The themes' bindings: the themes service, the game's signals (a theme bought, a theme selected, a setting changed,
-/// which the themes hear for the colour-blind palette), and the shop's tiles (copies of the tile template,
+/// The themes' bindings: the themes service, the landmark's and scenery strip's places per hole, the game's signals (a
+/// theme bought, a theme selected, a setting changed, which the themes hear for the colour-blind palette), and the
+/// shop's tiles (copies of the tile template,
 /// made in the scene) with the spawner that lays them out. Without a tile template there is no shop.
 /// </summary>
 internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTile) : IInstaller
@@ -17,6 +18,13 @@ internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTi
         {
             container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
             container.Bind<ThemesController>().AsSingle();
+        }
+        if (parts.HasFlag(GameParts.Scenery))
+        {
+            container.BindRoles<LandmarkPlacer>(Roles.Initializable | Roles.Tickable);
+            container.Bind<LandmarkPlacer>().AsSingle();
+            container.BindRoles<SceneryPlacer>(Roles.Initializable | Roles.Tickable);
+            container.Bind<SceneryPlacer>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Signals))
         {
