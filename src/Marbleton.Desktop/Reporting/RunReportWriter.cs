@@ -31,8 +31,8 @@ internal static class RunReportWriter
         return false;
     }
 
-    /// <summary>The scheme the game played with at the end (the settings screen may change it), else the command line's.</summary>
-    private static string SchemeName(GameSession session, CommandLine.LaunchOptions o) => session.Controller?.Scheme switch
+    /// <summary>The scheme the game started with (the settings screen may change it later), else the command line's.</summary>
+    private static string SchemeName(GameSession session, CommandLine.LaunchOptions o) => session.LaunchScheme switch
     {
         Core.BallCtrlTypes.Pull => "pull",
         Core.BallCtrlTypes.RotateAndPower => "rotate",

@@ -88,6 +88,9 @@ internal sealed class GameSession
     public int LaunchWidth { get; private set; }
     public int LaunchHeight { get; private set; }
 
+    /// <summary>The control scheme the game started with: the command line's, else the stored choice, else the designer's.</summary>
+    public BallCtrlTypes? LaunchScheme { get; private set; }
+
     /// <summary>The window's drawing figures, taken when the window closes; null headless.</summary>
     public DrawingFigures? Drawing { get; set; }
 
@@ -117,6 +120,7 @@ internal sealed class GameSession
             Tally = new GameTally();
             Container = MarbletonScene.Load(game, setup => setup.GameAssets.gameController.launchScheme = SchemeOverride);
             Controller = Container?.Resolve<GameController>();
+            LaunchScheme = Controller?.Scheme;
             ShotCounts = Container?.Resolve<ShotsByDevice>();
             if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());

@@ -121,25 +121,30 @@ public sealed class UIFocus : ISceneSystem
     }
 
     /// <summary>
-    /// Moves the focus to the nearest button the way of the direction (within about 63° of it, sideways counting
-    /// twice); false when there is none.
+    /// Moves the focus to the nearest button the way of the direction (its centre within about 63° of it), where the
+    /// distance to the side counts twice and is measured between the two buttons' edges, so that the next row of a list
+    /// is not skipped for a button further on whose centre lies more in line; of two as near, the one more in line.
+    /// False when there is none.
     /// </summary>
     public bool Move(Vector2 direction)
     {
         if (_focused is null || RectOf(_focused) is not { } from) return false;
         CollectCandidates();
         var centre = from.Center;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var halfWidth = Vector2.Dot(from.Size, across) / 2f;
         UIButton? best = null;
-        var bestScore = float.MaxValue;
+        var bestScore = (float.MaxValue, float.MaxValue);
         foreach (var button in _candidates)
         {
             if (button == _focused || RectOf(button) is not { } rect) continue;
             var offset = rect.Center - centre;
             var along = Vector2.Dot(offset, direction);
-            var sideways = (offset - along * direction).Length();
+            var sideways = MathF.Abs(Vector2.Dot(offset, across));
             if (along < MinStep || sideways > MaxSideways * along) continue;
-            var score = along + SidewaysWeight * sideways;
-            if (score >= bestScore) continue;
+            var gap = MathF.Max(0f, sideways - halfWidth - Vector2.Dot(rect.Size, across) / 2f);
+            var score = (along + SidewaysWeight * gap, sideways);
+            if (score.CompareTo(bestScore) >= 0) continue;
             best = button;
             bestScore = score;
         }

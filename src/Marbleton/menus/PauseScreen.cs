@@ -110,12 +110,16 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         GameEvent.OnRestartGame();
     }
 
-    /// <summary>The settings over the pause; closing them comes back to the pause, the run still held.</summary>
+    /// <summary>
+    /// The settings over the pause, whose card steps aside meanwhile; closing them comes back to the pause, the run
+    /// still held.
+    /// </summary>
     public void OpenSettings()
     {
         if (!IsShown) return;
         Click();
-        settingsScreen.Open(static () => { });
+        scSettings.card?.SetActive(false);
+        settingsScreen.Open(() => scSettings.card?.SetActive(true));
     }
 
     public void Quit()
@@ -138,11 +142,15 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     {
         public Node panelPause = null!;
         public UIText txtLevel = null!;
+        public Node? card;
 
         /// <summary>The whole pause screen: backdrop and card.</summary>
         public Node PanelPause => panelPause;
 
         /// <summary>The level the run has reached.</summary>
         public UIText TxtLevel => txtLevel;
+
+        /// <summary>The card with the level and the buttons, over the backdrop. May be absent.</summary>
+        public Node? Card => card;
     }
 }

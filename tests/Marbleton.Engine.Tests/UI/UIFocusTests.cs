@@ -55,6 +55,27 @@ public class UIFocusTests
         Assert.True(_focus.TookKeyboard);
     }
 
+    /// <summary>
+    /// Rows of a list whose controls sit at different places across: Down goes to the next row even where a button two
+    /// rows on lies more in line.
+    /// </summary>
+    [Fact]
+    public void The_arrows_take_the_nearest_row_that_way_before_a_button_further_on_that_lies_more_in_line()
+    {
+        _ui.Button("Segment", new Vector2(900, 800));
+        _ui.Button("Switch", new Vector2(1060, 650));
+        _ui.Button("Slider", new Vector2(960, 500));
+        Keys();
+        var walk = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up })
+        {
+            Keys(key);
+            walk.Add(Focused);
+        }
+
+        Assert.Equal(["Switch", "Slider", "Switch", "Segment"], walk);
+    }
+
     [Fact]
     public void A_screen_marks_where_the_focus_starts_and_tab_walks_in_reading_order()
     {

@@ -110,9 +110,11 @@ public sealed class PauseTests
         var fill = rig.Menu.Indicator.FillAmount;
         var settings = rig.Container.Resolve<SettingsScreen>();
 
+        var card = rig.Container.Resolve<PauseScreen.SceneObjSettings>().Card!;
         rig.Click(nameof(MenuEvent.BtnSettings), nameof(MenuEvent));
         Assert.True(settings.IsShown);
         Assert.True(rig.Pause.IsShown);
+        Assert.False(card.ActiveSelf);
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
         var reduced = PrefsCenter.ReducedMotion;
         rig.Click(nameof(MenuEventSettings.BtnReducedMotion), nameof(MenuEventSettings));
@@ -123,7 +125,7 @@ public sealed class PauseTests
 
         CloseSettings(rig, closer);
         Assert.False(settings.IsShown);
-        Assert.True(rig.Pause.IsShown);
+        Assert.True(rig.Pause.IsShown && card.ActiveSelf);
         Assert.True(rig.Host.Engine.Clock.IsHeld);
         Assert.Equal(fill, rig.Menu.Indicator.FillAmount);
 
