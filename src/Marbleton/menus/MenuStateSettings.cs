@@ -17,13 +17,7 @@ public sealed class MenuStateSettings : MenuState
         this.backTo = backTo;
     }
 
-    /// <summary>The screen that Back returns to.</summary>
-    public MenuStates BackTo => backTo;
-
     public override void Start() => screen.Open(() => menuHandler.ChangeState(backTo));
 
     public override void Stop() => screen.Close();
-
-    /// <summary>Back to the screen the settings were opened from.</summary>
-    public void Back() => screen.Back();
 }

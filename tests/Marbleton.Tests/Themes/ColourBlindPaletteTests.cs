@@ -7,6 +7,7 @@ using Marbleton.Engine.Rendering;
 using Marbleton.Themes;
 using Xunit.Abstractions;
 using static Marbleton.Tests.Themes.ColourVision;
+using static Marbleton.Tests.Themes.ThemeBackdrops;
 
 namespace Marbleton.Tests.Themes;
 
@@ -20,7 +21,6 @@ namespace Marbleton.Tests.Themes;
 public sealed class ColourBlindPaletteTests : IDisposable
 {
     private const double LeastDifference = 25.0;
-    private const int SkyBands = 16;
 
     private readonly PlatformScope platform = new();
     private readonly ITestOutputHelper output;
@@ -36,7 +36,7 @@ public sealed class ColourBlindPaletteTests : IDisposable
     public static TheoryData<string, string> ThemesAndPictures()
     {
         var data = new TheoryData<string, string>();
-        foreach (var theme in new[] { "Normal", "Desert", "Winter", "Space", "Maya", "Harbor" })
+        foreach (var theme in ShippedThemes)
         foreach (var picture in new[] { "dot", "arrow head", "trajectory", "coin" })
             data.Add(theme, picture);
         return data;
@@ -56,10 +56,10 @@ public sealed class ColourBlindPaletteTests : IDisposable
         };
         // The fill's middle: the picture's centre, or for the dash (a shape on the left half) a quarter in.
         var fill = Tinted(Pixel(texture, picture == "trajectory" ? texture.Width / 4 : texture.Width / 2, texture.Height / 2), tint);
-        var rim = Tinted(DarkestOpaquePixel(texture), tint);
+        var rim = Tinted(DarkestOpaquePixel(texture, static c => c.R + c.G + c.B), tint);
 
         var weak = new List<string>();
-        foreach (var (name, background) in Backgrounds(themeName))
+        foreach (var (name, background) in Backgrounds(Theme(themeName)))
         foreach (var vision in All)
         {
             var difference = Math.Max(Difference(Over(fill, background), background, vision), Difference(Over(rim, background), background, vision));
@@ -84,53 +84,5 @@ public sealed class ColourBlindPaletteTests : IDisposable
     {
         var text = Platform.Resources.Load<TextAsset>(MarbletonSettingsInstaller.ResourcePath)!;
         return JsonSettingsReader.Read<MarbletonSettingsInstaller>(text, null, Platform.Resources)!.themeData.SafePalette!;
-    }
-
-    private static T Load<T>(string path) where T : class => Platform.Resources.Load<T>(path) ?? throw new InvalidOperationException("No " + path);
-
-    private static IEnumerable<(string Name, Color Colour)> Backgrounds(string themeName)
-    {
-        var theme = ThemeFiles.Read(Load<TextAsset>("Settings/Themes/" + themeName))!;
-        yield return ("grass top", theme.fieldsColors.colUp);
-        yield return ("grass middle", theme.fieldsColors.colMiddle);
-        yield return ("ground", theme.fieldsColors.colGround);
-        var sky = Load<Texture>(Tools.Between(theme.textures.backG.pathTexture, Constants._resources, Constants._dot));
-        for (var band = 0; band < SkyBands; band++) yield return ($"sky band {band + 1}", BandAverage(sky, band));
-    }
-
-    private static Color Tinted(Color pixel, Color tint) => new(pixel.R * tint.R, pixel.G * tint.G, pixel.B * tint.B, pixel.A * tint.A);
-
-    private static Color Pixel(Texture texture, int x, int y)
-    {
-        var i = (y * texture.Width + x) * 4;
-        var p = texture.Pixels;
-        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
-    }
-
-    /// <summary>The darkest pixel that covers at least half of what lies behind it: the rim.</summary>
-    private static Color DarkestOpaquePixel(Texture texture)
-    {
-        var darkest = Color.White;
-        for (var y = 0; y < texture.Height; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            if (pixel.A >= 0.5f && pixel.R + pixel.G + pixel.B < darkest.R + darkest.G + darkest.B) darkest = pixel;
-        }
-        return darkest;
-    }
-
-    private static Color BandAverage(Texture texture, int band)
-    {
-        var (top, bottom) = (texture.Height * band / SkyBands, texture.Height * (band + 1) / SkyBands);
-        double r = 0, g = 0, b = 0;
-        for (var y = top; y < bottom; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            (r, g, b) = (r + pixel.R, g + pixel.G, b + pixel.B);
-        }
-        var n = (bottom - top) * texture.Width;
-        return new Color((float)(r / n), (float)(g / n), (float)(b / n), 1f);
     }
 }
