@@ -38,6 +38,7 @@ public sealed class UIFocus : ISceneSystem
     private readonly Comparison<UIButton> _readingOrder;
     private UIFocusRing? _ring;
     private Vector2? _screen;
+    private InputDevice _lastDevice = InputDevice.Pointer;
 
     public UIFocus(UIDrawList drawList, UIPointerDispatcher pointer)
     {
@@ -80,6 +81,7 @@ public sealed class UIFocus : ISceneSystem
         finally
         {
             _screen = null;
+            _lastDevice = device;
         }
     }
 
@@ -100,7 +102,8 @@ public sealed class UIFocus : ISceneSystem
             return;
         }
         Refresh();
-        var wasShown = RingShown;
+        // The first move after the pointer only shows where the focus is; after a key or a button it moves at once.
+        var wasShown = RingShown || _lastDevice != InputDevice.Pointer;
         Step(keys.Steps(Key.Up), pad.Steps(GamepadButtons.DPadUp) + pad.Steps(GamepadButtons.StickUp), Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Down), pad.Steps(GamepadButtons.DPadDown) + pad.Steps(GamepadButtons.StickDown), -Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Left), pad.Steps(GamepadButtons.DPadLeft) + pad.Steps(GamepadButtons.StickLeft), -Vector2.UnitX, wasShown);

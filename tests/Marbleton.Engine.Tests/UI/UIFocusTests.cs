@@ -180,6 +180,27 @@ public class UIFocusTests
         Assert.False(ring.ActiveSelf);
     }
 
+    /// <summary>
+    /// A screen that comes while the keys play (a pause opened with Esc): the first arrow already moves, as the player
+    /// is on the keys; only after the pointer does the first one just show the ring.
+    /// </summary>
+    [Fact]
+    public void The_first_arrow_on_a_screen_opened_from_the_keys_moves_at_once()
+    {
+        Grid();
+        _focus.Navigable = () => false;
+        Keys(Key.Escape);
+        _focus.Navigable = () => true;
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+
+        Frame(default, default, InputDevice.Pointer);
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+        Keys(Key.Right);
+        Assert.Equal("TR", Focused);
+    }
+
     [Fact]
     public void Left_and_right_step_a_focused_step_control_up_and_down_still_move_and_a_plain_button_is_left_for_its_neighbour()
     {
