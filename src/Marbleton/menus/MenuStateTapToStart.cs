@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
@@ -7,9 +8,10 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The text stands
-/// where, even at the pulse's largest, it covers neither the logo nor the first hole's coins, flag and tee
-/// (<see cref="TextRoom"/>). The tap itself is read by the game controller, which then asks for the next screen.
+/// The prompt before the first shot: its panel is shown and its text pulses until the state stops (with reduced
+/// motion it stands still). The text stands where, even at the pulse's largest, it covers neither the logo nor the
+/// first hole's coins, flag and tee (<see cref="TextRoom"/>). The tap itself is read by the game controller, which then
+/// asks for the next screen; the settings button opens the settings screen.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -39,6 +41,7 @@ public sealed class MenuStateTapToStart : MenuState
         designedPos = TextRect?.AnchoredPosition ?? Vector2.Zero;
         initTapToStartScale = designedScale;
         seqScale = null;
+        MenuEventSettings.OnBtnOpen += OpenSettings;
     }
 
     /// <summary>
@@ -51,12 +54,13 @@ public sealed class MenuStateTapToStart : MenuState
         initTapToStartScale = new Vector3(designedScale.X * room, designedScale.Y * room, designedScale.Z);
         transTap2Start.LocalScale = initTapToStartScale;
         seqScale = tweens.Sequence();
-        AnimText();
+        if (!PrefsCenter.ReducedMotion) AnimText();
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
     public override void Stop()
     {
+        MenuEventSettings.OnBtnOpen -= OpenSettings;
         tweens.KillAll();
         transTap2Start.LocalScale = designedScale;
         if (TextRect is { } rect) rect.AnchoredPosition = designedPos;
@@ -64,6 +68,9 @@ public sealed class MenuStateTapToStart : MenuState
     }
 
     private UIRect? TextRect => transTap2Start.GetComponent<UIRect>();
+
+    /// <summary>The settings button; the settings screen comes back here.</summary>
+    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     private void AnimText()
     {

@@ -1,5 +1,6 @@
 using Marbleton.Engine.Hosting;
 using Xunit.Abstractions;
+using static Marbleton.Tests.Themes.ThemeBackdrops;
 
 namespace Marbleton.Tests.Themes;
 
@@ -24,20 +25,22 @@ public sealed class SkyTextContrastTests : IDisposable
 
     public void Dispose() => platform.Dispose();
 
+    public static TheoryData<string> Themes => new(ShippedThemes);
+
     [Theory]
-    [MemberData(nameof(ShippedThemes.Names), MemberType = typeof(ShippedThemes))]
+    [MemberData(nameof(Themes))]
     public void The_texts_on_the_sky_read_on_every_theme(string themeName)
     {
-        var theme = ShippedThemes.Read(themeName);
+        var theme = Theme(themeName);
         var text = theme.menuSettings.colTapToStart with { A = 1f };
-        var sky = ShippedThemes.Picture(theme.textures.backG.pathTexture);
+        var skyBands = Backgrounds(theme).Where(b => b.Name.StartsWith("sky band", StringComparison.Ordinal)).ToList();
 
         var weak = new List<string>();
-        for (var band = PowerDotContrastTests.SkyBands / 4; band < PowerDotContrastTests.SkyBands * 3 / 4; band++)
+        foreach (var (name, colour) in skyBands.Skip(SkyBands / 4).Take(SkyBands / 2))
         {
-            var contrast = PowerDotContrastTests.Contrast(text, PowerDotContrastTests.BandAverage(sky, band));
-            output.WriteLine($"{themeName} on sky band {band + 1}: {contrast:0.00}");
-            if (contrast < LeastContrast) weak.Add($"band {band + 1} {contrast:0.00}");
+            var contrast = PowerDotContrastTests.Contrast(text, colour);
+            output.WriteLine($"{themeName} on {name}: {contrast:0.00}");
+            if (contrast < LeastContrast) weak.Add($"{name} {contrast:0.00}");
         }
 
         Assert.True(weak.Count == 0, $"{themeName}'s sky texts fade into: {string.Join(", ", weak)}");

@@ -1,4 +1,8 @@
+using Marbleton.Course;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Rendering;
+using Marbleton.Themes;
+using static Marbleton.Tests.Themes.ThemeBackdrops;
 
 namespace Marbleton.Tests.Themes;
 
@@ -18,13 +22,15 @@ public sealed class TrailPictureTests : IDisposable
 
     public void Dispose() => platform.Dispose();
 
+    public static TheoryData<string> Themes => new(ShippedThemes);
+
     [Theory]
-    [MemberData(nameof(ShippedThemes.Names), MemberType = typeof(ShippedThemes))]
+    [MemberData(nameof(Themes))]
     public void A_theme_s_trail_picture_does_not_change_along_the_trail(string themeName)
     {
-        var theme = ShippedThemes.Read(themeName);
-        var path = theme.ballSettings.trailPicPath;
-        var picture = ShippedThemes.Picture(path);
+        var theme = Theme(themeName);
+        var path = Tools.Between(theme.ballSettings.trailPicPath, Constants._resources, Constants._dot);
+        var picture = Load<Texture>(path);
         var p = picture.Pixels;
 
         var differing = new List<string>();
