@@ -7,23 +7,25 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.UI;
+using Marbleton.Menus;
 
 namespace Marbleton.EndToEnd.Tests;
 
 /// <summary>
 /// Where things are in the game's window, so that a window test can point at them: the game's own scene, built in this
 /// process on the headless host as the executable builds it for a window of the given size, seed and scheme with a
-/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them.
+/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them; the
+/// settings screen's buttons are where they are once it is open.
 /// It sets and puts back the process-wide statics, so its tests belong to the "Statics" collection.
 /// </summary>
 internal sealed class GameLayout
 {
-    private readonly Dictionary<(string Component, string Method), Vector2> buttons;
+    private readonly Dictionary<(string Component, string Method), Vector2> _buttons;
 
     private GameLayout(Vector2 ball, Dictionary<(string, string), Vector2> buttons)
     {
         Ball = ball;
-        this.buttons = buttons;
+        _buttons = buttons;
     }
 
     /// <summary>The ball on the first hole's tee, once the game has started.</summary>
@@ -33,7 +35,7 @@ internal sealed class GameLayout
     public Vector2 AdClose => Button("DesktopAds", "BtnClose");
 
     /// <summary>The centre of the button (shown or not) whose click calls the method of the component.</summary>
-    public Vector2 Button(string component, string method) => buttons[(component, method)];
+    public Vector2 Button(string component, string method) => _buttons[(component, method)];
 
     /// <summary>Points as whole-pixel arguments for a script: x and y of each in turn.</summary>
     public static string[] Arguments(params Vector2[] points) =>
@@ -57,6 +59,8 @@ internal sealed class GameLayout
             host.RunFrames(3);
             var ballService = container.Resolve<Ball>();
             var ball = Camera.Main!.WorldToScreenPoint(ballService.Position);
+            // The settings screen lays its rows out when it opens.
+            container.Resolve<MenuHandler>().OpenSettings(MenuStates.InGameTimer);
             var buttons = new Dictionary<(string, string), Vector2>();
             foreach (var button in host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>()))
             {

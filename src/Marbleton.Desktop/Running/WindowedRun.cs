@@ -1,19 +1,19 @@
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
-using Marbleton.Core;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -24,44 +24,53 @@ namespace Marbleton.Desktop.Running;
 /// screenshots for sharing are taken by the window; keys and the first gamepad are read beside the pointer, and the
 /// mouse cursor is hidden while they play. When the window loses the focus the game's time stands still (and the game
 /// pauses a hole in play), except in a --frames run, which is scripted. A quit the game asks for closes the window
-/// after the frame that asked. After the last of --frames frames the finished frame is written to
-/// the --screenshot file and the window closes; Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
-/// the run still ends in order. When the connection to the display is lost the progress is written before the process
-/// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
+/// after the frame that asked. After the last of --frames frames the finished frame is written to the --screenshot
+/// file and the window closes; the window's size, place and mode are kept with the progress whenever they change and
+/// when it closes, and the next launch opens as this one closed. Ctrl+C, SIGTERM and a window destroyed under the game
+/// close it too, so the run still ends in order. When the connection to the display is lost the progress is written
+/// before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// </summary>
-[SuppressMessage("Reliability", "CA1001:Types that own disposable fields should be disposable", Justification = "Run disposes them when the window closes")]
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";
+    private const string WindowIconPath = "UI/WindowIcon";
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
-    private readonly GameSession session;
-    private readonly GameClock clock = new();
-    private readonly StopSignal stop = new();
-    private MonoGameWindow? window;
-    private IAudioDevice? device;
-    private readonly TextureDecoder decoder = new();
-    private readonly WindowScreenCapture capture = new();
-    private FrameLoop? loop;
-    private long frameStart;
-    private int frames;
-    private bool finishing;
-    private int exitCode = ExitCodes.Ok;
+    private readonly GameSession _session;
+    private readonly GameClock _clock = new();
+    private readonly StopSignal _stop = new();
+    private MonoGameWindow? _window;
+    private IAudioDevice? _device;
+    private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
+    private readonly WindowDisplayMode _display = new();
+    private FrameLoop? _loop;
+    private long _frameStart;
+    private int _frames;
+    private bool _finishing;
+    private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session) => this.session = session;
+    public WindowedRun(GameSession session) => _session = session;
 
     public int Run()
     {
-        var options = session.Options;
-        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(session.Resources.RootFolder, FontsFolder)));
-        var building = options.WindowMode == WindowMode.Fullscreen ? null : BuildWhileTheWindowOpens();
-        using var window = OpenWindow(options, building);
-        this.window = window;
-        window.DisplayLost = session.WriteProgress;
-        capture.Window = window;
-        if (building is null) device = AudioDeviceFactory.Create(clock);
+        var options = _session.Options;
+        var memory = new WindowMemory(_session.Store);
+        var windowOptions = WindowOptionsFor(options, memory.Read());
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = windowOptions.FullScreen ? null : BuildWhileTheWindowOpens(windowOptions);
+        using var window = OpenWindow(windowOptions, building);
+        _window = window;
+        window.DisplayLost = _session.WriteProgress;
+        _capture.Window = window;
+        _display.Window = window;
+        void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
+        window.Resized += (_, _) => Remember();
+        window.FullScreenChanged += _ => Remember();
+        window.Exiting += (_, _) => Remember();
+        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
@@ -70,29 +79,29 @@ internal sealed class WindowedRun
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? session.BuildEngine(clock, device!, Platform());
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
             fonts = loadingFonts.GetAwaiter().GetResult();
-            if (!session.Started)
+            if (!_session.Started)
             {
-                exitCode = ExitCodes.Failed;
+                _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, decoder);
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
-            loop = new FrameLoop(engine, session.Pointer(pointer, clock))
+            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
-                Keyboard = session.Keyboard(keyboard),
-                Gamepad = session.Gamepad(new MonoGameGamepadSource()),
+                Keyboard = _session.Keyboard(keyboard),
+                Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
                 Renderer = new BackendRenderer(renderer),
-                Container = session.Container,
+                Container = _session.Container,
             };
-            session.Statistics.Start();
+            _session.Statistics.Start();
         };
         window.FocusChanged += focused =>
         {
-            if (options.Frames is null) clock.Paused = !focused;
+            if (options.Frames is null) _clock.Paused = !focused;
         };
         try
         {
@@ -102,16 +111,16 @@ internal sealed class WindowedRun
         {
             Settle(building);
             if (renderer is not null && fonts is not null)
-                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
-            stop.Dispose();
+                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
+            _stop.Dispose();
             keyboard?.Dispose();
             pointer?.Dispose();
-            if (renderer is null) decoder.Dispose();
+            if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (device as IDisposable)?.Dispose();
+            (_device as IDisposable)?.Dispose();
         }
-        return exitCode;
+        return _exitCode;
     }
 
     /// <summary>
@@ -120,31 +129,26 @@ internal sealed class WindowedRun
     /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
     /// the window's thread alone.
     /// </summary>
-    private Task<EngineServices> BuildWhileTheWindowOpens()
+    private Task<EngineServices> BuildWhileTheWindowOpens(WindowOptions window)
     {
-        Screen.SetSize(session.Options.Width, session.Options.Height);
+        Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            device = AudioDeviceFactory.Create(clock);
-            var engine = session.BuildEngine(clock, device, Platform());
-            decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            _device = AudioDeviceFactory.Create(_clock);
+            var engine = _session.BuildEngine(_clock, _device, Platform());
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(session.Store, capture);
+    /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display);
 
-    private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
+    private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
     {
         try
         {
-            return new MonoGameWindow(new WindowOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                FullScreen = options.WindowMode == WindowMode.Fullscreen,
-            });
+            return new MonoGameWindow(options);
         }
         catch
         {
@@ -161,35 +165,59 @@ internal sealed class WindowedRun
 
     private void Update(float measuredDelta)
     {
-        if (loop is null || finishing) return;
-        if (stop.Requested)
+        if (_loop is null || _finishing) return;
+        if (_stop.Requested)
         {
-            finishing = true;
-            window!.Exit();
+            _finishing = true;
+            _window!.Exit();
             return;
         }
-        frameStart = Stopwatch.GetTimestamp();
-        loop.Update(session.FrameTime(measuredDelta));
-        var engine = session.Engine!;
-        window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        _frameStart = Stopwatch.GetTimestamp();
+        _loop.Update(_session.FrameTime(measuredDelta));
+        var engine = _session.Engine!;
+        _window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
-        finishing = true;
-        window.Exit();
+        _finishing = true;
+        _window.Exit();
     }
 
     private void Draw()
     {
-        if (loop is null || finishing) return;
-        loop.Draw();
-        session.FrameDrawn();
-        session.Statistics.EndFrame(frameStart);
-        frames++;
-        if (frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
-        if (session.Options.Frames is { } limit && frames >= limit) Finish();
+        if (_loop is null || _finishing) return;
+        _loop.Draw();
+        _session.FrameDrawn();
+        _session.Statistics.EndFrame(_frameStart);
+        _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+        if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    /// <summary>
+    /// The command line's size and mode where it gives them, else the last window's (size, mode and place); the window's
+    /// icon from the content.
+    /// </summary>
+    private WindowOptions WindowOptionsFor(LaunchOptions options, RememberedWindow last)
+    {
+        var (width, height) = options.SizeGiven || last.Size is not { } size ? (options.Width, options.Height) : size;
+        var fullScreen = options.WindowMode switch
+        {
+            WindowMode.Fullscreen => true,
+            WindowMode.Windowed => false,
+            _ => last.FullScreen == true,
+        };
+        return new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            FullScreen = fullScreen,
+            X = last.Place?.X,
+            Y = last.Place?.Y,
+            Icon = _session.Resources.Load<Texture>(WindowIconPath),
+        };
     }
 
     private bool AnnounceFirstFrame =>
-        session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
+        _session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
 
     private static void AnnounceFirstFrameDrawn()
     {
@@ -199,9 +227,9 @@ internal sealed class WindowedRun
 
     private void Finish()
     {
-        finishing = true;
-        var window = this.window!;
-        if (session.Options.ScreenshotFile is not { } file)
+        _finishing = true;
+        var window = _window!;
+        if (_session.Options.ScreenshotFile is not { } file)
         {
             window.Exit();
             return;
@@ -209,11 +237,11 @@ internal sealed class WindowedRun
         var path = Path.GetFullPath(file);
         window.RequestScreenshot(path, written =>
         {
-            if (written) session.ScreenshotWritten = path;
+            if (written) _session.ScreenshotWritten = path;
             else
             {
                 Log.Error($"The screenshot '{path}' could not be written");
-                exitCode = ExitCodes.Failed;
+                _exitCode = ExitCodes.Failed;
             }
             window.Exit();
         });

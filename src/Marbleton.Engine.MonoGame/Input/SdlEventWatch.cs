@@ -1,13 +1,12 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Marbleton.Engine.Logging;
 
 namespace Marbleton.Engine.MonoGame.Input;
 
 /// <summary>
-/// An SDL event watch on the SDL library MonoGame loaded: SDL calls it with every event as it is queued, on the thread
-/// that pumps the events, beside MonoGame's own event loop, which still gets every event. Added after the window
-/// exists, removed on <see cref="Dispose"/>. Nothing the handler throws leaves the callback into SDL: it is logged.
+/// An SDL event watch on the SDL library MonoGame loaded (<see cref="Windowing.SdlLibrary"/>): SDL calls it with every
+/// event as it is queued, on the thread that pumps the events, beside MonoGame's own event loop, which still gets every
+/// event. Added after the window exists, removed on <see cref="Dispose"/>. Nothing the handler throws leaves the callback into SDL: it is logged.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
@@ -17,21 +16,21 @@ internal sealed class SdlEventWatch : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void EventWatchCall(IntPtr filter, IntPtr userdata);
 
-    private readonly Action<IntPtr> take;
-    private readonly string what;
-    private readonly EventFilter filter;
-    private readonly IntPtr filterPointer;
-    private readonly EventWatchCall delete;
-    private bool disposed;
+    private readonly Action<IntPtr> _take;
+    private readonly string _what;
+    private readonly EventFilter _filter;
+    private readonly IntPtr _filterPointer;
+    private readonly EventWatchCall _delete;
+    private bool _disposed;
 
     private SdlEventWatch(IntPtr sdl, Action<IntPtr> take, string what)
     {
-        this.take = take;
-        this.what = what;
-        filter = OnEvent; // kept in a field: SDL holds the pointer for as long as the watch is on
-        filterPointer = Marshal.GetFunctionPointerForDelegate(filter);
-        delete = Function(sdl, "SDL_DelEventWatch");
-        Function(sdl, "SDL_AddEventWatch")(filterPointer, IntPtr.Zero);
+        _take = take;
+        _what = what;
+        _filter = OnEvent; // kept in a field: SDL holds the pointer for as long as the watch is on
+        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
+        _delete = Function(sdl, "SDL_DelEventWatch");
+        Function(sdl, "SDL_AddEventWatch")(_filterPointer, IntPtr.Zero);
     }
 
     /// <summary>
@@ -40,7 +39,7 @@ internal sealed class SdlEventWatch : IDisposable
     /// </summary>
     public static SdlEventWatch? Start(Action<IntPtr> take, string what, string fallback)
     {
-        var sdl = MonoGameSdlLibrary();
+        var sdl = Windowing.SdlLibrary.Handle;
         if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out _))
         {
             Log.Warning($"The window's {what} events cannot be heard (MonoGame's SDL library was not found): {fallback}");
@@ -51,17 +50,9 @@ internal sealed class SdlEventWatch : IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
-        delete(filterPointer, IntPtr.Zero);
-    }
-
-    /// <summary>The handle of the SDL library MonoGame loaded, so that the watch sits on the same event loop.</summary>
-    private static IntPtr MonoGameSdlLibrary()
-    {
-        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")
-            ?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-        return field?.GetValue(null) is IntPtr handle ? handle : IntPtr.Zero;
+        if (_disposed) return;
+        _disposed = true;
+        _delete(_filterPointer, IntPtr.Zero);
     }
 
     private static EventWatchCall Function(IntPtr sdl, string name) =>
@@ -71,11 +62,11 @@ internal sealed class SdlEventWatch : IDisposable
     {
         try
         {
-            take(sdlEvent);
+            _take(sdlEvent);
         }
         catch (Exception e)
         {
-            Log.Error($"A {what} event could not be read: {e.GetType().Name}: {e.Message}");
+            Log.Error($"A {_what} event could not be read: {e.GetType().Name}: {e.Message}");
         }
         return 1;
     }

@@ -9,7 +9,8 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// <summary>
 /// Draws <see cref="UIText"/>s inside their rectangles: the font at <see cref="UIText.FontSize"/> canvas units rasterised at
 /// the pixels it covers, lines wrapped to the rectangle's width when asked, the block placed by one of nine alignments,
-/// markup colours honoured when rich text is on (tags are never shown). Best fit shrinks the size until the text fits.
+/// markup colours honoured when rich text is on (tags are never shown). Best fit, and a canvas that makes its texts larger,
+/// shrink the size until the text fits (see <see cref="UIText.DrawSizes"/>).
 /// </summary>
 internal sealed class UITextDrawer
 {
@@ -22,18 +23,19 @@ internal sealed class UITextDrawer
         public string? FitText;
         public Vector2 FitBox;
         public float FitFontSize;
+        public float FitMinSize;
         public float FitScale;
         public float FittedSize;
     }
 
-    private readonly FontLibrary fonts;
-    private readonly TextPainter painter;
-    private readonly ConditionalWeakTable<UIText, State> states = new();
+    private readonly FontLibrary _fonts;
+    private readonly TextPainter _painter;
+    private readonly ConditionalWeakTable<UIText, State> _states = new();
 
     public UITextDrawer(FontLibrary fonts, TextPainter painter)
     {
-        this.fonts = fonts;
-        this.painter = painter;
+        _fonts = fonts;
+        _painter = painter;
     }
 
     /// <param name="local">The rectangle in the node's space (canvas units, y up).</param>
@@ -43,8 +45,9 @@ internal sealed class UITextDrawer
         if (text.Text.Length == 0 || text.FontSize <= 0f || text.Color.A <= 0f) return;
         var pixelsPerUnit = Matrices.Scale(toScreen);
         if (pixelsPerUnit <= 0f) return;
-        var state = states.GetValue(text, static _ => new State());
-        var size = text.BestFit ? FittedSize(text, state, local, pixelsPerUnit) : text.FontSize;
+        var state = _states.GetValue(text, static _ => new State());
+        var (largest, smallest) = text.DrawSizes;
+        var size = largest > smallest ? FittedSize(text, state, local, pixelsPerUnit, largest, smallest) : largest;
         if (!Lay(text, state.Layout, size, local, pixelsPerUnit, out var font, out var unitsPerPixel)) return;
 
         var layout = state.Layout;
@@ -56,7 +59,7 @@ internal sealed class UITextDrawer
         // Font pixels run y down from the rectangle's top-left corner.
         var toLocal = Matrix3x2.CreateScale(unitsPerPixel, -unitsPerPixel) *
                       Matrix3x2.CreateTranslation(local.X, local.Y + local.Height);
-        painter.Draw(font, layout, origin, boxWidth, column, text.Color, toLocal * toScreen, honourMarkup: text.RichText);
+        _painter.Draw(font, layout, origin, boxWidth, column, text.Color, toLocal * toScreen, honourMarkup: text.RichText);
     }
 
     /// <summary>Lays the text out at size canvas units; false when it is too small to see or no font exists.</summary>
@@ -66,29 +69,30 @@ internal sealed class UITextDrawer
         font = null!;
         unitsPerPixel = 0f;
         var pixels = TextPainter.QuantizeSize(size * pixelsPerUnit);
-        if (size * pixelsPerUnit < 1f || fonts.Get(null, text.Bold, pixels) is not { } f) return false;
+        if (size * pixelsPerUnit < 1f || _fonts.Get(null, text.Bold, pixels) is not { } f) return false;
         font = f;
         unitsPerPixel = size / pixels;
         layout.Update(text.Text, font, text.WrapWords ? local.Width / unitsPerPixel : 0f);
         return true;
     }
 
-    /// <summary>The largest size from FontSize down to MinFontSize at which the text fits the rectangle; remembered until
-    /// the text, the rectangle or the scale changes.</summary>
-    private float FittedSize(UIText text, State state, Rect local, float pixelsPerUnit)
+    /// <summary>The largest size from largest down to smallest at which the text fits the rectangle; remembered until
+    /// the text, the rectangle, the sizes or the scale change.</summary>
+    private float FittedSize(UIText text, State state, Rect local, float pixelsPerUnit, float largest, float smallest)
     {
         var box = local.Size;
-        if (ReferenceEquals(state.FitText, text.Text) && state.FitBox == box && state.FitFontSize == text.FontSize &&
-            state.FitScale == pixelsPerUnit)
+        if (ReferenceEquals(state.FitText, text.Text) && state.FitBox == box && state.FitFontSize == largest &&
+            state.FitMinSize == smallest && state.FitScale == pixelsPerUnit)
             return state.FittedSize;
-        var min = MathF.Min(text.MinFontSize, text.FontSize);
-        var size = text.FontSize;
+        var min = smallest;
+        var size = largest;
         while (size > min && Lay(text, state.Layout, size, local, pixelsPerUnit, out _, out var unitsPerPixel) &&
                !Fits(state.Layout, box, unitsPerPixel))
             size = MathF.Max(min, size * BestFitStep);
         state.FitText = text.Text;
         state.FitBox = box;
-        state.FitFontSize = text.FontSize;
+        state.FitFontSize = largest;
+        state.FitMinSize = smallest;
         state.FitScale = pixelsPerUnit;
         state.FittedSize = size;
         return size;

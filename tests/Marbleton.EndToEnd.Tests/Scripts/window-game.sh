@@ -20,6 +20,16 @@ start_game() {
   window=$(xdotool search --sync --name Marbleton | head -1)
 }
 
+# focus_window: activates the game's window until it has the keyboard's focus (keys go to the focused window).
+focus_window() {
+  for _ in $(seq 1 100); do
+    [ "$(xdotool getwindowfocus 2>/dev/null)" = "$window" ] && return 0
+    xdotool windowactivate "$window" 2>/dev/null
+    sleep 0.1
+  done
+  return 1
+}
+
 # tap X Y: presses the mouse at the point of the game's window for a tenth of a second.
 tap() {
   xdotool mousemove --window "$window" "$1" "$2" mousedown 1
@@ -32,6 +42,17 @@ close_interstitial() {
   wait_for "$1/window.out" "HandleInterstitialOpened" 60
   for _ in $(seq 1 60); do
     tap "$2" "$3"
+    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
+  done
+}
+
+# close_interstitial_with_esc OUT_FOLDER: waits for the start-up interstitial and its close button, then presses Esc
+# (which that button takes) until it is closed.
+close_interstitial_with_esc() {
+  wait_for "$1/window.out" "HandleInterstitialOpened" 60
+  sleep 3
+  for _ in $(seq 1 30); do
+    xdotool key Escape
     wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
   done
 }

@@ -7,6 +7,7 @@ using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
+using Marbleton.Services.Desktop;
 using Marbleton.Tests.Core;
 using static Marbleton.Core.GameController;
 
@@ -91,6 +92,64 @@ public sealed class PauseTests
         rig.Frames(3);
 
         Assert.Equal(typeof(BallStatePunched), rig.BallState);
+    }
+
+    public static TheoryData<string> SettingsClosers => new() { "back button", "Escape", "B", "tap beside the card" };
+
+    /// <summary>
+    /// The settings open over the pause without leaving the hole's screen; a setting changed there is stored, P and
+    /// Start wait while they are up, they close back to the pause, and the run resumes with its countdown where it stood.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SettingsClosers))]
+    public void Settings_open_over_the_pause_and_close_back_to_it_with_the_run_intact(string closer)
+    {
+        using var rig = HoleInPlay(gamepad: closer == "B");
+        rig.Run(3f);
+        var hole = rig.Levels.CurrentLevel;
+        Open(rig, "Escape");
+        var fill = rig.Menu.Indicator.FillAmount;
+        var settings = rig.Container.Resolve<SettingsScreen>();
+
+        var card = rig.Container.Resolve<PauseScreen.SceneObjSettings>().Card!;
+        rig.Click(nameof(MenuEvent.BtnSettings), nameof(MenuEvent));
+        Assert.True(settings.IsShown);
+        Assert.True(rig.Pause.IsShown);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
+        var reduced = PrefsCenter.ReducedMotion;
+        rig.Click(nameof(MenuEventSettings.BtnReducedMotion), nameof(MenuEventSettings));
+        Assert.Equal(!reduced, PrefsCenter.ReducedMotion);
+        rig.Host.Keyboard.Stroke(Key.P);
+        rig.Run(10f);
+        Assert.True(settings.IsShown && rig.Pause.IsShown);
+
+        CloseSettings(rig, closer);
+        Assert.False(settings.IsShown);
+        Assert.True(rig.Pause.IsShown && card.ActiveSelf);
+        Assert.True(rig.Host.Engine.Clock.IsHeld);
+        Assert.Equal(fill, rig.Menu.Indicator.FillAmount);
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.False(rig.Pause.IsShown);
+        Assert.Equal((MenuStates.InGameTimer, GameStates.Playing), (rig.Menu.State, rig.Ctrl.State));
+        Assert.Same(hole, rig.Levels.CurrentLevel);
+        rig.Run(2f);
+        Assert.InRange(rig.Menu.Indicator.FillAmount, fill - 3f / rig.MenuAssets.stateTimeShow.TimeCountDown, fill - 0.01f);
+        Assert.Equal(!reduced, PrefsCenter.ReducedMotion);
+    }
+
+    private static void CloseSettings(GameRig rig, string closer)
+    {
+        switch (closer)
+        {
+            case "back button": rig.Click(nameof(MenuEventSettings.BtnBack), nameof(MenuEventSettings)); break;
+            case "B": rig.Host.Gamepad.Press(GamepadButtons.B).Release(GamepadButtons.B); break;
+            case "tap beside the card": rig.Host.Pointer.Click(GameRig.Anywhere); break;
+            default: rig.Host.Keyboard.Stroke(Enum.Parse<Key>(closer)); break;
+        }
+        rig.Frames(3);
     }
 
     [Fact]
@@ -205,7 +264,56 @@ public sealed class PauseTests
         Assert.False(rig.Pause.IsShown);
     }
 
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void Nothing_opens_the_pause_over_the_interstitial_before_its_close_button_shows(string opener)
+    {
+        using var rig = new GameRig(r => r.ShowsInterstitial = true);
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        if (opener is "Start" or "gamepad pulled out") rig.Host.Gamepad.Connect();
+        while (!ads.IsShowing) rig.Frame();
+        Assert.True(rig.Ctrl.RunInPlay);
+
+        Press(rig, opener);
+        rig.Frames(3);
+        rig.Host.Engine.Clock.Paused = false;
+
+        Assert.False(rig.Pause.IsShown);
+        Assert.False(ads.CloseButton!.ActiveSelf);
+        rig.Run(ads.CloseDelay);
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.False(ads.IsShowing);
+        Assert.False(rig.Pause.IsShown);
+        Assert.False(rig.Host.Engine.Clock.IsHeld);
+    }
+
+    [Fact]
+    public void Esc_on_the_first_screen_under_the_interstitial_does_not_ask_whether_to_quit()
+    {
+        using var rig = new GameRig(r =>
+        {
+            r.ShowsInterstitial = true;
+            r.Game.useTapToStart = true;
+        });
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        while (!ads.IsShowing) rig.Frame();
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+
+        Assert.False(rig.Container.Resolve<QuitPrompt>().IsShown);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+    }
+
     private static void Open(GameRig rig, string opener)
+    {
+        Press(rig, opener);
+        rig.Frames(3);
+        Assert.True(rig.Pause.IsShown, opener + " opens the pause");
+    }
+
+    private static void Press(GameRig rig, string opener)
     {
         switch (opener)
         {
@@ -215,8 +323,6 @@ public sealed class PauseTests
             case "gamepad pulled out": rig.Host.Gamepad.Disconnect(); break;
             default: rig.Host.Keyboard.Stroke(Enum.Parse<Key>(opener)); break;
         }
-        rig.Frames(3);
-        Assert.True(rig.Pause.IsShown, opener + " opens the pause");
     }
 
     private static float Angle(GameRig rig) => rig.Cursor.PunchDirHolder.EulerAngles.Z;

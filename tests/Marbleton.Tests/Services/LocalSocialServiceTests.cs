@@ -6,10 +6,10 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class LocalSocialServiceTests : IDisposable
 {
-    private readonly TempDataFolder folder = new();
-    private string FilePath => folder.File(LocalSocialService.FileName);
+    private readonly TempDataFolder _folder = new();
+    private string FilePath => _folder.File(LocalSocialService.FileName);
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     private static void Ignore(bool _) { }
 
@@ -47,6 +47,21 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0L)]
+    [InlineData(-3L)]
+    public void A_score_without_a_level_reached_is_not_taken_onto_the_board(long score)
+    {
+        var service = SocialFixture.Service(FilePath);
+        service.ReportScore(2, SocialFixture.Board, Ignore);
+        bool? taken = null;
+
+        service.ReportScore(score, SocialFixture.Board, t => taken = t);
+
+        Assert.False(taken);
+        Assert.Equal([2L], SocialFixture.Service(FilePath).ScoresOf(SocialFixture.Board).Select(s => s.Score));
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"scores\": { \"board\": [ null ] }, \"achievements\": {} }")]
@@ -60,7 +75,7 @@ public sealed class LocalSocialServiceTests : IDisposable
         service.ReportScore(3, SocialFixture.Board, Ignore);
 
         Assert.Single(log.Errors);
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, LocalSocialService.FileName + ".damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, LocalSocialService.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Equal(3, Assert.Single(SocialFixture.Service(FilePath).ScoresOf(SocialFixture.Board)).Score);
     }
