@@ -64,26 +64,31 @@ internal sealed class WindowedRun
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
         MonoGameKeyboardSource? keyboard = null;
-        window.Initializing += () => building?.GetAwaiter().GetResult();
+        window.Initializing += () =>
+        {
+            // The drawing is set up while the scene may still be building: its shader is made and compiled then.
+            fonts = loadingFonts.GetAwaiter().GetResult();
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+            renderer.Prepare();
+            building?.GetAwaiter().GetResult();
+        };
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
             var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
-            fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
                 Keyboard = _session.Keyboard(keyboard),
                 Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(renderer),
+                Renderer = new BackendRenderer(renderer!),
                 Container = _session.Container,
             };
             _session.Statistics.Start();
@@ -99,7 +104,7 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (renderer is not null && fonts is not null)
+            if (_loop is not null && renderer is not null && fonts is not null)
                 _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             keyboard?.Dispose();
