@@ -39,7 +39,7 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
-    private IAudioDevice? _device;
+    private readonly AudioDeviceOpenedAhead _device;
     private readonly TextureDecoder _decoder = new();
     private readonly WindowScreenCapture _capture = new();
     private FrameLoop? _loop;
@@ -48,7 +48,11 @@ internal sealed class WindowedRun
     private bool _finishing;
     private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session) => _session = session;
+    public WindowedRun(GameSession session)
+    {
+        _session = session;
+        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
+    }
 
     public int Run()
     {
@@ -59,7 +63,6 @@ internal sealed class WindowedRun
         _window = window;
         window.DisplayLost = _session.WriteProgress;
         _capture.Window = window;
-        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
@@ -75,7 +78,7 @@ internal sealed class WindowedRun
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
@@ -112,14 +115,14 @@ internal sealed class WindowedRun
             if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (_device as IDisposable)?.Dispose();
+            _device.Dispose();
         }
         return _exitCode;
     }
 
     /// <summary>
-    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
-    /// size, while the window and its graphics device are made; the window waits for it
+    /// A window of the asked-for size: the scene is built on a worker thread, at that size (while the sound device opens
+    /// on another), while the window and its graphics device are made; the window waits for it
     /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
     /// the window's thread alone.
     /// </summary>
@@ -128,7 +131,6 @@ internal sealed class WindowedRun
         Screen.SetSize(_session.Options.Width, _session.Options.Height);
         return Task.Factory.StartNew(() =>
         {
-            _device = AudioDeviceFactory.Create(_clock);
             var engine = _session.BuildEngine(_clock, _device, Platform());
             _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
