@@ -199,7 +199,7 @@ public sealed class PhysicsWorld : ISceneSystem
 
     private float RayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.IsSensor || fixture.Tag is not Collider2D collider) return -1f;
+        if (fixture.IsSensor || fixture.Tag is not Collider2D collider || collider.BuiltPassThrough) return -1f;
         if (_rayAccepts is { } accepts && !accepts(collider)) return -1f;
         _rayClosest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
         return fraction;
