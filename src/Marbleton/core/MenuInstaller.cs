@@ -30,6 +30,7 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.settingsScreen);
         container.BindInstance(settings.pause);
         container.BindInstance(settings.quitPrompt);
     }
@@ -50,6 +51,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public SettingsScreen.SceneObjSettings settingsScreen = new();
         public PauseScreen.SceneObjSettings pause = new();
         public QuitPrompt.SceneObjSettings quitPrompt = new();
     }

@@ -10,7 +10,8 @@ namespace Marbleton.Course;
 
 /// <summary>
 /// Keeps the main camera on the current hole: jumps there at start-up and on a new game, glides there after a hole is
-/// completed and raises <see cref="GameEvent.OnNewSpot"/> once when the glide comes near its end. It moves along x and
+/// completed (with reduced motion it cuts there) and raises <see cref="GameEvent.OnNewSpot"/> once when the glide comes
+/// near its end, or on the tick after a cut. It moves along x and
 /// keeps its height, since every hole is laid to fit the view as it is. When the window changes shape, the view
 /// changes around the camera: the camera then rises or drops just enough to show the current hole whole again (also
 /// during a glide to it), and the row ahead of that hole is laid again for the new view. It hears of resizes from
@@ -83,7 +84,11 @@ public sealed class CameraCtrl : IInitializable, ITickable, IDisposable
         }
     }
 
-    private void Glide() => glide = cam!.TweenMove(desirePos, GlideSeconds);
+    private void Glide()
+    {
+        if (PrefsCenter.ReducedMotion) cam!.Position = desirePos;
+        else glide = cam!.TweenMove(desirePos, GlideSeconds);
+    }
 
     private void OnScreenChanged(ScreenSize size)
     {

@@ -5,7 +5,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The menus' bindings: the menu handler and the factory of its screens, the keyboard's and gamepad's way through them,
-/// and the pause and quit prompt over them.
+/// the settings screen, and the pause and quit prompt over them.
 /// </summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {
@@ -19,6 +19,11 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
             container.Bind<TextRoom>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Navigation)) container.BindRoles<MenuNavigation>(Roles.Initializable);
+        if (parts.HasFlag(GameParts.SettingsScreen))
+        {
+            container.BindRoles<SettingsScreen>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+            container.Bind<SettingsScreen>().AsSingle();
+        }
         if (parts.HasFlag(GameParts.Pause))
         {
             container.BindRoles<QuitPrompt>(Roles.Initializable | Roles.Tickable | Roles.Disposable);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
@@ -6,8 +7,8 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
-/// read by the game controller, which then asks for the next screen.
+/// The prompt before the first shot: its panel is shown and its text pulses until the state stops (with reduced
+/// motion it stands still). The tap itself is read by the game controller, which then asks for the next screen; the settings button opens the settings screen.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -32,16 +33,21 @@ public sealed class MenuStateTapToStart : MenuState
         scSettings.PanelTapToStart.SetActive(true);
         initTapToStartScale = transTap2Start.LocalScale;
         seqScale = tweens.Sequence();
-        AnimText();
+        if (!PrefsCenter.ReducedMotion) AnimText();
+        MenuEventSettings.OnBtnOpen += OpenSettings;
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
     public override void Stop()
     {
+        MenuEventSettings.OnBtnOpen -= OpenSettings;
         tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }
+
+    /// <summary>The settings button; the settings screen comes back here.</summary>
+    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     private void AnimText()
     {

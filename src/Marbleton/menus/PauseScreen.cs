@@ -14,8 +14,8 @@ namespace Marbleton.Menus;
 /// focus, or a gamepad plugged in or out open it, while a run is in play on one of its screens. It is an overlay, not a
 /// menu state: the screen underneath stays current and the game's time is held while the pause is up, so the
 /// countdown, the physics, the swing and the tweens wait and nothing of the run is lost. Resume (also Esc, B, P or Start
-/// again) lets go; Restart run books the run as lost and starts a new one; Settings raises
-/// <see cref="MenuEvent.OnBtnSettings"/> for the settings screen, which opens over the pause; Quit asks
+/// again) lets go; Restart run books the run as lost and starts a new one; Settings opens the
+/// <see cref="SettingsScreen"/> over the pause (the pause's keys wait until it is closed); Quit asks
 /// whether to quit (<see cref="QuitPrompt"/>), which books the run as the close button does. The container calls
 /// Initialize once at scene start, Tick once per frame and Dispose at scene end.
 /// </summary>
@@ -29,19 +29,21 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private readonly MenuHandler menuHandler;
     private readonly AudioPlayer auPlayer;
     private readonly QuitPrompt quitPrompt;
+    private readonly SettingsScreen settingsScreen;
     private readonly GameClock clock;
     private readonly KeyboardInput keys;
     private readonly GamepadInput pad;
     private readonly UIFocus focus;
 
     public PauseScreen(SceneObjSettings scSettings, GameController gameCtrl, MenuHandler menuHandler, AudioPlayer auPlayer,
-        QuitPrompt quitPrompt, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus)
+        QuitPrompt quitPrompt, SettingsScreen settingsScreen, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus)
     {
         this.scSettings = scSettings;
         this.gameCtrl = gameCtrl;
         this.menuHandler = menuHandler;
         this.auPlayer = auPlayer;
         this.quitPrompt = quitPrompt;
+        this.settingsScreen = settingsScreen;
         this.clock = clock;
         this.keys = keys;
         this.pad = pad;
@@ -59,6 +61,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         MenuEvent.OnBtnResume += Resume;
         MenuEvent.OnBtnRestartRun += RestartRun;
         MenuEvent.OnBtnQuit += Quit;
+        MenuEvent.OnBtnSettings += OpenSettings;
     }
 
     public void Tick()
@@ -66,7 +69,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         var toggled = keys.WentDown(Key.P) || pad.WentDown(GamepadButtons.Start);
         if (IsShown)
         {
-            if (toggled && !quitPrompt.IsShown) Resume();
+            if (toggled && !quitPrompt.IsShown && !settingsScreen.IsShown) Resume();
             return;
         }
         if (!CanPause) return;
@@ -78,6 +81,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         MenuEvent.OnBtnResume -= Resume;
         MenuEvent.OnBtnRestartRun -= RestartRun;
         MenuEvent.OnBtnQuit -= Quit;
+        MenuEvent.OnBtnSettings -= OpenSettings;
     }
 
     /// <summary>Shows the pause and holds the game's time.</summary>
@@ -106,6 +110,18 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         GameEvent.OnRestartGame();
     }
 
+    /// <summary>
+    /// The settings over the pause, whose card steps aside meanwhile; closing them comes back to the pause, the run
+    /// still held.
+    /// </summary>
+    public void OpenSettings()
+    {
+        if (!IsShown) return;
+        Click();
+        scSettings.card?.SetActive(false);
+        settingsScreen.Open(() => scSettings.card?.SetActive(true));
+    }
+
     public void Quit()
     {
         if (!IsShown) return;
@@ -126,11 +142,15 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     {
         public Node panelPause = null!;
         public UIText txtLevel = null!;
+        public Node? card;
 
         /// <summary>The whole pause screen: backdrop and card.</summary>
         public Node PanelPause => panelPause;
 
         /// <summary>The level the run has reached.</summary>
         public UIText TxtLevel => txtLevel;
+
+        /// <summary>The card with the level and the buttons, over the backdrop. May be absent.</summary>
+        public Node? Card => card;
     }
 }
