@@ -13,59 +13,59 @@ namespace Marbleton.Desktop.Replay;
 /// </summary>
 internal sealed class FrameEncoder
 {
-    private readonly GrowingBuffer bytes = new();
-    private ReplayFrame written;
-    private bool hasWritten;
-    private ReplayFrame pending;
-    private int pendingCount;
+    private readonly GrowingBuffer _bytes = new();
+    private ReplayFrame _written;
+    private bool _hasWritten;
+    private ReplayFrame _pending;
+    private int _pendingCount;
 
     public int FrameCount { get; private set; }
 
     public void Add(in ReplayFrame frame)
     {
         FrameCount++;
-        if (pendingCount > 0 && frame == pending)
+        if (_pendingCount > 0 && frame == _pending)
         {
-            pendingCount++;
+            _pendingCount++;
             return;
         }
         Flush();
-        pending = frame;
-        pendingCount = 1;
+        _pending = frame;
+        _pendingCount = 1;
     }
 
     /// <summary>The encoded stream of every frame added so far.</summary>
     public byte[] ToArray()
     {
         Flush();
-        return bytes.ToArray();
+        return _bytes.ToArray();
     }
 
     private void Flush()
     {
-        if (pendingCount == 0) return;
-        var f = pending;
+        if (_pendingCount == 0) return;
+        var f = _pending;
         var p = f.Pointer;
         var tag = FrameTag.None;
         if (p.Down) tag |= FrameTag.Down;
         if (p.PressedThisFrame) tag |= FrameTag.Pressed;
         if (p.ReleasedThisFrame) tag |= FrameTag.Released;
-        var newPosition = !hasWritten || p.Position != written.Pointer.Position;
-        var newDelta = !hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(written.DeltaTime);
-        var newSize = !hasWritten || f.Screen != written.Screen;
+        var newPosition = !_hasWritten || p.Position != _written.Pointer.Position;
+        var newDelta = !_hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(_written.DeltaTime);
+        var newSize = !_hasWritten || f.Screen != _written.Screen;
         if (newPosition) tag |= FrameTag.Position;
         if (newDelta) tag |= FrameTag.Delta;
         var extra = FrameExtra.None;
         if (p.WheelDelta != 0f) extra |= FrameExtra.Wheel;
         if (!f.Drawn) extra |= FrameExtra.NotDrawn;
-        if (f.Keys != written.Keys) extra |= FrameExtra.Keys;
-        if (f.Pad != written.Pad) extra |= FrameExtra.Gamepad;
+        if (f.Keys != _written.Keys) extra |= FrameExtra.Keys;
+        if (f.Pad != _written.Pad) extra |= FrameExtra.Gamepad;
         if (extra != FrameExtra.None) tag |= FrameTag.Extra;
         if (newSize) tag |= FrameTag.Size;
-        if (pendingCount > 1) tag |= FrameTag.Repeat;
+        if (_pendingCount > 1) tag |= FrameTag.Repeat;
 
-        bytes.Add((byte)tag);
-        if (extra != FrameExtra.None) bytes.Add((byte)extra);
+        _bytes.Add((byte)tag);
+        if (extra != FrameExtra.None) _bytes.Add((byte)extra);
         if (newPosition)
         {
             WriteSingle(p.Position.X);
@@ -80,11 +80,11 @@ internal sealed class FrameEncoder
             WriteVarint((uint)f.Screen.Width);
             WriteVarint((uint)f.Screen.Height);
         }
-        if (pendingCount > 1) WriteVarint((uint)pendingCount);
+        if (_pendingCount > 1) WriteVarint((uint)_pendingCount);
 
-        written = f;
-        hasWritten = true;
-        pendingCount = 0;
+        _written = f;
+        _hasWritten = true;
+        _pendingCount = 0;
     }
 
     private void WriteKeys(KeyboardSample keys)
@@ -98,7 +98,7 @@ internal sealed class FrameEncoder
 
     private void WritePad(GamepadSample pad)
     {
-        bytes.Add(pad.Connected ? (byte)1 : (byte)0);
+        _bytes.Add(pad.Connected ? (byte)1 : (byte)0);
         WriteVarint((uint)pad.Down);
         WriteVarint((uint)pad.Pressed);
         WriteVarint((uint)pad.Released);
@@ -110,7 +110,7 @@ internal sealed class FrameEncoder
     {
         Span<byte> four = stackalloc byte[4];
         BinaryPrimitives.WriteSingleLittleEndian(four, value);
-        bytes.Add(four);
+        _bytes.Add(four);
     }
 
     private void WriteVarint(uint value) => WriteVarint((ulong)value);
@@ -119,22 +119,22 @@ internal sealed class FrameEncoder
     {
         while (value >= 0x80)
         {
-            bytes.Add((byte)(value | 0x80));
+            _bytes.Add((byte)(value | 0x80));
             value >>= 7;
         }
-        bytes.Add((byte)value);
+        _bytes.Add((byte)value);
     }
 
     /// <summary>A byte list that doubles when full.</summary>
     private sealed class GrowingBuffer
     {
-        private byte[] data = new byte[4096];
-        private int count;
+        private byte[] _data = new byte[4096];
+        private int _count;
 
         public void Add(byte value)
         {
-            if (count == data.Length) Array.Resize(ref data, data.Length * 2);
-            data[count++] = value;
+            if (_count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
+            _data[_count++] = value;
         }
 
         public void Add(ReadOnlySpan<byte> values)
@@ -142,6 +142,6 @@ internal sealed class FrameEncoder
             for (var i = 0; i < values.Length; i++) Add(values[i]);
         }
 
-        public byte[] ToArray() => data.AsSpan(0, count).ToArray();
+        public byte[] ToArray() => _data.AsSpan(0, _count).ToArray();
     }
 }
