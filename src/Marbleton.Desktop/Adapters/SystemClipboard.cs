@@ -16,14 +16,14 @@ internal sealed class SystemClipboard : IClipboard
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly IReadOnlyList<CopyTool> _tools;
-    private readonly string? _searchPath;
+    private readonly IReadOnlyList<CopyTool> tools;
+    private readonly string? searchPath;
 
     /// <summary>The tools, looked for on searchPath (the PATH when null).</summary>
     public SystemClipboard(IReadOnlyList<CopyTool> tools, string? searchPath = null)
     {
-        _tools = tools;
-        _searchPath = searchPath;
+        this.tools = tools;
+        this.searchPath = searchPath;
     }
 
     /// <summary>The copy tools of the running system, in the order they are tried.</summary>
@@ -40,15 +40,15 @@ internal sealed class SystemClipboard : IClipboard
 
     public bool SetText(string text)
     {
-        foreach (var tool in _tools)
+        foreach (var tool in tools)
             if (TryCopy(tool, text)) return true;
-        Log.Info($"No clipboard tool could take the text ({string.Join(", ", _tools.Select(t => t.Program))}); it was: {text}");
+        Log.Info($"No clipboard tool could take the text ({string.Join(", ", tools.Select(t => t.Program))}); it was: {text}");
         return false;
     }
 
     private bool TryCopy(CopyTool tool, string text)
     {
-        if (ProgramSearch.OnPath(tool.Program, _searchPath) is not { } program) return false;
+        if (ProgramSearch.OnPath(tool.Program, searchPath) is not { } program) return false;
         var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,

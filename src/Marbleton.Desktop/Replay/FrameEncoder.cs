@@ -13,59 +13,59 @@ namespace Marbleton.Desktop.Replay;
 /// </summary>
 internal sealed class FrameEncoder
 {
-    private readonly GrowingBuffer _bytes = new();
-    private ReplayFrame _written;
-    private bool _hasWritten;
-    private ReplayFrame _pending;
-    private int _pendingCount;
+    private readonly GrowingBuffer bytes = new();
+    private ReplayFrame written;
+    private bool hasWritten;
+    private ReplayFrame pending;
+    private int pendingCount;
 
     public int FrameCount { get; private set; }
 
     public void Add(in ReplayFrame frame)
     {
         FrameCount++;
-        if (_pendingCount > 0 && frame == _pending)
+        if (pendingCount > 0 && frame == pending)
         {
-            _pendingCount++;
+            pendingCount++;
             return;
         }
         Flush();
-        _pending = frame;
-        _pendingCount = 1;
+        pending = frame;
+        pendingCount = 1;
     }
 
     /// <summary>The encoded stream of every frame added so far.</summary>
     public byte[] ToArray()
     {
         Flush();
-        return _bytes.ToArray();
+        return bytes.ToArray();
     }
 
     private void Flush()
     {
-        if (_pendingCount == 0) return;
-        var f = _pending;
+        if (pendingCount == 0) return;
+        var f = pending;
         var p = f.Pointer;
         var tag = FrameTag.None;
         if (p.Down) tag |= FrameTag.Down;
         if (p.PressedThisFrame) tag |= FrameTag.Pressed;
         if (p.ReleasedThisFrame) tag |= FrameTag.Released;
-        var newPosition = !_hasWritten || p.Position != _written.Pointer.Position;
-        var newDelta = !_hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(_written.DeltaTime);
-        var newSize = !_hasWritten || f.Screen != _written.Screen;
+        var newPosition = !hasWritten || p.Position != written.Pointer.Position;
+        var newDelta = !hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(written.DeltaTime);
+        var newSize = !hasWritten || f.Screen != written.Screen;
         if (newPosition) tag |= FrameTag.Position;
         if (newDelta) tag |= FrameTag.Delta;
         var extra = FrameExtra.None;
         if (p.WheelDelta != 0f) extra |= FrameExtra.Wheel;
         if (!f.Drawn) extra |= FrameExtra.NotDrawn;
-        if (f.Keys != _written.Keys) extra |= FrameExtra.Keys;
-        if (f.Pad != _written.Pad) extra |= FrameExtra.Gamepad;
+        if (f.Keys != written.Keys) extra |= FrameExtra.Keys;
+        if (f.Pad != written.Pad) extra |= FrameExtra.Gamepad;
         if (extra != FrameExtra.None) tag |= FrameTag.Extra;
         if (newSize) tag |= FrameTag.Size;
-        if (_pendingCount > 1) tag |= FrameTag.Repeat;
+        if (pendingCount > 1) tag |= FrameTag.Repeat;
 
-        _bytes.Add((byte)tag);
-        if (extra != FrameExtra.None) _bytes.Add((byte)extra);
+        bytes.Add((byte)tag);
+        if (extra != FrameExtra.None) bytes.Add((byte)extra);
         if (newPosition)
         {
             WriteSingle(p.Position.X);
@@ -80,11 +80,11 @@ internal sealed class FrameEncoder
             WriteVarint((uint)f.Screen.Width);
             WriteVarint((uint)f.Screen.Height);
         }
-        if (_pendingCount > 1) WriteVarint((uint)_pendingCount);
+        if (pendingCount > 1) WriteVarint((uint)pendingCount);
 
-        _written = f;
-        _hasWritten = true;
-        _pendingCount = 0;
+        written = f;
+        hasWritten = true;
+        pendingCount = 0;
     }
 
     private void WriteKeys(KeyboardSample keys)
@@ -98,7 +98,7 @@ internal sealed class FrameEncoder
 
     private void WritePad(GamepadSample pad)
     {
-        _bytes.Add(pad.Connected ? (byte)1 : (byte)0);
+        bytes.Add(pad.Connected ? (byte)1 : (byte)0);
         WriteVarint((uint)pad.Down);
         WriteVarint((uint)pad.Pressed);
         WriteVarint((uint)pad.Released);
@@ -110,7 +110,7 @@ internal sealed class FrameEncoder
     {
         Span<byte> four = stackalloc byte[4];
         BinaryPrimitives.WriteSingleLittleEndian(four, value);
-        _bytes.Add(four);
+        bytes.Add(four);
     }
 
     private void WriteVarint(uint value) => WriteVarint((ulong)value);
@@ -119,22 +119,22 @@ internal sealed class FrameEncoder
     {
         while (value >= 0x80)
         {
-            _bytes.Add((byte)(value | 0x80));
+            bytes.Add((byte)(value | 0x80));
             value >>= 7;
         }
-        _bytes.Add((byte)value);
+        bytes.Add((byte)value);
     }
 
     /// <summary>A byte list that doubles when full.</summary>
     private sealed class GrowingBuffer
     {
-        private byte[] _data = new byte[4096];
-        private int _count;
+        private byte[] data = new byte[4096];
+        private int count;
 
         public void Add(byte value)
         {
-            if (_count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
-            _data[_count++] = value;
+            if (count == data.Length) Array.Resize(ref data, data.Length * 2);
+            data[count++] = value;
         }
 
         public void Add(ReadOnlySpan<byte> values)
@@ -142,6 +142,6 @@ internal sealed class FrameEncoder
             for (var i = 0; i < values.Length; i++) Add(values[i]);
         }
 
-        public byte[] ToArray() => _data.AsSpan(0, _count).ToArray();
+        public byte[] ToArray() => data.AsSpan(0, count).ToArray();
     }
 }

@@ -1,9 +1,9 @@
-using Marbleton.Core;
 using Marbleton.Autoplay;
+using Marbleton.Core;
 using Marbleton.Desktop.CommandLine;
-using Marbleton.Engine.Content;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;

@@ -1,15 +1,15 @@
+using Marbleton.Controls;
+using Marbleton.Core;
+using Marbleton.Course;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
-using Marbleton.Controls;
-using Marbleton.Core;
-using Marbleton.Course;
 using Marbleton.Engine.Audio;
-using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
@@ -74,7 +74,7 @@ internal sealed class GameSession
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
 
-    private RecordingInput? _recording;
+    private RecordingInput? recording;
 
     private BallCtrlTypes? SchemeOverride => Options.Scheme switch
     {
@@ -135,25 +135,25 @@ internal sealed class GameSession
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
+        var source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;
-        _recording = new RecordingInput(source, clock, Recorder);
-        return _recording;
+        recording = new RecordingInput(source, clock, Recorder);
+        return recording;
     }
 
     /// <summary>The keyboard the frame loop reads (none: nothing pressed); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IKeyboardSource? Keyboard(IKeyboardSource? device) => _recording?.Keyboard(device) ?? device;
+    public IKeyboardSource? Keyboard(IKeyboardSource? device) => recording?.Keyboard(device) ?? device;
 
     /// <summary>The gamepad the frame loop reads (none: unplugged); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
+    public IGamepadSource? Gamepad(IGamepadSource? device) => recording?.Gamepad(device) ?? device;
 
     /// <summary>The runner drew the frame it just updated.</summary>
-    public void FrameDrawn() => _recording?.FrameDrawn();
+    public void FrameDrawn() => recording?.FrameDrawn();
 
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
-    public void FinishRecording() => _recording?.Finish();
+    public void FinishRecording() => recording?.Finish();
 
     /// <summary>Writes the progress to disk now: at the end of the run, and when the window's display is lost.</summary>
     public void WriteProgress() => Store.Save();

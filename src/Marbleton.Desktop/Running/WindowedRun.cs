@@ -1,19 +1,19 @@
 using System.Diagnostics;
+using Marbleton.Core;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
-using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -38,38 +38,38 @@ internal sealed class WindowedRun
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
-    private readonly GameSession _session;
-    private readonly GameClock _clock = new();
-    private readonly StopSignal _stop = new();
-    private MonoGameWindow? _window;
-    private readonly AudioDeviceOpenedAhead _device;
-    private readonly TextureDecoder _decoder = new();
-    private readonly WindowScreenCapture _capture = new();
-    private readonly WindowDisplayMode _display = new();
-    private FrameLoop? _loop;
-    private long _frameStart;
-    private int _frames;
-    private bool _finishing;
-    private int _exitCode = ExitCodes.Ok;
+    private readonly GameSession session;
+    private readonly GameClock clock = new();
+    private readonly StopSignal stop = new();
+    private MonoGameWindow? window;
+    private readonly AudioDeviceOpenedAhead device;
+    private readonly TextureDecoder decoder = new();
+    private readonly WindowScreenCapture capture = new();
+    private readonly WindowDisplayMode display = new();
+    private FrameLoop? loop;
+    private long frameStart;
+    private int frames;
+    private bool finishing;
+    private int exitCode = ExitCodes.Ok;
 
     public WindowedRun(GameSession session)
     {
-        _session = session;
-        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
+        this.session = session;
+        device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(clock));
     }
 
     public int Run()
     {
-        var options = _session.Options;
-        var memory = new WindowMemory(_session.Store);
+        var options = session.Options;
+        var memory = new WindowMemory(session.Store);
         var windowOptions = WindowOptionsFor(options, memory.Read());
-        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(session.Resources.RootFolder, FontsFolder)));
         var building = windowOptions.FullScreen ? null : BuildWhileTheWindowOpens(windowOptions);
         using var window = OpenWindow(windowOptions, building);
-        _window = window;
-        window.DisplayLost = _session.WriteProgress;
-        _capture.Window = window;
-        _display.Window = window;
+        this.window = window;
+        window.DisplayLost = session.WriteProgress;
+        capture.Window = window;
+        display.Window = window;
         void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
         window.Resized += (_, _) => Remember();
         window.FullScreenChanged += _ => Remember();
@@ -82,34 +82,34 @@ internal sealed class WindowedRun
         {
             // The drawing is set up while the scene may still be building: its shader is made and compiled then.
             fonts = loadingFonts.GetAwaiter().GetResult();
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, decoder);
             renderer.Prepare();
             building?.GetAwaiter().GetResult();
         };
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
-            if (!_session.Started)
+            var engine = building?.Result ?? session.BuildEngine(clock, device, Platform());
+            if (!session.Started)
             {
-                _exitCode = ExitCodes.Failed;
+                exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
-            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
+            loop = new FrameLoop(engine, session.Pointer(pointer, clock))
             {
-                Keyboard = _session.Keyboard(keyboard),
-                Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
+                Keyboard = session.Keyboard(keyboard),
+                Gamepad = session.Gamepad(new MonoGameGamepadSource()),
                 Renderer = new BackendRenderer(renderer!),
-                Container = _session.Container,
+                Container = session.Container,
             };
-            _session.Statistics.Start();
+            session.Statistics.Start();
         };
         window.FocusChanged += focused =>
         {
-            if (options.Frames is null) _clock.Paused = !focused;
+            if (options.Frames is null) clock.Paused = !focused;
         };
         try
         {
@@ -118,17 +118,17 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (_loop is not null && renderer is not null && fonts is not null)
-                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
-            _stop.Dispose();
+            if (loop is not null && renderer is not null && fonts is not null)
+                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
+            stop.Dispose();
             keyboard?.Dispose();
             pointer?.Dispose();
-            if (renderer is null) _decoder.Dispose();
+            if (renderer is null) decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            _device.Dispose();
+            device.Dispose();
         }
-        return _exitCode;
+        return exitCode;
     }
 
     /// <summary>
@@ -142,14 +142,14 @@ internal sealed class WindowedRun
         Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            var engine = _session.BuildEngine(_clock, _device, Platform());
-            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            var engine = session.BuildEngine(clock, device, Platform());
+            decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display);
+    private GamePlatform Platform() => DesktopPlatform.Windowed(session.Store, capture, display);
 
     private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
     {
@@ -172,31 +172,31 @@ internal sealed class WindowedRun
 
     private void Update(float measuredDelta)
     {
-        if (_loop is null || _finishing) return;
-        if (_stop.Requested)
+        if (loop is null || finishing) return;
+        if (stop.Requested)
         {
-            _finishing = true;
-            _window!.Exit();
+            finishing = true;
+            window!.Exit();
             return;
         }
-        _frameStart = Stopwatch.GetTimestamp();
-        _loop.Update(_session.FrameTime(measuredDelta));
-        var engine = _session.Engine!;
-        _window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        frameStart = Stopwatch.GetTimestamp();
+        loop.Update(session.FrameTime(measuredDelta));
+        var engine = session.Engine!;
+        window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
-        _finishing = true;
-        _window.Exit();
+        finishing = true;
+        window.Exit();
     }
 
     private void Draw()
     {
-        if (_loop is null || _finishing) return;
-        _loop.Draw();
-        _session.FrameDrawn();
-        _session.Statistics.EndFrame(_frameStart);
-        _frames++;
-        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
-        if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+        if (loop is null || finishing) return;
+        loop.Draw();
+        session.FrameDrawn();
+        session.Statistics.EndFrame(frameStart);
+        frames++;
+        if (frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+        if (session.Options.Frames is { } limit && frames >= limit) Finish();
     }
 
     /// <summary>
@@ -219,12 +219,12 @@ internal sealed class WindowedRun
             FullScreen = fullScreen,
             X = last.Place?.X,
             Y = last.Place?.Y,
-            Icon = _session.Resources.Load<Texture>(WindowIconPath),
+            Icon = session.Resources.Load<Texture>(WindowIconPath),
         };
     }
 
     private bool AnnounceFirstFrame =>
-        _session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
+        session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
 
     private static void AnnounceFirstFrameDrawn()
     {
@@ -234,9 +234,9 @@ internal sealed class WindowedRun
 
     private void Finish()
     {
-        _finishing = true;
-        var window = _window!;
-        if (_session.Options.ScreenshotFile is not { } file)
+        finishing = true;
+        var window = this.window!;
+        if (session.Options.ScreenshotFile is not { } file)
         {
             window.Exit();
             return;
@@ -244,11 +244,11 @@ internal sealed class WindowedRun
         var path = Path.GetFullPath(file);
         window.RequestScreenshot(path, written =>
         {
-            if (written) _session.ScreenshotWritten = path;
+            if (written) session.ScreenshotWritten = path;
             else
             {
                 Log.Error($"The screenshot '{path}' could not be written");
-                _exitCode = ExitCodes.Failed;
+                exitCode = ExitCodes.Failed;
             }
             window.Exit();
         });

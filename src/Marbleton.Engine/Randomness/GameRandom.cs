@@ -9,7 +9,7 @@ namespace Marbleton.Engine.Randomness;
 /// </summary>
 public sealed class GameRandom
 {
-    private uint _s0, _s1, _s2, _s3;
+    private uint s0, s1, s2, s3;
 
     public GameRandom(int seed) => Seed(seed);
 
@@ -21,11 +21,11 @@ public sealed class GameRandom
         ulong x = (uint)seed;
         var a = SplitMix64(ref x);
         var b = SplitMix64(ref x);
-        _s0 = (uint)a;
-        _s1 = (uint)(a >> 32);
-        _s2 = (uint)b;
-        _s3 = (uint)(b >> 32);
-        if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1; // the one state xoshiro cannot leave
+        s0 = (uint)a;
+        s1 = (uint)(a >> 32);
+        s2 = (uint)b;
+        s3 = (uint)(b >> 32);
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1; // the one state xoshiro cannot leave
     }
 
     /// <summary>A whole number from min (inclusive) to maxExclusive; min itself when maxExclusive &lt;= min.</summary>
@@ -69,14 +69,14 @@ public sealed class GameRandom
 
     private uint NextUInt()
     {
-        var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
+        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
         return result;
     }
 
