@@ -6,6 +6,7 @@ using Marbleton.Engine.Scenes;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
+using Marbleton.Services.History;
 using Marbleton.Themes;
 using EnginePlatform = Marbleton.Engine.Hosting.Platform;
 
@@ -55,7 +56,8 @@ public sealed class GameComposition
             new BallAndShotInstaller(parts),
             new CourseInstaller(parts),
             new ThemesInstaller(parts, engine.Scene, shopTile),
-            new MenuScreensInstaller(parts));
+            new MenuScreensInstaller(parts),
+            new HistoryInstaller(parts, Platform.History));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

@@ -90,7 +90,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
     internal int InterAdCount => interAdCount;
 
-    private BallCtrlTypes Scheme => settings.BallCtrlType;
+    /// <summary>The control scheme shots are played with.</summary>
+    public BallCtrlTypes Scheme => settings.BallCtrlType;
 
     /// <summary>
     /// A hole is being played: from its tee until it is made or lost. Only then does a shot count and a result act, so

@@ -54,6 +54,9 @@ public enum GameParts
     /// <summary>The themes' ambience loops.</summary>
     Ambience = 1 << 14,
 
+    /// <summary>The player's history of runs and the journal that writes each finished run into it.</summary>
+    History = 1 << 15,
+
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
 }

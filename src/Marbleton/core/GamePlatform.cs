@@ -2,14 +2,16 @@ using Marbleton.Engine.Storage;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
 using Marbleton.Services.Desktop;
+using Marbleton.Services.History;
 
 namespace Marbleton.Core;
 
 /// <summary>
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
-/// captured for sharing, the clipboard, the opener of web links, the social service and the rewarded videos. The
-/// defaults reach nothing outside the process: progress in memory, no capture, no clipboard, links only written to
-/// the log, a social service in memory, no videos. The executable picks the desktop's own for a player's run.
+/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos and the
+/// history of runs. The defaults reach nothing outside the process: progress in memory, no capture, no clipboard,
+/// links only written to the log, a social service in memory, no videos, the history beside the progress (so in
+/// memory too). The executable picks the desktop's own for a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -23,6 +25,9 @@ public sealed record GamePlatform
 
     /// <summary>The social service behind the leaderboards, made for the game's leaderboard settings.</summary>
     public Func<LeaderBoardSettings.Settings, ISocialService> Social { get; init; } = static settings => new LocalSocialService(null, settings);
+
+    /// <summary>Makes the history of runs once, when the game is assembled; the game closes it at its end.</summary>
+    public Func<RunHistory> History { get; init; } = RunHistory.ForPlayer;
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }
