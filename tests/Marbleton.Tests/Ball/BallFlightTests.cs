@@ -211,6 +211,8 @@ public sealed class BallFlightTests : IDisposable
     [Fact]
     public void A_flag_hit_before_any_ground_pays_the_chip_in_bonus_above_the_flag_and_stops_the_ball()
     {
+        var hits = 0;
+        BallStatePunched.OnFlagHit += () => hits++;
         _rig.Ball.CoinsChipIn = 7;
         PrefsCenter.CoinsCount = 10;
         GroundUnder("FlagPole", 6f, gap: 0.3f);
@@ -227,6 +229,7 @@ public sealed class BallFlightTests : IDisposable
         Assert.Equal(17, PrefsCenter.CoinsCount);
         Assert.True(_rig.FlightParts.extraCoins.ActiveSelf);
         Assert.Equal("+7", _rig.FlightParts.txtCoinsExtraAdd.Text);
+        Assert.Equal(1, hits);
     }
 
     [Fact]
@@ -256,8 +259,10 @@ public sealed class BallFlightTests : IDisposable
     }
 
     [Fact]
-    public void A_flag_hit_after_a_landing_pays_and_shows_nothing()
+    public void A_flag_hit_after_a_landing_pays_and_shows_nothing_but_counts_as_a_hit()
     {
+        var hits = 0;
+        BallStatePunched.OnFlagHit += () => hits++;
         _rig.Ball.CoinsChipIn = 7;
         GroundUnder("Ground", 6f, gap: 0.3f);
         _rig.Shoot(Vector2.Zero);
@@ -270,6 +275,7 @@ public sealed class BallFlightTests : IDisposable
         Assert.False(_rig.Flag.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Equal(0, PrefsCenter.CoinsCount);
         Assert.False(_rig.FlightParts.extraCoins.ActiveSelf);
+        Assert.Equal(1, hits);
     }
 
     [Fact]

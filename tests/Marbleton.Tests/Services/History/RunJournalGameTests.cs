@@ -1,0 +1,108 @@
+using Marbleton.BallAndShot;
+using Marbleton.Core;
+using Marbleton.Engine.Randomness;
+using Marbleton.Engine.Storage;
+using Marbleton.Menus;
+using Marbleton.Services.History;
+using Marbleton.Tests.Core;
+
+namespace Marbleton.Tests.Services.History;
+
+/// <summary>
+/// The real game writes each finished run into its history: the first run holes out the tutorial hole by a pull and
+/// is closed on the next hole, the second is closed on its first hole. The history is the one beside the progress
+/// (in memory here, as the progress is).
+/// </summary>
+[Collection("Statics")]
+public sealed class RunJournalGameTests
+{
+    [Fact]
+    public async Task Each_run_is_recorded_with_its_course_scheme_theme_and_results()
+    {
+        using var rig = TwoRuns(out var coinsOfFirstRun);
+        var history = rig.Container.Resolve<RunHistory>();
+
+        var figures = await history.ReadFigures(DateOnly.FromDateTime(DateTime.Now));
+
+        Assert.Equal(2, figures.Runs);
+        var (first, second) = (figures.BestRuns[0], figures.BestRuns[1]);
+        Assert.Equal((2, 1, RunMode.Endless, BallCtrlTypes.Pull, PrefsCenter.CurrentTheme), (first.Score, first.Holes, first.Mode, first.Scheme, first.Theme));
+        Assert.Equal(1, first.HoleInOnes + first.ChipIns);
+        Assert.Equal(coinsOfFirstRun, first.Coins);
+        Assert.Equal(12, first.Seed);
+        Assert.True(first.Duration > TimeSpan.FromSeconds(rig.Game.DurTxtState), $"the first run lasted {first.Duration}");
+        Assert.Equal((1, 0, (int?)null), (second.Score, second.Holes, second.Seed));
+        Assert.True(first.StartedUtc <= second.StartedUtc);
+        Assert.Equal([2, 1], figures.LatestScores);
+    }
+
+    [Fact]
+    public async Task A_drop_after_the_time_ran_out_and_a_flag_hit_before_the_run_are_not_the_run_s()
+    {
+        using var rig = new GameRig();
+        BallStatePunched.OnFlagHit();
+        rig.Frames(2);
+        BallStatePunched.OnFlagHit();
+
+        GameEvent.OnTimeUp();
+        GameEvent.OnLevelComplete(true);
+        rig.Frames(2);
+
+        var history = rig.Container.Resolve<RunHistory>();
+        var run = Assert.Single((await history.ReadFigures(Runs.Day)).BestRuns);
+        Assert.Equal((0, 1, 1), (run.Holes, run.FlagsHit, run.Score));
+    }
+
+    [Fact]
+    public void A_full_history_is_one_line_and_the_progress_is_kept()
+    {
+        using var folder = new TempDataFolder();
+        var file = folder.File(RunHistory.FileName);
+        using (var filling = new RunHistory(file, maxPageCount: 1))
+            for (var run = 0; run < 100; run++) filling.Add(Runs.Made(1));
+        var store = KeyValueStore.InFolder(folder.Path);
+        using var rig = new GameRig(store: store, services: new GamePlatform { History = () => new RunHistory(file, maxPageCount: 1) });
+
+        for (var run = 0; run < 3; run++)
+        {
+            rig.Frames(2);
+            rig.Click("BtnClose", "MenuEvent");
+            Assert.Equal(MenuStates.GameOver, rig.Menu.State);
+            rig.Frames(2);
+            rig.Container.Resolve<RunHistory>().Flush();
+            rig.Click("BtnRestart");
+        }
+        store.Save();
+
+        var line = Assert.Single(rig.Log.Errors, e => e.Contains("history"));
+        Assert.Contains("The run history cannot be written", line);
+        Assert.Contains("disk is full", line);
+        Assert.Contains("\"GameOverCountSum\": 3", File.ReadAllText(folder.File(KeyValueStore.DefaultFileName)));
+    }
+
+    /// <summary>The two runs on a fresh profile in the pull scheme; the coins the first one gained.</summary>
+    private static GameRig TwoRuns(out int coinsOfFirstRun)
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetInt("IsTutorialPassed", 0);
+        GameRandom.Shared.Seed(12);
+        var rig = new GameRig(r =>
+        {
+            r.Game.ballCtrlType = BallCtrlTypes.Pull;
+            PrefsCenter.IsTutorialPassed = false;
+        }, store);
+        rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
+        rig.Frames(2);
+        var coinsAtStart = PrefsCenter.CoinsCount;
+
+        rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
+        Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.InGameTimer && rig.Ctrl.LevelScore == 2), "the tutorial hole was not holed out");
+        coinsOfFirstRun = PrefsCenter.CoinsCount - coinsAtStart;
+        rig.Click("BtnClose", "MenuEvent");
+        rig.Click("BtnRestart");
+        Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.InGameTimer));
+        rig.Click("BtnClose", "MenuEvent");
+        rig.Frames(2);
+        return rig;
+    }
+}
