@@ -29,6 +29,14 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>The nearest canvas at or above the node; null when there is none.</summary>
+    public static Canvas? Of(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
+    }
+
     /// <summary>Screen pixels per canvas unit on the current <see cref="Screen"/>.</summary>
     public float ScaleFactor => GetScaleFactor(CurrentScreenSize);
 

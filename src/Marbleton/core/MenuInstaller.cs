@@ -30,6 +30,7 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.stateStatistics);
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -48,5 +49,6 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public MenuStateStatistics.SceneObjSettings stateStatistics = new();
     }
 }

@@ -17,7 +17,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
-/// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
+/// leaderboard, achievements and statistics buttons. Built with bonuses (right after a run) it decides whether the gift is offered
 /// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
 /// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
 /// buttons raise <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop, as it hears
@@ -101,6 +101,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare += ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
+        MenuEventStatistics.OnBtnOpen += ClickBtnStatistics;
         AdsCtrl.OnRewVideoFinished += RewVideoFinished;
     }
 
@@ -119,6 +120,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare -= ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
+        MenuEventStatistics.OnBtnOpen -= ClickBtnStatistics;
         AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
         scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
@@ -136,6 +138,13 @@ public sealed class MenuStateGameOver : MenuState
     {
         PlayClick();
         UrlOpener.Open(settings.LinkToLike);
+    }
+
+    /// <summary>The statistics screen, which comes back to this screen (without bonuses, as the other screens do).</summary>
+    public void ClickBtnStatistics()
+    {
+        PlayClick();
+        menuHandler.OpenStatistics(MenuStates.GameOver);
     }
 
     public void ClickBtnGift()

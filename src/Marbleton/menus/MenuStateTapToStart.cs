@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
@@ -7,7 +8,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
-/// read by the game controller, which then asks for the next screen.
+/// read by the game controller, which then asks for the next screen; the statistics button opens the statistics.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -33,15 +34,20 @@ public sealed class MenuStateTapToStart : MenuState
         initTapToStartScale = transTap2Start.LocalScale;
         seqScale = tweens.Sequence();
         AnimText();
+        MenuEventStatistics.OnBtnOpen += OpenStatistics;
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
     public override void Stop()
     {
+        MenuEventStatistics.OnBtnOpen -= OpenStatistics;
         tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }
+
+    /// <summary>The statistics button; the statistics screen comes back here.</summary>
+    public void OpenStatistics() => menuHandler.OpenStatistics(MenuStates.TapToStart);
 
     private void AnimText()
     {

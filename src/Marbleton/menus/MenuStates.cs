@@ -14,4 +14,7 @@ public enum MenuStates
     ThemeShow = 8,
     Revive4Video = 9,
     Tutorial = 10,
+
+    /// <summary>The player's history in figures and charts; it goes back to the screen it was opened from.</summary>
+    Statistics = 11,
 }

@@ -18,6 +18,7 @@ internal static class UiIcons
             ("IconClose", Close), ("IconGift", Gift), ("IconThemes", Themes), ("IconShare", Share),
             ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
+            ("IconStats", Stats), ("IconSave", Save),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
     }
@@ -250,5 +251,35 @@ internal static class UiIcons
         gusts.CubicTo(78, 68, 82, 88, 68, 89);
         gusts.CubicTo(60, 90, 56, 84, 58, 79);
         canvas.DrawPath(gusts, pen);
+    }
+
+    /// <summary>A bar chart: three rounded bars of rising height standing on a base line.</summary>
+    private static void Stats(SKCanvas canvas)
+    {
+        using var bars = Shapes.Union(
+            Shapes.RoundRect(new SKRect(16, 50, 32, 76), 4),
+            Shapes.RoundRect(new SKRect(40, 32, 56, 76), 4),
+            Shapes.RoundRect(new SKRect(64, 14, 80, 76), 4),
+            Shapes.RoundRect(new SKRect(10, 78, 86, 86), 4));
+        using var ink = Ink();
+        canvas.DrawPath(bars, ink);
+    }
+
+    /// <summary>Saving to a file: an arrow down into an open tray.</summary>
+    private static void Save(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var tray = new SKPath();
+        tray.MoveTo(20, 58);
+        tray.LineTo(20, 80);
+        tray.LineTo(76, 80);
+        tray.LineTo(76, 58);
+        canvas.DrawPath(tray, pen);
+        canvas.DrawLine(48, 14, 48, 60, pen);
+        using var head = new SKPath();
+        head.MoveTo(32, 45);
+        head.LineTo(48, 61);
+        head.LineTo(64, 45);
+        canvas.DrawPath(head, pen);
     }
 }
