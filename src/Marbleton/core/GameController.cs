@@ -8,6 +8,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
 
@@ -33,6 +34,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly WindSpeedGenerator windGener;
     private readonly PointerInput pointer;
     private readonly UIPointerDispatcher uiPointer;
+    private readonly CourseRun run;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -44,7 +46,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer,
+        CourseRun run)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -58,6 +61,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.windGener = windGener;
         this.pointer = pointer;
         this.uiPointer = uiPointer;
+        this.run = run;
         state = GameStates.WaitingToStart;
     }
 
@@ -217,7 +221,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
             punchCursor.ChangeState(PunchStates.Rotate);
         menuHandler.ChangeState(MenuStates.InGameStart);
-        if (PrefsCenter.IsTutorialPassed)
+        run.Start();
+        if (!run.TeachesTutorial)
         {
             windGener.GenerateWindSpeed();
             menuHandler.ChangeState(MenuStates.InGameTimer);
@@ -265,6 +270,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        run.End();
         if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
@@ -291,6 +297,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             LevelScore += 1;
             PrefsCenter.HolesCompleted += 1;
+            run.HoleMade(isGroundTouch ? HoleResult.HoleInOne : HoleResult.ChipIn);
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
@@ -386,10 +393,11 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
     }
 
-    /// <summary>A new run from the game-over screen.</summary>
+    /// <summary>A new run on the course a screen chose (<see cref="CourseRun.ChooseNext"/>), else on a new endless course.</summary>
     public void RestartGame()
     {
         LevelScore = 1;
+        run.LayNext();
         levelManager.RestartNewGame();
         RestartState();
         cameraCtrl.SetToCurrentLevel();
