@@ -88,6 +88,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameStates State => state;
 
+    /// <summary>Raised once for each hole the run takes as made (true after a ground touch), after the result is booked.</summary>
+    public event Action<bool>? HoleMade;
+
     /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
     public int RunStarts { get; private set; }
 
@@ -302,6 +305,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
         if (PrefsCenter.LvlBestScore < LevelScore) PrefsCenter.LvlBestScore = LevelScore;
+        HoleMade?.Invoke(isGroundTouch);
     }
 
     private IEnumerator WaitAndLevelComplete(float waitTime)
