@@ -334,6 +334,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         menuHandler.ChangeState(MenuStates.ShowText, text);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
         state = GameStates.GameOver;
@@ -391,6 +392,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         state = GameStates.GameOver;
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();

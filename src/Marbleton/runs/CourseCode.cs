@@ -6,7 +6,7 @@ namespace Marbleton.Runs;
 /// of all seven letters (weights 1 to 7) a multiple of 23; since 23 is prime and the weights differ and are below it,
 /// a code with one letter changed, or with two neighbouring letters swapped, never passes.
 /// </summary>
-public static class CourseCode
+public static partial class CourseCode
 {
     public const string Alphabet = "ABCDEFGHJKLMNPRSTUVWXYZ";
     public const int SeedLetters = 6;
@@ -68,6 +68,19 @@ public static class CourseCode
         return true;
     }
 
+    /// <summary>
+    /// The code in a text pasted from elsewhere (the code alone, or a message that names it, such as a result card): the
+    /// whole text when it reads as a code, else its first word of seven letters that does; null when there is none.
+    /// </summary>
+    public static string? FindIn(string? text)
+    {
+        if (TryRead(text, out var seed, out _)) return Of(seed);
+        if (text is null) return null;
+        foreach (System.Text.RegularExpressions.Match word in Words().Matches(text))
+            if (word.Length == Length && TryRead(word.Value, out seed, out _)) return Of(seed);
+        return null;
+    }
+
     /// <summary>The letters of a typed code that count: upper case, without blanks and hyphens.</summary>
     public static string Normalise(string? text)
     {
@@ -106,4 +119,7 @@ public static class CourseCode
         var printable = new string(letters.Where(c => !char.IsControl(c)).Take(20).ToArray());
         return letters.Length > 20 ? printable + "…" : printable;
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("[A-Za-z]+")]
+    private static partial System.Text.RegularExpressions.Regex Words();
 }
