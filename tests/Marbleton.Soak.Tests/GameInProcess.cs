@@ -36,6 +36,7 @@ internal sealed class GameInProcess : IDisposable
             ?? throw new InvalidOperationException("the game did not start with the shipped content");
         Loop = new FrameLoop(Engine, pointer(Engine, Container)) { Container = Container };
         Controller = Container.Resolve<GameController>();
+        Tally.Watch(Controller);
     }
 
     public EngineServices Engine { get; }

@@ -107,6 +107,7 @@ internal sealed class GameSession
                 if (SchemeOverride is { } scheme) setup.GameAssets.gameController.ballCtrlType = scheme;
             });
             Controller = Container?.Resolve<GameController>();
+            if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
         Engine = engine;

@@ -4,6 +4,7 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.Services.History;
@@ -51,6 +52,7 @@ public sealed class GameComposition
         var container = new DiContainer();
         container.Install(
             new EngineSystemsInstaller(engine),
+            new RunsInstaller(Platform),
             new PlatformServicesInstaller(parts),
             new GameCoreInstaller(parts, engine.Scene),
             new BallAndShotInstaller(parts),

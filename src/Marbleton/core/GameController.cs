@@ -8,6 +8,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
 
@@ -33,6 +34,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly WindSpeedGenerator windGener;
     private readonly PointerInput pointer;
     private readonly UIPointerDispatcher uiPointer;
+    private readonly CourseRun run;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -44,7 +46,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer,
+        CourseRun run)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -58,6 +61,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.windGener = windGener;
         this.pointer = pointer;
         this.uiPointer = uiPointer;
+        this.run = run;
         state = GameStates.WaitingToStart;
     }
 
@@ -83,6 +87,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     public InitData? InitDataObj { get; set; }
 
     public GameStates State => state;
+
+    /// <summary>Raised once for each hole the run takes as made (true after a ground touch), after the result is booked.</summary>
+    public event Action<bool>? HoleMade;
 
     /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
     public int RunStarts { get; private set; }
@@ -218,7 +225,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
             punchCursor.ChangeState(PunchStates.Rotate);
         menuHandler.ChangeState(MenuStates.InGameStart);
-        if (PrefsCenter.IsTutorialPassed)
+        run.Start();
+        if (!run.TeachesTutorial)
         {
             windGener.GenerateWindSpeed();
             menuHandler.ChangeState(MenuStates.InGameTimer);
@@ -266,6 +274,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        run.End();
         if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
@@ -292,10 +301,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             LevelScore += 1;
             PrefsCenter.HolesCompleted += 1;
+            run.HoleMade(isGroundTouch ? HoleResult.HoleInOne : HoleResult.ChipIn);
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
         if (PrefsCenter.LvlBestScore < LevelScore) PrefsCenter.LvlBestScore = LevelScore;
+        HoleMade?.Invoke(isGroundTouch);
     }
 
     private IEnumerator WaitAndLevelComplete(float waitTime)
@@ -324,6 +335,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         menuHandler.ChangeState(MenuStates.ShowText, text);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
         state = GameStates.GameOver;
@@ -381,16 +393,18 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         state = GameStates.GameOver;
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
         menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
     }
 
-    /// <summary>A new run from the game-over screen.</summary>
+    /// <summary>A new run on the course a screen chose (<see cref="CourseRun.ChooseNext"/>), else on a new endless course.</summary>
     public void RestartGame()
     {
         LevelScore = 1;
+        run.LayNext();
         levelManager.RestartNewGame();
         RestartState();
         cameraCtrl.SetToCurrentLevel();

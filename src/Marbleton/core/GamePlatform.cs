@@ -1,4 +1,5 @@
 using Marbleton.Engine.Storage;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
 using Marbleton.Services.Desktop;
@@ -8,10 +9,11 @@ namespace Marbleton.Core;
 
 /// <summary>
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
-/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos and the
-/// history of runs. The defaults reach nothing outside the process: progress in memory, no capture, no clipboard,
-/// links only written to the log, a social service in memory, no videos, the history beside the progress (so in
-/// memory too). The executable picks the desktop's own for a player's run.
+/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos, the
+/// history of runs, today's date and the course of the first run. The defaults reach nothing outside the process but
+/// the system's clock: progress in memory, no capture, no clipboard, links only written to the log, a social service
+/// in memory, no videos, the history beside the progress (so in memory too), a new endless course. The executable
+/// picks the desktop's own for a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -31,4 +33,10 @@ public sealed record GamePlatform
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }
+
+    /// <summary>Today in UTC, which the daily course is chosen by: the system's clock, or a recording's day.</summary>
+    public Func<DateOnly> TodayUtc { get; init; } = static () => DailyCourse.DayOf(DateTime.UtcNow);
+
+    /// <summary>The course of the first run (a day's or a code's from the command line); null for a new endless one.</summary>
+    public CourseId? FirstCourse { get; init; }
 }

@@ -3,7 +3,7 @@ using Marbleton.Engine.Injection;
 
 namespace Marbleton.Menus;
 
-/// <summary>The menus' bindings: the menu handler and the factory of its screens.</summary>
+/// <summary>The menus' bindings: the menu handler, the factory of its screens, and the game-over screen's course part.</summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {
     public void InstallBindings(DiContainer container)
@@ -12,5 +12,6 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
         container.Bind<MenuStateFactory>().AsSingle();
         container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<MenuHandler>().AsSingle();
+        container.Bind<GameOverCourse>().AsSingle();
     }
 }

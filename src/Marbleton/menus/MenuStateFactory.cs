@@ -41,6 +41,7 @@ public sealed class MenuStateFactory
         MenuStates.Revive4Video => typeof(MenuStateReviveForVideo),
         MenuStates.Tutorial => typeof(MenuStateTutorial),
         MenuStates.Statistics => typeof(MenuStateStatistics),
+        MenuStates.CodeEntry => typeof(MenuStateCodeEntry),
         _ => null,
     };
 }

@@ -50,12 +50,16 @@ public sealed class HoleResultTests
     public void After_a_hole_is_made_a_pull_on_its_tee_throws_nothing_and_the_next_tee_takes_the_pull(string pull, float right, float down)
     {
         using var rig = TutorialHoleInPull();
+        var made = new List<bool>();
+        rig.Ctrl.HoleMade += made.Add;
         var tee = rig.Ball.Position;
         rig.PullShot(tee, GameRig.TutorialHolePull);
         Assert.True(rig.RunUntil(() => rig.Ctrl.LevelScore == 2), "the tutorial hole's pull did not hole out");
 
         rig.PullShot(tee, new Vector3(-right, down, 0f));
         rig.Frames(PullFrames);
+
+        Assert.Single(made);
 
         Assert.True(typeof(BallStateNone) == rig.BallState, $"a {pull} pull relaunched the ball from the cup");
         Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.InGameTimer), $"after a {pull} pull the next hole never started");
@@ -95,8 +99,10 @@ public sealed class HoleResultTests
     public void A_drop_in_the_frame_after_the_run_was_lost_completes_nothing(string loss)
     {
         var drop = FramesToTheDrop();
-        using var rig = LoseOneFrameBeforeTheDrop(loss, drop);
+        var made = new List<bool>();
+        using var rig = LoseOneFrameBeforeTheDrop(loss, drop, made);
         Assert.Equal(drop, rig.Host.Engine.Clock.FrameCount);
+        Assert.Empty(made);
         var first = rig.Levels.CurrentLevel;
 
         rig.Run(4f);
@@ -124,13 +130,15 @@ public sealed class HoleResultTests
 
     /// <summary>
     /// Plays the same pull and loses the run at the end of the frame before the drop (the countdown set to run out
-    /// then) or in the drop's own frame (the close button's click); the rig is returned after the drop's frame.
+    /// then) or in the drop's own frame (the close button's click); the rig is returned after the drop's frame, and
+    /// every hole its controller took as made is added to <paramref name="made"/>.
     /// </summary>
-    private static GameRig LoseOneFrameBeforeTheDrop(string loss, long drop)
+    private static GameRig LoseOneFrameBeforeTheDrop(string loss, long drop, List<bool> made)
     {
         if (loss == "close button")
         {
             var rig = TutorialHoleInPull();
+            rig.Ctrl.HoleMade += made.Add;
             rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
             var close = rig.Menu.BtnClose.GetComponent<Engine.UI.UIRect>()!.ScreenRect.Center;
             var idle = (int)(drop - rig.Host.Engine.Clock.FrameCount) - PullFrames - 2;
@@ -143,6 +151,8 @@ public sealed class HoleResultTests
             var countdown = frames * Engine.Hosting.HeadlessHost.FrameTime;
             var timeUpAt = -1L;
             var rig = TutorialHoleInPull(r => r.MenuAssets.stateTimeShow.timeCountDown = countdown);
+            made.Clear();
+            rig.Ctrl.HoleMade += made.Add;
             GameEvent.OnTimeUp += () => timeUpAt = rig.Host.Engine.Clock.FrameCount;
             rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
             rig.Frames((int)(drop - rig.Host.Engine.Clock.FrameCount));
