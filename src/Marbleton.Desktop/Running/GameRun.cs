@@ -92,8 +92,7 @@ internal static class GameRun
 
     /// <summary>
     /// The bot's shots, searched on the game's own physics in a lab that takes over the process-wide statics; it runs
-    /// before the game sets them up, and the game's random numbers start again from the launch's seed after it (the
-    /// one given, else the one they were first seeded with), so the course still comes from that seed.
+    /// before the game sets them up, and the game's random numbers are seeded again after it.
     /// </summary>
     private static Func<Scene, DiContainer, IPointerSource> SearchShots(ResourceLibrary resources, LaunchOptions options, int? seed)
     {
@@ -103,9 +102,8 @@ internal static class GameRun
             ControlScheme.Pull => [BallCtrlTypes.Pull],
             _ => [BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull],
         };
-        var launchSeed = seed ?? GameRandom.Shared.LastSeed;
         var bot = AutoplayBot.Prepare(resources, ContentFolder, schemes);
-        GameRandom.Shared.Seed(launchSeed);
+        if (seed is { } s) GameRandom.Shared.Seed(s);
         GC.Collect(); // the labs' garbage is the search's, not the run's: it is not left to be collected during play
         return bot;
     }

@@ -15,13 +15,9 @@ public sealed class GameRandom
 
     public static GameRandom Shared { get; } = new(Environment.TickCount);
 
-    /// <summary>The seed the sequence last restarted from.</summary>
-    public int LastSeed { get; private set; }
-
     /// <summary>Restarts the sequence: the same seed gives the same numbers.</summary>
     public void Seed(int seed)
     {
-        LastSeed = seed;
         ulong x = (uint)seed;
         var a = SplitMix64(ref x);
         var b = SplitMix64(ref x);

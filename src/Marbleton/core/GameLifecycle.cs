@@ -2,7 +2,6 @@ using Marbleton.BallAndShot;
 using Marbleton.Course;
 using Marbleton.Menus;
 using Marbleton.Services;
-using Marbleton.Services.History;
 using Marbleton.Themes;
 
 namespace Marbleton.Core;
@@ -12,8 +11,7 @@ namespace Marbleton.Core;
 /// their Tick every frame, whichever subsystem installer binds them. The order is relied on: the camera fits the
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
-/// them; the theme list is loaded before the shop's tiles are made from it; the run journal ticks after the game controller,
-/// so it sees the state the controller left for the frame.
+/// them; the theme list is loaded before the shop's tiles are made from it.
 /// </summary>
 public static class GameLifecycle
 {
@@ -30,6 +28,5 @@ public static class GameLifecycle
         typeof(CameraCtrl),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),
-        typeof(RunJournal),
     ];
 }

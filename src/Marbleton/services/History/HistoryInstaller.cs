@@ -10,6 +10,6 @@ internal sealed class HistoryInstaller(GameParts parts, Func<RunHistory> history
     {
         if (!parts.HasFlag(GameParts.History)) return;
         container.BindInstance(history());
-        container.BindRoles<RunJournal>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.BindRoles<RunJournal>(Roles.Initializable | Roles.Disposable);
     }
 }

@@ -1,102 +1,88 @@
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Timing;
+using Marbleton.Runs;
 
 namespace Marbleton.Services.History;
 
 /// <summary>
-/// Writes every finished run into the player's history. It follows the game controller: a run begins on the first
-/// tick the controller plays a hole after start-up or after the last run, and ends on the first tick the controller is
-/// in its game over; the holes completed in between (while the controller still plays: a drop after the time ran out
-/// does not count), the flags hit, the coins gained and the game time go into the run's record, handed to the history
-/// at once (its worker writes it off the game thread). Initialize subscribes, Tick follows the controller (after it in
-/// the frame), Dispose unsubscribes and closes the history, which the game owns from its start to its end.
+/// Writes every finished run into the player's history. It follows the run (<see cref="CourseRun"/>): when a run
+/// begins it notes the moment, the game time and the coins; while the run is on it counts the flags hit; when the run
+/// ends its record (the course's mode and seed, the scheme, the theme, the holes the run made, the coins gained, the
+/// game time, the replay it is kept as) goes to the history at once, whose worker writes it off the game thread.
+/// Initialize subscribes, Dispose unsubscribes and closes the history, which the game owns from its start to its end.
 /// </summary>
-public sealed class RunJournal : IInitializable, ITickable, IDisposable
+public sealed class RunJournal : IInitializable, IDisposable
 {
     private readonly GameController controller;
+    private readonly CourseRun run;
     private readonly GameClock clock;
     private readonly RunHistory history;
     private bool running;
-    private int runsEnded;
     private DateTime startedUtc;
     private DateOnly startedOn;
     private float startedAt;
     private int coinsAtStart;
-    private int holeInOnes;
-    private int chipIns;
     private int flagsHit;
 
-    public RunJournal(GameController controller, GameClock clock, RunHistory history)
+    public RunJournal(GameController controller, CourseRun run, GameClock clock, RunHistory history)
     {
         this.controller = controller;
+        this.run = run;
         this.clock = clock;
         this.history = history;
     }
 
     public void Initialize()
     {
-        GameEvent.OnLevelComplete += HoleMade;
+        run.Begun += Begin;
+        run.Ended += End;
         BallStatePunched.OnFlagHit += FlagHit;
-    }
-
-    public void Tick()
-    {
-        var state = controller.State;
-        if (!running && state == GameController.GameStates.Playing) Begin();
-        else if (running && state == GameController.GameStates.GameOver) End();
     }
 
     public void Dispose()
     {
-        EventHub.Remove(ref GameEvent.OnLevelComplete, HoleMade);
+        run.Begun -= Begin;
+        run.Ended -= End;
         EventHub.Remove(ref BallStatePunched.OnFlagHit, FlagHit);
         history.Dispose();
     }
 
-    private void Begin()
+    private void Begin(CourseRun begun)
     {
         running = true;
         startedUtc = DateTime.UtcNow;
         startedOn = DateOnly.FromDateTime(startedUtc.ToLocalTime());
         startedAt = clock.Time;
         coinsAtStart = PrefsCenter.CoinsCount;
-        holeInOnes = chipIns = flagsHit = 0;
+        flagsHit = 0;
     }
 
-    private void End()
+    private void End(CourseRun ended)
     {
+        if (!running) return;
         running = false;
+        var holeInOnes = ended.Holes.Count(h => h == HoleResult.HoleInOne);
         history.Add(new RunRecord
         {
             StartedUtc = startedUtc,
             LocalDate = startedOn,
-            Mode = RunMode.Endless,
+            Mode = ended.Course.Mode,
             Scheme = controller.Scheme,
             Theme = PrefsCenter.CurrentTheme,
             Score = controller.LevelScore,
             HoleInOnes = holeInOnes,
-            ChipIns = chipIns,
+            ChipIns = ended.Holes.Count - holeInOnes,
             Coins = PrefsCenter.CoinsCount - coinsAtStart,
             FlagsHit = flagsHit,
             Duration = TimeSpan.FromSeconds(clock.Time - startedAt),
-            // The launch's first run is laid from the seed the random numbers started with; later ones carry on from it.
-            Seed = runsEnded == 0 ? GameRandom.Shared.LastSeed : null,
+            Seed = ended.Course.Seed,
         });
-        runsEnded++;
-    }
-
-    private void HoleMade(bool isGroundTouch)
-    {
-        if (!running || controller.State != GameController.GameStates.Playing) return;
-        if (isGroundTouch) holeInOnes++;
-        else chipIns++;
     }
 
     private void FlagHit()
     {
-        if (running) flagsHit++;
+        if (running && !run.IsOver) flagsHit++;
     }
 }

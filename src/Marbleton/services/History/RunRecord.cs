@@ -1,4 +1,5 @@
 using Marbleton.Core;
+using Marbleton.Runs;
 
 namespace Marbleton.Services.History;
 
@@ -11,7 +12,7 @@ public sealed record RunRecord
     /// <summary>The player's own calendar day when the run started; streaks count these days.</summary>
     public required DateOnly LocalDate { get; init; }
 
-    public RunMode Mode { get; init; }
+    public CourseMode Mode { get; init; }
 
     public BallCtrlTypes Scheme { get; init; }
 

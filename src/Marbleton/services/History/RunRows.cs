@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marbleton.Core;
+using Marbleton.Runs;
 using Microsoft.Data.Sqlite;
 
 namespace Marbleton.Services.History;
@@ -68,20 +69,20 @@ internal static class RunRows
 
     public static DateOnly DayOf(string text) => DateOnly.ParseExact(text, DateFormat, CultureInfo.InvariantCulture);
 
-    public static string ModeName(RunMode mode) => mode switch
+    public static string ModeName(CourseMode mode) => mode switch
     {
-        RunMode.Daily => "daily",
-        RunMode.Code => "code",
+        CourseMode.Daily => "daily",
+        CourseMode.Code => "code",
         _ => "endless",
     };
 
     public static string SchemeName(BallCtrlTypes scheme) => scheme == BallCtrlTypes.Pull ? "pull" : "rotate";
 
-    private static RunMode ModeOf(string name) => name switch
+    private static CourseMode ModeOf(string name) => name switch
     {
-        "daily" => RunMode.Daily,
-        "code" => RunMode.Code,
-        _ => RunMode.Endless,
+        "daily" => CourseMode.Daily,
+        "code" => CourseMode.Code,
+        _ => CourseMode.Endless,
     };
 
     private static BallCtrlTypes SchemeOf(string name) => name == "pull" ? BallCtrlTypes.Pull : BallCtrlTypes.RotateAndPower;

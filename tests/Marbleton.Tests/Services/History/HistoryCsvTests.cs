@@ -1,6 +1,7 @@
 using CsvHelper;
 using Marbleton.Core;
 using Marbleton.Engine.Logging;
+using Marbleton.Runs;
 using Marbleton.Services.History;
 
 namespace Marbleton.Tests.Services.History;
@@ -19,7 +20,7 @@ public sealed class HistoryCsvTests : IDisposable
     {
         using var history = RunHistory.InMemory();
         history.Add(Runs.Made(3, holeInOnes: 2, hour: 15) with { Theme = "sea, \"deep\"", Coins = 7, FlagsHit = 1, Seed = -5, Duration = TimeSpan.FromSeconds(61.257) });
-        history.Add(Runs.Made(0, hour: 9) with { Mode = RunMode.Daily, Scheme = BallCtrlTypes.Pull, ReplayFile = "runs/two\nlines.mbr" });
+        history.Add(Runs.Made(0, hour: 9) with { Mode = CourseMode.Daily, Scheme = BallCtrlTypes.Pull, ReplayFile = "runs/two\nlines.mbr" });
 
         var path = await history.ExportCsv(folder.Path, Now);
 

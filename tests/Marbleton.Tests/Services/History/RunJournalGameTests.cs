@@ -3,6 +3,7 @@ using Marbleton.Core;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Storage;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services.History;
 using Marbleton.Tests.Core;
 
@@ -19,19 +20,20 @@ public sealed class RunJournalGameTests
     [Fact]
     public async Task Each_run_is_recorded_with_its_course_scheme_theme_and_results()
     {
-        using var rig = TwoRuns(out var coinsOfFirstRun);
+        using var rig = TwoRuns(out var coinsOfFirstRun, out var courses);
         var history = rig.Container.Resolve<RunHistory>();
 
         var figures = await history.ReadFigures(DateOnly.FromDateTime(DateTime.Now));
 
         Assert.Equal(2, figures.Runs);
         var (first, second) = (figures.BestRuns[0], figures.BestRuns[1]);
-        Assert.Equal((2, 1, RunMode.Endless, BallCtrlTypes.Pull, PrefsCenter.CurrentTheme), (first.Score, first.Holes, first.Mode, first.Scheme, first.Theme));
+        Assert.Equal((2, 1, CourseMode.Endless, BallCtrlTypes.Pull, PrefsCenter.CurrentTheme), (first.Score, first.Holes, first.Mode, first.Scheme, first.Theme));
         Assert.Equal(1, first.HoleInOnes + first.ChipIns);
         Assert.Equal(coinsOfFirstRun, first.Coins);
-        Assert.Equal(12, first.Seed);
+        Assert.Equal(courses[0].Seed, first.Seed);
         Assert.True(first.Duration > TimeSpan.FromSeconds(rig.Game.DurTxtState), $"the first run lasted {first.Duration}");
-        Assert.Equal((1, 0, (int?)null), (second.Score, second.Holes, second.Seed));
+        Assert.Equal((1, 0, courses[1].Seed, CourseMode.Endless), (second.Score, second.Holes, second.Seed, second.Mode));
+        Assert.NotEqual(first.Seed, second.Seed);
         Assert.True(first.StartedUtc <= second.StartedUtc);
         Assert.Equal([2, 1], figures.LatestScores);
     }
@@ -80,8 +82,8 @@ public sealed class RunJournalGameTests
         Assert.Contains("\"GameOverCountSum\": 3", File.ReadAllText(folder.File(KeyValueStore.DefaultFileName)));
     }
 
-    /// <summary>The two runs on a fresh profile in the pull scheme; the coins the first one gained.</summary>
-    private static GameRig TwoRuns(out int coinsOfFirstRun)
+    /// <summary>The two runs on a fresh profile in the pull scheme; the coins the first one gained and the courses they were played on.</summary>
+    private static GameRig TwoRuns(out int coinsOfFirstRun, out CourseId[] courses)
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("IsTutorialPassed", 0);
@@ -93,7 +95,9 @@ public sealed class RunJournalGameTests
         }, store);
         rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
         rig.Frames(2);
+        var run = rig.Container.Resolve<CourseRun>();
         var coinsAtStart = PrefsCenter.CoinsCount;
+        var firstCourse = run.Course;
 
         rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
         Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.InGameTimer && rig.Ctrl.LevelScore == 2), "the tutorial hole was not holed out");
@@ -101,6 +105,7 @@ public sealed class RunJournalGameTests
         rig.Click("BtnClose", "MenuEvent");
         rig.Click("BtnRestart");
         Assert.True(rig.RunUntil(() => rig.Menu.State == MenuStates.InGameTimer));
+        courses = [firstCourse, run.Course];
         rig.Click("BtnClose", "MenuEvent");
         rig.Frames(2);
         return rig;
