@@ -32,6 +32,8 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateCodeEntry);
         container.BindInstance(settings.gameOverCourse);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.pause);
+        container.BindInstance(settings.quitPrompt);
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -52,5 +54,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateCodeEntry.SceneObjSettings stateCodeEntry = new();
         public GameOverCourse.SceneObjSettings gameOverCourse = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public PauseScreen.SceneObjSettings pause = new();
+        public QuitPrompt.SceneObjSettings quitPrompt = new();
     }
 }
