@@ -18,7 +18,7 @@ namespace Marbleton.Desktop.Replay;
 /// </summary>
 internal static class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxProfileFiles = 16;

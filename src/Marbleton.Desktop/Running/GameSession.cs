@@ -3,6 +3,7 @@ using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Audio;
@@ -51,6 +52,9 @@ internal sealed class GameSession
     /// <summary>The game's controller once the game started, read by the report.</summary>
     public GameController? Controller { get; private set; }
 
+    /// <summary>The game's count of shots by device once the game started, read by the report.</summary>
+    public ShotsByDevice? ShotCounts { get; private set; }
+
     /// <summary>Counts the holes of the game (not the demo) from just before its scene loads.</summary>
     public GameTally? Tally { get; private set; }
 
@@ -70,7 +74,7 @@ internal sealed class GameSession
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
 
-    private RecordingPointer? _recordingPointer;
+    private RecordingInput? _recording;
 
     private BallCtrlTypes? SchemeOverride => Options.Scheme switch
     {
@@ -107,6 +111,7 @@ internal sealed class GameSession
                 if (SchemeOverride is { } scheme) setup.GameAssets.gameController.ballCtrlType = scheme;
             });
             Controller = Container?.Resolve<GameController>();
+            ShotCounts = Container?.Resolve<ShotsByDevice>();
             if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
@@ -124,15 +129,21 @@ internal sealed class GameSession
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;
-        _recordingPointer = new RecordingPointer(source, clock, Recorder);
-        return _recordingPointer;
+        _recording = new RecordingInput(source, clock, Recorder);
+        return _recording;
     }
 
+    /// <summary>The keyboard the frame loop reads (none: nothing pressed); recorded with --record. Call after <see cref="Pointer"/>.</summary>
+    public IKeyboardSource? Keyboard(IKeyboardSource? device) => _recording?.Keyboard(device) ?? device;
+
+    /// <summary>The gamepad the frame loop reads (none: unplugged); recorded with --record. Call after <see cref="Pointer"/>.</summary>
+    public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
+
     /// <summary>The runner drew the frame it just updated.</summary>
-    public void FrameDrawn() => _recordingPointer?.FrameDrawn();
+    public void FrameDrawn() => _recording?.FrameDrawn();
 
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
-    public void FinishRecording() => _recordingPointer?.Finish();
+    public void FinishRecording() => _recording?.Finish();
 
     /// <summary>Writes the progress to disk now: at the end of the run, and when the window's display is lost.</summary>
     public void WriteProgress() => Store.Save();

@@ -1,4 +1,5 @@
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Course;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
@@ -54,6 +55,7 @@ public sealed class GameComposition
             new EngineSystemsInstaller(engine),
             new RunsInstaller(Platform),
             new PlatformServicesInstaller(parts),
+            new ControlsInstaller(parts),
             new GameCoreInstaller(parts, engine.Scene),
             new BallAndShotInstaller(parts),
             new CourseInstaller(parts),

@@ -11,7 +11,8 @@ namespace Marbleton.Core;
 /// their Tick every frame, whichever subsystem installer binds them. The order is relied on: the camera fits the
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
-/// them; the theme list is loaded before the shop's tiles are made from it.
+/// them; the theme list is loaded before the shop's tiles are made from it; the pause and the quit prompt tick after the
+/// game controller and the menus, so they open over the frame's screen.
 /// </summary>
 public static class GameLifecycle
 {
@@ -28,5 +29,8 @@ public static class GameLifecycle
         typeof(CameraCtrl),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),
+        typeof(MenuNavigation),
+        typeof(QuitPrompt),
+        typeof(PauseScreen),
     ];
 }

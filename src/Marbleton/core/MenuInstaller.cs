@@ -33,6 +33,8 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.gameOverCourse);
         container.BindInstance(settings.themesSpawner);
         container.BindInstance(settings.stateStatistics);
+        container.BindInstance(settings.pause);
+        container.BindInstance(settings.quitPrompt);
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -54,5 +56,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public GameOverCourse.SceneObjSettings gameOverCourse = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
         public MenuStateStatistics.SceneObjSettings stateStatistics = new();
+        public PauseScreen.SceneObjSettings pause = new();
+        public QuitPrompt.SceneObjSettings quitPrompt = new();
     }
 }

@@ -21,14 +21,17 @@ public sealed class CompositionTests
 
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
-                typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler), typeof(UIThemesSpawner)],
+                typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler), typeof(UIThemesSpawner), typeof(MenuNavigation),
+                typeof(QuitPrompt), typeof(PauseScreen)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
-                typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(MenuHandler)],
+                typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(MenuHandler), typeof(QuitPrompt),
+                typeof(PauseScreen)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
-            [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler)],
+            [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
+                typeof(QuitPrompt), typeof(PauseScreen)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 
