@@ -6,6 +6,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Services.History;
 using Marbleton.Themes;
 
 namespace Marbleton.Tests.Core;
@@ -22,7 +23,7 @@ public sealed class CompositionTests
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler), typeof(UIThemesSpawner), typeof(MenuNavigation),
-                typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(RunJournal)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
@@ -31,7 +32,7 @@ public sealed class CompositionTests
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
-                typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(RunJournal)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 

@@ -38,6 +38,23 @@ public sealed class RunJournalGameTests
         Assert.Equal([2, 1], figures.LatestScores);
     }
 
+    /// <summary>A course chosen for the launch is the run's: its mode and seed go into the run's record.</summary>
+    [Theory]
+    [InlineData("daily")]
+    [InlineData("code")]
+    public async Task A_daily_or_code_run_is_recorded_with_its_mode_and_its_course_s_seed(string mode)
+    {
+        var course = mode == "daily" ? CourseId.Daily(new DateOnly(2026, 12, 25)) : CourseId.OfCode(123456);
+        using var rig = new GameRig(services: new GamePlatform { FirstCourse = course });
+
+        rig.Frames(2);
+        rig.Click("BtnClose", "MenuEvent");
+        rig.Frames(2);
+
+        var run = Assert.Single((await rig.Container.Resolve<RunHistory>().ReadFigures(Runs.Day)).BestRuns);
+        Assert.Equal((course.Mode, course.Seed), (run.Mode, run.Seed));
+    }
+
     [Fact]
     public async Task A_drop_after_the_time_ran_out_and_a_flag_hit_before_the_run_are_not_the_run_s()
     {
