@@ -26,6 +26,7 @@ public sealed class KeyboardMenuTests
         { "achievements", MenuStates.GameOver },
         { "pause", MenuStates.InGameTimer },
         { "quit", MenuStates.GameOver },
+        { "statistics", MenuStates.GameOver },
     };
 
     [Theory]
@@ -65,7 +66,7 @@ public sealed class KeyboardMenuTests
         rig.Frames(2);
         Assert.Equal("BtnRestart", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Left).Stroke(Key.Enter);
+        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.ThemeShow, rig.Menu.State);
         rig.Host.Keyboard.Stroke(Key.Escape);
@@ -76,6 +77,34 @@ public sealed class KeyboardMenuTests
         rig.Host.Keyboard.Stroke(Key.Right).Stroke(Key.Up).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
+    }
+
+    /// <summary>The statistics screen from the tap-to-start screen with the keys alone: there and back, the focus where it was.</summary>
+    [Fact]
+    public void The_keys_alone_open_the_statistics_from_the_tap_to_start_screen_and_esc_comes_back()
+    {
+        using var rig = new GameRig(r => r.Game.useTapToStart = true);
+        rig.Frames(2);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        var focus = rig.Scene.System<UIFocus>();
+        rig.Host.Keyboard.Stroke(Key.Down);
+        rig.Frames(2);
+        for (var i = 0; i < 8 && focus.Focused?.Node.Name != "BtnStatistics"; i++)
+        {
+            rig.Host.Keyboard.Stroke(Key.Tab);
+            rig.Frames(2);
+        }
+        Assert.Equal("BtnStatistics", focus.Focused?.Node.Name);
+
+        rig.Host.Keyboard.Stroke(Key.Enter);
+        rig.Frames(3);
+        Assert.Equal(MenuStates.Statistics, rig.Menu.State);
+        Assert.Equal("BtnBack", focus.Focused?.Node.Name); // no runs yet: nothing to export
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        Assert.Equal("BtnStatistics", focus.Focused?.Node.Name);
     }
 
     [Fact]
@@ -128,6 +157,7 @@ public sealed class KeyboardMenuTests
             case "rate us": rig.Menu.ChangeState(MenuStates.RateUs); break;
             case "revive": rig.Menu.ChangeState(MenuStates.Revive4Video); break;
             case "achievements": rig.Click("BtnAchievsShow"); break;
+            case "statistics": rig.Click("BtnStatistics"); break;
             case "quit":
                 rig.Host.Keyboard.Stroke(Key.Escape);
                 break;
