@@ -63,8 +63,11 @@ public enum GameParts
     /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both.</summary>
     Pause = 1 << 17,
 
+    /// <summary>The theme's landmark and scenery strip placed where each hole leaves room; they need the levels and the camera.</summary>
+    Scenery = 1 << 18,
+
     /// <summary>The player's history of runs and the journal that writes each finished run into it.</summary>
-    History = 1 << 18,
+    History = 1 << 19,
 
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
