@@ -14,6 +14,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Services.History;
 using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
@@ -262,6 +263,7 @@ internal sealed class MenuFixture : IDisposable
             var ambience = windHolder.Scene!.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
             container.BindInstance(new AmbiencePlayer.SceneSettings { source = ambience });
             container.Bind<AmbiencePlayer>().AsSingle();
+            container.BindInstance(RunHistory.InMemory());
         }
     }
 }
