@@ -1,3 +1,5 @@
+using Marbleton.Engine.Logging;
+using Marbleton.Replays;
 using Marbleton.Desktop.Running;
 
 namespace Marbleton.Desktop.Replay;

@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Core;
 using Marbleton.Autoplay;
 using Marbleton.Desktop.CommandLine;
@@ -133,7 +134,7 @@ internal static class GameRun
         try
         {
             var recording = new Recording(settings, startProfile, frames.FrameCount, frames.ToArray());
-            ReplayFile.Write(path, BuildIdentity.Of(ContentFolder), recording);
+            ReplayFile.Write(path, ThisBuild.Identity, recording);
             session.RecordingWritten = Path.GetFullPath(path);
             Log.Info($"Recorded {frames.FrameCount} frames to '{session.RecordingWritten}'.");
             return true;

@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;

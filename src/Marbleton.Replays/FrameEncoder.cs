@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Marbleton.Engine.Rendering;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// Packs frames into a compact byte stream as they come: each record is one tag byte of flags, then only the values
@@ -10,7 +10,7 @@ namespace Marbleton.Desktop.Replay;
 /// count when the same frame came several times in a row, so idle stretches cost a few bytes however long they are.
 /// Adding a frame allocates nothing but the occasional growth of the buffer.
 /// </summary>
-internal sealed class FrameEncoder
+public sealed class FrameEncoder
 {
     private readonly GrowingBuffer _bytes = new();
     private ReplayFrame _written;

@@ -1,8 +1,8 @@
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>The flags of one record of the frame stream; the values they announce follow in this order.</summary>
 [Flags]
-internal enum FrameTag : byte
+public enum FrameTag : byte
 {
     None = 0,
     Down = 1 << 0,
@@ -27,7 +27,7 @@ internal enum FrameTag : byte
 
 /// <summary>The flags of a record's extra byte; a wheel's turn follows as one 32-bit float in notches.</summary>
 [Flags]
-internal enum FrameExtra : byte
+public enum FrameExtra : byte
 {
     None = 0,
     Wheel = 1 << 0,

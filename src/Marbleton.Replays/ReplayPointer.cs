@@ -1,9 +1,9 @@
 using Marbleton.Engine.Input;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>Hands the frame loop the recorded sample of the frame being replayed.</summary>
-internal sealed class ReplayPointer : IPointerSource
+public sealed class ReplayPointer : IPointerSource
 {
     public PointerSample Next { get; set; }
 

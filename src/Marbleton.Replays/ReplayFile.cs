@@ -1,11 +1,10 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using Marbleton.Desktop.CommandLine;
-using Marbleton.Desktop.Running;
+using Marbleton.Engine.Logging;
 using Marbleton.Engine.Content;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// The replay file: the 8 bytes "MBLREPLY", the format version (16 bits), the identity of the build that recorded it
@@ -16,7 +15,7 @@ namespace Marbleton.Desktop.Replay;
 /// only a regular file of at most <see cref="MaxFileBytes"/> is read, so no file can make reading it run out of memory
 /// or take long. Text taken from the file is printed only in printable form.
 /// </summary>
-internal static class ReplayFile
+public static class ReplayFile
 {
     public const ushort FormatVersion = 1;
     private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();

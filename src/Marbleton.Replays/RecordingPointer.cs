@@ -3,7 +3,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// Passes a pointer source's samples on and records each frame: the frame loop reads the pointer once per frame,
@@ -13,7 +13,7 @@ namespace Marbleton.Desktop.Replay;
 /// A run longer than a replay may hold is recorded up to <see cref="ReplayFile.MaxFrames"/> frames, and the log says
 /// so once.
 /// </summary>
-internal sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
+public sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
     private ReplayFrame _frame;
     private bool _open;
