@@ -40,6 +40,23 @@ public sealed class FrameEncoder
         return _bytes.ToArray();
     }
 
+    /// <summary>
+    /// The stream of every frame added so far and then one more, which is not added: a copy of a recording that goes on,
+    /// taken in the middle of a frame.
+    /// </summary>
+    public byte[] ToArrayWith(in ReplayFrame last)
+    {
+        Flush();
+        var (count, written, hasWritten) = (_bytes.Count, _written, _hasWritten);
+        _pending = last;
+        _pendingCount = 1;
+        Flush();
+        var bytes = _bytes.ToArray();
+        _bytes.Count = count;
+        (_written, _hasWritten) = (written, hasWritten);
+        return bytes;
+    }
+
     private void Flush()
     {
         if (_pendingCount == 0) return;
@@ -104,6 +121,13 @@ public sealed class FrameEncoder
     {
         private byte[] _data = new byte[4096];
         private int _count;
+
+        /// <summary>The bytes in use; set lower to drop the last ones.</summary>
+        public int Count
+        {
+            get => _count;
+            set => _count = Math.Clamp(value, 0, _count);
+        }
 
         public void Add(byte value)
         {

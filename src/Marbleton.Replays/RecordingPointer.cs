@@ -30,6 +30,12 @@ public sealed class RecordingPointer(IPointerSource inner, GameClock clock, Fram
 
     public void FrameDrawn() => _frame = _frame with { Drawn = true };
 
+    /// <summary>The frame being played now, once the first one began: written when the next one begins.</summary>
+    public ReplayFrame? FrameInProgress => _open ? _frame : null;
+
+    /// <summary>True once the recording holds as many frames as a replay may.</summary>
+    public bool IsFull => encoder.FrameCount >= ReplayFile.MaxFrames;
+
     /// <summary>Writes the frame in progress, if any.</summary>
     public void Finish()
     {

@@ -11,7 +11,8 @@ namespace Marbleton.Desktop.Replay;
 /// </summary>
 internal static class ThisBuild
 {
-    private static readonly Lazy<string> Build = new(() => BuildIdentity.Of(GameRun.ContentFolder,
+    /// <summary>The identity, worked out on first use.</summary>
+    public static readonly Lazy<string> Build = new(() => BuildIdentity.Of(GameRun.ContentFolder,
         [typeof(GameController).Assembly, typeof(FrameLoop).Assembly, typeof(ReplayFile).Assembly, typeof(ThisBuild).Assembly]));
 
     public static string Identity => Build.Value;

@@ -7,6 +7,7 @@ using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.Themes;
+using Marbleton.Watch;
 using EnginePlatform = Marbleton.Engine.Hosting.Platform;
 
 namespace Marbleton.Core;
@@ -55,7 +56,8 @@ public sealed class GameComposition
             new BallAndShotInstaller(parts),
             new CourseInstaller(parts),
             new ThemesInstaller(parts, engine.Scene, shopTile),
-            new MenuScreensInstaller(parts));
+            new MenuScreensInstaller(parts),
+            new WatchInstaller(parts, Platform));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

@@ -3,6 +3,7 @@ using Marbleton.Course;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Themes;
+using Marbleton.Watch;
 
 namespace Marbleton.Core;
 
@@ -11,7 +12,8 @@ namespace Marbleton.Core;
 /// their Tick every frame, whichever subsystem installer binds them. The order is relied on: the camera fits the
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
-/// them; the theme list is loaded before the shop's tiles are made from it.
+/// them; the theme list is loaded before the shop's tiles are made from it; the run's keeper and the ghost tick after
+/// the game controller and the camera, whose ticks start the holes they follow.
 /// </summary>
 public static class GameLifecycle
 {
@@ -28,5 +30,8 @@ public static class GameLifecycle
         typeof(CameraCtrl),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),
+        typeof(KeptRuns),
+        typeof(RunKeeper),
+        typeof(GhostBall),
     ];
 }

@@ -54,6 +54,9 @@ public enum GameParts
     /// <summary>The themes' ambience loops.</summary>
     Ambience = 1 << 14,
 
+    /// <summary>The kept runs, the keeping of each run as a replay and the ghost of a named course.</summary>
+    Watch = 1 << 24,
+
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
 }

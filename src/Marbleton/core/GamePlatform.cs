@@ -1,7 +1,9 @@
 using Marbleton.Engine.Storage;
+using Marbleton.Replays;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
 using Marbleton.Services.Desktop;
+using Marbleton.Watch;
 
 namespace Marbleton.Core;
 
@@ -9,7 +11,8 @@ namespace Marbleton.Core;
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
 /// captured for sharing, the clipboard, the opener of web links, the social service and the rewarded videos. The
 /// defaults reach nothing outside the process: progress in memory, no capture, no clipboard, links only written to
-/// the log, a social service in memory, no videos. The executable picks the desktop's own for a player's run.
+/// the log, a social service in memory, no videos, no recording, no kept runs and no viewer. The executable picks the
+/// desktop's own for a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -26,4 +29,16 @@ public sealed record GamePlatform
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }
+
+    /// <summary>The recording of this launch's input, from which each run that ends is kept; none: runs are not kept.</summary>
+    public IRunRecorder? Recorder { get; init; }
+
+    /// <summary>Where the kept runs are (the profile's replays folder); none: no runs are kept or listed.</summary>
+    public ReplayShelf? Shelf { get; init; }
+
+    /// <summary>Plays a kept run in the window; none: runs cannot be watched (headless).</summary>
+    public IReplayWatcher? Watcher { get; init; }
+
+    /// <summary>The named course the launch's first run is played on (a --seed given), for its ghost; none: endless.</summary>
+    public string? LaunchCourse { get; init; }
 }
