@@ -7,6 +7,7 @@ using Marbleton.Engine.Timing;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Themes;
+using Marbleton.Watch;
 
 namespace Marbleton.Tests.Core;
 
@@ -21,14 +22,17 @@ public sealed class CompositionTests
 
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
-                typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler), typeof(UIThemesSpawner)],
+                typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler), typeof(UIThemesSpawner), typeof(KeptRuns),
+                typeof(RunKeeper), typeof(GhostBall)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
-                typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(MenuHandler)],
+                typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(MenuHandler), typeof(KeptRuns),
+                typeof(RunKeeper), typeof(GhostBall)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
-            [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler)],
+            [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
+                typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 
