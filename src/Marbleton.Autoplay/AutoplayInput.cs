@@ -7,6 +7,7 @@ using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
+using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.ShotSearch;
@@ -16,8 +17,9 @@ namespace Marbleton.Autoplay;
 
 /// <summary>
 /// A pointer played by a bot. Off the course it taps what a player would: the screen to start, the interstitial's
-/// close button (whenever the interstitial covers the game, which then stands still), the no-thanks and close buttons
-/// of the prompts, and restart on the game-over screen. On a hole, once
+/// close button (whenever the interstitial covers the game, which then stands still), resume on the pause screen (the
+/// window may lose the focus) and stay on the quit prompt, the no-thanks and close buttons of the prompts, and restart
+/// on the game-over screen. On a hole, once
 /// the ball has rested on the tee for a moment, it plays the hole's shot from the <see cref="ShotBook"/>: in the
 /// direction-and-power scheme it presses when the swinging cursor passes the shot's angle and releases when the power
 /// meter shows the shot's power; in the pull scheme it presses on the ball and drags the handle to where the shot's
@@ -34,7 +36,7 @@ internal sealed class AutoplayInput : IPointerSource
     /// <summary>The ball rests a radius or so above the tee's marker; the previous hole's cup is much further.</summary>
     private const float TeeReach = 0.5f;
 
-    private static readonly string[] ButtonsToPress = ["BtnRestart", "BtnNoThanks", "BtnRateUsNo", "BtnRewVideoClose"];
+    private static readonly string[] ButtonsToPress = ["BtnRestart", "BtnNoThanks", "BtnRateUsNo", "BtnRewVideoClose", "BtnResume", "BtnQuitNo"];
 
     private readonly ShotBook _book;
     private readonly Scene _scene;
@@ -47,6 +49,8 @@ internal sealed class AutoplayInput : IPointerSource
     private readonly BallCtrlTypes _scheme;
     private readonly List<UIButton> _buttons = new();
     private readonly DesktopAds? _ads;
+    private readonly PauseScreen _pause;
+    private readonly QuitPrompt _quit;
     private Vector2 _position;
     private Vector2 _dragFrom;
     private Vector2 _dragTo;
@@ -70,6 +74,8 @@ internal sealed class AutoplayInput : IPointerSource
         _wind = container.Resolve<WindSpeedGenerator>();
         _pull = container.Resolve<GameController.SceneSettings>().PullCtrlObj;
         _ads = scene.FindComponent<DesktopAds>();
+        _pause = container.Resolve<PauseScreen>();
+        _quit = container.Resolve<QuitPrompt>();
     }
 
     /// <summary>Shots the bot has played.</summary>
@@ -79,7 +85,7 @@ internal sealed class AutoplayInput : IPointerSource
     {
         _frame++;
         if (_tapFrames > 0) return Tapping();
-        if (_ads is { IsShowing: true }) return WhileCovered();
+        if (_ads is { IsShowing: true } || _pause.IsShown || _quit.IsShown) return WhileCovered();
         if (_dragFrame >= 0) return Dragging();
         if (_aiming is { } shot) return Aiming(shot);
         if (_controller.State != GameController.GameStates.Playing) return OffCourse();

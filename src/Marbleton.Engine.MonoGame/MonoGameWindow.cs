@@ -72,6 +72,16 @@ public sealed class MonoGameWindow : Game
 
     private bool HasDevice => _graphics.GraphicsDevice is not null;
 
+    /// <summary>Whether the mouse cursor shows over the window (the host hides it while keys or a gamepad play).</summary>
+    public bool CursorVisible
+    {
+        get => IsMouseVisible;
+        set
+        {
+            if (value != IsMouseVisible) IsMouseVisible = value;
+        }
+    }
+
     public bool IsFullScreen
     {
         get => _graphics.IsFullScreen;

@@ -36,7 +36,8 @@ public sealed class FrameDecoder
         {
             if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
             extra = (FrameExtra)_bytes[_offset++];
-            if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn)) != 0) throw new InvalidDataException("a frame has unknown flags");
+            if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn | FrameExtra.Keys | FrameExtra.Gamepad)) != 0)
+                throw new InvalidDataException("a frame has unknown flags");
         }
         if (!_started && (tag & (FrameTag.Position | FrameTag.Delta | FrameTag.Size)) != (FrameTag.Position | FrameTag.Delta | FrameTag.Size))
             throw new InvalidDataException("the first frame does not give the pointer's position, the frame time and the screen size");
@@ -47,9 +48,13 @@ public sealed class FrameDecoder
         var delta = last.DeltaTime;
         var screen = last.Screen;
         var wheel = 0f;
+        var keys = last.Keys;
+        var pad = last.Pad;
         if ((tag & FrameTag.Position) != 0) position = new Vector2(ReadSingle(), ReadSingle());
         if ((tag & FrameTag.Delta) != 0) delta = ReadSingle();
         if ((extra & FrameExtra.Wheel) != 0) wheel = ReadSingle();
+        if ((extra & FrameExtra.Keys) != 0) keys = ReadKeys();
+        if ((extra & FrameExtra.Gamepad) != 0) pad = ReadPad();
         if ((tag & FrameTag.Size) != 0) screen = new ScreenSize(ReadSize(), ReadSize());
         if ((tag & FrameTag.Repeat) != 0)
         {
@@ -59,9 +64,31 @@ public sealed class FrameDecoder
         }
         if (!float.IsFinite(delta) || delta < 0f) throw new InvalidDataException("a frame time is not a time");
         var pointer = new PointerSample((tag & FrameTag.Down) != 0, (tag & FrameTag.Pressed) != 0, (tag & FrameTag.Released) != 0, position, wheel);
-        _current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0);
+        _current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0, keys, pad);
         return _current;
     }
+
+    private KeyboardSample ReadKeys() =>
+        new(new KeySet(ReadVarint64(), ReadVarint64()), new KeySet(ReadVarint64(), ReadVarint64()), new KeySet(ReadVarint64(), ReadVarint64()));
+
+    private GamepadSample ReadPad()
+    {
+        if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
+        var connected = _bytes[_offset++] switch
+        {
+            0 => false,
+            1 => true,
+            _ => throw new InvalidDataException("a gamepad is neither connected nor not"),
+        };
+        var down = ReadButtons();
+        var pressed = ReadButtons();
+        var released = ReadButtons();
+        var stick = new Vector2(ReadSingle(), ReadSingle());
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y)) throw new InvalidDataException("a stick's lean is not a number");
+        return new GamepadSample(connected, down, pressed, released, stick);
+    }
+
+    private GamepadButtons ReadButtons() => (GamepadButtons)ReadVarint();
 
     private float ReadSingle()
     {
@@ -80,12 +107,20 @@ public sealed class FrameDecoder
 
     private uint ReadVarint()
     {
-        uint value = 0;
-        for (var shift = 0; shift < 35; shift += 7)
+        var value = ReadVarint64();
+        if (value > uint.MaxValue) throw new InvalidDataException("a number in the frames is too large");
+        return (uint)value;
+    }
+
+    private ulong ReadVarint64()
+    {
+        ulong value = 0;
+        for (var shift = 0; shift < 70; shift += 7)
         {
             if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
             var b = _bytes[_offset++];
-            value |= (uint)(b & 0x7F) << shift;
+            if (shift == 63 && b > 1) break;
+            value |= (ulong)(b & 0x7F) << shift;
             if (b < 0x80) return value;
         }
         throw new InvalidDataException("a number in the frames is too long");

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 
 namespace Marbleton.Replays;
@@ -6,7 +7,7 @@ namespace Marbleton.Replays;
 /// <summary>
 /// Packs frames into a compact byte stream as they come: each record is one tag byte of flags, then only the values
 /// that changed since the record before (position, frame time, screen size), an extra byte for the rare (a turned
-/// wheel, a frame not drawn), and a repeat
+/// wheel, a frame not drawn, a change of the keyboard or the gamepad), and a repeat
 /// count when the same frame came several times in a row, so idle stretches cost a few bytes however long they are.
 /// Adding a frame allocates nothing but the occasional growth of the buffer.
 /// </summary>
@@ -74,6 +75,8 @@ public sealed class FrameEncoder
         var extra = FrameExtra.None;
         if (p.WheelDelta != 0f) extra |= FrameExtra.Wheel;
         if (!f.Drawn) extra |= FrameExtra.NotDrawn;
+        if (f.Keys != _written.Keys) extra |= FrameExtra.Keys;
+        if (f.Pad != _written.Pad) extra |= FrameExtra.Gamepad;
         if (extra != FrameExtra.None) tag |= FrameTag.Extra;
         if (newSize) tag |= FrameTag.Size;
         if (_pendingCount > 1) tag |= FrameTag.Repeat;
@@ -87,6 +90,8 @@ public sealed class FrameEncoder
         }
         if (newDelta) WriteSingle(f.DeltaTime);
         if ((extra & FrameExtra.Wheel) != 0) WriteSingle(p.WheelDelta);
+        if ((extra & FrameExtra.Keys) != 0) WriteKeys(f.Keys);
+        if ((extra & FrameExtra.Gamepad) != 0) WritePad(f.Pad);
         if (newSize)
         {
             WriteVarint((uint)f.Screen.Width);
@@ -99,6 +104,25 @@ public sealed class FrameEncoder
         _pendingCount = 0;
     }
 
+    private void WriteKeys(KeyboardSample keys)
+    {
+        foreach (var set in (ReadOnlySpan<KeySet>)[keys.Down, keys.Pressed, keys.Released])
+        {
+            WriteVarint(set.Low);
+            WriteVarint(set.High);
+        }
+    }
+
+    private void WritePad(GamepadSample pad)
+    {
+        _bytes.Add(pad.Connected ? (byte)1 : (byte)0);
+        WriteVarint((uint)pad.Down);
+        WriteVarint((uint)pad.Pressed);
+        WriteVarint((uint)pad.Released);
+        WriteSingle(pad.LeftStick.X);
+        WriteSingle(pad.LeftStick.Y);
+    }
+
     private void WriteSingle(float value)
     {
         Span<byte> four = stackalloc byte[4];
@@ -106,7 +130,9 @@ public sealed class FrameEncoder
         _bytes.Add(four);
     }
 
-    private void WriteVarint(uint value)
+    private void WriteVarint(uint value) => WriteVarint((ulong)value);
+
+    private void WriteVarint(ulong value)
     {
         while (value >= 0x80)
         {

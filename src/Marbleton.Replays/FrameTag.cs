@@ -25,11 +25,19 @@ public enum FrameTag : byte
     Repeat = 1 << 7,
 }
 
-/// <summary>The flags of a record's extra byte; a wheel's turn follows as one 32-bit float in notches.</summary>
+/// <summary>
+/// The flags of a record's extra byte, for what is rare, each followed by its values in this order: a wheel's turn as
+/// one 32-bit float in notches; a new keyboard sample as six varints (the low and high halves of the keys down,
+/// pressed and released); a new gamepad sample as a byte (1 when connected), three varints (buttons down, pressed,
+/// released) and two 32-bit floats (the left stick). A keyboard or gamepad sample not written is the last one written
+/// (before any, nothing pressed and no gamepad).
+/// </summary>
 [Flags]
 public enum FrameExtra : byte
 {
     None = 0,
     Wheel = 1 << 0,
     NotDrawn = 1 << 1,
+    Keys = 1 << 2,
+    Gamepad = 1 << 3,
 }

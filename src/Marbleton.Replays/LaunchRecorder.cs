@@ -13,7 +13,7 @@ public sealed class LaunchRecorder(ReplaySettings settings, ProfileSnapshot star
 {
     private readonly FrameEncoder _frames = new();
     private readonly List<RunMark> _marks = new(256);
-    private RecordingPointer? _input;
+    private RecordingInput? _input;
 
     public ReplaySettings Settings => settings;
     public ProfileSnapshot StartProfile => startProfile;
@@ -26,10 +26,10 @@ public sealed class LaunchRecorder(ReplaySettings settings, ProfileSnapshot star
     public bool IsFull => _input?.IsFull ?? false;
 
     /// <summary>The pointer source the frame loop reads: passes the source's samples on and records each frame.</summary>
-    public IPointerSource Wrap(IPointerSource source, GameClock clock)
+    public RecordingInput Wrap(IPointerSource source, GameClock clock)
     {
         if (_input is not null) throw new InvalidOperationException("A launch is recorded from one pointer source.");
-        return _input = new RecordingPointer(source, clock, _frames);
+        return _input = new RecordingInput(source, clock, _frames);
     }
 
     /// <summary>The host drew the frame just played.</summary>

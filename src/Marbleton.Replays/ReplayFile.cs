@@ -19,7 +19,7 @@ namespace Marbleton.Replays;
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort FormatVersion = 3;
+    public const ushort FormatVersion = 4;
     private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxProfileFiles = 16;

@@ -106,7 +106,7 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
                 identity = "\u001b[2J\u001b]0;pwned\u0007";
                 break;
         }
-        File.WriteAllBytes(path, Sealed(identity, body.ToArray()));
+        File.WriteAllBytes(path, Sealed(FormatVersion(), identity, body.ToArray()));
         return path;
     }
 
@@ -118,14 +118,22 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
         return reader.ReadString();
     }
 
+    /// <summary>The format version in the head of a file this build recorded.</summary>
+    private ushort FormatVersion()
+    {
+        using var reader = new BinaryReader(File.OpenRead(shortRecording.File));
+        reader.ReadBytes(8);
+        return reader.ReadUInt16();
+    }
+
     /// <summary>A whole file: magic, format version, identity, the deflated body and the checksum of all before it.</summary>
-    private static byte[] Sealed(string identity, byte[] body)
+    private static byte[] Sealed(ushort version, string identity, byte[] body)
     {
         var file = new MemoryStream();
         using (var head = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
         {
             head.Write("MBLREPLY"u8);
-            head.Write((ushort)1);
+            head.Write(version);
             head.Write(identity);
         }
         using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(body);

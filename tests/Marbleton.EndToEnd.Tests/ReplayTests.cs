@@ -9,7 +9,7 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixture<ReplayTests.ShortRecording>
 {
-    private static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "bestScore", "coins", "progress"];
+    private static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "shots", "bestScore", "coins", "progress"];
 
     [Fact]
     public void ARecordedRunReplaysToTheSameGameAndProgress()
@@ -86,7 +86,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
     }
 
     [WindowFact(NeedsMouse = true)]
-    public void AWindowRunRecordedWithTheMouseReplaysHeadlessToTheSameReport()
+    public void AWindowRunRecordedWithTheMouseAndKeysReplaysHeadlessToTheSameReport()
     {
         using var folder = new TempFolder();
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "record-window.sh");
@@ -106,6 +106,8 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         Assert.Equal(a["gameTimeSeconds"]!.GetValue<double>(), b["gameTimeSeconds"]!.GetValue<double>());
         Assert.Equal(a["soundsPlayed"]!.GetValue<int>(), b["soundsPlayed"]!.GetValue<int>());
         Assert.NotEqual("TapToStart", a["game"]!["state"]!.GetValue<string>()); // the mouse was heard
+        Assert.True(a["game"]!["shots"]!["keyboard"]!.GetValue<int>() > 0 && a["game"]!["gameOvers"]!.GetValue<int>() > 0,
+            "the keys were heard: the run restarted from the pause and a shot by Space: " + a["game"]);
     }
 
     private static string Profile(TempFolder folder, string name, string prefs)

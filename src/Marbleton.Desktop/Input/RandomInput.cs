@@ -10,7 +10,7 @@ namespace Marbleton.Desktop.Input;
 /// <summary>
 /// A pointer that plays at random, for soak tests: pauses, taps held for a while and drags, at random places of the
 /// screen or on the centre of a button that is live at that moment (one it has not pressed yet when there is one, so
-/// every button that shows up gets pressed), all drawn from its own seeded generator (never the game's), so the same
+/// every button that shows up gets pressed, but for the quit prompt's quit, which would end the run it soaks), all drawn from its own seeded generator (never the game's), so the same
 /// seed on the same game gives the same input. Choosing a gesture looks the live buttons
 /// up in the scene; the frames of a gesture allocate nothing.
 /// </summary>
@@ -21,6 +21,9 @@ internal sealed class RandomInput : IPointerSource
     private const int MaxDragFrames = 60;
     private const float ButtonShare = 0.45f;
     private const float DragShare = 0.3f;
+
+    /// <summary>The buttons never pressed: the one that ends the program would end the soak.</summary>
+    private static readonly string[] NeverPressed = ["BtnQuitYes"];
 
     private readonly GameRandom _random;
     private readonly Scene _scene;
@@ -98,7 +101,7 @@ internal sealed class RandomInput : IPointerSource
         for (var c = 0; c < canvases.Count; c++)
             foreach (var button in canvases[c].Node.GetComponentsInChildren<UIButton>())
             {
-                if (!button.IsActiveAndEnabled || !button.Interactable) continue;
+                if (!button.IsActiveAndEnabled || !button.Interactable || Array.IndexOf(NeverPressed, button.Node.Name) >= 0) continue;
                 _buttons.Add(button);
                 if (!_pressed.Contains(button)) _fresh.Add(button);
             }

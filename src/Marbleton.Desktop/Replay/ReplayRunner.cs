@@ -12,8 +12,8 @@ namespace Marbleton.Desktop.Replay;
 
 /// <summary>
 /// Plays a recording back on the headless frame loop: the game is built on the recorded screen size, then every
-/// frame gets its recorded screen size, pointer sample and frame time, as fast as it goes. Stops after the last
-/// recorded frame, or on Ctrl+C or SIGTERM. A frame the recorded window updated without drawing is updated only.
+/// frame gets its recorded screen size, pointer, keyboard and gamepad samples and frame time, as fast as it goes. Stops
+/// after the last recorded frame, on Ctrl+C or SIGTERM, or when the game asks to quit. A frame the recorded window updated without drawing is updated only.
 /// </summary>
 internal static class ReplayRunner
 {
@@ -23,20 +23,20 @@ internal static class ReplayRunner
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
         var engine = session.BuildEngine(clock, new SilentAudioDevice(clock), DesktopPlatform.Headless(session.Store));
         if (!session.Started) return ExitCodes.Failed;
-        var pointer = new ReplayPointer();
-        var loop = new FrameLoop(engine, pointer) { Container = session.Container };
+        var input = new ReplayInput();
+        var loop = new FrameLoop(engine, input) { Keyboard = input, Gamepad = input, Container = session.Container };
         var frames = new FrameDecoder(recording.Frames);
 
         using var stop = new StopSignal();
         Log.Info($"Replaying {recording.FrameCount} frames headless.");
         var statistics = session.Statistics;
         statistics.Start();
-        for (var i = 0; i < recording.FrameCount && !stop.Requested; i++)
+        for (var i = 0; i < recording.FrameCount && !stop.Requested && !engine.Quit.IsRequested; i++)
         {
             var start = Stopwatch.GetTimestamp();
             var frame = frames.Next();
             Screen.SetSize(frame.Screen.Width, frame.Screen.Height);
-            pointer.Next = frame.Pointer;
+            input.Next = frame;
             loop.Update(frame.DeltaTime);
             if (!frame.Drawn) continue;
             // Counted as the window counts them: drawn frames.

@@ -1,13 +1,14 @@
 using System.Text.Json;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Engine.Storage;
 
 namespace Marbleton.Desktop.Reporting;
 
-/// <summary>Reads the <see cref="GameFigures"/> at exit from the tally, the game's controller and the stored progress.</summary>
+/// <summary>Reads the <see cref="GameFigures"/> at exit from the tally, the game's controller and shot counts and the stored progress.</summary>
 internal static class GameFiguresReader
 {
-    public static GameFigures Read(GameTally tally, GameController? controller, KeyValueStore store)
+    public static GameFigures Read(GameTally tally, GameController? controller, ShotsByDevice? shots, KeyValueStore store)
     {
         var storedGameOvers = PrefsCenter.GameOversCount;
         return new GameFigures(
@@ -17,6 +18,7 @@ internal static class GameFiguresReader
             storedGameOvers - tally.GameOversAtStart,
             controller?.LevelScore ?? 0,
             controller?.State.ToString() ?? "NotStarted",
+            new ShotFigures(shots?.Pointer ?? 0, shots?.Keyboard ?? 0, shots?.Gamepad ?? 0),
             PrefsCenter.LvlBestScore,
             PrefsCenter.CoinsCount,
             PrefsCenter.CoinsCount - tally.CoinsAtStart,

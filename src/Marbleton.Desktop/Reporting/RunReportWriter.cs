@@ -47,7 +47,7 @@ internal static class RunReportWriter
             Log = new LogFigures(log.Errors, log.Warnings, session.LogFile),
             Settings = new RunSettings(o.Width, o.Height, session.ProfileFolder,
                 (o.Scheme ?? ControlScheme.Rotate).ToString().ToLowerInvariant(), session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
-            Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.Store) : null,
+            Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.ShotCounts, session.Store) : null,
             Course = session.Course?.Figures,
             Recorded = session.RecordingWritten,
             Replayed = o.ReplayFile is { } replayed ? Path.GetFullPath(replayed) : null,

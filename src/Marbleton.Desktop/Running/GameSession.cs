@@ -4,6 +4,7 @@ using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Audio;
@@ -55,6 +56,9 @@ internal sealed class GameSession
     /// <summary>The game's controller once the game started, read by the report.</summary>
     public GameController? Controller { get; private set; }
 
+    /// <summary>The game's count of shots by device once the game started, read by the report.</summary>
+    public ShotsByDevice? ShotCounts { get; private set; }
+
     /// <summary>Counts the holes of the game (not the demo) from just before its scene loads.</summary>
     public GameTally? Tally { get; private set; }
 
@@ -72,6 +76,8 @@ internal sealed class GameSession
 
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
+
+    private RecordingInput? _recording;
 
     private BallCtrlTypes? SchemeOverride => Options.Scheme switch
     {
@@ -113,6 +119,7 @@ internal sealed class GameSession
                 if (SchemeOverride is { } scheme) setup.GameAssets.gameController.ballCtrlType = scheme;
             });
             Controller = Container?.Resolve<GameController>();
+            ShotCounts = Container?.Resolve<ShotsByDevice>();
             if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());
         }
@@ -130,8 +137,16 @@ internal sealed class GameSession
         IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
-        return Recorder is null ? source : Recorder.Wrap(source, clock);
+        if (Recorder is null) return source;
+        _recording = Recorder.Wrap(source, clock);
+        return _recording;
     }
+
+    /// <summary>The keyboard the frame loop reads (none: nothing pressed); recorded with --record. Call after <see cref="Pointer"/>.</summary>
+    public IKeyboardSource? Keyboard(IKeyboardSource? device) => _recording?.Keyboard(device) ?? device;
+
+    /// <summary>The gamepad the frame loop reads (none: unplugged); recorded with --record. Call after <see cref="Pointer"/>.</summary>
+    public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
 
     /// <summary>The runner drew the frame it just updated.</summary>
     public void FrameDrawn() => Recorder?.FrameDrawn();

@@ -3,6 +3,7 @@ using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
@@ -15,8 +16,10 @@ namespace Marbleton.Desktop.Running;
 /// <summary>
 /// One windowed run: opens the window, picks the sound device (silent, with one log line, when none opens), draws
 /// with the backend's renderer, and runs the frame loop split over the window's update and draw calls; the game's
-/// screenshots for sharing are taken by the window. When the window loses the focus the game's time stands still,
-/// except in a --frames run, which is scripted. After the last of --frames frames the finished frame is written to
+/// screenshots for sharing are taken by the window; keys and the first gamepad are read beside the pointer, and the
+/// mouse cursor is hidden while they play. When the window loses the focus the game's time stands still (and the game
+/// pauses a hole in play), except in a --frames run, which is scripted. A quit the game asks for closes the window
+/// after the frame that asked. After the last of --frames frames the finished frame is written to
 /// the --screenshot file and the window closes; Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
 /// the run still ends in order. When the connection to the display is lost the progress is written before the process
 /// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
@@ -56,6 +59,7 @@ internal sealed class WindowedRun
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
+        MonoGameKeyboardSource? keyboard = null;
         window.Loaded += () =>
         {
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
@@ -69,8 +73,11 @@ internal sealed class WindowedRun
             fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
             pointer = new MonoGamePointerSource(window);
+            keyboard = new MonoGameKeyboardSource();
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
+                Keyboard = _session.Keyboard(keyboard),
+                Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
                 Renderer = new BackendRenderer(renderer),
                 Container = _session.Container,
             };
@@ -87,6 +94,7 @@ internal sealed class WindowedRun
         finally
         {
             _stop.Dispose();
+            keyboard?.Dispose();
             pointer?.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
@@ -106,6 +114,11 @@ internal sealed class WindowedRun
         }
         _frameStart = Stopwatch.GetTimestamp();
         _loop.Update(_session.FrameTime(measuredDelta));
+        var engine = _session.Engine!;
+        _window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        if (!engine.Quit.IsRequested) return;
+        _finishing = true;
+        _window.Exit();
     }
 
     private void Draw()

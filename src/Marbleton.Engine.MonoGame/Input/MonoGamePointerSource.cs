@@ -20,7 +20,7 @@ public sealed class MonoGamePointerSource : IPointerSource, IDisposable
 
     private readonly MonoGameWindow _window;
     private readonly PointerEventQueue _mouseEvents = new();
-    private readonly SdlMouseEvents? _mouseEventWatch;
+    private readonly SdlEventWatch? _mouseEventWatch;
     private bool _mouseWasDown;
     private int _lastWheel;
     private bool _wheelStarted;

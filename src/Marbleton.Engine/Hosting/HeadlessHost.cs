@@ -8,7 +8,8 @@ namespace Marbleton.Engine.Hosting;
 
 /// <summary>
 /// The frame loop without a window: a fixed frame time of 1/60 s, pointer input from a <see cref="ScriptedPointer"/>
-/// (or from the source given, such as a <see cref="PointerEventQueue"/> fed as a device would feed it), sound requests
+/// (or from the source given, such as a <see cref="PointerEventQueue"/> fed as a device would feed it), keys from a
+/// <see cref="ScriptedKeyboard"/> and a <see cref="ScriptedGamepad"/> (unplugged until its script connects it), sound requests
 /// remembered by a <see cref="SilentAudioDevice"/>, nothing drawn and no native library loaded.
 /// Game tests and benchmarks run on it: build the scene through <see cref="Scene"/>, then <see cref="RunFrames"/>.
 /// </summary>
@@ -20,15 +21,19 @@ public sealed class HeadlessHost
     public HeadlessHost(ResourceLibrary? resources = null, IPointerSource? pointer = null)
     {
         Pointer = new ScriptedPointer();
+        Keyboard = new ScriptedKeyboard();
+        Gamepad = new ScriptedGamepad();
         var clock = new GameClock();
         Audio = new SilentAudioDevice(clock);
         Engine = new EngineServices(resources ?? EngineServices.CreateResources(Platform.Resources.RootFolder), clock, Audio);
-        Loop = new FrameLoop(Engine, pointer ?? Pointer);
+        Loop = new FrameLoop(Engine, pointer ?? Pointer) { Keyboard = Keyboard, Gamepad = Gamepad };
     }
 
     public EngineServices Engine { get; }
     public FrameLoop Loop { get; }
     public ScriptedPointer Pointer { get; }
+    public ScriptedKeyboard Keyboard { get; }
+    public ScriptedGamepad Gamepad { get; }
     public SilentAudioDevice Audio { get; }
     public Scene Scene => Engine.Scene;
 

@@ -9,7 +9,8 @@ namespace Marbleton.Engine.UI;
 /// <see cref="UIPointerDispatcher"/> arms it on a press and clicks it when the pointer is released over it again.
 /// A click calls the <see cref="OnClick"/> bindings in order, then the <see cref="Clicked"/> event. Bindings are
 /// resolved at the first click and kept; one that cannot be resolved writes one error line and is skipped from then on.
-/// While held, the button draws scaled by <see cref="PressedScale"/> about its pivot.
+/// While held, the button draws scaled by <see cref="PressedScale"/> about its pivot. The keyboard and the gamepad
+/// reach it through <see cref="UIFocus"/>.
 /// </summary>
 public sealed class UIButton : Component
 {
@@ -20,6 +21,12 @@ public sealed class UIButton : Component
     public bool Interactable { get; set; } = true;
 
     public UIButtonBinding[] OnClick { get; set; } = [];
+
+    /// <summary>The way back out of its screen: Esc or the gamepad's B presses it (<see cref="UIFocus"/>).</summary>
+    public bool Cancel { get; set; }
+
+    /// <summary>Where the keyboard focus starts when its screen comes up (<see cref="UIFocus"/>).</summary>
+    public bool FocusFirst { get; set; }
 
     /// <summary>Draw scale while held, about the pivot.</summary>
     public float PressedScale { get; set; } = 0.95f;

@@ -1,4 +1,5 @@
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Course;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
@@ -52,6 +53,7 @@ public sealed class GameComposition
         container.Install(
             new EngineSystemsInstaller(engine),
             new PlatformServicesInstaller(parts),
+            new ControlsInstaller(parts),
             new GameCoreInstaller(parts, engine.Scene),
             new BallAndShotInstaller(parts),
             new CourseInstaller(parts),

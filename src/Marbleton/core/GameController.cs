@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Course;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
-using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
@@ -14,8 +13,8 @@ using Velkir.BallTrajectory;
 namespace Marbleton.Core;
 
 /// <summary>
-/// Owns the run: waits for the first tap, starts each hole, turns touches into shots in the direction-and-power
-/// scheme, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
+/// Owns the run: waits for the first tap, starts each hole, turns the finger (<see cref="Finger"/>: the pointer, a key
+/// or the gamepad) into shots in the direction-and-power scheme, counts the shots by device, reacts to how a shot ended, keeps the level score, books a lost run and picks the screen that follows it.
 /// The container fills <c>menuHandler</c> after construction, calls Initialize once at scene start (before the ball,
 /// the aim cursor and the menus are initialised), Tick once per frame (before theirs) and Dispose at scene end.
 /// </summary>
@@ -31,8 +30,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly AudioPlayer auPlayer;
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly WindSpeedGenerator windGener;
-    private readonly PointerInput pointer;
-    private readonly UIPointerDispatcher uiPointer;
+    private readonly Finger finger;
+    private readonly ShotsByDevice shots;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -44,7 +43,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, PointerInput pointer, UIPointerDispatcher uiPointer)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -56,8 +55,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.auPlayer = auPlayer;
         this.leaderboard = leaderboard;
         this.windGener = windGener;
-        this.pointer = pointer;
-        this.uiPointer = uiPointer;
+        this.finger = finger;
+        this.shots = shots;
         state = GameStates.WaitingToStart;
     }
 
@@ -113,10 +112,13 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// </summary>
     private bool IsHoleLive => state == GameStates.Playing && !isHoleOver;
 
-    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
-    private bool TouchWentDown => pointer.Pressed && !uiPointer.PressedOnUIThisFrame;
+    /// <summary>A run is being played: from its first tee until it is lost (also between two holes).</summary>
+    public bool RunInPlay => state == GameStates.Playing;
 
-    private bool TouchReleased => pointer.Released;
+    /// <summary>A press this frame that did not land on a button or panel of the UI.</summary>
+    private bool TouchWentDown => finger.WentDown;
+
+    private bool TouchReleased => finger.Released;
 
     public void Initialize()
     {
@@ -263,6 +265,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             punchCursor.ChangeState(PunchStates.NotShown);
             ball.ChangeState(BallStates.Punched);
+            shots.Count(finger.Device);
         }
     }
 
@@ -302,6 +305,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (Scheme == BallCtrlTypes.RotateAndPower || !IsHoleLive) return;
         var wind = windGener.AddToVelocity;
         ball.ChangeState(BallStates.Punched, Scheme, velocity.X + wind, velocity.Y + wind);
+        if (scSettings.PullCtrlObj is { } pull) shots.Count(pull.PullDevice);
     }
 
     public void LevelComplete(bool isGroundTouch)
@@ -322,9 +326,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         HoleMade?.Invoke(isGroundTouch);
     }
 
+    /// <summary>After the text the camera glides on, unless the run was given up meanwhile (from the pause screen).</summary>
     private IEnumerator WaitAndLevelComplete(float waitTime)
     {
+        var run = RunStarts;
         yield return new WaitForSeconds(waitTime);
+        if (run != RunStarts) yield break;
         menuHandler.ChangeState(MenuStates.InGameStart);
         cameraCtrl.MoveToCurrentLevel();
     }
@@ -410,6 +417,18 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
         menuHandler.ChangeState(MenuStates.GameOver, settings.IsBonusesInMenuGameover);
+    }
+
+    /// <summary>
+    /// Ends the run in play and books it at once as a lost run is booked (the game over counted, the points and the
+    /// leaderboard), for a restart or a quit from the pause screen, after which no tick may come to book it.
+    /// </summary>
+    public void AbandonRun()
+    {
+        if (!RunInPlay) return;
+        EndHole();
+        state = GameStates.GameOver;
+        UpdateGameOver();
     }
 
     /// <summary>A new run from the game-over screen.</summary>

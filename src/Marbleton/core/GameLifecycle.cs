@@ -12,8 +12,9 @@ namespace Marbleton.Core;
 /// their Tick every frame, whichever subsystem installer binds them. The order is relied on: the camera fits the
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
-/// them; the theme list is loaded before the shop's tiles are made from it; the run's keeper and the ghost tick after
-/// the game controller and the camera, whose ticks start the holes they follow.
+/// them; the theme list is loaded before the shop's tiles are made from it; the pause and the quit prompt tick after the
+/// game controller and the menus, so they open over the frame's screen; the run's keeper and the ghost tick after the
+/// game controller and the camera, whose ticks start the holes they follow.
 /// </summary>
 public static class GameLifecycle
 {
@@ -30,6 +31,9 @@ public static class GameLifecycle
         typeof(CameraCtrl),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),
+        typeof(MenuNavigation),
+        typeof(QuitPrompt),
+        typeof(PauseScreen),
         typeof(KeptRuns),
         typeof(RunKeeper),
         typeof(GhostBall),

@@ -54,6 +54,15 @@ public enum GameParts
     /// <summary>The themes' ambience loops.</summary>
     Ambience = 1 << 14,
 
+    /// <summary>The one finger from every device and the count of shots by device.</summary>
+    Controls = 1 << 15,
+
+    /// <summary>The keyboard's and gamepad's way through the menus: the focus's ring and when the keys are the menus'.</summary>
+    Navigation = 1 << 16,
+
+    /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both.</summary>
+    Pause = 1 << 17,
+
     /// <summary>The kept runs, the keeping of each run as a replay and the ghost of a named course.</summary>
     Watch = 1 << 24,
 

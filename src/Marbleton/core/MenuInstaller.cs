@@ -30,6 +30,8 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.pause);
+        container.BindInstance(settings.quitPrompt);
     }
 
     /// <summary>References to the canvas parts of every screen.</summary>
@@ -48,5 +50,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public PauseScreen.SceneObjSettings pause = new();
+        public QuitPrompt.SceneObjSettings quitPrompt = new();
     }
 }

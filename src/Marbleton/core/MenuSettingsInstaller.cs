@@ -21,6 +21,8 @@ public sealed class MenuSettingsInstaller : Installer
     public MenuStateEarnCoins.Settings stateEarnCoins = new();
     public MenuStateTheme.Settings stateThemes = new();
     public UIThemesSpawner.Settings themesSpawner = new();
+    public MenuNavigation.Settings navigation = new();
+    public QuitPrompt.Settings quitPrompt = new();
 
     public override void InstallBindings(DiContainer container)
     {
@@ -33,5 +35,7 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(stateEarnCoins);
         container.BindInstance(stateThemes);
         container.BindInstance(themesSpawner);
+        container.BindInstance(navigation);
+        container.BindInstance(quitPrompt);
     }
 }

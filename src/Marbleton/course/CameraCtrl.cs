@@ -64,9 +64,12 @@ public sealed class CameraCtrl : IInitializable, ITickable, IDisposable
         canCheck = true;
     }
 
+    /// <summary>Jumps to the current hole; a glide under way (a run restarted between two holes) is dropped with its arrival.</summary>
     public void SetToCurrentLevel()
     {
         if (cam is null) return;
+        glide?.Kill();
+        canCheck = false;
         cam.Position = RestPosition();
     }
 

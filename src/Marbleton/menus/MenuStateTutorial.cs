@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
+using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Engine.Injection;
-using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Services;
@@ -27,18 +27,18 @@ public sealed class MenuStateTutorial : MenuState
     private readonly Settings settings;
     private readonly AudioPlayer auPlayer;
     private readonly BallCtrlTypes ballCtrlType;
-    private readonly PointerInput pointer;
+    private readonly Finger finger;
     private TutorialStates currState;
 
     [Inject] private Ball ball = null!;
 
     public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
-        PointerInput pointer, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
+        Finger finger, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
         this.auPlayer = auPlayer;
-        this.pointer = pointer;
+        this.finger = finger;
         this.ballCtrlType = ballCtrlType;
     }
 
@@ -62,11 +62,11 @@ public sealed class MenuStateTutorial : MenuState
 
     public override void Update()
     {
-        if (pointer.Pressed && ballCtrlType == BallCtrlTypes.RotateAndPower)
+        if (finger.WentDown && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             if (currState == TutorialStates.Step1) CtrlTutorialTextState(TutorialStates.Release);
         }
-        else if (pointer.Released && currState == TutorialStates.Release && ballCtrlType == BallCtrlTypes.RotateAndPower)
+        else if (finger.Released && currState == TutorialStates.Release && ballCtrlType == BallCtrlTypes.RotateAndPower)
         {
             CtrlTutorialTextState(TutorialStates.EndTutorial);
         }

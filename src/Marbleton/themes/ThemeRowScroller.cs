@@ -9,8 +9,8 @@ namespace Marbleton.Themes;
 /// <summary>
 /// Scrolls the shop's row of tiles sideways: a drag that starts on this node's rectangle moves the row with the
 /// pointer and lets it glide on when released, and the mouse wheel moves it a step per notch. The row stays within
-/// its ends (or centred when it is narrower than the view). A press that turns into a drag clicks no tile.
-/// Works in every Update while the shop is shown.
+/// its ends (or centred when it is narrower than the view). A press that turns into a drag clicks no tile. A tile that
+/// the keyboard's focus moves to glides into view. Works in every Update while the shop is shown.
 /// </summary>
 public sealed class ThemeRowScroller : Component
 {
@@ -26,6 +26,9 @@ public sealed class ThemeRowScroller : Component
     /// <summary>How fast a released glide slows down, per second.</summary>
     public float glideDecay = 6f;
 
+    /// <summary>Canvas units kept between a focused tile and the edge of the view.</summary>
+    public float focusMargin = 60f;
+
     private UIRect? viewport;
     private Canvas? canvas;
     private bool dragging;
@@ -33,6 +36,7 @@ public sealed class ThemeRowScroller : Component
     private float lastX;
     private float glide;
     private UIButton? heldButton;
+    private UIButton? lastFocused;
 
     protected override void Awake()
     {
@@ -84,9 +88,27 @@ public sealed class ThemeRowScroller : Component
             if (MathF.Abs(glide) < 1f) glide = 0f;
         }
         offset += pointer.WheelDelta * wheelStep;
+        FollowFocus(unitsPerPixel);
         var clamped = Clamp(offset);
         if (clamped != offset) glide = 0f;
         content.AnchoredPosition = new Vector2(clamped, content.AnchoredPosition.Y);
+    }
+
+    /// <summary>A tile newly focused by the keys starts a glide that ends with it inside the view.</summary>
+    private void FollowFocus(float unitsPerPixel)
+    {
+        var focused = Scene!.TryGetSystem<UIFocus>() is { RingShown: true } focus ? focus.Focused : null;
+        if (focused == lastFocused) return;
+        lastFocused = focused;
+        if (focused is null || focused.Node.Parent != content.Node || focused.Node.GetComponent<UIRect>() is not { } tile) return;
+        var view = viewport!.ScreenRect;
+        var box = tile.ScreenRect;
+        var margin = focusMargin / unitsPerPixel;
+        var shift = box.Min.X < view.Min.X + margin ? view.Min.X + margin - box.Min.X
+            : box.Max.X > view.Max.X - margin ? view.Max.X - margin - box.Max.X
+            : 0f;
+        // A glide of speed v slowing by glideDecay per second covers v / glideDecay.
+        if (shift != 0f) glide = shift * unitsPerPixel * glideDecay;
     }
 
     /// <summary>The offset kept within the row's ends; a row narrower than the view is centred.</summary>

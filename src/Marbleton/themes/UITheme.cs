@@ -111,6 +111,7 @@ public sealed class UITheme : Component
     /// <summary>Shows the tile as owned: the select button, tinted and labelled for a theme not in use.</summary>
     public void UnlockTheme()
     {
+        StartsFocus(false);
         btnCoinsNeed.SetActive(false);
         btnSelect.SetActive(true);
         imgBtnSelect.Color = themeSettings.ColSelectBtn;
@@ -120,6 +121,7 @@ public sealed class UITheme : Component
     /// <summary>Makes this tile's theme the one in use: stored (and so unlocked), shown, and applied through the signal.</summary>
     public void SelectCurrTheme()
     {
+        StartsFocus(true);
         btnCoinsNeed.SetActive(false);
         btnSelect.SetActive(true);
         imgBtnSelect.Color = themeSettings.ColActiveBtn;
@@ -128,6 +130,12 @@ public sealed class UITheme : Component
         themeSettings.SelectedUITheme = this;
         PrefsCenter.SelectTheme(ThemeName);
         signalThemeSelect.Fire(ThemeName);
+    }
+
+    /// <summary>The keyboard's focus starts on the tile of the theme in use when the shop opens.</summary>
+    private void StartsFocus(bool first)
+    {
+        if (Node.GetComponent<UIButton>() is { } button) button.FocusFirst = first;
     }
 
     /// <summary>Makes a tile as a copy of the tile template (bound with FromTemplate), its Construct called by the container.</summary>

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Run under xvfb-run: starts the game in its window with --record, plays a few shots and taps with xdotool as a
-# player would with the mouse, then stops the game politely (SIGTERM), which ends the run in order.
+# Run under xvfb-run: starts the game in its window with --record; with the keys it taps to start (Space), pauses (Esc),
+# restarts the run from the pause screen (Down, Enter) and shoots with Space held and let go; then it plays a few
+# shots and taps with xdotool as a player would with the mouse, and stops the game politely (SIGTERM), which ends
+# the run in order.
 #   record-window.sh GAME_DLL OUT_FOLDER
 set -u
 dll=$1 out=$2
@@ -12,8 +14,21 @@ for _ in $(seq 1 300); do
   sleep 0.1
 done
 window=$(xdotool search --sync --name Marbleton | head -1)
-xdotool mousemove --window "$window" 400 300 click 1
-sleep 1.5
+# Without a window manager the window is given the keyboard's focus by hand.
+xdotool mousemove --window "$window" 640 400
+xdotool windowfocus --sync "$window"
+xdotool key space
+sleep 0.5
+xdotool key Escape
+sleep 0.5
+xdotool key Down
+sleep 0.3
+xdotool key Return
+sleep 0.5
+xdotool keydown space
+sleep 0.5
+xdotool keyup space
+sleep 3
 for hold in 0.4 0.6; do
   xdotool mousemove --window "$window" 640 400 mousedown 1
   sleep "$hold"

@@ -78,6 +78,7 @@ internal sealed class GameRig : IDisposable
     public LevelsManager Levels => Container.Resolve<LevelsManager>();
     public MenuHandler Menu => Container.Resolve<MenuHandler>();
     public WindSpeedGenerator Wind => Container.Resolve<WindSpeedGenerator>();
+    public PauseScreen Pause => Container.Resolve<PauseScreen>();
     public PullCtrl Pull => Installer.settings.gameCtrl.PullCtrlObj!;
 
     public bool BallShown => Ball.TransBall.ActiveSelf;

@@ -79,6 +79,29 @@ public sealed class MainUITests : IDisposable
     }
 
     [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 2400)]
+    public void The_pause_and_the_quit_prompt_fit_every_window_shape(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        using var f = MenuFixture.FromContent();
+        f.Container.Resolve<PauseScreen>().Show();
+        f.Container.Resolve<QuitPrompt>().Show(endsRun: true);
+
+        var shown = new[] { "PauseMenu", "QuitPrompt" }.SelectMany(n => f.Canvas.Find(n)!.GetComponentsInChildren<UIRect>())
+            .Where(r => r.Node.ActiveInHierarchy).ToList();
+        Assert.True(shown.Count > 20);
+        var bounds = new Rect(-1, -1, width + 2, height + 2);
+        Assert.All(shown, r => Assert.True(bounds.Contains(r.ScreenRect.Min) && bounds.Contains(r.ScreenRect.Max),
+            $"{r.Node.Path} at {r.ScreenRect} leaves the {width}×{height} window"));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]
     public void A_player_opens_the_gift_and_collects_the_coins_with_taps(int width, int height)

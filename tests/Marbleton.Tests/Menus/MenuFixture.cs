@@ -28,7 +28,8 @@ namespace Marbleton.Tests.Menus;
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
-    private const GameParts Assembled = GameParts.Menus | GameParts.Signals | GameParts.Shop | GameParts.Audio | GameParts.RoutineRunner;
+    private const GameParts Assembled = GameParts.Menus | GameParts.Signals | GameParts.Shop | GameParts.Audio | GameParts.RoutineRunner
+        | GameParts.Controls | GameParts.Navigation;
 
     private readonly PlatformScope platform = new();
     public readonly HeadlessHost Host = new();
@@ -78,7 +79,9 @@ internal sealed class MenuFixture : IDisposable
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
         var services = new GameServices(GameCtrl, BallSource, Wind, windHolder, LeaderBoard, Share);
-        Container = game.Start(Assembled, Installer.settings.themesSpawner.themePrefab?.Node, Installer, Assets, services);
+        // Only the game's canvas has the pause and the quit prompt.
+        Container = game.Start(fromContent ? Assembled | GameParts.Pause : Assembled, Installer.settings.themesSpawner.themePrefab?.Node,
+            Installer, Assets, services);
         Ball = services.Ball;
         Host.Loop.Container = Container;
     }

@@ -6,7 +6,7 @@ namespace Marbleton.ArtGen.Pieces;
 
 /// <summary>
 /// White UI shapes the game tints: the sliced panel and buttons, the round button, the badge, the countdown clock and
-/// its fill, the glow and the vignette behind modal screens.
+/// its fill, the glow and the vignette behind modal screens, and the two rings of the keyboard focus.
 /// </summary>
 internal static class UiFrames
 {
@@ -22,6 +22,39 @@ internal static class UiFrames
         yield return new ArtPiece("UI/ClockFill", 192, 192, DrawClockFill);
         yield return new ArtPiece("UI/GlowCircle", 256, 256, DrawGlow);
         yield return new ArtPiece("UI/Vignette", 256, 256, DrawVignette);
+        yield return new ArtPiece("UI/FocusRing", 160, 160, DrawFocusRing, SpriteSidecar.Sliced(FocusRingRadius + 4));
+        yield return new ArtPiece("UI/FocusRingRound", 192, 192, DrawFocusRingRound);
+    }
+
+    /// <summary>The focus ring's outer corner: the button's corner (40) plus the ring's padding around it (12).</summary>
+    private const int FocusRingRadius = 52;
+
+    private const float FocusBand = 11f;
+
+    /// <summary>
+    /// A band along the edge of a rounded rectangle, a white core between dark rims, so that once tinted it reads on the
+    /// light cards and on the dark backdrop alike; it is drawn sliced around a button, its corners just outside the
+    /// button's.
+    /// </summary>
+    private static void DrawFocusRing(SKCanvas canvas)
+    {
+        var inset = FocusBand / 2f + 1f;
+        var band = new SKRect(inset, inset, 160 - inset, 160 - inset);
+        var radius = FocusRingRadius - inset;
+        using var rim = Paints.Stroke(Palette.Ink.WithAlpha(0.85f), FocusBand);
+        canvas.DrawRoundRect(band, radius, radius, rim);
+        using var core = Paints.Stroke(SKColors.White, FocusBand - 5f);
+        canvas.DrawRoundRect(band, radius, radius, core);
+    }
+
+    /// <summary>The same band around a circle, for round buttons.</summary>
+    private static void DrawFocusRingRound(SKCanvas canvas)
+    {
+        var radius = 96f - FocusBand / 2f - 1f;
+        using var rim = Paints.Stroke(Palette.Ink.WithAlpha(0.85f), FocusBand);
+        canvas.DrawCircle(96, 96, radius, rim);
+        using var core = Paints.Stroke(SKColors.White, FocusBand - 5f);
+        canvas.DrawCircle(96, 96, radius, core);
     }
 
     private static void DrawPanel(SKCanvas canvas)

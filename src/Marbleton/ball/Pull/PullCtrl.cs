@@ -5,6 +5,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
 
 namespace Velkir.BallTrajectory;
@@ -13,6 +14,9 @@ namespace Velkir.BallTrajectory;
 /// The slingshot shot: a press on the touch area (not on a screen in front of it) starts a pull, the handle follows
 /// the pointer up to <see cref="maxDistance"/> from the anchor while <see cref="TrajectoryCtrl"/> draws the predicted
 /// path, and the release throws towards the anchor with a speed that grows with the square of the pull (<see cref="ThrowVelocity"/>).
+/// The keyboard and the gamepad pull too (<see cref="DevicePull"/>: Space or A held, the arrows or the stick move the
+/// handle, which they keep on the screen as a pointer is kept). While the game's time is held (a pause, an
+/// advertisement) the pull reads nothing and waits.
 /// The throw is announced through <see cref="OnThrowBall"/>; this class knows nothing of the ball.
 /// Lifecycle: Awake (first live) makes the preview; Start (before the first Update; for the component that the game
 /// controller disables at scene start, when it is first enabled) takes the main camera, the scene's pointer and physics
@@ -67,6 +71,31 @@ public sealed class PullCtrl : Component
     /// <summary>The straight distance from the preview's first to its last point from which the preview is limited.</summary>
     public float maxLineDist;
 
+    /// <summary>Degrees an arrow key (or the d-pad) turns the aim per step; with Shift, <see cref="keyFineAngleStep"/>.</summary>
+    public float keyAngleStep = 1.5f;
+
+    public float keyFineAngleStep = 0.25f;
+
+    /// <summary>The share of <see cref="maxDistance"/> an arrow key adds to or takes from the pull per step; with Shift, <see cref="keyFineStrengthStep"/>.</summary>
+    public float keyStrengthStep = 0.025f;
+
+    public float keyFineStrengthStep = 0.005f;
+
+    /// <summary>The throw's direction, in degrees from the right, of the first pull by keys or stick.</summary>
+    public float keyStartAngle = 40f;
+
+    /// <summary>The share of <see cref="maxDistance"/> of the first pull by keys or stick.</summary>
+    public float keyStartStrength = 0.55f;
+
+    /// <summary>How far (0 to 1) the stick leans before it starts a pull on its own.</summary>
+    public float stickStart = 0.35f;
+
+    /// <summary>How far (0 to 1) the stick leans at most to count as back at rest, which throws a pull it led.</summary>
+    public float stickRelease = 0.2f;
+
+    /// <summary>Seconds of the stick's leans a throw looks back over for the strongest one.</summary>
+    public float stickMemory = 0.1f;
+
     private PullState pullState = PullState.Idle;
     private Camera? camMain;
     private TrajectoryCtrl? trajCtrl;
@@ -74,6 +103,13 @@ public sealed class PullCtrl : Component
     private PointerInput? pointer;
     private UIPointerDispatcher? ui;
     private PhysicsWorld? physics;
+    private KeyboardInput? keys;
+    private GamepadInput? pad;
+    private UIFocus? focus;
+    private GameClock? clock;
+    private DevicePull? devicePull;
+    private bool byDevice;
+    private InputDevice pullDevice = InputDevice.Pointer;
     private bool canRead;
 
     public PullState PullState => pullState;
@@ -82,6 +118,9 @@ public sealed class PullCtrl : Component
     public Vector3 Velocity => velocity;
 
     public TrajectoryCtrl? TrajCtrl => trajCtrl;
+
+    /// <summary>The device of the pull under way, or of the last one.</summary>
+    public InputDevice PullDevice => pullDevice;
 
     public Vector3 PosDotHelper => dotHelper?.Position ?? Vector3.Zero;
     public Vector3 PosThrowTarget => throwObjColl?.Node.Position ?? Vector3.Zero;
@@ -141,12 +180,17 @@ public sealed class PullCtrl : Component
         pointer = Scene?.TryGetSystem<PointerInput>();
         ui = Scene?.TryGetSystem<UIPointerDispatcher>();
         physics = Scene?.TryGetSystem<PhysicsWorld>();
+        keys = Scene?.TryGetSystem<KeyboardInput>();
+        pad = Scene?.TryGetSystem<GamepadInput>();
+        focus = Scene?.TryGetSystem<UIFocus>();
+        clock = Scene?.TryGetSystem<GameClock>();
+        devicePull ??= new DevicePull(this);
         canRead = ReportMissingParts();
     }
 
     protected override void Update()
     {
-        if (canRead) SwitchStates();
+        if (canRead && clock is not { IsHeld: true }) SwitchStates();
     }
 
     /// <summary>Switched off in the middle of a pull, it drops the pull: the handle and the preview go, nothing is thrown.</summary>
@@ -173,10 +217,27 @@ public sealed class PullCtrl : Component
 
     private void TryBeginPull()
     {
-        // A press on the screens in front of the course (an interstitial over the ball) is theirs, not a pull.
-        if (!pointer!.Pressed || ui is { PressedOnUIThisFrame: true } || physics!.OverlapPoint(PointerWorldPoint()) != throwObjColl) return;
-        // The handle starts at the anchor, so a release before any drag throws nothing rather than the last pull again.
-        MoveHandle(Flat(PosPullingStart));
+        if (PointerPressOnBall())
+        {
+            // The handle starts at the anchor, so a release before any drag throws nothing rather than the last pull again.
+            MoveHandle(Flat(PosPullingStart));
+            Begin(InputDevice.Pointer);
+        }
+        else if (keys is not null && pad is not null && focus is not null && devicePull!.TryBegin(keys, pad, focus))
+        {
+            Begin(devicePull.Device);
+            MoveHandleByDevice();
+        }
+    }
+
+    // A press on the screens in front of the course (an interstitial over the ball) is theirs, not a pull.
+    private bool PointerPressOnBall() =>
+        pointer!.Pressed && ui is not { PressedOnUIThisFrame: true } && physics!.OverlapPoint(PointerWorldPoint()) == throwObjColl;
+
+    private void Begin(InputDevice device)
+    {
+        byDevice = device != InputDevice.Pointer;
+        pullDevice = device;
         OnCanPullBall();
         pullState = PullState.UserPulling;
     }
@@ -184,6 +245,42 @@ public sealed class PullCtrl : Component
     private void Pull()
     {
         dotHelper!.SetActive(true);
+        if (byDevice) PullByDevice();
+        else PullByPointer();
+    }
+
+    private void PullByDevice()
+    {
+        MoveHandleByDevice();
+        if (devicePull!.LetGo(keys!, pad!)) Throw();
+        else trajCtrl!.DisplayTrajectory(PullDistance(), useTrajecLim ? maxLineDist : float.MaxValue);
+    }
+
+    /// <summary>The handle where the keys or the stick put it, within the longest pull and on the screen.</summary>
+    private void MoveHandleByDevice()
+    {
+        var anchor = Flat(PosPullingStart);
+        var offset = devicePull!.Offset(keys!, pad!, clock?.RealTime ?? 0f);
+        if (offset.Length() > maxDistance) offset = Vector2.Normalize(offset) * maxDistance;
+        MoveHandle(OnScreen(anchor + offset));
+    }
+
+    private Vector2 OnScreen(Vector2 p)
+    {
+        var corner = Flat(camMain!.ScreenToWorldPoint(Vector3.Zero));
+        var opposite = Flat(camMain.ScreenToWorldPoint(new Vector3(Screen.Width, Screen.Height, 0f)));
+        return Vector2.Clamp(p, Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
+    private void Throw()
+    {
+        var distance = PullDistance();
+        trajectoryLineRen!.Enabled = false;
+        ThrowObj(distance);
+    }
+
+    private void PullByPointer()
+    {
         if (pointer!.Held)
         {
             var anchor = Flat(PosPullingStart);
@@ -193,12 +290,7 @@ public sealed class PullCtrl : Component
             MoveHandle(p);
             trajCtrl!.DisplayTrajectory(PullDistance(), useTrajecLim ? maxLineDist : float.MaxValue);
         }
-        else
-        {
-            var distance = PullDistance();
-            trajectoryLineRen!.Enabled = false;
-            ThrowObj(distance);
-        }
+        else Throw();
     }
 
     private float PullDistance() => Vector2.Distance(Flat(PosPullingStart), Flat(PosDotHelper));

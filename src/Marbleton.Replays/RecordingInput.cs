@@ -6,14 +6,15 @@ using Marbleton.Engine.Timing;
 namespace Marbleton.Replays;
 
 /// <summary>
-/// Passes a pointer source's samples on and records each frame: the frame loop reads the pointer once per frame,
+/// Passes the input sources' samples on and records each frame: the frame loop reads the pointer once per frame,
 /// right after the clock began the frame, so the clock's real frame time and the screen's size are those the frame
-/// runs with (the time the game held itself is held again when the frames are replayed). The runner calls
+/// runs with (the time the game held itself is held again when the frames are replayed), then the keyboard and the
+/// gamepad (<see cref="Keyboard"/>, <see cref="Gamepad"/>), whose samples join the same frame. The runner calls
 /// <see cref="FrameDrawn"/> after drawing; a frame is written when the next one begins, or at <see cref="Finish"/>.
 /// A run longer than a replay may hold is recorded up to <see cref="ReplayFile.MaxFrames"/> frames, and the log says
 /// so once.
 /// </summary>
-public sealed class RecordingPointer(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
+public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
     private ReplayFrame _frame;
     private bool _open;
@@ -27,6 +28,12 @@ public sealed class RecordingPointer(IPointerSource inner, GameClock clock, Fram
         _open = true;
         return sample;
     }
+
+    /// <summary>The keyboard the frame loop reads, recorded into the frame in progress (none: nothing pressed).</summary>
+    public IKeyboardSource Keyboard(IKeyboardSource? device) => new RecordedKeys(this, device);
+
+    /// <summary>The gamepad the frame loop reads, recorded into the frame in progress (none: unplugged).</summary>
+    public IGamepadSource Gamepad(IGamepadSource? device) => new RecordedPad(this, device);
 
     public void FrameDrawn() => _frame = _frame with { Drawn = true };
 
@@ -46,6 +53,26 @@ public sealed class RecordingPointer(IPointerSource inner, GameClock clock, Fram
         {
             _full = true;
             Log.Error($"The recording stops at {ReplayFile.MaxFrames} frames, the most a replay holds; the run goes on unrecorded");
+        }
+    }
+
+    private sealed class RecordedKeys(RecordingInput recording, IKeyboardSource? device) : IKeyboardSource
+    {
+        public KeyboardSample Read()
+        {
+            var sample = device?.Read() ?? default;
+            recording._frame = recording._frame with { Keys = sample };
+            return sample;
+        }
+    }
+
+    private sealed class RecordedPad(RecordingInput recording, IGamepadSource? device) : IGamepadSource
+    {
+        public GamepadSample Read()
+        {
+            var sample = device?.Read() ?? GamepadSample.Disconnected;
+            recording._frame = recording._frame with { Pad = sample };
+            return sample;
         }
     }
 }

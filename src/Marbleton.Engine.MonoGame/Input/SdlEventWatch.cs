@@ -1,0 +1,82 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Marbleton.Engine.Logging;
+
+namespace Marbleton.Engine.MonoGame.Input;
+
+/// <summary>
+/// An SDL event watch on the SDL library MonoGame loaded: SDL calls it with every event as it is queued, on the thread
+/// that pumps the events, beside MonoGame's own event loop, which still gets every event. Added after the window
+/// exists, removed on <see cref="Dispose"/>. Nothing the handler throws leaves the callback into SDL: it is logged.
+/// </summary>
+internal sealed class SdlEventWatch : IDisposable
+{
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatchCall(IntPtr filter, IntPtr userdata);
+
+    private readonly Action<IntPtr> _take;
+    private readonly string _what;
+    private readonly EventFilter _filter;
+    private readonly IntPtr _filterPointer;
+    private readonly EventWatchCall _delete;
+    private bool _disposed;
+
+    private SdlEventWatch(IntPtr sdl, Action<IntPtr> take, string what)
+    {
+        _take = take;
+        _what = what;
+        _filter = OnEvent; // kept in a field: SDL holds the pointer for as long as the watch is on
+        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
+        _delete = Function(sdl, "SDL_DelEventWatch");
+        Function(sdl, "SDL_AddEventWatch")(_filterPointer, IntPtr.Zero);
+    }
+
+    /// <summary>
+    /// Starts handing every event to <paramref name="take"/>; null, with one warning naming what is read instead, when
+    /// SDL cannot be reached.
+    /// </summary>
+    public static SdlEventWatch? Start(Action<IntPtr> take, string what, string fallback)
+    {
+        var sdl = MonoGameSdlLibrary();
+        if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out _))
+        {
+            Log.Warning($"The window's {what} events cannot be heard (MonoGame's SDL library was not found): {fallback}");
+            return null;
+        }
+        return new SdlEventWatch(sdl, take, what);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _delete(_filterPointer, IntPtr.Zero);
+    }
+
+    /// <summary>The handle of the SDL library MonoGame loaded, so that the watch sits on the same event loop.</summary>
+    private static IntPtr MonoGameSdlLibrary()
+    {
+        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")
+            ?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        return field?.GetValue(null) is IntPtr handle ? handle : IntPtr.Zero;
+    }
+
+    private static EventWatchCall Function(IntPtr sdl, string name) =>
+        Marshal.GetDelegateForFunctionPointer<EventWatchCall>(NativeLibrary.GetExport(sdl, name));
+
+    private int OnEvent(IntPtr userdata, IntPtr sdlEvent)
+    {
+        try
+        {
+            _take(sdlEvent);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A {_what} event could not be read: {e.GetType().Name}: {e.Message}");
+        }
+        return 1;
+    }
+}

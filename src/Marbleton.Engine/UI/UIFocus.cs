@@ -1,0 +1,316 @@
+using System.Numerics;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Scenes;
+
+namespace Marbleton.Engine.UI;
+
+/// <summary>
+/// The keyboard's and the gamepad's way through the screens: a focus on one button among every live, interactable
+/// button that a press at its centre would reach (so the buttons of a screen covered by another one drop out), found
+/// anew from the live canvases, so buttons join it by being shown. The frame loop calls <see cref="Process(KeyboardInput,
+/// GamepadInput, InputDevice)"/> once per frame after the pointer's dispatch:
+/// Esc or B presses the top screen's <see cref="UIButton.Cancel"/> button (or, with none, sets
+/// <see cref="CancelUnhandled"/> for the game); while <see cref="Navigable"/> says the keys are the menus', the arrows,
+/// the d-pad and the stick move the focus to the nearest button that way (Tab and Shift+Tab in reading order), and Enter
+/// or A press the focused button. The focus starts on a button the player left when a screen came over it, else on the
+/// screen's <see cref="UIButton.FocusFirst"/> button, else on the top-left one. While the keyboard or the gamepad is in
+/// use a copy of <see cref="RingTemplate"/> (with a <see cref="UIFocusRing"/>) marks the focused button; the first move
+/// after the pointer only shows it. A focused button that is hidden or covered is remembered, and the focus goes back
+/// to it when it can be reached again (back from a screen opened from it). Keys and buttons used here are flagged (<see cref="TookKeyboard"/>,
+/// <see cref="TookGamepad"/>) so the game leaves them alone in that frame.
+/// </summary>
+public sealed class UIFocus : ISceneSystem
+{
+    private const int MaxCovered = 8;
+    private const float MinStep = 1f;
+    private const float SidewaysWeight = 2f;
+
+    /// <summary>How far to the side a button may lie, per unit that way, to count as lying that way (about 63°).</summary>
+    private const float MaxSideways = 2f;
+
+    private readonly UIDrawList _drawList;
+    private readonly UIPointerDispatcher _pointer;
+    private readonly List<UIButton> _candidates = new();
+    private readonly List<UIButton> _covered = new();
+    private UIButton? _focused;
+    private UIButton? _held;
+    private readonly Comparison<UIButton> _readingOrder;
+    private UIFocusRing? _ring;
+    private Vector2? _screen;
+
+    public UIFocus(UIDrawList drawList, UIPointerDispatcher pointer)
+    {
+        _drawList = drawList;
+        _pointer = pointer;
+        _readingOrder = CompareReading;
+    }
+
+    /// <summary>Whether the arrows and Enter belong to the menus now; the game says no while they play a shot.</summary>
+    public Func<bool> Navigable { get; set; } = static () => true;
+
+    /// <summary>The template of the mark around the focused button; without one the focus works unmarked.</summary>
+    public Node? RingTemplate { get; set; }
+
+    public UIButton? Focused => _focused;
+
+    /// <summary>The mark is shown around <see cref="Focused"/>.</summary>
+    public bool RingShown { get; private set; }
+
+    /// <summary>A key was used by the focus this frame.</summary>
+    public bool TookKeyboard { get; private set; }
+
+    /// <summary>A gamepad button or the stick was used by the focus this frame.</summary>
+    public bool TookGamepad { get; private set; }
+
+    /// <summary>Esc or B went down this frame and no cancel button took it.</summary>
+    public bool CancelUnhandled { get; private set; }
+
+    /// <summary>One frame of keys and buttons on the current screen.</summary>
+    public void Process(KeyboardInput keys, GamepadInput pad, InputDevice device) => Process(keys, pad, device, Canvas.CurrentScreenSize);
+
+    /// <summary>One frame of keys and buttons on a screen of the given size.</summary>
+    public void Process(KeyboardInput keys, GamepadInput pad, InputDevice device, Vector2 screenSize)
+    {
+        _screen = screenSize;
+        try
+        {
+            ProcessOn(keys, pad, device);
+        }
+        finally
+        {
+            _screen = null;
+        }
+    }
+
+    private void ProcessOn(KeyboardInput keys, GamepadInput pad, InputDevice device)
+    {
+        TookKeyboard = TookGamepad = CancelUnhandled = false;
+        LetGoOfHeld(keys, pad);
+        var cancelKey = keys.WentDown(Key.Escape);
+        var cancelPad = pad.WentDown(GamepadButtons.B);
+        if (cancelKey || cancelPad)
+        {
+            if (Cancel()) Took(cancelKey, cancelPad);
+            else CancelUnhandled = true;
+        }
+        if (!Navigable())
+        {
+            ShowRing(false);
+            return;
+        }
+        Refresh();
+        var wasShown = RingShown;
+        Step(keys.Steps(Key.Up), pad.Steps(GamepadButtons.DPadUp) + pad.Steps(GamepadButtons.StickUp), Vector2.UnitY, wasShown);
+        Step(keys.Steps(Key.Down), pad.Steps(GamepadButtons.DPadDown) + pad.Steps(GamepadButtons.StickDown), -Vector2.UnitY, wasShown);
+        Step(keys.Steps(Key.Left), pad.Steps(GamepadButtons.DPadLeft) + pad.Steps(GamepadButtons.StickLeft), -Vector2.UnitX, wasShown);
+        Step(keys.Steps(Key.Right), pad.Steps(GamepadButtons.DPadRight) + pad.Steps(GamepadButtons.StickRight), Vector2.UnitX, wasShown);
+        StepTab(keys.Steps(Key.Tab), backwards: keys.Shift, wasShown);
+        var submitKey = keys.WentDown(Key.Enter) || keys.WentDown(Key.KeypadEnter);
+        var submitPad = pad.WentDown(GamepadButtons.A);
+        if ((submitKey || submitPad) && Submit()) Took(submitKey, submitPad);
+        ShowRing(device != InputDevice.Pointer && _focused is not null);
+    }
+
+    /// <summary>Moves the focus to the button, when it is one the focus can reach; true when it did.</summary>
+    public bool Focus(UIButton button)
+    {
+        if (!IsCandidate(button)) return false;
+        _focused = button;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest button the way of the direction (within about 63° of it, sideways counting
+    /// twice); false when there is none.
+    /// </summary>
+    public bool Move(Vector2 direction)
+    {
+        if (_focused is null || RectOf(_focused) is not { } from) return false;
+        CollectCandidates();
+        var centre = from.Center;
+        UIButton? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var button in _candidates)
+        {
+            if (button == _focused || RectOf(button) is not { } rect) continue;
+            var offset = rect.Center - centre;
+            var along = Vector2.Dot(offset, direction);
+            var sideways = (offset - along * direction).Length();
+            if (along < MinStep || sideways > MaxSideways * along) continue;
+            var score = along + SidewaysWeight * sideways;
+            if (score >= bestScore) continue;
+            best = button;
+            bestScore = score;
+        }
+        if (best is null) return false;
+        _focused = best;
+        return true;
+    }
+
+    /// <summary>Presses the focused button, as a click would; false when there is none.</summary>
+    public bool Submit()
+    {
+        if (_focused is not { } button) return false;
+        _held?.SetPressed(false);
+        _held = button;
+        button.SetPressed(true);
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Presses the top screen's cancel button; false when no screen shown has one.</summary>
+    public bool Cancel()
+    {
+        CollectCandidates();
+        for (var i = _candidates.Count - 1; i >= 0; i--)
+        {
+            if (!_candidates[i].Cancel) continue;
+            _candidates[i].Click();
+            return true;
+        }
+        return false;
+    }
+
+    public void ComponentEnabled(Component component) { }
+
+    /// <summary>A focused button that goes is remembered, so the focus comes back to it when it is shown again.</summary>
+    public void ComponentDisabled(Component component)
+    {
+        if (component == _focused)
+        {
+            Remember(_focused);
+            _focused = null;
+        }
+        if (component == _held) _held = null;
+    }
+
+    /// <summary>Drops a focus that can no longer be reached and finds one when there is none.</summary>
+    private void Refresh()
+    {
+        if (_focused is { } focused && !IsCandidate(focused))
+        {
+            Remember(focused);
+            _focused = null;
+        }
+        _focused ??= PickStart();
+    }
+
+    private void Remember(UIButton button)
+    {
+        _covered.RemoveAll(static b => b.Node.Scene is null);
+        _covered.Remove(button);
+        if (_covered.Count == MaxCovered) _covered.RemoveAt(0);
+        _covered.Add(button);
+    }
+
+    private UIButton? PickStart()
+    {
+        CollectCandidates();
+        if (_candidates.Count == 0) return null;
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            if (!_candidates.Contains(_covered[i])) continue;
+            var back = _covered[i];
+            _covered.RemoveAt(i);
+            return back;
+        }
+        foreach (var button in _candidates)
+            if (button.FocusFirst) return button;
+        _candidates.Sort(_readingOrder);
+        return _candidates[0];
+    }
+
+    private void Step(int keySteps, int padSteps, Vector2 direction, bool wasShown)
+    {
+        if (keySteps + padSteps == 0 || _focused is null) return;
+        Took(keySteps > 0, padSteps > 0);
+        if (!wasShown) return;
+        for (var i = 0; i < keySteps + padSteps; i++)
+            if (!Move(direction)) break;
+    }
+
+    private void StepTab(int steps, bool backwards, bool wasShown)
+    {
+        if (steps == 0 || _focused is null) return;
+        Took(true, false);
+        if (!wasShown) return;
+        CollectCandidates();
+        _candidates.Sort(_readingOrder);
+        var at = _candidates.IndexOf(_focused);
+        var count = _candidates.Count;
+        at = ((at + (backwards ? -steps : steps)) % count + count) % count;
+        _focused = _candidates[at];
+    }
+
+    private void Took(bool keyboard, bool gamepad)
+    {
+        TookKeyboard |= keyboard;
+        TookGamepad |= gamepad;
+    }
+
+    private void LetGoOfHeld(KeyboardInput keys, GamepadInput pad)
+    {
+        if (_held is null) return;
+        if (keys.IsDown(Key.Enter) || keys.IsDown(Key.KeypadEnter) || pad.IsDown(GamepadButtons.A)) return;
+        _held.SetPressed(false);
+        _held = null;
+    }
+
+    private void ShowRing(bool show)
+    {
+        RingShown = show;
+        if (!show)
+        {
+            if (_ring is { Node.ActiveSelf: true }) _ring.Node.SetActive(false);
+            return;
+        }
+        if (RingFor(_focused!) is { } ring) ring.Follow(_focused!);
+    }
+
+    /// <summary>The mark, made from the template the first time and again if it went with a destroyed button.</summary>
+    private UIFocusRing? RingFor(UIButton button)
+    {
+        if (_ring is { Node.Scene: not null }) return _ring;
+        if (RingTemplate is null || button.Scene is not { } scene) return null;
+        var copy = scene.Instantiate(RingTemplate, button.Node);
+        _ring = copy.GetComponent<UIFocusRing>() ?? copy.AddComponent<UIFocusRing>();
+        return _ring;
+    }
+
+    private bool IsCandidate(UIButton button) =>
+        button is { IsActiveAndEnabled: true, Interactable: true } && RectOf(button) is { } rect &&
+        _pointer.ButtonAt(rect.Center, ScreenSize) == button;
+
+    private Vector2 ScreenSize => _screen ?? Canvas.CurrentScreenSize;
+
+    private Rect? RectOf(UIButton button)
+    {
+        if (button.Node.GetComponent<UIRect>() is not { } rect) return null;
+        var box = rect.GetScreenRect(ScreenSize);
+        return box.Width > 0 && box.Height > 0 ? box : null;
+    }
+
+    /// <summary>Every button the focus can reach, canvases in draw order, each canvas's buttons in hierarchy order.</summary>
+    private void CollectCandidates()
+    {
+        _candidates.Clear();
+        var canvases = _drawList.Canvases;
+        for (var i = 0; i < canvases.Count; i++) CollectFrom(canvases[i].Node, root: true);
+    }
+
+    private void CollectFrom(Node node, bool root)
+    {
+        if (!node.ActiveInHierarchy || (!root && UIDrawList.StartsNestedCanvas(node))) return;
+        if (node.GetComponent<UIButton>() is { } button && IsCandidate(button)) _candidates.Add(button);
+        for (var i = 0; i < node.ChildCount; i++) CollectFrom(node.GetChild(i), root: false);
+    }
+
+    /// <summary>Top to bottom by the top edge, then left to right.</summary>
+    private int CompareReading(UIButton a, UIButton b)
+    {
+        var ra = RectOf(a)!.Value;
+        var rb = RectOf(b)!.Value;
+        var byTop = rb.Max.Y.CompareTo(ra.Max.Y);
+        return byTop != 0 ? byTop : ra.Min.X.CompareTo(rb.Min.X);
+    }
+}

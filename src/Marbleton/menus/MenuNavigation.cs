@@ -1,0 +1,47 @@
+using Marbleton.Engine.Injection;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.Timing;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Menus;
+
+/// <summary>
+/// Gives the engine's keyboard and gamepad focus (<see cref="UIFocus"/>) the game's ring and says when the arrows,
+/// Enter and A belong to the menus: always while the game's time is held (a pause, a prompt, an advertisement), and
+/// on every screen but those of a hole in play, where they play the shot. The container calls Initialize once at
+/// scene start.
+/// </summary>
+public sealed class MenuNavigation : IInitializable
+{
+    private readonly Settings settings;
+    private readonly MenuHandler menuHandler;
+    private readonly GameClock clock;
+    private readonly UIFocus focus;
+
+    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus)
+    {
+        this.settings = settings;
+        this.menuHandler = menuHandler;
+        this.clock = clock;
+        this.focus = focus;
+    }
+
+    /// <summary>The screens on which the keys and the gamepad play the hole.</summary>
+    public static bool IsPlayScreen(MenuStates screen) =>
+        screen is MenuStates.InGameStart or MenuStates.InGameTimer or MenuStates.ShowText or MenuStates.Tutorial;
+
+    public void Initialize()
+    {
+        focus.RingTemplate = settings.focusRing;
+        focus.Navigable = KeysAreTheMenus;
+    }
+
+    private bool KeysAreTheMenus() => clock.IsHeld || !IsPlayScreen(menuHandler.State);
+
+    /// <summary>Designer values of the focus.</summary>
+    public sealed class Settings
+    {
+        /// <summary>The ring around the focused button: a template with a <see cref="UIFocusRing"/>.</summary>
+        public Node? focusRing;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Marbleton.Engine.Input;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.Scenes;
+using Marbleton.Engine.UI;
+
+namespace Marbleton.Engine.Tests.UI;
+
+/// <summary>The keyboard's and gamepad's focus over buttons placed by their centre on a 1920×1080 canvas.</summary>
+public class UIFocusTests
+{
+    private readonly ButtonFixture _ui = new();
+    private readonly UIFocus _focus;
+    private readonly KeyboardInput _keys = new();
+    private readonly GamepadInput _pad = new();
+
+    public UIFocusTests() => _focus = _ui.Scene.AddSystem(new UIFocus(_ui.DrawList, _ui.Dispatcher));
+
+    /// <summary>One frame in which the keys go down (and up again), used from the keyboard.</summary>
+    private void Keys(params Key[] keys) => Frame(new KeyboardSample(KeySet.Empty, KeySet.Of(keys), KeySet.Of(keys)), default, InputDevice.Keyboard);
+
+    private void Frame(KeyboardSample keys, GamepadSample pad, InputDevice device)
+    {
+        _keys.BeginFrame(keys, 1 / 60f);
+        _pad.BeginFrame(pad, 1 / 60f);
+        _focus.Process(_keys, _pad, device, ButtonFixture.ScreenSize);
+    }
+
+    private string? Focused => _focus.Focused?.Node.Name;
+
+    /// <summary>Three buttons in a row at the top, two below: TL T TR / BL BR.</summary>
+    private void Grid()
+    {
+        _ui.Button("TL", new Vector2(500, 800));
+        _ui.Button("T", new Vector2(900, 800));
+        _ui.Button("TR", new Vector2(1300, 800));
+        _ui.Button("BL", new Vector2(600, 400));
+        _ui.Button("BR", new Vector2(1200, 400));
+    }
+
+    [Fact]
+    public void The_focus_starts_top_left_and_the_arrows_go_to_the_nearest_button_that_way()
+    {
+        Grid();
+        var walk = new List<string?>();
+        Keys();
+        walk.Add(Focused);
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left, Key.Up })
+        {
+            Keys(key);
+            walk.Add(Focused);
+        }
+
+        Assert.Equal(["TL", "T", "TR", "TR", "BR", "BL", "BL", "TL"], walk);
+        Assert.True(_focus.TookKeyboard);
+    }
+
+    [Fact]
+    public void A_screen_marks_where_the_focus_starts_and_tab_walks_in_reading_order()
+    {
+        Grid();
+        _ui.Canvas.Find("BR")!.GetComponent<UIButton>()!.FocusFirst = true;
+        Keys();
+        Assert.Equal("BR", Focused);
+
+        var walk = new List<string?>();
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            Keys(Key.Tab);
+            walk.Add(Focused);
+        }
+        Frame(new KeyboardSample(KeySet.Of(Key.LeftShift), KeySet.Of(Key.Tab, Key.LeftShift), KeySet.Of(Key.Tab)), default, InputDevice.Keyboard);
+        walk.Add(Focused);
+
+        Assert.Equal(["TL", "T", "TR", "T"], walk);
+    }
+
+    [Fact]
+    public void Enter_and_A_press_the_focused_button_and_nothing_is_taken_while_the_keys_are_the_games()
+    {
+        Grid();
+        Keys();
+        Keys(Key.Enter);
+        Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.A, GamepadButtons.A, Vector2.Zero), InputDevice.Gamepad);
+        Assert.Equal(2, _ui.ClicksOf("TL"));
+        Assert.True(_focus.TookGamepad);
+
+        _focus.Navigable = () => false;
+        Keys(Key.Right, Key.Enter);
+
+        Assert.Equal(2, _ui.ClicksOf("TL"));
+        Assert.Equal("TL", Focused);
+        Assert.False(_focus.TookKeyboard);
+    }
+
+    [Fact]
+    public void Buttons_covered_by_a_screen_in_front_drop_out_and_the_focus_comes_back_when_it_closes()
+    {
+        Grid();
+        Keys();
+        Keys(Key.Right);
+        var front = _ui.AddCanvas("Front", 10);
+        var backdrop = _ui.Scene.CreateNode("Backdrop", front);
+        backdrop.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        backdrop.AddComponent(new UIImage { RaycastTarget = true });
+        _ui.Button("Ok", new Vector2(960, 200), front);
+
+        Keys(Key.Up, Key.Left);
+        Assert.Equal("Ok", Focused);
+
+        front.SetActive(false);
+        Keys();
+        Assert.Equal("T", Focused);
+    }
+
+    [Fact]
+    public void Esc_and_B_press_the_top_screens_way_back_and_without_one_the_game_hears_it()
+    {
+        Grid();
+        Keys(Key.Escape);
+        Assert.True(_focus.CancelUnhandled);
+
+        _ui.Canvas.Find("BL")!.GetComponent<UIButton>()!.Cancel = true;
+        Keys(Key.Escape);
+        Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.B, GamepadButtons.B, Vector2.Zero), InputDevice.Gamepad);
+
+        Assert.Equal(2, _ui.ClicksOf("BL"));
+        Assert.False(_focus.CancelUnhandled);
+    }
+
+    [Fact]
+    public void The_ring_marks_the_focus_while_keys_or_a_gamepad_play_and_the_first_move_after_the_pointer_only_shows_it()
+    {
+        Grid();
+        var template = new Node("Ring");
+        template.AddComponent(new UIRect());
+        template.AddComponent(new UIImage());
+        template.AddComponent(new UIFocusRing { Padding = 10 });
+        _focus.RingTemplate = template;
+
+        Frame(default, default, InputDevice.Pointer);
+        Assert.Equal("TL", Focused);
+        Assert.False(_focus.RingShown);
+
+        Keys(Key.Right);
+        Assert.Equal("TL", Focused);
+        Assert.True(_focus.RingShown);
+        var ring = _ui.Canvas.Find("TL")!.GetChild(0);
+        Assert.True(ring.ActiveInHierarchy);
+        var box = ring.GetComponent<UIRect>()!.GetScreenRect(ButtonFixture.ScreenSize);
+        Assert.Equal(new Vector2(120, 120), box.Size);
+
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+        Assert.Same(ring, _ui.Canvas.Find("T")!.GetChild(0));
+        Assert.False(ring.GetComponent<UIImage>()!.RaycastTarget);
+
+        Frame(default, default, InputDevice.Pointer);
+        Assert.False(ring.ActiveSelf);
+    }
+}
