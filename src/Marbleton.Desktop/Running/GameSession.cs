@@ -106,7 +106,6 @@ internal sealed class GameSession
             {
                 Recorder = Recorder,
                 Shelf = ReplayShelf.InProfile(ProfileFolder, ThisBuild.Build),
-                LaunchCourse = Options.Seed is { } course ? $"seed:{course}" : null,
             };
         }
         if (Options.Demo) DemoScene.Load(engine);

@@ -5,6 +5,7 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.Themes;
@@ -52,6 +53,7 @@ public sealed class GameComposition
         var container = new DiContainer();
         container.Install(
             new EngineSystemsInstaller(engine),
+            new RunsInstaller(Platform),
             new PlatformServicesInstaller(parts),
             new ControlsInstaller(parts),
             new GameCoreInstaller(parts, engine.Scene),

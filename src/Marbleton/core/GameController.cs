@@ -7,6 +7,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
 
@@ -32,6 +33,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly WindSpeedGenerator windGener;
     private readonly Finger finger;
     private readonly ShotsByDevice shots;
+    private readonly CourseRun run;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -43,7 +45,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots,
+        CourseRun run)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -57,6 +60,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.windGener = windGener;
         this.finger = finger;
         this.shots = shots;
+        this.run = run;
         state = GameStates.WaitingToStart;
     }
 
@@ -234,7 +238,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
             punchCursor.ChangeState(PunchStates.Rotate);
         menuHandler.ChangeState(MenuStates.InGameStart);
-        if (PrefsCenter.IsTutorialPassed)
+        run.Start();
+        if (!run.TeachesTutorial)
         {
             windGener.GenerateWindSpeed();
             menuHandler.ChangeState(MenuStates.InGameTimer);
@@ -289,6 +294,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        run.End();
         if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
@@ -319,6 +325,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             LevelScore += 1;
             PrefsCenter.HolesCompleted += 1;
+            run.HoleMade(isGroundTouch ? HoleResult.HoleInOne : HoleResult.ChipIn);
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
@@ -356,6 +363,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         menuHandler.ChangeState(MenuStates.ShowText, text);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
         state = GameStates.GameOver;
@@ -413,6 +421,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         state = GameStates.GameOver;
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
@@ -431,10 +440,11 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         UpdateGameOver();
     }
 
-    /// <summary>A new run from the game-over screen.</summary>
+    /// <summary>A new run on the course a screen chose (<see cref="CourseRun.ChooseNext"/>), else on a new endless course.</summary>
     public void RestartGame()
     {
         LevelScore = 1;
+        run.LayNext();
         levelManager.RestartNewGame();
         RestartState();
         cameraCtrl.SetToCurrentLevel();

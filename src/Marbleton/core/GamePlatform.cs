@@ -1,5 +1,6 @@
 using Marbleton.Engine.Storage;
 using Marbleton.Replays;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
 using Marbleton.Services.Desktop;
@@ -9,10 +10,11 @@ namespace Marbleton.Core;
 
 /// <summary>
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
-/// captured for sharing, the clipboard, the opener of web links, the social service and the rewarded videos. The
-/// defaults reach nothing outside the process: progress in memory, no capture, no clipboard, links only written to
-/// the log, a social service in memory, no videos, no recording, no kept runs and no viewer. The executable picks the
-/// desktop's own for a player's run.
+/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos, today's
+/// date and the course of the first run. The defaults reach nothing outside the process but the system's clock:
+/// progress in memory, no capture, no clipboard, links only written to the log, a social service in memory, no
+/// videos, a new endless course, no recording, no kept runs and no viewer. The executable picks the desktop's own for
+/// a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -39,6 +41,9 @@ public sealed record GamePlatform
     /// <summary>Plays a kept run in the window; none: runs cannot be watched (headless).</summary>
     public IReplayWatcher? Watcher { get; init; }
 
-    /// <summary>The named course the launch's first run is played on (a --seed given), for its ghost; none: endless.</summary>
-    public string? LaunchCourse { get; init; }
+    /// <summary>Today in UTC, which the daily course is chosen by: the system's clock, or a recording's day.</summary>
+    public Func<DateOnly> TodayUtc { get; init; } = static () => DailyCourse.DayOf(DateTime.UtcNow);
+
+    /// <summary>The course of the first run (a day's or a code's from the command line); null for a new endless one.</summary>
+    public CourseId? FirstCourse { get; init; }
 }

@@ -27,6 +27,8 @@ public class PrefsCenter
     private const string KeyThemeUnlockPrefix = "IsThemeUnlock";
     private const string KeyAmbienceVolume = "AmbienceVolume";
     private const string KeyGhostOn = "IsGhostOn";
+    private const string KeyDailyScorePrefix = "DailyScore";
+    private const string KeyDailyBestPrefix = "DailyBest";
 
     /// <summary>The ambience volume of a player who never set one, in percent.</summary>
     public const int DefaultAmbienceVolume = 80;
@@ -93,6 +95,22 @@ public class PrefsCenter
         SetBool(id, true);
         return true;
     }
+
+    /// <summary>The holes of the first finished run of the day's course; null before one finished.</summary>
+    public static int? GetDailyScore(DateOnly day) => GetCount(DayKey(KeyDailyScorePrefix, day));
+
+    public static void SetDailyScore(DateOnly day, int holes) => Store.SetInt(DayKey(KeyDailyScorePrefix, day), holes);
+
+    /// <summary>The most holes of any finished run of the day's course; null before one finished.</summary>
+    public static int? GetDailyBest(DateOnly day) => GetCount(DayKey(KeyDailyBestPrefix, day));
+
+    public static void SetDailyBest(DateOnly day, int holes) => Store.SetInt(DayKey(KeyDailyBestPrefix, day), holes);
+
+    private static string DayKey(string prefix, DateOnly day) =>
+        prefix + day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A stored count, or null when there is none (or a damaged one below 0).</summary>
+    private static int? GetCount(string key) => Store.HasKey(key) && Store.GetInt(key, -1) is >= 0 and var n ? n : null;
 
     private static string ThemeKey(string themeName) => KeyThemeUnlockPrefix + themeName.ToLowerInvariant();
 

@@ -6,6 +6,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Runs;
 using Marbleton.Services;
 
 namespace Marbleton.Course;
@@ -13,7 +14,11 @@ namespace Marbleton.Course;
 /// <summary>
 /// Turns the level templates into an endless course. Initialize copies every template once (switched off, in two
 /// pools) and lays the first row; afterwards levels are only moved, joined and switched on and off. The row runs
-/// to the right of the current hole, alternating hole and connecting stretch, each fitted to the view vertically.
+/// to the right of the current hole, alternating hole and connecting stretch. Every draw comes from the run's course
+/// (<see cref="CourseRandom"/>), and every level is fitted to the course's band: the view of the widest window shape
+/// with the camera where the scene puts it, the shortest view any window shows. So the course a seed lays is the same
+/// in every window, before and after a resize, and every window shows it whole; the camera keeps the band's bottom on
+/// the view's bottom edge.
 /// </summary>
 public sealed class LevelsManager : IInitializable, ITickable
 {
@@ -30,6 +35,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
     private readonly Ball ball;
+    private readonly CourseRun run;
+    private readonly CourseRandom random;
+    private readonly CameraRatioMaker.Settings viewShapes;
+    private readonly List<Level> laid = new();
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
     private Level? currLvl;
@@ -37,12 +46,18 @@ public sealed class LevelsManager : IInitializable, ITickable
     private Level? lvlTutorial;
     private Level? lvlTest;
     private int recursSaver;
+    private int holesLaid;
+    private Band band;
 
-    public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball)
+    public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball, CourseRun run, CourseRandom random,
+        CameraRatioMaker.Settings viewShapes)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.ball = ball;
+        this.run = run;
+        this.random = random;
+        this.viewShapes = viewShapes;
     }
 
     public Level? CurrentLevel => currLvl;
@@ -55,14 +70,22 @@ public sealed class LevelsManager : IInitializable, ITickable
     public int CoinMax { get; set; }
     public int RandomCoins => Tools.RandomInt(CoinMin, CoinMax);
 
+    /// <summary>The world height of the course's lowest edge, which the camera keeps on the view's bottom edge.</summary>
+    public float CourseBottom => band.Bottom;
+
+    /// <summary>The levels of this run's row, in the order they were laid (the stretch left of the first hole aside).</summary>
+    public IReadOnlyList<Level> Laid => laid;
+
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
     public IReadOnlyList<Level> PlayLevels => playLvls;
     public IReadOnlyList<Level> BetweenLevels => btwLvls;
 
     public void Initialize()
     {
+        band = Band.Of(viewShapes.ShortestHalfHeight, scSettings.PointToDown);
         if (scSettings.IsLevelTest)
         {
+            band = band with { Bottom = RBCamPos.Y };
             StartTestMode();
             return;
         }
@@ -126,34 +149,6 @@ public sealed class LevelsManager : IInitializable, ITickable
         }
     }
 
-    /// <summary>
-    /// Lays the row to the right of the current hole again, fitted to the view as it is now: after the window changed
-    /// shape, levels laid for the old view may not fit the new one, nor leave room for the levels after them. Those
-    /// levels lie beyond the view's right edge, so nothing in sight changes.
-    /// </summary>
-    public void RelayRowAhead()
-    {
-        if (scSettings.IsLevelTest || currLvl is not { } current) return;
-        SwitchOffRightOf(playLvls, current.GetPos.X);
-        SwitchOffRightOf(btwLvls, current.GetPos.X);
-        lvlLastActive = current;
-        var stretch = FindProperLvl(current, Level.LevelTypes.BetweenLevels);
-        if (stretch is null)
-        {
-            Log.Error(NoStretchLine);
-            return;
-        }
-        stretch.SetActive(true);
-        lvlLastActive = stretch;
-        NewLvls(false);
-    }
-
-    private static void SwitchOffRightOf(List<Level> pool, float x)
-    {
-        foreach (var level in pool)
-            if (level.IsActive && level.GetPos.X > x) level.SetActive(false);
-    }
-
     public void RestartLevel(Level? level, bool isReActiveCoin)
     {
         if (level is null)
@@ -181,6 +176,9 @@ public sealed class LevelsManager : IInitializable, ITickable
         }
         foreach (var level in btwLvls)
             if (level.IsActive) level.SetActive(false);
+        random.Restart();
+        laid.Clear();
+        holesLaid = 0;
         var row = NewLvls(true);
         currLvl = row[0];
         if (currLvl is null) return;
@@ -194,8 +192,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     public void CoinsSetUp()
     {
         foreach (var level in playLvls)
-            if (level.IsActive) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+            if (level.IsActive) SetCoinsValue(level, CoinValueOf(level));
     }
+
+    private int CoinValueOf(Level hole) => random.CoinValue(Math.Max(0, hole.CourseHole), CoinMin, CoinMax);
 
     public void SetCoinsValue(Level lvl, int coinValue)
     {
@@ -220,16 +220,20 @@ public sealed class LevelsManager : IInitializable, ITickable
             }
             else if (isFirstLvl)
             {
-                level = PrefsCenter.IsTutorialPassed ? FindNonActive(Level.LevelTypes.ForPlay) : lvlTutorial;
-                if (level is not null) PlaceOnViewBottom(level);
+                // Drawn also when the tutorial hole takes its place, so the draws after it are the course's own.
+                level = FindNonActive(Level.LevelTypes.ForPlay);
+                if (run.TeachesTutorial) level = lvlTutorial;
+                if (level is not null) PlaceOnBandBottom(level);
             }
             else
             {
                 level = lvlLastActive is { } last ? FindProperLvl(last, Level.LevelTypes.ForPlay) : null;
             }
             if (level is null) continue;
-            if (!Tools.IsOdd(i)) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+            level.CourseHole = level.Type == Level.LevelTypes.ForPlay ? holesLaid++ : -1;
+            if (!Tools.IsOdd(i)) SetCoinsValue(level, CoinValueOf(level));
             level.SetActive(true);
+            laid.Add(level);
             list[i] = level;
             lvlLastActive = level;
         }
@@ -248,7 +252,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         {
             var pool = searchStretches ? btwLvls : playLvls;
             if (pool.Count == 0) return null;
-            var candidate = pool[Tools.RandomInt(0, pool.Count)];
+            var candidate = pool[random.Pick(pool.Count)];
             if (candidate.IsActive) continue;
             JoinToTheRight(lvlBfr, candidate);
             var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
@@ -279,19 +283,17 @@ public sealed class LevelsManager : IInitializable, ITickable
     private static Level? FirstFree(List<Level> pool) => pool.Find(l => !l.IsActive);
 
     private bool HoleFits(Level level) =>
-        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
-        && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
+        band.Holds(level) && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
 
     private bool StretchFits(Level level) =>
-        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
-        && level.FieldR is { } right && right.Position.Y < scSettings.PointToDown.Position.Y;
+        band.Holds(level) && level.FieldR is { } right && right.Position.Y < band.DownMarker;
 
     /// <summary>A random level of the pool that is off; after 51 draws of levels that are on, the first that is off, if any.</summary>
     public Level? FindNonActive(Level.LevelTypes lvlNeededType)
     {
         var pool = lvlNeededType == Level.LevelTypes.ForPlay ? playLvls : btwLvls;
         if (pool.Count == 0) return null;
-        var level = pool[Tools.RandomInt(0, pool.Count)];
+        var level = pool[random.Pick(pool.Count)];
         var activeDraws = 0;
         while (level.IsActive)
         {
@@ -301,7 +303,7 @@ public sealed class LevelsManager : IInitializable, ITickable
                 Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
                 return FirstFree(pool);
             }
-            level = pool[Tools.RandomInt(0, pool.Count)];
+            level = pool[random.Pick(pool.Count)];
         }
         return level;
     }
@@ -356,15 +358,15 @@ public sealed class LevelsManager : IInitializable, ITickable
             : new Level(inScene, Level.LevelTypes.ForPlay);
         if (level is null) return;
         currLvl = lvlTest = level;
-        PlaceOnViewBottom(level);
+        PlaceOnBandBottom(level);
         level.SetActive(true);
         RestartLevel(lvlTest, true);
     }
 
-    private void PlaceOnViewBottom(Level level)
+    private void PlaceOnBandBottom(Level level)
     {
         var pos = level.GetPos;
-        level.SetPos2D(pos.X, pos.Y - level.ButtomY + RBCamPos.Y);
+        level.SetPos2D(pos.X, pos.Y - level.ButtomY + band.Bottom);
     }
 
     private static IReadOnlyList<Node> Templates(string folder) => Platform.Resources.LoadAll<Node>(folder);
@@ -373,6 +375,21 @@ public sealed class LevelsManager : IInitializable, ITickable
     {
         var camera = Camera.Main;
         return camera is null ? Vector3.Zero : camera.ViewportToWorldPoint(new Vector3(vx, vy, camera.NearClipPlane));
+    }
+
+    /// <summary>
+    /// The heights every level of the course must keep within: the view of the widest window shape with the camera
+    /// where the scene puts it (and the down marker where it is then), or in test mode from the view's bottom edge.
+    /// </summary>
+    private readonly record struct Band(float Bottom, float Top, float DownMarker)
+    {
+        public static Band Of(float halfHeight, Node downMarker)
+        {
+            var y = Camera.Main?.Node.Position.Y ?? 0f;
+            return new Band(y - halfHeight, y + halfHeight, downMarker.Position.Y);
+        }
+
+        public bool Holds(Level level) => level.ButtomY > Bottom && level.TopY < Top;
     }
 
     /// <summary>Designer values of the level sequencing.</summary>

@@ -139,6 +139,10 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
         public Node windArrowHolder = null!;
         public UIText txtWindSpeed = null!;
         public Node windArrow = null!;
+        public CourseTag? courseTag;
+
+        /// <summary>The in-game panel's tag that names a daily course or a code's.</summary>
+        public CourseTag? CourseTag => courseTag;
 
         /// <summary>The source for menu sounds, the shot timer's tick and the game-over sound.</summary>
         public AudioSource MenuAudioSrc => menuAudioSrc;

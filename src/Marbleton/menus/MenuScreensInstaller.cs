@@ -4,8 +4,8 @@ using Marbleton.Engine.Injection;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The menus' bindings: the menu handler and the factory of its screens, the keyboard's and gamepad's way through them,
-/// and the pause and quit prompt over them.
+/// The menus' bindings: the menu handler and the factory of its screens, the game-over screen's course part, the
+/// keyboard's and gamepad's way through them, and the pause and quit prompt over them.
 /// </summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {
@@ -16,6 +16,7 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
             container.Bind<MenuStateFactory>().AsSingle();
             container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
             container.Bind<MenuHandler>().AsSingle();
+            container.Bind<GameOverCourse>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Navigation)) container.BindRoles<MenuNavigation>(Roles.Initializable);
         if (parts.HasFlag(GameParts.Pause))

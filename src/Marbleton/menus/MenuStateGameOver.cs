@@ -23,8 +23,8 @@ namespace Marbleton.Menus;
 /// buttons raise <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop, as it hears
 /// <see cref="AdsCtrl.OnRewVideoFinished"/>: a watched video pays a random number of coins through the coins screen.
 /// Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the share card (logo, level, best
-/// score) comes up over the course, the screenshot is taken, the message is shared, the card goes and the screen
-/// returns.
+/// score, and a daily run's day) comes up over the course, the screenshot is taken, the message (a daily run's result
+/// card) is shared, the card goes and the screen returns. The course's part of the screen is <see cref="GameOverCourse"/>.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
@@ -44,6 +44,7 @@ public sealed class MenuStateGameOver : MenuState
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly ShareSettings.Settings share;
     private readonly TweenEngine tweens;
+    private readonly GameOverCourse course;
     private readonly bool useBonuses;
     private readonly Sequence seqBonusAngles;
     private readonly Sequence seqBonusScale;
@@ -56,7 +57,7 @@ public sealed class MenuStateGameOver : MenuState
 
     public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
         AsyncProcessor asyncProc, GameController gameCtrl, LeaderBoardSettings.Settings leaderboard,
-        ShareSettings.Settings share, TweenEngine tweens, bool useBonuses = false) : base(menuHandler)
+        ShareSettings.Settings share, TweenEngine tweens, GameOverCourse course, bool useBonuses = false) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -66,6 +67,7 @@ public sealed class MenuStateGameOver : MenuState
         this.leaderboard = leaderboard;
         this.share = share;
         this.tweens = tweens;
+        this.course = course;
         this.useBonuses = useBonuses;
         seqBonusAngles = tweens.Sequence();
         seqBonusScale = tweens.Sequence();
@@ -91,6 +93,7 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
         if (useBonuses && !OfferGift()) OfferRewardedVideo();
         ShowNewThemeBadge();
+        course.Start();
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike += ClickBtnLike;
         MenuEventGameOver.OnBtnGift += ClickBtnGift;
@@ -109,6 +112,7 @@ public sealed class MenuStateGameOver : MenuState
         tweens.KillAll();
         asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
         scSettings.ShareCard?.Hide();
+        course.Stop();
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike -= ClickBtnLike;
         MenuEventGameOver.OnBtnGift -= ClickBtnGift;
@@ -207,12 +211,12 @@ public sealed class MenuStateGameOver : MenuState
     private IEnumerator IEShare()
     {
         ShowPanel(false);
-        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore);
+        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore, course.PostcardLine);
         yield return new WaitForSeconds(ShareHideSeconds);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipCameraShot);
         ShareCtrl.MakeScreenShot();
         yield return new WaitForSeconds(ShareCaptureSeconds);
-        ShareCtrl.ShareScreenshotWithText(share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
+        ShareCtrl.ShareScreenshotWithText(course.ShareText ?? share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
         scSettings.ShareCard?.Hide();
         yield return new WaitForSeconds(ShareReturnSeconds);
         ShowPanel(true);

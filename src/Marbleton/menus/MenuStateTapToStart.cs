@@ -1,13 +1,17 @@
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
+using Marbleton.Runs;
+using Marbleton.Services;
 
 namespace Marbleton.Menus;
 
 /// <summary>
 /// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
-/// read by the game controller, which then asks for the next screen.
+/// read by the game controller, which then asks for the next screen. Its daily button starts today's course at once,
+/// its code button opens the code entry, and a tag names the course the first run is laid on when it is not endless.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -15,15 +19,22 @@ public sealed class MenuStateTapToStart : MenuState
     private readonly Settings settings;
     private readonly Node transTap2Start;
     private readonly TweenEngine tweens;
+    private readonly CourseRun run;
+    private readonly CourseChoice choice;
+    private readonly AudioPlayer auPlayer;
     private Sequence? seqScale;
     private Vector3 initTapToStartScale;
 
-    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings, TweenEngine tweens)
+    public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings, TweenEngine tweens,
+        CourseRun run, CourseChoice choice, AudioPlayer auPlayer)
         : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.settings = settings;
         this.tweens = tweens;
+        this.run = run;
+        this.choice = choice;
+        this.auPlayer = auPlayer;
         transTap2Start = scSettings.TxtTapToStart.Node;
     }
 
@@ -33,15 +44,34 @@ public sealed class MenuStateTapToStart : MenuState
         initTapToStartScale = transTap2Start.LocalScale;
         seqScale = tweens.Sequence();
         AnimText();
+        scSettings.CourseTag?.Show(run);
+        MenuEventCourse.OnBtnDaily += PlayDaily;
+        MenuEventCourse.OnBtnPlayCode += OpenCodeEntry;
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
     public override void Stop()
     {
+        MenuEventCourse.OnBtnDaily -= PlayDaily;
+        MenuEventCourse.OnBtnPlayCode -= OpenCodeEntry;
         tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }
+
+    public void PlayDaily()
+    {
+        PlayClick();
+        choice.PlayDaily();
+    }
+
+    public void OpenCodeEntry()
+    {
+        PlayClick();
+        menuHandler.ChangeState(MenuStates.CodeEntry);
+    }
+
+    private void PlayClick() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
 
     private void AnimText()
     {
@@ -71,8 +101,12 @@ public sealed class MenuStateTapToStart : MenuState
     {
         public Node panelTapToStart = null!;
         public UIText txtTapToStart = null!;
+        public CourseTag? courseTag;
 
         public Node PanelTapToStart => panelTapToStart;
+
+        /// <summary>Names the first run's course when it is a daily course or a code's.</summary>
+        public CourseTag? CourseTag => courseTag;
 
         /// <summary>The pulsing prompt; the themes controller gives it the theme's colour.</summary>
         public UIText TxtTapToStart => txtTapToStart;

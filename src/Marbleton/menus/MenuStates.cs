@@ -14,4 +14,7 @@ public enum MenuStates
     ThemeShow = 8,
     Revive4Video = 9,
     Tutorial = 10,
+
+    /// <summary>The code entry, over the tap-to-start screen.</summary>
+    CodeEntry = 20,
 }

@@ -1,12 +1,13 @@
-using Marbleton.Core;
+using Marbleton.Runs;
 
 namespace Marbleton.Watch;
 
 /// <summary>
-/// The named course of the run in play, the same text for every run on that course and null for an endless course of
-/// no name: a launch given a course (--seed) plays it in its first run; the runs after go on from where it left off.
+/// The named course of the run in play, the same text for every run on that course: a daily course or a code's, by
+/// the course's code (the day's course and its code lay the same holes). Null for an endless course, which no one
+/// chose and no ghost follows.
 /// </summary>
-public sealed class RunCourse(GameController controller, GamePlatform platform)
+public sealed class RunCourse(CourseRun run)
 {
-    public string? Key => controller.RunStarts == 0 ? platform.LaunchCourse : null;
+    public string? Key => run.Course.Mode == CourseMode.Endless ? null : "course:" + run.Course.Code;
 }

@@ -261,6 +261,7 @@ internal sealed class BallRig : IDisposable
         c.BindInstance(Swing);
         c.BindInstance(Power);
         c.BindInstance(new LevelsManager.Settings());
+        c.BindInstance(new CameraRatioMaker.Settings());
         c.BindInstance(Wind);
     }
 }

@@ -89,9 +89,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
         Assert.Equal(["Infinite while cycle"], log.Errors);
         Assert.Equal(0, Wind.CurrWindSpeed);
         Assert.True(Holder.ActiveSelf);
-        // One draw for calm or not, the first speed and eleven redraws: then the streaks' places.
-        _ = reference.Value;
-        for (var i = 0; i < 12; i++) reference.Range(0, 1);
+        // The speed is the course's draw; the streaks' places are the shared numbers' first.
         var firstStreakX = reference.Range(_rig.Wind.xMinPos, _rig.Wind.xMaxPos);
         Assert.Equal(firstStreakX, Wind.WindParts[0].Trans.LocalPosition.X);
 

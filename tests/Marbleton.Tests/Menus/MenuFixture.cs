@@ -251,7 +251,10 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
             container.Bind<WindSpeedGenerator>().AsSingle();
             container.BindInstance(new PunchCursor(new PunchCursor.SceneObjSettings(), new PunchCursor.Settings(), null!));
-            container.BindInstance(new LevelsManager(new LevelsManager.Settings(), new LevelsManager.SceneObjSettings(), ball));
+            container.BindInstance(new LevelsManager.Settings());
+            container.BindInstance(new LevelsManager.SceneObjSettings());
+            container.BindInstance(new CameraRatioMaker.Settings());
+            container.Bind<LevelsManager>().AsSingle();
             container.BindInstance(new ThemesController.Settings());
             container.BindInstance(new ThemesController.SceneObjSettings());
             container.Bind<ThemesController>().AsSingle();

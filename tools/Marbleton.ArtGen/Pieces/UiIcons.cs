@@ -19,6 +19,7 @@ internal static class UiIcons
             ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
             ("IconSettings", Settings), ("IconQuit", Quit), ("IconPause", Pause),
+            ("IconCalendar", Calendar), ("IconKeyboard", Keyboard), ("IconCopy", Copy), ("IconPaste", Paste), ("IconDot", Dot),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
     }
@@ -294,5 +295,76 @@ internal static class UiIcons
             using var bar = Shapes.RoundRect(new SKRect(left, 18, left + 16, 78), 5);
             canvas.DrawPath(bar, ink);
         }
+    }
+
+    /// <summary>A page of a calendar: two rings over its top band and two rows of days.</summary>
+    private static void Calendar(SKCanvas canvas)
+    {
+        using var page = Shapes.Minus(Shapes.RoundRect(new SKRect(14, 22, 82, 84), 11),
+            Shapes.RoundRect(new SKRect(23, 44, 73, 75), 4));
+        using var days = Shapes.Union(
+            Shapes.RoundRect(new SKRect(28, 49, 40, 59), 2.5f), Shapes.RoundRect(new SKRect(42, 49, 54, 59), 2.5f),
+            Shapes.RoundRect(new SKRect(56, 49, 68, 59), 2.5f), Shapes.RoundRect(new SKRect(28, 62, 40, 72), 2.5f),
+            Shapes.RoundRect(new SKRect(42, 62, 54, 72), 2.5f));
+        using var rings = Shapes.Union(Shapes.Capsule(new SKPoint(34, 12), new SKPoint(34, 30), 9),
+            Shapes.Capsule(new SKPoint(62, 12), new SKPoint(62, 30), 9));
+        using var ink = Ink();
+        canvas.DrawPath(page, ink);
+        canvas.DrawPath(days, ink);
+        canvas.DrawPath(rings, ink);
+    }
+
+    /// <summary>A keyboard: its frame, two rows of keys and the space bar.</summary>
+    private static void Keyboard(SKCanvas canvas)
+    {
+        using var pen = Pen(8f);
+        canvas.DrawRoundRect(new SKRect(10, 24, 86, 74), 10, 10, pen);
+        using var keys = new SKPath();
+        for (var i = 0; i < 5; i++)
+        {
+            keys.AddRoundRect(new SKRect(21 + i * 11.5f, 34, 28 + i * 11.5f, 41), 1.5f, 1.5f);
+            keys.AddRoundRect(new SKRect(26 + i * 11.5f, 46, 33 + i * 11.5f, 53), 1.5f, 1.5f);
+        }
+        keys.AddRoundRect(new SKRect(30, 58, 66, 64), 2f, 2f);
+        using var ink = Ink();
+        canvas.DrawPath(keys, ink);
+    }
+
+    /// <summary>Two sheets, the front one over the back one's corner.</summary>
+    private static void Copy(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        using var back = new SKPath();
+        back.MoveTo(34, 26);
+        back.LineTo(34, 22);
+        back.ArcTo(new SKRect(34, 14, 50, 30), 180f, 90f, false);
+        back.LineTo(70, 14);
+        back.ArcTo(new SKRect(62, 14, 78, 30), 270f, 90f, false);
+        back.LineTo(78, 58);
+        back.ArcTo(new SKRect(62, 50, 78, 66), 0f, 90f, false);
+        back.LineTo(66, 66);
+        canvas.DrawPath(back, pen);
+        canvas.DrawRoundRect(new SKRect(18, 34, 62, 82), 8, 8, pen);
+    }
+
+    /// <summary>A clipboard: its board and the clip at the top.</summary>
+    private static void Paste(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        canvas.DrawRoundRect(new SKRect(20, 22, 76, 84), 9, 9, pen);
+        using var clip = Shapes.RoundRect(new SKRect(33, 12, 63, 32), 6);
+        using var ink = Ink();
+        canvas.DrawPath(clip, ink);
+        using var lines = Pen(7f);
+        canvas.DrawLine(34, 50, 62, 50, lines);
+        canvas.DrawLine(34, 66, 54, 66, lines);
+    }
+
+    /// <summary>A filled round mark, tinted for a hole of a result row.</summary>
+    private static void Dot(SKCanvas canvas)
+    {
+        using var dot = Shapes.Circle(new SKPoint(48, 48), 32);
+        using var ink = Ink();
+        canvas.DrawPath(dot, ink);
     }
 }
