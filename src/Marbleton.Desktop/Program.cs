@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Running;
@@ -23,7 +24,7 @@ internal static class Program
         if (options.ReplayFile is not { } replayFile) return GameRun.Run(options);
 
         // A replay that cannot be played exactly is refused before anything starts.
-        var recording = ReplayFile.Read(replayFile, BuildIdentity.Of(GameRun.ContentFolder), out var error);
+        var recording = ReplayFile.Read(replayFile, ThisBuild.Identity, out var error);
         if (recording is null)
         {
             Console.Error.WriteLine(error);

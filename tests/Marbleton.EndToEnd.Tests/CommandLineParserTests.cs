@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 
 namespace Marbleton.EndToEnd.Tests;

@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Globalization;
 
 namespace Marbleton.Desktop.CommandLine;

@@ -1,3 +1,5 @@
+using Marbleton.Replays;
+
 namespace Marbleton.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Every option is optional; null means "the game's default".</summary>

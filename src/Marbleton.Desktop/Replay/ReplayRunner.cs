@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.Running;

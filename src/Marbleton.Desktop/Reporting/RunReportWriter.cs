@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Text.Json;
 using Marbleton.Desktop.Running;
 using Marbleton.Engine.Logging;
@@ -45,7 +46,7 @@ internal static class RunReportWriter
             Memory = statistics.Memory(),
             Log = new LogFigures(log.Errors, log.Warnings, session.LogFile),
             Settings = new RunSettings(o.Width, o.Height, session.ProfileFolder,
-                (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(), session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
+                (o.Scheme ?? ControlScheme.Rotate).ToString().ToLowerInvariant(), session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
             Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.ShotCounts, session.Store) : null,
             Course = session.Course?.Figures,
             Recorded = session.RecordingWritten,

@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Diagnostics;
 
 namespace Marbleton.Desktop.Reporting;

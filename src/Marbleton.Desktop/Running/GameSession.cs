@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
@@ -25,7 +26,7 @@ namespace Marbleton.Desktop.Running;
 internal sealed class GameSession
 {
     public GameSession(LaunchOptions options, string profileFolder, string? logFile, ResourceLibrary resources, KeyValueStore store,
-        int? seed = null)
+        int seed)
     {
         Options = options;
         Seed = seed;
@@ -43,8 +44,11 @@ internal sealed class GameSession
     public RunStatistics Statistics { get; } = new();
     public EngineServices? Engine { get; private set; }
 
-    /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
-    public int? Seed { get; }
+    /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for this launch.</summary>
+    public int Seed { get; }
+
+    /// <summary>The profile's files as the launch began, from which its recording starts; none for a replay or the demo.</summary>
+    public ProfileSnapshot? StartProfile { get; init; }
 
     /// <summary>The bot that plays with --autoplay (its shots searched before the game was built): makes its pointer for the started game.</summary>
     public Func<Scene, DiContainer, IPointerSource>? Bot { get; init; }
@@ -61,9 +65,8 @@ internal sealed class GameSession
     /// <summary>Looks at the course on every arrival at a hole, once the game's container has started.</summary>
     public CourseCheck? Course { get; private set; }
 
-    /// <summary>The frames of this run as they are recorded (--record), and the settings recorded with them.</summary>
-    public FrameEncoder? Recorder { get; private set; }
-    public ReplaySettings? RecordedSettings { get; private set; }
+    /// <summary>The recording of this launch, from which each run is kept and --record writes the whole; none for a replay or the demo.</summary>
+    public LaunchRecorder? Recorder { get; private set; }
 
     /// <summary>The replay file once it has been written.</summary>
     public string? RecordingWritten { get; set; }
@@ -99,10 +102,14 @@ internal sealed class GameSession
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
-        if (Options.RecordFile is not null)
+        if (StartProfile is not null && !Options.Demo)
         {
-            Recorder = new FrameEncoder();
-            RecordedSettings = new ReplaySettings(Seed ?? 0, Options.Scheme, Screen.Width, Screen.Height, Options.Mute);
+            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute), StartProfile);
+            platform = platform with
+            {
+                Recorder = Recorder,
+                Shelf = ReplayShelf.InProfile(ProfileFolder, ThisBuild.Build),
+            };
         }
         if (Options.Demo) DemoScene.Load(engine);
         else
@@ -123,7 +130,8 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// The pointer the frame loop reads: the device, the bot with --autoplay, or random play with --random-input; recorded with --record.
+    /// The pointer the frame loop reads: the device, the bot with --autoplay, or random play with --random-input; recorded
+    /// unless this is a replay.
     /// Call after <see cref="BuildEngine"/>.
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
@@ -132,7 +140,7 @@ internal sealed class GameSession
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;
-        _recording = new RecordingInput(source, clock, Recorder);
+        _recording = Recorder.Wrap(source, clock);
         return _recording;
     }
 
@@ -143,10 +151,10 @@ internal sealed class GameSession
     public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
 
     /// <summary>The runner drew the frame it just updated.</summary>
-    public void FrameDrawn() => _recording?.FrameDrawn();
+    public void FrameDrawn() => Recorder?.FrameDrawn();
 
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
-    public void FinishRecording() => _recording?.Finish();
+    public void FinishRecording() => Recorder?.Finish();
 
     /// <summary>Writes the progress to disk now: at the end of the run, and when the window's display is lost.</summary>
     public void WriteProgress() => Store.Save();

@@ -15,6 +15,13 @@ public sealed class GameRandom
 
     public static GameRandom Shared { get; } = new(Environment.TickCount);
 
+    /// <summary>Where the sequence stands, to go on from there later (<see cref="Restore"/>).</summary>
+    public readonly record struct Position(uint S0, uint S1, uint S2, uint S3);
+
+    public Position Save() => new(_s0, _s1, _s2, _s3);
+
+    public void Restore(Position position) => (_s0, _s1, _s2, _s3) = (position.S0, position.S1, position.S2, position.S3);
+
     /// <summary>Restarts the sequence: the same seed gives the same numbers.</summary>
     public void Seed(int seed)
     {

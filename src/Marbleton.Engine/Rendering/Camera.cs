@@ -160,4 +160,28 @@ public sealed class Camera : Component
 
     /// <summary>Forgets every live camera: for tests that leave cameras behind.</summary>
     internal static void ResetMain() => LiveMains.Clear();
+
+    /// <summary>
+    /// Sets the live main cameras aside until the returned scope is disposed, which forgets the cameras that went live
+    /// meanwhile and puts those back: for a second scene played for a while beside the first.
+    /// </summary>
+    public static IDisposable SetAsideMains()
+    {
+        var saved = LiveMains.ToArray();
+        LiveMains.Clear();
+        return new MainsSetAside(saved);
+    }
+
+    private sealed class MainsSetAside(Camera[] saved) : IDisposable
+    {
+        private bool _restored;
+
+        public void Dispose()
+        {
+            if (_restored) return;
+            _restored = true;
+            LiveMains.Clear();
+            LiveMains.AddRange(saved);
+        }
+    }
 }

@@ -10,6 +10,7 @@ using Marbleton.Services;
 using Marbleton.Services.Desktop;
 using Marbleton.Services.History;
 using Marbleton.Themes;
+using Marbleton.Watch;
 using EnginePlatform = Marbleton.Engine.Hosting.Platform;
 
 namespace Marbleton.Core;
@@ -61,7 +62,8 @@ public sealed class GameComposition
             new CourseInstaller(parts),
             new ThemesInstaller(parts, engine.Scene, shopTile),
             new MenuScreensInstaller(parts),
-            new HistoryInstaller(parts, Platform.History));
+            new HistoryInstaller(parts, Platform.History),
+            new WatchInstaller(parts, Platform));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

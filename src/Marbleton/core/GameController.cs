@@ -90,6 +90,18 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>Raised once for each hole the run takes as made (true after a ground touch), after the result is booked.</summary>
     public event Action<bool>? HoleMade;
 
+    /// <summary>Raised when a run's first hole goes live: after tap-to-start, a restart, or a revive that booked the run before.</summary>
+    public event Action? RunStarted;
+
+    /// <summary>Raised each time a hole goes live (the first hole of a run too, after <see cref="RunStarted"/>), with its number from 1.</summary>
+    public event Action<int>? HoleStarted;
+
+    /// <summary>Raised once a lost run is booked (game-over count, points, leaderboard), with the level it reached.</summary>
+    public event Action<int>? RunEnded;
+
+    /// <summary>True from a run's first tee until the run is booked as lost.</summary>
+    private bool isRunOpen;
+
     /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
     public int RunStarts { get; private set; }
 
@@ -241,6 +253,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         state = GameStates.Playing;
         stateCheck = GameStates.Playing;
         isHoleOver = false;
+        if (!isRunOpen)
+        {
+            isRunOpen = true;
+            RunStarted?.Invoke();
+        }
+        HoleStarted?.Invoke(LevelScore);
     }
 
     /// <summary>Direction and power: a press charges, the release shoots. A pull's shot arrives through <see cref="OnThrowBall"/>.</summary>
@@ -284,6 +302,9 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         windGener.StopWind();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
         stateCheck = state;
+        if (!isRunOpen) return;
+        isRunOpen = false;
+        RunEnded?.Invoke(LevelScore);
     }
 
     /// <summary>A pull's throw: it launches the ball on its tee or, as a new pull, in flight; after the hole it counts for nothing.</summary>
@@ -333,6 +354,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         windGener.GenerateWindSpeed();
         menuHandler.ChangeState(MenuStates.InGameTimer);
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
+        HoleStarted?.Invoke(LevelScore);
     }
 
     public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);

@@ -4,6 +4,7 @@ using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.History;
 using Marbleton.Themes;
+using Marbleton.Watch;
 
 namespace Marbleton.Core;
 
@@ -13,8 +14,9 @@ namespace Marbleton.Core;
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
 /// them; the theme list is loaded before the shop's tiles are made from it; the pause and the quit prompt tick after the
-/// game controller and the menus, so they open over the frame's screen; the run journal hears the run after everything
-/// that makes it.
+/// game controller and the menus, so they open over the frame's screen; the run's keeper and the ghost tick after the
+/// game controller and the camera, whose ticks start the holes they follow; the run journal hears the run after
+/// everything that makes it.
 /// </summary>
 public static class GameLifecycle
 {
@@ -36,6 +38,9 @@ public static class GameLifecycle
         typeof(MenuNavigation),
         typeof(QuitPrompt),
         typeof(PauseScreen),
+        typeof(KeptRuns),
+        typeof(RunKeeper),
+        typeof(GhostBall),
         typeof(RunJournal),
     ];
 }

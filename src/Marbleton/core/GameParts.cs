@@ -69,6 +69,9 @@ public enum GameParts
     /// <summary>The player's history of runs and the journal that writes each finished run into it.</summary>
     History = 1 << 19,
 
+    /// <summary>The kept runs, the keeping of each run as a replay and the ghost of a named course.</summary>
+    Watch = 1 << 24,
+
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
 }

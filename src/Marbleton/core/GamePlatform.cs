@@ -1,9 +1,11 @@
 using Marbleton.Engine.Storage;
+using Marbleton.Replays;
 using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Bridges;
 using Marbleton.Services.Desktop;
 using Marbleton.Services.History;
+using Marbleton.Watch;
 
 namespace Marbleton.Core;
 
@@ -12,8 +14,8 @@ namespace Marbleton.Core;
 /// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos, the
 /// history of runs, today's date and the course of the first run. The defaults reach nothing outside the process but
 /// the system's clock: progress in memory, no capture, no clipboard, links only written to the log, a social service
-/// in memory, no videos, the history beside the progress (so in memory too), a new endless course. The executable
-/// picks the desktop's own for a player's run.
+/// in memory, no videos, the history beside the progress (so in memory too), a new endless course, no recording, no
+/// kept runs and no viewer. The executable picks the desktop's own for a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -33,6 +35,15 @@ public sealed record GamePlatform
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }
+
+    /// <summary>The recording of this launch's input, from which each run that ends is kept; none: runs are not kept.</summary>
+    public IRunRecorder? Recorder { get; init; }
+
+    /// <summary>Where the kept runs are (the profile's replays folder); none: no runs are kept or listed.</summary>
+    public ReplayShelf? Shelf { get; init; }
+
+    /// <summary>Plays a kept run in the window; none: runs cannot be watched (headless).</summary>
+    public IReplayWatcher? Watcher { get; init; }
 
     /// <summary>Today in UTC, which the daily course is chosen by: the system's clock, or a recording's day.</summary>
     public Func<DateOnly> TodayUtc { get; init; } = static () => DailyCourse.DayOf(DateTime.UtcNow);

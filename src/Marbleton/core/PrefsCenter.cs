@@ -26,6 +26,7 @@ public class PrefsCenter
     private const string KeyCurrentTheme = "CurrentTheme";
     private const string KeyThemeUnlockPrefix = "IsThemeUnlock";
     private const string KeyAmbienceVolume = "AmbienceVolume";
+    private const string KeyGhostOn = "IsGhostOn";
     private const string KeyDailyScorePrefix = "DailyScore";
     private const string KeyDailyBestPrefix = "DailyBest";
 
@@ -63,6 +64,12 @@ public class PrefsCenter
         get => Math.Clamp(Store.GetInt(KeyAmbienceVolume, DefaultAmbienceVolume), 0, 100);
         set => Store.SetInt(KeyAmbienceVolume, Math.Clamp(value, 0, 100));
     }
+
+    /// <summary>
+    /// Whether the best earlier run of a named course plays beside the ball as a ghost (a settings screen binds to it);
+    /// on until the player switches it off.
+    /// </summary>
+    public static bool IsGhostOn { get => Store.GetInt(KeyGhostOn, 1) == 1; set => SetBool(KeyGhostOn, value); }
 
     /// <summary>The selected theme's name, always lower case.</summary>
     public static string CurrentTheme

@@ -8,6 +8,7 @@ using Marbleton.Menus;
 using Marbleton.Services;
 using Marbleton.Services.History;
 using Marbleton.Themes;
+using Marbleton.Watch;
 
 namespace Marbleton.Tests.Core;
 
@@ -24,16 +25,16 @@ public sealed class CompositionTests
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer), typeof(MenuHandler),
                 typeof(UIThemesSpawner), typeof(MenuNavigation),
-                typeof(QuitPrompt), typeof(PauseScreen), typeof(RunJournal)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall), typeof(RunJournal)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer),
-                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
-                typeof(QuitPrompt), typeof(PauseScreen), typeof(RunJournal)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall), typeof(RunJournal)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
@@ -99,6 +100,37 @@ public sealed class GlobalStateTests : IDisposable
 
         GameEvent.OnNewSpot();
         Assert.Equal(1, _heard);
+    }
+
+    /// <summary>A game built inside a scope (a replay watched over the game) leaves the outer game's camera, numbers and screen listeners as they were.</summary>
+    [Fact]
+    public void A_scope_sets_aside_the_main_camera_the_shared_numbers_and_the_screens_listeners()
+    {
+        var outer = new Engine.Scenes.Scene("outer").CreateNode("camera").AddComponent<Camera>();
+        var next = GameRandom.Shared.Save();
+        var expected = GameRandom.Shared.Range(0, 1000);
+        GameRandom.Shared.Restore(next);
+        Action<ScreenSize> listener = _ => _heard++;
+        Screen.Changed += listener;
+        try
+        {
+            using (GlobalState.Save())
+            {
+                Assert.Null(Camera.Main);
+                new Engine.Scenes.Scene("inner").CreateNode("camera").AddComponent<Camera>();
+                GameRandom.Shared.Seed(7);
+                GameRandom.Shared.Range(0, 1000);
+                Screen.SetSize(Screen.Width + 1, Screen.Height);
+                Assert.Equal(0, _heard);
+            }
+
+            Assert.Same(outer, Camera.Main);
+            Assert.Equal(expected, GameRandom.Shared.Range(0, 1000));
+        }
+        finally
+        {
+            Screen.Changed -= listener;
+        }
     }
 
     private static bool IsCallback(Type type) => typeof(Delegate).IsAssignableFrom(type);

@@ -11,7 +11,7 @@ namespace Marbleton.Services.Desktop;
 /// </summary>
 public sealed class LocalSocialService : ISocialService
 {
-    public const string FileName = "social.json";
+    public const string FileName = Marbleton.Replays.ProfileSnapshot.SocialFileName;
 
     /// <summary>Raised to open the panel on a tab; starts with a do-nothing handler.</summary>
     public static Action<LocalSocialService, SocialTab> OnShowScreen = delegate { };

@@ -3,6 +3,7 @@ using Marbleton.Core;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 using Marbleton.Runs;
+using Marbleton.Watch;
 
 namespace Marbleton.Services.History;
 
@@ -19,6 +20,7 @@ public sealed class RunJournal : IInitializable, IDisposable
     private readonly CourseRun run;
     private readonly GameClock clock;
     private readonly RunHistory history;
+    private readonly KeptRuns? keptRuns;
     private bool running;
     private DateTime startedUtc;
     private DateOnly startedOn;
@@ -26,12 +28,14 @@ public sealed class RunJournal : IInitializable, IDisposable
     private int coinsAtStart;
     private int flagsHit;
 
-    public RunJournal(GameController controller, CourseRun run, GameClock clock, RunHistory history)
+    /// <param name="keptRuns">Names the replay each run is kept as; none in a game that keeps no runs.</param>
+    public RunJournal(GameController controller, CourseRun run, GameClock clock, RunHistory history, KeptRuns? keptRuns = null)
     {
         this.controller = controller;
         this.run = run;
         this.clock = clock;
         this.history = history;
+        this.keptRuns = keptRuns;
     }
 
     public void Initialize()
@@ -78,6 +82,7 @@ public sealed class RunJournal : IInitializable, IDisposable
             FlagsHit = flagsHit,
             Duration = TimeSpan.FromSeconds(clock.Time - startedAt),
             Seed = ended.Course.Seed,
+            ReplayFile = keptRuns?.FileOfRunInPlay,
         });
     }
 

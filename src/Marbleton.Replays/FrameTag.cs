@@ -1,8 +1,8 @@
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>The flags of one record of the frame stream; the values they announce follow in this order.</summary>
 [Flags]
-internal enum FrameTag : byte
+public enum FrameTag : byte
 {
     None = 0,
     Down = 1 << 0,
@@ -33,7 +33,7 @@ internal enum FrameTag : byte
 /// (before any, nothing pressed and no gamepad).
 /// </summary>
 [Flags]
-internal enum FrameExtra : byte
+public enum FrameExtra : byte
 {
     None = 0,
     Wheel = 1 << 0,

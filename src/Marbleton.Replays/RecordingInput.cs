@@ -3,7 +3,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// Passes the input sources' samples on and records each frame: the frame loop reads the pointer once per frame,
@@ -14,7 +14,7 @@ namespace Marbleton.Desktop.Replay;
 /// A run longer than a replay may hold is recorded up to <see cref="ReplayFile.MaxFrames"/> frames, and the log says
 /// so once.
 /// </summary>
-internal sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
+public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
     private ReplayFrame _frame;
     private bool _open;
@@ -36,6 +36,12 @@ internal sealed class RecordingInput(IPointerSource inner, GameClock clock, Fram
     public IGamepadSource Gamepad(IGamepadSource? device) => new RecordedPad(this, device);
 
     public void FrameDrawn() => _frame = _frame with { Drawn = true };
+
+    /// <summary>The frame being played now, once the first one began: written when the next one begins.</summary>
+    public ReplayFrame? FrameInProgress => _open ? _frame : null;
+
+    /// <summary>True once the recording holds as many frames as a replay may.</summary>
+    public bool IsFull => encoder.FrameCount >= ReplayFile.MaxFrames;
 
     /// <summary>Writes the frame in progress, if any.</summary>
     public void Finish()

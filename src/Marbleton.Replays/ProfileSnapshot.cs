@@ -1,15 +1,17 @@
 using Marbleton.Engine.Storage;
-using Marbleton.Services.Desktop;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// The files of a profile folder that the game reads while it plays (the progress and the local leaderboards), as
 /// they were when a run began. A replay puts them back before it starts, so it begins from the same progress.
 /// </summary>
-internal sealed class ProfileSnapshot
+public sealed class ProfileSnapshot
 {
-    public static readonly string[] FileNames = [KeyValueStore.DefaultFileName, LocalSocialService.FileName];
+    /// <summary>The file of the social service kept on this computer (its local leaderboards).</summary>
+    public const string SocialFileName = "social.json";
+
+    public static readonly string[] FileNames = [KeyValueStore.DefaultFileName, SocialFileName];
 
     public ProfileSnapshot(IReadOnlyDictionary<string, byte[]> files) => Files = files;
 

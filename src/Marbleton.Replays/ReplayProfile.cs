@@ -1,13 +1,13 @@
-using Marbleton.Desktop.Running;
+using Marbleton.Engine.Logging;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// The profile folder a replay plays in: the --profile folder, or a fresh temporary one that is deleted at the end,
 /// so that replaying never touches the player's own progress. Either way it first holds exactly the files the
 /// recording began with.
 /// </summary>
-internal sealed class ReplayProfile : IDisposable
+public sealed class ReplayProfile : IDisposable
 {
     private ReplayProfile(string folder, bool isTemporary)
     {

@@ -1,7 +1,7 @@
-namespace Marbleton.Desktop.CommandLine;
+namespace Marbleton.Replays;
 
 /// <summary>The shot control asked for on the command line: direction-and-power or pull.</summary>
-internal enum ControlScheme
+public enum ControlScheme
 {
     Rotate,
     Pull,

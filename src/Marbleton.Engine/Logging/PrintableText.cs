@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Text;
 
-namespace Marbleton.Desktop.Running;
+namespace Marbleton.Engine.Logging;
 
 /// <summary>
 /// Makes text from outside the game (a file's contents, a file name) safe to print on one terminal line: control and
 /// formatting characters (escape sequences, line breaks, direction overrides) and broken surrogates are shown as
 /// \u{XXXX}, and a long text is cut with an ellipsis.
 /// </summary>
-internal static class PrintableText
+public static class PrintableText
 {
     public const int DefaultMaxLength = 120;
 

@@ -1,7 +1,7 @@
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// What one frame of a run was given: the pointer source's sample, the clock's real frame time (after the window's
@@ -10,5 +10,5 @@ namespace Marbleton.Desktop.Replay;
 /// drawn (a window may run an update without drawing it, and routines that wait for the end of a frame run only after
 /// drawing), and the keyboard's and the gamepad's samples.
 /// </summary>
-internal readonly record struct ReplayFrame(PointerSample Pointer, float DeltaTime, ScreenSize Screen, bool Drawn = true,
+public readonly record struct ReplayFrame(PointerSample Pointer, float DeltaTime, ScreenSize Screen, bool Drawn = true,
     KeyboardSample Keys = default, GamepadSample Pad = default);

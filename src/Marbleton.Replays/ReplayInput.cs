@@ -1,9 +1,9 @@
 using Marbleton.Engine.Input;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>Hands the frame loop the recorded pointer, keyboard and gamepad samples of the frame being replayed.</summary>
-internal sealed class ReplayInput : IPointerSource, IKeyboardSource, IGamepadSource
+public sealed class ReplayInput : IPointerSource, IKeyboardSource, IGamepadSource
 {
     public ReplayFrame Next { get; set; }
 

@@ -3,13 +3,13 @@ using System.Numerics;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// Reads back the stream of a <see cref="FrameEncoder"/> one frame at a time. A stream that ends inside a record, or
 /// holds a record that makes no sense, throws <see cref="InvalidDataException"/>; reading allocates nothing.
 /// </summary>
-internal sealed class FrameDecoder
+public sealed class FrameDecoder
 {
     private readonly byte[] _bytes;
     private int _offset;

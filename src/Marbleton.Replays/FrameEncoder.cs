@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// Packs frames into a compact byte stream as they come: each record is one tag byte of flags, then only the values
@@ -11,7 +11,7 @@ namespace Marbleton.Desktop.Replay;
 /// count when the same frame came several times in a row, so idle stretches cost a few bytes however long they are.
 /// Adding a frame allocates nothing but the occasional growth of the buffer.
 /// </summary>
-internal sealed class FrameEncoder
+public sealed class FrameEncoder
 {
     private readonly GrowingBuffer _bytes = new();
     private ReplayFrame _written;
@@ -39,6 +39,23 @@ internal sealed class FrameEncoder
     {
         Flush();
         return _bytes.ToArray();
+    }
+
+    /// <summary>
+    /// The stream of every frame added so far and then one more, which is not added: a copy of a recording that goes on,
+    /// taken in the middle of a frame.
+    /// </summary>
+    public byte[] ToArrayWith(in ReplayFrame last)
+    {
+        Flush();
+        var (count, written, hasWritten) = (_bytes.Count, _written, _hasWritten);
+        _pending = last;
+        _pendingCount = 1;
+        Flush();
+        var bytes = _bytes.ToArray();
+        _bytes.Count = count;
+        (_written, _hasWritten) = (written, hasWritten);
+        return bytes;
     }
 
     private void Flush()
@@ -130,6 +147,13 @@ internal sealed class FrameEncoder
     {
         private byte[] _data = new byte[4096];
         private int _count;
+
+        /// <summary>The bytes in use; set lower to drop the last ones.</summary>
+        public int Count
+        {
+            get => _count;
+            set => _count = Math.Clamp(value, 0, _count);
+        }
 
         public void Add(byte value)
         {

@@ -1,24 +1,25 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
-using Marbleton.Desktop.CommandLine;
-using Marbleton.Desktop.Running;
+using Marbleton.Engine.Logging;
+using Marbleton.Engine.Storage;
 using Marbleton.Engine.Content;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
 /// The replay file: the 8 bytes "MBLREPLY", the format version (16 bits), the identity of the build that recorded it
-/// (<see cref="BuildIdentity"/>), then the deflated settings, start profile and frames, and last the SHA-256 of all
+/// (<see cref="BuildIdentity"/>), then the deflated settings, start profile, frames, marks of the runs and holes and,
+/// in a file kept for one run, that run with its ghost track (<see cref="TrackCodec"/>), and last the SHA-256 of all
 /// bytes before it. Reading checks them in that order, so a file of another format or build is refused for what it is
 /// and a damaged one never plays. Every length in the file is bounded twice, by what the file can still hold and by a
 /// stated maximum, before anything is allocated for it; the inflated body is cut off at <see cref="MaxBodyBytes"/>, and
 /// only a regular file of at most <see cref="MaxFileBytes"/> is read, so no file can make reading it run out of memory
 /// or take long. Text taken from the file is printed only in printable form.
 /// </summary>
-internal static class ReplayFile
+public static class ReplayFile
 {
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 4;
     private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxProfileFiles = 16;
@@ -55,15 +56,40 @@ internal static class ReplayFile
         var hash = SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length));
         file.Write(hash);
 
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllBytes(temp, file.ToArray());
-        File.Move(temp, full, overwrite: true);
+        AtomicFile.Write(Path.GetFullPath(path), file.GetBuffer().AsSpan(0, (int)file.Length));
     }
 
     /// <summary>The recording in the file, or null with the one line that says why it cannot be played.</summary>
     public static Recording? Read(string path, string buildIdentity, out string? error)
+    {
+        var sealedFile = Open(path, out error);
+        if (sealedFile is null) return null;
+        if (sealedFile.Value.Build != buildIdentity)
+        {
+            error = $"The replay '{sealedFile.Value.Shown}' was recorded by another version of the game (build {PrintableText.Of(sealedFile.Value.Build)}); this is build {buildIdentity} ({BuildIdentity.GameVersion}), so it cannot be played back.";
+            return null;
+        }
+        return Inflate(sealedFile.Value, checkFrames: true, out error);
+    }
+
+    /// <summary>
+    /// What the shelf of kept runs shows of a file: the run it was kept for and whether this build can play it. A file
+    /// of another build is <see cref="ReplaySummary.MadeByAnotherVersion"/> (of another format too, and then its run is
+    /// not read); one that cannot be read or is damaged gives null and the line that says why.
+    /// </summary>
+    public static ReplaySummary? ReadSummary(string path, string buildIdentity, out string? error)
+    {
+        var sealedFile = Open(path, out error, acceptOtherFormats: true);
+        if (sealedFile is not { } file) return null;
+        if (file.Version != FormatVersion) return new ReplaySummary(file.Bytes.Length, null, MadeByAnotherVersion: true);
+        var recording = Inflate(file, checkFrames: false, out error);
+        return recording is null ? null : new ReplaySummary(file.Bytes.Length, recording.Run, MadeByAnotherVersion: file.Build != buildIdentity);
+    }
+
+    /// <summary>A file's bytes with its head read: the magic and format checked, and the checksum for this format.</summary>
+    private readonly record struct SealedFile(byte[] Bytes, string Shown, ushort Version, string Build, int BodyStart);
+
+    private static SealedFile? Open(string path, out string? error, bool acceptOtherFormats = false)
     {
         error = null;
         var shown = PrintableText.Of(path);
@@ -85,6 +111,7 @@ internal static class ReplayFile
         var version = BitConverter.ToUInt16(bytes, Magic.Length);
         if (version != FormatVersion)
         {
+            if (acceptOtherFormats) return new SealedFile(bytes, shown, version, "", 0);
             error = $"The replay '{shown}' is of replay format {version}; this game plays format {FormatVersion} only.";
             return null;
         }
@@ -93,24 +120,32 @@ internal static class ReplayFile
             using var file = new MemoryStream(bytes, 0, bytes.Length, writable: false);
             file.Position = Magic.Length + 2;
             using var head = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
-            var recordedBy = ReadText(head);
-            if (recordedBy != buildIdentity)
-            {
-                error = $"The replay '{shown}' was recorded by another version of the game (build {PrintableText.Of(recordedBy)}); this is build {buildIdentity} ({BuildIdentity.GameVersion}), so it cannot be played back.";
-                return null;
-            }
-            var bodyStart = (int)file.Position;
-            var hashStart = bytes.Length - HashLength;
-            if (hashStart < bodyStart || !SHA256.HashData(bytes.AsSpan(0, hashStart)).AsSpan().SequenceEqual(bytes.AsSpan(hashStart)))
-            {
-                error = $"The replay '{shown}' is damaged (its checksum does not match), so it cannot be played back.";
-                return null;
-            }
+            return new SealedFile(bytes, shown, version, ReadText(head), (int)file.Position);
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or DecoderFallbackException)
+        {
+            error = $"The replay '{shown}' is damaged ({PrintableText.Of(e.Message)}), so it cannot be played back.";
+            return null;
+        }
+    }
+
+    private static Recording? Inflate(SealedFile sealedFile, bool checkFrames, out string? error)
+    {
+        error = null;
+        var (bytes, shown, bodyStart) = (sealedFile.Bytes, sealedFile.Shown, sealedFile.BodyStart);
+        var hashStart = bytes.Length - HashLength;
+        if (hashStart < bodyStart || !SHA256.HashData(bytes.AsSpan(0, hashStart)).AsSpan().SequenceEqual(bytes.AsSpan(hashStart)))
+        {
+            error = $"The replay '{shown}' is damaged (its checksum does not match), so it cannot be played back.";
+            return null;
+        }
+        try
+        {
             using var deflate = new DeflateStream(new MemoryStream(bytes, bodyStart, hashStart - bodyStart, writable: false), CompressionMode.Decompress);
             using var body = new BinaryReader(new BoundedStream(deflate, MaxBodyBytes), Encoding.UTF8);
-            return ReadBody(body);
+            return ReadBody(body, checkFrames);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or DecoderFallbackException or OverflowException)
         {
             error = $"The replay '{shown}' is damaged ({PrintableText.Of(e.Message)}), so it cannot be played back.";
             return null;
@@ -136,9 +171,34 @@ internal static class ReplayFile
         body.Write7BitEncodedInt(recording.FrameCount);
         body.Write7BitEncodedInt(recording.Frames.Length);
         body.Write(recording.Frames);
+        WriteMarks(body, recording.Marks);
+        WriteRun(body, recording.Run);
     }
 
-    private static Recording ReadBody(BinaryReader body)
+    private static void WriteMarks(BinaryWriter body, IReadOnlyList<RunMark> marks)
+    {
+        body.Write7BitEncodedInt(marks.Count);
+        foreach (var mark in marks)
+        {
+            body.Write((byte)mark.Kind);
+            body.Write7BitEncodedInt(mark.Frame);
+            body.Write7BitEncodedInt(mark.Value);
+        }
+    }
+
+    private static void WriteRun(BinaryWriter body, KeptRunInfo? run)
+    {
+        body.Write(run is not null);
+        if (run is null) return;
+        body.Write(run.EndedUtc.Ticks);
+        body.Write7BitEncodedInt(run.Level);
+        body.Write(run.Course ?? "");
+        body.Write(run.IsPersonalBest);
+        body.Write7BitEncodedInt(run.FirstFrame);
+        TrackCodec.Write(body, run.Track);
+    }
+
+    private static Recording ReadBody(BinaryReader body, bool checkFrames)
     {
         var seed = body.ReadInt32();
         var schemeByte = body.ReadByte();
@@ -162,9 +222,46 @@ internal static class ReplayFile
         if (frameCount < 1) throw new InvalidDataException("no frames");
         if (frameCount > MaxFrames) throw new InvalidDataException($"it declares {frameCount} frames; a replay holds at most {MaxFrames}");
         var frames = ReadBytes(body, MaxBodyBytes);
-        if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the frames");
-        CheckFrames(frames, frameCount);
-        return new Recording(new ReplaySettings(seed, scheme, width, height, mute), new ProfileSnapshot(files), frameCount, frames);
+        var marks = ReadMarks(body, frameCount);
+        var run = ReadRun(body, frameCount);
+        if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the run");
+        if (checkFrames) CheckFrames(frames, frameCount);
+        return new Recording(new ReplaySettings(seed, scheme, width, height, mute), new ProfileSnapshot(files), frameCount, frames)
+        {
+            Marks = marks,
+            Run = run,
+        };
+    }
+
+    private static RunMark[] ReadMarks(BinaryReader body, int frameCount)
+    {
+        var count = body.Read7BitEncodedInt();
+        if (count < 0 || count > frameCount * 3L) throw new InvalidDataException($"{count} marks in {frameCount} frames");
+        var marks = new RunMark[count];
+        for (var i = 0; i < count; i++)
+        {
+            var kind = (RunMarkKind)body.ReadByte();
+            if (!Enum.IsDefined(kind)) throw new InvalidDataException($"a mark of an unknown kind ({(byte)kind})");
+            var frame = body.Read7BitEncodedInt();
+            if (frame < 0 || frame >= frameCount || (i > 0 && frame < marks[i - 1].Frame))
+                throw new InvalidDataException($"a mark at frame {frame}, out of order or beyond the frames");
+            marks[i] = new RunMark(kind, frame, body.Read7BitEncodedInt());
+        }
+        return marks;
+    }
+
+    private static KeptRunInfo? ReadRun(BinaryReader body, int frameCount)
+    {
+        if (!body.ReadBoolean()) return null;
+        var ticks = body.ReadInt64();
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new InvalidDataException("a run that ended at no time");
+        var level = body.Read7BitEncodedInt();
+        var course = ReadText(body);
+        var personalBest = body.ReadBoolean();
+        var firstFrame = body.Read7BitEncodedInt();
+        if (firstFrame < 0 || firstFrame >= frameCount) throw new InvalidDataException($"a run that starts at frame {firstFrame}, beyond the frames");
+        var track = TrackCodec.Read(body);
+        return new KeptRunInfo(new DateTime(ticks, DateTimeKind.Utc), level, course.Length == 0 ? null : course, personalBest, firstFrame, track);
     }
 
     /// <summary>Reads every frame once, so a replay that would stop short or run on is refused before it starts.</summary>

@@ -1,25 +1,24 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
-using Marbleton.Core;
 using Marbleton.Engine.Content;
-using Marbleton.Engine.Hosting;
 
-namespace Marbleton.Desktop.Replay;
+namespace Marbleton.Replays;
 
 /// <summary>
-/// Names exactly what a replay depends on: the compiled game, engine and executable (each assembly's module version
-/// id, which changes with any change of their code) and every file of the content folder, by path and bytes.
+/// Names exactly what a replay depends on: the compiled code that plays it (the game, the engine, the executable: each
+/// assembly's module version id, which changes with any change of its code) and every file of the content folder, by
+/// path and bytes.
 /// Two runs with the same identity play the same input the same way; a replay is only played back by its own.
 /// </summary>
-internal static class BuildIdentity
+public static class BuildIdentity
 {
     private const int Length = 16;
 
-    public static string Of(string contentFolder)
+    public static string Of(string contentFolder, IEnumerable<Assembly> code)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var assembly in new[] { typeof(GameController).Assembly, typeof(FrameLoop).Assembly, typeof(BuildIdentity).Assembly })
+        foreach (var assembly in code)
             hash.AppendData(assembly.ManifestModule.ModuleVersionId.ToByteArray());
         if (Directory.Exists(contentFolder))
         {
