@@ -63,7 +63,7 @@ public sealed class GameComposition
             new ThemesInstaller(parts, engine.Scene, shopTile),
             new MenuScreensInstaller(parts),
             new HistoryInstaller(parts, Platform.History),
-            new WatchInstaller(parts, Platform));
+            new WatchInstaller(parts));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

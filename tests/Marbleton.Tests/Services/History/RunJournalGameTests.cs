@@ -3,9 +3,11 @@ using Marbleton.Core;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Storage;
 using Marbleton.Menus;
+using Marbleton.Replays;
 using Marbleton.Runs;
 using Marbleton.Services.History;
 using Marbleton.Tests.Core;
+using Marbleton.Watch;
 
 namespace Marbleton.Tests.Services.History;
 
@@ -53,6 +55,29 @@ public sealed class RunJournalGameTests
 
         var run = Assert.Single((await rig.Container.Resolve<RunHistory>().ReadFigures(Runs.Day)).BestRuns);
         Assert.Equal((course.Mode, course.Seed), (run.Mode, run.Seed));
+    }
+
+    /// <summary>In a game that keeps its runs, each run's record names the replay file it was kept in.</summary>
+    [Fact]
+    public async Task A_kept_run_s_record_names_its_replay_file()
+    {
+        using var folder = new TempDataFolder();
+        var recorder = new LaunchRecorder(new ReplaySettings(1, null, 720, 1280, true), new ProfileSnapshot(new Dictionary<string, byte[]>()));
+        var shelf = ReplayShelf.InProfile(folder.Path, new Lazy<string>("this build"));
+        using var rig = new GameRig(services: new GamePlatform { Recorder = recorder, Shelf = shelf });
+        var kept = rig.Container.Resolve<KeptRuns>();
+
+        for (var run = 0; run < 2; run++)
+        {
+            rig.Frames(2);
+            rig.Click("BtnClose", "MenuEvent");
+            Assert.True(rig.RunUntil(() => kept.Runs.Count == run + 1), "the run was not kept");
+            rig.Click("BtnRestart");
+        }
+
+        var records = (await rig.Container.Resolve<RunHistory>().ReadFigures(Runs.Day)).BestRuns;
+        Assert.Equal(kept.Runs.Select(r => r.FileName).Order(), records.Select(r => r.ReplayFile).Order());
+        Assert.True(records.All(r => File.Exists(Path.Combine(shelf.Folder, r.ReplayFile!))));
     }
 
     [Fact]
