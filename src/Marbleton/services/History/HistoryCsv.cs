@@ -1,5 +1,6 @@
 using System.Globalization;
 using CsvHelper;
+using Marbleton.Runs;
 using Microsoft.Data.Sqlite;
 
 namespace Marbleton.Services.History;
@@ -7,7 +8,8 @@ namespace Marbleton.Services.History;
 /// <summary>
 /// Writes every run of the history, oldest first, to a new CSV file: a header line, then one line per run, fields
 /// quoted where they hold a comma, a quote or a line break (quotes doubled), numbers in the invariant culture. The file
-/// is named after the moment of the export and never replaces another. A text field that starts like a spreadsheet
+/// is named after the moment of the export and never replaces another. Each run's course code (its seed as the
+/// game writes it for players, which plays that course again) stands beside the seed. A text field that starts like a spreadsheet
 /// formula (=, +, -, @) is written with a leading apostrophe, so a spreadsheet opening the file shows it as text.
 /// </summary>
 internal static class HistoryCsv
@@ -18,7 +20,7 @@ internal static class HistoryCsv
     private static readonly string[] Header =
     [
         "date_utc", "local_date", "mode", "scheme", "theme", "level", "holes", "hole_in_ones", "chip_ins", "coins", "flags_hit",
-        "duration_seconds", "seed", "replay_file",
+        "duration_seconds", "seed", "course_code", "replay_file",
     ];
 
     /// <summary>Writes the file into the folder and returns its full path; a file left half written is removed.</summary>
@@ -70,6 +72,7 @@ internal static class HistoryCsv
         csv.WriteField(run.FlagsHit, "");
         csv.WriteField(Math.Round(run.Duration.TotalSeconds, 2), "");
         csv.WriteField(run.Seed, "");
+        csv.WriteField(run.Seed is >= 0 and < CourseCode.SeedCount ? CourseCode.Of(run.Seed.Value) : "");
         csv.WriteField(run.ReplayFile);
         csv.EndRecord();
     }

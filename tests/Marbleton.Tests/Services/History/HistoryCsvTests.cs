@@ -20,16 +20,16 @@ public sealed class HistoryCsvTests : IDisposable
     {
         using var history = RunHistory.InMemory();
         history.Add(Runs.Made(3, holeInOnes: 2, hour: 15) with { Theme = "sea, \"deep\"", Coins = 7, FlagsHit = 1, Seed = -5, Duration = TimeSpan.FromSeconds(61.257) });
-        history.Add(Runs.Made(0, hour: 9) with { Mode = CourseMode.Daily, Scheme = BallCtrlTypes.Pull, ReplayFile = "runs/two\nlines.mbr" });
+        history.Add(Runs.Made(0, hour: 9) with { Mode = CourseMode.Daily, Scheme = BallCtrlTypes.Pull, Seed = 4242, ReplayFile = "runs/two\nlines.mbr" });
 
         var path = await history.ExportCsv(folder.Path, Now);
 
         Assert.Equal(folder.File("history-20260402-183005.csv"), path);
         var rows = ReadRows(path!);
-        Assert.Equal("date_utc,local_date,mode,scheme,theme,level,holes,hole_in_ones,chip_ins,coins,flags_hit,duration_seconds,seed,replay_file",
+        Assert.Equal("date_utc,local_date,mode,scheme,theme,level,holes,hole_in_ones,chip_ins,coins,flags_hit,duration_seconds,seed,course_code,replay_file",
             string.Join(',', rows[0]));
-        Assert.Equal(["2026-03-14T09:00:00Z", "2026-03-14", "daily", "pull", "classic", "1", "0", "0", "0", "0", "0", "30", "", "runs/two\nlines.mbr"], rows[1]);
-        Assert.Equal(["2026-03-14T15:00:00Z", "2026-03-14", "endless", "rotate", "sea, \"deep\"", "4", "3", "2", "1", "7", "1", "61.26", "-5", ""], rows[2]);
+        Assert.Equal(["2026-03-14T09:00:00Z", "2026-03-14", "daily", "pull", "classic", "1", "0", "0", "0", "0", "0", "30", "4242", CourseCode.Of(4242), "runs/two\nlines.mbr"], rows[1]);
+        Assert.Equal(["2026-03-14T15:00:00Z", "2026-03-14", "endless", "rotate", "sea, \"deep\"", "4", "3", "2", "1", "7", "1", "61.26", "-5", "", ""], rows[2]);
         Assert.Contains("\"sea, \"\"deep\"\"\"", File.ReadAllText(path!));
     }
 
