@@ -74,7 +74,7 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
         Assert.Equal("BtnThemes", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Right).Stroke(Key.Up).Stroke(Key.Enter);
+        rig.Host.Keyboard.Stroke(Key.Up).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
     }
