@@ -116,7 +116,7 @@ internal static class GameRun
     {
         try
         {
-            if (replay is not null) return ReplayRunner.Run(session, replay);
+            if (replay is not null) return session.Options.Headless ? ReplayRunner.Run(session, replay) : WindowedRunner.Watch(session, replay);
             return session.Options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (Exception e)

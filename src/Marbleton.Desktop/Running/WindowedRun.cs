@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Replay;
+using Marbleton.Replays;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
@@ -9,6 +11,7 @@ using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -32,16 +35,27 @@ internal sealed class WindowedRun
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
     private readonly GameSession _session;
+    private readonly Recording? _watchOnly;
+    private readonly WindowViewer _viewer;
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
     private FrameLoop? _loop;
+    private MonoGameRenderer? _renderer;
+    private MonoGamePointerSource? _pointer;
+    private MonoGameKeyboardSource? _keyboard;
     private long _frameStart;
     private int _frames;
     private bool _finishing;
     private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session) => _session = session;
+    /// <param name="watchOnly">A replay to watch in the window instead of playing: the window closes when the viewer is left.</param>
+    public WindowedRun(GameSession session, Recording? watchOnly = null)
+    {
+        _session = session;
+        _watchOnly = watchOnly;
+        _viewer = new WindowViewer(session.Resources);
+    }
 
     public int Run()
     {
@@ -54,14 +68,20 @@ internal sealed class WindowedRun
         });
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window));
+        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window)) with { Watcher = _viewer };
         var device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
-        MonoGameRenderer? renderer = null;
-        MonoGamePointerSource? pointer = null;
-        MonoGameKeyboardSource? keyboard = null;
         window.Loaded += () =>
         {
+            if (_watchOnly is not null)
+            {
+                fonts = OpenDrawingAndInput(window);
+                _viewer.Watch(_watchOnly);
+                if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
+                _exitCode = ExitCodes.Failed;
+                window.Exit();
+                return;
+            }
             // The game sizes its camera to the window, so its scene starts once the window's size is known.
             var engine = _session.BuildEngine(_clock, device, platform);
             if (!_session.Started)
@@ -70,15 +90,12 @@ internal sealed class WindowedRun
                 window.Exit();
                 return;
             }
-            fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
-            pointer = new MonoGamePointerSource(window);
-            keyboard = new MonoGameKeyboardSource();
-            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
+            fonts = OpenDrawingAndInput(window);
+            _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
             {
-                Keyboard = _session.Keyboard(keyboard),
+                Keyboard = _session.Keyboard(_keyboard),
                 Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(renderer),
+                Renderer = new BackendRenderer(_renderer!),
                 Container = _session.Container,
             };
             _session.Statistics.Start();
@@ -94,18 +111,29 @@ internal sealed class WindowedRun
         finally
         {
             _stop.Dispose();
-            keyboard?.Dispose();
-            pointer?.Dispose();
-            renderer?.Dispose();
+            _viewer.Close();
+            _keyboard?.Dispose();
+            _pointer?.Dispose();
+            _renderer?.Dispose();
             fonts?.Dispose();
             (device as IDisposable)?.Dispose();
         }
         return _exitCode;
     }
 
+    /// <summary>The renderer, the window's pointer and keyboard, and the fonts they draw with.</summary>
+    private FontLibrary OpenDrawingAndInput(MonoGameWindow window)
+    {
+        var fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
+        _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+        _pointer = new MonoGamePointerSource(window);
+        _keyboard = new MonoGameKeyboardSource();
+        return fonts;
+    }
+
     private void Update(float measuredDelta)
     {
-        if (_loop is null || _finishing) return;
+        if ((_loop is null && !_viewer.IsOpen) || _finishing) return;
         if (_stop.Requested)
         {
             _finishing = true;
@@ -113,23 +141,60 @@ internal sealed class WindowedRun
             return;
         }
         _frameStart = Stopwatch.GetTimestamp();
-        _loop.Update(_session.FrameTime(measuredDelta));
+        if (_viewer.IsOpen)
+        {
+            UpdateViewer(measuredDelta);
+            return;
+        }
+        _loop!.Update(_session.FrameTime(measuredDelta));
         var engine = _session.Engine!;
-        _window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        var watching = _viewer.OpenRequested(_pointer!, _keyboard);
+        _window!.CursorVisible = watching || engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
         _finishing = true;
         _window.Exit();
     }
 
+    /// <summary>
+    /// A frame of the viewer (still while the window is out of focus); once it is left the game goes on, on the window's
+    /// size of now, or a window that only watched closes.
+    /// </summary>
+    private void UpdateViewer(float measuredDelta)
+    {
+        if (_viewer.Update(_clock.Paused ? 0f : measuredDelta)) return;
+        if (_watchOnly is not null)
+        {
+            _finishing = true;
+            _window!.Exit();
+            return;
+        }
+        Screen.SetSize(_window!.Width, _window.Height);
+    }
+
     private void Draw()
     {
-        if (_loop is null || _finishing) return;
+        if (_finishing) return;
+        if (_viewer.IsOpen)
+        {
+            DrawViewer();
+            return;
+        }
+        if (_loop is null) return;
         _loop.Draw();
         _session.FrameDrawn();
         _session.Statistics.EndFrame(_frameStart);
         _frames++;
         if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
         if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    private void DrawViewer()
+    {
+        _renderer!.Draw(_viewer.ReplayScene!);
+        _renderer.DrawOver(_viewer.ControlsScene!);
+        _viewer.FrameDrawn();
+        _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
     }
 
     private bool AnnounceFirstFrame =>

@@ -61,7 +61,7 @@ public sealed class GameComposition
             new CourseInstaller(parts),
             new ThemesInstaller(parts, engine.Scene, shopTile),
             new MenuScreensInstaller(parts),
-            new WatchInstaller(parts, Platform));
+            new WatchInstaller(parts));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

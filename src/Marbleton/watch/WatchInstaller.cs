@@ -4,12 +4,11 @@ using Marbleton.Engine.Injection;
 namespace Marbleton.Watch;
 
 /// <summary>The bindings of watching again: the kept runs, the keeper of each run, the run's course and the ghost.</summary>
-internal sealed class WatchInstaller(GameParts parts, GamePlatform platform) : IInstaller
+internal sealed class WatchInstaller(GameParts parts) : IInstaller
 {
     public void InstallBindings(DiContainer container)
     {
         if (!parts.HasFlag(GameParts.Watch)) return;
-        container.BindInstance(platform);
         container.BindRoles<KeptRuns>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<KeptRuns>().AsSingle();
         container.Bind<RunCourse>().AsSingle();
