@@ -37,5 +37,6 @@ public static class GameLifecycle
         typeof(KeptRuns),
         typeof(RunKeeper),
         typeof(GhostBall),
+        typeof(WatchOffer),
     ];
 }

@@ -3,7 +3,7 @@ using Marbleton.Engine.Injection;
 
 namespace Marbleton.Watch;
 
-/// <summary>The bindings of watching again: the kept runs, the keeper of each run, the run's course and the ghost.</summary>
+/// <summary>The bindings of watching again: the kept runs, the keeper of each run, the run's course, the ghost and, with the menus, the game-over screen's Watch button.</summary>
 internal sealed class WatchInstaller(GameParts parts) : IInstaller
 {
     public void InstallBindings(DiContainer container)
@@ -16,5 +16,8 @@ internal sealed class WatchInstaller(GameParts parts) : IInstaller
         container.Bind<RunKeeper>().AsSingle();
         container.BindRoles<GhostBall>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<GhostBall>().AsSingle();
+        if (!parts.HasFlag(GameParts.Menus)) return;
+        container.BindRoles<WatchOffer>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+        container.Bind<WatchOffer>().AsSingle();
     }
 }
