@@ -50,6 +50,9 @@ public sealed class ReplayPlayback : IDisposable
     /// <summary>The replayed game's scene, to draw.</summary>
     public Scene Scene => engine!.Scene;
 
+    /// <summary>The replayed game's started container: for tests that look at the game being watched.</summary>
+    internal DiContainer Container => container!;
+
     /// <summary>The recording's game, built and ready for its first frame; null with the line that says why it cannot be played.</summary>
     public static ReplayPlayback? Open(ResourceLibrary resources, Recording recording, out string? problem)
     {

@@ -35,7 +35,7 @@ public sealed class ReplayViewer : IDisposable
         Holes = ReplayHoles.Of(recording);
         playback = first;
         this.open = open;
-        target = Holes.Start;
+        target = Holes.Start > first.Frame ? Holes.Start : null;
     }
 
     public ReplayHoles Holes { get; }
@@ -60,6 +60,9 @@ public sealed class ReplayViewer : IDisposable
 
     /// <summary>The replayed game's scene, to draw.</summary>
     public Scene Scene => playback.Scene;
+
+    /// <summary>The game being watched: for tests.</summary>
+    internal ReplayPlayback Playback => playback;
 
     /// <summary>The viewer of a recording, its game built; null with the line that says why it cannot be watched.</summary>
     public static ReplayViewer? Open(ResourceLibrary resources, Recording recording, out string? problem)
