@@ -107,8 +107,7 @@ internal static class GameRun
             _ => [BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull],
         };
         var bot = AutoplayBot.Prepare(resources, ContentFolder, schemes);
-        GameRandom.Shared.Seed(seed);
-        GC.Collect(); // the labs' garbage is the search's, not the run's: it is not left to be collected during play
+        if (seed is { } s) GameRandom.Shared.Seed(s);
         return bot;
     }
 

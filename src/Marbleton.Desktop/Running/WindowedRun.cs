@@ -2,16 +2,19 @@ using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Replay;
-using Marbleton.Replays;
+using Marbleton.Core;
+using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Replays;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -27,6 +30,8 @@ namespace Marbleton.Desktop.Running;
 /// the run still ends in order. When the connection to the display is lost the progress is written before the process
 /// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
+/// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
+/// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
 /// </summary>
 internal sealed class WindowedRun
 {
@@ -40,6 +45,9 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
+    private IAudioDevice? _device;
+    private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
     private FrameLoop? _loop;
     private MonoGameRenderer? _renderer;
     private MonoGamePointerSource? _pointer;
@@ -60,37 +68,36 @@ internal sealed class WindowedRun
     public int Run()
     {
         var options = _session.Options;
-        using var window = new MonoGameWindow(new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.WindowMode == WindowMode.Fullscreen,
-        });
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = options.WindowMode == WindowMode.Fullscreen || _watchOnly is not null ? null : BuildWhileTheWindowOpens();
+        using var window = OpenWindow(options, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window)) with { Watcher = _viewer };
-        var device = AudioDeviceFactory.Create(_clock);
+        _capture.Window = window;
+        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
+        window.Initializing += () => building?.GetAwaiter().GetResult();
         window.Loaded += () =>
         {
+            fonts = loadingFonts.GetAwaiter().GetResult();
             if (_watchOnly is not null)
             {
-                fonts = OpenDrawingAndInput(window);
+                OpenDrawingAndInput(window, fonts);
                 _viewer.Watch(_watchOnly);
                 if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device, platform);
+            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            fonts = OpenDrawingAndInput(window);
+            OpenDrawingAndInput(window, fonts);
             _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
             {
                 Keyboard = _session.Keyboard(_keyboard),
@@ -110,25 +117,72 @@ internal sealed class WindowedRun
         }
         finally
         {
+            Settle(building);
+            if (_renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(_renderer.DrawCalls, fonts.AtlasCount, _renderer.TextureCount);
             _stop.Dispose();
             _viewer.Close();
             _keyboard?.Dispose();
             _pointer?.Dispose();
+            if (_renderer is null) _decoder.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
-            (device as IDisposable)?.Dispose();
+            (_device as IDisposable)?.Dispose();
         }
         return _exitCode;
     }
 
-    /// <summary>The renderer, the window's pointer and keyboard, and the fonts they draw with.</summary>
-    private FontLibrary OpenDrawingAndInput(MonoGameWindow window)
+    /// <summary>
+    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
+    /// size, while the window and its graphics device are made; the window waits for it
+    /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
+    /// the window's thread alone.
+    /// </summary>
+    private Task<EngineServices> BuildWhileTheWindowOpens()
     {
-        var fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
-        _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+        Screen.SetSize(_session.Options.Width, _session.Options.Height);
+        return Task.Factory.StartNew(() =>
+        {
+            _device = AudioDeviceFactory.Create(_clock);
+            var engine = _session.BuildEngine(_clock, _device, Platform());
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            return engine;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture) with { Watcher = _viewer };
+
+    /// <summary>The renderer and the window's pointer and keyboard, once the window is open.</summary>
+    private void OpenDrawingAndInput(MonoGameWindow window, FontLibrary fonts)
+    {
+        _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
         _pointer = new MonoGamePointerSource(window);
         _keyboard = new MonoGameKeyboardSource();
-        return fonts;
+    }
+
+    private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
+    {
+        try
+        {
+            return new MonoGameWindow(new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                FullScreen = options.WindowMode == WindowMode.Fullscreen,
+            });
+        }
+        catch
+        {
+            Settle(building);
+            throw;
+        }
+    }
+
+    /// <summary>A run that ends before the window took the scene lets the scene finish building before it is torn down.</summary>
+    private static void Settle(Task? building)
+    {
+        if (building is { IsCompleted: false }) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
     }
 
     private void Update(float measuredDelta)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Runs;
@@ -24,6 +26,13 @@ public sealed class LevelsManager : IInitializable, ITickable
 {
     private const string FolderLevels = "Levels";
     private const string FolderBetween = "BtwLevels";
+
+    /// <summary>Starts parsing the two pools' templates on worker threads, while the scene is read; call before the scene loads.</summary>
+    public static void ParseTemplatesAhead(ResourceLibrary resources)
+    {
+        resources.ParseAhead(FolderLevels);
+        resources.ParseAhead(FolderBetween);
+    }
     private const int SwitchToStretchesAt = 32;
     private const int MaxProperDraws = 61;
     private const int MaxNonActiveDraws = 51;
@@ -38,9 +47,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly CourseRun run;
     private readonly CourseRandom random;
     private readonly CameraRatioMaker.Settings viewShapes;
-    private readonly List<Level> laid = new();
+    private readonly List<Level> laidInRun = new();
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
+    private readonly Level?[] laid = new Level?[4];
     private Level? currLvl;
     private Level? lvlLastActive;
     private Level? lvlTutorial;
@@ -74,11 +84,11 @@ public sealed class LevelsManager : IInitializable, ITickable
     public float CourseBottom => band.Bottom;
 
     /// <summary>The levels of this run's row, in the order they were laid (the stretch left of the first hole aside).</summary>
-    public IReadOnlyList<Level> Laid => laid;
+    public IReadOnlyList<Level> Laid => laidInRun;
 
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
-    public IReadOnlyList<Level> PlayLevels => playLvls;
-    public IReadOnlyList<Level> BetweenLevels => btwLvls;
+    public ListView<Level> PlayLevels => new(playLvls);
+    public ListView<Level> BetweenLevels => new(btwLvls);
 
     public void Initialize()
     {
@@ -177,7 +187,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         foreach (var level in btwLvls)
             if (level.IsActive) level.SetActive(false);
         random.Restart();
-        laid.Clear();
+        laidInRun.Clear();
         holesLaid = 0;
         var row = NewLvls(true);
         currLvl = row[0];
@@ -202,10 +212,11 @@ public sealed class LevelsManager : IInitializable, ITickable
         foreach (var coin in lvl.Coins) coin.SetValue(coinValue);
     }
 
-    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row.</summary>
+    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row; the array is this service's own, filled anew by each call.</summary>
     public Level?[] NewLvls(bool isFirstLvl)
     {
-        var list = new Level?[4];
+        var list = laid;
+        Array.Clear(list);
         for (var i = 0; i < 4; i++)
         {
             Level? level;
@@ -233,7 +244,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             level.CourseHole = level.Type == Level.LevelTypes.ForPlay ? holesLaid++ : -1;
             if (!Tools.IsOdd(i)) SetCoinsValue(level, CoinValueOf(level));
             level.SetActive(true);
-            laid.Add(level);
+            laidInRun.Add(level);
             list[i] = level;
             lvlLastActive = level;
         }
@@ -280,7 +291,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         Match(lvlBfr, level);
     }
 
-    private static Level? FirstFree(List<Level> pool) => pool.Find(l => !l.IsActive);
+    private static Level? FirstFree(List<Level> pool)
+    {
+        foreach (var level in pool)
+            if (!level.IsActive) return level;
+        return null;
+    }
 
     private bool HoleFits(Level level) =>
         band.Holds(level) && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
@@ -339,7 +355,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         copy.SetParent(parent, keepWorldTransform: true);
         copy.LocalPosition = copy.LocalPosition with { Y = 0f };
         var level = new Level(copy, levelType);
-        if (level.IsUsable) return level;
+        if (level.IsUsable)
+        {
+            // Its ground and triggers are built while the first holes are played, not when the row first reaches it.
+            copy.Scene!.TryGetSystem<PhysicsWorld>()?.BuildAhead(copy);
+            return level;
+        }
         parent.Scene.Destroy(copy);
         return null;
     }
