@@ -37,6 +37,7 @@ public sealed class ViewerControls
     private readonly EngineServices engine;
     private readonly FrameLoop loop;
     private readonly ResourceLibrary resources;
+    private readonly UIParts ui;
     private readonly UIRect track;
     private readonly UIRect played;
     private readonly UIRect knob;
@@ -48,6 +49,7 @@ public sealed class ViewerControls
     public ViewerControls(ResourceLibrary resources, ReplayViewer viewer, IPointerSource pointer, IKeyboardSource? keyboard)
     {
         this.resources = resources;
+        ui = new UIParts(resources);
         this.viewer = viewer;
         var clock = new GameClock();
         engine = new EngineServices(resources, clock, new SilentAudioDevice(clock), "Viewer");
@@ -56,8 +58,8 @@ public sealed class ViewerControls
 
         var canvas = engine.Scene.CreateNode("ViewerCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 100;
-        var bar = Rect(canvas, "Bar", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight), new Vector2(0, BarHeight / 2)).Node;
-        Image(bar, "UI/Panel", BarColor, sliced: true);
+        var bar = UIParts.Rect(canvas, "Bar", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight), new Vector2(0, BarHeight / 2)).Node;
+        ui.Image(bar, "UI/Panel", BarColor, sliced: true);
         var row = new Vector2(0, BarHeight / 2);
         Button(bar, "Leave", Vector2.Zero, row + new Vector2(75, 0), 96, LeaveColor, "UI/IconBack", viewer.Leave);
         Button(bar, "StepBack", Vector2.Zero, row + new Vector2(190, 0), 84, ButtonColor, "UI/IconPlay", viewer.StepBack, turned: true);
@@ -69,21 +71,21 @@ public sealed class ViewerControls
             var speed = ReplayViewer.Speeds[i];
             speedButtons[i] = SpeedButton(bar, speed, row + new Vector2(-290 + i * 100, 0), () => viewer.SetSpeed(speed));
         }
-        track = Rect(bar, "Track", Vector2.Zero, new Vector2(1, 0), new Vector2(-(TrackLeft + TrackRight), 24),
+        track = UIParts.Rect(bar, "Track", Vector2.Zero, new Vector2(1, 0), new Vector2(-(TrackLeft + TrackRight), 24),
             row + new Vector2((TrackLeft - TrackRight) / 2, -8));
-        Image(track.Node, "UI/Panel", TrackColor, sliced: true, raycast: true);
-        played = Rect(track.Node, "Played", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0), Vector2.Zero, pivot: new Vector2(0, 0.5f));
-        Image(played.Node, null, PlayedColor);
+        ui.Image(track.Node, "UI/Panel", TrackColor, sliced: true, raycast: true);
+        played = UIParts.Rect(track.Node, "Played", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0), Vector2.Zero, pivot: new Vector2(0, 0.5f));
+        ui.Image(played.Node, null, PlayedColor);
 
-        var label = Rect(canvas, "Label", new Vector2(0, 1), new Vector2(0, 1), new Vector2(640, 96), new Vector2(30, -30), new Vector2(0, 1)).Node;
-        Image(label, "UI/Panel", BarColor, sliced: true);
-        status = Text(label, "Status", new Vector2(0, 1), new Vector2(28, -30), new Vector2(600, 44), 36, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
-        var keys = Text(label, "Keys", new Vector2(0, 1), new Vector2(28, -70), new Vector2(600, 30), 22, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
+        var label = UIParts.Rect(canvas, "Label", new Vector2(0, 1), new Vector2(0, 1), new Vector2(640, 96), new Vector2(30, -30), new Vector2(0, 1)).Node;
+        ui.Image(label, "UI/Panel", BarColor, sliced: true);
+        status = UIParts.Text(label, "Status", new Vector2(0, 1), new Vector2(28, -30), new Vector2(600, 44), 36, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
+        var keys = UIParts.Text(label, "Keys", new Vector2(0, 1), new Vector2(28, -70), new Vector2(600, 30), 22, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
         keys.Text = "Space play / pause   \u2190 \u2192 step   1 2 4 speed   Esc leave";
         keys.Color = TickColor;
         PlaceHoles(track.Node);
-        knob = Rect(track.Node, "Knob", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(42, 42), Vector2.Zero);
-        Image(knob.Node, "UI/ButtonRound", Color.White);
+        knob = UIParts.Rect(track.Node, "Knob", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(42, 42), Vector2.Zero);
+        ui.Image(knob.Node, "UI/ButtonRound", Color.White);
     }
 
     /// <summary>The controls' scene, drawn over the replayed game.</summary>
@@ -156,11 +158,11 @@ public sealed class ViewerControls
         foreach (var hole in viewer.Holes.Holes)
         {
             var at = viewer.Holes.Fraction(hole.Frame);
-            var tick = Rect(parent, "Hole", new Vector2(at, 0), new Vector2(at, 1), new Vector2(4, 10), Vector2.Zero);
-            Image(tick.Node, null, TickColor);
+            var tick = UIParts.Rect(parent, "Hole", new Vector2(at, 0), new Vector2(at, 1), new Vector2(4, 10), Vector2.Zero);
+            ui.Image(tick.Node, null, TickColor);
             if (at * reference - lastLabel < MinLabelGap) continue;
             lastLabel = at * reference;
-            var label = Text(parent, "HoleNumber", new Vector2(at, 1), new Vector2(0, 24), new Vector2(80, 30), 24, TextAnchor.MiddleCenter);
+            var label = UIParts.Text(parent, "HoleNumber", new Vector2(at, 1), new Vector2(0, 24), new Vector2(80, 30), 24, TextAnchor.MiddleCenter);
             label.Text = hole.Number.ToString(CultureInfo.InvariantCulture);
         }
     }
@@ -168,70 +170,31 @@ public sealed class ViewerControls
     private UIImage Button(Node parent, string name, Vector2 anchor, Vector2 position, float size, Color color, string icon, Action click,
         bool turned = false, bool stepBar = false)
     {
-        var rect = Rect(parent, name, anchor, anchor, new Vector2(size, size), position);
-        Image(rect.Node, "UI/ButtonRound", color, raycast: true);
-        var button = rect.Node.AddComponent<UIButton>();
-        button.PressedScale = 0.92f;
-        button.Clicked += click;
-        var glyph = Rect(rect.Node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size * 0.45f, size * 0.45f),
+        var rect = UIParts.Rect(parent, name, anchor, anchor, new Vector2(size, size), position);
+        ui.Image(rect.Node, "UI/ButtonRound", color, raycast: true);
+        UIParts.Clickable(rect.Node, click);
+        var glyph = UIParts.Rect(rect.Node, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size * 0.45f, size * 0.45f),
             new Vector2(stepBar ? -size * 0.06f : turned ? size * 0.06f : 0, 3));
         if (turned) glyph.Node.LocalEulerAngles = new Vector3(0, 0, 180);
-        var image = Image(glyph.Node, icon, Color.White);
+        var image = ui.Image(glyph.Node, icon, Color.White);
         image.PreserveAspect = true;
         if (turned || stepBar)
         {
             var side = turned ? -1f : 1f;
-            var barMark = Rect(rect.Node, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size * 0.08f, size * 0.4f),
+            var barMark = UIParts.Rect(rect.Node, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size * 0.08f, size * 0.4f),
                 new Vector2(side * size * 0.2f, 3));
-            Image(barMark.Node, null, Color.White);
+            ui.Image(barMark.Node, null, Color.White);
         }
         return image;
     }
 
     private UIImage SpeedButton(Node parent, int speed, Vector2 position, Action click)
     {
-        var rect = Rect(parent, $"Speed{speed}", new Vector2(1, 0), new Vector2(1, 0), new Vector2(88, 70), position);
-        var image = Image(rect.Node, "UI/Button", IdleColor, sliced: true, raycast: true);
-        var button = rect.Node.AddComponent<UIButton>();
-        button.PressedScale = 0.92f;
-        button.Clicked += click;
-        Text(rect.Node, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(88, 70), 34, TextAnchor.MiddleCenter).Text =
+        var rect = UIParts.Rect(parent, $"Speed{speed}", new Vector2(1, 0), new Vector2(1, 0), new Vector2(88, 70), position);
+        var image = ui.Image(rect.Node, "UI/Button", IdleColor, sliced: true, raycast: true);
+        UIParts.Clickable(rect.Node, click);
+        UIParts.Text(rect.Node, "Label", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(88, 70), 34, TextAnchor.MiddleCenter).Text =
             speed.ToString(CultureInfo.InvariantCulture) + "\u00d7";
         return image;
-    }
-
-    private static UIRect Rect(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position,
-        Vector2? pivot = null)
-    {
-        var node = parent.Scene!.CreateNode(name, parent);
-        var rect = node.AddComponent<UIRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        return rect;
-    }
-
-    private UIImage Image(Node node, string? sprite, Color color, bool sliced = false, bool raycast = false)
-    {
-        var image = node.AddComponent<UIImage>();
-        image.Sprite = sprite is null ? null : resources.Load<Sprite>(sprite);
-        image.ImageType = sliced ? ImageType.Sliced : ImageType.Simple;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
-
-    private static UIText Text(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment,
-        Vector2? pivot = null)
-    {
-        var rect = Rect(parent, name, anchor, anchor, size, position, pivot);
-        var text = rect.Node.AddComponent<UIText>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Color.White;
-        text.WrapWords = false;
-        return text;
     }
 }

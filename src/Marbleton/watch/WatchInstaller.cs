@@ -11,6 +11,7 @@ internal sealed class WatchInstaller(GameParts parts) : IInstaller
         if (!parts.HasFlag(GameParts.Watch)) return;
         container.BindRoles<KeptRuns>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<KeptRuns>().AsSingle();
+        container.Bind<KeptRunsList>().AsSingle();
         container.Bind<RunCourse>().AsSingle();
         container.BindRoles<RunKeeper>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
         container.Bind<RunKeeper>().AsSingle();
