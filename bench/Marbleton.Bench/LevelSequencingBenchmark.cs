@@ -12,10 +12,14 @@ namespace Marbleton.Bench;
 /// <summary>
 /// The level sequencing at its worst: the real game's scene headless, then 1,000 holes laid one after another through
 /// <see cref="LevelsManager.LevelNext"/>, the camera set onto each new hole as the glide would leave it (so the row
-/// behind is recycled). Every call is timed; the draws that ran out of candidates are counted by their error lines.
+/// behind is recycled), and one frame run after each so the physics and the drawing take the change in. Every call
+/// is timed; the draws that ran out of candidates are counted by their error lines. The allocation is counted over
+/// the whole loop, frames included, once every level has been laid once (the first lap lays each level's shapes).
 /// </summary>
 internal static class LevelSequencingBenchmark
 {
+    private const int FirstLap = 100;
+
     public static void Run(TextWriter output, int holes)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
@@ -35,6 +39,7 @@ internal static class LevelSequencingBenchmark
 
         var times = new double[holes];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var firstLapAllocated = 0L;
         var gen0 = GC.CollectionCount(0);
         for (var i = 0; i < holes; i++)
         {
@@ -42,16 +47,18 @@ internal static class LevelSequencingBenchmark
             levels.LevelNext();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             camera.SetToCurrentLevel();
+            host.RunFrame();
+            if (i == FirstLap - 1) firstLapAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - firstLapAllocated;
         var errors = log.Errors.Skip(errorsBefore).ToList();
         var exhausted = errors.Count(e => e.Contains("Recycle more than", StringComparison.Ordinal));
 
         var c = CultureInfo.InvariantCulture;
         output.WriteLine("Level sequencing (LevelsManager.LevelNext on the game's scene, 1280x800)");
         output.WriteLine(string.Format(c, "{0} holes laid: {1}; total {2:0.0} ms", holes, new Timings(times).Summary(), times.Sum()));
-        output.WriteLine(string.Format(c, "allocated per hole: {0:0.0} bytes; gen0 collections: {1}; searches that ran out of candidates: {2}; other error lines: {3}",
-            (double)allocated / holes, GC.CollectionCount(0) - gen0, exhausted, errors.Count - exhausted));
+        output.WriteLine(string.Format(c, "allocated per hole after the first {0}: {1:0.0} bytes (the first {0}: {2:0} bytes in all); gen0 collections: {3}; searches that ran out of candidates: {4}; other error lines: {5}",
+            FirstLap, (double)allocated / Math.Max(1, holes - FirstLap), firstLapAllocated, GC.CollectionCount(0) - gen0, exhausted, errors.Count - exhausted));
         container.Dispose();
     }
 }

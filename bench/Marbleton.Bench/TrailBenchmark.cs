@@ -11,7 +11,8 @@ namespace Marbleton.Bench;
 /// The trail rebuild at its worst: a ball's trail drawn along a wavy flight until it is 100 units long, the most it
 /// draws, so every rebuild lays the whole visible ribbon again. Timed and weighed in three phases: the growth up to
 /// 100 units (buffers growing), the rebuild of the standing 100-unit trail (the ball at rest, no knot dropped), and
-/// the flight going on past 100 units (knots still dropped, older quads collapsed).
+/// the flight going on past 100 units (knots still dropped, older quads left out), and then a new shot: the trail
+/// cleared and grown again to 100 units.
 /// </summary>
 internal static class TrailBenchmark
 {
@@ -37,7 +38,17 @@ internal static class TrailBenchmark
         var length = trail.Spline.Length();
         Measure(output, $"rebuild of the standing {length:0}-unit trail", scene, node, ref x, 0f, measuredFrames);
         Measure(output, "flight on past 100 units", scene, node, ref x, StepPerFrame, measuredFrames);
-        output.WriteLine(string.Format(c, "after the flight: trail {0:0} units long in {1} knots", trail.Spline.Length(), trail.Spline.Nodes.Count));
+        var mesh = node.GetComponent<MeshFilter>()!.Mesh!;
+        output.WriteLine(string.Format(c, "after the flight: trail {0:0} units long in {1} knots; {2} vertices drawn, {3} in the buffers",
+            trail.Spline.Length(), trail.Spline.Nodes.Count, mesh.VertexCount, mesh.Vertices.Length));
+        var again = new double[growth.Count * 2];
+        var frames = 0;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        trail.Clear();
+        while (trail.Spline.Length() < VisibleLength && frames < again.Length) again[frames++] = Frame(scene, node, ref x, StepPerFrame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        output.WriteLine(string.Format(c, "next shot, cleared and grown to 100 units: {0} frames, {1}; {2:0.0} bytes allocated per frame, the clear included",
+            frames, new Timings(again[..frames]).Summary(), (double)allocated / frames));
     }
 
     private static void Measure(TextWriter output, string phase, Scene scene, Node node, ref float x, float step, int frames)

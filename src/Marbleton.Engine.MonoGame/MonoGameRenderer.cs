@@ -20,6 +20,7 @@ public sealed class MonoGameRenderer : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly GeometryBatch _batch;
+    private readonly TextureDecoder _decoder;
     private readonly TextureCache _textures;
     private readonly SpriteDrawer _sprites;
     private readonly MeshDrawer _meshes;
@@ -29,11 +30,13 @@ public sealed class MonoGameRenderer : IDisposable
     private readonly UITextDrawer _uiTexts;
     private readonly List<UIGraphic> _graphics = new();
 
-    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts)
+    /// <param name="decoder">Decodes pictures ahead of their first draw; one the host started early, or the renderer's own.</param>
+    public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, TextureDecoder? decoder = null)
     {
         _device = device;
         _batch = new GeometryBatch(device);
-        _textures = new TextureCache(device);
+        _decoder = decoder ?? new TextureDecoder();
+        _textures = new TextureCache(device, _decoder);
         var painter = new TextPainter(_batch);
         _sprites = new SpriteDrawer(_batch, _textures);
         _meshes = new MeshDrawer(_batch, _textures);
@@ -45,6 +48,9 @@ public sealed class MonoGameRenderer : IDisposable
 
     /// <summary>Draw calls the last frame took.</summary>
     public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Textures uploaded to the GPU so far.</summary>
+    public int TextureCount => _textures.Count;
 
     public void Draw(Scene scene)
     {
@@ -63,6 +69,7 @@ public sealed class MonoGameRenderer : IDisposable
     {
         _batch.Dispose();
         _textures.Dispose();
+        _decoder.Dispose();
     }
 
     private void DrawWorld(RenderList list, Camera camera, int screenHeight)
@@ -70,6 +77,7 @@ public sealed class MonoGameRenderer : IDisposable
         var worldToPixel = camera.WorldToPixelMatrix;
         var view = ViewPixels(camera, screenHeight);
         var renderers = list.GetSorted();
+        for (var i = 0; i < renderers.Length; i++) _decoder.Prefetch(TextureDecoder.TextureOf(renderers[i]));
         for (var i = 0; i < renderers.Length; i++)
         {
             _batch.Clip = renderers[i].ClipToView ? view : null;
@@ -97,6 +105,7 @@ public sealed class MonoGameRenderer : IDisposable
     private void DrawUI(UIDrawList ui, int width, int height)
     {
         ui.Collect(_graphics);
+        _decoder.PrefetchImages(_graphics);
         var screenSize = new Vector2(width, height);
         var flip = ScreenProjection.BottomLeftToTopLeft(height);
         for (var i = 0; i < _graphics.Count; i++)

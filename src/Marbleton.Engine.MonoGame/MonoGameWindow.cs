@@ -48,6 +48,13 @@ public sealed class MonoGameWindow : Game
         Deactivated += (_, _) => FocusChanged?.Invoke(false);
     }
 
+    /// <summary>
+    /// Raised once when the window and its graphics device have been made, before the window publishes its size to
+    /// <see cref="Screen"/> and before <see cref="Loaded"/>: a host that builds its scene on another thread meanwhile
+    /// waits for it here.
+    /// </summary>
+    public event Action? Initializing;
+
     /// <summary>Raised once, before the first frame, when <see cref="Game.GraphicsDevice"/> can be used.</summary>
     public event Action? Loaded;
 
@@ -115,6 +122,7 @@ public sealed class MonoGameWindow : Game
 
     protected override void Initialize()
     {
+        Initializing?.Invoke();
         DisplayErrors.Install();
         base.Initialize();
         if (_options.FullScreen) ToggleFullScreen();

@@ -13,7 +13,7 @@ internal sealed class CourseCheck : IDisposable
 {
     private const float SeamTolerance = 1e-3f;
 
-    private static readonly IComparer<Level> LeftToRight = Comparer<Level>.Create((a, b) => a.GetPos.X.CompareTo(b.GetPos.X));
+    private static readonly Comparison<Level> LeftToRight = static (a, b) => a.GetPos.X.CompareTo(b.GetPos.X);
 
     private readonly LevelsManager _levels;
     private readonly List<Level> _row = new();

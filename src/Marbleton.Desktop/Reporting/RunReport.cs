@@ -35,6 +35,12 @@ internal sealed record RunReport
 
     /// <summary>Whether the shot search was loaded; only the bot (--autoplay) needs it.</summary>
     public required bool ShotSearchLoaded { get; init; }
+
+    /// <summary>Assemblies loaded into the process by the end of the run.</summary>
+    public required int AssembliesLoaded { get; init; }
+
+    /// <summary>The window's drawing at the end of the run; null headless.</summary>
+    public DrawingFigures? Drawing { get; init; }
     public required int ExitCode { get; init; }
 }
 
@@ -55,6 +61,9 @@ internal sealed record MemoryFigures(
     int Gen1Collections,
     int Gen2Collections,
     long WorkingSetBytes);
+
+/// <summary>Draw calls of the last frame, glyph atlas pages made, and textures on the GPU, at the end of a window run.</summary>
+internal sealed record DrawingFigures(int DrawCalls, int FontAtlases, int Textures);
 
 internal sealed record LogFigures(int Errors, int Warnings, string? LogFile);
 

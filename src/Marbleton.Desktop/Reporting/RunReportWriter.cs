@@ -55,6 +55,8 @@ internal static class RunReportWriter
             SoundsPlayed = session.Audio?.SoundsPlayed ?? 0,
             BackendLoaded = Loaded("MonoGame.Framework", "Marbleton.Engine.MonoGame"),
             ShotSearchLoaded = Loaded("Marbleton.ShotSearch"),
+            AssembliesLoaded = AppDomain.CurrentDomain.GetAssemblies().Length,
+            Drawing = session.Drawing,
             ExitCode = exitCode,
         };
     }

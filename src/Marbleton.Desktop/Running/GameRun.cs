@@ -104,7 +104,6 @@ internal static class GameRun
         };
         var bot = AutoplayBot.Prepare(resources, ContentFolder, schemes);
         if (seed is { } s) GameRandom.Shared.Seed(s);
-        GC.Collect(); // the labs' garbage is the search's, not the run's: it is not left to be collected during play
         return bot;
     }
 

@@ -84,6 +84,9 @@ internal sealed class GameSession
     };
     public CountingAudioDevice? Audio { get; private set; }
 
+    /// <summary>The window's drawing figures, taken when the window closes; null headless.</summary>
+    public DrawingFigures? Drawing { get; set; }
+
     /// <summary>The screenshot file once it has been written.</summary>
     public string? ScreenshotWritten { get; set; }
 

@@ -20,7 +20,7 @@ internal static class HeadlessRunner
     {
         var clock = new GameClock();
         Screen.SetSize(session.Options.Width, session.Options.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock), DesktopPlatform.Headless(session.Store));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false), DesktopPlatform.Headless(session.Store));
         if (!session.Started) return ExitCodes.Failed;
         var loop = new FrameLoop(engine, session.Pointer(new ScriptedPointer(), clock))
         {

@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Core;
+using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Timing;
@@ -35,6 +39,9 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
+    private IAudioDevice? _device;
+    private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -46,32 +53,30 @@ internal sealed class WindowedRun
     public int Run()
     {
         var options = _session.Options;
-        using var window = new MonoGameWindow(new WindowOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            FullScreen = options.WindowMode == WindowMode.Fullscreen,
-        });
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = options.WindowMode == WindowMode.Fullscreen ? null : BuildWhileTheWindowOpens();
+        using var window = OpenWindow(options, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
-        var platform = DesktopPlatform.Windowed(_session.Store, new WindowScreenCapture(window));
-        var device = AudioDeviceFactory.Create(_clock);
+        _capture.Window = window;
+        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
         MonoGameKeyboardSource? keyboard = null;
+        window.Initializing += () => building?.GetAwaiter().GetResult();
         window.Loaded += () =>
         {
-            // The game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = _session.BuildEngine(_clock, device, platform);
+            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
+            fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            fonts = FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder));
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts);
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
@@ -93,14 +98,63 @@ internal sealed class WindowedRun
         }
         finally
         {
+            Settle(building);
+            if (renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             keyboard?.Dispose();
             pointer?.Dispose();
+            if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (device as IDisposable)?.Dispose();
+            (_device as IDisposable)?.Dispose();
         }
         return _exitCode;
+    }
+
+    /// <summary>
+    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
+    /// size, while the window and its graphics device are made; the window waits for it
+    /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
+    /// the window's thread alone.
+    /// </summary>
+    private Task<EngineServices> BuildWhileTheWindowOpens()
+    {
+        Screen.SetSize(_session.Options.Width, _session.Options.Height);
+        return Task.Factory.StartNew(() =>
+        {
+            _device = AudioDeviceFactory.Create(_clock);
+            var engine = _session.BuildEngine(_clock, _device, Platform());
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            return engine;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture);
+
+    private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
+    {
+        try
+        {
+            return new MonoGameWindow(new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                FullScreen = options.WindowMode == WindowMode.Fullscreen,
+            });
+        }
+        catch
+        {
+            Settle(building);
+            throw;
+        }
+    }
+
+    /// <summary>A run that ends before the window took the scene lets the scene finish building before it is torn down.</summary>
+    private static void Settle(Task? building)
+    {
+        if (building is { IsCompleted: false }) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
     }
 
     private void Update(float measuredDelta)

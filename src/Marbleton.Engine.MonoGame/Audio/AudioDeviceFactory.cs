@@ -20,7 +20,7 @@ public static class AudioDeviceFactory
                                       or TypeInitializationException or InvalidOperationException)
         {
             Log.Info(NoDeviceMessage);
-            return new SilentAudioDevice(clock);
+            return new SilentAudioDevice(clock, keepsRecord: false);
         }
     }
 }

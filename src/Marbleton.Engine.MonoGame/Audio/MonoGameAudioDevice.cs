@@ -13,11 +13,8 @@ namespace Marbleton.Engine.MonoGame.Audio;
 /// </summary>
 public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
 {
-    private sealed class Voice
-    {
-        public required SoundEffectInstance Instance;
-        public required Stack<SoundEffectInstance> Pool;
-    }
+    /// <summary>A playing instance and the pool it goes back to; a value, so a play allocates nothing.</summary>
+    private readonly record struct Voice(SoundEffectInstance Instance, Stack<SoundEffectInstance> Pool);
 
     private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<SoundEffectInstance> Pool)> _effects = new();
     private readonly HashSet<AudioClip> _leftOut = new();
@@ -49,7 +46,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             return 0;
         }
         var handle = NextHandle();
-        _voices[handle] = new Voice { Instance = instance, Pool = pool };
+        _voices[handle] = new Voice(instance, pool);
         return handle;
     }
 

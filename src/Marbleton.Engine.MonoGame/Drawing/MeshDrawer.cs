@@ -9,8 +9,10 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Marbleton.Engine.MonoGame.Drawing;
 
 /// <summary>
-/// Draws <see cref="MeshRenderer"/>s: the filter's triangles through the node's world matrix, textured by the material's
-/// main texture (white when none, repeating) at uv × scale + offset, tinted by the main colour and the mesh's own colours.
+/// Draws <see cref="MeshRenderer"/>s: the filter's triangles in use (<see cref="Mesh.IndexCount"/> of them, over its first
+/// <see cref="Mesh.VertexCount"/> vertices) through the node's world matrix, textured by the material's
+/// main texture (white when none, repeating) at uv × scale + offset (uv from the world position for a material with
+/// <see cref="Material.WorldUvsPerUnit"/>), tinted by the main colour and the mesh's own colours.
 /// Mesh uvs have v up: v = 0 is the texture's bottom row. A mesh whose triangles name missing vertices is skipped with one
 /// error line per mesh.
 /// </summary>
@@ -31,34 +33,37 @@ internal sealed class MeshDrawer
         if (renderer.Mesh is not { } mesh) return;
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
-        if (vertices.Length == 0 || triangles.Length < 3) return;
-        if (!TrianglesAreValid(mesh, vertices.Length, triangles)) return;
+        var vertexCount = mesh.VertexCount;
+        var indexCount = mesh.IndexCount - mesh.IndexCount % 3;
+        if (vertexCount == 0 || indexCount < 3) return;
+        if (!TrianglesAreValid(mesh, vertexCount, triangles.AsSpan(0, indexCount))) return;
 
         var material = renderer.SharedMaterial;
         var tint = material?.MainColor ?? Color.White;
         var scale = material?.MainTextureScale ?? Vector2.One;
         var offset = material?.TextureOffset ?? Vector2.Zero;
-        var uvs = mesh.Uvs.Length == vertices.Length ? mesh.Uvs : null;
-        var colors = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
-        var transform = renderer.Node.WorldMatrix * worldToPixel;
-        var indexCount = triangles.Length - triangles.Length % 3;
+        var uvs = mesh.Uvs.Length >= vertexCount ? mesh.Uvs : null;
+        var colors = mesh.Colors is { } c && c.Length >= vertexCount ? c : null;
+        var world = renderer.Node.WorldMatrix;
+        var transform = world * worldToPixel;
+        var worldUvs = material?.WorldUvsPerUnit ?? 0f;
 
         _batch.Blend = BlendStates.For(material);
         var texture = _textures.Get(material?.MainTexture);
         var sampler = TextureCache.SamplerFor(material?.MainTexture, repeat: true);
-        if (!_batch.Reserve(texture, sampler, vertices.Length, indexCount, out var v, out var idx, out var first)) return;
+        if (!_batch.Reserve(texture, sampler, vertexCount, indexCount, out var v, out var idx, out var first)) return;
         var plain = colors is null ? Colors.Premultiplied(tint) : default;
-        for (var i = 0; i < vertices.Length; i++)
+        for (var i = 0; i < vertexCount; i++)
         {
             var p = Vector3.Transform(vertices[i], transform);
-            var uv = (uvs is null ? Vector2.Zero : uvs[i]) * scale + offset;
+            var uv = MeshUv.Of(vertices[i], uvs is null ? Vector2.Zero : uvs[i], world, worldUvs) * scale + offset;
             var color = colors is null ? plain : Colors.Premultiplied(tint * colors[i]);
             v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(uv.X, 1f - uv.Y));
         }
         for (var i = 0; i < indexCount; i++) idx[i] = (short)(first + triangles[i]);
     }
 
-    private bool TrianglesAreValid(Mesh mesh, int vertexCount, int[] triangles)
+    private bool TrianglesAreValid(Mesh mesh, int vertexCount, ReadOnlySpan<int> triangles)
     {
         for (var i = 0; i < triangles.Length; i++)
         {

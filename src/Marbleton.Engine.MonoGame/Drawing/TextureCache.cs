@@ -9,7 +9,8 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// <summary>
 /// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
 /// changes. Pixels are premultiplied by alpha on the way, as the batch blends; a texture read from a file then drops
-/// its pixels from memory. <see cref="White"/> stands in for "no texture".
+/// its pixels from memory. <see cref="White"/> stands in for "no texture". Pictures read from files come from the
+/// <see cref="TextureDecoder"/> when it decoded them ahead.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -22,16 +23,21 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<Texture, Entry> _entries = new();
     private readonly HashSet<Texture> _failed = new();
+    private readonly TextureDecoder _decoder;
     private byte[] _scratch = Array.Empty<byte>();
 
-    public TextureCache(GraphicsDevice device)
+    public TextureCache(GraphicsDevice device, TextureDecoder decoder)
     {
         _device = device;
+        _decoder = decoder;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
 
     public Texture2D White { get; }
+
+    /// <summary>Textures on the GPU (the white stand-in not counted).</summary>
+    public int Count => _entries.Count;
 
     public Texture2D Get(Texture? texture)
     {
@@ -52,7 +58,8 @@ internal sealed class TextureCache : IDisposable
             _failed.Add(texture);
             return White;
         }
-        Upload(texture, entry);
+        if (_decoder.TryTake(texture, out var decoded) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoded);
+        else Upload(texture, entry); // not decoded ahead, or edited since
         _entries[texture] = entry;
         return entry.Gpu;
     }
@@ -87,27 +94,28 @@ internal sealed class TextureCache : IDisposable
         var dropAfter = texture.CanReleasePixels;
         var pixels = texture.Pixels;
         var target = dropAfter ? pixels : Scratch(pixels.Length);
-        Premultiply(pixels, target);
+        TextureDecoder.Premultiply(pixels, target);
         entry.Gpu.SetData(target, 0, pixels.Length);
         entry.Version = texture.Version;
         if (dropAfter) texture.ReleasePixels();
+    }
+
+    /// <summary>Uploads pixels decoded and premultiplied ahead; ones that could not be read draw transparent, as <see cref="Texture.Pixels"/> would.</summary>
+    private void UploadDecoded(Texture texture, Entry entry, byte[]? premultiplied)
+    {
+        var length = texture.Width * texture.Height * 4;
+        if (premultiplied is null)
+        {
+            premultiplied = Scratch(length);
+            Array.Clear(premultiplied, 0, length);
+        }
+        entry.Gpu.SetData(premultiplied, 0, length);
+        entry.Version = texture.Version;
     }
 
     private byte[] Scratch(int length)
     {
         if (_scratch.Length < length) _scratch = new byte[length];
         return _scratch;
-    }
-
-    private static void Premultiply(byte[] straight, byte[] target)
-    {
-        for (var i = 0; i < straight.Length; i += 4)
-        {
-            var a = straight[i + 3];
-            target[i] = (byte)((straight[i] * a + 127) / 255);
-            target[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            target[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            target[i + 3] = a;
-        }
     }
 }

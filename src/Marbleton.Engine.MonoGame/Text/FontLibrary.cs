@@ -10,7 +10,8 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// text <see cref="TextFamily"/>; an unknown family falls back to <see cref="DisplayFamily"/> (or, when that is missing, to
 /// the other font there is) with one error line. A damaged font file is left out with one error line before the
 /// rasteriser reads it (<see cref="FontFileCheck"/>).
-/// Sizes are whole pixels so glyphs stay crisp and each size is rasterised once.
+/// Sizes are whole pixels so glyphs stay crisp and each size is rasterised once; the drawers ask only for the few
+/// sizes of <see cref="TextPainter.RasterSizes"/>, so the glyph atlases (<see cref="AtlasCount"/>) stay few.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -25,7 +26,21 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<(string Family, bool Bold), FontSystem?> _resolved = new();
     private readonly Dictionary<FontSystem, float> _lineRatio = new();
 
+    /// <summary>Each atlas page holds the glyphs of every size of one face.</summary>
+    private const int AtlasSide = 512;
+
     private FontLibrary() { }
+
+    /// <summary>Glyph atlas pages made so far over every face.</summary>
+    public int AtlasCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var system in _systems.Values) count += system.Atlases.Count;
+            return count;
+        }
+    }
 
     /// <summary>Reads every .ttf file in folder. A missing folder or an unreadable file writes an error line.</summary>
     public static FontLibrary Load(string folder)
@@ -101,7 +116,7 @@ public sealed class FontLibrary : IDisposable
         }
         try
         {
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide });
             system.AddFont(bytes);
             _systems[Path.GetFileNameWithoutExtension(file)] = system;
         }

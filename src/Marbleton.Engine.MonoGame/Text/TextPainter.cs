@@ -8,8 +8,9 @@ namespace Marbleton.Engine.MonoGame.Text;
 
 /// <summary>
 /// Draws laid-out text into the geometry batch: each line placed in a box by an alignment, glyphs carried to the screen by
-/// a transform from the font's pixels (y down). Also picks whole-pixel font sizes so a text that is being scaled does not
-/// rasterise a new size every frame.
+/// a transform from the font's pixels (y down). Also picks the size a text is rasterised at: one of a few, which the
+/// transform scales to the size wanted, so a text that is being scaled, or a window of any size, never rasterises
+/// another size and the glyph atlases stay few.
 /// </summary>
 internal sealed class TextPainter
 {
@@ -39,12 +40,16 @@ internal sealed class TextPainter
     }
 
     /// <summary>
-    /// A font size (in pixels) near wanted that is one of a few steps, so that scale tweens reuse the same rasterised glyphs.
+    /// The sizes (pixels) fonts are rasterised at, each √2 times the one before: a text is drawn from the smallest at
+    /// least as large as it is wanted, scaled down by at most that factor (or from the largest, scaled up).
     /// </summary>
+    public static readonly float[] RasterSizes = [10f, 14f, 20f, 28f, 40f, 56f, 80f, 112f, 160f, 224f, 320f];
+
+    /// <summary>The size of <see cref="RasterSizes"/> to rasterise a text wanted at this many pixels.</summary>
     public static float QuantizeSize(float wanted)
     {
-        if (wanted <= 24f) return MathF.Max(1f, MathF.Round(wanted));
-        if (wanted <= 64f) return MathF.Round(wanted / 4f) * 4f;
-        return MathF.Min(512f, MathF.Round(wanted / 8f) * 8f);
+        foreach (var size in RasterSizes)
+            if (size >= wanted) return size;
+        return RasterSizes[^1];
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Engine.Audio;
@@ -6,14 +8,15 @@ namespace Marbleton.Engine.Audio;
 /// An audio device that plays nothing but remembers every request, for the headless host and tests.
 /// A playback counts as playing for its clip's length of device time (for ever when looping);
 /// <see cref="Update"/> advances that time by the clock's real frame time (sounds play on while the game holds its
-/// time, as they do on a sound card), <see cref="Advance"/> by any amount.
+/// time, as they do on a sound card), <see cref="Advance"/> by any amount. Made without a record of plays (a long
+/// headless run), a play allocates nothing.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private sealed class Voice
+    private struct Voice
     {
-        public required AudioClip Clip;
-        public required bool Loop;
+        public AudioClip Clip;
+        public bool Loop;
         public float Volume;
         public float Elapsed;
     }
@@ -22,11 +25,16 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<AudioPlayRecord> _plays = new();
     private readonly List<int> _finished = new();
+    private readonly bool _keepsRecord;
     private int _nextHandle = 1;
 
-    public SilentAudioDevice(GameClock? clock = null) => _clock = clock;
+    public SilentAudioDevice(GameClock? clock = null, bool keepsRecord = true)
+    {
+        _clock = clock;
+        _keepsRecord = keepsRecord;
+    }
 
-    /// <summary>Every play request so far, in order.</summary>
+    /// <summary>Every play request so far, in order (none when made without a record).</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => _plays;
 
     /// <summary>Seconds the device has advanced.</summary>
@@ -37,7 +45,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var handle = _nextHandle++;
-        _plays.Add(new AudioPlayRecord(handle, clip.Name, volume, loop, Time));
+        if (_keepsRecord) _plays.Add(new AudioPlayRecord(handle, clip.Name, volume, loop, Time));
         if (loop || clip.Length > 0f)
             _voices[handle] = new Voice { Clip = clip, Loop = loop, Volume = volume };
         return handle;
@@ -49,7 +57,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void SetVolume(int handle, float volume)
     {
-        if (_voices.TryGetValue(handle, out var voice)) voice.Volume = volume;
+        ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, handle);
+        if (!Unsafe.IsNullRef(ref voice)) voice.Volume = volume;
     }
 
     /// <summary>The current volume of a running playback, or 0 when it is not playing.</summary>
@@ -61,8 +70,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         if (seconds <= 0f) return;
         Time += seconds;
-        foreach (var (handle, voice) in _voices)
+        foreach (var handle in _voices.Keys)
         {
+            ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, handle);
             voice.Elapsed += seconds;
             if (!voice.Loop && voice.Elapsed >= voice.Clip.Length) _finished.Add(handle);
         }

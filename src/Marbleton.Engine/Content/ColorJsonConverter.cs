@@ -5,7 +5,7 @@ using Marbleton.Engine.Mathematics;
 namespace Marbleton.Engine.Content;
 
 /// <summary>A colour as { "r", "g", "b", "a" } (a missing channel is 0, a missing alpha 1) or as "#RRGGBB(AA)".</summary>
-internal sealed class ColorJsonConverter : JsonConverter<Color>
+public sealed class ColorJsonConverter : JsonConverter<Color>
 {
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

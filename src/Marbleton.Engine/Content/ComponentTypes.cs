@@ -7,20 +7,27 @@ namespace Marbleton.Engine.Content;
 /// <summary>
 /// Finds component classes by their class name, as template files name them: every non-abstract subclass of
 /// <see cref="Component"/> in the loaded assemblies that use the engine, plus assemblies registered here before
-/// they are loaded. A name shared by two classes is an error that names both.
+/// they are loaded. A name shared by two classes is an error that names both. The map is built once, on first use,
+/// and grows by the assemblies loaded or registered after that; a lookup only reads it.
 /// </summary>
 public static class ComponentTypes
 {
     private static readonly Lock Gate = new();
     private static readonly HashSet<Assembly> Scanned = new();
     private static readonly List<Assembly> Registered = new();
+    private static readonly List<Assembly> Unscanned = new();
     private static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
+    private static bool _listening;
 
     /// <summary>Makes the component classes of an assembly known, whether or not it has been loaded yet.</summary>
     public static void Register(Assembly assembly)
     {
         lock (Gate)
-            if (!Registered.Contains(assembly)) Registered.Add(assembly);
+            if (!Registered.Contains(assembly))
+            {
+                Registered.Add(assembly);
+                Unscanned.Add(assembly);
+            }
     }
 
     /// <summary>The component class of that name; false with the reason when there is none or more than one.</summary>
@@ -48,14 +55,29 @@ public static class ComponentTypes
 
     private static void ScanNewAssemblies()
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies()) Scan(assembly);
-        foreach (var assembly in Registered) Scan(assembly);
+        if (!_listening)
+        {
+            // Listening first, so no assembly loaded meanwhile is missed (one seen twice is scanned once).
+            _listening = true;
+            AppDomain.CurrentDomain.AssemblyLoad += (_, e) =>
+            {
+                lock (Gate) Unscanned.Add(e.LoadedAssembly);
+            };
+            Unscanned.AddRange(AppDomain.CurrentDomain.GetAssemblies());
+        }
+        while (Unscanned.Count > 0)
+        {
+            // Scanning may load more assemblies, which join the list meanwhile.
+            var batch = Unscanned.ToArray();
+            Unscanned.Clear();
+            foreach (var assembly in batch) Scan(assembly);
+        }
     }
 
     private static void Scan(Assembly assembly)
     {
         if (!Scanned.Add(assembly) || !UsesEngine(assembly)) return;
-        foreach (var type in TypesOf(assembly))
+        foreach (var type in ComponentCandidates.Find(assembly) ?? TypesOf(assembly))
         {
             if (type.IsAbstract || type.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(type)) continue;
             if (!ByName.TryGetValue(type.Name, out var list)) ByName[type.Name] = list = new List<Type>();

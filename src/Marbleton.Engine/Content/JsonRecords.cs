@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Marbleton.Engine.Logging;
 
 namespace Marbleton.Engine.Content;
@@ -10,11 +11,14 @@ namespace Marbleton.Engine.Content;
 /// members of other names are ignored. Colours are { "r", "g", "b", "a" } objects or "#RRGGBB(AA)", vectors
 /// are arrays, enums are member names or numbers. Text that is not such a record gives an error line and null; a count
 /// outside the [Range] of its field gives an error line and keeps the field's default (<see cref="RangeCheck"/>).
+/// The game's own records are read through source-generated metadata made with the same rules
+/// (see RecordsJson in the game), which spares the start the serializer's reflection.
 /// </summary>
 public static class JsonRecords
 {
     internal static readonly JsonSerializerOptions Options = new()
     {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         IncludeFields = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -31,11 +35,16 @@ public static class JsonRecords
         Read<T>(asset.Text, asset.ResourcePath ?? asset.Name);
 
     /// <param name="source">Names the text in the error line, for example its resource path.</param>
-    public static T? Read<T>(string json, string source = "JSON text") where T : class
+    public static T? Read<T>(string json, string source = "JSON text") where T : class =>
+        Read<T>(json, (JsonTypeInfo<T>?)null, source);
+
+    /// <summary>Reads a record through metadata generated for it (a context made with the rules above).</summary>
+    public static T? Read<T>(string json, JsonTypeInfo<T>? info, string source = "JSON text") where T : class
     {
         try
         {
-            var record = JsonSerializer.Deserialize<T>(json, Options);
+            info ??= (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+            var record = JsonSerializer.Deserialize(json, info);
             if (record is null) Log.Error($"{source}: holds null, not a {typeof(T).Name} record");
             else RangeCheck.Apply(record, source);
             return record;

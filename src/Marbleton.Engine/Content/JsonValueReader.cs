@@ -22,12 +22,6 @@ namespace Marbleton.Engine.Content;
 /// </summary>
 internal sealed class JsonValueReader
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>The largest magnitude of a fraction in a template or settings file; no designer value comes near it.</summary>
     public const double MaxMagnitude = 1e6;
 
@@ -81,7 +75,7 @@ internal sealed class JsonValueReader
     {
         try
         {
-            return JsonDocument.Parse(json, DocumentOptions);
+            return JsonDocument.Parse(json, ParsedJson.Options);
         }
         catch (JsonException e)
         {

@@ -61,6 +61,20 @@ public sealed class ResourceLibrary
         return result;
     }
 
+    /// <summary>
+    /// Starts reading and parsing, on worker threads, the files directly inside folder whose loaders can do that ahead
+    /// (templates), so that loading them later (on the thread that uses the library) only builds the assets.
+    /// </summary>
+    public void ParseAhead(string folder)
+    {
+        var dir = Path.Combine(RootFolder, folder);
+        if (!IsInsideRoot(dir) || !Directory.Exists(dir)) return;
+        foreach (var file in Directory.GetFiles(dir))
+            if (KindOf(Path.GetFileName(file)) is { } kind && _loaders.TryGetValue(kind, out var loader) && loader is IParsingAheadLoader ahead
+                && !_byFile.ContainsKey((file, loader.AssetType)))
+                ahead.ParseAhead(file);
+    }
+
     /// <summary>The resource path an asset was loaded from by this library; null for an asset it did not load.</summary>
     public string? PathOf(object asset) => _paths.GetValueOrDefault(asset);
 

@@ -1,17 +1,28 @@
+using System.Collections.Concurrent;
 using Marbleton.Engine.Scenes;
 
 namespace Marbleton.Engine.Content;
 
-/// <summary>Loads *.node.json template files as <see cref="Node"/> trees; their asset paths load from the same library.</summary>
-public sealed class TemplateLoader : IAssetLoader
+/// <summary>
+/// Loads *.node.json template files as <see cref="Node"/> trees; their asset paths load from the same library. Files
+/// named ahead (<see cref="ResourceLibrary.ParseAhead"/>) are read and parsed on worker threads meanwhile, so loading
+/// them later only builds their trees.
+/// </summary>
+public sealed class TemplateLoader : IAssetLoader, IParsingAheadLoader
 {
+    private readonly ConcurrentDictionary<string, Task<ParsedJson>> _ahead = new(StringComparer.Ordinal);
+
     public string Extension => ".node.json";
 
     public Type AssetType => typeof(Node);
 
+    public void ParseAhead(string filePath) => _ahead.TryAdd(filePath, Task.Run(() => ParsedJson.ReadFile(filePath)));
+
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
         var source = Path.GetRelativePath(library.RootFolder, filePath).Replace('\\', '/');
-        return TemplateReader.Read(RegularFile.ReadAllText(filePath), source, library);
+        var parsed = _ahead.TryRemove(filePath, out var ahead) ? ahead.GetAwaiter().GetResult() : ParsedJson.ReadFile(filePath);
+        parsed.ThrowIfUnread();
+        return TemplateReader.Read(parsed, source, library);
     }
 }

@@ -27,6 +27,24 @@ public static class TemplateReader
     {
         var reader = new JsonValueReader(source, library);
         using var doc = reader.Parse(json);
+        return Read(doc, reader, sceneRoot);
+    }
+
+    /// <summary>Reads a template from the file's bytes as they are (UTF-8, a leading byte order mark allowed).</summary>
+    public static Node? Read(ReadOnlyMemory<byte> utf8, string source, ResourceLibrary? library = null, Node? sceneRoot = null) =>
+        Read(ParsedJson.Parse(utf8), source, library, sceneRoot);
+
+    /// <summary>Reads a template from its parsed file (which may have been parsed on another thread).</summary>
+    internal static Node? Read(ParsedJson parsed, string source, ResourceLibrary? library = null, Node? sceneRoot = null)
+    {
+        var reader = new JsonValueReader(source, library);
+        if (parsed.Invalid is { } invalid) reader.Error("$", $"not valid JSON: {invalid}");
+        using var doc = parsed.Document;
+        return Read(doc, reader, sceneRoot);
+    }
+
+    private static Node? Read(JsonDocument? doc, JsonValueReader reader, Node? sceneRoot)
+    {
         if (doc is null) return null;
         var root = ReadNode(doc.RootElement, "$", reader);
         if (!reader.Failed && root is not null) reader.ResolveReferences(root, sceneRoot ?? root);

@@ -5,7 +5,7 @@ using System.Text.Json.Serialization;
 namespace Marbleton.Engine.Content;
 
 /// <summary>A Vector2 as [x, y].</summary>
-internal sealed class Vector2JsonConverter : JsonConverter<Vector2>
+public sealed class Vector2JsonConverter : JsonConverter<Vector2>
 {
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

@@ -38,6 +38,6 @@ public sealed class BoxCollider2D : Collider2D
             LocalToBody(new Vector2(h.X, h.Y), toBody).ToAether(),
             LocalToBody(new Vector2(-h.X, h.Y), toBody).ToAether(),
         };
-        PolygonPieces.Add(corners, shapes, Describe());
+        PolygonPieces.Add(corners, shapes, this);
     }
 }

@@ -79,11 +79,25 @@ public abstract class Collider2D : Component
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
 
+    /// <summary>Transform versions of the node (and of the body's node) when last found unchanged, or synced; -1 for never.</summary>
+    internal long CheckedVersion = -1;
+    internal long CheckedFrameVersion = -1;
+    internal long SyncedVersion = -1;
+
     /// <summary>A shape property changed since the fixtures were built (or they never were).</summary>
     internal bool ShapeDirty = true;
 
     /// <summary>Switched off with its own static body kept, switched off too, for when it comes back unchanged.</summary>
     internal bool Parked;
+
+    /// <summary>The fixtures were built as a trigger or a query-only shape: touched, never hit.</summary>
+    internal bool BuiltPassThrough;
+
+    /// <summary>
+    /// A fixture of a trigger or a query-only shape. Triggers are not Aether sensors (whose overlap test allocates
+    /// every step a pair overlaps): their contacts are switched off before the solver sees them, each step.
+    /// </summary>
+    internal static bool PassesThrough(Fixture fixture) => fixture.Tag is Collider2D { BuiltPassThrough: true };
 
     /// <summary>Adds the shapes of this collider, its local points mapped into body space by toBody.</summary>
     internal abstract void BuildShapes(Matrix3x2 toBody, List<Shape> shapes);
@@ -111,6 +125,8 @@ public abstract class Collider2D : Component
         Fixtures = new List<Fixture>();
         ShapeDirty = true;
         Parked = false;
+        BuiltPassThrough = false;
+        CheckedVersion = CheckedFrameVersion = SyncedVersion = -1;
         AppliedMaterial = null;
         AppliedMaterialVersion = 0;
     }

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Marbleton.Engine.Physics;
@@ -34,11 +35,17 @@ internal sealed class ContactTracker
         pair.Touches++;
         if (pair.Touches == 1)
         {
-            pair.Trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            pair.Trigger = Collider2D.PassesThrough(contact.FixtureA) || Collider2D.PassesThrough(contact.FixtureB);
             Capture(contact, swapped, ref pair);
             MarkChanged(ref pair, first, second);
         }
         return true;
+    }
+
+    /// <summary>A trigger's contact is kept for its touching alone: the solver never pushes the bodies apart.</summary>
+    public void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (Collider2D.PassesThrough(contact.FixtureA) || Collider2D.PassesThrough(contact.FixtureB)) contact.Enabled = false;
     }
 
     public void OnEndContact(Contact contact)

@@ -20,7 +20,7 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         MaterialFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<MaterialFile>(RegularFile.ReadAllText(filePath));
+            file = JsonSerializer.Deserialize(RegularFile.ReadAllText(filePath), PhysicsMaterialJson.Default.MaterialFile);
         }
         catch (JsonException e)
         {
@@ -47,9 +47,9 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         return fallback;
     }
 
-    private sealed class MaterialFile
+    internal sealed class MaterialFile
     {
-        [JsonPropertyName("friction")] public float Friction { get; init; } = PhysicsMaterial2D.DefaultFriction;
-        [JsonPropertyName("bounciness")] public float Bounciness { get; init; } = PhysicsMaterial2D.DefaultBounciness;
+        [JsonPropertyName("friction")] public float Friction { get; set; } = PhysicsMaterial2D.DefaultFriction;
+        [JsonPropertyName("bounciness")] public float Bounciness { get; set; } = PhysicsMaterial2D.DefaultBounciness;
     }
 }

@@ -20,6 +20,8 @@ internal sealed class PhysicsRegistry
     private readonly List<Collider2D> _pendingColliders = new();
     private readonly List<Collider2D> _parked = new();
     private readonly List<Shape> _shapes = new();
+    private readonly Queue<Node> _ahead = new();
+    private readonly List<Collider2D> _found = new();
     private readonly QueryReportFixtureDelegate _wakeFixtureBody;
     private int _lastColliderId;
 
@@ -157,35 +159,85 @@ internal sealed class PhysicsRegistry
             else RemoveFixtures(collider);
             return;
         }
-        if (collider.Parked && CanUnpark(collider))
+        // Parked, or switched off and on again before the change was applied (a level recycled within one frame).
+        if (collider.OwnBody is not null && CanUnpark(collider))
         {
             Unpark(collider);
             return;
         }
         RemoveFixtures(collider);
+        BuildFixtures(collider, NearestBody(collider.Node));
+    }
+
+    private void BuildFixtures(Collider2D collider, Rigidbody2D? rb)
+    {
         var node = collider.Node;
-        var rb = NearestBody(node);
         var frame = rb?.Node ?? node;
         collider.AttachedTo = rb;
         collider.BuiltRelative = NodePose.RelativeMatrix(node, frame);
         collider.BuiltScale = frame.LossyScale;
         collider.ShapeDirty = false;
+        collider.BuiltPassThrough = collider.IsTrigger || collider.QueryOnly;
         _shapes.Clear();
         collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), _shapes);
         if (_shapes.Count == 0) return;
         var body = rb?.Body ?? CreateStaticBody(collider);
         foreach (var shape in _shapes)
         {
-            if (collider.IsTrigger || collider.QueryOnly) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
+            if (collider.BuiltPassThrough) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
             var fixture = body.CreateFixture(shape);
             fixture.Tag = collider;
-            fixture.IsSensor = collider.IsTrigger || collider.QueryOnly;
-            if (collider.QueryOnly) fixture.CollidesWith = Category.None;
+            if (collider.QueryOnly)
+            {
+                fixture.IsSensor = true;
+                fixture.CollidesWith = Category.None;
+            }
             collider.Fixtures.Add(fixture);
         }
         _shapes.Clear();
         ApplyMaterial(collider);
         rb?.ApplyMass();
+    }
+
+    // ---- building ahead ----
+
+    public void BuildAhead(Node node) => _ahead.Enqueue(node);
+
+    /// <summary>
+    /// Builds the static colliders of the next subtree waiting to be built ahead, parked as if they had been switched
+    /// off, so that switching the subtree on for the first time builds nothing. Colliders that are live, already
+    /// built, switched off by hand, or under a rigidbody are left to the usual way.
+    /// </summary>
+    public void BuildNextAhead(PhysicsWorld owner)
+    {
+        if (!_ahead.TryDequeue(out var root) || root.Scene is null) return;
+        _found.Clear();
+        CollectColliders(root, _found);
+        foreach (var collider in _found)
+        {
+            if (collider.Registered || collider.Queued || collider.OwnBody is not null || !collider.Enabled) continue;
+            if (collider.Destroyed || HasRigidbodyAbove(collider.Node)) continue;
+            collider.World = owner;
+            if (collider.Id == 0) collider.Id = ++_lastColliderId;
+            BuildFixtures(collider, rb: null);
+            if (collider.OwnBody is not null) Park(collider);
+        }
+        _found.Clear();
+    }
+
+    private static void CollectColliders(Node node, List<Collider2D> found)
+    {
+        foreach (var component in node.Components)
+            if (component is Collider2D c) found.Add(c);
+        foreach (var child in node.Children) CollectColliders(child, found);
+    }
+
+    private static bool HasRigidbodyAbove(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var component in n.Components)
+                if (component is Rigidbody2D) return true;
+        return false;
     }
 
     // A static collider switched off keeps its body, switched off as well: levels and screens that come and go are
@@ -208,8 +260,11 @@ internal sealed class PhysicsRegistry
 
     private void Unpark(Collider2D collider)
     {
-        collider.Parked = false;
-        _parked.Remove(collider);
+        if (collider.Parked)
+        {
+            collider.Parked = false;
+            _parked.Remove(collider);
+        }
         var body = collider.OwnBody!;
         var node = collider.Node;
         if (node.Position != collider.SyncedPosition || node.Rotation != collider.SyncedRotation)
@@ -268,7 +323,8 @@ internal sealed class PhysicsRegistry
 
     /// <summary>
     /// Picks up changes made through the scene rather than the components: a new scale or a moved child node
-    /// (rebuild queued), and a new material or new values on the shared one (applied in place).
+    /// (rebuild queued), and a new material or new values on the shared one (applied in place). A collider whose node
+    /// and body node have not changed since it was last looked at (their transform versions) costs two reads.
     /// </summary>
     public void DetectColliderChanges()
     {
@@ -277,10 +333,17 @@ internal sealed class PhysicsRegistry
             var c = _colliders[i];
             if (c.Queued) continue;
             var frame = c.AttachedTo?.Node ?? c.Node;
-            if (frame.LossyScale != c.BuiltScale || NodePose.RelativeMatrix(c.Node, frame) != c.BuiltRelative)
+            var version = c.Node.TransformVersion;
+            var frameVersion = frame.TransformVersion;
+            if (version != c.CheckedVersion || frameVersion != c.CheckedFrameVersion)
             {
-                QueueRebuild(c);
-                continue;
+                if (frame.LossyScale != c.BuiltScale || NodePose.RelativeMatrix(c.Node, frame) != c.BuiltRelative)
+                {
+                    QueueRebuild(c);
+                    continue;
+                }
+                c.CheckedVersion = version;
+                c.CheckedFrameVersion = frameVersion;
             }
             var material = c.SharedMaterial;
             if (material != c.AppliedMaterial || (material?.Version ?? 0) != c.AppliedMaterialVersion) ApplyMaterial(c);
@@ -318,6 +381,9 @@ internal sealed class PhysicsRegistry
             var c = _colliders[i];
             if (c.OwnBody is null) continue;
             var node = c.Node;
+            var version = node.TransformVersion;
+            if (version == c.SyncedVersion) continue;
+            c.SyncedVersion = version;
             var position = node.Position;
             var rotation = node.Rotation;
             if (position == c.SyncedPosition && rotation == c.SyncedRotation) continue;
@@ -330,7 +396,12 @@ internal sealed class PhysicsRegistry
         {
             var rb = _bodies[i];
             var node = rb.Node;
-            if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation) continue;
+            if (node.TransformVersion == rb.SyncedVersion) continue;
+            if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation)
+            {
+                rb.SyncedVersion = node.TransformVersion;
+                continue;
+            }
             var body = rb.Body!;
             body.SetTransform(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation));
             if (body.Enabled) body.Awake = true;

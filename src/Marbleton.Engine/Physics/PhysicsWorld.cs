@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : ISceneSystem
     private readonly PhysicsRegistry _registry;
     private readonly ContactTracker _contacts = new();
     private readonly QueryReportFixtureDelegate _testPoint;
+    private readonly RayCastReportFixtureDelegate _rayHit;
     private SolverIterations _iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
@@ -43,13 +44,17 @@ public sealed class PhysicsWorld : ISceneSystem
     private AVector2 _queryPoint;
     private Collider2D? _queryHit;
     private bool _queryHitIsTrigger;
+    private Predicate<Collider2D>? _rayAccepts;
+    private RaycastHit2D? _rayClosest;
 
     public PhysicsWorld()
     {
         _registry = new PhysicsRegistry(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
         _testPoint = TestPoint;
+        _rayHit = RayHit;
     }
 
     /// <summary>Bodies in the simulation: one per live rigid body plus one per static collider without one.</summary>
@@ -110,7 +115,14 @@ public sealed class PhysicsWorld : ISceneSystem
         }
         _world.ClearForces();
         _registry.Flush();
+        _registry.BuildNextAhead(this);
     }
+
+    /// <summary>
+    /// Builds the static colliders under a switched-off node ahead of its first switch-on, one such node a step
+    /// (a pool of levels copied at start-up), so that switching it on later builds and allocates nothing.
+    /// </summary>
+    public void BuildAhead(Node node) => _registry.BuildAhead(node);
 
     /// <summary>
     /// The collider containing the point, or null. Triggers count (a touch area is usually one) and win over solid
@@ -127,6 +139,27 @@ public sealed class PhysicsWorld : ISceneSystem
         var hit = _queryHit;
         _queryHit = null;
         return hit;
+    }
+
+    /// <summary>
+    /// The first solid (not trigger) collider the segment from one point to the other meets, for which accepts (when
+    /// given) is true; false when there is none. A collider that holds the starting point is not met. Pass a delegate
+    /// kept in a field: the query itself allocates nothing.
+    /// </summary>
+    public bool Raycast(Vector2 from, Vector2 to, out RaycastHit2D hit, Predicate<Collider2D>? accepts = null)
+    {
+        hit = default;
+        if (from == to) return false;
+        if (!_locked) Prepare();
+        _rayAccepts = accepts;
+        _rayClosest = null;
+        _world.RayCast(_rayHit, from.ToAether(), to.ToAether());
+        var found = _rayClosest;
+        _rayAccepts = null;
+        _rayClosest = null;
+        if (found is not { } closest) return false;
+        hit = closest;
+        return true;
     }
 
     public void ComponentEnabled(Component component)
@@ -164,15 +197,24 @@ public sealed class PhysicsWorld : ISceneSystem
         _registry.SyncFromNodes();
     }
 
+    private float RayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor || fixture.Tag is not Collider2D collider || collider.BuiltPassThrough) return -1f;
+        if (_rayAccepts is { } accepts && !accepts(collider)) return -1f;
+        _rayClosest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
+        return fraction;
+    }
+
     private bool TestPoint(Fixture fixture)
     {
         if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref _queryPoint)) return true;
+        var trigger = collider.BuiltPassThrough;
         var better = _queryHit is null
-            || (fixture.IsSensor != _queryHitIsTrigger ? fixture.IsSensor : collider.Id < _queryHit.Id);
+            || (trigger != _queryHitIsTrigger ? trigger : collider.Id < _queryHit.Id);
         if (better)
         {
             _queryHit = collider;
-            _queryHitIsTrigger = fixture.IsSensor;
+            _queryHitIsTrigger = trigger;
         }
         return true;
     }

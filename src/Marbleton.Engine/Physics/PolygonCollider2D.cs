@@ -17,6 +17,6 @@ public sealed class PolygonCollider2D : PointsCollider2D
         var points = LocalPoints;
         var outline = new Vertices(points.Length);
         foreach (var p in points) outline.Add(LocalToBody(p, toBody).ToAether());
-        PolygonPieces.Add(outline, shapes, Describe());
+        PolygonPieces.Add(outline, shapes, this);
     }
 }

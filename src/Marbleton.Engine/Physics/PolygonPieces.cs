@@ -15,12 +15,12 @@ internal static class PolygonPieces
     /// <summary>Pieces smaller than this (square units) are slivers left by the decomposition and are dropped.</summary>
     private const float MinArea = 1e-5f;
 
-    public static void Add(Vertices outline, List<Shape> shapes, string owner)
+    public static void Add(Vertices outline, List<Shape> shapes, Collider2D owner)
     {
         RemoveRepeats(outline);
         if (outline.Count < 3 || MathF.Abs(outline.GetSignedArea()) < MinArea)
         {
-            Log.Error($"{owner} needs at least three points enclosing an area; it takes no part in physics");
+            Log.Error($"{owner.Describe()} needs at least three points enclosing an area; it takes no part in physics");
             return;
         }
         if (!outline.IsCounterClockWise()) outline.Reverse();
@@ -31,7 +31,7 @@ internal static class PolygonPieces
         }
         if (!outline.IsSimple())
         {
-            Log.Error($"{owner} has an outline that crosses itself; it takes no part in physics");
+            Log.Error($"{owner.Describe()} has an outline that crosses itself; it takes no part in physics");
             return;
         }
         var pieces = Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit, true, 0.001f, false);

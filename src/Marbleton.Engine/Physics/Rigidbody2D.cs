@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Component
     internal bool Queued;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal long SyncedVersion = -1;
     internal Vector2 WrittenPosition;
     internal float WrittenAngle;
 
@@ -222,6 +223,7 @@ public sealed class Rigidbody2D : Component
     {
         SyncedPosition = Node.Position;
         SyncedRotation = Node.Rotation;
+        SyncedVersion = Node.TransformVersion;
         WrittenPosition = Body!.Position.ToNumerics();
         WrittenAngle = Body.Rotation;
     }

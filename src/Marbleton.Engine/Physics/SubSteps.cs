@@ -40,7 +40,7 @@ internal static class SubSteps
         var centre = body.LocalCenter;
         foreach (var fixture in body.FixtureList)
         {
-            if (fixture.IsSensor) continue;
+            if (Collider2D.PassesThrough(fixture)) continue;
             switch (fixture.Shape)
             {
                 case CircleShape circle:

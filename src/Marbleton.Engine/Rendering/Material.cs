@@ -8,7 +8,8 @@ namespace Marbleton.Engine.Rendering;
 /// How a surface is drawn: a main colour that tints, a main texture with offset and scale, named float properties and
 /// a blend mode. A material loaded through the <see cref="ResourceLibrary"/> is one object shared by every renderer
 /// that names it, so changing it at run time changes all of them at once.
-/// The backend draws with <c>MainTexture</c> sampled at <c>uv × MainTextureScale + TextureOffset</c>, tinted by <c>MainColor</c>.
+/// The backend draws with <c>MainTexture</c> sampled at <c>uv × MainTextureScale + TextureOffset</c>, tinted by <c>MainColor</c>;
+/// with <see cref="WorldUvsPerUnit"/> set, a mesh's uv is its vertex's world position instead.
 /// </summary>
 public sealed class Material : IResource
 {
@@ -39,6 +40,7 @@ public sealed class Material : IResource
         MainTextureOffset = source.MainTextureOffset;
         MainTextureScale = source.MainTextureScale;
         Blend = source.Blend;
+        WorldUvsPerUnit = source.WorldUvsPerUnit;
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
         _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
         _textureOffsets = new Dictionary<string, Vector2>(source._textureOffsets, StringComparer.Ordinal);
@@ -51,6 +53,13 @@ public sealed class Material : IResource
     public Vector2 MainTextureOffset { get; set; }
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    /// <summary>
+    /// When above 0, meshes drawn with this material take their uv from their vertices' world position (x, y) times this
+    /// value instead of their own uvs, so pieces laid side by side (ground pieces of neighbouring levels) continue one
+    /// texture across their joins. 0, the default, uses the mesh's uvs.
+    /// </summary>
+    public float WorldUvsPerUnit { get; set; }
 
     /// <summary>The offset the backend applies to the main texture: <see cref="MainTextureOffset"/> plus "_Offset" along u.</summary>
     public Vector2 TextureOffset => MainTextureOffset + new Vector2(GetFloat(OffsetName), 0f);

@@ -58,6 +58,7 @@ public sealed class MaterialLoader : IAssetLoader
             case "mainColor": material.MainColor = JsonValues.Color(value, key); break;
             case "mainTextureOffset": material.MainTextureOffset = JsonValues.Vector2(value, key); break;
             case "mainTextureScale": material.MainTextureScale = JsonValues.Vector2(value, key); break;
+            case "worldUvsPerUnit": material.WorldUvsPerUnit = JsonValues.Float(value, key); break;
             case "blend": material.Blend = JsonValues.Enum<BlendMode>(value, key); break;
             case "mainTexture":
                 var path = JsonValues.String(value, key);

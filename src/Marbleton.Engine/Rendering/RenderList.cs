@@ -6,7 +6,9 @@ namespace Marbleton.Engine.Rendering;
 /// The scene's live renderers, kept as they go live and stop. The host adds it to the scene before any node, and the
 /// backend draws <see cref="GetSorted"/> once per frame: largest world z first (the camera looks from negative z, so the
 /// farthest is painted first), then lower <see cref="Renderer.SortingOrder"/> first, then the renderer that went live first.
-/// Sorting reuses its buffers, so a frame with no new renderers allocates nothing.
+/// Sorting reuses its buffers, so a frame with no new renderers allocates nothing. A frame whose renderers are the same
+/// as the last one's starts from the last order and moves only the renderers that changed place (an insertion sort),
+/// so a steady scene costs one pass; the order is the same as a full sort's, since no two renderers compare equal.
 /// </summary>
 public sealed class RenderList : ISceneSystem
 {
@@ -15,12 +17,15 @@ public sealed class RenderList : ISceneSystem
     private Renderer[] _sorted = new Renderer[64];
     private long _nextSequence;
     private int _lastCount;
+    private bool _changed = true;
 
     public int Count => _live.Count;
 
     public void ComponentEnabled(Component component)
     {
-        if (component is Renderer renderer) _live.Add(new Entry(renderer, _nextSequence++, 0f));
+        if (component is not Renderer renderer) return;
+        _live.Add(new Entry(renderer, _nextSequence++, 0f));
+        _changed = true;
     }
 
     public void ComponentDisabled(Component component)
@@ -30,6 +35,7 @@ public sealed class RenderList : ISceneSystem
         {
             if (_live[i].Renderer != component) continue;
             _live.RemoveAt(i);
+            _changed = true;
             return;
         }
     }
@@ -38,6 +44,17 @@ public sealed class RenderList : ISceneSystem
     public ReadOnlySpan<Renderer> GetSorted()
     {
         var count = _live.Count;
+        if (_changed) SortAnew(count);
+        else SortAgain(count);
+        for (var i = 0; i < count; i++) _sorted[i] = _keys[i].Renderer;
+        if (_lastCount > count) Array.Clear(_sorted, count, _lastCount - count);
+        _lastCount = count;
+        return new ReadOnlySpan<Renderer>(_sorted, 0, count);
+    }
+
+    /// <summary>Renderers came or went: every key from the live list, sorted in full.</summary>
+    private void SortAnew(int count)
+    {
         if (_keys.Length < count)
         {
             var size = Math.Max(count, _keys.Length * 2);
@@ -45,21 +62,44 @@ public sealed class RenderList : ISceneSystem
             _sorted = new Renderer[size];
             _lastCount = 0;
         }
+        else Array.Clear(_keys, count, _keys.Length - count); // hold no renderer beyond its life
         for (var i = 0; i < count; i++)
         {
             var e = _live[i];
             _keys[i] = e with { Z = e.Renderer.Node.Position.Z };
         }
         _keys.AsSpan(0, count).Sort(DrawOrder);
-        for (var i = 0; i < count; i++)
-        {
-            _sorted[i] = _keys[i].Renderer;
-            _keys[i] = default; // hold no renderer beyond its life
-        }
-        if (_lastCount > count) Array.Clear(_sorted, count, _lastCount - count);
-        _lastCount = count;
-        return new ReadOnlySpan<Renderer>(_sorted, 0, count);
+        _changed = false;
     }
+
+    /// <summary>
+    /// The same renderers as last time: their depths read anew and the last order mended in place, or sorted in full
+    /// when so many changed place that mending would cost more.
+    /// </summary>
+    private void SortAgain(int count)
+    {
+        for (var i = 0; i < count; i++) _keys[i] = _keys[i] with { Z = _keys[i].Renderer.Node.Position.Z };
+        var budget = MendBudgetPerRenderer * (long)count;
+        for (var i = 1; i < count; i++)
+        {
+            var key = _keys[i];
+            if (Compare(_keys[i - 1], key) <= 0) continue;
+            var j = i - 1;
+            while (j >= 0 && Compare(_keys[j], key) > 0)
+            {
+                _keys[j + 1] = _keys[j];
+                j--;
+                if (--budget >= 0) continue;
+                _keys[j + 1] = key; // a permutation again, whatever its order
+                _keys.AsSpan(0, count).Sort(DrawOrder);
+                return;
+            }
+            _keys[j + 1] = key;
+        }
+    }
+
+    /// <summary>Moves of one place a mending may make per renderer before a full sort is cheaper.</summary>
+    private const int MendBudgetPerRenderer = 8;
 
     private readonly record struct Entry(Renderer Renderer, long Sequence, float Z);
 

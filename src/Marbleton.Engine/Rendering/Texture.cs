@@ -81,10 +81,21 @@ public sealed class Texture : IResource
 
     public override string ToString() => $"Texture({Name}, {Width}×{Height})";
 
+    /// <summary>
+    /// The pixels decoded anew from where they came from, kept by no one but the caller, or null when there is no such
+    /// source or it cannot give them. Safe on any thread (the backend decodes on worker threads while it draws).
+    /// </summary>
+    public byte[]? DecodeFresh()
+    {
+        var source = _source;
+        if (source is null) return null;
+        var pixels = source();
+        return pixels.Length == Width * Height * 4 ? pixels : null;
+    }
+
     private byte[] Read()
     {
-        var pixels = _source!();
-        if (pixels.Length == Width * Height * 4) return pixels;
+        if (DecodeFresh() is { } pixels) return pixels;
         _source = null; // a source that cannot give the pixels is not asked again
         return new byte[Width * Height * 4];
     }

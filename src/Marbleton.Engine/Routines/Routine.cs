@@ -9,7 +9,7 @@ namespace Marbleton.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly IEnumerator _body;
+    private IEnumerator _body;
     private Stack<IEnumerator>? _callers;
 
     internal Routine(RoutineScheduler? scheduler, Component owner, IEnumerator body)
@@ -20,7 +20,7 @@ public sealed class Routine
         Current = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True from the start until the routine ends, fails or is stopped.</summary>
     public bool IsRunning { get; internal set; }
@@ -38,6 +38,23 @@ public sealed class Routine
     internal long WaitFrame;
     internal float ResumeAt;
     internal Routine? Awaited;
+
+    /// <summary>In the scheduler's list (an ended routine stays there until the walk over the list is done).</summary>
+    internal bool Listed;
+
+    /// <summary>An ended routine, out of the scheduler's list, made ready to run another body.</summary>
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _body = body;
+        Current = body;
+        _callers?.Clear();
+        Stepping = false;
+        Wait = default;
+        WaitFrame = 0;
+        ResumeAt = 0f;
+        Awaited = null;
+    }
 
     internal void Push(IEnumerator nested)
     {

@@ -37,18 +37,29 @@ public sealed class RoutineScheduler : ISceneSystem
         }
     }
 
-    /// <summary>Starts a routine on a live component and runs it up to its first yield.</summary>
-    public Routine Start(Component owner, IEnumerator routine)
+    /// <summary>
+    /// Starts a routine on a live component and runs it up to its first yield. A routine of this scheduler given as
+    /// reuse that has ended is started again with the new body instead of a new one (so a caller that keeps its
+    /// handle starts routines without allocating); the handle returned is the one to keep.
+    /// </summary>
+    public Routine Start(Component owner, IEnumerator routine, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(routine);
-        var r = new Routine(this, owner, routine);
+        Routine r;
+        if (reuse is { IsRunning: false, Listed: false, Stepping: false } && reuse.Scheduler == this)
+        {
+            r = reuse;
+            r.Reuse(owner, routine);
+        }
+        else r = new Routine(this, owner, routine);
         if (!owner.IsActiveAndEnabled)
         {
             Log.Error($"Routine {r.Name} was not started: {owner} is not active and enabled. Start routines on a live component.");
             return r;
         }
         r.IsRunning = true;
+        r.Listed = true;
         _routines.Add(r);
         Step(r);
         return r;
@@ -270,7 +281,12 @@ public sealed class RoutineScheduler : ISceneSystem
     private void RemoveEnded()
     {
         if (!_hasEnded || _walks > 0) return;
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Listed = false;
+            return true;
+        });
         _hasEnded = false;
     }
 }

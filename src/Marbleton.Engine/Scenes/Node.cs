@@ -18,6 +18,7 @@ public sealed class Node
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private long _worldVersion;
     private bool _activeSelf = true;
 
     public Node(string name = "Node") => Name = name;
@@ -25,9 +26,9 @@ public sealed class Node
     public string Name { get; set; }
     public Node? Parent { get; private set; }
     public Scene? Scene { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;
@@ -78,6 +79,19 @@ public sealed class Node
         {
             if (_worldDirty) RecomputeWorld();
             return _world;
+        }
+    }
+
+    /// <summary>
+    /// Grows each time the world transform is worked out anew after a change of this node or of one above it (its
+    /// position, rotation, scale or parent): a system that remembers it can skip a node whose value is the same as before.
+    /// </summary>
+    public long TransformVersion
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _worldVersion;
         }
     }
 
@@ -132,6 +146,7 @@ public sealed class Node
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _worldVersion++;
     }
 
     // ---- hierarchy ----

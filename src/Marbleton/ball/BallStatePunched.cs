@@ -146,7 +146,7 @@ public sealed class BallStatePunched : BallState
         canMeasure = false;
         var name = other.Collider.Node.Name;
         if (name.Contains(STR_FLAG, StringComparison.Ordinal)) HitFlag();
-        else if (name.Contains(STR_UP, StringComparison.Ordinal) || name.Contains(STR_GROUND, StringComparison.Ordinal)) TouchGround();
+        else if (GroundNames.IsGround(name)) TouchGround();
     }
 
     private void HitFlag()
@@ -202,9 +202,9 @@ public sealed class BallStatePunched : BallState
     private void CollectCoin(Node coinNode)
     {
         coinNode.SetActive(false);
-        var coins = levelManager.CurrentLevel?.Coins;
-        if (coins is not null)
+        if (levelManager.CurrentLevel is { } level)
         {
+            var coins = level.Coins;
             for (var i = 0; i < coins.Count; i++)
             {
                 if (coins[i].CoinTrans != coinNode) continue;

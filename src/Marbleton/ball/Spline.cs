@@ -7,7 +7,9 @@ namespace Marbleton.BallAndShot;
 /// segment: segment i runs from knot i + 1 to knot i + 2, shaped by knots i and i + 3, and its measurements (its end
 /// distance and 11 samples) are kept in knot i + 2. <see cref="Parametrize(int, int)"/> measures; markers find a point
 /// at a distance along the measured curve. Cleared knots are kept for reuse, so a spline that is cleared and grown
-/// again allocates nothing once it has been as long before.
+/// again allocates nothing once it has been as long before. <see cref="DropFirstKnots"/> lets a long path forget its
+/// oldest knots: distances stay measured from where the path began, and <see cref="StartDistance"/> is where the
+/// first remaining segment starts.
 /// </summary>
 public sealed class Spline
 {
@@ -19,10 +21,14 @@ public sealed class Spline
 
     private readonly List<Node> nodes = new();
     private readonly Stack<Node> spareNodes = new();
+    private float startDistance;
 
     public IReadOnlyList<Node> Nodes => nodes;
 
     public int NbSegments => Math.Max(0, nodes.Count - 3);
+
+    /// <summary>The distance from the path's beginning to the start of segment 0: 0 until knots are dropped.</summary>
+    public float StartDistance => startDistance;
 
     /// <summary>Appends a knot at the position.</summary>
     public Node AddNode(Vector3 position)
@@ -37,6 +43,20 @@ public sealed class Spline
     {
         for (var i = nodes.Count - 1; i >= 0; i--) spareNodes.Push(nodes[i]);
         nodes.Clear();
+        startDistance = 0f;
+    }
+
+    /// <summary>
+    /// Forgets the first count knots (kept for reuse), and with them the first count segments, which must be measured;
+    /// at least one segment always stays. The segments that remain keep their measurements.
+    /// </summary>
+    public void DropFirstKnots(int count)
+    {
+        count = Math.Min(count, NbSegments - 1);
+        if (count <= 0) return;
+        startDistance = GetSegmentDistanceFromStart(count - 1);
+        for (var i = count - 1; i >= 0; i--) spareNodes.Push(nodes[i]);
+        nodes.RemoveRange(0, count);
     }
 
     /// <summary>The arc length up to the end of the last segment; 0 without segments.</summary>
@@ -55,7 +75,7 @@ public sealed class Spline
         if (nodes.Count < MinimumKnotNb) return;
         var first = Math.Max(0, fromSegmentIndex);
         var end = Math.Min(toSegmentIndex + 1, NbSegments);
-        var running = first == 0 ? 0f : GetSegmentDistanceFromStart(first - 1);
+        var running = first == 0 ? startDistance : GetSegmentDistanceFromStart(first - 1);
         for (var segment = first; segment < end; segment++)
         {
             var subNodes = nodes[segment + FirstSegmentKnotIndex].subNodes;
@@ -93,7 +113,7 @@ public sealed class Spline
     {
         var segments = NbSegments;
         if (segments == 0) return false;
-        if (distance <= 0f)
+        if (distance <= startDistance)
         {
             result.Set(0, 0, 1, 0f);
             return true;

@@ -148,7 +148,8 @@ public sealed class WindSpeedGenerator : ITickable
 
     /// <summary>
     /// One streak: a drift of 5 units along x while its picture fades out, a wait while its trail fades,
-    /// then a new random place and its colour back.
+    /// then a new random place and its colour back. Each streak keeps its drift and its routine and starts them
+    /// again for the next drift, so drifting allocates nothing.
     /// </summary>
     public sealed class WindParticle
     {
@@ -161,6 +162,8 @@ public sealed class WindSpeedGenerator : ITickable
         private readonly TrailRenderer? trail;
         private readonly SpriteRenderer? spriteRen;
         private readonly WaitForSeconds wtTrail;
+        private readonly Drift drift;
+        private Routine? routine;
         private bool isMoved;
 
         public WindParticle(Node trans, Component runner, Settings windSet, GameClock clock)
@@ -174,6 +177,7 @@ public sealed class WindSpeedGenerator : ITickable
             if (trail is null) Log.Error($"Wind streak '{trans.Path}' has no TrailRenderer");
             if (spriteRen is null) Log.Error($"Wind streak '{trans.Path}' has no SpriteRenderer");
             wtTrail = new WaitForSeconds(trail?.Time ?? 0f);
+            drift = new Drift(this);
         }
 
         public Node Trans => trans;
@@ -186,7 +190,7 @@ public sealed class WindSpeedGenerator : ITickable
         {
             if (isMoved) return;
             isMoved = true;
-            runner.StartRoutine(IEMove(durat, doMoveRight));
+            routine = runner.StartRoutine(IEMove(durat, doMoveRight), routine);
         }
 
         /// <summary>A new random local x and y inside the designer's ranges; z stays.</summary>
@@ -197,26 +201,78 @@ public sealed class WindSpeedGenerator : ITickable
             trans.LocalPosition = new Vector3(x, y, trans.LocalPosition.Z);
         }
 
+        /// <summary>The drift as a routine body: this streak's one <see cref="Drift"/>, set up anew.</summary>
         public IEnumerator IEMove(float durat, bool doMoveRight)
         {
-            var elapsed = 0f;
-            var from = trans.LocalPosition;
-            var to = from + new Vector3(doMoveRight ? DriftDistance : -DriftDistance, 0f, 0f);
-            var startColor = spriteRen?.Color ?? Color.White;
-            var endColor = startColor.WithAlpha(0f);
-            while (elapsed < durat)
+            drift.Begin(durat, doMoveRight);
+            return drift;
+        }
+
+        /// <summary>
+        /// One drift, stepped by the routine: from its first step it moves the streak each frame for durat seconds,
+        /// then waits for the trail to fade, then puts the streak back.
+        /// </summary>
+        private sealed class Drift(WindParticle particle) : IEnumerator
+        {
+            private enum Stage { Starting, Drifting, Fading, Done }
+
+            private Stage stage = Stage.Done;
+            private float durat;
+            private bool doMoveRight;
+            private float elapsed;
+            private Vector3 from;
+            private Vector3 to;
+            private Color startColor;
+            private Color endColor;
+
+            public object? Current { get; private set; }
+
+            public void Begin(float durat, bool doMoveRight)
             {
-                elapsed += clock.DeltaTime;
-                var t = Math.Clamp(elapsed / durat, 0f, 1f);
-                trans.LocalPosition = Vector3.Lerp(from, to, t);
-                if (spriteRen is not null) spriteRen.Color = Color.Lerp(startColor, endColor, t);
-                yield return null;
+                this.durat = durat;
+                this.doMoveRight = doMoveRight;
+                stage = Stage.Starting;
+                Current = null;
             }
-            yield return wtTrail;
-            trail?.Clear();
-            SetToRndPos();
-            if (spriteRen is not null) spriteRen.Color = startColor;
-            isMoved = false;
+
+            public bool MoveNext()
+            {
+                var p = particle;
+                switch (stage)
+                {
+                    case Stage.Starting:
+                        elapsed = 0f;
+                        from = p.trans.LocalPosition;
+                        to = from + new Vector3(doMoveRight ? DriftDistance : -DriftDistance, 0f, 0f);
+                        startColor = p.spriteRen?.Color ?? Color.White;
+                        endColor = startColor.WithAlpha(0f);
+                        stage = Stage.Drifting;
+                        return MoveNext();
+                    case Stage.Drifting when elapsed < durat:
+                        elapsed += p.clock.DeltaTime;
+                        var t = Math.Clamp(elapsed / durat, 0f, 1f);
+                        p.trans.LocalPosition = Vector3.Lerp(from, to, t);
+                        if (p.spriteRen is not null) p.spriteRen.Color = Color.Lerp(startColor, endColor, t);
+                        Current = null;
+                        return true;
+                    case Stage.Drifting:
+                        stage = Stage.Fading;
+                        Current = p.wtTrail;
+                        return true;
+                    case Stage.Fading:
+                        stage = Stage.Done;
+                        Current = null;
+                        p.trail?.Clear();
+                        p.SetToRndPos();
+                        if (p.spriteRen is not null) p.spriteRen.Color = startColor;
+                        p.isMoved = false;
+                        return false;
+                    default:
+                        return false;
+                }
+            }
+
+            public void Reset() => Begin(durat, doMoveRight);
         }
     }
 

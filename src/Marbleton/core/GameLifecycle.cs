@@ -27,6 +27,8 @@ public static class GameLifecycle
         typeof(ThemesController),
         typeof(AmbiencePlayer),
         typeof(CameraCtrl),
+        typeof(LandmarkPlacer),
+        typeof(SceneryPlacer),
         typeof(MenuHandler),
         typeof(UIThemesSpawner),
         typeof(MenuNavigation),

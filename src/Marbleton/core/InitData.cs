@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
@@ -13,8 +14,8 @@ public sealed class InitData
 {
     public InitData()
     {
-        Rate = LoadRecord<RateData>(Constants._pathRateData);
-        Ads = LoadRecord<AdsData>(Constants._pathAdsData);
+        Rate = LoadRecord(Constants._pathRateData, RecordsJson.Default.RateData);
+        Ads = LoadRecord(Constants._pathAdsData, RecordsJson.Default.AdsData);
         if (Rate is null) Log.Error("Rate data is null");
         if (Ads is null) Log.Error("Ads data is null");
     }
@@ -22,7 +23,7 @@ public sealed class InitData
     public RateData? Rate { get; set; }
     public AdsData? Ads { get; set; }
 
-    private static T? LoadRecord<T>(string path) where T : class
+    private static T? LoadRecord<T>(string path, JsonTypeInfo<T> info) where T : class
     {
         var text = Platform.Resources.Load<TextAsset>(path);
         if (text is null)
@@ -30,6 +31,6 @@ public sealed class InitData
             Log.Error("Count find file at path Resources/" + path);
             return null;
         }
-        return JsonRecords.Read<T>(text.Text, "Resources/" + path);
+        return JsonRecords.Read(text.Text, info, "Resources/" + path);
     }
 }

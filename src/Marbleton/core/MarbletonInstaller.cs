@@ -32,6 +32,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         container.BindInstance(settings.cameraRation);
         container.BindInstance(settings.windGener);
         container.BindInstance(settings.ambience);
+        container.BindInstance(settings.landmark);
+        container.BindInstance(settings.scenery);
     }
 
     /// <summary>References to the scene parts of every gameplay service.</summary>
@@ -46,6 +48,8 @@ public sealed class MarbletonInstaller : Component, IInstaller
         public CameraRatioMaker.SceneSettings cameraRation = new();
         public WindSpeedGenerator.SceneSettings windGener = new();
         public AmbiencePlayer.SceneSettings ambience = new();
+        public LandmarkPlacer.SceneObjSettings landmark = new();
+        public SceneryPlacer.SceneObjSettings scenery = new();
 
         /// <summary>The ball's own parts and those of its flight and loss.</summary>
         public sealed class BallSettings

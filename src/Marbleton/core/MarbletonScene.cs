@@ -1,3 +1,4 @@
+using Marbleton.Course;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
@@ -23,6 +24,7 @@ public static class MarbletonScene
     public static DiContainer? Load(GameComposition game, Action<GameSetup>? configure = null)
     {
         var resources = game.Resources;
+        LevelsManager.ParseTemplatesAhead(resources);
         var main = Instantiate(game.Scene, resources, MainScenePath);
         var canvas = Instantiate(game.Scene, resources, CanvasPath);
         var gameSettings = ReadSettings<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);

@@ -23,6 +23,7 @@ public sealed class MarbletonSettingsInstaller : Installer
     public ThemesController.Settings themeData = new();
     public LevelsManager.Settings levels = new();
     public CameraCtrl.Settings camera = new();
+    public LandmarkPlacer.Settings landmark = new();
     public CameraRatioMaker.Settings cameraRatio = new();
     public WindSpeedGenerator.Settings windSpeed = new();
     public LeaderBoardSettings.Settings leaderBoard = new();
@@ -40,6 +41,7 @@ public sealed class MarbletonSettingsInstaller : Installer
         container.BindInstance(themeData);
         container.BindInstance(levels);
         container.BindInstance(camera);
+        container.BindInstance(landmark);
         container.BindInstance(cameraRatio);
         container.BindInstance(windSpeed);
         container.BindInstance(leaderBoard);

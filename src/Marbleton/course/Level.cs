@@ -52,10 +52,11 @@ public sealed class Level
     public float TopY => _top?.Position.Y ?? GetPos.Y;
     public Vector3 BallPos => _tee?.Position ?? GetPos;
     public BoxCollider2D? Flag { get; private set; }
-    public IReadOnlyList<Coin> Coins => _coins;
+    public ListView<Coin> Coins => new(_coins);
 
     /// <summary>The hole's place in the run that laid it last, from 0 (its coin value is drawn for it); -1 for a stretch.</summary>
     public int CourseHole { get; internal set; } = -1;
+
     public Node? FieldL { get; private set; }
     public Vector3[] MeshLVertices { get; private set; } = Array.Empty<Vector3>();
     public Node? FieldR { get; private set; }

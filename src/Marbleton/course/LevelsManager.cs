@@ -1,9 +1,11 @@
 using System.Numerics;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
+using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Runs;
@@ -24,6 +26,13 @@ public sealed class LevelsManager : IInitializable, ITickable
 {
     private const string FolderLevels = "Levels";
     private const string FolderBetween = "BtwLevels";
+
+    /// <summary>Starts parsing the two pools' templates on worker threads, while the scene is read; call before the scene loads.</summary>
+    public static void ParseTemplatesAhead(ResourceLibrary resources)
+    {
+        resources.ParseAhead(FolderLevels);
+        resources.ParseAhead(FolderBetween);
+    }
     private const int SwitchToStretchesAt = 32;
     private const int MaxProperDraws = 61;
     private const int MaxNonActiveDraws = 51;
@@ -41,6 +50,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly List<Level> laid = new();
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
+    private readonly Level?[] newRow = new Level?[4];
     private Level? currLvl;
     private Level? lvlLastActive;
     private Level? lvlTutorial;
@@ -77,8 +87,8 @@ public sealed class LevelsManager : IInitializable, ITickable
     public IReadOnlyList<Level> Laid => laid;
 
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
-    public IReadOnlyList<Level> PlayLevels => playLvls;
-    public IReadOnlyList<Level> BetweenLevels => btwLvls;
+    public ListView<Level> PlayLevels => new(playLvls);
+    public ListView<Level> BetweenLevels => new(btwLvls);
 
     public void Initialize()
     {
@@ -202,10 +212,11 @@ public sealed class LevelsManager : IInitializable, ITickable
         foreach (var coin in lvl.Coins) coin.SetValue(coinValue);
     }
 
-    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row.</summary>
+    /// <summary>Lays hole, stretch, hole, stretch at the right end of the row; the array is this service's own, filled anew by each call.</summary>
     public Level?[] NewLvls(bool isFirstLvl)
     {
-        var list = new Level?[4];
+        var list = newRow;
+        Array.Clear(list);
         for (var i = 0; i < 4; i++)
         {
             Level? level;
@@ -280,7 +291,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         Match(lvlBfr, level);
     }
 
-    private static Level? FirstFree(List<Level> pool) => pool.Find(l => !l.IsActive);
+    private static Level? FirstFree(List<Level> pool)
+    {
+        foreach (var level in pool)
+            if (!level.IsActive) return level;
+        return null;
+    }
 
     private bool HoleFits(Level level) =>
         band.Holds(level) && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
@@ -339,7 +355,12 @@ public sealed class LevelsManager : IInitializable, ITickable
         copy.SetParent(parent, keepWorldTransform: true);
         copy.LocalPosition = copy.LocalPosition with { Y = 0f };
         var level = new Level(copy, levelType);
-        if (level.IsUsable) return level;
+        if (level.IsUsable)
+        {
+            // Its ground and triggers are built while the first holes are played, not when the row first reaches it.
+            copy.Scene!.TryGetSystem<PhysicsWorld>()?.BuildAhead(copy);
+            return level;
+        }
         parent.Scene.Destroy(copy);
         return null;
     }

@@ -17,6 +17,7 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
             container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
             container.Bind<MenuHandler>().AsSingle();
             container.Bind<GameOverCourse>().AsSingle();
+            container.Bind<TextRoom>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Navigation)) container.BindRoles<MenuNavigation>(Roles.Initializable);
         if (parts.HasFlag(GameParts.Pause))

@@ -31,6 +31,9 @@ public sealed class MenuStateTutorial : MenuState
     private TutorialStates currState;
 
     [Inject] private Ball ball = null!;
+    [Inject] private TextRoom textRoom = null!;
+    private Vector2 designedPos;
+    private Vector3 designedScale;
 
     public MenuStateTutorial(SceneObjSettings scSettings, Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler,
         Finger finger, BallCtrlTypes ballCtrlType = BallCtrlTypes.RotateAndPower) : base(menuHandler)
@@ -54,6 +57,8 @@ public sealed class MenuStateTutorial : MenuState
         menuHandler.BtnClose.SetActive(true);
         scSettings.TxtTutorialState.Node.SetActive(true);
         scSettings.HandGesture.Node.SetActive(true);
+        designedPos = TextRect?.AnchoredPosition ?? Vector2.Zero;
+        designedScale = TxtGameState.Node.LocalScale;
         CtrlTutorialTextState(TutorialStates.Step1);
         MenuEvent.OnBtnClose += ClickBtnClose;
         PullCtrl.OnCanPullBall += OnCanPullBall;
@@ -75,6 +80,8 @@ public sealed class MenuStateTutorial : MenuState
     public override void Stop()
     {
         menuHandler.PanelInGame.SetActive(false);
+        if (TextRect is { } rect) rect.AnchoredPosition = designedPos;
+        TxtGameState.Node.LocalScale = designedScale;
         scSettings.TxtTutorialState.Node.SetActive(false);
         scSettings.HandGesture.Node.SetActive(false);
         scSettings.PanelTutorial.SetActive(false);
@@ -114,12 +121,12 @@ public sealed class MenuStateTutorial : MenuState
         switch (state)
         {
             case TutorialStates.Step1:
-                TxtGameState.Text = settings.GetStateText(ballCtrlType, TutorialStates.Step1);
+                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Step1));
                 hand.SetBool(IS_RELEASE, false);
                 hand.SetBool(ballCtrlType == BallCtrlTypes.Pull ? IS_TOUCH_AND_PULL : IS_HOLD, true);
                 break;
             case TutorialStates.Release:
-                TxtGameState.Text = settings.GetStateText(ballCtrlType, TutorialStates.Release);
+                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Release));
                 hand.SetBool(IS_HOLD, false);
                 hand.SetBool(IS_TOUCH_AND_PULL, false);
                 hand.SetBool(IS_RELEASE, true);
@@ -130,6 +137,17 @@ public sealed class MenuStateTutorial : MenuState
                 PrefsCenter.IsTutorialPassed = true;
                 break;
         }
+    }
+
+    private UIRect? TextRect => TxtGameState.Node.GetComponent<UIRect>();
+
+    /// <summary>The instruction, standing where it covers neither the clock, the hand nor the hole's coins, flag and tee.</summary>
+    private void ShowInstruction(string text)
+    {
+        TxtGameState.Text = text;
+        TxtGameState.Node.LocalScale = designedScale;
+        var room = textRoom.Place(TxtGameState, designedPos, 1f, scSettings.HandGesture.Node);
+        TxtGameState.Node.LocalScale = new Vector3(designedScale.X * room, designedScale.Y * room, designedScale.Z);
     }
 
     /// <summary>The steps of the tutorial, in the only order they happen.</summary>

@@ -1,3 +1,4 @@
+using Marbleton.Core;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 
@@ -29,7 +30,7 @@ public static class ThemeFiles
     public static Theme? Read(TextAsset file)
     {
         var source = (file.ResourcePath ?? file.Name) + FileExtension;
-        var theme = JsonRecords.Read<Theme>(file.Text, source);
+        var theme = JsonRecords.Read(file.Text, RecordsJson.Default.Theme, source);
         if (theme is null) return null;
         if (string.IsNullOrWhiteSpace(theme.name))
         {

@@ -5,7 +5,7 @@ using Marbleton.Engine.Scenes;
 namespace Marbleton.Themes;
 
 /// <summary>
-/// The themes' bindings: the themes service, the two theme signals, and the shop's tiles (copies of the tile template,
+/// The themes' bindings: the themes service, the landmark's and scenery strip's places per hole, the two theme signals, and the shop's tiles (copies of the tile template,
 /// made in the scene) with the spawner that lays them out. Without a tile template there is no shop.
 /// </summary>
 internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTile) : IInstaller
@@ -16,6 +16,13 @@ internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTi
         {
             container.BindRoles<ThemesController>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
             container.Bind<ThemesController>().AsSingle();
+        }
+        if (parts.HasFlag(GameParts.Scenery))
+        {
+            container.BindRoles<LandmarkPlacer>(Roles.Initializable | Roles.Tickable);
+            container.Bind<LandmarkPlacer>().AsSingle();
+            container.BindRoles<SceneryPlacer>(Roles.Initializable | Roles.Tickable);
+            container.Bind<SceneryPlacer>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Signals))
         {

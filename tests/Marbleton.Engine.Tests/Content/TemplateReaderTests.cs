@@ -315,4 +315,27 @@ public class TemplateReaderTests
     {
         public sealed class ProbeTwin : Component;
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_file_is_read_from_its_bytes_with_or_without_a_byte_order_mark_and_a_broken_one_says_where(bool bom)
+    {
+        using var content = new ContentFolder();
+        var text = """{ "name": "Hole", "position": [1, 2, 3], "children": [ { "name": "Flag" } ] }""";
+        var file = Path.Combine(content.Root, "Levels/Hole.node.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, [.. (bom ? new byte[] { 0xEF, 0xBB, 0xBF } : []), .. System.Text.Encoding.UTF8.GetBytes(text)]);
+        content.With("Levels/Broken.node.json", """{ "name": "Broken", """);
+        using var log = Log.Capture();
+
+        var hole = content.Library.Load<Node>("Levels/Hole");
+        var broken = content.Library.Load<Node>("Levels/Broken");
+
+        Assert.Equal("Hole", hole!.Name);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), hole.LocalPosition);
+        Assert.Equal("Flag", hole.GetChild(0).Name);
+        Assert.Null(broken);
+        Assert.Contains(log.Errors, e => e.StartsWith("Levels/Broken.node.json: $: not valid JSON", StringComparison.Ordinal));
+    }
 }

@@ -176,7 +176,7 @@ public sealed class ContentLoaderTests : IDisposable
         WritePng("Textures/Dash.png", 4, 4);
         WriteFile("Materials/Dash.material.json", """
             { "mainColor": { "r": 1, "g": 0.5, "b": 0 }, "mainTexture": "Textures/Dash", "mainTextureScale": [2, 1],
-              "mainTextureOffset": [0.5, 0], "floats": { "_Offset": 0.25 }, "blend": "Additive" }
+              "mainTextureOffset": [0.5, 0], "floats": { "_Offset": 0.25 }, "blend": "Additive", "worldUvsPerUnit": 0.25 }
             """);
 
         var material = _library.Load<Material>("Materials/Dash")!;
@@ -187,6 +187,8 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal(new Vector2(2, 1), material.MainTextureScale);
         Assert.Equal(new Vector2(0.75f, 0), material.TextureOffset);
         Assert.Equal(BlendMode.Additive, material.Blend);
+        Assert.Equal(0.25f, material.WorldUvsPerUnit);
+        Assert.Equal(0.25f, new Material(material).WorldUvsPerUnit);
     }
 
     [Fact]

@@ -77,4 +77,45 @@ public sealed class RenderListTests
         Assert.Equal("r99", sorted[0].Name);
         Assert.Equal("r0", sorted[99].Name);
     }
+
+    [Theory]
+    [InlineData(1, 40, 0.1f)]   // a few renderers change place each frame
+    [InlineData(2, 40, 1f)]     // most of them do
+    [InlineData(3, 300, 0.02f)]
+    public void A_frame_that_mends_last_frames_order_draws_in_the_order_a_full_sort_gives(int seed, int renderers, float share)
+    {
+        var random = new Random(seed);
+        var all = new List<SpriteRenderer>();
+        for (var i = 0; i < renderers; i++) all.Add(Add("r" + i, random.Next(-5, 5), order: random.Next(-2, 3)));
+        for (var frame = 0; frame < 30; frame++)
+        {
+            foreach (var r in all)
+            {
+                if (random.NextDouble() >= share) continue;
+                if (random.Next(2) == 0) r.Node.LocalPosition = new Vector3(0, 0, random.Next(-5, 5));
+                else r.SortingOrder = random.Next(-2, 3);
+            }
+            var expected = all.Select((r, live) => (r, live))
+                .OrderByDescending(x => x.r.Node.Position.Z).ThenBy(x => x.r.SortingOrder).ThenBy(x => x.live)
+                .Select(x => x.r.Name);
+            Assert.Equal(string.Join(" ", expected), Order());
+        }
+    }
+
+    [Fact]
+    public void Drawing_order_of_a_steady_scene_whose_renderers_move_allocates_nothing()
+    {
+        var moving = new List<SpriteRenderer>();
+        for (var i = 0; i < 200; i++) moving.Add(Add("r" + i, i % 7));
+        _list.GetSorted();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            moving[frame].Node.LocalPosition = new Vector3(frame, 0, -frame);
+            _list.GetSorted();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

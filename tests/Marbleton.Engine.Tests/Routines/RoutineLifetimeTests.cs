@@ -143,4 +143,44 @@ public sealed class RoutineLifetimeTests
         yield return null;
         throw new InvalidOperationException("ball lost");
     }
+
+    [Fact]
+    public void An_ended_routine_handed_back_is_started_again_with_the_new_body_and_a_running_one_is_not_taken()
+    {
+        var f = new RoutineFixture();
+        var first = f.Start(f.Marks("a", 1));
+        f.Frames(2);
+        Assert.False(first.IsRunning);
+
+        var again = f.Owner.StartRoutine(f.Marks("b", 2), reuse: first);
+        var other = f.Owner.StartRoutine(f.Marks("c", 1), reuse: again);
+        f.Frames(3);
+
+        Assert.Same(first, again);
+        Assert.NotSame(again, other);
+        Assert.Equal(["a1", "frame", "drawn", "frame", "drawn", "b1", "c1", "frame", "b2", "drawn", "frame", "drawn", "frame", "drawn"], f.Trace);
+        Assert.False(again.IsRunning);
+        Assert.Equal("Marks", again.Name);
+    }
+
+    [Fact]
+    public void A_routine_that_ended_during_this_walk_is_not_taken_again_until_the_walk_is_over()
+    {
+        var f = new RoutineFixture();
+        Routine? ended = null;
+        Routine? restarted = null;
+        ended = f.Start(f.Marks("a", 1));
+        f.Start(RestartAfterAFrame());
+        f.Frames(3);
+
+        Assert.NotNull(restarted);
+        Assert.NotSame(ended, restarted); // still in the list being walked: a new handle instead
+        Assert.Contains("b1", f.Trace);
+
+        IEnumerator RestartAfterAFrame()
+        {
+            yield return null;
+            restarted = f.Owner.StartRoutine(f.Marks("b", 1), reuse: ended);
+        }
+    }
 }

@@ -76,4 +76,29 @@ public sealed class SplineTests
 
         Assert.Equal(5f, spline.Length(), 4);
     }
+
+    [Fact]
+    public void Dropping_the_first_knots_keeps_distances_from_the_path_s_beginning_and_the_points_at_them()
+    {
+        var spline = new Spline();
+        for (var i = 0; i < 12; i++) spline.AddNode(new Vector3(i, MathF.Sin(i * 0.7f), 0f));
+        spline.Parametrize();
+        var length = spline.Length();
+        var at = spline.FindPositionFromDistance(6.5f);
+        var secondSegmentEnd = spline.GetSegmentDistanceFromStart(1);
+
+        spline.DropFirstKnots(2);
+        spline.AddNode(new Vector3(12f, 0f, 0f));
+        spline.Parametrize(spline.NbSegments - 2, spline.NbSegments);
+
+        Assert.Equal(10, spline.Nodes.Count - 1);
+        Assert.Equal(secondSegmentEnd, spline.StartDistance);
+        Assert.True(spline.Length() > length + 0.9f);
+        Assert.True(Vector3.Distance(at, spline.FindPositionFromDistance(6.5f)) < 1e-5f);
+        // Before the first remaining segment a marker sits at its start, the old third knot.
+        Assert.True(Vector3.Distance(new Vector3(3f, MathF.Sin(2.1f), 0f), spline.FindPositionFromDistance(0.5f)) < 1e-5f);
+
+        spline.Clear();
+        Assert.Equal(0f, spline.StartDistance);
+    }
 }

@@ -40,18 +40,24 @@ public sealed class TrailMakerTests
         _scene.UpdateComponents();
     }
 
-    /// <summary>Quads whose triangles are written: the last index of a written quad is never 0.</summary>
-    private int WrittenQuads()
-    {
-        var count = 0;
-        for (var k = 0; k < _trail.Triangles.Length / 6; k++)
-            if (_trail.Triangles[6 * k + 5] != 0) count++;
-        return count;
-    }
+    private int DrawnQuads() => _trail.TrailMesh!.IndexCount / 6;
 
-    private float Thickness(int quad) => Vector3.Distance(_trail.Vertices[4 * quad], _trail.Vertices[4 * quad + 1]);
+    /// <summary>The two edge points of station s of the drawn strip, in the node's space.</summary>
+    private (Vector3 Above, Vector3 Below) Station(int s) => (_trail.Vertices[2 * s], _trail.Vertices[2 * s + 1]);
+
+    private float Thickness(int station) => Vector3.Distance(Station(station).Above, Station(station).Below);
 
     private Vector3 World(Vector3 local) => _node.TransformPoint(local);
+
+    /// <summary>Moves the node along a wave in steps, one build per step.</summary>
+    private void FlyAlongWave(float from, float to, float step)
+    {
+        for (var x = from + step; x <= to; x += step)
+        {
+            _node.Position = new Vector3(x, MathF.Sin(x * 0.3f) * 3f, 0f);
+            _scene.UpdateComponents();
+        }
+    }
 
     [Fact]
     public void A_fresh_trail_has_five_knots_at_its_node_two_empty_segments_and_no_quad()
@@ -62,8 +68,10 @@ public sealed class TrailMakerTests
         Assert.All(knots, k => Assert.Equal(Vector3.Zero, k.position));
         Assert.Equal(2, _trail.Spline.NbSegments);
         Assert.Equal(0f, _trail.Spline.Length());
-        Assert.Equal(0, WrittenQuads());
-        Assert.Equal(500 * 4, _trail.Vertices.Length);
+        Assert.Equal(0, DrawnQuads());
+        Assert.Equal(0, _trail.TrailMesh!.VertexCount);
+        Assert.Equal(500, _trail.AllocatedNbQuad);
+        Assert.Equal(501 * 2, _trail.Vertices.Length);
         Assert.Equal(500 * 6, _trail.Triangles.Length);
         Assert.Same(_trail.TrailMesh, _node.GetComponent<MeshFilter>()!.Mesh);
     }
@@ -71,23 +79,15 @@ public sealed class TrailMakerTests
     [Theory]
     [InlineData(0.15f, 0)]
     [InlineData(0.25f, 0)]
-    [InlineData(1.15f, 5)]
-    [InlineData(2.05f, 9)]
-    public void A_trail_draws_one_quad_per_width_of_its_length_less_a_tenth(float length, int quads)
+    [InlineData(1.15f, 4)]
+    [InlineData(2.05f, 8)]
+    public void A_trail_draws_one_quad_per_width_of_its_length_less_a_tenth_leaving_out_the_one_at_its_start(float length, int quads)
     {
         LayStraight(length);
 
         Assert.Equal(length, _trail.Spline.Length(), 4);
-        Assert.Equal(quads, WrittenQuads());
-    }
-
-    [Fact]
-    public void The_first_quad_is_flat_and_the_others_have_the_full_height()
-    {
-        LayStraight(1.15f);
-
-        Assert.Equal(0f, Thickness(0));
-        for (var k = 1; k <= 4; k++) Assert.Equal(1f, Thickness(k), 4);
+        Assert.Equal(quads, DrawnQuads());
+        Assert.Equal(quads == 0 ? 0 : 2 * (quads + 1), _trail.TrailMesh!.VertexCount);
     }
 
     [Fact]
@@ -96,47 +96,76 @@ public sealed class TrailMakerTests
         _node.Position = new Vector3(5f, 1f, 0f);
         LayStraight(1.15f);
 
-        Vector3[] corners = [.. _trail.Vertices.AsSpan(4, 4)];
+        // The first drawn quad is quad 1, centred 0.2 along the path: from 0.1 to 0.3, one unit thick.
+        Vector3[] corners = [.. _trail.Vertices.AsSpan(0, 4)];
         Vector3[] expected = [new(0.1f, -0.5f, 0f), new(0.1f, 0.5f, 0f), new(0.3f, -0.5f, 0f), new(0.3f, 0.5f, 0f)];
         for (var i = 0; i < 4; i++)
         {
             Assert.Equal(expected[i].X - 5f, corners[i].X, 4);
             Assert.Equal(expected[i].Y - 1f, corners[i].Y, 4);
         }
-        Assert.Equal([new(0f, 1f), new(0f, 0f), new(1f, 1f), new(1f, 0f)], _trail.Uvs.AsSpan(4, 4).ToArray());
-        Assert.Equal([4, 5, 6, 6, 5, 7], _trail.Triangles.AsSpan(6, 6).ToArray());
+        Assert.Equal([new(0f, 1f), new(0f, 0f), new(1f, 1f), new(1f, 0f)], _trail.Uvs.AsSpan(0, 4).ToArray());
+        Assert.Equal([0, 1, 2, 2, 1, 3], _trail.Triangles.AsSpan(0, 6).ToArray());
+        for (var s = 0; s <= 4; s++) Assert.Equal(1f, Thickness(s), 4);
     }
 
     [Fact]
-    public void A_long_trail_shows_only_its_last_hundred_units_and_grows_its_buffers_as_far_as_needed()
+    public void The_ribbon_is_one_strip_whose_quads_share_their_ends_on_the_curve_of_a_bending_path()
+    {
+        // A bending flight leaves knots at changing angles: quads with corners of their own would gape on the outside
+        // of the bend and overlap inside it.
+        FlyAlongWave(0f, 30f, 0.07f);
+
+        var quads = DrawnQuads();
+        Assert.True(quads > 100, $"{quads} quads");
+        for (var q = 0; q < quads; q++)
+        {
+            var t = _trail.Triangles.AsSpan(6 * q, 6).ToArray();
+            Assert.Equal([2 * q, 2 * q + 1, 2 * q + 2, 2 * q + 2, 2 * q + 1, 2 * q + 3], t);
+            Assert.Equal(q, _trail.Uvs[2 * q].X);
+        }
+        var spline = _trail.Spline;
+        for (var s = 0; s <= quads; s++)
+        {
+            var (above, below) = Station(s);
+            var centre = World((above + below) * 0.5f);
+            var onCurve = spline.FindPositionFromDistance(_trail.FirstDrawnDistance + 0.2f * (s - 0.5f));
+            Assert.True(Vector3.Distance(centre, onCurve) < 1e-3f, $"station {s} at {centre}, curve at {onCurve}");
+            Assert.Equal(1f, Thickness(s), 3);
+        }
+    }
+
+    [Fact]
+    public void A_long_trail_shows_only_its_last_hundred_units_without_growing_its_buffers()
     {
         LayStraight(150.15f);
 
-        Assert.Equal(750, WrittenQuads());
-        Assert.Equal(900, _trail.AllocatedNbQuad);
-        // Quad k is centred 0.2 k from the start and the length drawn is 150.05. The quad at 50 itself is left
-        // out: its centre sits on the edge within float error.
-        for (var k = 0; k < 250; k++) Assert.Equal(0f, Thickness(k));
-        for (var k = 251; k < 750; k++) Assert.Equal(1f, Thickness(k), 3);
-        Assert.Equal(0.2f * 300 - 0.1f, World(_trail.Vertices[4 * 300]).X, 2);
+        // Quad k is centred 0.2 k from the start and the length drawn is 150.05. The quad at 50 itself is left out:
+        // its centre sits on the edge within float error.
+        Assert.Equal(499, DrawnQuads());
+        Assert.Equal(500, _trail.AllocatedNbQuad);
+        Assert.Equal(0.2f * 251, _trail.FirstDrawnDistance, 3);
+        Assert.Equal(0.2f * 251 - 0.1f, World(Station(0).Above).X, 2);
+        Assert.Equal(0.2f * 749 + 0.1f, World(Station(499).Below).X, 2);
     }
 
     [Fact]
     public void A_shorter_trail_stops_drawing_the_quads_it_drew_before()
     {
         LayStraight(3f);
-        Assert.Equal(14, WrittenQuads());
+        Assert.Equal(13, DrawnQuads());
 
         LayStraight(1.15f);
 
-        Assert.Equal(5, WrittenQuads());
+        Assert.Equal(4, DrawnQuads());
     }
 
     [Fact]
     public void Without_emission_the_knots_stay_and_the_mesh_stays_where_it_was_in_the_world()
     {
         JumpTo(1.15f);
-        var worldBefore = _trail.Vertices.Take(20).Select(World).ToArray();
+        var drawn = 2 * (DrawnQuads() + 1);
+        var worldBefore = _trail.Vertices.Take(drawn).Select(World).ToArray();
         var knotsBefore = _trail.Spline.Nodes.Select(k => k.position).ToArray();
 
         _trail.emit = false;
@@ -144,55 +173,72 @@ public sealed class TrailMakerTests
         _scene.UpdateComponents();
 
         Assert.Equal(knotsBefore, _trail.Spline.Nodes.Select(k => k.position));
-        var worldAfter = _trail.Vertices.Take(20).Select(World).ToArray();
+        var worldAfter = _trail.Vertices.Take(drawn).Select(World).ToArray();
         for (var i = 0; i < worldBefore.Length; i++) Assert.True(Vector3.Distance(worldBefore[i], worldAfter[i]) < 1e-4f);
     }
 
     [Fact]
-    public void Clear_starts_again_from_the_node_and_stops_drawing_the_old_quads()
+    public void Clear_starts_again_from_the_node_stops_drawing_the_old_quads_and_keeps_the_buffers()
     {
-        JumpTo(3f);
-        Assert.True(WrittenQuads() > 0);
+        FlyAlongWave(0f, 150f, 0.2f);
+        Assert.True(DrawnQuads() > 0);
+        var buffers = (_trail.Vertices, _trail.Triangles, _trail.Uvs, _trail.TrailMesh);
 
         _trail.Clear();
         _scene.UpdateComponents();
 
         Assert.Equal(5, _trail.Spline.Nodes.Count);
-        Assert.All(_trail.Spline.Nodes, k => Assert.Equal(new Vector3(3f, 0f, 0f), k.position));
-        Assert.Equal(0, WrittenQuads());
+        Assert.All(_trail.Spline.Nodes, k => Assert.Equal(_node.Position, k.position));
+        Assert.Equal(0, DrawnQuads());
+        Assert.Equal(0, _trail.TrailMesh!.VertexCount);
+        Assert.Equal(buffers, (_trail.Vertices, _trail.Triangles, _trail.Uvs, _trail.TrailMesh));
     }
 
     [Fact]
-    public void Buffers_that_would_pass_sixty_five_thousand_vertices_reset_the_trail_instead()
+    public void A_flight_of_any_length_keeps_drawing_its_last_hundred_units_in_the_same_buffers()
+    {
+        // Before, buffers grew with the whole flight and were started over at 65,000 vertices: the trail vanished.
+        FlyAlongWave(0f, 120f, 0.2f);
+        var buffers = (_trail.Vertices, _trail.Triangles, _trail.Uvs);
+
+        FlyAlongWave(120f, 3000f, 0.2f);
+
+        Assert.Equal(buffers, (_trail.Vertices, _trail.Triangles, _trail.Uvs));
+        Assert.InRange(DrawnQuads(), 495, 500);
+        Assert.InRange(_trail.Spline.Nodes.Count, 500, 1000);
+        Assert.InRange(_trail.Spline.Length() - _trail.FirstDrawnDistance, 99.5f, 100.2f);
+        var head = World(Station(DrawnQuads()).Above);
+        Assert.InRange(head.X, 2999f, 3000.5f);
+    }
+
+    [Fact]
+    public void A_jump_far_beyond_the_buffers_draws_the_last_hundred_units_instead_of_starting_over()
     {
         JumpTo(10000f);
 
-        Assert.Equal(5, _trail.Spline.Nodes.Count);
-        Assert.All(_trail.Spline.Nodes, k => Assert.Equal(new Vector3(10000f, 0f, 0f), k.position));
+        Assert.True(_trail.Spline.Length() > 9999f);
+        Assert.InRange(DrawnQuads(), 495, 500);
         Assert.Equal(500, _trail.AllocatedNbQuad);
-        Assert.Equal(0, WrittenQuads());
+        Assert.InRange(_trail.Spline.Length() - _trail.FirstDrawnDistance, 99.5f, 100.2f);
     }
 
-    [Fact]
-    public void Shifting_drops_the_quads_behind_the_redraw_window_instead_of_growing()
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(20f)]
+    public void Measuring_again_only_the_newest_units_draws_the_same_ribbon_as_measuring_it_all(float lengthToRedraw)
     {
-        _trail.advancedParameters = new TrailMaker.AdvancedParameters
-        {
-            baseNbQuad = 100,
-            nbQuadIncrement = 50,
-            lengthToRedraw = 5f,
-            shiftMeshData = true,
-        };
+        FlyAlongWave(0f, 180f, 0.23f);
+        var full = _trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
+
+        _trail.advancedParameters = new TrailMaker.AdvancedParameters { lengthToRedraw = lengthToRedraw };
+        _node.Position = Vector3.Zero;
         _trail.Clear();
+        FlyAlongWave(0f, 180f, 0.23f);
+        var partial = _trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
 
-        for (var step = 1; step <= 30; step++) JumpTo(3f * step);
-
-        Assert.Equal(100, _trail.AllocatedNbQuad);
-        Assert.True(_trail.QuadOffset > 0);
-        var written = WrittenQuads();
-        var head = World(_trail.Vertices[4 * (written - 1) + 3]);
-        Assert.InRange(head.X, 89.7f, 90.3f);
-        Assert.Equal(1f, Thickness(written - 1), 3);
+        Assert.Equal(full.Length, partial.Length);
+        var bad = Enumerable.Range(0, full.Length).Where(i => Vector3.Distance(full[i], partial[i]) >= 1e-3f).ToArray();
+        Assert.True(bad.Length == 0, $"{bad.Length} bad of {full.Length}: " + string.Join(" ", bad.Take(20).Select(i => $"{i}:{full[i]}/{partial[i]}")));
     }
 
     [Fact]
@@ -239,7 +285,7 @@ public sealed class TrailFacingTests : IDisposable
 
         var expected = Vector3.Normalize(new Vector3(10f, 0f, 10f));
         Assert.True(Vector3.Distance(expected, trail.normal) < 1e-5f, trail.normal.ToString());
-        var across = trail.Vertices[5] - trail.Vertices[4];
+        var across = trail.Vertices[1] - trail.Vertices[0];
         Assert.Equal(1f, across.Length(), 4);
         Assert.Equal(0f, Vector3.Dot(across, trail.normal), 4);
     }

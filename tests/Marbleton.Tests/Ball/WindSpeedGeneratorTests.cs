@@ -148,4 +148,21 @@ public sealed class WindSpeedGeneratorTests : IDisposable
         Assert.NotEqual(from.X + drift, streak.Trans.LocalPosition.X);
         Assert.Equal(-10f, streak.Trans.LocalPosition.Z);
     }
+
+    [Fact]
+    public void Streaks_drift_again_and_again_on_the_same_routine_without_allocating()
+    {
+        _rig.Wind.windFreq = 1f;
+        _rig.Wind.minSpeed = 2;
+        _rig.Wind.maxSpeed = 3;
+        Wind.GenerateWindSpeed();
+        _rig.RunSeconds(3f); // every streak through a drift and into the next one
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _rig.RunSeconds(6f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(Wind.WindParts, s => s.IsMoved); // the wind blows on
+    }
 }

@@ -153,6 +153,14 @@ internal sealed class GameRig : IDisposable
 
     public void Frames(int count) => Host.RunFrames(count);
 
+    /// <summary>Moves the course on to the next hole and the camera straight to it, then runs the given frames.</summary>
+    public void NextHole(int frames = 2)
+    {
+        Levels.LevelNext();
+        Container.Resolve<CameraCtrl>().SetToCurrentLevel();
+        Frames(frames);
+    }
+
     /// <summary>Runs whole frames for at least the given seconds of game time.</summary>
     public void Run(float seconds) => Frames((int)MathF.Ceiling(seconds / HeadlessHost.FrameTime));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbleton.Course;
+using Marbleton.Engine.Rendering;
 
 namespace Marbleton.Tests.Course;
 
@@ -49,6 +50,32 @@ public sealed class SeamTests
         }
 
         Assert.Empty(wrong);
+    }
+
+    /// <summary>
+    /// Uvs of each level's own space put a seam in the texture wherever two levels meet; taken from the world, at the
+    /// density of the templates' uvs (so a level at the origin looks as it was made), the texture runs on.
+    /// </summary>
+    [Fact]
+    public void Every_textured_ground_piece_is_textured_from_the_world_at_the_density_of_its_own_uvs()
+    {
+        using var rig = new CourseRig();
+        var wrong = new List<string>();
+        var pieces = 0;
+
+        foreach (var level in rig.AllPoolLevels)
+        foreach (var renderer in level.LevelTrans.Find("FieldPartsHolder")!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.SharedMaterial is not { MainTexture: not null } material) continue;
+            var mesh = renderer.Node.GetComponent<MeshFilter>()!.SharedMesh!;
+            var perUnit = material.WorldUvsPerUnit;
+            pieces++;
+            var off = mesh.Vertices.Zip(mesh.Uvs).Count(p => Vector2.Distance(new Vector2(p.First.X, p.First.Y) * perUnit, p.Second) > 1e-3f);
+            if (perUnit <= 0f || off > 0) wrong.Add($"{level.Name}/{renderer.Node.Name}: {material.Name} {perUnit}, {off} uvs off");
+        }
+
+        Assert.Empty(wrong);
+        Assert.True(pieces > 100, $"{pieces} pieces");
     }
 
     private static bool IsTopCorner(Vector3[] vertices, int index, bool left)

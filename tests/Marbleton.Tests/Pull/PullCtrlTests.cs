@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marbleton.Engine.Physics;
+using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Logging;
 using Velkir.BallTrajectory;
 
@@ -140,6 +142,28 @@ public sealed class PullCtrlTests
                 AssertClose(anchor + velocity * t + 0.5f * new Vector2(0f, -9.81f) * t * t, Flat(points[i]));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_preview_into_the_ground_ends_where_it_meets_the_ground_whatever_else_it_crosses(bool unitSteps)
+    {
+        using var rig = new PullRig(c => c.useTrajecLim = unitSteps);
+        // A solid wall that is not ground, across the path: the preview runs on through it.
+        var wall = new Node("Wall") { Position = new Vector3(0.3f, -1f, 0f) };
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 1f);
+        rig.Scene.Add(wall);
+        var anchor = rig.AnchorXY;
+
+        rig.Press(anchor).Drag(anchor + new Vector2(-0.3f, 0.6f), 2);
+
+        var points = rig.Line.Positions;
+        var groundTop = PullRig.GroundCentre.Y + 0.5f;
+        Assert.InRange(points.Length, 2, 12);
+        Assert.Equal(groundTop, points[^1].Y, 3);
+        for (var i = 0; i < points.Length - 1; i++) Assert.True(points[i].Y > groundTop, $"point {i} at {points[i]}");
+        Assert.True(points[^1].X > 0.4f, $"ends at {points[^1]}, short of the ground past the wall");
     }
 
     [Fact]

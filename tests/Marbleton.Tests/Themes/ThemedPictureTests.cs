@@ -68,4 +68,24 @@ public sealed class ThemedPictureTests : IDisposable
         Assert.Equal(0f, strip.LocalPosition.X, 4);
         Assert.Equal(70f, strip.LocalPosition.Z);
     }
+
+    public static TheoryData<string> PicturesDrawnOnce() =>
+    [
+        "Backgrounds/SkyNormal", "Themes/Normal/Scenery", "Themes/Normal/ThemeObject",
+        .. new[] { "Desert", "Winter", "Space", "Maya", "Harbor" }.SelectMany(t => new[] { $"Themes/{t}/Backdrop", $"Themes/{t}/Scenery", $"Themes/{t}/ThemeObject" }),
+    ];
+
+    /// <summary>
+    /// A picture drawn once (not tiled) that samples its texture repeating blends its edge rows with the opposite edge:
+    /// the scenery's clear top took on its ground's colour, a one-pixel line across the backdrop at large sizes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PicturesDrawnOnce))]
+    public void Pictures_drawn_once_are_sampled_clamped_so_no_edge_takes_the_opposite_edge_s_colour(string path)
+    {
+        var texture = Platform.Resources.Load<Texture>(path);
+
+        Assert.NotNull(texture);
+        Assert.Equal(TextureWrapMode.Clamp, texture.WrapMode);
+    }
 }

@@ -4,11 +4,15 @@ using SkiaSharp;
 
 namespace Marbleton.ArtGen.Pieces;
 
-/// <summary>White shapes the game tints: the aim cursor's dots and arrow head, the wind streak, the line textures.</summary>
+/// <summary>
+/// White shapes the game tints: the aim cursor's dots and arrow head, the wind streak, the line textures. The dots and
+/// the arrow head have a dark rim, so they read on light ground and sky as well as dark: the fill stands out from the
+/// dark backgrounds, the rim from the light ones, whatever colour a theme tints them.
+/// </summary>
 internal static class AimSprites
 {
     private static readonly SKColor ShapeLow = new(0xE4, 0xEA, 0xF0);
-    private static readonly SKColor ShapeEdge = new SKColor(0x9A, 0xA6, 0xB4).WithAlpha(0.55f);
+    private static readonly SKColor Rim = new SKColor(0x1A, 0x20, 0x30).WithAlpha(0.9f);
 
     public static IEnumerable<ArtPiece> Pieces()
     {
@@ -21,19 +25,19 @@ internal static class AimSprites
 
     private static void DrawDot(SKCanvas canvas)
     {
-        using var fill = Paints.Vertical(1, 23, SKColors.White, SKColors.White, ShapeLow);
-        canvas.DrawCircle(12, 12, 11, fill);
-        using var edge = Paints.Stroke(ShapeEdge, 1.2f);
-        canvas.DrawCircle(12, 12, 10.4f, edge);
+        using var rim = Paints.Fill(Rim);
+        canvas.DrawCircle(12, 12, 11.2f, rim);
+        using var fill = Paints.Vertical(3.5f, 20.5f, SKColors.White, SKColors.White, ShapeLow);
+        canvas.DrawCircle(12, 12, 8.5f, fill);
     }
 
     private static void DrawArrowHead(SKCanvas canvas)
     {
-        using var head = Shapes.RoundedPolygon(4.5f, new SKPoint(4, 3), new SKPoint(30, 16), new SKPoint(4, 29));
-        using var fill = Paints.Vertical(3, 29, SKColors.White, SKColors.White, ShapeLow);
+        using var head = Shapes.RoundedPolygon(4f, new SKPoint(6, 5.5f), new SKPoint(28, 16), new SKPoint(6, 26.5f));
+        using var rim = Paints.Stroke(Rim, 5f);
+        canvas.DrawPath(head, rim);
+        using var fill = Paints.Vertical(5.5f, 26.5f, SKColors.White, SKColors.White, ShapeLow);
         canvas.DrawPath(head, fill);
-        using var edge = Paints.Stroke(ShapeEdge, 1.2f);
-        canvas.DrawPath(head, edge);
     }
 
     private static void DrawWindStreak(SKCanvas canvas)

@@ -88,11 +88,10 @@ internal static class CourseSprites
 
     internal static void DrawCupInside(SKCanvas canvas)
     {
+        // The cup fills the notch cut in the ground whole: round corners let the backdrop show through beside the floor.
         var rect = new SKRect(0, 0, 100, 70);
         using var cup = new SKPath();
-        var rr = new SKRoundRect();
-        rr.SetRectRadii(rect, [new SKPoint(0, 0), new SKPoint(0, 0), new SKPoint(18, 18), new SKPoint(18, 18)]);
-        cup.AddRoundRect(rr);
+        cup.AddRect(rect);
 
         using var depth = Paints.Vertical(0, 70, new SKColor(0x1A, 0x12, 0x0D), new SKColor(0x2A, 0x1D, 0x14), new SKColor(0x3E, 0x2C, 0x1F));
         canvas.DrawPath(cup, depth);

@@ -20,13 +20,17 @@ internal static class GroundTextures
         yield return new ArtPiece("Textures/GrassNoise", Size, Size, DrawGrass, SpriteSidecar.Tiled());
     }
 
-    /// <summary>The ground meshes' uvs are world position × 0.25: scale 1 repeats the 256 px tile every 4 units.</summary>
+    /// <summary>
+    /// The ground is textured by world position × 0.25 (the density of the level meshes' own uvs), so the texture runs on
+    /// across the joins of neighbouring levels: scale 1 repeats the 256 px tile every 4 units.
+    /// </summary>
     public static IEnumerable<MaterialFile> Materials()
     {
-        yield return new MaterialFile("Materials/Ground", Palette.Soil, "Textures/GroundNoise", 1.5f);
+        const float uvsPerUnit = 0.25f;
+        yield return new MaterialFile("Materials/Ground", Palette.Soil, "Textures/GroundNoise", 1.5f, uvsPerUnit);
         yield return new MaterialFile("Materials/GroundShadow", SKColors.Black.WithAlpha(0.28f));
-        yield return new MaterialFile("Materials/GrassMiddle", Palette.GrassMiddle, "Textures/GrassNoise", 2f);
-        yield return new MaterialFile("Materials/GrassTop", Palette.GrassTop, "Textures/GrassNoise", 2f);
+        yield return new MaterialFile("Materials/GrassMiddle", Palette.GrassMiddle, "Textures/GrassNoise", 2f, uvsPerUnit);
+        yield return new MaterialFile("Materials/GrassTop", Palette.GrassTop, "Textures/GrassNoise", 2f, uvsPerUnit);
     }
 
     private static void DrawSoil(SKCanvas canvas)

@@ -36,7 +36,7 @@ internal static class ThemeCatalogue
             var isDefault = look.Name == "Normal";
             if (!isDefault)
             {
-                yield return new ArtPiece(folder + "Backdrop", ThemeSizes.Backdrop, ThemeSizes.Backdrop, look.Backdrop, SpriteSidecar.Tiled());
+                yield return new ArtPiece(folder + "Backdrop", ThemeSizes.Backdrop, ThemeSizes.Backdrop, look.Backdrop);
                 yield return new ArtPiece(folder + "Flag", ThemeSizes.FlagWidth, ThemeSizes.FlagHeight, look.Flag, new SpriteSidecar { Pivot = (0f, 0.5f) });
                 yield return new ArtPiece(folder + "HoleUnder", ThemeSizes.HoleWidth, ThemeSizes.HoleUnderHeight, look.HoleUnder);
                 yield return new ArtPiece(folder + "Ball", ThemeSizes.Ball, ThemeSizes.Ball,
@@ -44,7 +44,7 @@ internal static class ThemeCatalogue
                     new SpriteSidecar { PixelsPerUnit = ThemeSizes.BallPixelsPerUnit });
                 yield return new ArtPiece(folder + "Trail", ThemeSizes.TrailWidth, ThemeSizes.TrailHeight, look.Trail, SpriteSidecar.Tiled());
             }
-            yield return new ArtPiece(folder + "Scenery", ThemeSizes.SceneryWidth * 2, ThemeSizes.SceneryHeight, c => Mirrored(c, look.Scenery), SpriteSidecar.Tiled());
+            yield return new ArtPiece(folder + "Scenery", ThemeSizes.SceneryWidth * 2, ThemeSizes.SceneryHeight, c => Mirrored(c, look.Scenery));
             yield return new ArtPiece(folder + "ThemeObject", ThemeSizes.ThemeObject, ThemeSizes.ThemeObject, look.ThemeObject);
             // The default lip sits with the course's sprites, beside the cup it belongs to.
             yield return new ArtPiece(isDefault ? "Sprites/CupLip" : folder + "HoleAbove", ThemeSizes.HoleWidth, ThemeSizes.HoleAboveHeight, look.HoleAbove);

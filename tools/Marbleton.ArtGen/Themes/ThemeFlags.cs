@@ -16,12 +16,14 @@ internal static class ThemeFlags
 
     private static float Wave(float x) => 2.4f * MathF.Sin(x / Length * MathF.PI * 2f) * (x / Length);
 
-    public static void Desert(SKCanvas canvas) => Pennant(canvas, Hex(0xF59A2E), Hex(0xD0701C), c =>
+    // Every cloth keeps apart from its theme's landmark: a blue flag before the sandy pyramids, a gold snowflake
+    // beside the white snowman.
+    public static void Desert(SKCanvas canvas) => Pennant(canvas, Hex(0x2F6FD0), Hex(0x1F4E9E), c =>
     {
         var centre = new SKPoint(24, Middle + Wave(24));
-        using var sun = Paints.Fill(Hex(0xFFF1C2));
+        using var sun = Paints.Fill(Hex(0xFFD54A));
         c.DrawCircle(centre, 7, sun);
-        using var rays = Paints.Stroke(Hex(0xFFF1C2), 2.4f);
+        using var rays = Paints.Stroke(Hex(0xFFD54A), 2.4f);
         for (var i = 0; i < 8; i++)
         {
             var a = i * MathF.PI / 4f;
@@ -32,7 +34,7 @@ internal static class ThemeFlags
     public static void Winter(SKCanvas canvas) => Pennant(canvas, Hex(0x4FA7E8), Hex(0x2F7CC4), c =>
     {
         var centre = new SKPoint(24, Middle + Wave(24));
-        using var pen = Paints.Stroke(SKColors.White, 2.4f);
+        using var pen = Paints.Stroke(Hex(0xFFD54A), 2.4f);
         for (var i = 0; i < 3; i++)
         {
             var a = i * MathF.PI / 3f + MathF.PI / 2f;

@@ -61,11 +61,10 @@ internal static class ThemeHoles
     /// <summary>The cup: its depth from the lip down, walls darker at the sides, a dark band under the lip and a glow on the floor.</summary>
     private static void Cup(SKCanvas canvas, SKColor top, SKColor middle, SKColor bottom, SKColor floorGlow, Action<SKCanvas>? detail)
     {
+        // The cup fills the notch cut in the ground whole: round corners let the backdrop show through beside the floor.
         var rect = new SKRect(0, 0, W, Under);
         using var cup = new SKPath();
-        var rr = new SKRoundRect();
-        rr.SetRectRadii(rect, [new SKPoint(0, 0), new SKPoint(0, 0), new SKPoint(18, 18), new SKPoint(18, 18)]);
-        cup.AddRoundRect(rr);
+        cup.AddRect(rect);
         using var depth = Paints.Vertical(0, Under, top, middle, bottom);
         canvas.DrawPath(cup, depth);
         canvas.Save();

@@ -22,11 +22,12 @@ internal static class ThemeObjects
         envelope.CubicTo(c.X + 70, 18, c.X + 128, 56, c.X + 128, 128);
         envelope.CubicTo(c.X + 128, 190, c.X + 40, 236, c.X, 262);
         envelope.Close();
-        using var baseFill = Paints.Fill(Hex(0xEF4A4A));
+        // No red or white: the default flag is red and white, and the balloon must never be mistaken for it.
+        using var baseFill = Paints.Fill(Hex(0x2BB5A6));
         canvas.DrawPath(envelope, baseFill);
         canvas.Save();
         canvas.ClipPath(envelope, antialias: true);
-        SKColor[] stripes = [Hex(0xEF4A4A), Hex(0xFFD23F), Hex(0xFFFFFF), Hex(0x3FA0EF), Hex(0xFFD23F), Hex(0xEF4A4A)];
+        SKColor[] stripes = [Hex(0x2BB5A6), Hex(0xFFD23F), Hex(0x8A63D2), Hex(0x8A63D2), Hex(0xFFD23F), Hex(0x2BB5A6)];
         for (var i = 0; i < 6; i++)
         {
             var left = c.X - 128 + i * 256f / 6;
@@ -42,7 +43,7 @@ internal static class ThemeObjects
             SKColors.White.WithAlpha(0.25f), SKColors.White.WithAlpha(0f), SKColors.Black.WithAlpha(0.2f));
         canvas.DrawRect(0, 0, S, S, shade);
         canvas.Restore();
-        using var outline = Paints.Stroke(Hex(0x9E2C3A).WithAlpha(0.5f), 2.5f);
+        using var outline = Paints.Stroke(Hex(0x1E6F66).WithAlpha(0.5f), 2.5f);
         canvas.DrawPath(envelope, outline);
 
         using var rope = Paints.Stroke(Hex(0x6B4A2E), 2.5f);

@@ -6,7 +6,9 @@ namespace Marbleton.ArtGen.Themes;
 
 /// <summary>
 /// The scenery strips: what stands between the backdrop and the course (trees, cacti, pines, rocks and crystals,
-/// jungle, a harbour front), on a band of land along the bottom and clear above. Each strip tiles sideways.
+/// jungle, a harbour front), on a band of land along the bottom and clear above. The picture lays each strip beside its
+/// mirror image, which meets it at both edges, so nothing is drawn wrapped around an edge: a wrapped piece would meet
+/// its own mirror image there as a stray fragment.
 /// </summary>
 internal static class ThemeSceneries
 {
@@ -16,11 +18,11 @@ internal static class ThemeSceneries
     public static void Normal(SKCanvas canvas)
     {
         (float X, float Height, float Size)[] trees = [(60, 150, 1f), (230, 120, 0.8f), (420, 165, 1.1f), (600, 110, 0.75f), (780, 145, 0.95f), (930, 125, 0.85f)];
-        foreach (var (x, height, size) in trees) Wrapped(canvas, W, c => RoundTree(c, x, H - 40, height, size));
+        foreach (var (x, height, size) in trees) RoundTree(canvas, x, H - 40, height, size);
         using var band = WavyBand(W, H, H - 46, 8, 4);
         FillVertical(canvas, band, Hex(0x62B95A), Hex(0x4CA34A));
         (float X, float R)[] bushes = [(140, 30), (330, 24), (510, 34), (700, 26), (860, 30), (1000, 22)];
-        foreach (var (x, r) in bushes) Wrapped(canvas, W, c => Bush(c, x, H - 34, r, Hex(0x4C9E45)));
+        foreach (var (x, r) in bushes) Bush(canvas, x, H - 34, r, Hex(0x4C9E45));
     }
 
     private static void RoundTree(SKCanvas canvas, float x, float ground, float height, float size)
@@ -54,16 +56,16 @@ internal static class ThemeSceneries
     public static void Desert(SKCanvas canvas)
     {
         (float X, float Height, float Size)[] cacti = [(80, 150, 1f), (370, 120, 0.8f), (610, 170, 1.1f), (880, 110, 0.7f)];
-        foreach (var (x, height, size) in cacti) Wrapped(canvas, W, c => Saguaro(c, x, H - 36, height, size));
+        foreach (var (x, height, size) in cacti) Saguaro(canvas, x, H - 36, height, size);
         (float X, float R)[] rocks = [(210, 26), (500, 18), (760, 30), (990, 20)];
-        foreach (var (x, r) in rocks) Wrapped(canvas, W, c => Rock(c, x, H - 38, r, Hex(0xC98654)));
+        foreach (var (x, r) in rocks) Rock(canvas, x, H - 38, r, Hex(0xC98654));
         using var band = WavyBand(W, H, H - 44, 10, 3, 0.2f);
         FillVertical(canvas, band, Hex(0xF3C27F), Hex(0xE3A663));
         using var ripple = Paints.Stroke(Hex(0xD8955A).WithAlpha(0.5f), 2.5f);
         for (var i = 0; i < 7; i++)
         {
             var x = 70 + i * 146f;
-            Wrapped(canvas, W, c => c.DrawArc(new SKRect(x - 40, H - 26, x + 40, H - 6), 200, 140, false, ripple));
+            canvas.DrawArc(new SKRect(x - 40, H - 26, x + 40, H - 6), 200, 140, false, ripple);
         }
     }
 
@@ -96,14 +98,14 @@ internal static class ThemeSceneries
     public static void Winter(SKCanvas canvas)
     {
         (float X, float Height, float Size)[] pines = [(50, 170, 1f), (160, 120, 0.75f), (330, 190, 1.1f), (520, 140, 0.85f), (690, 175, 1f), (830, 115, 0.7f), (950, 150, 0.9f)];
-        foreach (var (x, height, size) in pines) Wrapped(canvas, W, c => SnowyPine(c, x, H - 36, height, size));
+        foreach (var (x, height, size) in pines) SnowyPine(canvas, x, H - 36, height, size);
         using var band = WavyBand(W, H, H - 44, 9, 4, 0.6f);
         FillVertical(canvas, band, SKColors.White, Hex(0xDCEAF6));
         using var shade = Paints.Fill(Hex(0xB9D2EA).WithAlpha(0.5f));
         for (var i = 0; i < 5; i++)
         {
             var x = 100 + i * 205f;
-            Wrapped(canvas, W, c => c.DrawOval(x, H - 14, 60, 6, shade));
+            canvas.DrawOval(x, H - 14, 60, 6, shade);
         }
     }
 
@@ -133,20 +135,19 @@ internal static class ThemeSceneries
     public static void Space(SKCanvas canvas)
     {
         (float X, float Height, uint Rgb)[] crystals = [(120, 110, 0x5FE6F2), (300, 80, 0xF07AE8), (560, 130, 0x5FE6F2), (760, 90, 0xB58CFF), (930, 100, 0xF07AE8)];
-        foreach (var (x, height, rgb) in crystals) Wrapped(canvas, W, c => Crystals(c, x, H - 40, height, Hex(rgb)));
+        foreach (var (x, height, rgb) in crystals) Crystals(canvas, x, H - 40, height, Hex(rgb));
         (float X, float R)[] rocks = [(40, 30), (220, 22), (420, 36), (660, 26), (850, 32)];
-        foreach (var (x, r) in rocks) Wrapped(canvas, W, c => Rock(c, x, H - 40, r, Hex(0x4A3A80)));
+        foreach (var (x, r) in rocks) Rock(canvas, x, H - 40, r, Hex(0x4A3A80));
         using var band = WavyBand(W, H, H - 48, 7, 5, 0.1f);
         FillVertical(canvas, band, Hex(0x5B48A0), Hex(0x3A2C70));
         using var crater = Paints.Fill(Hex(0x2E2260).WithAlpha(0.8f));
         using var rim = Paints.Stroke(Hex(0x7E6CC8).WithAlpha(0.7f), 2f);
         (float X, float R)[] craters = [(160, 22), (480, 14), (720, 26), (980, 16)];
         foreach (var (x, r) in craters)
-            Wrapped(canvas, W, c =>
-            {
-                c.DrawOval(x, H - 20, r, r * 0.3f, crater);
-                c.DrawArc(new SKRect(x - r, H - 20 - r * 0.3f, x + r, H - 20 + r * 0.3f), 0, 180, false, rim);
-            });
+        {
+            canvas.DrawOval(x, H - 20, r, r * 0.3f, crater);
+            canvas.DrawArc(new SKRect(x - r, H - 20 - r * 0.3f, x + r, H - 20 + r * 0.3f), 0, 180, false, rim);
+        }
     }
 
     private static void Crystals(SKCanvas canvas, float x, float ground, float height, SKColor color)
@@ -171,11 +172,11 @@ internal static class ThemeSceneries
     public static void Maya(SKCanvas canvas)
     {
         (float X, float Height, float Lean)[] palms = [(70, 190, -8), (380, 170, 6), (700, 200, -5), (930, 160, 9)];
-        foreach (var (x, height, lean) in palms) Wrapped(canvas, W, c => Palm(c, x, H - 36, height, lean));
-        Wrapped(canvas, W, c => Stela(c, 230, H - 38));
-        Wrapped(canvas, W, c => Stela(c, 840, H - 38));
+        foreach (var (x, height, lean) in palms) Palm(canvas, x, H - 36, height, lean);
+        Stela(canvas, 230, H - 38);
+        Stela(canvas, 840, H - 38);
         (float X, float R)[] ferns = [(150, 34), (300, 28), (520, 38), (610, 26), (780, 32), (1000, 30)];
-        foreach (var (x, r) in ferns) Wrapped(canvas, W, c => Bush(c, x, H - 34, r, Hex(0x2F8A52)));
+        foreach (var (x, r) in ferns) Bush(canvas, x, H - 34, r, Hex(0x2F8A52));
         using var band = WavyBand(W, H, H - 42, 7, 5, 0.4f);
         FillVertical(canvas, band, Hex(0x3F9A5C), Hex(0x2C7746));
     }
@@ -242,10 +243,10 @@ internal static class ThemeSceneries
             (440, 66, 125, 0xF7EFDD, 0x3F6F9E), (510, 70, 95, 0xF08A4B, 0x5B6C7E), (800, 62, 135, 0x8FD0B0, 0xC8503E),
             (870, 72, 105, 0xF4C542, 0x3F6F9E), (945, 60, 120, 0xF7EFDD, 0xC8503E),
         ];
-        foreach (var (x, width, height, wall, roof) in houses) Wrapped(canvas, W, c => House(c, x, H - 60, width, height, Hex(wall), Hex(roof)));
-        Wrapped(canvas, W, c => Crane(c, 650, H - 60));
-        Wrapped(canvas, W, c => Mast(c, 300, H - 52));
-        Wrapped(canvas, W, c => Mast(c, 360, H - 52));
+        foreach (var (x, width, height, wall, roof) in houses) House(canvas, x, H - 60, width, height, Hex(wall), Hex(roof));
+        Crane(canvas, 650, H - 60);
+        Mast(canvas, 300, H - 52);
+        Mast(canvas, 360, H - 52);
 
         using var quay = Paints.Vertical(H - 64, H, Hex(0x9AA7B2), Hex(0x7E8B97), Hex(0x66727E));
         canvas.DrawRect(0, H - 64, W, 64, quay);

@@ -1,5 +1,6 @@
 using System.ComponentModel.DataAnnotations;
 using System.Numerics;
+using Marbleton.BallAndShot;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
@@ -112,6 +113,8 @@ public sealed class PullCtrl : Component
     private InputDevice pullDevice = InputDevice.Pointer;
     private bool canRead;
 
+    private static readonly Predicate<Collider2D> IsGround = c => GroundNames.IsGround(c.Node.Name);
+
     public PullState PullState => pullState;
 
     /// <summary>The last computed throw velocity; z is always 0.</summary>
@@ -131,6 +134,15 @@ public sealed class PullCtrl : Component
 
     /// <summary>The physics world's gravity, which the preview follows.</summary>
     internal Vector2 Gravity => physics?.Gravity ?? Vector2.Zero;
+
+    /// <summary>Where the segment between two points first meets the ground, if it does.</summary>
+    internal bool MeetsGround(Vector2 from, Vector2 to, out Vector2 point)
+    {
+        point = default;
+        if (physics is null || !physics.Raycast(from, to, out var hit, IsGround)) return false;
+        point = hit.Point;
+        return true;
+    }
 
     /// <summary>Places the anchor (the game controller passes the ball's position).</summary>
     public void SetPosPullStartPoint(Vector3 pos)

@@ -7,7 +7,7 @@ namespace Velkir.BallTrajectory;
 /// <summary>
 /// The dashed preview of a pull: the flight from the touch area under the physics world's gravity alone (no drag,
 /// no wind, no gravity scale), one point every five fixed steps, drawn on the pull control's line while the player
-/// pulls. Made by <see cref="PullCtrl"/> when it wakes; it has no lifecycle of its own.
+/// pulls, up to where it meets the ground. Made by <see cref="PullCtrl"/> when it wakes; it has no lifecycle of its own.
 /// </summary>
 public sealed class TrajectoryCtrl
 {
@@ -65,9 +65,25 @@ public sealed class TrajectoryCtrl
         var last = segments[q - 1];
         if (maxLineDist <= Vector2.Distance(p0, new Vector2(last.X, last.Y))) ToUnitSteps();
 
-        trajecLineRen.SetPositions(segments);
+        trajecLineRen.SetPositions(segments.AsSpan(0, PointsAboveGround(z)));
         shiftX += pullCtrl.StepMatOffset;
         trajecLineRen.Material.SetFloat(OFFSET, shiftX);
+    }
+
+    /// <summary>
+    /// How many points the line shows: all of them, or those up to the first segment that meets the ground, whose end
+    /// then moves to where it meets it. A preview does not run on under the course.
+    /// </summary>
+    private int PointsAboveGround(float z)
+    {
+        for (var c = 0; c + 1 < segments.Length; c++)
+        {
+            var (from, to) = (segments[c], segments[c + 1]);
+            if (!pullCtrl.MeetsGround(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), out var point)) continue;
+            segments[c + 1] = new Vector3(point, z);
+            return c + 2;
+        }
+        return segments.Length;
     }
 
     /// <summary>Each point becomes one unit from the (already moved) point before it, towards where it was.</summary>

@@ -1,0 +1,51 @@
+using Marbleton.Core;
+
+namespace Marbleton.Tests.Core;
+
+/// <summary>
+/// The real game in the headless host allocates nothing in frames where nothing new happens: waiting on the tee (the
+/// aim swinging by itself in the direction-and-power scheme) and the ball lying in the cup while the hole's text shows.
+/// </summary>
+[Collection("Statics")]
+public sealed class QuietFrameTests
+{
+    private static long AllocatedOver(GameRig rig, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Theory]
+    [InlineData(BallCtrlTypes.RotateAndPower)]
+    [InlineData(BallCtrlTypes.Pull)]
+    public void Frames_waiting_on_the_tee_allocate_nothing(BallCtrlTypes scheme)
+    {
+        using var rig = new GameRig(r =>
+        {
+            r.Game.ballCtrlType = scheme;
+            PrefsCenter.IsTutorialPassed = false;
+        });
+        rig.Frames(120);
+
+        Assert.Equal(0, AllocatedOver(rig, 240));
+    }
+
+    [Fact]
+    public void Frames_with_the_ball_lying_in_the_cup_allocate_nothing()
+    {
+        using var rig = new GameRig(r =>
+        {
+            r.Game.ballCtrlType = BallCtrlTypes.Pull;
+            PrefsCenter.IsTutorialPassed = false;
+        });
+        rig.Frames(2);
+        rig.PullShot(rig.Ball.Position, GameRig.TutorialHolePull);
+        for (var f = 0; f < 600 && rig.Ctrl.LevelScore == 1; f++) rig.Frame();
+        Assert.Equal(2, rig.Ctrl.LevelScore);
+        rig.Frames(10); // the hole's sound, text and its tween have started
+
+        var lying = (int)(rig.Game.DurTxtState / Engine.Hosting.HeadlessHost.FrameTime) - 20;
+        Assert.Equal(0, AllocatedOver(rig, lying));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marbleton.Course;
+using Marbleton.Engine.Rendering;
+using Marbleton.Engine.UI;
+using Marbleton.Menus;
+using Marbleton.Tests.Core;
+using Marbleton.Themes;
+
+namespace Marbleton.Tests.Menus;
+
+public sealed class TextRoomSearchTests
+{
+    private static readonly Rect Screen = new(0f, 0f, 1000f, 800f);
+    private static readonly Vector2 Line = new(600f, 100f);
+
+    [Fact]
+    public void A_text_with_room_at_its_designed_height_stays_there_at_full_size()
+    {
+        var (centre, scale, clear) = TextRoomSearch.Fit([new Rect(0f, 0f, 100f, 100f)], Screen, new Vector2(500f, 500f), Line);
+
+        Assert.Equal((new Vector2(500f, 500f), 1f, true), (centre, scale, clear));
+    }
+
+    [Fact]
+    public void A_text_on_a_coin_moves_to_the_nearest_height_clear_of_it()
+    {
+        var coin = new Rect(480f, 480f, 40f, 40f);
+
+        var (centre, scale, _) = TextRoomSearch.Fit([coin], Screen, new Vector2(500f, 510f), Line);
+        var y = centre.Y;
+
+        Assert.Equal(1f, scale);
+        Assert.Equal(500f, centre.X);
+        Assert.True(y - 50f >= coin.Max.Y || y + 50f <= coin.Y, $"{y}");
+        Assert.True(MathF.Abs(y - 510f) < 100f, $"{y}");
+    }
+
+    [Fact]
+    public void Without_room_for_its_full_size_it_takes_the_largest_size_that_has_some()
+    {
+        // Two bands across the screen leave 90 pixels between them; the text stays within the screen.
+        Rect[] bands = [new(0f, 0f, 1000f, 355f), new(0f, 445f, 1000f, 355f)];
+
+        var (centre, scale, _) = TextRoomSearch.Fit(bands, Screen, new Vector2(500f, 300f), Line);
+        var y = centre.Y;
+
+        Assert.InRange(scale, 0.7f, 0.85f);
+        Assert.InRange(y - 50f * scale, 355f, 400f);
+        Assert.InRange(y + 50f * scale, 400f, 445f);
+    }
+
+    [Fact]
+    public void A_text_wider_than_the_screen_is_made_to_fit_across_it()
+    {
+        var (_, scale, _) = TextRoomSearch.Fit([], Screen, new Vector2(500f, 300f), new Vector2(1600f, 100f));
+
+        Assert.True(1600f * scale <= 1000f, $"{scale}");
+        Assert.True(1600f * (scale + 0.05f) > 1000f, $"{scale}");
+    }
+
+    [Fact]
+    public void Where_nothing_fits_it_keeps_its_place_at_the_smallest_size()
+    {
+        var (centre, scale, clear) = TextRoomSearch.Fit([Screen], Screen, new Vector2(500f, 300f), Line);
+
+        Assert.Equal((new Vector2(500f, 300f), TextRoomSearch.SmallestScale, false), (centre, scale, clear));
+    }
+
+    [Fact]
+    public void Where_a_pole_stands_in_the_column_at_every_height_the_text_moves_aside_at_its_full_size()
+    {
+        Rect[] pole = [new(490f, 0f, 20f, 800f)];
+
+        var (centre, scale, clear) = TextRoomSearch.Fit(pole, Screen, new Vector2(500f, 300f), new Vector2(300f, 100f));
+
+        Assert.True(clear);
+        Assert.Equal(1f, scale);
+        Assert.Equal(300f, centre.Y);
+        Assert.True(centre.X + 150f <= 490f || centre.X - 150f >= 510f, $"{centre}");
+    }
+}
+
+/// <summary>
+/// The game's own messages in its own scene, at the window shapes it is made for, over a row of holes: at their
+/// largest the result texts, and the tutorial's instructions, cover neither the clock nor the hole's coins and flag.
+/// </summary>
+[Collection("Statics")]
+public sealed class TextRoomPlacementTests
+{
+    private const int Holes = 12;
+    private static readonly string[] Messages = ["Hole in one!", "Chip in!", "Out of bounds!", "Time's up!"];
+
+    [Theory]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
+    public void Result_texts_at_their_largest_leave_the_clock_the_coins_and_the_flag_in_sight(int width, int height)
+    {
+        using var rig = new GameRig(_ => CourseShapes.Use(width, height));
+        rig.Frames(3);
+        var problems = new List<string>();
+
+        for (var i = 0; i < Holes; i++)
+        {
+            foreach (var message in Messages)
+            {
+                rig.Menu.ShowText(message);
+                // At the end of the pop the text is at its largest.
+                rig.Run(1f);
+                var text = rig.Menu.TxtGameState;
+                problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, $"{rig.Levels.CurrentLevel!.Name} '{message}'"));
+                rig.Menu.InGameStart();
+            }
+            rig.NextHole(1);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
+    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height)
+    {
+        using var rig = new GameRig(r =>
+        {
+            CourseShapes.Use(width, height);
+            Marbleton.Core.PrefsCenter.IsTutorialPassed = false;
+        });
+        rig.Frames(3);
+        var text = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().TxtTutorialState;
+        Assert.True(text.Node.ActiveInHierarchy, "the tutorial shows");
+        var hand = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().HandGesture.Node;
+        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press", hand));
+
+        rig.Host.Pointer.Press(new Vector2(5f, 5f));
+        rig.Frames(2);
+        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release", hand));
+
+        Assert.Empty(problems);
+    }
+
+    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins and the flag.</summary>
+    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node? hand = null)
+    {
+        var rect = text.Node.GetComponent<UIRect>()!;
+        var drawn = rect.ScreenRect;
+        var toScreen = drawn.Height / (rect.LocalRect.Height * text.Node.LocalScale.Y);
+        var size = TextRoom.Extent(text, rect.LocalRect.Size) * (scale * toScreen);
+        var area = new Rect(drawn.Center.X - size.X / 2f, drawn.Center.Y - size.Y / 2f, size.X, size.Y);
+        var shared = rig.Container.Resolve<MenuHandler.SceneObjSettings>();
+        var hole = rig.Levels.CurrentLevel!;
+        var camera = Camera.Main!;
+        var marks = new Rect[HoleMarks.Count];
+        var count = HoleMarks.Collect(hole, marks, 0f);
+        var targets = new List<(string Name, Rect Screen)> { ("clock", shared.clock.ScreenRect), ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect) };
+        targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", TextRoom.OnScreen(camera, m))));
+        if (hand is not null) targets.Add(("hand", hand.GetComponent<UIRect>()!.ScreenRect));
+        targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
+            .Select(c => ("coin", TextRoom.OnScreen(camera, HoleMarks.Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
+        if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";
+        foreach (var (name, target) in targets)
+            if (area.X < target.Max.X && target.X < area.Max.X && area.Y < target.Max.Y && target.Y < area.Max.Y)
+                yield return $"{what}: text {area} covers the {name} {target}";
+    }
+}
