@@ -49,6 +49,7 @@ internal static class RunReportWriter
                 (o.Scheme ?? ControlScheme.Rotate).ToString().ToLowerInvariant(), session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
             Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.ShotCounts, session.Store) : null,
             Course = session.Course?.Figures,
+            Laid = session.Container is { } container ? CourseLaid.Read(container) : null,
             Recorded = session.RecordingWritten,
             Replayed = o.ReplayFile is { } replayed ? Path.GetFullPath(replayed) : null,
             Screenshot = session.ScreenshotWritten,

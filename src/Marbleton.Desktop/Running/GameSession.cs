@@ -90,11 +90,13 @@ internal sealed class GameSession
     public string? ScreenshotWritten { get; set; }
 
     /// <summary>
-    /// Builds the engine on the given sound device and loads the scene with the platform given. With --frames every
-    /// frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
+    /// Builds the engine on the given sound device and loads the scene with the platform given, its first run on the
+    /// course the command line chose. With --frames every frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so
+    /// scripted runs repeat frame for frame.
     /// </summary>
     public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
+        platform = platform with { FirstCourse = Options.Course };
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;

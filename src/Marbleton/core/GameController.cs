@@ -228,7 +228,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private void UpdateTapToStart()
     {
-        if (TouchWentDown) state = GameStates.WaitingToStart;
+        // Only the prompt's own screen: a press on a screen opened from it (the code entry) is that screen's.
+        if (TouchWentDown && menuHandler.State == MenuStates.TapToStart) state = GameStates.WaitingToStart;
     }
 
     /// <summary>Starts the hole at the ball's tee.</summary>

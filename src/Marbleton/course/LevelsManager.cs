@@ -47,10 +47,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly CourseRun run;
     private readonly CourseRandom random;
     private readonly CameraRatioMaker.Settings viewShapes;
-    private readonly List<Level> laidInRun = new();
+    private readonly List<Level> laid = new();
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
-    private readonly Level?[] laid = new Level?[4];
+    private readonly Level?[] newRow = new Level?[4];
     private Level? currLvl;
     private Level? lvlLastActive;
     private Level? lvlTutorial;
@@ -84,7 +84,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     public float CourseBottom => band.Bottom;
 
     /// <summary>The levels of this run's row, in the order they were laid (the stretch left of the first hole aside).</summary>
-    public IReadOnlyList<Level> Laid => laidInRun;
+    public IReadOnlyList<Level> Laid => laid;
 
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
     public ListView<Level> PlayLevels => new(playLvls);
@@ -187,7 +187,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         foreach (var level in btwLvls)
             if (level.IsActive) level.SetActive(false);
         random.Restart();
-        laidInRun.Clear();
+        laid.Clear();
         holesLaid = 0;
         var row = NewLvls(true);
         currLvl = row[0];
@@ -215,7 +215,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     /// <summary>Lays hole, stretch, hole, stretch at the right end of the row; the array is this service's own, filled anew by each call.</summary>
     public Level?[] NewLvls(bool isFirstLvl)
     {
-        var list = laid;
+        var list = newRow;
         Array.Clear(list);
         for (var i = 0; i < 4; i++)
         {
@@ -244,7 +244,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             level.CourseHole = level.Type == Level.LevelTypes.ForPlay ? holesLaid++ : -1;
             if (!Tools.IsOdd(i)) SetCoinsValue(level, CoinValueOf(level));
             level.SetActive(true);
-            laidInRun.Add(level);
+            laid.Add(level);
             list[i] = level;
             lvlLastActive = level;
         }

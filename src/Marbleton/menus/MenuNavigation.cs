@@ -1,4 +1,5 @@
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
@@ -8,8 +9,10 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Gives the engine's keyboard and gamepad focus (<see cref="UIFocus"/>) the game's ring and says when the arrows,
 /// Enter and A belong to the menus: always while the game's time is held (a pause, a prompt, an advertisement), and
-/// on every screen but those of a hole in play, where they play the shot. The container calls Initialize once at
-/// scene start.
+/// on every screen but those of a hole in play, where they play the shot. On the tap-to-start screen Enter, Up and A
+/// start the run as a tap does until the player steps onto its course buttons (Down, Left, Right, Tab, or the
+/// gamepad's way there); while the focus ring is shown the keys are the buttons'. The container calls Initialize once
+/// at scene start.
 /// </summary>
 public sealed class MenuNavigation : IInitializable
 {
@@ -17,13 +20,20 @@ public sealed class MenuNavigation : IInitializable
     private readonly MenuHandler menuHandler;
     private readonly GameClock clock;
     private readonly UIFocus focus;
+    private readonly KeyboardInput keys;
+    private readonly GamepadInput pad;
 
-    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus)
+    private const GamepadButtons StepsOntoButtons = GamepadButtons.DPadDown | GamepadButtons.DPadLeft | GamepadButtons.DPadRight
+        | GamepadButtons.StickDown | GamepadButtons.StickLeft | GamepadButtons.StickRight;
+
+    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus, KeyboardInput keys, GamepadInput pad)
     {
         this.settings = settings;
         this.menuHandler = menuHandler;
         this.clock = clock;
         this.focus = focus;
+        this.keys = keys;
+        this.pad = pad;
     }
 
     /// <summary>The screens on which the keys and the gamepad play the hole.</summary>
@@ -36,7 +46,15 @@ public sealed class MenuNavigation : IInitializable
         focus.Navigable = KeysAreTheMenus;
     }
 
-    private bool KeysAreTheMenus() => clock.IsHeld || !IsPlayScreen(menuHandler.State);
+    private bool KeysAreTheMenus() => clock.IsHeld || menuHandler.State switch
+    {
+        MenuStates.TapToStart => focus.RingShown || SteppedOntoButtons(),
+        var screen => !IsPlayScreen(screen),
+    };
+
+    private bool SteppedOntoButtons() =>
+        keys.WentDown(Key.Down) || keys.WentDown(Key.Left) || keys.WentDown(Key.Right) || keys.WentDown(Key.Tab)
+        || pad.WentDown(StepsOntoButtons);
 
     /// <summary>Designer values of the focus.</summary>
     public sealed class Settings

@@ -1,4 +1,5 @@
 using Marbleton.Core;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
 using Marbleton.Runs;
@@ -7,10 +8,11 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The code entry, opened from the tap-to-start screen: a field of seven letters typed on the keyboard (letters,
-/// Backspace, Enter to play), or pasted from the clipboard with the paste button, and the play and close buttons. A
-/// code that reads starts its course at once; one that does not stays in the field with one line that says what is
-/// wrong. Closing (the button or Esc) goes back to the tap-to-start screen.
+/// The code entry, opened from the tap-to-start screen: a field of seven letters typed on the keyboard (letters, with
+/// Backspace; Enter presses the play button, on which the focus starts), or pasted from the clipboard with the paste
+/// button or Ctrl+V, and the play and close buttons. A code that reads starts its course at once; one that does not
+/// stays in the field with one line that says what is wrong. Closing (the button or Esc) goes back to the tap-to-start
+/// screen.
 /// </summary>
 public sealed class MenuStateCodeEntry : MenuState
 {
@@ -20,15 +22,17 @@ public sealed class MenuStateCodeEntry : MenuState
     private readonly AudioPlayer auPlayer;
     private readonly CourseChoice choice;
     private readonly GamePlatform platform;
+    private readonly KeyboardInput keys;
     private string typed = "";
 
     public MenuStateCodeEntry(MenuHandler menuHandler, SceneObjSettings scSettings, AudioPlayer auPlayer, CourseChoice choice,
-        GamePlatform platform) : base(menuHandler)
+        GamePlatform platform, KeyboardInput keys) : base(menuHandler)
     {
         this.scSettings = scSettings;
         this.auPlayer = auPlayer;
         this.choice = choice;
         this.platform = platform;
+        this.keys = keys;
     }
 
     /// <summary>The letters in the field.</summary>
@@ -44,6 +48,19 @@ public sealed class MenuStateCodeEntry : MenuState
         MenuEventCourse.OnBtnPasteCode += Paste;
         MenuEventCourse.OnBtnPlayTypedCode += Submit;
         MenuEventCourse.OnBtnCloseCodeEntry += Close;
+    }
+
+    /// <summary>The letters and Backspace of this frame (a held key repeats); Ctrl+V pastes.</summary>
+    public override void Update()
+    {
+        if (keys.Control)
+        {
+            if (keys.WentDown(Key.V)) Paste();
+            return;
+        }
+        for (var _ = keys.Steps(Key.Backspace); _ > 0; _--) Backspace();
+        for (var key = Key.A; key <= Key.Z; key++)
+            for (var _ = keys.Steps(key); _ > 0; _--) Type((char)('A' + (key - Key.A)));
     }
 
     public override void Stop()

@@ -5,6 +5,7 @@ using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
@@ -25,6 +26,7 @@ namespace Marbleton.Menus;
 /// Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the share card (logo, level, best
 /// score, and a daily run's day) comes up over the course, the screenshot is taken, the message (a daily run's result
 /// card) is shared, the card goes and the screen returns. The course's part of the screen is <see cref="GameOverCourse"/>.
+/// R or the gamepad's X plays again at once (<see cref="GameOverCourse.PlayAgain"/>), beside the screen's buttons.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
@@ -45,6 +47,8 @@ public sealed class MenuStateGameOver : MenuState
     private readonly ShareSettings.Settings share;
     private readonly TweenEngine tweens;
     private readonly GameOverCourse course;
+    private readonly KeyboardInput keys;
+    private readonly GamepadInput pad;
     private readonly bool useBonuses;
     private readonly Sequence seqBonusAngles;
     private readonly Sequence seqBonusScale;
@@ -57,7 +61,8 @@ public sealed class MenuStateGameOver : MenuState
 
     public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
         AsyncProcessor asyncProc, GameController gameCtrl, LeaderBoardSettings.Settings leaderboard,
-        ShareSettings.Settings share, TweenEngine tweens, GameOverCourse course, bool useBonuses = false) : base(menuHandler)
+        ShareSettings.Settings share, TweenEngine tweens, GameOverCourse course, KeyboardInput keys, GamepadInput pad,
+        bool useBonuses = false) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -68,6 +73,8 @@ public sealed class MenuStateGameOver : MenuState
         this.share = share;
         this.tweens = tweens;
         this.course = course;
+        this.keys = keys;
+        this.pad = pad;
         this.useBonuses = useBonuses;
         seqBonusAngles = tweens.Sequence();
         seqBonusScale = tweens.Sequence();
@@ -105,6 +112,11 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
         AdsCtrl.OnRewVideoFinished += RewVideoFinished;
+    }
+
+    public override void Update()
+    {
+        if (keys.WentDown(Key.R) || pad.WentDown(GamepadButtons.X)) course.PlayAgain();
     }
 
     public override void Stop()

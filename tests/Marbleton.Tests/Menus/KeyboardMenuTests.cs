@@ -65,7 +65,7 @@ public sealed class KeyboardMenuTests
         rig.Frames(2);
         Assert.Equal("BtnRestart", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Left).Stroke(Key.Enter);
+        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.ThemeShow, rig.Menu.State);
         rig.Host.Keyboard.Stroke(Key.Escape);
@@ -73,7 +73,7 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
         Assert.Equal("BtnThemes", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Right).Stroke(Key.Up).Stroke(Key.Enter);
+        rig.Host.Keyboard.Stroke(Key.Up).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
     }

@@ -165,6 +165,8 @@ internal sealed class MenuFixture : IDisposable
         var gift = Child(canvas, "Gift");
         var coins = Child(canvas, "CoinsEarned");
         var tap = Child(canvas, "TapToStart");
+        var codeEntry = Child(canvas, "CodeEntry");
+        var dailyStrip = Child(gameOver, "DailyStrip");
         var hand = Child(tutorial, "Hand", active: true).AddComponent<SpriteAnimator>();
         hand.Parameters = new Dictionary<string, bool>
         {
@@ -216,6 +218,24 @@ internal sealed class MenuFixture : IDisposable
                 panelTutorial = tutorial,
                 txtTutorialState = Text(tutorial, "TxtTutorialState"),
                 handGesture = hand,
+            },
+            stateCodeEntry = new MenuStateCodeEntry.SceneObjSettings
+            {
+                panelCodeEntry = codeEntry,
+                txtCode = Text(codeEntry, "TxtCode", active: true),
+                txtProblem = Text(codeEntry, "TxtProblem", active: true),
+            },
+            gameOverCourse = new GameOverCourse.SceneObjSettings
+            {
+                txtCourse = Text(gameOver, "TxtCourse", active: true),
+                txtRetryHint = Text(gameOver, "TxtRetryHint", active: true),
+                best = Child(gameOver, "Best", active: true),
+                coins = Child(gameOver, "Coins", active: true),
+                dailyStrip = dailyStrip,
+                txtDayScore = Text(dailyStrip, "TxtDayScore", active: true),
+                txtDayBest = Text(dailyStrip, "TxtDayBest", active: true),
+                txtStreak = Text(dailyStrip, "TxtStreak", active: true),
+                resultRow = Child(dailyStrip, "ResultRow", active: true).AddComponent<ResultRow>(),
             },
         };
     }

@@ -18,8 +18,8 @@ internal static class UiIcons
             ("IconClose", Close), ("IconGift", Gift), ("IconThemes", Themes), ("IconShare", Share),
             ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
-            ("IconSettings", Settings), ("IconQuit", Quit), ("IconPause", Pause),
             ("IconCalendar", Calendar), ("IconKeyboard", Keyboard), ("IconCopy", Copy), ("IconPaste", Paste), ("IconDot", Dot),
+            ("IconSettings", Settings), ("IconQuit", Quit), ("IconPause", Pause),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
     }
@@ -254,49 +254,6 @@ internal static class UiIcons
         canvas.DrawPath(gusts, pen);
     }
 
-    /// <summary>A cog: eight square-cut teeth around a ring with a round hole.</summary>
-    private static void Settings(SKCanvas canvas)
-    {
-        var c = new SKPoint(48, 48);
-        var teeth = new SKPath[8];
-        for (var i = 0; i < teeth.Length; i++)
-        {
-            var a = (i + 0.5f) * MathF.PI / 4f;
-            var along = new SKPoint(MathF.Cos(a), MathF.Sin(a));
-            var side = new SKPoint(-along.Y, along.X);
-            SKPoint P(float r, float s) => new(c.X + along.X * r + side.X * s, c.Y + along.Y * r + side.Y * s);
-            teeth[i] = Shapes.RoundedPolygon(3f, P(22, -9), P(40, -7), P(40, 7), P(22, 9));
-        }
-        using var cog = Shapes.Minus(Shapes.Union([Shapes.Circle(c, 30), .. teeth]), Shapes.Circle(c, 12));
-        using var ink = Ink();
-        canvas.DrawPath(cog, ink);
-    }
-
-    /// <summary>A door frame open on its right, with an arrow leaving through it.</summary>
-    private static void Quit(SKCanvas canvas)
-    {
-        using var pen = Pen(10f);
-        using var frame = new SKPath();
-        frame.MoveTo(52, 20);
-        frame.LineTo(20, 20);
-        frame.LineTo(20, 76);
-        frame.LineTo(52, 76);
-        canvas.DrawPath(frame, pen);
-        canvas.DrawLine(40, 48, 70, 48, pen);
-        DrawArrowHead(canvas, new SKPoint(68, 48), new SKPoint(1, 0), 15f);
-    }
-
-    /// <summary>Two upright bars.</summary>
-    private static void Pause(SKCanvas canvas)
-    {
-        using var ink = Ink();
-        foreach (var left in new[] { 24f, 56f })
-        {
-            using var bar = Shapes.RoundRect(new SKRect(left, 18, left + 16, 78), 5);
-            canvas.DrawPath(bar, ink);
-        }
-    }
-
     /// <summary>A page of a calendar: two rings over its top band and two rows of days.</summary>
     private static void Calendar(SKCanvas canvas)
     {
@@ -366,5 +323,48 @@ internal static class UiIcons
         using var dot = Shapes.Circle(new SKPoint(48, 48), 32);
         using var ink = Ink();
         canvas.DrawPath(dot, ink);
+    }
+
+    /// <summary>A cog: eight square-cut teeth around a ring with a round hole.</summary>
+    private static void Settings(SKCanvas canvas)
+    {
+        var c = new SKPoint(48, 48);
+        var teeth = new SKPath[8];
+        for (var i = 0; i < teeth.Length; i++)
+        {
+            var a = (i + 0.5f) * MathF.PI / 4f;
+            var along = new SKPoint(MathF.Cos(a), MathF.Sin(a));
+            var side = new SKPoint(-along.Y, along.X);
+            SKPoint P(float r, float s) => new(c.X + along.X * r + side.X * s, c.Y + along.Y * r + side.Y * s);
+            teeth[i] = Shapes.RoundedPolygon(3f, P(22, -9), P(40, -7), P(40, 7), P(22, 9));
+        }
+        using var cog = Shapes.Minus(Shapes.Union([Shapes.Circle(c, 30), .. teeth]), Shapes.Circle(c, 12));
+        using var ink = Ink();
+        canvas.DrawPath(cog, ink);
+    }
+
+    /// <summary>A door frame open on its right, with an arrow leaving through it.</summary>
+    private static void Quit(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var frame = new SKPath();
+        frame.MoveTo(52, 20);
+        frame.LineTo(20, 20);
+        frame.LineTo(20, 76);
+        frame.LineTo(52, 76);
+        canvas.DrawPath(frame, pen);
+        canvas.DrawLine(40, 48, 70, 48, pen);
+        DrawArrowHead(canvas, new SKPoint(68, 48), new SKPoint(1, 0), 15f);
+    }
+
+    /// <summary>Two upright bars.</summary>
+    private static void Pause(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        foreach (var left in new[] { 24f, 56f })
+        {
+            using var bar = Shapes.RoundRect(new SKRect(left, 18, left + 16, 78), 5);
+            canvas.DrawPath(bar, ink);
+        }
     }
 }
