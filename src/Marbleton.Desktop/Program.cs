@@ -23,7 +23,8 @@ internal static class Program
         }
         if (options.ReplayFile is not { } replayFile) return GameRun.Run(options);
 
-        // A replay that cannot be played exactly is refused before anything starts.
+        // A replay that cannot be played exactly is refused before anything starts. With --headless it is played as fast
+        // as it goes, for the exact check; else it opens in the window's viewer.
         var recording = ReplayFile.Read(replayFile, ThisBuild.Identity, out var error);
         if (recording is null)
         {
@@ -38,8 +39,7 @@ internal static class Program
             Width = s.Width,
             Height = s.Height,
             Mute = s.Mute,
-            Headless = true,
-            Frames = recording.FrameCount,
+            Frames = options.Headless ? recording.FrameCount : null,
         }, recording);
     }
 }

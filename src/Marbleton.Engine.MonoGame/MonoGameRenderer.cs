@@ -65,6 +65,18 @@ public sealed class MonoGameRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>Draws a scene's UI over the frame drawn so far, neither clearing it nor drawing the scene's world: controls of their own over another scene.</summary>
+    public void DrawOver(Scene scene)
+    {
+        if (scene.TryGetSystem<UIDrawList>() is not { } ui) return;
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        _batch.Begin(width, height);
+        _batch.Clip = null;
+        DrawUI(ui, width, height);
+        _batch.Flush();
+    }
+
     public void Dispose()
     {
         _batch.Dispose();

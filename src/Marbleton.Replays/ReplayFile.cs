@@ -160,6 +160,7 @@ public static class ReplayFile
         body.Write(s.Width);
         body.Write(s.Height);
         body.Write(s.Mute);
+        body.Write(s.Day.DayNumber);
         var files = recording.StartProfile.Files;
         body.Write7BitEncodedInt(files.Count);
         foreach (var (name, content) in files)
@@ -209,6 +210,8 @@ public static class ReplayFile
         if (width is < 1 or > MaxScreenSide || height is < 1 or > MaxScreenSide)
             throw new InvalidDataException($"window size {width}x{height} out of range");
         var mute = body.ReadBoolean();
+        var dayNumber = body.ReadInt32();
+        if (dayNumber < DateOnly.MinValue.DayNumber || dayNumber > DateOnly.MaxValue.DayNumber) throw new InvalidDataException($"day {dayNumber} out of range");
         var fileCount = body.Read7BitEncodedInt();
         if (fileCount is < 0 or > MaxProfileFiles) throw new InvalidDataException("too many profile files");
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
@@ -226,7 +229,7 @@ public static class ReplayFile
         var run = ReadRun(body, frameCount);
         if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the run");
         if (checkFrames) CheckFrames(frames, frameCount);
-        return new Recording(new ReplaySettings(seed, scheme, width, height, mute), new ProfileSnapshot(files), frameCount, frames)
+        return new Recording(new ReplaySettings(seed, scheme, width, height, mute, DateOnly.FromDayNumber(dayNumber)), new ProfileSnapshot(files), frameCount, frames)
         {
             Marks = marks,
             Run = run,

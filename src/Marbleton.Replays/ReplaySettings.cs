@@ -3,6 +3,7 @@ namespace Marbleton.Replays;
 
 /// <summary>
 /// The launch settings a run depends on, stored at the head of a replay: the seed, the shot control chosen on the
-/// command line (null: the designer's, which the build identity pins), the screen size when the game loaded, and mute.
+/// command line (null: the designer's, which the build identity pins), the screen size when the game loaded, mute, and
+/// the day (UTC) the launch began on, which picks the daily course, so a daily run plays the same on any later day.
 /// </summary>
-public sealed record ReplaySettings(int Seed, ControlScheme? Scheme, int Width, int Height, bool Mute);
+public sealed record ReplaySettings(int Seed, ControlScheme? Scheme, int Width, int Height, bool Mute, DateOnly Day = default);

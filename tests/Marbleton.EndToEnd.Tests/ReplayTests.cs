@@ -21,7 +21,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
 
         var record = DesktopProcess.Run(["--headless", "--frames", "12000", "--random-input", "4", "--scheme", "pull",
             "--profile", recorded, "--record", replay, "--report", folder.File("a.json")]);
-        var play = DesktopProcess.Run(["--replay", replay, "--profile", replayed, "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--profile", replayed, "--report", folder.File("b.json")]);
 
         Assert.True(record.ExitCode == 0, record.ToString());
         Assert.True(play.ExitCode == 0, play.ToString());
@@ -52,7 +52,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var home = folder.File("home");
         Directory.CreateDirectory(home);
 
-        var play = DesktopProcess.Run(["--replay", replay, "--report", folder.File("b.json")],
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--report", folder.File("b.json")],
             environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = home });
 
         Assert.True(play.ExitCode == 0, play.ToString());
@@ -76,7 +76,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         File.Copy(shortRecording.File, replay);
         Damage(replay, damage);
 
-        var play = DesktopProcess.Run(["--replay", replay, "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
 
         Assert.True(play.ExitCode == 2, play.ToString());
         var line = Assert.Single(play.StdErrLines);
@@ -94,7 +94,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var window = DesktopProcess.RunProgram(Xvfb.RunPath!, ["-a", "-s", "-screen 0 1280x800x24", "bash", script, DesktopProcess.DllPath, folder.Path],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(2));
         Assert.True(window.ExitCode == 0, window + File.ReadAllText(folder.File("window.out")));
-        var play = DesktopProcess.Run(["--replay", folder.File("window.mbr"), "--report", folder.File("replay.json")]);
+        var play = DesktopProcess.Run(["--replay", folder.File("window.mbr"), "--headless", "--report", folder.File("replay.json")]);
 
         Assert.True(play.ExitCode == 0, play.ToString());
         var a = Report(folder.File("window.json"));

@@ -35,7 +35,7 @@ internal static class CommandLineParser
         new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
         new("--report", "FILE", "write a JSON summary of the run (frames, timings, memory, errors) at exit", static (o, v) => ParseText(v) is { } f ? o with { ReportFile = f } : null, "a file name"),
         new("--record", "FILE", "write this run's seed, settings and input of every frame to a replay file", static (o, v) => ParseText(v) is { } f ? o with { RecordFile = f } : null, "a file name"),
-        new("--replay", "FILE", "play a recorded run back headless, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
+        new("--replay", "FILE", "watch a recorded run in the window, or with --headless play it back frame for frame as fast as it goes, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
         new("--random-input", "SEED", "play with random presses, releases and drags (on buttons too) instead of the mouse, for soak tests", ParseRandomInput, "a whole number"),
         new("--autoplay", null, "let a bot play: each shot is searched with the game's physics (an attract mode in the window)", static (o, _) => o with { Autoplay = true }),
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
@@ -95,7 +95,7 @@ internal static class CommandLineParser
         if (options.RecordFile is not null && options.Course is not null)
             return ParseResult.Fail("Option --record cannot be used with --daily or --seed CODE: a replay keeps the seed but not the course the launch starts on.");
         if (options.ReplayFile is not null && Array.Find(SetByReplay, given.Contains) is { } conflict)
-            return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays headless with the seed, settings, input and frames it was recorded with.");
+            return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays with the seed, settings, input and frames it was recorded with.");
         return ParseResult.Ok(options);
     }
 

@@ -21,7 +21,7 @@ internal static class ReplayRunner
     {
         var clock = new GameClock();
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false), DesktopPlatform.Headless(session.Store));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false), DesktopPlatform.Headless(session.Store) with { TodayUtc = () => recording.Settings.Day });
         if (!session.Started) return ExitCodes.Failed;
         var input = new ReplayInput();
         var loop = new FrameLoop(engine, input) { Keyboard = input, Gamepad = input, Container = session.Container };

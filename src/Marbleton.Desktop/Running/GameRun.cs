@@ -107,7 +107,7 @@ internal static class GameRun
             _ => [BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull],
         };
         var bot = AutoplayBot.Prepare(resources, ContentFolder, schemes);
-        GameRandom.Shared.Seed(seed);
+        if (seed is { } s) GameRandom.Shared.Seed(s);
         return bot;
     }
 
@@ -115,7 +115,7 @@ internal static class GameRun
     {
         try
         {
-            if (replay is not null) return ReplayRunner.Run(session, replay);
+            if (replay is not null) return session.Options.Headless ? ReplayRunner.Run(session, replay) : WindowedRunner.Watch(session, replay);
             return session.Options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (Exception e)

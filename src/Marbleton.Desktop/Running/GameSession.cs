@@ -6,6 +6,7 @@ using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Controls;
 using Marbleton.Core;
+using Marbleton.Watch;
 using Marbleton.Course;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Injection;
@@ -79,12 +80,7 @@ internal sealed class GameSession
 
     private RecordingInput? _recording;
 
-    private BallCtrlTypes? SchemeOverride => Options.Scheme switch
-    {
-        ControlScheme.Rotate => BallCtrlTypes.RotateAndPower,
-        ControlScheme.Pull => BallCtrlTypes.Pull,
-        _ => null,
-    };
+    private BallCtrlTypes? SchemeOverride => Options.Scheme.ToBallControl();
     public CountingAudioDevice? Audio { get; private set; }
 
     /// <summary>The window's drawing figures, taken when the window closes; null headless.</summary>
@@ -106,7 +102,7 @@ internal sealed class GameSession
         engine.Audio.Muted = Options.Mute;
         if (StartProfile is not null && !Options.Demo)
         {
-            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute), StartProfile);
+            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute, platform.TodayUtc()), StartProfile);
             platform = platform with
             {
                 Recorder = Recorder,

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Replay;
 using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Replays;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
@@ -28,6 +30,8 @@ namespace Marbleton.Desktop.Running;
 /// the run still ends in order. When the connection to the display is lost the progress is written before the process
 /// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
+/// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
+/// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
 /// </summary>
 internal sealed class WindowedRun
 {
@@ -36,6 +40,8 @@ internal sealed class WindowedRun
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
     private readonly GameSession _session;
+    private readonly Recording? _watchOnly;
+    private readonly WindowViewer _viewer;
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
@@ -43,47 +49,60 @@ internal sealed class WindowedRun
     private readonly TextureDecoder _decoder = new();
     private readonly WindowScreenCapture _capture = new();
     private FrameLoop? _loop;
+    private MonoGameRenderer? _renderer;
+    private MonoGamePointerSource? _pointer;
+    private MonoGameKeyboardSource? _keyboard;
     private long _frameStart;
     private int _frames;
     private bool _finishing;
     private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session) => _session = session;
+    /// <param name="watchOnly">A replay to watch in the window instead of playing: the window closes when the viewer is left.</param>
+    public WindowedRun(GameSession session, Recording? watchOnly = null)
+    {
+        _session = session;
+        _watchOnly = watchOnly;
+        _viewer = new WindowViewer(session.Resources);
+    }
 
     public int Run()
     {
         var options = _session.Options;
         var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
-        var building = options.WindowMode == WindowMode.Fullscreen ? null : BuildWhileTheWindowOpens();
+        var building = options.WindowMode == WindowMode.Fullscreen || _watchOnly is not null ? null : BuildWhileTheWindowOpens();
         using var window = OpenWindow(options, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
         _capture.Window = window;
         if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
-        MonoGameRenderer? renderer = null;
-        MonoGamePointerSource? pointer = null;
-        MonoGameKeyboardSource? keyboard = null;
         window.Initializing += () => building?.GetAwaiter().GetResult();
         window.Loaded += () =>
         {
+            fonts = loadingFonts.GetAwaiter().GetResult();
+            if (_watchOnly is not null)
+            {
+                OpenDrawingAndInput(window, fonts);
+                _viewer.Watch(_watchOnly);
+                if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
+                _exitCode = ExitCodes.Failed;
+                window.Exit();
+                return;
+            }
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
             var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
-            fonts = loadingFonts.GetAwaiter().GetResult();
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
-            pointer = new MonoGamePointerSource(window);
-            keyboard = new MonoGameKeyboardSource();
-            _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
+            OpenDrawingAndInput(window, fonts);
+            _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
             {
-                Keyboard = _session.Keyboard(keyboard),
+                Keyboard = _session.Keyboard(_keyboard),
                 Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(renderer),
+                Renderer = new BackendRenderer(_renderer!),
                 Container = _session.Container,
             };
             _session.Statistics.Start();
@@ -99,13 +118,14 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (renderer is not null && fonts is not null)
-                _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
+            if (_renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(_renderer.DrawCalls, fonts.AtlasCount, _renderer.TextureCount);
             _stop.Dispose();
-            keyboard?.Dispose();
-            pointer?.Dispose();
-            if (renderer is null) _decoder.Dispose();
-            renderer?.Dispose();
+            _viewer.Close();
+            _keyboard?.Dispose();
+            _pointer?.Dispose();
+            if (_renderer is null) _decoder.Dispose();
+            _renderer?.Dispose();
             fonts?.Dispose();
             (_device as IDisposable)?.Dispose();
         }
@@ -131,7 +151,15 @@ internal sealed class WindowedRun
     }
 
     /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture);
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture) with { Watcher = _viewer };
+
+    /// <summary>The renderer and the window's pointer and keyboard, once the window is open.</summary>
+    private void OpenDrawingAndInput(MonoGameWindow window, FontLibrary fonts)
+    {
+        _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+        _pointer = new MonoGamePointerSource(window);
+        _keyboard = new MonoGameKeyboardSource();
+    }
 
     private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
     {
@@ -159,7 +187,7 @@ internal sealed class WindowedRun
 
     private void Update(float measuredDelta)
     {
-        if (_loop is null || _finishing) return;
+        if ((_loop is null && !_viewer.IsOpen) || _finishing) return;
         if (_stop.Requested)
         {
             _finishing = true;
@@ -167,23 +195,60 @@ internal sealed class WindowedRun
             return;
         }
         _frameStart = Stopwatch.GetTimestamp();
-        _loop.Update(_session.FrameTime(measuredDelta));
+        if (_viewer.IsOpen)
+        {
+            UpdateViewer(measuredDelta);
+            return;
+        }
+        _loop!.Update(_session.FrameTime(measuredDelta));
         var engine = _session.Engine!;
-        _window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        var watching = _viewer.OpenRequested(_pointer!, _keyboard);
+        _window!.CursorVisible = watching || engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
         _finishing = true;
         _window.Exit();
     }
 
+    /// <summary>
+    /// A frame of the viewer (still while the window is out of focus); once it is left the game goes on, on the window's
+    /// size of now, or a window that only watched closes.
+    /// </summary>
+    private void UpdateViewer(float measuredDelta)
+    {
+        if (_viewer.Update(_clock.Paused ? 0f : measuredDelta)) return;
+        if (_watchOnly is not null)
+        {
+            _finishing = true;
+            _window!.Exit();
+            return;
+        }
+        Screen.SetSize(_window!.Width, _window.Height);
+    }
+
     private void Draw()
     {
-        if (_loop is null || _finishing) return;
+        if (_finishing) return;
+        if (_viewer.IsOpen)
+        {
+            DrawViewer();
+            return;
+        }
+        if (_loop is null) return;
         _loop.Draw();
         _session.FrameDrawn();
         _session.Statistics.EndFrame(_frameStart);
         _frames++;
         if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
         if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    private void DrawViewer()
+    {
+        _renderer!.Draw(_viewer.ReplayScene!);
+        _renderer.DrawOver(_viewer.ControlsScene!);
+        _viewer.FrameDrawn();
+        _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
     }
 
     private bool AnnounceFirstFrame =>

@@ -41,6 +41,7 @@ public static class GameLifecycle
         typeof(KeptRuns),
         typeof(RunKeeper),
         typeof(GhostBall),
+        typeof(WatchOffer),
         typeof(RunJournal),
     ];
 }

@@ -56,6 +56,7 @@ public sealed class Level
 
     /// <summary>The hole's place in the run that laid it last, from 0 (its coin value is drawn for it); -1 for a stretch.</summary>
     public int CourseHole { get; internal set; } = -1;
+
     public Node? FieldL { get; private set; }
     public Vector3[] MeshLVertices { get; private set; } = Array.Empty<Vector3>();
     public Node? FieldR { get; private set; }

@@ -4,8 +4,8 @@ using Marbleton.Engine.Injection;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The menus' bindings: the menu handler and the factory of its screens, the game-over screen's course part, the
-/// keyboard's and gamepad's way through them, and the pause and quit prompt over them.
+/// The menus' bindings: the menu handler and the factory of its screens, the keyboard's and gamepad's way through them,
+/// the pause and quit prompt over them, and the game-over screen's course part.
 /// </summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {

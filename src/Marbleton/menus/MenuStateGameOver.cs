@@ -345,6 +345,7 @@ public sealed class MenuStateGameOver : MenuState
         public UIText txtCoinsQTY = null!;
         public UIImage iconSound = null!;
         public Node signNewTheme = null!;
+        public Node? btnWatch;
         public ShareCard? shareCard;
 
         public Node PanelGameOver => panelGameOver;
@@ -364,6 +365,9 @@ public sealed class MenuStateGameOver : MenuState
 
         /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
         public Node SignNewTheme => signNewTheme;
+
+        /// <summary>The button that watches the run just lost, shown while it can be watched; may be absent.</summary>
+        public Node? BtnWatch => btnWatch;
 
         /// <summary>The card drawn over the course in the share screenshot; without one the picture shows the course alone.</summary>
         public ShareCard? ShareCard => shareCard;

@@ -46,6 +46,7 @@ public sealed class GhostBall : IInitializable, ITickable, IDisposable
     private Vector3 holeOrigin;
     private float holeTime;
     private int runToken;
+    private bool wanted;
 
     public GhostBall(GameController controller, LevelsManager levels, Ball ball, GameClock clock, KeptRuns keptRuns, RunCourse course)
     {
@@ -80,6 +81,7 @@ public sealed class GhostBall : IInitializable, ITickable, IDisposable
 
     public void Tick()
     {
+        if (wanted) AskForTrack();
         if (node is null || holeNumber == 0) return;
         holeTime += clock.DeltaTime;
         if (hole is null || !PrefsCenter.IsGhostOn)
@@ -116,7 +118,17 @@ public sealed class GhostBall : IInitializable, ITickable, IDisposable
     {
         EndGhost();
         track = null;
-        var token = ++runToken;
+        runToken++;
+        wanted = true;
+        AskForTrack();
+    }
+
+    /// <summary>Once the kept runs are known, reads the track of the course's best earlier run, if the ghost is on and there is one.</summary>
+    private void AskForTrack()
+    {
+        if (!keptRuns.IsRead) return;
+        wanted = false;
+        var token = runToken;
         if (!PrefsCenter.IsGhostOn || course.Key is not { } key || keptRuns.BestOf(key) is not { } best) return;
         keptRuns.ReadTrack(best, (read, error) =>
         {

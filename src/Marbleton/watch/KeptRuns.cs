@@ -42,6 +42,9 @@ public sealed class KeptRuns : IInitializable, ITickable, IDisposable
     /// </summary>
     public string? FileOfRunInPlay { get; internal set; }
 
+    /// <summary>Whether the list was read from the shelf (or there is no shelf): a course's best run can be looked up.</summary>
+    public bool IsRead { get; private set; }
+
     /// <summary>Whether kept runs can be watched here (there is a window to watch them in).</summary>
     public bool CanWatch => watcher is not null;
 
@@ -50,6 +53,7 @@ public sealed class KeptRuns : IInitializable, ITickable, IDisposable
 
     public void Initialize()
     {
+        IsRead = shelf is null;
         if (shelf is null) return;
         RunOnShelf(problems => shelf.Entries(problems), problem => Log.Error($"The kept runs cannot be read: {problem}"));
     }
@@ -63,6 +67,13 @@ public sealed class KeptRuns : IInitializable, ITickable, IDisposable
     }
 
     public void Dispose() => worker.Drain(WriteWait);
+
+    /// <summary>Waits for the disk work given so far and hands its answers over now: for tests.</summary>
+    internal void Settle()
+    {
+        worker.Drain(WriteWait);
+        Tick();
+    }
 
     public bool Exists(string fileName) => runs.Any(r => r.FileName == fileName);
 
@@ -141,6 +152,7 @@ public sealed class KeptRuns : IInitializable, ITickable, IDisposable
         {
             foreach (var problem in done.Problems) Log.Warning(problem + " It stays in the list of kept runs, where it can be removed.");
             if (done.Failure is not null) say(done.Failure);
+            IsRead = true;
             if (done.Entries is null) return;
             runs = [.. done.Entries];
             changed = true;
