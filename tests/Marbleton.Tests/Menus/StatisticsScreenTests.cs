@@ -3,10 +3,12 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Menus.Statistics;
+using Marbleton.Replays;
 using Marbleton.Services.Desktop;
 using Marbleton.Services.History;
 using Marbleton.Tests.Core;
 using Marbleton.Tests.Services;
+using Marbleton.Watch;
 
 namespace Marbleton.Tests.Menus;
 
@@ -72,10 +74,41 @@ public sealed class StatisticsScreenTests : IDisposable
         Assert.Equal(4, File.ReadAllLines(file).Length);
     }
 
-    /// <summary>The game on the screen given, its progress and history in the test's folder; the game-over screen after a run closed on its first hole.</summary>
-    private GameRig On(MenuStates screen)
+    /// <summary>In a game that keeps its runs the second page lists them while it is shown, and the first page's tab takes it away.</summary>
+    [Fact]
+    public void The_kept_runs_page_lists_the_runs_kept_while_it_is_shown()
     {
-        var rig = new GameRig(r => r.Game.useTapToStart = screen == MenuStates.TapToStart, KeyValueStore.InFolder(folder.Path));
+        var recorder = new LaunchRecorder(new ReplaySettings(1, null, 720, 1280, true), new ProfileSnapshot(new Dictionary<string, byte[]>()));
+        using var rig = On(MenuStates.GameOver, new GamePlatform { Recorder = recorder, Shelf = ReplayShelf.InProfile(folder.Path, new Lazy<string>("this build")) });
+        var kept = rig.Container.Resolve<KeptRuns>();
+        Assert.True(rig.RunUntil(() => kept.Runs.Count == 1), "the run was not kept");
+        var list = rig.Container.Resolve<KeptRunsList>();
+
+        rig.Click("BtnStatistics");
+        Assert.Empty(list.Shown);
+        ClickTab(rig, "Kept runs");
+        var row = Assert.Single(list.Shown);
+        Assert.Contains("level 1", row.Text);
+
+        ClickTab(rig, "Statistics");
+        Assert.Empty(list.Shown);
+        ClickTab(rig, "Kept runs");
+        rig.Click("BtnStatisticsBack");
+        Assert.Equal(MenuStates.GameOver, rig.Menu.State);
+        Assert.Empty(list.Shown);
+    }
+
+    private static void ClickTab(GameRig rig, string title)
+    {
+        var tab = rig.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<StatisticsTab>()).Single(t => t.IsActiveAndEnabled && t.Page?.Title == title);
+        rig.Host.Pointer.Click(tab.Node.GetComponent<UIRect>()!.ScreenRect.Center);
+        rig.Frames(2);
+    }
+
+    /// <summary>The game on the screen given, its progress and history in the test's folder; the game-over screen after a run closed on its first hole.</summary>
+    private GameRig On(MenuStates screen, GamePlatform? platform = null)
+    {
+        var rig = new GameRig(r => r.Game.useTapToStart = screen == MenuStates.TapToStart, KeyValueStore.InFolder(folder.Path), services: platform);
         rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
         ShareNotice.OnPost += notices.Add;
         rig.Frames(2);

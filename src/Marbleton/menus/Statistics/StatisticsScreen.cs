@@ -7,9 +7,9 @@ namespace Marbleton.Menus.Statistics;
 
 /// <summary>
 /// The statistics screen's card, on the root of its template: <see cref="Open"/> shows it on its first page, every
-/// child of <see cref="Pages"/> with a <see cref="StatisticsPage"/> being one page; with more than one page a row of
-/// tabs (copies of <see cref="TabTemplate"/> under <see cref="Tabs"/>) takes the title's place. Opened and closed by
-/// the statistics menu state.
+/// child of <see cref="Pages"/> with an enabled <see cref="StatisticsPage"/> being one page; with more than one page a
+/// row of tabs (copies of <see cref="TabTemplate"/> under <see cref="Tabs"/>) takes the title's place, and
+/// <see cref="PageShown"/> says which page went live. Opened and closed by the statistics menu state.
 /// </summary>
 public sealed class StatisticsScreen : Component
 {
@@ -41,6 +41,9 @@ public sealed class StatisticsScreen : Component
 
     public bool IsOpen => Node.ActiveSelf;
 
+    /// <summary>Raised when a page is shown: on opening and on each tab pressed.</summary>
+    public event Action<StatisticsPage>? PageShown;
+
     /// <summary>Shows the card on its first page; the card's layout runs as it goes live, so the tabs are laid after it.</summary>
     public void Open()
     {
@@ -64,6 +67,7 @@ public sealed class StatisticsScreen : Component
         foreach (var p in pages) p.Node.SetActive(p == page);
         foreach (var tab in tabs)
             if (tab.Background is { } background) background.Color = tab.Page == page ? ActiveTabColor : IdleTabColor;
+        PageShown?.Invoke(page);
     }
 
     private float TabsWidth => Tabs?.GetComponent<UIRect>()?.Size.X ?? 0f;
@@ -73,7 +77,8 @@ public sealed class StatisticsScreen : Component
         pages.Clear();
         if (Pages is null) return;
         foreach (var child in Pages.Children)
-            if (child.GetComponent<StatisticsPage>() is { } page) pages.Add(page);
+            if (child.GetComponent<StatisticsPage>() is { Enabled: true } page) pages.Add(page);
+            else child.SetActive(false);
     }
 
     private void LayTabs()
