@@ -66,7 +66,7 @@ internal sealed class HistoryDatabase : IDisposable
                 opened = Connect();
             }
             HistorySchema.Migrate(opened, HistorySchema.VersionOf(opened));
-            if (maxPageCount is { } pages) Execute(opened, $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)}");
+            if (maxPageCount is { } pages) SqlText.Execute(opened, $"PRAGMA max_page_count = {pages.ToString(CultureInfo.InvariantCulture)}");
             return opened;
         }
         catch
@@ -106,12 +106,8 @@ internal sealed class HistoryDatabase : IDisposable
         }
     }
 
-    private static string QuickCheck(SqliteConnection opened)
-    {
-        using var command = opened.CreateCommand();
-        command.CommandText = "PRAGMA quick_check(1)";
-        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "no answer";
-    }
+    private static string QuickCheck(SqliteConnection opened) =>
+        Convert.ToString(SqlText.Scalar(opened, "PRAGMA quick_check(1)"), CultureInfo.InvariantCulture) ?? "no answer";
 
     /// <summary>Moves the file (and its journal) to a new name beside it; when it cannot, the history goes on in memory.</summary>
     private void MoveAside(string kind, string reason)
@@ -131,12 +127,5 @@ internal sealed class HistoryDatabase : IDisposable
             inMemory = true;
             Log.Error($"The run history in '{FilePath}' {reason} and cannot be moved aside ({e.Message}); this launch keeps its runs in memory.");
         }
-    }
-
-    private static void Execute(SqliteConnection opened, string sql)
-    {
-        using var command = opened.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

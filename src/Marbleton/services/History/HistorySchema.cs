@@ -41,7 +41,7 @@ internal static class HistorySchema
         """,
     ];
 
-    public static int VersionOf(SqliteConnection connection) => Convert.ToInt32(Scalar(connection, "PRAGMA user_version"));
+    public static int VersionOf(SqliteConnection connection) => Convert.ToInt32(SqlText.Scalar(connection, "PRAGMA user_version"));
 
     /// <summary>Brings the file from its version to <see cref="Current"/>, one step at a time.</summary>
     public static void Migrate(SqliteConnection connection, int from) => Migrate(connection, from, Current);
@@ -54,24 +54,9 @@ internal static class HistorySchema
         for (var version = from; version < to; version++)
         {
             using var transaction = connection.BeginTransaction();
-            Execute(transaction, Steps[version]);
-            Execute(transaction, $"PRAGMA user_version = {version + 1}");
+            SqlText.Execute(connection, Steps[version], transaction);
+            SqlText.Execute(connection, $"PRAGMA user_version = {version + 1}", transaction);
             transaction.Commit();
         }
-    }
-
-    private static void Execute(SqliteTransaction transaction, string sql)
-    {
-        using var command = transaction.Connection!.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

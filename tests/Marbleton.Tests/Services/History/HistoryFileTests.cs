@@ -48,7 +48,7 @@ public sealed class HistoryFileTests : IDisposable
         using (var old = Open())
         {
             HistorySchema.CreateAt(old, 1);
-            Execute(old, """
+            SqlText.Execute(old, """
                 INSERT INTO runs (started_utc, mode, scheme, theme, holes, hole_in_ones, chip_ins, coins, duration_seconds, seed)
                 VALUES ('2025-11-02T21:15:00Z', 'endless', 'pull', 'winter', 4, 3, 1, 17, 61.5, 99),
                        ('2025-11-03T08:00:00Z', 'endless', 'rotate', 'classic', 0, 0, 0, 0, 4.0, NULL)
@@ -109,7 +109,7 @@ public sealed class HistoryFileTests : IDisposable
         using var kept = new SqliteConnection($"Data Source={Directory.GetFiles(folder.Path, "*.newer-*")[0]};Pooling=False");
         kept.Open();
         Assert.Equal(7, HistorySchema.VersionOf(kept));
-        Assert.Equal(3L, Scalar(kept, "SELECT COUNT(*) FROM runs"));
+        Assert.Equal(3L, SqlText.Scalar(kept, "SELECT COUNT(*) FROM runs"));
     }
 
     [Fact]
@@ -143,8 +143,8 @@ public sealed class HistoryFileTests : IDisposable
                 using (var later = Open())
                 {
                     HistorySchema.Migrate(later, 0);
-                    for (var i = 0; i < 3; i++) Execute(later, $"INSERT INTO runs ({RunRows.Columns}) VALUES ('2030-01-01T00:00:00Z', '2030-01-01', 'endless', 'pull', 'x', 1, 0, 0, 0, 0, 0, 1.0, NULL, NULL)");
-                    Execute(later, "ALTER TABLE runs ADD COLUMN wind_kph REAL; PRAGMA user_version = 7");
+                    for (var i = 0; i < 3; i++) SqlText.Execute(later, $"INSERT INTO runs ({RunRows.Columns}) VALUES ('2030-01-01T00:00:00Z', '2030-01-01', 'endless', 'pull', 'x', 1, 0, 0, 0, 0, 0, 1.0, NULL, NULL)");
+                    SqlText.Execute(later, "ALTER TABLE runs ADD COLUMN wind_kph REAL; PRAGMA user_version = 7");
                 }
                 break;
         }
@@ -156,19 +156,5 @@ public sealed class HistoryFileTests : IDisposable
         var connection = new SqliteConnection($"Data Source={HistoryPath};Pooling=False");
         connection.Open();
         return connection;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }
