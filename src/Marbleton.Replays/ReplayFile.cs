@@ -161,6 +161,7 @@ public static class ReplayFile
         body.Write(s.Height);
         body.Write(s.Mute);
         body.Write(s.Day.DayNumber);
+        WriteCourse(body, s.Course);
         var files = recording.StartProfile.Files;
         body.Write7BitEncodedInt(files.Count);
         foreach (var (name, content) in files)
@@ -174,6 +175,33 @@ public static class ReplayFile
         body.Write(recording.Frames);
         WriteMarks(body, recording.Marks);
         WriteRun(body, recording.Run);
+    }
+
+    private static void WriteCourse(BinaryWriter body, ChosenCourse? course)
+    {
+        body.Write(course is not null);
+        if (course is not { } c) return;
+        body.Write(c.Mode);
+        body.Write(c.Seed);
+        body.Write(c.Day?.DayNumber ?? -1);
+    }
+
+    private static DateOnly ReadDay(BinaryReader body)
+    {
+        var number = body.ReadInt32();
+        if (number < DateOnly.MinValue.DayNumber || number > DateOnly.MaxValue.DayNumber) throw new InvalidDataException($"day {number} out of range");
+        return DateOnly.FromDayNumber(number);
+    }
+
+    private static ChosenCourse? ReadCourse(BinaryReader body)
+    {
+        if (!body.ReadBoolean()) return null;
+        var mode = body.ReadByte();
+        var seed = body.ReadInt32();
+        if (seed < 0) throw new InvalidDataException($"course seed {seed} out of range");
+        if (body.ReadInt32() is var day && day == -1) return new ChosenCourse(mode, seed, null);
+        if (day < DateOnly.MinValue.DayNumber || day > DateOnly.MaxValue.DayNumber) throw new InvalidDataException($"course day {day} out of range");
+        return new ChosenCourse(mode, seed, DateOnly.FromDayNumber(day));
     }
 
     private static void WriteMarks(BinaryWriter body, IReadOnlyList<RunMark> marks)
@@ -210,8 +238,8 @@ public static class ReplayFile
         if (width is < 1 or > MaxScreenSide || height is < 1 or > MaxScreenSide)
             throw new InvalidDataException($"window size {width}x{height} out of range");
         var mute = body.ReadBoolean();
-        var dayNumber = body.ReadInt32();
-        if (dayNumber < DateOnly.MinValue.DayNumber || dayNumber > DateOnly.MaxValue.DayNumber) throw new InvalidDataException($"day {dayNumber} out of range");
+        var day = ReadDay(body);
+        var course = ReadCourse(body);
         var fileCount = body.Read7BitEncodedInt();
         if (fileCount is < 0 or > MaxProfileFiles) throw new InvalidDataException("too many profile files");
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
@@ -229,7 +257,7 @@ public static class ReplayFile
         var run = ReadRun(body, frameCount);
         if (body.BaseStream.ReadByte() != -1) throw new InvalidDataException("bytes after the run");
         if (checkFrames) CheckFrames(frames, frameCount);
-        return new Recording(new ReplaySettings(seed, scheme, width, height, mute, DateOnly.FromDayNumber(dayNumber)), new ProfileSnapshot(files), frameCount, frames)
+        return new Recording(new ReplaySettings(seed, scheme, width, height, mute, day, course), new ProfileSnapshot(files), frameCount, frames)
         {
             Marks = marks,
             Run = run,

@@ -111,8 +111,6 @@ public class CommandLineParserTests
     [InlineData("--replay r.mbr --daily 2026-12-25", "--daily")]
     [InlineData("--daily 2026-12-25 --seed SXXJYDR", "--daily")]
     [InlineData("--seed SXXJYDR --daily 2026-12-25", "--daily")]
-    [InlineData("--seed SXXJYDR --record r.mbr", "--record")]
-    [InlineData("--daily 2026-12-25 --record r.mbr", "--record")]
     [InlineData("--mute --mute", "--mute")]
     [InlineData("--size=800x600 --size 800x600", "--size")]
     [InlineData("--replay a.mbr --replay b.mbr", "--replay")]

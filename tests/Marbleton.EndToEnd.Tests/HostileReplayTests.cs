@@ -76,6 +76,8 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
         w.Write(1280);
         w.Write(800);
         w.Write(false);          // mute
+        w.Write(new DateOnly(2026, 12, 25).DayNumber);
+        w.Write(false);          // no course chosen for the launch
         switch (hostile)
         {
             case "a profile file of 2^31-1 bytes":

@@ -11,6 +11,26 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
 {
     private static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "shots", "bestScore", "coins", "progress"];
 
+    /// <summary>A launch given a day's course or a code's is replayed, on any later day, on that course.</summary>
+    [Theory]
+    [InlineData("--daily", "2026-12-20", "daily")]
+    [InlineData("--seed", "SXXJYDR", "code")]
+    public void ARecordedLaunchOnAChosenCourseReplaysOnThatCourse(string option, string value, string mode)
+    {
+        using var folder = new TempFolder();
+        var replay = folder.File("run.mbr");
+
+        var record = DesktopProcess.Run(["--headless", "--frames", "300", option, value,
+            "--profile", folder.File("recorded"), "--record", replay, "--report", folder.File("a.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--report", folder.File("b.json")]);
+
+        Assert.True(record.ExitCode == 0, record.ToString());
+        Assert.True(play.ExitCode == 0, play.ToString());
+        var laid = Report(folder.File("a.json"))["laid"]!.ToJsonString();
+        Assert.Contains($"\"mode\":\"{mode}\"", laid);
+        Assert.Equal(laid, Report(folder.File("b.json"))["laid"]!.ToJsonString());
+    }
+
     [Fact]
     public void ARecordedRunReplaysToTheSameGameAndProgress()
     {

@@ -43,6 +43,22 @@ public sealed class ReplayFileTests : IDisposable
         }
     }
 
+    /// <summary>The day the launch began and the course it was given lay the same holes when it is played again on another day.</summary>
+    [Theory]
+    [InlineData(null, 0, null)]
+    [InlineData((byte)1, 4242, "2026-12-25")]
+    [InlineData((byte)2, 147000000, null)]
+    public void The_settings_keep_the_launchs_day_and_chosen_course(byte? mode, int seed, string? day)
+    {
+        var path = Path.Combine(folder, "a.mbr");
+        ChosenCourse? course = mode is { } m ? new ChosenCourse(m, seed, day is null ? null : DateOnly.Parse(day)) : null;
+        var settings = new ReplaySettings(5, ControlScheme.Pull, 1280, 800, false, new DateOnly(2026, 12, 24), course);
+
+        ReplayFile.Write(path, Samples.Build, Samples.Recording() with { Settings = settings });
+
+        Assert.Equal(settings, ReplayFile.Read(path, Samples.Build, out _)!.Settings);
+    }
+
     [Fact]
     public void A_whole_launch_has_no_run()
     {

@@ -92,8 +92,6 @@ internal static class CommandLineParser
             return ParseResult.Fail("Options --record and --replay are for the game; they cannot be used with --demo.");
         if (options is { Daily: not null, SeedCode: not null })
             return ParseResult.Fail("Options --daily and --seed CODE both choose the course of the first run; give one of them.");
-        if (options.RecordFile is not null && options.Course is not null)
-            return ParseResult.Fail("Option --record cannot be used with --daily or --seed CODE: a replay keeps the seed but not the course the launch starts on.");
         if (options.ReplayFile is not null && Array.Find(SetByReplay, given.Contains) is { } conflict)
             return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays with the seed, settings, input and frames it was recorded with.");
         return ParseResult.Ok(options);

@@ -96,13 +96,14 @@ internal sealed class GameSession
     /// </summary>
     public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
-        platform = platform with { FirstCourse = Options.Course };
+        platform = platform with { FirstCourse = Options.Course ?? platform.FirstCourse };
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
         if (StartProfile is not null && !Options.Demo)
         {
-            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute, platform.TodayUtc()), StartProfile);
+            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute, platform.TodayUtc(),
+                Options.Course.ToReplay()), StartProfile);
             platform = platform with
             {
                 Recorder = Recorder,

@@ -112,6 +112,7 @@ public sealed class ReplayPlayback : IDisposable
             Store = KeyValueStore.InFolder(profile.Folder),
             Social = LocalSocialService.ForPlayer,
             TodayUtc = () => settings.Day,
+            FirstCourse = settings.Course.ToCourse(),
         };
         container = MarbletonScene.Load(new GameComposition(engine, platform), setup =>
         {

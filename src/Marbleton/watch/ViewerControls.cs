@@ -16,8 +16,10 @@ namespace Marbleton.Watch;
 /// The viewer's controls over the replayed game, in a scene of their own (the replayed game never hears the window's
 /// pointer or keys): a bar along the bottom with leave, step back, play or pause, step forward, the speeds 1×, 2× and 4×,
 /// and a scrub bar over the stretch shown with a mark and a number per hole, which a click or a drag moves to; the hole
-/// shown and the viewer's state above it. Keys: Space plays or pauses, Left and Right step, 1, 2 and 4 pick the speed,
-/// Esc leaves. Each shown frame <see cref="Update"/> reads the window's input, then plays the viewer.
+/// shown, the viewer's state and the keys above them. Keys: Space plays or pauses, Left and Right step, 1, 2 and 4 pick the speed,
+/// Esc leaves. While the replay plays untouched the controls step aside after <see cref="HideAfter"/> and come back at a
+/// move of the pointer or a key; paused, they stay. Each shown frame <see cref="Update"/> reads the window's input, then
+/// plays the viewer.
 /// </summary>
 public sealed class ViewerControls
 {
@@ -28,7 +30,12 @@ public sealed class ViewerControls
     private static readonly Color TrackColor = Color.FromHex("#0E1320");
     private static readonly Color PlayedColor = Color.FromHex("#7FB8FF");
     private static readonly Color TickColor = Color.FromHex("#FFFFFFB0");
-    private const float BarHeight = 150f;
+    private const float BarHeight = 190f;
+    private const float ControlsRow = 66f;
+    private const float TextRow = 158f;
+
+    /// <summary>While playing, the controls step aside after this long without a move of the pointer or a key, seconds.</summary>
+    public const float HideAfter = 2.5f;
     private const float TrackLeft = 480f;
     private const float TrackRight = 370f;
     private const float MinLabelGap = 44f;
@@ -44,7 +51,10 @@ public sealed class ViewerControls
     private readonly UIImage playIcon;
     private readonly UIText status;
     private readonly UIImage[] speedButtons;
+    private readonly Node canvas;
     private bool dragging;
+    private float idle;
+    private Vector2 lastPointer;
 
     public ViewerControls(ResourceLibrary resources, ReplayViewer viewer, IPointerSource pointer, IKeyboardSource? keyboard)
     {
@@ -56,11 +66,11 @@ public sealed class ViewerControls
         engine.UIFocus.Navigable = static () => false; // the keys are the viewer's own
         loop = new FrameLoop(engine, pointer) { Keyboard = keyboard };
 
-        var canvas = engine.Scene.CreateNode("ViewerCanvas");
+        canvas = engine.Scene.CreateNode("ViewerCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 100;
         var bar = UIParts.Rect(canvas, "Bar", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight), new Vector2(0, BarHeight / 2)).Node;
         ui.Image(bar, "UI/Panel", BarColor, sliced: true);
-        var row = new Vector2(0, BarHeight / 2);
+        var row = new Vector2(0, ControlsRow);
         Button(bar, "Leave", Vector2.Zero, row + new Vector2(75, 0), 96, LeaveColor, "UI/IconBack", viewer.Leave);
         Button(bar, "StepBack", Vector2.Zero, row + new Vector2(190, 0), 84, ButtonColor, "UI/IconPlay", viewer.StepBack, turned: true);
         playIcon = Button(bar, "PlayPause", Vector2.Zero, row + new Vector2(295, 0), 104, ButtonColor, "UI/IconPause", viewer.TogglePause);
@@ -77,11 +87,9 @@ public sealed class ViewerControls
         played = UIParts.Rect(track.Node, "Played", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0), Vector2.Zero, pivot: new Vector2(0, 0.5f));
         ui.Image(played.Node, null, PlayedColor);
 
-        var label = UIParts.Rect(canvas, "Label", new Vector2(0, 1), new Vector2(0, 1), new Vector2(640, 96), new Vector2(30, -30), new Vector2(0, 1)).Node;
-        ui.Image(label, "UI/Panel", BarColor, sliced: true);
-        status = UIParts.Text(label, "Status", new Vector2(0, 1), new Vector2(28, -30), new Vector2(600, 44), 36, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
-        var keys = UIParts.Text(label, "Keys", new Vector2(0, 1), new Vector2(28, -70), new Vector2(600, 30), 22, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
-        keys.Text = "Space play / pause   \u2190 \u2192 step   1 2 4 speed   Esc leave";
+        status = UIParts.Text(bar, "Status", Vector2.Zero, new Vector2(36, TextRow), new Vector2(560, 40), 32, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
+        var keys = UIParts.Text(bar, "Keys", new Vector2(1, 0), new Vector2(-36, TextRow), new Vector2(560, 40), 24, TextAnchor.MiddleRight, new Vector2(1, 0.5f));
+        keys.Text = "Space pause  \u00b7  \u2190 \u2192 step  \u00b7  1 2 4 speed  \u00b7  Esc leave";
         keys.Color = TickColor;
         PlaceHoles(track.Node);
         knob = UIParts.Rect(track.Node, "Knob", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(42, 42), Vector2.Zero);
@@ -99,6 +107,20 @@ public sealed class ViewerControls
         Scrub(engine.Pointer);
         viewer.Update(realDelta);
         Show();
+        StepAsideWhenIdle(realDelta);
+    }
+
+    /// <summary>Whether the controls are shown (they step aside while the replay plays untouched).</summary>
+    public bool IsShown => canvas.ActiveSelf;
+
+    private void StepAsideWhenIdle(float realDelta)
+    {
+        var pointer = engine.Pointer;
+        var touched = pointer.Position != lastPointer || pointer.Held || pointer.Released || engine.Keyboard.AnyWentDown;
+        lastPointer = pointer.Position;
+        idle = touched || viewer.IsPaused || viewer.IsSeeking ? 0f : idle + realDelta;
+        var shown = idle < HideAfter;
+        if (canvas.ActiveSelf != shown) canvas.SetActive(shown);
     }
 
     /// <summary>The routines that wait for a drawn frame (none of the controls' own yet); after drawing.</summary>
