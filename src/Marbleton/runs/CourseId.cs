@@ -25,6 +25,12 @@ public readonly record struct CourseId
     /// <summary>The course's code, which plays it again.</summary>
     public string Code => CourseCode.Of(Seed);
 
+    /// <summary>
+    /// The same text for every run on this course, whatever its mode ("course:SXXJYDR"): a day's course played again
+    /// from its code is the same course. Kept with a run to find the earlier runs on its course.
+    /// </summary>
+    public string Key => "course:" + Code;
+
     public static CourseId Endless(int seed) => new(CourseMode.Endless, CourseCode.CheckSeed(seed), null);
 
     public static CourseId Daily(DateOnly day) => new(CourseMode.Daily, DailyCourse.SeedOf(day), day);
