@@ -58,6 +58,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     private int recursSaver;
     private int holesLaid;
     private Band band;
+    private float holeDrop;
 
     public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball, CourseRun run, CourseRandom random,
         CameraRatioMaker.Settings viewShapes)
@@ -113,6 +114,7 @@ public sealed class LevelsManager : IInitializable, ITickable
                 flag.Node.Position = p with { Z = ball.Position.Z + 0.2f };
             }
         }
+        holeDrop = TypicalDrop(playLvls);
         var btwHolder = allLevels.Scene!.CreateNode("BtwLvlsHolder", allLevels);
         LevelsSpawn(Templates(FolderBetween), btwLvls, btwHolder, Level.LevelTypes.BetweenLevels);
         RestartLevel(lvlTutorial, true);
@@ -253,12 +255,14 @@ public sealed class LevelsManager : IInitializable, ITickable
 
     /// <summary>
     /// Draws candidates until one, joined to the right of lvlBfr, fits the view. A level that is on is never taken: when
-    /// no candidate fits, the last one drawn that was off is used, or else the first that is off in its pool.
+    /// no candidate fits, the drawn one that was off and missed the band least is used, or else the first that is off in
+    /// its pool.
     /// </summary>
     public Level? FindProperLvl(Level lvlBfr, Level.LevelTypes lvlNeededType)
     {
         var searchStretches = lvlNeededType == Level.LevelTypes.BetweenLevels;
-        Level? lastFree = null;
+        Level? nearestFit = null;
+        var nearestMisfit = float.MaxValue;
         for (var draw = 1; draw <= MaxProperDraws; draw++)
         {
             var pool = searchStretches ? btwLvls : playLvls;
@@ -268,15 +272,28 @@ public sealed class LevelsManager : IInitializable, ITickable
             JoinToTheRight(lvlBfr, candidate);
             var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
             if (fits && draw < MaxProperDraws) return Found(candidate, searchStretches);
-            lastFree = candidate;
+            var misfit = Misfit(candidate, searchStretches);
+            if (misfit < nearestMisfit) (nearestFit, nearestMisfit) = (candidate, misfit);
             if (fits || searchStretches || draw < SwitchToStretchesAt) continue;
             searchStretches = true;
-            lastFree = null;
+            (nearestFit, nearestMisfit) = (null, float.MaxValue);
         }
         Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
-        var fallback = lastFree ?? FirstFree(searchStretches ? btwLvls : playLvls);
-        if (fallback is not null && fallback != lastFree) JoinToTheRight(lvlBfr, fallback);
+        var fallback = nearestFit ?? FirstFree(searchStretches ? btwLvls : playLvls);
+        if (fallback is not null) JoinToTheRight(lvlBfr, fallback);
         return fallback is null ? null : Found(fallback, searchStretches);
+    }
+
+    /// <summary>
+    /// How far a level joined in the row misses the band (and, for a stretch, the room a hole after it needs): 0 for one
+    /// that fits. When nothing fits, the nearest miss is taken, so the row comes back towards the band.
+    /// </summary>
+    private float Misfit(Level level, bool isStretch)
+    {
+        var misfit = Math.Max(0f, band.Bottom - level.ButtomY) + Math.Max(0f, level.TopY - band.Top);
+        if (isStretch && level.FieldR is { } right)
+            misfit += Math.Max(0f, right.Position.Y - band.DownMarker) + Math.Max(0f, band.Bottom - (level.RightSeam.Y - holeDrop));
+        return misfit;
     }
 
     private Level Found(Level level, bool isStretch)
@@ -301,8 +318,21 @@ public sealed class LevelsManager : IInitializable, ITickable
     private bool HoleFits(Level level) =>
         band.Holds(level) && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
 
+    /// <summary>
+    /// A stretch fits the band and ends where a hole can follow it: low enough for a hole's top (the down marker) and
+    /// high enough for a typical hole's bottom, so the row never runs down into a seam no hole fits after.
+    /// </summary>
     private bool StretchFits(Level level) =>
-        band.Holds(level) && level.FieldR is { } right && right.Position.Y < band.DownMarker;
+        band.Holds(level) && level.FieldR is { } right && right.Position.Y < band.DownMarker
+        && level.RightSeam.Y - holeDrop > band.Bottom;
+
+    /// <summary>How far most holes reach below the seam they are joined at (the median over the pool).</summary>
+    private static float TypicalDrop(List<Level> holes)
+    {
+        if (holes.Count == 0) return 0f;
+        var drops = holes.Select(h => h.LeftSeam.Y - h.ButtomY).Order().ToList();
+        return drops[drops.Count / 2];
+    }
 
     /// <summary>A random level of the pool that is off; after 51 draws of levels that are on, the first that is off, if any.</summary>
     public Level? FindNonActive(Level.LevelTypes lvlNeededType)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
@@ -9,13 +10,17 @@ namespace Marbleton.Watch;
 /// Watching a recording: plays it at its own pace times the speed chosen (1, 2 or 4), pauses, steps one frame either
 /// way, and goes to any frame of the stretch shown (<see cref="ReplayHoles"/>). Going forward plays the frames between
 /// without showing them, going back plays the recording again from its start (a game cannot be wound back), either
-/// way at most <see cref="SeekFramesPerUpdate"/> frames per shown frame, so the window stays alive. It stops, paused,
+/// way for at most <see cref="SeekTimePerUpdate"/> of each shown frame (and at least <see cref="MinSeekFrames"/>
+/// frames), so the window stays alive while a long run is played through. It stops, paused,
 /// on the last frame; playing from there starts over. A frame the game cannot play stops the viewer with one line.
 /// Opening plays up to the stretch's first frame.
 /// </summary>
 public sealed class ReplayViewer : IDisposable
 {
-    public const int SeekFramesPerUpdate = 300;
+    /// <summary>The real time a shown frame spends playing frames towards a frame sought.</summary>
+    public static readonly TimeSpan SeekTimePerUpdate = TimeSpan.FromMilliseconds(25);
+
+    public const int MinSeekFrames = 30;
 
     /// <summary>The most frames played in one shown frame at 4× speed, so a slow frame does not snowball.</summary>
     public const int MaxFramesPerUpdate = 16;
@@ -139,7 +144,8 @@ public sealed class ReplayViewer : IDisposable
     private void Seek(int goal)
     {
         if (goal < Frame && !Restart()) return;
-        for (var i = 0; i < SeekFramesPerUpdate && Frame < goal; i++) playback.PlayFrame();
+        var until = Stopwatch.GetTimestamp() + (long)(SeekTimePerUpdate.TotalSeconds * Stopwatch.Frequency);
+        for (var i = 0; Frame < goal && (i < MinSeekFrames || Stopwatch.GetTimestamp() < until); i++) playback.PlayFrame();
         if (Frame >= goal) target = null;
     }
 

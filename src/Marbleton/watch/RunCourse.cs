@@ -9,5 +9,5 @@ namespace Marbleton.Watch;
 /// </summary>
 public sealed class RunCourse(CourseRun run)
 {
-    public string? Key => run.Course.Mode == CourseMode.Endless ? null : "course:" + run.Course.Code;
+    public string? Key => run.Course.Mode == CourseMode.Endless ? null : run.Course.Key;
 }

@@ -115,7 +115,7 @@ public sealed class GhostBallTests : IDisposable
         var times = Enumerable.Range(0, 61).Select(i => i * seconds / 60f).ToArray();
         var places = times.Select(t => new Vector2(-4f + 2f * t, 1f)).ToArray();
         var track = new GhostTrack([new GhostHole("Hole01", end, times, places)]);
-        var run = new KeptRunInfo(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc), 2, "course:" + Course.Code, true, 0, track);
+        var run = new KeptRunInfo(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc), 2, Course.Key, true, 0, track);
         var encoder = new FrameEncoder();
         for (var i = 0; i < 10; i++)
             encoder.Add(new ReplayFrame(new PointerSample(false, false, false, Vector2.Zero, 0f), 1f / 60f, new ScreenSize(1280, 800)));
