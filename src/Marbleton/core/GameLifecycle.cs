@@ -16,7 +16,8 @@ namespace Marbleton.Core;
 /// them; the theme list is loaded before the shop's tiles are made from it; the pause and the quit prompt tick after the
 /// game controller and the menus, so they open over the frame's screen; the run's keeper and the ghost tick after the
 /// game controller and the camera, whose ticks start the holes they follow; the run journal hears the run after
-/// everything that makes it.
+/// everything that makes it; the settings screen ticks after the pause, as it opens over it; the settings' effects
+/// come last, once every canvas is in the scene.
 /// </summary>
 public static class GameLifecycle
 {
@@ -43,5 +44,7 @@ public static class GameLifecycle
         typeof(GhostBall),
         typeof(WatchOffer),
         typeof(RunJournal),
+        typeof(SettingsScreen),
+        typeof(SettingsEffects),
     ];
 }

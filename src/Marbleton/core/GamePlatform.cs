@@ -11,11 +11,11 @@ namespace Marbleton.Core;
 
 /// <summary>
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
-/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos, the
-/// history of runs, today's date and the course of the first run. The defaults reach nothing outside the process but
-/// the system's clock: progress in memory, no capture, no clipboard, links only written to the log, a social service
-/// in memory, no videos, the history beside the progress (so in memory too), a new endless course, no recording, no
-/// kept runs and no viewer. The executable picks the desktop's own for a player's run.
+/// captured for sharing, the clipboard, the opener of web links, the social service, the window's full screen switch,
+/// the rewarded videos, the history of runs, today's date and the course of the first run. The defaults reach nothing
+/// outside the process but the system's clock: progress in memory, no capture, no clipboard, links only written to the
+/// log, a social service in memory, no window, no videos, the history beside the progress (so in memory too), a new
+/// endless course, no recording, no kept runs and no viewer. The executable picks the desktop's own for a player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -32,6 +32,9 @@ public sealed record GamePlatform
 
     /// <summary>Makes the history of runs once, when the game is assembled; the game closes it at its end.</summary>
     public Func<RunHistory> History { get; init; } = RunHistory.ForPlayer;
+
+    /// <summary>The window's full screen switch, for the settings screen; a game without a window has none to switch.</summary>
+    public IDisplayMode Display { get; init; } = new NoWindowDisplayMode();
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }

@@ -33,6 +33,7 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.gameOverCourse);
         container.BindInstance(settings.themesSpawner);
         container.BindInstance(settings.stateStatistics);
+        container.BindInstance(settings.settingsScreen);
         container.BindInstance(settings.pause);
         container.BindInstance(settings.quitPrompt);
     }
@@ -56,6 +57,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public GameOverCourse.SceneObjSettings gameOverCourse = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
         public MenuStateStatistics.SceneObjSettings stateStatistics = new();
+        public SettingsScreen.SceneObjSettings settingsScreen = new();
         public PauseScreen.SceneObjSettings pause = new();
         public QuitPrompt.SceneObjSettings quitPrompt = new();
     }

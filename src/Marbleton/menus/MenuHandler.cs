@@ -118,6 +118,9 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
     /// <summary>Opens the statistics screen; its back button returns to the given screen.</summary>
     public void OpenStatistics(MenuStates backTo) => ChangeState(MenuStates.Statistics, backTo);
 
+    /// <summary>Opens the settings screen; its back button returns to the given screen.</summary>
+    public void OpenSettings(MenuStates backTo) => ChangeState(MenuStates.Settings, backTo);
+
     /// <summary>Designer values shared by every screen.</summary>
     public sealed class MenuSettings
     {

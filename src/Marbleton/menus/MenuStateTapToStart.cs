@@ -9,10 +9,11 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
-/// read by the game controller, which then asks for the next screen. Its daily button starts today's course at once,
-/// its code button opens the code entry, its statistics button opens the statistics, and a tag names the course the
-/// first run is laid on when it is not endless.
+/// The prompt before the first shot: its panel is shown and its text pulses until the state stops (with reduced
+/// motion it stands still). The tap itself is read by the game controller, which then asks for the next screen. Its
+/// daily button starts today's course at once, its code button opens the code entry, its statistics button opens the
+/// statistics, its settings button opens the settings screen, and a tag names the course the first run is laid on when
+/// it is not endless.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -44,11 +45,12 @@ public sealed class MenuStateTapToStart : MenuState
         scSettings.PanelTapToStart.SetActive(true);
         initTapToStartScale = transTap2Start.LocalScale;
         seqScale = tweens.Sequence();
-        AnimText();
+        if (!PrefsCenter.ReducedMotion) AnimText();
         MenuEventStatistics.OnBtnOpen += OpenStatistics;
         scSettings.CourseTag?.Show(run);
         MenuEventCourse.OnBtnDaily += PlayDaily;
         MenuEventCourse.OnBtnPlayCode += OpenCodeEntry;
+        MenuEventSettings.OnBtnOpen += OpenSettings;
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
@@ -57,6 +59,7 @@ public sealed class MenuStateTapToStart : MenuState
         MenuEventStatistics.OnBtnOpen -= OpenStatistics;
         MenuEventCourse.OnBtnDaily -= PlayDaily;
         MenuEventCourse.OnBtnPlayCode -= OpenCodeEntry;
+        MenuEventSettings.OnBtnOpen -= OpenSettings;
         tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
@@ -78,6 +81,9 @@ public sealed class MenuStateTapToStart : MenuState
     }
 
     private void PlayClick() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
+
+    /// <summary>The settings button; the settings screen comes back here.</summary>
+    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     private void AnimText()
     {

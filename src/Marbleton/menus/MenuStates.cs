@@ -15,8 +15,11 @@ public enum MenuStates
     Revive4Video = 9,
     Tutorial = 10,
 
+    /// <summary>The player's settings; it goes back to the screen it was opened from.</summary>
+    Settings = 11,
+
     /// <summary>The player's history in figures and charts; it goes back to the screen it was opened from.</summary>
-    Statistics = 11,
+    Statistics = 12,
 
     /// <summary>The code entry, over the tap-to-start screen.</summary>
     CodeEntry = 20,
