@@ -68,8 +68,9 @@ public sealed class KeyboardMenuTests
         rig.Frames(2);
         Assert.Equal("BtnRestart", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Enter);
-        rig.Frames(6);
+        // Down lands on the row's button most in line with Play again (the sound's); the themes' is one to its left.
+        rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Left).Stroke(Key.Enter);
+        rig.Frames(8);
         Assert.Equal(MenuStates.ThemeShow, rig.Menu.State);
         rig.Host.Keyboard.Stroke(Key.Escape);
         rig.Frames(3);
@@ -140,8 +141,9 @@ public sealed class KeyboardMenuTests
     }
 
     /// <summary>
-    /// The tap-to-start screen has the settings button: Enter, Up and A still start the game, as a tap does, and a move
-    /// with Down, Right or the d-pad first goes to the button, which Enter or A then presses.
+    /// The tap-to-start screen has the settings button among its buttons: Enter, Up and A still start the game, as a tap
+    /// does, and a move with Down, Right or the d-pad first goes to the buttons (the game not started), from where Tab
+    /// reaches the settings button, which Enter or A then presses.
     /// </summary>
     [Theory]
     [InlineData("Down", "Enter")]
@@ -153,6 +155,10 @@ public sealed class KeyboardMenuTests
         if (press == "pad A") rig.Host.Gamepad.Connect();
         rig.Frames(2);
         Give(rig, move);
+        var focus = rig.Scene.System<UIFocus>();
+        Assert.True(focus.RingShown);
+        Assert.Equal(GameController.GameStates.TapToStart, rig.Ctrl.State);
+        for (var i = 0; i < 8 && focus.Focused?.Node.Name != "BtnSettings"; i++) Give(rig, "Tab");
         Give(rig, press);
 
         Assert.Equal(MenuStates.Settings, rig.Menu.State);
