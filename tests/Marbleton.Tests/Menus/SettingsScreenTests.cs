@@ -81,6 +81,7 @@ public sealed class SettingsScreenTests
         { nameof(MenuEventSettings.BtnLargerText), nameof(PrefsCenter.LargerText) },
         { nameof(MenuEventSettings.BtnColourBlindPalette), nameof(PrefsCenter.ColourBlindPalette) },
         { nameof(MenuEventSettings.BtnSound), nameof(PrefsCenter.IsSoundOn) },
+        { nameof(MenuEventSettings.BtnGhost), nameof(PrefsCenter.IsGhostOn) },
     };
 
     [Theory]

@@ -22,6 +22,7 @@ internal static class UiIcons
             ("IconCalendar", Calendar), ("IconKeyboard", Keyboard), ("IconCopy", Copy), ("IconPaste", Paste), ("IconDot", Dot),
             ("IconSettings", Settings), ("IconMinus", Minus), ("IconPlus", Plus), ("IconAim", Aim), ("IconVolume", Volume),
             ("IconFullScreen", FullScreen), ("IconSwing", Swing), ("IconMotion", Motion), ("IconText", Text), ("IconEye", Eye),
+            ("IconGhost", Ghost),
             ("IconQuit", Quit), ("IconPause", Pause),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
@@ -478,6 +479,20 @@ internal static class UiIcons
     }
 
     /// <summary>An eye: a lens outline with a round iris and a highlight cut out of it.</summary>
+    /// <summary>A ball with a trail of shrinking dots behind it, as the ghost runs beside the ball.</summary>
+    private static void Ghost(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        using var ball = Shapes.Circle(new SKPoint(62, 44), 22);
+        canvas.DrawPath(ball, ink);
+        (float X, float Y, float R)[] trail = [(30, 58, 8.5f), (15, 68, 6f), (5, 75, 4f)];
+        foreach (var (x, y, r) in trail)
+        {
+            using var dot = Shapes.Circle(new SKPoint(x + 4, y), r);
+            canvas.DrawPath(dot, ink);
+        }
+    }
+
     private static void Eye(SKCanvas canvas)
     {
         using var pen = Pen(9f);
