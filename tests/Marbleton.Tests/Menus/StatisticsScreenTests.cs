@@ -74,6 +74,30 @@ public sealed class StatisticsScreenTests : IDisposable
         Assert.Equal(4, File.ReadAllLines(file).Length);
     }
 
+    /// <summary>The screen is built whole the first time it opens: a longer history later draws on the same nodes.</summary>
+    [Fact]
+    public void The_screen_does_not_grow_as_the_history_does()
+    {
+        using var rig = On(MenuStates.GameOver);
+        var sizes = new List<int>();
+        FiguresView? figures = null;
+        for (var run = 0; run < 3; run++)
+        {
+            rig.Click("BtnStatistics");
+            figures = rig.Scene.FindComponent<FiguresView>()!;
+            Assert.True(rig.RunUntil(() => figures.Blocks!.ActiveSelf), "the figures were never shown");
+            sizes.Add(rig.Scene.FindComponent<StatisticsScreen>()!.Node.Descendants().Count());
+            rig.Click("BtnStatisticsBack");
+            rig.Click("BtnRestart");
+            rig.Frames(2);
+            rig.Click("BtnClose", "MenuEvent");
+            rig.Frames(2);
+        }
+
+        Assert.Equal(6, figures!.ScoreChart!.Points.Count);
+        Assert.All(sizes, size => Assert.Equal(sizes[0], size));
+    }
+
     /// <summary>In a game that keeps its runs the second page lists them while it is shown, and the first page's tab takes it away.</summary>
     [Fact]
     public void The_kept_runs_page_lists_the_runs_kept_while_it_is_shown()
