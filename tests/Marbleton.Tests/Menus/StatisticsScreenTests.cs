@@ -105,7 +105,8 @@ public sealed class StatisticsScreenTests : IDisposable
         var recorder = new LaunchRecorder(new ReplaySettings(1, null, 720, 1280, true), new ProfileSnapshot(new Dictionary<string, byte[]>()));
         using var rig = On(MenuStates.GameOver, new GamePlatform { Recorder = recorder, Shelf = ReplayShelf.InProfile(folder.Path, new Lazy<string>("this build")) });
         var kept = rig.Container.Resolve<KeptRuns>();
-        Assert.True(rig.RunUntil(() => kept.Runs.Count == 1), "the run was not kept");
+        kept.Settle();
+        Assert.Single(kept.Runs);
         var list = rig.Container.Resolve<KeptRunsList>();
 
         rig.Click("BtnStatistics");
