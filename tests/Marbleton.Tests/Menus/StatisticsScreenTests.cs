@@ -74,6 +74,30 @@ public sealed class StatisticsScreenTests : IDisposable
         Assert.Equal(4, File.ReadAllLines(file).Length);
     }
 
+    /// <summary>The screen is built whole the first time it opens: a longer history later draws on the same nodes.</summary>
+    [Fact]
+    public void The_screen_does_not_grow_as_the_history_does()
+    {
+        using var rig = On(MenuStates.GameOver);
+        var sizes = new List<int>();
+        FiguresView? figures = null;
+        for (var run = 0; run < 3; run++)
+        {
+            rig.Click("BtnStatistics");
+            figures = rig.Scene.FindComponent<FiguresView>()!;
+            Assert.True(rig.RunUntil(() => figures.Blocks!.ActiveSelf), "the figures were never shown");
+            sizes.Add(rig.Scene.FindComponent<StatisticsScreen>()!.Node.Descendants().Count());
+            rig.Click("BtnStatisticsBack");
+            rig.Click("BtnRestart");
+            rig.Frames(2);
+            rig.Click("BtnClose", "MenuEvent");
+            rig.Frames(2);
+        }
+
+        Assert.Equal(6, figures!.ScoreChart!.Points.Count);
+        Assert.All(sizes, size => Assert.Equal(sizes[0], size));
+    }
+
     /// <summary>In a game that keeps its runs the second page lists them while it is shown, and the first page's tab takes it away.</summary>
     [Fact]
     public void The_kept_runs_page_lists_the_runs_kept_while_it_is_shown()
@@ -81,7 +105,8 @@ public sealed class StatisticsScreenTests : IDisposable
         var recorder = new LaunchRecorder(new ReplaySettings(1, null, 720, 1280, true), new ProfileSnapshot(new Dictionary<string, byte[]>()));
         using var rig = On(MenuStates.GameOver, new GamePlatform { Recorder = recorder, Shelf = ReplayShelf.InProfile(folder.Path, new Lazy<string>("this build")) });
         var kept = rig.Container.Resolve<KeptRuns>();
-        Assert.True(rig.RunUntil(() => kept.Runs.Count == 1), "the run was not kept");
+        kept.Settle();
+        Assert.Single(kept.Runs);
         var list = rig.Container.Resolve<KeptRunsList>();
 
         rig.Click("BtnStatistics");

@@ -57,6 +57,23 @@ public sealed class CourseScreensTests
     }
 
     [Fact]
+    public void Restarting_a_daily_run_from_the_pause_books_it_and_plays_the_day_again_as_practice()
+    {
+        using var rig = new GameRig(services: new GamePlatform { FirstCourse = CourseId.Daily(Christmas), TodayUtc = () => Christmas });
+        var run = rig.Container.Resolve<CourseRun>();
+        rig.Frames(2);
+
+        rig.Pause.Show();
+        rig.Pause.RestartRun();
+        rig.Frames(4);
+
+        Assert.Equal(CourseId.Daily(Christmas), run.Course);
+        Assert.True(run.IsPractice);
+        Assert.Equal(0, rig.Container.Resolve<DailyResults>().ScoreOf(Christmas));
+        Assert.Equal(GameStates.Playing, rig.Ctrl.State);
+    }
+
+    [Fact]
     public void R_on_any_other_screen_does_nothing()
     {
         using var rig = new GameRig(services: new GamePlatform { FirstCourse = CourseId.Daily(Christmas), TodayUtc = () => Christmas });

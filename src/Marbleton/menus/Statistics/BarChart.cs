@@ -14,7 +14,7 @@ namespace Marbleton.Menus.Statistics;
 /// </summary>
 public sealed class BarChart : Component
 {
-    private readonly TemplateCopies bars = new();
+    private readonly TemplateCopies bars = new(HolesHistogram.MaxBars);
 
     public UIRect? Plot { get; set; }
 

@@ -3,6 +3,9 @@ namespace Marbleton.Menus.Statistics;
 /// <summary>The value axis of a chart: from 0 to a round top at or above the largest value, in equal steps.</summary>
 public readonly record struct ChartScale(int Top, int Step)
 {
+    /// <summary>The most level lines an axis has: its bottom and up to four steps.</summary>
+    public const int MostLevels = 5;
+
     /// <summary>A top of 1, 2 or 5 times a power of ten steps, with at most four steps up to it.</summary>
     public static ChartScale For(int largest)
     {

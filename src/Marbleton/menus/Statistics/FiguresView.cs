@@ -16,8 +16,11 @@ namespace Marbleton.Menus.Statistics;
 /// </summary>
 public sealed class FiguresView : Component
 {
-    private readonly TemplateCopies tiles = new();
-    private readonly TemplateCopies rows = new();
+    /// <summary>The totals and rates shown as tiles.</summary>
+    private const int TileCount = 9;
+
+    private readonly TemplateCopies tiles = new(TileCount);
+    private readonly TemplateCopies rows = new(HistoryFigures.BestCount);
 
     public Node? Blocks { get; set; }
 

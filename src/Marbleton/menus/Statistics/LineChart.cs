@@ -3,6 +3,7 @@ using System.Numerics;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
+using Marbleton.Services.History;
 
 namespace Marbleton.Menus.Statistics;
 
@@ -14,9 +15,9 @@ namespace Marbleton.Menus.Statistics;
 /// </summary>
 public sealed class LineChart : Component
 {
-    private readonly TemplateCopies dots = new();
-    private readonly TemplateCopies pieces = new();
-    private readonly TemplateCopies levels = new();
+    private readonly TemplateCopies dots = new(HistoryFigures.LatestCount);
+    private readonly TemplateCopies pieces = new(HistoryFigures.LatestCount - 1);
+    private readonly TemplateCopies levels = new(ChartScale.MostLevels);
 
     public UIRect? Plot { get; set; }
 

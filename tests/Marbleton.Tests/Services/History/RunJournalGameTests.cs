@@ -71,7 +71,9 @@ public sealed class RunJournalGameTests
         {
             rig.Frames(2);
             rig.Click("BtnClose", "MenuEvent");
-            Assert.True(rig.RunUntil(() => kept.Runs.Count == run + 1), "the run was not kept");
+            rig.Frames(2);
+            kept.Settle();
+            Assert.Equal(run + 1, kept.Runs.Count);
             rig.Click("BtnRestart");
         }
 
