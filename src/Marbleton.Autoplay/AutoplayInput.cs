@@ -46,7 +46,6 @@ internal sealed class AutoplayInput : IPointerSource
     private readonly PunchCursor _cursor;
     private readonly PullCtrl? _pull;
     private readonly WindSpeedGenerator _wind;
-    private readonly BallCtrlTypes _scheme;
     private readonly List<UIButton> _buttons = new();
     private readonly DesktopAds? _ads;
     private readonly PauseScreen _pause;
@@ -62,11 +61,13 @@ internal sealed class AutoplayInput : IPointerSource
     private float _lastAngleOff = float.NaN;
     private Shot? _aiming;
 
+    /// <summary>The scheme the game plays with now (the settings screen may change it).</summary>
+    private BallCtrlTypes Scheme => _controller.Scheme;
+
     public AutoplayInput(ShotBook book, Scene scene, DiContainer container)
     {
         _book = book;
         _scene = scene;
-        _scheme = container.Resolve<GameController.Settings>().BallCtrlType;
         _controller = container.Resolve<GameController>();
         _levels = container.Resolve<LevelsManager>();
         _ball = container.Resolve<Ball>();
@@ -91,10 +92,10 @@ internal sealed class AutoplayInput : IPointerSource
         if (_controller.State != GameController.GameStates.Playing) return OffCourse();
         if (!BallOnTee()) { _readyFrames = 0; return Sample(false); }
         if (++_readyFrames < SettleFrames || _levels.CurrentLevel is not { } level) return Sample(false);
-        if (!_book.TryGet(level.Name, _scheme, out var next)) return Sample(false);
+        if (!_book.TryGet(level.Name, Scheme, out var next)) return Sample(false);
         _readyFrames = 0;
         ShotsPlayed++;
-        if (_scheme == BallCtrlTypes.Pull) BeginPull(next);
+        if (Scheme == BallCtrlTypes.Pull) BeginPull(next);
         else _aiming = next;
         return Sample(false);
     }
@@ -123,7 +124,7 @@ internal sealed class AutoplayInput : IPointerSource
         if (_ball.RigidBall.Simulated || _levels.CurrentLevel is not { } level) return false;
         var tee = level.BallPos;
         if (Vector2.Distance(new Vector2(_ball.Position.X, _ball.Position.Y), new Vector2(tee.X, tee.Y)) > TeeReach) return false;
-        return _scheme == BallCtrlTypes.Pull
+        return Scheme == BallCtrlTypes.Pull
             ? _pull is { Enabled: true, PullState: PullState.Idle }
             : _cursor.CurrentState == PunchStates.Rotate;
     }

@@ -9,13 +9,21 @@ namespace Marbleton.Engine.MonoGame;
 /// The game's native window and graphics device. <see cref="Run(Action{float}, Action)"/> blocks until the window closes:
 /// <see cref="Loaded"/> is raised once when the graphics device exists (create renderers then), then every frame the update
 /// callback gets the real frame time in seconds and the draw callback draws; finished frames then serve queued screenshot
-/// requests before they are shown. The window is resizable, F11 switches full screen, and <see cref="FocusChanged"/>
-/// reports when the window loses or regains the focus. A window destroyed under the game, or a display that goes away,
+/// requests before they are shown. The window is resizable down to its minimum size, F11 and Alt+Enter switch full
+/// screen (borderless, at the desktop's resolution), and <see cref="FocusChanged"/> reports when the window loses or
+/// regains the focus. It opens where <see cref="WindowOptions"/> says when that place is on a display that exists, with
+/// the options' icon. The executable declares itself aware of the screen's scale, so on a high-DPI screen the window's
+/// size is in the screen's own pixels and nothing is stretched (<see cref="DrawablePixels"/> says what the drawable has).
+/// <see cref="WindowedWidth"/>, <see cref="WindowedHeight"/> and <see cref="WindowedPosition"/> are the window's last
+/// size and place out of full screen, for the host to remember. A window destroyed under the game, or a display that goes away,
 /// closes the window in order like a close request (<see cref="DisplayErrors"/>); <see cref="DisplayLost"/> runs when
 /// the connection to the display is lost and the process is about to end.
 /// </summary>
 public sealed class MonoGameWindow : Game
 {
+    /// <summary>Frames the remembered place waits for the window's frame to be known (there may be no window manager).</summary>
+    private const int FramesToWaitForFrame = 30;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly ScreenshotQueue _screenshots = new();
     private readonly WindowOptions _options;
@@ -24,6 +32,9 @@ public sealed class MonoGameWindow : Game
     private int _windowedWidth;
     private int _windowedHeight;
     private bool _applyingSize;
+    private (int X, int Y)? _windowedPosition;
+    private bool _placed;
+    private int _framesUnplaced;
 
     public MonoGameWindow(WindowOptions options)
     {
@@ -71,6 +82,26 @@ public sealed class MonoGameWindow : Game
     /// <summary>Raised after the back buffer changed size (and <see cref="Screen"/> with it), with the new width and height in pixels.</summary>
     public event Action<int, int>? Resized;
 
+    /// <summary>Raised after the window went to full screen (true) or back to a window (false).</summary>
+    public event Action<bool>? FullScreenChanged;
+
+    /// <summary>The client size of the window out of full screen, in pixels.</summary>
+    public int WindowedWidth => _windowedWidth;
+
+    public int WindowedHeight => _windowedHeight;
+
+    /// <summary>Where the window's client area last was out of full screen (desktop pixels); null until it is known.</summary>
+    public (int X, int Y)? WindowedPosition => _windowedPosition;
+
+    /// <summary>
+    /// The pixels the window's drawable has, which the back buffer must match to be drawn sharp (a screen that scales
+    /// windows may give a window more pixels than its size says); null when SDL cannot say.
+    /// </summary>
+    public (int Width, int Height)? DrawablePixels => Windowing.SdlWindow.DrawableSize(Window.Handle);
+
+    /// <summary>The displays of the desktop, the main one first; empty when they cannot be asked for.</summary>
+    public IReadOnlyList<Windowing.DisplayBounds> Displays => Windowing.SdlWindow.Displays();
+
     /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
     public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
 
@@ -101,12 +132,18 @@ public sealed class MonoGameWindow : Game
     /// <summary>Switches between full screen (the display's size, no mode switch) and the last windowed size.</summary>
     public void ToggleFullScreen()
     {
-        if (_graphics.IsFullScreen) ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
+        if (_graphics.IsFullScreen)
+        {
+            ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
+            if (_windowedPosition is { } at) Window.Position = new Point(at.X, at.Y);
+        }
         else
         {
+            NotePosition();
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(mode.Width, mode.Height, fullScreen: true);
         }
+        FullScreenChanged?.Invoke(_graphics.IsFullScreen);
     }
 
     /// <summary>Writes the next finished frame to a PNG file at path; done(true) once written, done(false) if it failed.</summary>
@@ -125,6 +162,9 @@ public sealed class MonoGameWindow : Game
         Initializing?.Invoke();
         DisplayErrors.Install();
         base.Initialize();
+        Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(_options.MinimumWidth, _windowedWidth),
+            Math.Min(_options.MinimumHeight, _windowedHeight));
+        if (_options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
         if (_options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
     }
@@ -144,6 +184,13 @@ public sealed class MonoGameWindow : Game
             Exit();
             return;
         }
+        if (!_placed)
+        {
+            // A window moved before SDL knows the frame the window manager put round it lands that frame's size off.
+            _placed = Windowing.SdlWindow.KnowsFrame(Window.Handle) || ++_framesUnplaced > FramesToWaitForFrame;
+            if (_placed) PutInPlace();
+        }
+        else if (!_graphics.IsFullScreen) NotePosition();
         _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
@@ -170,7 +217,28 @@ public sealed class MonoGameWindow : Game
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (e.Key == Keys.F11) ToggleFullScreen();
+        if (e.Key == Keys.F11 || (e.Key == Keys.Enter && IsAltHeld())) ToggleFullScreen();
+    }
+
+    private static bool IsAltHeld()
+    {
+        var keys = Keyboard.GetState();
+        return keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+    }
+
+    /// <summary>The remembered place when it lies on a display that exists, else the middle of the main display.</summary>
+    private void PutInPlace()
+    {
+        if (_options.X is null || _options.Y is null || _graphics.IsFullScreen) return;
+        if (Windowing.WindowPlacement.Place(_options.X, _options.Y, _windowedWidth, _windowedHeight, Displays) is not { } at) return;
+        Window.Position = new Point(at.X, at.Y);
+        _windowedPosition = at;
+    }
+
+    private void NotePosition()
+    {
+        var at = Window.Position;
+        _windowedPosition = (at.X, at.Y);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -30,6 +30,7 @@ public class CommandLineParserTests
             WindowMode = WindowMode.Fullscreen,
             Width = 1024,
             Height = 640,
+            SizeGiven = true,
             ProfileFolder = "/tmp/p",
             Scheme = ControlScheme.Pull,
             Seed = -7,

@@ -7,13 +7,15 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.UI;
+using Marbleton.Menus;
 
 namespace Marbleton.EndToEnd.Tests;
 
 /// <summary>
 /// Where things are in the game's window, so that a window test can point at them: the game's own scene, built in this
 /// process on the headless host as the executable builds it for a window of the given size, seed and scheme with a
-/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them.
+/// fresh profile, then started with a tap. Positions are window pixels from the top-left, as xdotool takes them; the
+/// settings screen's buttons are where they are once it is open.
 /// It sets and puts back the process-wide statics, so its tests belong to the "Statics" collection.
 /// </summary>
 internal sealed class GameLayout
@@ -57,6 +59,8 @@ internal sealed class GameLayout
             host.RunFrames(3);
             var ballService = container.Resolve<Ball>();
             var ball = Camera.Main!.WorldToScreenPoint(ballService.Position);
+            // The settings screen lays its rows out when it opens.
+            container.Resolve<MenuHandler>().OpenSettings(MenuStates.InGameTimer);
             var buttons = new Dictionary<(string, string), Vector2>();
             foreach (var button in host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<UIButton>()))
             {

@@ -101,6 +101,10 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var b = Report(folder.File("replay.json"));
         Assert.Equal("window", a["mode"]!.GetValue<string>());
         Assert.Equal("headless", b["mode"]!.GetValue<string>());
+        // The window keeps its size, place and mode with the progress; a headless replay has no window to keep.
+        Assert.Equal("1280", a["game"]!["progress"]!["WindowWidth"]?.GetValue<string>());
+        foreach (var key in new[] { "WindowWidth", "WindowHeight", "WindowX", "WindowY", "WindowFullScreen" })
+            a["game"]!["progress"]!.AsObject().Remove(key);
         foreach (var figure in GameFigures) Assert.Equal(a["game"]![figure]!.ToJsonString(), b["game"]![figure]!.ToJsonString());
         Assert.Equal(a["frames"]!.GetValue<int>(), b["frames"]!.GetValue<int>());
         Assert.Equal(a["gameTimeSeconds"]!.GetValue<double>(), b["gameTimeSeconds"]!.GetValue<double>());

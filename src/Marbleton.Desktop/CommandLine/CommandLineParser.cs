@@ -15,9 +15,9 @@ internal static class CommandLineParser
 
     public static IReadOnlyList<OptionSpec> Options { get; } =
     [
-        new("--windowed", null, "start in a window (the default)", static (o, _) => o with { WindowMode = WindowMode.Windowed }),
-        new("--fullscreen", null, "start full screen (F11 toggles while playing)", static (o, _) => o with { WindowMode = WindowMode.Fullscreen }),
-        new("--size", "WxH", "window size in pixels, for example 1280x800 (the default)", ParseSize,
+        new("--windowed", null, "start in a window (the default, unless the last window was full screen)", static (o, _) => o with { WindowMode = WindowMode.Windowed }),
+        new("--fullscreen", null, "start full screen (F11 or Alt+Enter switches while playing)", static (o, _) => o with { WindowMode = WindowMode.Fullscreen }),
+        new("--size", "WxH", "window size in pixels, for example 1280x800 (the default is the last window's, else 1280x800)", ParseSize,
             $"WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide}"),
         new("--profile", "DIR", "folder for progress, settings and the log (default: the player's data folder)", ParseProfile, "a folder"),
         new("--scheme", "rotate|pull", "shot control: rotate (swinging aim and power) or pull (drag back and release)", ParseScheme,
@@ -122,7 +122,7 @@ internal static class CommandLineParser
         if (parts.Length != 2) return null;
         if (!TryParseInt(parts[0], out var width) || !TryParseInt(parts[1], out var height)) return null;
         if (width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide) return null;
-        return o with { Width = width, Height = height };
+        return o with { Width = width, Height = height, SizeGiven = true };
     }
 
     private static LaunchOptions? ParseScheme(LaunchOptions o, string value) => value.ToLowerInvariant() switch

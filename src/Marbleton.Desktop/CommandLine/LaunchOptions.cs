@@ -9,6 +9,9 @@ internal sealed record LaunchOptions
     public WindowMode WindowMode { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>--size was given: the window opens at that size, not at the remembered one.</summary>
+    public bool SizeGiven { get; init; }
     public string? ProfileFolder { get; init; }
     public ControlScheme? Scheme { get; init; }
     public int? Seed { get; init; }

@@ -67,4 +67,5 @@ internal sealed record DrawingFigures(int DrawCalls, int FontAtlases, int Textur
 
 internal sealed record LogFigures(int Errors, int Warnings, string? LogFile);
 
+/// <summary>The screen's size at the start, the profile, and the control scheme the game played with at the end.</summary>
 internal sealed record RunSettings(int Width, int Height, string Profile, string Scheme, int? Seed, bool Mute, bool Dev);

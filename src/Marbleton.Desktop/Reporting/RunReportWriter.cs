@@ -31,6 +31,14 @@ internal static class RunReportWriter
         return false;
     }
 
+    /// <summary>The scheme the game started with (the settings screen may change it later), else the command line's.</summary>
+    private static string SchemeName(GameSession session, CommandLine.LaunchOptions o) => session.LaunchScheme switch
+    {
+        Core.BallCtrlTypes.Pull => "pull",
+        Core.BallCtrlTypes.RotateAndPower => "rotate",
+        _ => (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(),
+    };
+
     public static RunReport Build(GameSession session, LogCounter log, int exitCode)
     {
         var o = session.Options;
@@ -44,8 +52,8 @@ internal static class RunReportWriter
             FrameTimeMs = statistics.FrameTimes(),
             Memory = statistics.Memory(),
             Log = new LogFigures(log.Errors, log.Warnings, session.LogFile),
-            Settings = new RunSettings(o.Width, o.Height, session.ProfileFolder,
-                (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(), session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
+            Settings = new RunSettings(session.LaunchWidth, session.LaunchHeight, session.ProfileFolder, SchemeName(session, o),
+                session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
             Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.ShotCounts, session.Store) : null,
             Course = session.Course?.Figures,
             Laid = session.Container is { } container ? CourseLaid.Read(container) : null,

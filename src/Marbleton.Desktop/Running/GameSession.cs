@@ -84,6 +84,13 @@ internal sealed class GameSession
     };
     public CountingAudioDevice? Audio { get; private set; }
 
+    /// <summary>The screen's size when the game started: the window's as it opened, or the headless screen's.</summary>
+    public int LaunchWidth { get; private set; }
+    public int LaunchHeight { get; private set; }
+
+    /// <summary>The control scheme the game started with: the command line's, else the stored choice, else the designer's.</summary>
+    public BallCtrlTypes? LaunchScheme { get; private set; }
+
     /// <summary>The window's drawing figures, taken when the window closes; null headless.</summary>
     public DrawingFigures? Drawing { get; set; }
 
@@ -98,6 +105,8 @@ internal sealed class GameSession
     public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
         platform = platform with { FirstCourse = Options.Course };
+        LaunchWidth = Screen.Width;
+        LaunchHeight = Screen.Height;
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
@@ -111,11 +120,9 @@ internal sealed class GameSession
         {
             var game = new GameComposition(engine, platform);
             Tally = new GameTally();
-            Container = MarbletonScene.Load(game, setup =>
-            {
-                if (SchemeOverride is { } scheme) setup.GameAssets.gameController.ballCtrlType = scheme;
-            });
+            Container = MarbletonScene.Load(game, setup => setup.GameAssets.gameController.launchScheme = SchemeOverride);
             Controller = Container?.Resolve<GameController>();
+            LaunchScheme = Controller?.Scheme;
             ShotCounts = Container?.Resolve<ShotsByDevice>();
             if (Controller is not null) Tally.Watch(Controller);
             if (Container is not null) Course = new CourseCheck(Container.Resolve<LevelsManager>());

@@ -3,6 +3,7 @@ using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
@@ -23,15 +24,17 @@ namespace Marbleton.Desktop.Running;
 /// screenshots for sharing are taken by the window; keys and the first gamepad are read beside the pointer, and the
 /// mouse cursor is hidden while they play. When the window loses the focus the game's time stands still (and the game
 /// pauses a hole in play), except in a --frames run, which is scripted. A quit the game asks for closes the window
-/// after the frame that asked. After the last of --frames frames the finished frame is written to
-/// the --screenshot file and the window closes; Ctrl+C, SIGTERM and a window destroyed under the game close it too, so
-/// the run still ends in order. When the connection to the display is lost the progress is written before the process
-/// ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
+/// after the frame that asked. After the last of --frames frames the finished frame is written to the --screenshot
+/// file and the window closes; the window's size, place and mode are kept with the progress whenever they change and
+/// when it closes, and the next launch opens as this one closed. Ctrl+C, SIGTERM and a window destroyed under the game
+/// close it too, so the run still ends in order. When the connection to the display is lost the progress is written
+/// before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// </summary>
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";
+    private const string WindowIconPath = "UI/WindowIcon";
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
@@ -42,6 +45,7 @@ internal sealed class WindowedRun
     private IAudioDevice? _device;
     private readonly TextureDecoder _decoder = new();
     private readonly WindowScreenCapture _capture = new();
+    private readonly WindowDisplayMode _display = new();
     private FrameLoop? _loop;
     private long _frameStart;
     private int _frames;
@@ -53,12 +57,19 @@ internal sealed class WindowedRun
     public int Run()
     {
         var options = _session.Options;
+        var memory = new WindowMemory(_session.Store);
+        var windowOptions = WindowOptionsFor(options, memory.Read());
         var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
-        var building = options.WindowMode == WindowMode.Fullscreen ? null : BuildWhileTheWindowOpens();
-        using var window = OpenWindow(options, building);
+        var building = windowOptions.FullScreen ? null : BuildWhileTheWindowOpens(windowOptions);
+        using var window = OpenWindow(windowOptions, building);
         _window = window;
         window.DisplayLost = _session.WriteProgress;
         _capture.Window = window;
+        _display.Window = window;
+        void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
+        window.Resized += (_, _) => Remember();
+        window.FullScreenChanged += _ => Remember();
+        window.Exiting += (_, _) => Remember();
         if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
@@ -118,9 +129,9 @@ internal sealed class WindowedRun
     /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
     /// the window's thread alone.
     /// </summary>
-    private Task<EngineServices> BuildWhileTheWindowOpens()
+    private Task<EngineServices> BuildWhileTheWindowOpens(WindowOptions window)
     {
-        Screen.SetSize(_session.Options.Width, _session.Options.Height);
+        Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
             _device = AudioDeviceFactory.Create(_clock);
@@ -130,19 +141,14 @@ internal sealed class WindowedRun
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>The game's platform in a window; its screenshots come from the window once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture);
+    /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display);
 
-    private static MonoGameWindow OpenWindow(LaunchOptions options, Task? building)
+    private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
     {
         try
         {
-            return new MonoGameWindow(new WindowOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                FullScreen = options.WindowMode == WindowMode.Fullscreen,
-            });
+            return new MonoGameWindow(options);
         }
         catch
         {
@@ -184,6 +190,30 @@ internal sealed class WindowedRun
         _frames++;
         if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
         if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    /// <summary>
+    /// The command line's size and mode where it gives them, else the last window's (size, mode and place); the window's
+    /// icon from the content.
+    /// </summary>
+    private WindowOptions WindowOptionsFor(LaunchOptions options, RememberedWindow last)
+    {
+        var (width, height) = options.SizeGiven || last.Size is not { } size ? (options.Width, options.Height) : size;
+        var fullScreen = options.WindowMode switch
+        {
+            WindowMode.Fullscreen => true,
+            WindowMode.Windowed => false,
+            _ => last.FullScreen == true,
+        };
+        return new WindowOptions
+        {
+            Width = width,
+            Height = height,
+            FullScreen = fullScreen,
+            X = last.Place?.X,
+            Y = last.Place?.Y,
+            Icon = _session.Resources.Load<Texture>(WindowIconPath),
+        };
     }
 
     private bool AnnounceFirstFrame =>

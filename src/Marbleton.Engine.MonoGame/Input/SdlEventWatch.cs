@@ -1,13 +1,12 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Marbleton.Engine.Logging;
 
 namespace Marbleton.Engine.MonoGame.Input;
 
 /// <summary>
-/// An SDL event watch on the SDL library MonoGame loaded: SDL calls it with every event as it is queued, on the thread
-/// that pumps the events, beside MonoGame's own event loop, which still gets every event. Added after the window
-/// exists, removed on <see cref="Dispose"/>. Nothing the handler throws leaves the callback into SDL: it is logged.
+/// An SDL event watch on the SDL library MonoGame loaded (<see cref="Windowing.SdlLibrary"/>): SDL calls it with every
+/// event as it is queued, on the thread that pumps the events, beside MonoGame's own event loop, which still gets every
+/// event. Added after the window exists, removed on <see cref="Dispose"/>. Nothing the handler throws leaves the callback into SDL: it is logged.
 /// </summary>
 internal sealed class SdlEventWatch : IDisposable
 {
@@ -40,7 +39,7 @@ internal sealed class SdlEventWatch : IDisposable
     /// </summary>
     public static SdlEventWatch? Start(Action<IntPtr> take, string what, string fallback)
     {
-        var sdl = MonoGameSdlLibrary();
+        var sdl = Windowing.SdlLibrary.Handle;
         if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_AddEventWatch", out _))
         {
             Log.Warning($"The window's {what} events cannot be heard (MonoGame's SDL library was not found): {fallback}");
@@ -54,14 +53,6 @@ internal sealed class SdlEventWatch : IDisposable
         if (_disposed) return;
         _disposed = true;
         _delete(_filterPointer, IntPtr.Zero);
-    }
-
-    /// <summary>The handle of the SDL library MonoGame loaded, so that the watch sits on the same event loop.</summary>
-    private static IntPtr MonoGameSdlLibrary()
-    {
-        var field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl")
-            ?.GetField("NativeLibrary", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-        return field?.GetValue(null) is IntPtr handle ? handle : IntPtr.Zero;
     }
 
     private static EventWatchCall Function(IntPtr sdl, string name) =>

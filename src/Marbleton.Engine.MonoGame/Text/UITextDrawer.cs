@@ -9,7 +9,8 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// <summary>
 /// Draws <see cref="UIText"/>s inside their rectangles: the font at <see cref="UIText.FontSize"/> canvas units rasterised at
 /// the pixels it covers, lines wrapped to the rectangle's width when asked, the block placed by one of nine alignments,
-/// markup colours honoured when rich text is on (tags are never shown). Best fit shrinks the size until the text fits.
+/// markup colours honoured when rich text is on (tags are never shown). Best fit, and a canvas that makes its texts larger,
+/// shrink the size until the text fits (see <see cref="UIText.DrawSizes"/>).
 /// </summary>
 internal sealed class UITextDrawer
 {
@@ -22,6 +23,7 @@ internal sealed class UITextDrawer
         public string? FitText;
         public Vector2 FitBox;
         public float FitFontSize;
+        public float FitMinSize;
         public float FitScale;
         public float FittedSize;
     }
@@ -44,7 +46,8 @@ internal sealed class UITextDrawer
         var pixelsPerUnit = Matrices.Scale(toScreen);
         if (pixelsPerUnit <= 0f) return;
         var state = _states.GetValue(text, static _ => new State());
-        var size = text.BestFit ? FittedSize(text, state, local, pixelsPerUnit) : text.FontSize;
+        var (largest, smallest) = text.DrawSizes;
+        var size = largest > smallest ? FittedSize(text, state, local, pixelsPerUnit, largest, smallest) : largest;
         if (!Lay(text, state.Layout, size, local, pixelsPerUnit, out var font, out var unitsPerPixel)) return;
 
         var layout = state.Layout;
@@ -73,22 +76,23 @@ internal sealed class UITextDrawer
         return true;
     }
 
-    /// <summary>The largest size from FontSize down to MinFontSize at which the text fits the rectangle; remembered until
-    /// the text, the rectangle or the scale changes.</summary>
-    private float FittedSize(UIText text, State state, Rect local, float pixelsPerUnit)
+    /// <summary>The largest size from largest down to smallest at which the text fits the rectangle; remembered until
+    /// the text, the rectangle, the sizes or the scale change.</summary>
+    private float FittedSize(UIText text, State state, Rect local, float pixelsPerUnit, float largest, float smallest)
     {
         var box = local.Size;
-        if (ReferenceEquals(state.FitText, text.Text) && state.FitBox == box && state.FitFontSize == text.FontSize &&
-            state.FitScale == pixelsPerUnit)
+        if (ReferenceEquals(state.FitText, text.Text) && state.FitBox == box && state.FitFontSize == largest &&
+            state.FitMinSize == smallest && state.FitScale == pixelsPerUnit)
             return state.FittedSize;
-        var min = MathF.Min(text.MinFontSize, text.FontSize);
-        var size = text.FontSize;
+        var min = smallest;
+        var size = largest;
         while (size > min && Lay(text, state.Layout, size, local, pixelsPerUnit, out _, out var unitsPerPixel) &&
                !Fits(state.Layout, box, unitsPerPixel))
             size = MathF.Max(min, size * BestFitStep);
         state.FitText = text.Text;
         state.FitBox = box;
-        state.FitFontSize = text.FontSize;
+        state.FitFontSize = largest;
+        state.FitMinSize = smallest;
         state.FitScale = pixelsPerUnit;
         state.FittedSize = size;
         return size;

@@ -35,6 +35,9 @@ public sealed class KeyboardInput
     /// <summary>An Alt key is down, or went down this frame.</summary>
     public bool Alt => Held(Key.LeftAlt) || Held(Key.RightAlt);
 
+    /// <summary>Enter (either one) went down this frame without Alt: Alt+Enter is the window's full screen switch.</summary>
+    public bool EnterWentDown => !Alt && (WentDown(Key.Enter) || WentDown(Key.KeypadEnter));
+
     /// <summary>Down at the end of this frame.</summary>
     public bool IsDown(Key key) => _down.Contains(key);
 

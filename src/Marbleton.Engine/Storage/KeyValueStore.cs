@@ -61,6 +61,22 @@ public sealed class KeyValueStore
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var e) && e.Text is not null ? e.Text : defaultValue;
 
+    /// <summary>True when the key holds an integer (not a text).</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = _entries.TryGetValue(key, out var e) && e.Text is null;
+        value = found ? e.Int : 0;
+        return found;
+    }
+
+    /// <summary>True when the key holds a text (not an integer).</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        var found = _entries.TryGetValue(key, out var e) && e.Text is not null;
+        value = found ? e.Text! : "";
+        return found;
+    }
+
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));

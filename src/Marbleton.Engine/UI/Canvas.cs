@@ -29,6 +29,29 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Texts under this canvas are drawn this many times their <see cref="UIText.FontSize"/>, as large of that as fits
+    /// their rectangle and never smaller than they were made (larger text for players who need it); 1 draws them as made.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
+    }
+
+    /// <summary>The largest <see cref="TextScale"/>.</summary>
+    public const float MaxTextScale = 3f;
+
+    private float _textScale = 1f;
+
+    /// <summary>The nearest canvas at or above the node; null when there is none.</summary>
+    public static Canvas? Of(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<Canvas>() is { } canvas) return canvas;
+        return null;
+    }
+
     /// <summary>Screen pixels per canvas unit on the current <see cref="Screen"/>.</summary>
     public float ScaleFactor => GetScaleFactor(CurrentScreenSize);
 

@@ -11,8 +11,9 @@ namespace Marbleton.Engine.UI;
 /// GamepadInput, InputDevice)"/> once per frame after the pointer's dispatch:
 /// Esc or B presses the top screen's <see cref="UIButton.Cancel"/> button (or, with none, sets
 /// <see cref="CancelUnhandled"/> for the game); while <see cref="Navigable"/> says the keys are the menus', the arrows,
-/// the d-pad and the stick move the focus to the nearest button that way (Tab and Shift+Tab in reading order), and Enter
-/// or A press the focused button. The focus starts on a button the player left when a screen came over it, else on the
+/// the d-pad and the stick move the focus to the nearest button that way (Tab and Shift+Tab in reading order; left and
+/// right step a focused <see cref="IUIStepControl"/>, such as a slider, instead), and Enter (not Alt+Enter, the
+/// window's) or A press the focused button. The focus starts on a button the player left when a screen came over it, else on the
 /// screen's <see cref="UIButton.FocusFirst"/> button, else on the top-left one. While the keyboard or the gamepad is in
 /// use a copy of <see cref="RingTemplate"/> (with a <see cref="UIFocusRing"/>) marks the focused button; the first move
 /// after the pointer only shows it. A focused button that is hidden or covered is remembered, and the focus goes back
@@ -37,6 +38,7 @@ public sealed class UIFocus : ISceneSystem
     private readonly Comparison<UIButton> _readingOrder;
     private UIFocusRing? _ring;
     private Vector2? _screen;
+    private InputDevice _lastDevice = InputDevice.Pointer;
 
     public UIFocus(UIDrawList drawList, UIPointerDispatcher pointer)
     {
@@ -79,6 +81,7 @@ public sealed class UIFocus : ISceneSystem
         finally
         {
             _screen = null;
+            _lastDevice = device;
         }
     }
 
@@ -99,13 +102,14 @@ public sealed class UIFocus : ISceneSystem
             return;
         }
         Refresh();
-        var wasShown = RingShown;
+        // The first move after the pointer only shows where the focus is; after a key or a button it moves at once.
+        var wasShown = RingShown || _lastDevice != InputDevice.Pointer;
         Step(keys.Steps(Key.Up), pad.Steps(GamepadButtons.DPadUp) + pad.Steps(GamepadButtons.StickUp), Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Down), pad.Steps(GamepadButtons.DPadDown) + pad.Steps(GamepadButtons.StickDown), -Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Left), pad.Steps(GamepadButtons.DPadLeft) + pad.Steps(GamepadButtons.StickLeft), -Vector2.UnitX, wasShown);
         Step(keys.Steps(Key.Right), pad.Steps(GamepadButtons.DPadRight) + pad.Steps(GamepadButtons.StickRight), Vector2.UnitX, wasShown);
         StepTab(keys.Steps(Key.Tab), backwards: keys.Shift, wasShown);
-        var submitKey = keys.WentDown(Key.Enter) || keys.WentDown(Key.KeypadEnter);
+        var submitKey = keys.EnterWentDown;
         var submitPad = pad.WentDown(GamepadButtons.A);
         if ((submitKey || submitPad) && Submit()) Took(submitKey, submitPad);
         ShowRing(device != InputDevice.Pointer && _focused is not null);
@@ -120,25 +124,30 @@ public sealed class UIFocus : ISceneSystem
     }
 
     /// <summary>
-    /// Moves the focus to the nearest button the way of the direction (within about 63° of it, sideways counting
-    /// twice); false when there is none.
+    /// Moves the focus to the nearest button the way of the direction (its centre within about 63° of it), where the
+    /// distance to the side counts twice and is measured between the two buttons' edges, so that the next row of a list
+    /// is not skipped for a button further on whose centre lies more in line; of two as near, the one more in line.
+    /// False when there is none.
     /// </summary>
     public bool Move(Vector2 direction)
     {
         if (_focused is null || RectOf(_focused) is not { } from) return false;
         CollectCandidates();
         var centre = from.Center;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
+        var halfWidth = Vector2.Dot(from.Size, across) / 2f;
         UIButton? best = null;
-        var bestScore = float.MaxValue;
+        var bestScore = (float.MaxValue, float.MaxValue);
         foreach (var button in _candidates)
         {
             if (button == _focused || RectOf(button) is not { } rect) continue;
             var offset = rect.Center - centre;
             var along = Vector2.Dot(offset, direction);
-            var sideways = (offset - along * direction).Length();
+            var sideways = MathF.Abs(Vector2.Dot(offset, across));
             if (along < MinStep || sideways > MaxSideways * along) continue;
-            var score = along + SidewaysWeight * sideways;
-            if (score >= bestScore) continue;
+            var gap = MathF.Max(0f, sideways - halfWidth - Vector2.Dot(rect.Size, across) / 2f);
+            var score = (along + SidewaysWeight * gap, sideways);
+            if (score.CompareTo(bestScore) >= 0) continue;
             best = button;
             bestScore = score;
         }
@@ -225,7 +234,13 @@ public sealed class UIFocus : ISceneSystem
         if (keySteps + padSteps == 0 || _focused is null) return;
         Took(keySteps > 0, padSteps > 0);
         if (!wasShown) return;
-        for (var i = 0; i < keySteps + padSteps; i++)
+        var steps = keySteps + padSteps;
+        if (direction.Y == 0f && _focused.Node.GetComponent<IUIStepControl>() is { } control)
+        {
+            control.Step(direction.X > 0f ? steps : -steps);
+            return;
+        }
+        for (var i = 0; i < steps; i++)
             if (!Move(direction)) break;
     }
 

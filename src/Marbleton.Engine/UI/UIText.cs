@@ -33,5 +33,22 @@ public sealed class UIText : UIGraphic
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>
+    /// The font sizes the text may be drawn at, in canvas units: <see cref="FontSize"/> times its canvas's
+    /// <see cref="Canvas.TextScale"/> at most, and, when the text must shrink to fit (best fit, or a text made larger),
+    /// down to <see cref="MinFontSize"/> for best fit, else down to <see cref="FontSize"/>. Min equals max when the text
+    /// is drawn at one size.
+    /// </summary>
+    public (float Max, float Min) DrawSizes
+    {
+        get
+        {
+            var scale = Canvas.Of(Node)?.TextScale ?? 1f;
+            var max = FontSize * scale;
+            if (BestFit) return (max, MathF.Min(MinFontSize, FontSize));
+            return (max, FontSize);
+        }
+    }
+
     public override bool RaycastTarget { get; set; }
 }

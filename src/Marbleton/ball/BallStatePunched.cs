@@ -240,7 +240,7 @@ public sealed class BallStatePunched : BallState
         if (material is not null)
             asyncProcessor.StartRoutine(Tools.ChangeColor(material, Tools.SetAlpha(material.MainColor, 0f), RewardSeconds));
         asyncProcessor.StartRoutine(Tools.ChangeColor(text, Tools.SetAlpha(text.Color, 0f), RewardSeconds));
-        if (flag is not null) display.TweenMove(top, RewardSeconds);
+        if (flag is not null && !PrefsCenter.ReducedMotion) display.TweenMove(top, RewardSeconds);
         PrefsCenter.CoinsCount += ball.CoinsChipIn;
     }
 

@@ -1,4 +1,6 @@
+using System.ComponentModel.DataAnnotations;
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
@@ -10,7 +12,9 @@ namespace Marbleton.BallAndShot;
 /// <summary>
 /// The cursor sits on the ball and swings between two angles on its own, easing at both ends: it begins at
 /// <see cref="Settings.angleEnd"/>, reaches <see cref="Settings.angleStart"/> after π / rotateSpeed seconds and is
-/// back after 2π / rotateSpeed. Stop freezes it where it is: that is the aim.
+/// back after 2π / rotateSpeed. With the slower swing setting on the swing runs at
+/// <see cref="Settings.SlowerSwingFactor"/> of that pace; turned on or off mid-swing, it goes on from where it is.
+/// Stop freezes it where it is: that is the aim.
 /// </summary>
 public sealed class PunchStateRotate : PunchState
 {
@@ -50,7 +54,8 @@ public sealed class PunchStateRotate : PunchState
     public override void Update()
     {
         if (!canRotate) return;
-        startTime += clock.DeltaTime;
+        // Swing time, not clock time: a change of pace carries on from the angle reached.
+        startTime += clock.DeltaTime * (PrefsCenter.SlowerAimSwing ? settings.SlowerSwingFactor : 1f);
         var f = (MathF.Sin(startTime * settings.RotateSpeed + HalfPi) + 1f) * 0.5f;
         punchDirHolder.Rotation = Quaternion.Lerp(qStart, qEnd, Math.Clamp(f, 0f, 1f));
     }
@@ -70,6 +75,9 @@ public sealed class PunchStateRotate : PunchState
         public float angleEnd;
         public float rotateSpeed;
 
+        [Range(0.05, 1.0)]
+        public float slowerSwingFactor = 0.6f;
+
         /// <summary>One end of the swing, degrees about z.</summary>
         public float AngleStart => angleStart;
 
@@ -78,5 +86,8 @@ public sealed class PunchStateRotate : PunchState
 
         /// <summary>Radians of swing phase per second.</summary>
         public float RotateSpeed => rotateSpeed;
+
+        /// <summary>The swing's pace with the slower swing setting on, as a fraction of its own.</summary>
+        public float SlowerSwingFactor => slowerSwingFactor;
     }
 }

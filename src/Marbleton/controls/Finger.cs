@@ -6,15 +6,17 @@ namespace Marbleton.Controls;
 
 /// <summary>
 /// The one finger of the game, given by any device: the pointer (a press that does not land on a screen in front of
-/// the course), Space, Enter or the Up arrow, or the gamepad's A. It goes down, is held and is let go as one finger: a
-/// second device pressing while the first holds adds nothing, and it is let go when the last one lets go. Keys and
-/// buttons that the menus' focus used in a frame are not the finger's. While the game's time is held (a pause, an
-/// advertisement) it neither goes down nor up; a finger let go meanwhile is let go on the first frame that runs again.
-/// Read it any number of times in a frame: it is worked out once per frame, on first read.
+/// the course), Space, Enter (not Alt+Enter, the window's full screen switch) or the Up arrow, or the gamepad's A. It
+/// goes down, is held and is let go as one finger: a second device pressing while the first holds adds nothing, and it
+/// is let go when the last one lets go. Keys and buttons that the menus' focus used in a frame are not the finger's.
+/// While the game's time is held (a pause, an advertisement) it neither goes down nor up; a finger let go meanwhile is
+/// let go on the first frame that runs again. Read it any number of times in a frame: it is worked out once per frame,
+/// on first read.
 /// </summary>
 public sealed class Finger
 {
     private static readonly Key[] Keys = [Key.Space, Key.Enter, Key.KeypadEnter, Key.Up];
+    private static readonly Key[] PressKeys = [Key.Space, Key.Up];
 
     private readonly GameClock clock;
     private readonly PointerInput pointer;
@@ -89,12 +91,13 @@ public sealed class Finger
         wentDown = released = false;
         var gated = clock.IsHeld;
         var pointerPress = pointer.Pressed && !uiPointer.PressedOnUIThisFrame && !gated;
-        var keyPress = AnyKey(static (k, key) => k.WentDown(key)) && !focus.TookKeyboard && !gated;
+        var keyWentDown = keyboard.EnterWentDown || AnyKey(PressKeys, static (k, key) => k.WentDown(key));
+        var keyPress = keyWentDown && !focus.TookKeyboard && !gated;
         var padPress = gamepad.WentDown(GamepadButtons.A) && !focus.TookGamepad && !gated;
         if (pointer.Pressed) pointerOn = pointerPress;
         if (keyPress) keysOn = true;
         if (padPress) padOn = true;
-        var keyDown = AnyKey(static (k, key) => k.IsDown(key));
+        var keyDown = AnyKey(Keys, static (k, key) => k.IsDown(key));
         pointerOn &= pointer.Held || pointerPress;
         keysOn &= keyDown || keyPress;
         padOn &= gamepad.IsDown(GamepadButtons.A) || padPress;
@@ -110,9 +113,9 @@ public sealed class Finger
         held = downNow;
     }
 
-    private bool AnyKey(Func<KeyboardInput, Key, bool> test)
+    private bool AnyKey(Key[] keys, Func<KeyboardInput, Key, bool> test)
     {
-        foreach (var key in Keys)
+        foreach (var key in keys)
             if (test(keyboard, key)) return true;
         return false;
     }

@@ -17,7 +17,7 @@ namespace Marbleton.Core;
 /// The one path by which a game is assembled, for the executable, a test and the shot lab alike. Made with the engine
 /// and the host's <see cref="GamePlatform"/>, it hands them at once to the helpers that the game reaches statically (the
 /// progress store, the packaged resources and the clock of <see cref="EnginePlatform"/>, the share sheet's capture and
-/// clipboard, the link opener, the rewarded videos). <see cref="Start"/> then binds the engine's systems, the chosen
+/// clipboard, the link opener, the window's full screen switch, the rewarded videos). <see cref="Start"/> then binds the engine's systems, the chosen
 /// <see cref="GameParts"/> through the subsystem installers, and the installers given (scene parts, settings bundles,
 /// a test's stand-ins); orders the lifecycle as <see cref="GameLifecycle"/> says; and starts the container, which
 /// calls every Initialize. The host ticks the container every frame and disposes it at the end.
@@ -36,6 +36,7 @@ public sealed class GameComposition
         ShareCtrl.Capture = platform.Capture;
         ShareCtrl.Sheet = new ClipboardShareSheet(platform.Clipboard);
         UrlOpener.Launcher = platform.Links;
+        DisplayModeCtrl.Mode = platform.Display;
         AdsCtrl.GetInstance().RewardedVideos = platform.RewardedVideos;
     }
 

@@ -39,6 +39,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private GameStates state;
     private GameStates stateCheck;
+    private BallCtrlTypes scheme;
+    private BallCtrlTypes nextScheme;
     private bool isHoleOver;
     private int reviveCount;
     private int interAdCount;
@@ -96,7 +98,14 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>The stored game-over count at which the last interstitial was requested.</summary>
     internal int InterAdCount => interAdCount;
 
-    private BallCtrlTypes Scheme => settings.BallCtrlType;
+    /// <summary>
+    /// The control scheme shots are played with: the one given for this launch, else the one chosen on the settings
+    /// screen, else the designer's. A scheme chosen while a hole is live takes over at the next tee.
+    /// </summary>
+    public BallCtrlTypes Scheme => scheme;
+
+    /// <summary>The run has played a hole with the relaxed countdown, so its score is marked as relaxed.</summary>
+    public bool RunRelaxed { get; private set; }
 
     /// <summary>
     /// A hole is being played: from its tee until it is made or lost. Only then does a shot count and a result act, so
@@ -125,6 +134,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             DebugDevBuild.Log("DONT Authenticate LeaderBoards".StrColored(DebugColors.red));
         }
+        scheme = nextScheme = settings.LaunchScheme ?? PrefsCenter.ControlScheme ?? settings.BallCtrlType;
         InitDataObj = new InitData();
         if (InitDataObj.Ads?.isPlexaEnabled == true) AdsCtrl.GetInstance().InitPlexa(InitDataObj);
         reviveCount = PrefsCenter.GameOversCount;
@@ -223,6 +233,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>Starts the hole at the ball's tee.</summary>
     private void StartingState()
     {
+        TakeNextScheme();
         ball.ChangeState(BallStates.Start);
         if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
             punchCursor.ChangeState(PunchStates.Rotate);
@@ -231,7 +242,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (!run.TeachesTutorial)
         {
             windGener.GenerateWindSpeed();
-            menuHandler.ChangeState(MenuStates.InGameTimer);
+            StartTimer();
         }
         else
         {
@@ -263,9 +274,37 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// </summary>
     private void SwitchPull()
     {
-        if (Scheme != BallCtrlTypes.Pull || scSettings.PullCtrlObj is not { } pull || pull.Enabled == IsHoleLive) return;
-        pull.Enabled = IsHoleLive;
+        var wanted = Scheme == BallCtrlTypes.Pull && IsHoleLive;
+        if (scSettings.PullCtrlObj is not { } pull || pull.Enabled == wanted) return;
+        pull.Enabled = wanted;
         if (pull.Enabled) pull.SetPosPullStartPoint(ball.Position);
+    }
+
+    /// <summary>
+    /// Stores the scheme chosen on the settings screen and plays with it from now on: at once while no hole is live,
+    /// else from the next tee, so a shot in progress keeps the controls it began with.
+    /// </summary>
+    public void ChooseScheme(BallCtrlTypes chosen)
+    {
+        PrefsCenter.ControlScheme = chosen;
+        nextScheme = chosen;
+        if (!IsHoleLive) TakeNextScheme();
+    }
+
+    /// <summary>Switches to the chosen scheme: the aim cursor is hidden when it leaves, the pull control follows the scheme.</summary>
+    private void TakeNextScheme()
+    {
+        if (nextScheme == scheme) return;
+        if (scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
+        scheme = nextScheme;
+        SwitchPull();
+    }
+
+    /// <summary>The hole's countdown; a relaxed one marks the run's score.</summary>
+    private void StartTimer()
+    {
+        if (PrefsCenter.RelaxedCountdown) RunRelaxed = true;
+        menuHandler.ChangeState(MenuStates.InGameTimer);
     }
 
     /// <summary>
@@ -278,7 +317,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
         run.End();
-        if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardID);
+        if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardIdFor(RunRelaxed));
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
@@ -309,7 +348,11 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
-        if (PrefsCenter.LvlBestScore < LevelScore) PrefsCenter.LvlBestScore = LevelScore;
+        if (PrefsCenter.LvlBestScore < LevelScore)
+        {
+            PrefsCenter.LvlBestScore = LevelScore;
+            PrefsCenter.IsBestScoreRelaxed = RunRelaxed;
+        }
         HoleMade?.Invoke(isGroundTouch);
     }
 
@@ -326,11 +369,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     /// <summary>The next hole is in view.</summary>
     public void NewSpot()
     {
+        TakeNextScheme();
         ball.ChangeState(BallStates.Start);
         isHoleOver = false;
         SwitchPull();
         windGener.GenerateWindSpeed();
-        menuHandler.ChangeState(MenuStates.InGameTimer);
+        StartTimer();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
     }
 
@@ -423,6 +467,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     public void RestartGame()
     {
         LevelScore = 1;
+        RunRelaxed = false;
         run.LayNext();
         levelManager.RestartNewGame();
         RestartState();
@@ -514,6 +559,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         public string TextChipIn => textChipIn;
 
         public BallCtrlTypes BallCtrlType => ballCtrlType;
+
+        /// <summary>A scheme given for this launch only (the command line's); it goes before the stored choice.</summary>
+        [System.Text.Json.Serialization.JsonIgnore]
+        public BallCtrlTypes? launchScheme;
+
+        public BallCtrlTypes? LaunchScheme => launchScheme;
     }
 
     /// <summary>Scene references of the run.</summary>

@@ -12,7 +12,8 @@ namespace Marbleton.Core;
 /// window before anything is placed; the game controller starts before the ball it may hide and ticks before the
 /// ball, the aim cursor, the levels, the camera and the menus; the levels exist before the themes and the camera use
 /// them; the theme list is loaded before the shop's tiles are made from it; the pause and the quit prompt tick after the
-/// game controller and the menus, so they open over the frame's screen.
+/// game controller and the menus, so they open over the frame's screen, and the settings screen after them, as it opens
+/// over the pause; the settings' effects come last, once every canvas is in the scene.
 /// </summary>
 public static class GameLifecycle
 {
@@ -34,5 +35,7 @@ public static class GameLifecycle
         typeof(MenuNavigation),
         typeof(QuitPrompt),
         typeof(PauseScreen),
+        typeof(SettingsScreen),
+        typeof(SettingsEffects),
     ];
 }

@@ -36,7 +36,7 @@ public enum GameParts
     /// <summary>The themes service.</summary>
     Themes = 1 << 8,
 
-    /// <summary>The theme signals (a theme bought, a theme selected).</summary>
+    /// <summary>The game's signals: a theme bought, a theme selected, a setting changed.</summary>
     Signals = 1 << 9,
 
     /// <summary>The theme shop's tiles and their spawner; bound only when there is a tile template.</summary>
@@ -60,11 +60,17 @@ public enum GameParts
     /// <summary>The keyboard's and gamepad's way through the menus: the focus's ring and when the keys are the menus'.</summary>
     Navigation = 1 << 16,
 
-    /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both.</summary>
+    /// <summary>The pause and the quit prompt over the screens; they need the canvas's parts of both and the settings screen.</summary>
     Pause = 1 << 17,
 
     /// <summary>The theme's landmark and scenery strip placed where each hole leaves room; they need the levels and the camera.</summary>
     Scenery = 1 << 18,
+
+    /// <summary>The settings' effects on the whole game (the volume, larger text).</summary>
+    Settings = 1 << 19,
+
+    /// <summary>The settings screen over the menus and the pause; it needs the canvas's parts of it.</summary>
+    SettingsScreen = 1 << 20,
 
     /// <summary>Every part, those added later too.</summary>
     All = ~None,

@@ -8,10 +8,11 @@ namespace Marbleton.Core;
 
 /// <summary>
 /// What the host chooses for the game, once, where the game is assembled: where progress is kept, how the screen is
-/// captured for sharing, the clipboard, the opener of web links, the social service, the rewarded videos, today's
-/// date and the course of the first run. The defaults reach nothing outside the process but the system's clock:
-/// progress in memory, no capture, no clipboard, links only written to the log, a social service in memory, no
-/// videos, a new endless course. The executable picks the desktop's own for a player's run.
+/// captured for sharing, the clipboard, the opener of web links, the social service, the window's full screen switch,
+/// the rewarded videos, today's date and the course of the first run. The defaults reach nothing outside the process
+/// but the system's clock: progress in memory, no capture, no clipboard, links only written to the log, a social
+/// service in memory, no window, no videos, a new endless course. The executable picks the desktop's own for a
+/// player's run.
 /// </summary>
 public sealed record GamePlatform
 {
@@ -25,6 +26,9 @@ public sealed record GamePlatform
 
     /// <summary>The social service behind the leaderboards, made for the game's leaderboard settings.</summary>
     public Func<LeaderBoardSettings.Settings, ISocialService> Social { get; init; } = static settings => new LocalSocialService(null, settings);
+
+    /// <summary>The window's full screen switch, for the settings screen; a game without a window has none to switch.</summary>
+    public IDisplayMode Display { get; init; } = new NoWindowDisplayMode();
 
     /// <summary>The network that plays rewarded videos; none on the desktop.</summary>
     public IRewardedVideoAds? RewardedVideos { get; init; }

@@ -32,6 +32,7 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateCodeEntry);
         container.BindInstance(settings.gameOverCourse);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.settingsScreen);
         container.BindInstance(settings.pause);
         container.BindInstance(settings.quitPrompt);
     }
@@ -54,6 +55,7 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateCodeEntry.SceneObjSettings stateCodeEntry = new();
         public GameOverCourse.SceneObjSettings gameOverCourse = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public SettingsScreen.SceneObjSettings settingsScreen = new();
         public PauseScreen.SceneObjSettings pause = new();
         public QuitPrompt.SceneObjSettings quitPrompt = new();
     }

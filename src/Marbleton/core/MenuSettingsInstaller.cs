@@ -1,5 +1,6 @@
 using Marbleton.Engine.Injection;
 using Marbleton.Menus;
+using Marbleton.Services;
 using Marbleton.Themes;
 
 namespace Marbleton.Core;
@@ -21,6 +22,8 @@ public sealed class MenuSettingsInstaller : Installer
     public MenuStateEarnCoins.Settings stateEarnCoins = new();
     public MenuStateTheme.Settings stateThemes = new();
     public UIThemesSpawner.Settings themesSpawner = new();
+    public SettingsScreen.Settings settingsScreen = new();
+    public SettingsEffects.Settings settingsEffects = new();
     public MenuNavigation.Settings navigation = new();
     public QuitPrompt.Settings quitPrompt = new();
 
@@ -35,6 +38,8 @@ public sealed class MenuSettingsInstaller : Installer
         container.BindInstance(stateEarnCoins);
         container.BindInstance(stateThemes);
         container.BindInstance(themesSpawner);
+        container.BindInstance(settingsScreen);
+        container.BindInstance(settingsEffects);
         container.BindInstance(navigation);
         container.BindInstance(quitPrompt);
     }

@@ -25,9 +25,20 @@ public class PrefsCenter
     private const string KeyHolesCompletedReported = "HolesCompletedReported";
     private const string KeyCurrentTheme = "CurrentTheme";
     private const string KeyThemeUnlockPrefix = "IsThemeUnlock";
+    private const string KeyBestScoreRelaxed = "BestLevelScoreRelaxed";
+    private const string KeyControlScheme = "ControlScheme";
+    private const string KeySoundVolume = "SoundVolume";
+    private const string KeySlowerAimSwing = "SlowerAimSwing";
+    private const string KeyRelaxedCountdown = "RelaxedCountdown";
+    private const string KeyReducedMotion = "ReducedMotion";
+    private const string KeyLargerText = "LargerText";
+    private const string KeyColourBlindPalette = "ColourBlindPalette";
     private const string KeyAmbienceVolume = "AmbienceVolume";
     private const string KeyDailyScorePrefix = "DailyScore";
     private const string KeyDailyBestPrefix = "DailyBest";
+
+    /// <summary>The sound volume, in percent, until the player sets one.</summary>
+    public const int DefaultSoundVolume = 100;
 
     /// <summary>The ambience volume of a player who never set one, in percent.</summary>
     public const int DefaultAmbienceVolume = 80;
@@ -54,14 +65,67 @@ public class PrefsCenter
     public static bool IsRateUs { get => GetBool(KeyRateUs); set => SetBool(KeyRateUs, value); }
     public static bool IsTutorialPassed { get => GetBool(KeyTutorialPassed); set => SetBool(KeyTutorialPassed, value); }
 
-    /// <summary>
-    /// The player's volume for the themes' ambience, 0 to 100 percent (a settings screen binds to it);
-    /// <see cref="DefaultAmbienceVolume"/> until set. A stored value out of range reads as the nearer end.
-    /// </summary>
+    /// <summary>Whether the best score was made with the relaxed countdown (its longer clock marks it).</summary>
+    public static bool IsBestScoreRelaxed { get => GetBool(KeyBestScoreRelaxed); set => SetBool(KeyBestScoreRelaxed, value); }
+
+    // The player's settings. Each reads as its default when it is absent or its stored value is not one of its values;
+    // SettingProblems names those.
+
+    /// <summary>The control scheme chosen on the settings screen; null until one is chosen (the game's own applies then).</summary>
+    public static BallCtrlTypes? ControlScheme
+    {
+        get => StoredSetting.Scheme(Store, KeyControlScheme, out _);
+        set
+        {
+            if (value is { } scheme) Store.SetString(KeyControlScheme, StoredSetting.SchemeName(scheme));
+            else Store.DeleteKey(KeyControlScheme);
+        }
+    }
+
+    /// <summary>The volume of every sound, 0 to 100 percent.</summary>
+    public static int SoundVolume
+    {
+        get => StoredSetting.Percent(Store, KeySoundVolume, DefaultSoundVolume, out _);
+        set => Store.SetInt(KeySoundVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The volume of the themes' ambience, 0 to 100 percent; <see cref="DefaultAmbienceVolume"/> until set.</summary>
     public static int AmbienceVolume
     {
-        get => Math.Clamp(Store.GetInt(KeyAmbienceVolume, DefaultAmbienceVolume), 0, 100);
+        get => StoredSetting.Percent(Store, KeyAmbienceVolume, DefaultAmbienceVolume, out _);
         set => Store.SetInt(KeyAmbienceVolume, Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>The aim cursor swings slower.</summary>
+    public static bool SlowerAimSwing { get => GetSwitch(KeySlowerAimSwing); set => SetBool(KeySlowerAimSwing, value); }
+
+    /// <summary>Each hole's clock runs longer; the scores made so are marked.</summary>
+    public static bool RelaxedCountdown { get => GetSwitch(KeyRelaxedCountdown); set => SetBool(KeyRelaxedCountdown, value); }
+
+    /// <summary>No shakes, pops or camera glides: things cut to where they end.</summary>
+    public static bool ReducedMotion { get => GetSwitch(KeyReducedMotion); set => SetBool(KeyReducedMotion, value); }
+
+    public static bool LargerText { get => GetSwitch(KeyLargerText); set => SetBool(KeyLargerText, value); }
+
+    /// <summary>The aim dots, the trajectory and the coins take colours that every common kind of colour vision tells apart.</summary>
+    public static bool ColourBlindPalette { get => GetSwitch(KeyColourBlindPalette); set => SetBool(KeyColourBlindPalette, value); }
+
+    /// <summary>A line for each stored setting whose value is not one of its values (it reads as its default).</summary>
+    public static IEnumerable<string> SettingProblems()
+    {
+        var problems = new List<string?>();
+        StoredSetting.Scheme(Store, KeyControlScheme, out var problem);
+        problems.Add(problem);
+        StoredSetting.Percent(Store, KeySoundVolume, DefaultSoundVolume, out problem);
+        problems.Add(problem);
+        StoredSetting.Percent(Store, KeyAmbienceVolume, DefaultAmbienceVolume, out problem);
+        problems.Add(problem);
+        foreach (var key in new[] { KeySlowerAimSwing, KeyRelaxedCountdown, KeyReducedMotion, KeyLargerText, KeyColourBlindPalette })
+        {
+            StoredSetting.Switch(Store, key, out problem);
+            problems.Add(problem);
+        }
+        return problems.OfType<string>();
     }
 
     /// <summary>The selected theme's name, always lower case.</summary>
@@ -108,6 +172,8 @@ public class PrefsCenter
     private static string ThemeKey(string themeName) => KeyThemeUnlockPrefix + themeName.ToLowerInvariant();
 
     private static bool GetBool(string key) => Store.GetInt(key) == 1;
+
+    private static bool GetSwitch(string key) => StoredSetting.Switch(Store, key, out _);
 
     private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 }

@@ -10,7 +10,8 @@ namespace Marbleton.Course;
 
 /// <summary>
 /// Keeps the main camera on the current hole: jumps there at start-up and on a new game, glides there after a hole is
-/// completed and raises <see cref="GameEvent.OnNewSpot"/> once when the glide comes near its end. It moves along x; its
+/// completed (with reduced motion it cuts there) and raises <see cref="GameEvent.OnNewSpot"/> once when the glide comes
+/// near its end, or on the tick after a cut. It moves along x; its
 /// height keeps the course's bottom (<see cref="LevelsManager.CourseBottom"/>) on the view's bottom edge, where every
 /// level of the course is laid to fit the shortest view a window shows. When the window changes shape the view grows
 /// or shrinks around the camera, which then rises or drops to keep that edge (also during a glide), so every hole of
@@ -81,7 +82,11 @@ public sealed class CameraCtrl : IInitializable, ITickable, IDisposable
         }
     }
 
-    private void Glide() => glide = cam!.TweenMove(desirePos, GlideSeconds);
+    private void Glide()
+    {
+        if (PrefsCenter.ReducedMotion) cam!.Position = desirePos;
+        else glide = cam!.TweenMove(desirePos, GlideSeconds);
+    }
 
     private void OnScreenChanged(ScreenSize size)
     {

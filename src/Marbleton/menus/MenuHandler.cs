@@ -115,6 +115,9 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
 
     public void Tutorial() => ChangeState(MenuStates.Tutorial);
 
+    /// <summary>Opens the settings screen; its back button returns to the given screen.</summary>
+    public void OpenSettings(MenuStates backTo) => ChangeState(MenuStates.Settings, backTo);
+
     /// <summary>Designer values shared by every screen.</summary>
     public sealed class MenuSettings
     {

@@ -9,10 +9,10 @@ namespace Marbleton.Menus;
 /// <summary>
 /// Gives the engine's keyboard and gamepad focus (<see cref="UIFocus"/>) the game's ring and says when the arrows,
 /// Enter and A belong to the menus: always while the game's time is held (a pause, a prompt, an advertisement), and
-/// on every screen but those of a hole in play, where they play the shot. On the tap-to-start screen Enter, Up and A
-/// start the run as a tap does until the player steps onto its course buttons (Down, Left, Right, Tab, or the
-/// gamepad's way there); while the focus ring is shown the keys are the buttons'. The container calls Initialize once
-/// at scene start.
+/// on every screen but those of a hole in play, where they play the shot. On the tap-to-start screen Enter, A and Up
+/// start the game, as a tap does, until the player moves towards its buttons with Down, Left, Right, Tab, the d-pad
+/// or the stick; from then on the keys are the menus' there until the pointer is used again (the ring goes). The
+/// container calls Initialize once at scene start.
 /// </summary>
 public sealed class MenuNavigation : IInitializable
 {
@@ -22,11 +22,10 @@ public sealed class MenuNavigation : IInitializable
     private readonly UIFocus focus;
     private readonly KeyboardInput keys;
     private readonly GamepadInput pad;
+    private bool towardsButtons;
 
-    private const GamepadButtons StepsOntoButtons = GamepadButtons.DPadDown | GamepadButtons.DPadLeft | GamepadButtons.DPadRight
-        | GamepadButtons.StickDown | GamepadButtons.StickLeft | GamepadButtons.StickRight;
-
-    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus, KeyboardInput keys, GamepadInput pad)
+    public MenuNavigation(Settings settings, MenuHandler menuHandler, GameClock clock, UIFocus focus, KeyboardInput keys,
+        GamepadInput pad)
     {
         this.settings = settings;
         this.menuHandler = menuHandler;
@@ -46,15 +45,26 @@ public sealed class MenuNavigation : IInitializable
         focus.Navigable = KeysAreTheMenus;
     }
 
-    private bool KeysAreTheMenus() => clock.IsHeld || menuHandler.State switch
+    private bool KeysAreTheMenus()
     {
-        MenuStates.TapToStart => focus.RingShown || SteppedOntoButtons(),
-        var screen => !IsPlayScreen(screen),
-    };
+        if (clock.IsHeld) return true;
+        var screen = menuHandler.State;
+        if (IsPlayScreen(screen))
+        {
+            towardsButtons = false;
+            return false;
+        }
+        if (screen != MenuStates.TapToStart) return true;
+        var moved = MovedTowardsButtons();
+        if (!moved && !focus.RingShown) towardsButtons = false;
+        towardsButtons |= moved;
+        return towardsButtons;
+    }
 
-    private bool SteppedOntoButtons() =>
+    private bool MovedTowardsButtons() =>
         keys.WentDown(Key.Down) || keys.WentDown(Key.Left) || keys.WentDown(Key.Right) || keys.WentDown(Key.Tab)
-        || pad.WentDown(StepsOntoButtons);
+        || pad.WentDown(GamepadButtons.DPadDown) || pad.WentDown(GamepadButtons.DPadLeft) || pad.WentDown(GamepadButtons.DPadRight)
+        || pad.WentDown(GamepadButtons.StickDown) || pad.WentDown(GamepadButtons.StickLeft) || pad.WentDown(GamepadButtons.StickRight);
 
     /// <summary>Designer values of the focus.</summary>
     public sealed class Settings

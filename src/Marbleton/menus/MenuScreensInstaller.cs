@@ -5,7 +5,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The menus' bindings: the menu handler and the factory of its screens, the keyboard's and gamepad's way through them,
-/// the pause and quit prompt over them, and the game-over screen's course part.
+/// the settings screen, the pause and quit prompt over them, and the game-over screen's course part.
 /// </summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {
@@ -20,6 +20,11 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
             container.Bind<TextRoom>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Navigation)) container.BindRoles<MenuNavigation>(Roles.Initializable);
+        if (parts.HasFlag(GameParts.SettingsScreen))
+        {
+            container.BindRoles<SettingsScreen>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
+            container.Bind<SettingsScreen>().AsSingle();
+        }
         if (parts.HasFlag(GameParts.Pause))
         {
             container.BindRoles<QuitPrompt>(Roles.Initializable | Roles.Tickable | Roles.Disposable);

@@ -40,6 +40,7 @@ public sealed class MenuStateFactory
         MenuStates.ThemeShow => typeof(MenuStateTheme),
         MenuStates.Revive4Video => typeof(MenuStateReviveForVideo),
         MenuStates.Tutorial => typeof(MenuStateTutorial),
+        MenuStates.Settings => typeof(MenuStateSettings),
         MenuStates.CodeEntry => typeof(MenuStateCodeEntry),
         _ => null,
     };

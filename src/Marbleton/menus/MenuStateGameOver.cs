@@ -17,7 +17,7 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The screen between runs: level, best level and coins, with restart, sound, gift, theme shop, like, share,
+/// The screen between runs: level, best level and coins (each marked when it was made with the relaxed countdown), with restart, sound, gift, theme shop, like, share,
 /// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
 /// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
 /// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
@@ -98,6 +98,8 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.TxtCoinsQTY.Text = PrefsCenter.CoinsCount.ToString(CultureInfo.InvariantCulture);
         scSettings.TxtLvlAchieve.Text = "LEVEL " + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.IconSound.Sprite = PrefsCenter.IsSoundOn ? settings.SoundOn : settings.SoundOff;
+        scSettings.RelaxedMark?.SetActive(gameCtrl.RunRelaxed);
+        scSettings.BestRelaxedMark?.SetActive(PrefsCenter.IsBestScoreRelaxed);
         if (useBonuses && !OfferGift()) OfferRewardedVideo();
         ShowNewThemeBadge();
         course.Start();
@@ -111,6 +113,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare += ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
+        MenuEventSettings.OnBtnOpen += ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished += RewVideoFinished;
     }
 
@@ -135,6 +138,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare -= ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
+        MenuEventSettings.OnBtnOpen -= ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
         scSettings.BtnRewVideo.LocalScale = initBtnRewVideoScale;
@@ -158,6 +162,13 @@ public sealed class MenuStateGameOver : MenuState
     {
         PlayClick();
         menuHandler.ChangeState(MenuStates.Gift);
+    }
+
+    /// <summary>The settings screen, which comes back to this screen (without bonuses, as the other screens do).</summary>
+    public void ClickBtnSettings()
+    {
+        PlayClick();
+        menuHandler.OpenSettings(MenuStates.GameOver);
     }
 
     public void ClickBtnRestart()
@@ -194,7 +205,7 @@ public sealed class MenuStateGameOver : MenuState
         var leaderboardId = leaderboard.LeaderboardID;
         DebugDevBuild.Log("ClickBtnLeaderBords".StrColored(DebugColors.blue) + leaderboardId);
         if (!leaderboard.DoAuthenticate) return;
-        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboardId);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardIdFor(PrefsCenter.IsBestScoreRelaxed));
         LeaderBoardCtrl.ShowLeaderboard(leaderboardId, leaderboard.DoOpenDirectly);
         if (leaderboard.UseAchievs) LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
     }
@@ -208,7 +219,7 @@ public sealed class MenuStateGameOver : MenuState
         DebugDevBuild.Log("ClickBtnAchievsShow".StrColored(DebugColors.blue));
         if (!leaderboard.DoAuthenticate) return;
         LeaderBoardCtrl.ReportAchievements(leaderboard.Achievements);
-        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardID);
+        LeaderBoardCtrl.ReportScore(PrefsCenter.LvlBestScore, leaderboard.LeaderboardIdFor(PrefsCenter.IsBestScoreRelaxed));
         LeaderBoardCtrl.ShowAchievments();
     }
 
@@ -271,9 +282,10 @@ public sealed class MenuStateGameOver : MenuState
         }
     }
 
-    /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop.</summary>
+    /// <summary>A wobble between −24 and +24 degrees and a pulse to the scaler and back, both looping until Stop; none with reduced motion.</summary>
     private static void BtnsAnimation(Node trans, Vector3 initScale, float scaler, Sequence seqAngles, Sequence seqScale)
     {
+        if (PrefsCenter.ReducedMotion) return;
         trans.SetAngleZ(-WobbleAngle);
         var angles = trans.LocalEulerAngles;
         seqAngles.Append(trans.TweenLocalRotate(angles with { Z = WobbleAngle }, AttentionStepSeconds))
@@ -336,6 +348,8 @@ public sealed class MenuStateGameOver : MenuState
         public UIText txtCoinsQTY = null!;
         public UIImage iconSound = null!;
         public Node signNewTheme = null!;
+        public Node? relaxedMark;
+        public Node? bestRelaxedMark;
         public ShareCard? shareCard;
 
         public Node PanelGameOver => panelGameOver;
@@ -355,6 +369,12 @@ public sealed class MenuStateGameOver : MenuState
 
         /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
         public Node SignNewTheme => signNewTheme;
+
+        /// <summary>Shown beside the run's level when the run played a hole with the relaxed countdown; may be absent.</summary>
+        public Node? RelaxedMark => relaxedMark;
+
+        /// <summary>Shown on the best level when it was made with the relaxed countdown; may be absent.</summary>
+        public Node? BestRelaxedMark => bestRelaxedMark;
 
         /// <summary>The card drawn over the course in the share screenshot; without one the picture shows the course alone.</summary>
         public ShareCard? ShareCard => shareCard;

@@ -77,11 +77,12 @@ public sealed class MenuStateGift : MenuState
     {
         if (isClickOnGift) return;
         var s = GiftTrans.LocalScale;
-        boxSquash = tweens.Sequence()
-            .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.6f, s.Y / 1.2f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
-            .Append(GiftTrans.TweenScale(new Vector3(s.X * 2.2f, s.Y * 2.4f, s.Z), SquashStepSeconds));
+        if (!PrefsCenter.ReducedMotion)
+            boxSquash = tweens.Sequence()
+                .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.6f, s.Y / 1.2f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X * 1.6f, s.Y * 1.5f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X / 1.5f, s.Y / 1.7f, s.Z), SquashStepSeconds))
+                .Append(GiftTrans.TweenScale(new Vector3(s.X * 2.2f, s.Y * 2.4f, s.Z), SquashStepSeconds));
         runAtTap = menuHandler.RunStarts;
         menuHandler.Async.StartRoutine(WaitAndCircleAppear(CircleDelay));
         isClickOnGift = true;
@@ -102,7 +103,9 @@ public sealed class MenuStateGift : MenuState
             var circle = scSettings.CircleGift;
             circle.SetActive(true);
             var s = circle.LocalScale;
-            circle.TweenScale(new Vector3(s.X * 8f, s.Y * 6f, s.Z), CircleGrowSeconds);
+            var grown = new Vector3(s.X * 8f, s.Y * 6f, s.Z);
+            if (PrefsCenter.ReducedMotion) circle.LocalScale = grown;
+            else circle.TweenScale(grown, CircleGrowSeconds);
         }
         menuHandler.Async.StartRoutine(WaitAndPlayClip(CircleGrowSeconds - 0.3f));
         menuHandler.Async.StartRoutine(WaitAndStopState(CircleGrowSeconds + 0.1f));

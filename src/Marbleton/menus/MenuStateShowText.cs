@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Mathematics;
@@ -11,11 +12,11 @@ using Marbleton.Engine.UI;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// A large message over the course (hole completed, out of bounds, time up): it pops in three scale steps and fades
-/// out shortly before the second is over. It stands where, even at the pop's largest, it covers neither the clock nor
-/// the hole's coins, flag and tee (<see cref="TextRoom"/>), and the steps scale the size that leaves it. The fade is
-/// not cancelled by Stop; since every message uses the same text, a fade still due from an earlier message acts on
-/// the next one.
+/// A large message over the course (hole completed, out of bounds, time up): it pops in three scale steps (with
+/// reduced motion it stands still) and fades out shortly before the second is over. It stands where, even at the pop's
+/// largest, it covers neither the clock nor the hole's coins, flag and tee (<see cref="TextRoom"/>), and the steps scale
+/// the size that leaves it. The fade is not cancelled by Stop; since every message uses the same text, a fade still due
+/// from an earlier message acts on the next one.
 /// </summary>
 public sealed class MenuStateShowText : MenuState
 {
@@ -55,10 +56,11 @@ public sealed class MenuStateShowText : MenuState
         initPos = TextRect?.AnchoredPosition ?? Vector2.Zero;
         var room = textRoom.Place(TxtState, initPos, LargestPop);
         poppedScale = new Vector3(initScale.X * room, initScale.Y * room, initScale.Z);
-        mySequence = tweens.Sequence()
-            .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
-            .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
-            .Append(TransTxtState.TweenScale(Scaled(LargestPop), 0.4f));
+        if (!PrefsCenter.ReducedMotion)
+            mySequence = tweens.Sequence()
+                .Append(TransTxtState.TweenScale(Scaled(1.2f), 0.3f))
+                .Append(TransTxtState.TweenScale(Scaled(0.9f), 0.3f))
+                .Append(TransTxtState.TweenScale(Scaled(LargestPop), 0.4f));
         menuHandler.Async.StartRoutine(WaitAndDissapear(DisappearDelay));
     }
 

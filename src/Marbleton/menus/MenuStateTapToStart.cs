@@ -9,9 +9,10 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The prompt before the first shot: its panel is shown and its text pulses until the state stops. The tap itself is
-/// read by the game controller, which then asks for the next screen. Its daily button starts today's course at once,
-/// its code button opens the code entry, and a tag names the course the first run is laid on when it is not endless.
+/// The prompt before the first shot: its panel is shown and its text pulses until the state stops (with reduced
+/// motion it stands still). The tap itself is read by the game controller, which then asks for the next screen; the
+/// settings button opens the settings screen. Its daily button starts today's course at once, its code button opens
+/// the code entry, and a tag names the course the first run is laid on when it is not endless.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -43,7 +44,8 @@ public sealed class MenuStateTapToStart : MenuState
         scSettings.PanelTapToStart.SetActive(true);
         initTapToStartScale = transTap2Start.LocalScale;
         seqScale = tweens.Sequence();
-        AnimText();
+        if (!PrefsCenter.ReducedMotion) AnimText();
+        MenuEventSettings.OnBtnOpen += OpenSettings;
         scSettings.CourseTag?.Show(run);
         MenuEventCourse.OnBtnDaily += PlayDaily;
         MenuEventCourse.OnBtnPlayCode += OpenCodeEntry;
@@ -54,10 +56,14 @@ public sealed class MenuStateTapToStart : MenuState
     {
         MenuEventCourse.OnBtnDaily -= PlayDaily;
         MenuEventCourse.OnBtnPlayCode -= OpenCodeEntry;
+        MenuEventSettings.OnBtnOpen -= OpenSettings;
         tweens.KillAll();
         transTap2Start.LocalScale = initTapToStartScale;
         scSettings.PanelTapToStart.SetActive(false);
     }
+
+    /// <summary>The settings button; the settings screen comes back here.</summary>
+    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     public void PlayDaily()
     {

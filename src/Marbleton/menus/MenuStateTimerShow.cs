@@ -1,4 +1,5 @@
 using System.Collections;
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 using System.Numerics;
 using Marbleton.BallAndShot;
@@ -16,8 +17,9 @@ namespace Marbleton.Menus;
 /// <summary>
 /// The countdown of a hole. Start shows the wind and the close button and starts emptying the clock's indicator on
 /// the handler's routine runner; below <see cref="Settings.StartShake"/> the clock shakes and ticks; when the time is
-/// used up the tick ends and <see cref="GameEvent.OnTimeUp"/> is raised. Stop ends the countdown at its next step
-/// (no time-up), puts the clock back and leaves the indicator at the fill it had.
+/// used up the tick ends and <see cref="GameEvent.OnTimeUp"/> is raised. With the relaxed countdown setting on the
+/// hole has <see cref="Settings.RelaxedFactor"/> times the time; with reduced motion the clock ticks without shaking.
+/// Stop ends the countdown at its next step (no time-up), puts the clock back and leaves the indicator at the fill it had.
 /// </summary>
 public sealed class MenuStateTimerShow : MenuState
 {
@@ -49,14 +51,14 @@ public sealed class MenuStateTimerShow : MenuState
         menuHandler.BtnClose.SetActive(true);
         ShowWind(windGener.CurrWindSpeed);
         isTimeShow = true;
-        menuHandler.Async.StartRoutine(ChangeFillAmount(menuHandler.Indicator, 0f, settings.TimeCountDown));
+        menuHandler.Async.StartRoutine(ChangeFillAmount(menuHandler.Indicator, 0f, settings.CountDownFor(PrefsCenter.RelaxedCountdown)));
         MenuEvent.OnBtnClose += ClickBtnClose;
     }
 
     public override void Update()
     {
         var fill = menuHandler.Indicator.FillAmount;
-        if (fill > 0f && canShake)
+        if (fill > 0f && canShake && !PrefsCenter.ReducedMotion)
         {
             var jitter = GameRandom.Shared.InsideUnitSphere * settings.ShakeIntensity;
             menuHandler.Clock.AnchoredPosition = initPos + new Vector2(jitter.X, jitter.Y);
@@ -132,6 +134,9 @@ public sealed class MenuStateTimerShow : MenuState
         public float shakeIntensity;
         public float startShake;
 
+        [Range(1.0, 10.0)]
+        public float relaxedFactor = 1.5f;
+
         /// <summary>The ticking loop of the low-time phase.</summary>
         public AudioClipHolder ClockTick => clockTick;
 
@@ -143,5 +148,11 @@ public sealed class MenuStateTimerShow : MenuState
 
         /// <summary>Radius of the clock's jitter, in canvas units.</summary>
         public float ShakeIntensity => shakeIntensity;
+
+        /// <summary>How many times the usual time a hole has with the relaxed countdown.</summary>
+        public float RelaxedFactor => relaxedFactor;
+
+        /// <summary>Seconds allowed for one hole, relaxed or not.</summary>
+        public float CountDownFor(bool relaxed) => relaxed ? timeCountDown * relaxedFactor : timeCountDown;
     }
 }

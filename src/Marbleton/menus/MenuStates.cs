@@ -15,6 +15,8 @@ public enum MenuStates
     Revive4Video = 9,
     Tutorial = 10,
 
+    /// <summary>The player's settings; it goes back to the screen it was opened from.</summary>
+    Settings = 11,
     /// <summary>The code entry, over the tap-to-start screen.</summary>
     CodeEntry = 20,
 }

@@ -15,8 +15,8 @@ namespace Marbleton.Menus;
 /// focus, or a gamepad plugged in or out open it, while a run is in play on one of its screens. It is an overlay, not a
 /// menu state: the screen underneath stays current and the game's time is held while the pause is up, so the
 /// countdown, the physics, the swing and the tweens wait and nothing of the run is lost. Resume (also Esc, B, P or Start
-/// again) lets go; Restart run books the run as lost and starts a new one (on the same course, unless it was endless); Settings raises
-/// <see cref="MenuEvent.OnBtnSettings"/> for the settings screen, which opens over the pause; Quit asks
+/// again) lets go; Restart run books the run as lost and starts a new one (on the same course, unless it was endless); Settings opens the
+/// <see cref="SettingsScreen"/> over the pause (the pause's keys wait until it is closed); Quit asks
 /// whether to quit (<see cref="QuitPrompt"/>), which books the run as the close button does. The container calls
 /// Initialize once at scene start, Tick once per frame and Dispose at scene end.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private readonly MenuHandler menuHandler;
     private readonly AudioPlayer auPlayer;
     private readonly QuitPrompt quitPrompt;
+    private readonly SettingsScreen settingsScreen;
     private readonly GameClock clock;
     private readonly KeyboardInput keys;
     private readonly GamepadInput pad;
@@ -37,13 +38,15 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private readonly CourseChoice choice;
 
     public PauseScreen(SceneObjSettings scSettings, GameController gameCtrl, MenuHandler menuHandler, AudioPlayer auPlayer,
-        QuitPrompt quitPrompt, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus, CourseChoice choice)
+        QuitPrompt quitPrompt, SettingsScreen settingsScreen, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus,
+        CourseChoice choice)
     {
         this.scSettings = scSettings;
         this.gameCtrl = gameCtrl;
         this.menuHandler = menuHandler;
         this.auPlayer = auPlayer;
         this.quitPrompt = quitPrompt;
+        this.settingsScreen = settingsScreen;
         this.clock = clock;
         this.keys = keys;
         this.pad = pad;
@@ -62,6 +65,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         MenuEvent.OnBtnResume += Resume;
         MenuEvent.OnBtnRestartRun += RestartRun;
         MenuEvent.OnBtnQuit += Quit;
+        MenuEvent.OnBtnSettings += OpenSettings;
     }
 
     public void Tick()
@@ -69,7 +73,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         var toggled = keys.WentDown(Key.P) || pad.WentDown(GamepadButtons.Start);
         if (IsShown)
         {
-            if (toggled && !quitPrompt.IsShown) Resume();
+            if (toggled && !quitPrompt.IsShown && !settingsScreen.IsShown) Resume();
             return;
         }
         if (!CanPause) return;
@@ -81,6 +85,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         MenuEvent.OnBtnResume -= Resume;
         MenuEvent.OnBtnRestartRun -= RestartRun;
         MenuEvent.OnBtnQuit -= Quit;
+        MenuEvent.OnBtnSettings -= OpenSettings;
     }
 
     /// <summary>Shows the pause and holds the game's time.</summary>
@@ -109,6 +114,18 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         choice.PlayAgain();
     }
 
+    /// <summary>
+    /// The settings over the pause, whose card steps aside meanwhile; closing them comes back to the pause, the run
+    /// still held.
+    /// </summary>
+    public void OpenSettings()
+    {
+        if (!IsShown) return;
+        Click();
+        scSettings.card?.SetActive(false);
+        settingsScreen.Open(() => scSettings.card?.SetActive(true));
+    }
+
     public void Quit()
     {
         if (!IsShown) return;
@@ -129,11 +146,15 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     {
         public Node panelPause = null!;
         public UIText txtLevel = null!;
+        public Node? card;
 
         /// <summary>The whole pause screen: backdrop and card.</summary>
         public Node PanelPause => panelPause;
 
         /// <summary>The level the run has reached.</summary>
         public UIText TxtLevel => txtLevel;
+
+        /// <summary>The card with the level and the buttons, over the backdrop. May be absent.</summary>
+        public Node? Card => card;
     }
 }

@@ -17,6 +17,8 @@ public sealed class LeaderBoardSettings
         public bool doAuthenticate;
         public string leaderboardIdIOS = "";
         public string leaderboardIdAndroid = "";
+        public string relaxedLeaderboardIdIOS = "";
+        public string relaxedLeaderboardIdAndroid = "";
         public bool doOpenDirectly;
         public bool useAchievs;
         public AchievementData[] achievements = [];
@@ -25,6 +27,12 @@ public sealed class LeaderBoardSettings
 
         /// <summary>iOS's identifier on iOS, Android's everywhere else.</summary>
         public string LeaderboardID => Platform.IsIOS ? leaderboardIdIOS : leaderboardIdAndroid;
+
+        /// <summary>The leaderboard of scores made with the relaxed countdown; empty when there is none.</summary>
+        public string RelaxedLeaderboardID => Platform.IsIOS ? relaxedLeaderboardIdIOS : relaxedLeaderboardIdAndroid;
+
+        /// <summary>Where a score goes: a relaxed one to the relaxed leaderboard when there is one.</summary>
+        public string LeaderboardIdFor(bool relaxed) => relaxed && RelaxedLeaderboardID.Length > 0 ? RelaxedLeaderboardID : LeaderboardID;
 
         public bool DoOpenDirectly => doOpenDirectly;
 

@@ -3,7 +3,10 @@ using Marbleton.Engine.Injection;
 
 namespace Marbleton.Services;
 
-/// <summary>The platform services' bindings: the leaderboard and share settings services, the sound player and the ambience.</summary>
+/// <summary>
+/// The platform services' bindings: the leaderboard and share settings services, the sound player, the ambience, and the
+/// settings' effects on the whole game.
+/// </summary>
 internal sealed class PlatformServicesInstaller(GameParts parts) : IInstaller
 {
     public void InstallBindings(DiContainer container)
@@ -19,5 +22,6 @@ internal sealed class PlatformServicesInstaller(GameParts parts) : IInstaller
             container.BindRoles<AmbiencePlayer>(Roles.Tickable);
             container.Bind<AmbiencePlayer>().AsSingle();
         }
+        if (parts.HasFlag(GameParts.Settings)) container.BindRoles<SettingsEffects>(Roles.Initializable | Roles.Disposable);
     }
 }

@@ -15,9 +15,11 @@ namespace Marbleton.Themes;
 
 /// <summary>
 /// Applies the look of a theme to the whole course at once by changing shared materials, passes the theme's ball
-/// physics and coin economy on, and hands its ambience to the <see cref="AmbiencePlayer"/>. Initialize runs once at scene start, after the level sequencing has laid out the first
-/// holes: it reads the theme files, applies the stored theme and subscribes. Tick applies
-/// <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners.
+/// physics and coin economy on, and hands its ambience to the <see cref="AmbiencePlayer"/>. Initialize runs once at scene
+/// start, after the level sequencing has laid out the first holes: it reads the theme files, applies the stored theme and
+/// subscribes. Tick applies <see cref="Settings.currentTheme"/> whenever it changes; Dispose removes the listeners. With
+/// the colour-blind-safe palette setting on, the aim dots, the pull trajectory and the coins take
+/// <see cref="Settings.SafePalette"/> in place of the theme's own; it follows the setting when the settings change.
 /// </summary>
 public sealed class ThemesController : IInitializable, ITickable, IDisposable
 {
@@ -40,12 +42,16 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     private readonly SignalThemeSelect signalThemeSelect;
     private readonly Ball ball;
     private readonly List<Theme> listThemes = new();
+    private readonly Dictionary<SpriteRenderer, Sprite?> ownSprites = new();
+    private Texture? lineTexture;
     private ThemesType themeCheck = ThemesType.Normal;
     private PhysicsMaterial2D? ballPhys;
+    private Theme? applied;
 
     [Inject] private LevelsManager levelsManager = null!;
     [Inject] private MenuHandler menuHandler = null!;
     [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
+    [Inject] private SignalSettingsChanged settingsChanged = null!;
     [Inject] private AmbiencePlayer ambience = null!;
 
     public ThemesController(Settings settings, SceneObjSettings scSettings, PunchCursor punchCursor,
@@ -79,6 +85,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         GameEvent.OnRestartLevel += Reload;
         MenuEvent.OnThemeChange += SetTheme;
         signalThemeSelect.Listen(SetTheme);
+        settingsChanged.Listen(ApplyPalette);
     }
 
     public void Tick()
@@ -91,6 +98,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     /// <summary>Removes the listeners that Initialize added.</summary>
     public void Dispose()
     {
+        settingsChanged.Unlisten(ApplyPalette);
         signalThemeSelect.Unlisten(SetTheme);
         MenuEvent.OnThemeChange -= SetTheme;
         EventHub.Remove(ref GameEvent.OnRestartGame, Reload);
@@ -123,6 +131,41 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         ApplyCoins(theme.coinSetting);
         ApplyBall(theme);
         ambience.Play(theme.ambience, theme.name);
+        applied = theme;
+        ApplyPalette();
+    }
+
+    /// <summary>The aim dots', the trajectory's and the coins' look: the safe palette's when it is on, else the theme's.</summary>
+    public void ApplyPalette()
+    {
+        var safe = PrefsCenter.ColourBlindPalette ? settings.SafePalette : null;
+        var own = applied?.ballSettings;
+        if (safe is null && own is null) return;
+        foreach (var dot in punchCursor.CursorDots)
+        {
+            dot.SetColorWithoutAlpha(safe?.dots ?? own!.colDotsPunchCursor);
+            ShowPicture(dot, safe);
+        }
+        if (scSettings.PullTrajectLineRen is { } trajectory)
+        {
+            trajectory.StartColor = safe?.trajectoryStart ?? own!.colPullTrajectStartColor;
+            trajectory.EndColor = safe?.trajectoryEnd ?? own!.colPullTrajectEndColor;
+            if (trajectory.SharedMaterial is { } line)
+            {
+                lineTexture ??= line.MainTexture;
+                line.MainTexture = safe?.trajectoryTexture ?? lineTexture;
+            }
+        }
+        foreach (var level in levelsManager.PlayLevels)
+            foreach (var coin in level.Coins)
+                if (coin.CoinTrans.GetComponent<SpriteRenderer>() is { } renderer) ShowPicture(renderer, safe);
+    }
+
+    /// <summary>The renderer shows the palette's stand-in for the picture it was made with, else that picture.</summary>
+    private void ShowPicture(SpriteRenderer renderer, Palette? safe)
+    {
+        if (!ownSprites.TryGetValue(renderer, out var own)) ownSprites[renderer] = own = renderer.Sprite;
+        renderer.Sprite = safe?.SwapFor(own) ?? own;
     }
 
     private Theme? Find(string lowerName)
@@ -203,13 +246,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
             ball.ColliderBall.SharedMaterial = physics;
             ballPhys = physics;
         }
-        foreach (var dot in punchCursor.CursorDots) dot.SetColorWithoutAlpha(b.colDotsPunchCursor);
         if (settings.TrailMat is { } trailMat) SetMainTexture(theme, "trailPicPath", trailMat, b.trailPicPath);
-        if (scSettings.PullTrajectLineRen is { } trajectory)
-        {
-            trajectory.StartColor = b.colPullTrajectStartColor;
-            trajectory.EndColor = b.colPullTrajectEndColor;
-        }
     }
 
     private void ReportMissingSceneParts()
@@ -251,6 +288,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public Material? holeUnder;
         public Material? ballMat;
         public Material? trailMat;
+        public Palette? safePalette;
 
         public Material? GrassUpMat => grassUpMat;
         public Material? GrassMiddleMat => grassMiddleMat;
@@ -264,6 +302,38 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         public Material? HoleUnderMat => holeUnder;
         public Material? BallMat => ballMat;
         public Material? TrailMat => trailMat;
+
+        /// <summary>The colours shown with the colour-blind-safe palette setting on; none leaves the theme's.</summary>
+        public Palette? SafePalette => safePalette;
+    }
+
+    /// <summary>
+    /// The look of the aim dots, the pull trajectory and the coins that stands out from every theme's ground and sky in
+    /// every common kind of colour vision: their colours, and pictures with a dark rim round a light fill in place of the
+    /// usual ones (each swap names the picture it replaces).
+    /// </summary>
+    public sealed class Palette
+    {
+        public Color dots = Color.White;
+        public Color trajectoryStart = Color.White;
+        public Color trajectoryEnd = Color.White;
+        public Texture? trajectoryTexture;
+        public SpriteSwap[] sprites = [];
+
+        /// <summary>The picture that shows in place of <paramref name="sprite"/>, or null when none does.</summary>
+        public Sprite? SwapFor(Sprite? sprite)
+        {
+            foreach (var swap in sprites)
+                if (swap.from is not null && swap.from == sprite) return swap.to;
+            return null;
+        }
+    }
+
+    /// <summary>One picture of the safe palette and the one it stands in for.</summary>
+    public sealed class SpriteSwap
+    {
+        public Sprite? from;
+        public Sprite? to;
     }
 
     /// <summary>Scene parts that take the theme's colours.</summary>

@@ -5,7 +5,9 @@ using Marbleton.Engine.Scenes;
 namespace Marbleton.Themes;
 
 /// <summary>
-/// The themes' bindings: the themes service, the landmark's and scenery strip's places per hole, the two theme signals, and the shop's tiles (copies of the tile template,
+/// The themes' bindings: the themes service, the landmark's and scenery strip's places per hole, the game's signals (a
+/// theme bought, a theme selected, a setting changed, which the themes hear for the colour-blind palette), and the
+/// shop's tiles (copies of the tile template,
 /// made in the scene) with the spawner that lays them out. Without a tile template there is no shop.
 /// </summary>
 internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTile) : IInstaller
@@ -28,6 +30,7 @@ internal sealed class ThemesInstaller(GameParts parts, Scene scene, Node? shopTi
         {
             container.DeclareSignal<SignalThemeBuy>();
             container.DeclareSignal<SignalThemeSelect>();
+            container.DeclareSignal<SignalSettingsChanged>();
         }
         if (parts.HasFlag(GameParts.Shop) && shopTile is not null)
         {

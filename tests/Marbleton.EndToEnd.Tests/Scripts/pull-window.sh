@@ -9,11 +9,7 @@ dll=$1 out=$2 bx=$3 by=$4 hx=$5 hy=$6 cx=$7 cy=$8
 source "$(dirname "$0")/window-game.sh"
 start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile" --report "$out/window.json"
 xdotool mousemove --window "$window" 640 300 click 1
-wait_for "$out/window.out" "HandleInterstitialOpened" 60
-for _ in $(seq 1 60); do
-  xdotool mousemove --window "$window" "$cx" "$cy" click 1
-  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
-done
+close_interstitial "$out" "$cx" "$cy"
 xdotool mousemove --window "$window" "$bx" "$by" mousedown 1
 for i in 1 2 3 4 5 6 7 8; do
   xdotool mousemove --window "$window" $((bx + (hx - bx) * i / 8)) $((by + (hy - by) * i / 8))

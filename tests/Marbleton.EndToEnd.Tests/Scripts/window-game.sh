@@ -20,6 +20,16 @@ start_game() {
   window=$(xdotool search --sync --name Marbleton | head -1)
 }
 
+# focus_window: activates the game's window until it has the keyboard's focus (keys go to the focused window).
+focus_window() {
+  for _ in $(seq 1 100); do
+    [ "$(xdotool getwindowfocus 2>/dev/null)" = "$window" ] && return 0
+    xdotool windowactivate "$window" 2>/dev/null
+    sleep 0.1
+  done
+  return 1
+}
+
 # tap X Y: presses the mouse at the point of the game's window for a tenth of a second.
 tap() {
   xdotool mousemove --window "$window" "$1" "$2" mousedown 1

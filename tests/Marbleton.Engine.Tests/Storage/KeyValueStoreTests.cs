@@ -48,6 +48,23 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void TryGet_tells_a_number_from_a_text_and_from_nothing()
+    {
+        var store = KeyValueStore.InMemory();
+        store.SetString("Text", "12");
+        store.SetInt("Number", 0);
+
+        Assert.True(store.TryGetInt("Number", out var number));
+        Assert.Equal(0, number);
+        Assert.False(store.TryGetInt("Text", out _));
+        Assert.False(store.TryGetInt("Missing", out _));
+        Assert.True(store.TryGetString("Text", out var text));
+        Assert.Equal("12", text);
+        Assert.False(store.TryGetString("Number", out _));
+        Assert.False(store.TryGetString("Missing", out _));
+    }
+
+    [Fact]
     public void DeleteAll_empties_the_file_too()
     {
         using var dir = new TempFolder();

@@ -55,6 +55,27 @@ public class UIFocusTests
         Assert.True(_focus.TookKeyboard);
     }
 
+    /// <summary>
+    /// Rows of a list whose controls sit at different places across: Down goes to the next row even where a button two
+    /// rows on lies more in line.
+    /// </summary>
+    [Fact]
+    public void The_arrows_take_the_nearest_row_that_way_before_a_button_further_on_that_lies_more_in_line()
+    {
+        _ui.Button("Segment", new Vector2(900, 800));
+        _ui.Button("Switch", new Vector2(1060, 650));
+        _ui.Button("Slider", new Vector2(960, 500));
+        Keys();
+        var walk = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up })
+        {
+            Keys(key);
+            walk.Add(Focused);
+        }
+
+        Assert.Equal(["Switch", "Slider", "Switch", "Segment"], walk);
+    }
+
     [Fact]
     public void A_screen_marks_where_the_focus_starts_and_tab_walks_in_reading_order()
     {
@@ -157,5 +178,79 @@ public class UIFocusTests
 
         Frame(default, default, InputDevice.Pointer);
         Assert.False(ring.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A screen that comes while the keys play (a pause opened with Esc): the first arrow already moves, as the player
+    /// is on the keys; only after the pointer does the first one just show the ring.
+    /// </summary>
+    [Fact]
+    public void The_first_arrow_on_a_screen_opened_from_the_keys_moves_at_once()
+    {
+        Grid();
+        _focus.Navigable = () => false;
+        Keys(Key.Escape);
+        _focus.Navigable = () => true;
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+
+        Frame(default, default, InputDevice.Pointer);
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+        Keys(Key.Right);
+        Assert.Equal("TR", Focused);
+    }
+
+    [Fact]
+    public void Left_and_right_step_a_focused_step_control_up_and_down_still_move_and_a_plain_button_is_left_for_its_neighbour()
+    {
+        Grid();
+        var stepper = new Stepper();
+        _ui.Canvas.Find("T")!.AddComponent(stepper);
+        Keys(Key.Right);
+        Keys(Key.Right);
+        Assert.Equal("T", Focused);
+
+        Keys(Key.Right);
+        Keys(Key.Left);
+        Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.DPadLeft, GamepadButtons.DPadLeft, Vector2.Zero),
+            InputDevice.Gamepad);
+        Assert.Equal([1, -1, -1], stepper.Steps);
+        Assert.Equal("T", Focused);
+        Assert.True(_focus.TookGamepad);
+
+        Keys(Key.Down);
+        Assert.Equal("BL", Focused);
+        Keys(Key.Right);
+        Assert.Equal("BR", Focused);
+        Assert.Equal(0, _ui.ClicksOf("T"));
+    }
+
+    [Theory]
+    [InlineData(Key.LeftAlt, Key.Enter, false)]
+    [InlineData(Key.RightAlt, Key.KeypadEnter, false)]
+    [InlineData(Key.LeftShift, Key.Enter, true)]
+    [InlineData(Key.LeftControl, Key.KeypadEnter, true)]
+    public void Enter_with_alt_held_is_the_windows_full_screen_switch_and_presses_nothing(Key held, Key enter, bool presses)
+    {
+        Grid();
+        Keys();
+        Frame(new KeyboardSample(KeySet.Of(held), KeySet.Of(held), KeySet.Empty), default, InputDevice.Keyboard);
+        Frame(new KeyboardSample(KeySet.Of(held, enter), KeySet.Of(enter), KeySet.Empty), default, InputDevice.Keyboard);
+
+        Assert.Equal(presses ? 1 : 0, _ui.ClicksOf("TL"));
+        Assert.Equal(presses, _focus.TookKeyboard);
+    }
+
+    /// <summary>A control moved in steps by the keys; it keeps the steps it was given.</summary>
+    private sealed class Stepper : Component, IUIStepControl
+    {
+        public List<int> Steps { get; } = new();
+
+        public bool Step(int steps)
+        {
+            Steps.Add(steps);
+            return true;
+        }
     }
 }

@@ -62,6 +62,22 @@ public sealed class OneFingerTests
         Assert.Equal(1, rig.Container.Resolve<ShotsByDevice>().Keyboard);
     }
 
+    /// <summary>Alt+Enter is the window's full screen switch: it neither starts the game nor charges a shot.</summary>
+    [Fact]
+    public void Enter_with_alt_held_is_not_the_finger()
+    {
+        using var rig = TapToStartRig();
+        rig.Host.Keyboard.Press(Key.LeftAlt).Wait(1).Stroke(Key.Enter).Release(Key.LeftAlt).Wait(5);
+        rig.Frames(rig.Host.Keyboard.RemainingFrames);
+        Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
+
+        rig.Host.Keyboard.Stroke(Key.Enter).Wait(AimFrames).Press(Key.LeftAlt).Wait(1).Press(Key.Enter).Wait(10);
+        rig.Frames(rig.Host.Keyboard.RemainingFrames);
+        Assert.Equal(GameStates.Playing, rig.Ctrl.State);
+        Assert.Equal(PunchStates.Rotate, rig.Cursor.CurrentState);
+        Assert.Equal(0, rig.Container.Resolve<ShotsByDevice>().Total);
+    }
+
     /// <summary>
     /// Taps to start, waits, presses, holds and lets go with the key or the gamepad's A, after a first frame in which
     /// the gamepad is plugged in (the keys wait it out).

@@ -23,16 +23,16 @@ public sealed class CompositionTests
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer), typeof(MenuHandler),
                 typeof(UIThemesSpawner), typeof(MenuNavigation),
-                typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen), typeof(SettingsEffects)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer),
-                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
-                typeof(QuitPrompt), typeof(PauseScreen)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen), typeof(SettingsEffects)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 

@@ -12,7 +12,7 @@ public sealed partial class GameMapTests
 {
     private static readonly Type[] Hubs =
     [
-        typeof(GameEvent), typeof(MenuEvent), typeof(MenuEventGameOver), typeof(GameTestEvent), typeof(MenuTestEvent),
+        typeof(GameEvent), typeof(MenuEvent), typeof(MenuEventGameOver), typeof(MenuEventSettings), typeof(GameTestEvent), typeof(MenuTestEvent),
         typeof(BallHooks), typeof(PullCtrl), typeof(AdsCtrl),
     ];
 

@@ -97,8 +97,8 @@ public sealed class PrefsCenterTests : IDisposable
     [InlineData(0, 0)]
     [InlineData(35, 35)]
     [InlineData(100, 100)]
-    [InlineData(-20, 0)]
-    [InlineData(int.MaxValue, 100)]
+    [InlineData(-20, PrefsCenter.DefaultAmbienceVolume)] // a damaged value reads as the default, as every setting's does
+    [InlineData(int.MaxValue, PrefsCenter.DefaultAmbienceVolume)]
     public void The_ambience_volume_is_a_percentage_with_a_default_for_a_player_who_never_set_it(int? stored, int read)
     {
         if (stored is { } value) _platform.Store.SetInt("AmbienceVolume", value);

@@ -26,6 +26,8 @@ public sealed class KeyboardMenuTests
         { "achievements", MenuStates.GameOver },
         { "pause", MenuStates.InGameTimer },
         { "quit", MenuStates.GameOver },
+        { "settings", MenuStates.GameOver },
+        { "settings over the pause", MenuStates.InGameTimer },
     };
 
     [Theory]
@@ -78,6 +80,71 @@ public sealed class KeyboardMenuTests
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
     }
 
+    /// <summary>
+    /// On the settings screen the focus starts on the control scheme; left and right move a focused volume slider by a
+    /// tenth instead of leaving it, and Alt+Enter, the window's full screen switch, flips no switch.
+    /// </summary>
+    [Fact]
+    public void The_settings_start_on_the_scheme_a_focused_slider_takes_left_and_right_and_alt_enter_presses_nothing()
+    {
+        using var rig = On("settings");
+        var focus = rig.Scene.System<UIFocus>();
+        var parts = rig.Container.Resolve<SettingsScreen.SceneObjSettings>();
+        rig.Host.Keyboard.Stroke(Key.Down);
+        rig.Frames(2);
+        Assert.Same(parts.BtnSchemeRotate, focus.Focused!.Node);
+
+        Assert.True(focus.Focus(parts.SliderVolume.Node.GetComponent<UIButton>()!));
+        rig.Host.Keyboard.Stroke(Key.Left).Stroke(Key.Left).Stroke(Key.Right);
+        rig.Frames(6);
+        Assert.Equal(90, PrefsCenter.SoundVolume);
+        Assert.Same(parts.SliderVolume.Node, focus.Focused!.Node);
+
+        var larger = PrefsCenter.LargerText;
+        Assert.True(focus.Focus(parts.SwitchLargerText.GetComponent<UIButton>()!));
+        rig.Host.Keyboard.Press(Key.LeftAlt).Wait(1).Stroke(Key.Enter).Release(Key.LeftAlt);
+        rig.Frames(6);
+        Assert.Equal(larger, PrefsCenter.LargerText);
+        rig.Host.Keyboard.Stroke(Key.Enter);
+        rig.Frames(3);
+        Assert.Equal(!larger, PrefsCenter.LargerText);
+    }
+
+    /// <summary>
+    /// The tap-to-start screen has the settings button: Enter, Up and A still start the game, as a tap does, and a move
+    /// with Down, Right or the d-pad first goes to the button, which Enter or A then presses.
+    /// </summary>
+    [Theory]
+    [InlineData("Down", "Enter")]
+    [InlineData("Right", "Enter")]
+    [InlineData("pad DPadDown", "pad A")]
+    public void On_tap_to_start_a_move_reaches_the_settings_button_before_enter_presses_it(string move, string press)
+    {
+        using var rig = new GameRig(r => r.Game.useTapToStart = true);
+        if (press == "pad A") rig.Host.Gamepad.Connect();
+        rig.Frames(2);
+        Give(rig, move);
+        Give(rig, press);
+
+        Assert.Equal(MenuStates.Settings, rig.Menu.State);
+        Assert.Equal(GameController.GameStates.TapToStart, rig.Ctrl.State);
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        Assert.Equal("BtnSettings", rig.Scene.System<UIFocus>().Focused!.Node.Name);
+    }
+
+    private static void Give(GameRig rig, string input)
+    {
+        if (input.StartsWith("pad ", StringComparison.Ordinal))
+        {
+            var button = Enum.Parse<Engine.Input.GamepadButtons>(input["pad ".Length..]);
+            rig.Host.Gamepad.Press(button).Release(button);
+        }
+        else rig.Host.Keyboard.Stroke(Enum.Parse<Key>(input));
+        rig.Frames(3);
+    }
+
     [Fact]
     public void The_shop_starts_on_the_theme_in_use_and_a_tile_the_arrows_reach_glides_into_view()
     {
@@ -112,10 +179,13 @@ public sealed class KeyboardMenuTests
         var rig = new GameRig();
         rig.SetRecords(new RateData { isEnabled = false }, new AdsData { revivePassedLevel = 100 });
         rig.Frames(2);
-        if (screen == "pause")
+        if (screen is "pause" or "settings over the pause")
         {
             rig.Host.Keyboard.Stroke(Key.Escape);
             rig.Frames(3);
+            if (screen == "pause") return rig;
+            rig.Click(nameof(MenuEvent.BtnSettings), nameof(MenuEvent));
+            Assert.True(rig.Container.Resolve<SettingsScreen>().IsShown);
             return rig;
         }
         rig.Click("BtnClose");
@@ -128,6 +198,7 @@ public sealed class KeyboardMenuTests
             case "rate us": rig.Menu.ChangeState(MenuStates.RateUs); break;
             case "revive": rig.Menu.ChangeState(MenuStates.Revive4Video); break;
             case "achievements": rig.Click("BtnAchievsShow"); break;
+            case "settings": rig.Click(nameof(MenuEventSettings.BtnOpenSettings), nameof(MenuEventSettings)); break;
             case "quit":
                 rig.Host.Keyboard.Stroke(Key.Escape);
                 break;

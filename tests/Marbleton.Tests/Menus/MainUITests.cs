@@ -49,7 +49,8 @@ public sealed class MainUITests : IDisposable
         var data = new TheoryData<int, int, MenuStates>();
         foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1920, 800), (1900, 560), (3840, 1080), (3200, 800), (800, 2400) })
         foreach (var s in new[] { MenuStates.TapToStart, MenuStates.InGameTimer, MenuStates.Tutorial, MenuStates.GameOver,
-                     MenuStates.RateUs, MenuStates.Gift, MenuStates.EarnCoins, MenuStates.Revive4Video, MenuStates.ThemeShow })
+                     MenuStates.RateUs, MenuStates.Gift, MenuStates.EarnCoins, MenuStates.Revive4Video, MenuStates.ThemeShow,
+                     MenuStates.Settings })
             data.Add(w, h, s);
         return data;
     }

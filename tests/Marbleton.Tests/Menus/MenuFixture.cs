@@ -79,8 +79,8 @@ internal sealed class MenuFixture : IDisposable
         tune?.Invoke(Assets);
         var windHolder = Scene.CreateNode("WindParticles");
         var services = new GameServices(GameCtrl, BallSource, Wind, windHolder, LeaderBoard, Share);
-        // Only the game's canvas has the pause and the quit prompt.
-        Container = game.Start(fromContent ? Assembled | GameParts.Pause : Assembled, Installer.settings.themesSpawner.themePrefab?.Node,
+        // Only the game's canvas has the pause, the quit prompt and the settings screen.
+        Container = game.Start(fromContent ? Assembled | GameParts.Pause | GameParts.SettingsScreen : Assembled, Installer.settings.themesSpawner.themePrefab?.Node,
             Installer, Assets, services);
         Ball = services.Ball;
         Host.Loop.Container = Container;

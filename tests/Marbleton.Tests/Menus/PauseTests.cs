@@ -93,6 +93,64 @@ public sealed class PauseTests
         Assert.Equal(typeof(BallStatePunched), rig.BallState);
     }
 
+    public static TheoryData<string> SettingsClosers => new() { "back button", "Escape", "B", "tap beside the card" };
+
+    /// <summary>
+    /// The settings open over the pause without leaving the hole's screen; a setting changed there is stored, P and
+    /// Start wait while they are up, they close back to the pause, and the run resumes with its countdown where it stood.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SettingsClosers))]
+    public void Settings_open_over_the_pause_and_close_back_to_it_with_the_run_intact(string closer)
+    {
+        using var rig = HoleInPlay(gamepad: closer == "B");
+        rig.Run(3f);
+        var hole = rig.Levels.CurrentLevel;
+        Open(rig, "Escape");
+        var fill = rig.Menu.Indicator.FillAmount;
+        var settings = rig.Container.Resolve<SettingsScreen>();
+
+        var card = rig.Container.Resolve<PauseScreen.SceneObjSettings>().Card!;
+        rig.Click(nameof(MenuEvent.BtnSettings), nameof(MenuEvent));
+        Assert.True(settings.IsShown);
+        Assert.True(rig.Pause.IsShown);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
+        var reduced = PrefsCenter.ReducedMotion;
+        rig.Click(nameof(MenuEventSettings.BtnReducedMotion), nameof(MenuEventSettings));
+        Assert.Equal(!reduced, PrefsCenter.ReducedMotion);
+        rig.Host.Keyboard.Stroke(Key.P);
+        rig.Run(10f);
+        Assert.True(settings.IsShown && rig.Pause.IsShown);
+
+        CloseSettings(rig, closer);
+        Assert.False(settings.IsShown);
+        Assert.True(rig.Pause.IsShown && card.ActiveSelf);
+        Assert.True(rig.Host.Engine.Clock.IsHeld);
+        Assert.Equal(fill, rig.Menu.Indicator.FillAmount);
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.False(rig.Pause.IsShown);
+        Assert.Equal((MenuStates.InGameTimer, GameStates.Playing), (rig.Menu.State, rig.Ctrl.State));
+        Assert.Same(hole, rig.Levels.CurrentLevel);
+        rig.Run(2f);
+        Assert.InRange(rig.Menu.Indicator.FillAmount, fill - 3f / rig.MenuAssets.stateTimeShow.TimeCountDown, fill - 0.01f);
+        Assert.Equal(!reduced, PrefsCenter.ReducedMotion);
+    }
+
+    private static void CloseSettings(GameRig rig, string closer)
+    {
+        switch (closer)
+        {
+            case "back button": rig.Click(nameof(MenuEventSettings.BtnBack), nameof(MenuEventSettings)); break;
+            case "B": rig.Host.Gamepad.Press(GamepadButtons.B).Release(GamepadButtons.B); break;
+            case "tap beside the card": rig.Host.Pointer.Click(GameRig.Anywhere); break;
+            default: rig.Host.Keyboard.Stroke(Enum.Parse<Key>(closer)); break;
+        }
+        rig.Frames(3);
+    }
+
     [Fact]
     public void Restart_run_books_the_run_as_lost_and_plays_the_first_hole_again()
     {

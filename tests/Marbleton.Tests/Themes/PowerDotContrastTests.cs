@@ -5,6 +5,8 @@ using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Themes;
 using Xunit.Abstractions;
+using static Marbleton.Tests.Themes.ColourVision;
+using static Marbleton.Tests.Themes.ThemeBackdrops;
 
 namespace Marbleton.Tests.Themes;
 
@@ -17,7 +19,6 @@ namespace Marbleton.Tests.Themes;
 public sealed class PowerDotContrastTests : IDisposable
 {
     private const double LeastContrast = 3.0;
-    private const int SkyBands = 16;
 
     private readonly PlatformScope platform = new();
     private readonly ITestOutputHelper output;
@@ -33,7 +34,7 @@ public sealed class PowerDotContrastTests : IDisposable
     public static TheoryData<string, string> ThemesAndShapes()
     {
         var data = new TheoryData<string, string>();
-        foreach (var theme in new[] { "Normal", "Desert", "Winter", "Space", "Maya", "Harbor" })
+        foreach (var theme in ShippedThemes)
         foreach (var shape in new[] { "Sprites/AimDot", "Sprites/AimArrowHead" })
             data.Add(theme, shape);
         return data;
@@ -43,21 +44,14 @@ public sealed class PowerDotContrastTests : IDisposable
     [MemberData(nameof(ThemesAndShapes))]
     public void A_lit_dot_stands_out_from_its_theme_s_ground_and_sky(string themeName, string shape)
     {
-        var theme = ThemeFiles.Read(Platform.Resources.Load<TextAsset>("Settings/Themes/" + themeName)!)!;
-        var picture = Platform.Resources.Load<Texture>(shape)!;
+        var theme = Theme(themeName);
+        var picture = Load<Texture>(shape);
         var tint = theme.ballSettings.colDotsPunchCursor with { A = 1f };
         var fill = Tinted(Pixel(picture, picture.Width / 2, picture.Height / 2), tint);
-        var rim = Tinted(DarkestOpaquePixel(picture), tint);
-        var fields = theme.fieldsColors;
-        var backgrounds = new List<(string Name, Color Colour)>
-        {
-            ("grass top", fields.colUp), ("grass middle", fields.colMiddle), ("ground", fields.colGround),
-        };
-        var sky = Platform.Resources.Load<Texture>(Tools.Between(theme.textures.backG.pathTexture, Constants._resources, Constants._dot))!;
-        for (var band = 0; band < SkyBands; band++) backgrounds.Add(($"sky band {band + 1}", BandAverage(sky, band)));
+        var rim = Tinted(DarkestOpaquePixel(picture, Luminance), tint);
 
         var weak = new List<string>();
-        foreach (var (name, colour) in backgrounds)
+        foreach (var (name, colour) in Backgrounds(theme))
         {
             var best = Math.Max(Contrast(Over(fill, colour), colour), Contrast(Over(rim, colour), colour));
             output.WriteLine($"{themeName} {shape} on {name}: fill {Contrast(Over(fill, colour), colour):0.00}, rim {Contrast(Over(rim, colour), colour):0.00}");
@@ -78,45 +72,4 @@ public sealed class PowerDotContrastTests : IDisposable
 
     private static double Linear(float channel) =>
         channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
-
-    private static Color Tinted(Color pixel, Color tint) => new(pixel.R * tint.R, pixel.G * tint.G, pixel.B * tint.B, pixel.A);
-
-    private static Color Over(Color top, Color under) =>
-        new(top.R * top.A + under.R * (1 - top.A), top.G * top.A + under.G * (1 - top.A), top.B * top.A + under.B * (1 - top.A), 1f);
-
-    private static Color Pixel(Texture texture, int x, int y)
-    {
-        var i = (y * texture.Width + x) * 4;
-        var p = texture.Pixels;
-        return new Color(p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, p[i + 3] / 255f);
-    }
-
-    /// <summary>The shape's darkest pixel that covers at least half of what lies behind it: its rim.</summary>
-    private static Color DarkestOpaquePixel(Texture texture)
-    {
-        var darkest = Color.White;
-        for (var y = 0; y < texture.Height; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            if (pixel.A >= 0.5f && Luminance(pixel) < Luminance(darkest)) darkest = pixel;
-        }
-        return darkest;
-    }
-
-    private static Color BandAverage(Texture texture, int band)
-    {
-        var (top, bottom) = (texture.Height * band / SkyBands, texture.Height * (band + 1) / SkyBands);
-        double r = 0, g = 0, b = 0;
-        for (var y = top; y < bottom; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            r += pixel.R;
-            g += pixel.G;
-            b += pixel.B;
-        }
-        var n = (bottom - top) * texture.Width;
-        return new Color((float)(r / n), (float)(g / n), (float)(b / n), 1f);
-    }
 }

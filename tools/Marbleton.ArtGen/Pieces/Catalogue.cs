@@ -17,6 +17,8 @@ internal static class Catalogue
             .Concat(UiIcons.Pieces())
             .Concat(GiftBoxes.Pieces())
             .Concat(TitleLogo.Pieces())
+            .Concat(WindowIcon.Pieces())
+            .Concat(SafePaletteSprites.Pieces())
             .Concat(ThemeCatalogue.Pieces());
 
     public static IEnumerable<MaterialFile> Materials() => GroundTextures.Materials().Concat(ThemeCatalogue.Materials());

@@ -19,7 +19,9 @@ internal static class UiIcons
             ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
             ("IconCalendar", Calendar), ("IconKeyboard", Keyboard), ("IconCopy", Copy), ("IconPaste", Paste), ("IconDot", Dot),
-            ("IconSettings", Settings), ("IconQuit", Quit), ("IconPause", Pause),
+            ("IconSettings", Settings), ("IconMinus", Minus), ("IconPlus", Plus), ("IconAim", Aim), ("IconVolume", Volume),
+            ("IconFullScreen", FullScreen), ("IconSwing", Swing), ("IconMotion", Motion), ("IconText", Text), ("IconEye", Eye),
+            ("IconQuit", Quit), ("IconPause", Pause),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
     }
@@ -341,6 +343,122 @@ internal static class UiIcons
         using var cog = Shapes.Minus(Shapes.Union([Shapes.Circle(c, 30), .. teeth]), Shapes.Circle(c, 12));
         using var ink = Ink();
         canvas.DrawPath(cog, ink);
+    }
+
+    private static void Minus(SKCanvas canvas)
+    {
+        using var pen = Pen(14f);
+        canvas.DrawLine(22, 48, 74, 48, pen);
+    }
+
+    private static void Plus(SKCanvas canvas)
+    {
+        using var pen = Pen(14f);
+        canvas.DrawLine(22, 48, 74, 48, pen);
+        canvas.DrawLine(48, 22, 48, 74, pen);
+    }
+
+    /// <summary>The aim cursor: a ball at the bottom left and a rising row of dots ending in an arrow head.</summary>
+    private static void Aim(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        canvas.DrawCircle(20, 76, 12, ink);
+        foreach (var (x, y, r) in new[] { (38f, 58f, 6f), (52f, 44f, 6.5f), (66f, 30f, 7f) }) canvas.DrawCircle(x, y, r, ink);
+        var along = new SKPoint(0.7071f, -0.7071f);
+        DrawArrowHead(canvas, new SKPoint(76, 20), along, 14f);
+    }
+
+    /// <summary>Four bars rising from left to right.</summary>
+    private static void Volume(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        for (var i = 0; i < 4; i++)
+        {
+            var left = 14f + i * 19f;
+            var top = 64f - i * 14f;
+            using var bar = Shapes.RoundRect(new SKRect(left, top, left + 13, 82), 4);
+            canvas.DrawPath(bar, ink);
+        }
+    }
+
+    /// <summary>Four corners pointing out.</summary>
+    private static void FullScreen(SKCanvas canvas)
+    {
+        using var pen = Pen(11f);
+        using var corners = new SKPath();
+        foreach (var (x, y, dx, dy) in new[] { (16f, 16f, 1f, 1f), (80f, 16f, -1f, 1f), (16f, 80f, 1f, -1f), (80f, 80f, -1f, -1f) })
+        {
+            corners.MoveTo(x, y + dy * 24);
+            corners.LineTo(x, y);
+            corners.LineTo(x + dx * 24, y);
+        }
+        canvas.DrawPath(corners, pen);
+    }
+
+    /// <summary>An arc with an arrow head at each end: the aim's swing.</summary>
+    private static void Swing(SKCanvas canvas)
+    {
+        var c = new SKPoint(48, 80);
+        const float r = 42f;
+        const float from = -150f;
+        const float sweep = 120f;
+        using var pen = Pen(9f);
+        canvas.DrawArc(new SKRect(c.X - r, c.Y - r, c.X + r, c.Y + r), from, sweep, false, pen);
+        foreach (var (angle, turn) in new[] { (from, -1f), (from + sweep, 1f) })
+        {
+            var a = angle * MathF.PI / 180f;
+            var tip = new SKPoint(c.X + r * MathF.Cos(a), c.Y + r * MathF.Sin(a));
+            DrawArrowHead(canvas, tip, new SKPoint(-MathF.Sin(a) * turn, MathF.Cos(a) * turn), 13f);
+        }
+        using var ink = Ink();
+        canvas.DrawCircle(c.X, 70, 10, ink);
+    }
+
+    /// <summary>A ball with three speed lines behind it, the lines cut short: motion held back.</summary>
+    private static void Motion(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        canvas.DrawCircle(66, 48, 18, ink);
+        using var pen = Pen(9f);
+        canvas.DrawLine(14, 32, 36, 32, pen);
+        canvas.DrawLine(8, 48, 36, 48, pen);
+        canvas.DrawLine(14, 64, 36, 64, pen);
+    }
+
+    /// <summary>A large and a small capital A.</summary>
+    private static void Text(SKCanvas canvas)
+    {
+        DrawLetterA(canvas, new SKRect(38, 14, 90, 82), 10f);
+        DrawLetterA(canvas, new SKRect(4, 46, 34, 82), 7f);
+    }
+
+    private static void DrawLetterA(SKCanvas canvas, SKRect box, float width)
+    {
+        using var pen = Pen(width);
+        using var letter = new SKPath();
+        letter.MoveTo(box.Left + width * 0.5f, box.Bottom - width * 0.5f);
+        letter.LineTo(box.MidX, box.Top + width * 0.5f);
+        letter.LineTo(box.Right - width * 0.5f, box.Bottom - width * 0.5f);
+        var barY = box.Top + box.Height * 0.62f;
+        var inset = box.Width * 0.28f;
+        letter.MoveTo(box.Left + inset, barY);
+        letter.LineTo(box.Right - inset, barY);
+        canvas.DrawPath(letter, pen);
+    }
+
+    /// <summary>An eye: a lens outline with a round iris and a highlight cut out of it.</summary>
+    private static void Eye(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        using var lens = new SKPath();
+        lens.MoveTo(10, 48);
+        lens.QuadTo(48, 6, 86, 48);
+        lens.QuadTo(48, 90, 10, 48);
+        lens.Close();
+        canvas.DrawPath(lens, pen);
+        using var iris = Shapes.Minus(Shapes.Circle(new SKPoint(48, 48), 16), Shapes.Circle(new SKPoint(54, 42), 5));
+        using var ink = Ink();
+        canvas.DrawPath(iris, ink);
     }
 
     /// <summary>A door frame open on its right, with an arrow leaving through it.</summary>

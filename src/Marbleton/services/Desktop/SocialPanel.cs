@@ -11,7 +11,8 @@ namespace Marbleton.Services.Desktop;
 
 /// <summary>
 /// The in-game panel of the local social service, with two lists: every configured achievement with its state, and
-/// the best reported scores of the configured leaderboard. While live it listens to
+/// the best reported scores of the configured leaderboard, with those made on the relaxed countdown (its own
+/// leaderboard) among them and marked. While live it listens to
 /// <see cref="LocalSocialService.OnShowScreen"/>; each opening fills the list of the asked tab from the service and
 /// shows <see cref="Screen"/>. Rows are copies of <see cref="RowTemplate"/> under <see cref="List"/>, made once and
 /// reused; a row has the children "Icon", "Title", "Detail", "State" and "Bar" (with "Bar/Fill").
@@ -47,6 +48,14 @@ public sealed class SocialPanel : Component
     public Sprite? IconBestScore { get; set; }
 
     public Sprite? IconScore { get; set; }
+
+    /// <summary>The mark of a score made with the relaxed countdown.</summary>
+    public Sprite? IconRelaxedScore { get; set; }
+
+    public Color RelaxedScoreColor { get; set; } = Color.FromHex("#4A90E2");
+
+    /// <summary>Follows the date of a score made with the relaxed countdown.</summary>
+    public string RelaxedText { get; set; } = "relaxed clock";
 
     public Color UnlockedColor { get; set; } = Color.FromHex("#3CB371");
 
@@ -141,16 +150,29 @@ public sealed class SocialPanel : Component
 
     private int FillScores()
     {
-        var scores = service!.ScoresOf(service.Settings.LeaderboardID);
+        var scores = BestScores();
         var count = Math.Min(scores.Count, MaxRows);
         for (var i = 0; i < count; i++)
         {
+            var (entry, relaxed) = scores[i];
             var row = new SocialRow(RowAt(i));
-            row.Set(i == 0 ? IconBestScore : IconScore, ScoreColor, $"Level {scores[i].Score.ToString(CultureInfo.InvariantCulture)}",
-                DateText(scores[i].Date), $"#{i + 1}");
+            var level = $"Level {entry.Score.ToString(CultureInfo.InvariantCulture)}";
+            if (relaxed) row.Set(IconRelaxedScore, RelaxedScoreColor, level, $"{DateText(entry.Date)} · {RelaxedText}", $"#{i + 1}");
+            else row.Set(i == 0 ? IconBestScore : IconScore, ScoreColor, level, DateText(entry.Date), $"#{i + 1}");
             row.SetBar(false, 0f);
         }
         return count;
+    }
+
+    /// <summary>The scores of both leaderboards, best first (the earlier of two equal ones first).</summary>
+    private List<(ScoreEntry Entry, bool Relaxed)> BestScores()
+    {
+        var settings = service!.Settings;
+        var all = service.ScoresOf(settings.LeaderboardID).Select(e => (e, false)).ToList();
+        if (settings.RelaxedLeaderboardID.Length > 0 && settings.RelaxedLeaderboardID != settings.LeaderboardID)
+            all.AddRange(service.ScoresOf(settings.RelaxedLeaderboardID).Select(e => (e, true)));
+        all.Sort(static (a, b) => a.Item1.Score != b.Item1.Score ? b.Item1.Score.CompareTo(a.Item1.Score) : a.Item1.Date.CompareTo(b.Item1.Date));
+        return all;
     }
 
     private static string AchievementStateText(AchievementData a, AchievementState? state, bool counted)
