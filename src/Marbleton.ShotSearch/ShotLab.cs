@@ -57,8 +57,10 @@ public sealed class ShotLab : IDisposable
         var hole = Load<Node>(resources, holePath);
         container = MarbletonScene.Load(game, setup =>
         {
-            // The start-up interstitial would hold the game's time while it covers the hole; the lab plays without it.
+            // The start-up interstitial would hold the game's time while it covers the hole; the lab plays without it,
+            // and asks the ads platform for nothing, so the search's log holds no advertising lines.
             setup.StartupInterstitial = false;
+            foreach (var ads in setup.Main.GetComponentsInChildren<PlexaReq>()) ads.Enabled = false;
             setup.Installer.settings.levels.isLevelTest = true;
             setup.Installer.settings.levels.testLevel = hole;
             setup.GameAssets.gameController.useTapToStart = false;

@@ -105,6 +105,9 @@ public static class LevelBuilder
         return cup;
     }
 
+    /// <summary>Where the cloth's hoist edge (its picture's pivot) stands: at the right edge of the pole's painted core.</summary>
+    private const double ClothHoist = 0.03;
+
     /// <summary>The flag's node is scaled to the pole's height, so its top is at position + scale.y / 2.</summary>
     private static TemplateNode Flag(double x, double cupBottom, double height)
     {
@@ -112,7 +115,7 @@ public static class LevelBuilder
         flag.Component("BoxCollider2D", ("size", Json.Vec(0.12, 1)));
         flag.Child(new TemplateNode("Pole", 0, 0, 0) { Scale = (1, 1 / height) })
             .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/FlagPole")));
-        flag.Child(new TemplateNode("Cloth", 0.36, 0.5 - 0.28 / height, -0.01) { Scale = (1, 1 / height) })
+        flag.Child(new TemplateNode("Cloth", ClothHoist, 0.5 - 0.28 / height, -0.01) { Scale = (1, 1 / height) })
             .Component("SpriteRenderer", ("sprite", Json.Str("Sprites/Flag")), ("sharedMaterial", Json.Str("Materials/Flag")))
             .Component("MaterialSprite");
         return flag;

@@ -47,6 +47,30 @@ public sealed class SpriteAnimator : Component
     /// <summary>Raised once when a state that does not loop finishes, with the state's name.</summary>
     public event Action<string>? OnFinished;
 
+    /// <summary>
+    /// The screen pixels the node's box covers over the playing state's whole loop, at its present size: the drawn box
+    /// swept through the state's position keys (between keys it moves in straight lines, so the keys bound it). The
+    /// drawn box when the state moves nothing; null when the node has no <see cref="UIRect"/>.
+    /// </summary>
+    public Rect? ScreenReach()
+    {
+        if (_rect is null) return null;
+        var drawn = _rect.ScreenRect;
+        var local = _rect.LocalRect;
+        var scaleY = Node.LocalScale.Y;
+        if (_current is not { Positions.Length: > 0 } state || !_hasBase || local.Height <= 0f || scaleY == 0f) return drawn;
+        var perUnit = drawn.Height / (local.Height * scaleY);
+        var offsetNow = _rect.AnchoredPosition - new Vector2(_basePosition.X, _basePosition.Y);
+        var (min, max) = (drawn.Min, drawn.Max);
+        foreach (var key in state.Positions)
+        {
+            var shift = (new Vector2(key.Value.X, key.Value.Y) - offsetNow) * perUnit;
+            min = Vector2.Min(min, drawn.Min + shift);
+            max = Vector2.Max(max, drawn.Max + shift);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     private Dictionary<string, bool> Values => _values ??= new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
 
     public bool GetBool(string name) => Values.GetValueOrDefault(name);

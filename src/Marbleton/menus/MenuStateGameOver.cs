@@ -209,7 +209,7 @@ public sealed class MenuStateGameOver : MenuState
         PlayClick();
     }
 
-    /// <summary>Reports the best score and, when configured, the achievements; the leaderboard screen itself is inert.</summary>
+    /// <summary>Reports the best score, opens the best-scores screen and, when configured, reports the achievements.</summary>
     public void ClickBtnLeaderBords()
     {
         var leaderboardId = leaderboard.LeaderboardID;

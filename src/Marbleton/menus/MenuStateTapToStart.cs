@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbleton.Core;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Tweens;
 using Marbleton.Engine.UI;
@@ -10,10 +11,11 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The prompt before the first shot: its panel is shown and its text pulses until the state stops (with reduced
-/// motion it stands still). The tap itself is read by the game controller, which then asks for the next screen. Its
-/// daily button starts today's course at once, its code button opens the code entry, its statistics button opens the
-/// statistics, its settings button opens the settings screen, and a tag names the course the first run is laid on when
-/// it is not endless.
+/// motion it stands still). The text stands where, even at the pulse's largest, it covers neither the logo nor the
+/// first hole's coins, flag and tee (<see cref="TextRoom"/>). The tap itself is read by the game controller, which then
+/// asks for the next screen. Its daily button starts today's course at once, its code button opens the code entry, its
+/// statistics button opens the statistics, its settings button opens the settings screen, and a tag names the course
+/// the first run is laid on when it is not endless.
 /// </summary>
 public sealed class MenuStateTapToStart : MenuState
 {
@@ -21,11 +23,14 @@ public sealed class MenuStateTapToStart : MenuState
     private readonly Settings settings;
     private readonly Node transTap2Start;
     private readonly TweenEngine tweens;
+    [Inject] private TextRoom textRoom = null!;
+    private Sequence? seqScale;
+    private Vector3 designedScale;
+    private Vector3 initTapToStartScale;
+    private Vector2 designedPos;
     private readonly CourseRun run;
     private readonly CourseChoice choice;
     private readonly AudioPlayer auPlayer;
-    private Sequence? seqScale;
-    private Vector3 initTapToStartScale;
 
     public MenuStateTapToStart(MenuHandler menuHandler, SceneSettings scSettings, Settings settings, TweenEngine tweens,
         CourseRun run, CourseChoice choice, AudioPlayer auPlayer)
@@ -43,14 +48,28 @@ public sealed class MenuStateTapToStart : MenuState
     public override void Start()
     {
         scSettings.PanelTapToStart.SetActive(true);
-        initTapToStartScale = transTap2Start.LocalScale;
-        seqScale = tweens.Sequence();
-        if (!PrefsCenter.ReducedMotion) AnimText();
+        designedScale = transTap2Start.LocalScale;
+        designedPos = TextRect?.AnchoredPosition ?? Vector2.Zero;
+        initTapToStartScale = designedScale;
+        seqScale = null;
+        MenuEventSettings.OnBtnOpen += OpenSettings;
         MenuEventStatistics.OnBtnOpen += OpenStatistics;
         scSettings.CourseTag?.Show(run);
         MenuEventCourse.OnBtnDaily += PlayDaily;
         MenuEventCourse.OnBtnPlayCode += OpenCodeEntry;
-        MenuEventSettings.OnBtnOpen += OpenSettings;
+    }
+
+    /// <summary>
+    /// On the first frame, once the screen and the first hole are laid out, the prompt takes its place and starts to pulse.
+    /// </summary>
+    public override void Update()
+    {
+        if (seqScale is not null) return;
+        var room = textRoom.Place(scSettings.TxtTapToStart, designedPos, settings.CoeffScaler, scSettings.Logo);
+        initTapToStartScale = new Vector3(designedScale.X * room, designedScale.Y * room, designedScale.Z);
+        transTap2Start.LocalScale = initTapToStartScale;
+        seqScale = tweens.Sequence();
+        if (!PrefsCenter.ReducedMotion) AnimText();
     }
 
     /// <summary>Clears every tween in the game, not only the pulse.</summary>
@@ -61,12 +80,18 @@ public sealed class MenuStateTapToStart : MenuState
         MenuEventCourse.OnBtnPlayCode -= OpenCodeEntry;
         MenuEventSettings.OnBtnOpen -= OpenSettings;
         tweens.KillAll();
-        transTap2Start.LocalScale = initTapToStartScale;
+        transTap2Start.LocalScale = designedScale;
+        if (TextRect is { } rect) rect.AnchoredPosition = designedPos;
         scSettings.PanelTapToStart.SetActive(false);
     }
 
     /// <summary>The statistics button; the statistics screen comes back here.</summary>
     public void OpenStatistics() => menuHandler.OpenStatistics(MenuStates.TapToStart);
+
+    private UIRect? TextRect => transTap2Start.GetComponent<UIRect>();
+
+    /// <summary>The settings button; the settings screen comes back here.</summary>
+    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     public void PlayDaily()
     {
@@ -81,9 +106,6 @@ public sealed class MenuStateTapToStart : MenuState
     }
 
     private void PlayClick() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);
-
-    /// <summary>The settings button; the settings screen comes back here.</summary>
-    public void OpenSettings() => menuHandler.OpenSettings(MenuStates.TapToStart);
 
     private void AnimText()
     {
@@ -113,9 +135,13 @@ public sealed class MenuStateTapToStart : MenuState
     {
         public Node panelTapToStart = null!;
         public UIText txtTapToStart = null!;
+        public Node? logo;
         public CourseTag? courseTag;
 
         public Node PanelTapToStart => panelTapToStart;
+
+        /// <summary>The game's logo above the prompt, which the prompt keeps clear of; optional.</summary>
+        public Node? Logo => logo;
 
         /// <summary>Names the first run's course when it is a daily course or a code's.</summary>
         public CourseTag? CourseTag => courseTag;

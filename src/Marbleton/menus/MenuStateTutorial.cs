@@ -120,16 +120,17 @@ public sealed class MenuStateTutorial : MenuState
         var hand = scSettings.HandGesture;
         switch (state)
         {
+            // The hand takes its step first, so the instruction keeps clear of where the hand's new animation goes.
             case TutorialStates.Step1:
-                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Step1));
                 hand.SetBool(IS_RELEASE, false);
                 hand.SetBool(ballCtrlType == BallCtrlTypes.Pull ? IS_TOUCH_AND_PULL : IS_HOLD, true);
+                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Step1));
                 break;
             case TutorialStates.Release:
-                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Release));
                 hand.SetBool(IS_HOLD, false);
                 hand.SetBool(IS_TOUCH_AND_PULL, false);
                 hand.SetBool(IS_RELEASE, true);
+                ShowInstruction(settings.GetStateText(ballCtrlType, TutorialStates.Release));
                 break;
             case TutorialStates.EndTutorial:
                 TxtGameState.Node.SetActive(false);

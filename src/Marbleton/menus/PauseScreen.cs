@@ -56,8 +56,11 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
 
     public bool IsShown => scSettings.panelPause.ActiveSelf;
 
-    /// <summary>A pause may open: a run is in play on one of its own screens.</summary>
-    private bool CanPause => gameCtrl.RunInPlay && MenuNavigation.IsPlayScreen(menuHandler.State);
+    /// <summary>
+    /// A pause may open: a run is in play on one of its own screens and nothing in front (an interstitial) holds the
+    /// game's time already; an Esc there belongs to that screen, and the game is standing still under it anyway.
+    /// </summary>
+    private bool CanPause => gameCtrl.RunInPlay && MenuNavigation.IsPlayScreen(menuHandler.State) && !clock.IsHeld;
 
     public void Initialize()
     {

@@ -10,7 +10,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// Asks whether to quit the game: Esc (or the gamepad's B) on the tap-to-start or the game-over screen, when nothing
-/// in front takes it, and the pause screen's Quit open it. It holds the game's time while it is up. Quit books a run
+/// in front takes it (nor holds the game's time, as an interstitial does), and the pause screen's Quit open it. It holds the game's time while it is up. Quit books a run
 /// in play as the close button does (asked from the pause) and asks the host to end the program, which writes the
 /// progress as after any close; the other answer (also Esc or B) closes the prompt. The container calls Initialize
 /// once at scene start, Tick once per frame and Dispose at scene end.
@@ -51,7 +51,7 @@ public sealed class QuitPrompt : IInitializable, ITickable, IDisposable
 
     public void Tick()
     {
-        if (IsShown || !focus.CancelUnhandled || gameCtrl.RunInPlay) return;
+        if (IsShown || !focus.CancelUnhandled || gameCtrl.RunInPlay || clock.IsHeld) return;
         if (menuHandler.State is MenuStates.TapToStart or MenuStates.GameOver) Show(endsRun: false);
     }
 

@@ -126,7 +126,8 @@ public sealed class TextRoom
     private void Add(Node? node, ref int count)
     {
         if (node is null || !node.ActiveInHierarchy || node.GetComponent<UIRect>() is not { } rect || count >= MaxObstacles) return;
-        obstacles[count++] = rect.ScreenRect;
+        // A piece that moves (the tutorial's hand) is kept clear of wherever its animation takes it.
+        obstacles[count++] = node.GetComponent<SpriteAnimator>()?.ScreenReach() ?? rect.ScreenRect;
     }
 
     /// <summary>A world rectangle's extent on the screen, pixels.</summary>

@@ -26,8 +26,11 @@ public static class LeaderBoardCtrl
         Service.ReportScore(score, leaderboardID, ReportScoreDone);
     }
 
-    /// <summary>Does nothing: the leaderboard panel is reached from the achievements panel.</summary>
-    public static void ShowLeaderboard(string leaderboardID, bool doOpenDirectly) { }
+    /// <summary>
+    /// Opens the service's best-scores screen (on the desktop the social panel, at its best scores), so the trophy button
+    /// leads somewhere; the service keeps one list, so the identifier and the open-directly switch change nothing.
+    /// </summary>
+    public static void ShowLeaderboard(string leaderboardID, bool doOpenDirectly) => Service.ShowLeaderboardUI();
 
     public static void ReportAchievements(AchievementData[] achData)
     {

@@ -51,6 +51,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     [Inject] private LevelsManager levelsManager = null!;
     [Inject] private MenuHandler menuHandler = null!;
     [Inject] private MenuStateTapToStart.SceneSettings tapToStart = null!;
+    [Inject] private MenuStateTutorial.SceneObjSettings tutorial = null!;
     [Inject] private SignalSettingsChanged settingsChanged = null!;
     [Inject] private AmbiencePlayer ambience = null!;
 
@@ -223,6 +224,8 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         menuHandler.Indicator.Color = menu.colClockHUD;
         if (scSettings.ImgClock is { } clock) clock.Color = menu.colClockHUD;
         tapToStart.TxtTapToStart.Color = menu.colTapToStart;
+        // The tutorial's instruction stands on the sky as the tap-to-start prompt does, so it takes the same colour.
+        if (tutorial.txtTutorialState is { } instruction) instruction.Color = menu.colTapToStart;
     }
 
     private void ApplyCoins(CoinEditorSettings coins)

@@ -22,12 +22,7 @@ for _ in $(seq 1 100); do
   sleep 0.1
 done
 xdotool key space
-wait_for "$out/window.out" "HandleInterstitialOpened" 60
-sleep 3
-for _ in $(seq 1 30); do
-  xdotool key Escape
-  wait_for "$out/window.out" "HandleInterstitialClosed" 1 && break
-done
+close_interstitial_with_esc "$out"
 sleep 0.5
 case $play in
   pull)

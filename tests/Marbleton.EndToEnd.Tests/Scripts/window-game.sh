@@ -45,3 +45,14 @@ close_interstitial() {
     wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
   done
 }
+
+# close_interstitial_with_esc OUT_FOLDER: waits for the start-up interstitial and its close button, then presses Esc
+# (which that button takes) until it is closed.
+close_interstitial_with_esc() {
+  wait_for "$1/window.out" "HandleInterstitialOpened" 60
+  sleep 3
+  for _ in $(seq 1 30); do
+    xdotool key Escape
+    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
+  done
+}

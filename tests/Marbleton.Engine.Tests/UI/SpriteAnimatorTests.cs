@@ -172,4 +172,51 @@ public class SpriteAnimatorTests
         Assert.Same(Hurt1, image.Sprite);
         Assert.Equal(new Vector2(5, 10), node.GetComponent<UIRect>()!.AnchoredPosition);
     }
+
+    [Fact]
+    public void The_screen_reach_of_a_moving_state_is_the_box_swept_through_its_keys_at_every_moment_of_the_loop()
+    {
+        var node = new Node("Hand");
+        node.AddComponent(new UIRect { SizeDelta = new Vector2(10, 20), AnchoredPosition = new Vector2(40, 60) });
+        node.AddComponent<UIImage>();
+        var animator = (SpriteAnimator)node.AddComponent(new SpriteAnimator
+        {
+            Parameters = new Dictionary<string, bool> { ["IsPull"] = false },
+            States =
+            [
+                new SpriteAnimationState
+                {
+                    Name = "Pull", Frames = [Hurt1], Loop = true, Conditions = When(("IsPull", true)),
+                    Positions = [new() { Time = 0, Value = Vector3.Zero }, new() { Time = 0.8f, Value = new Vector3(-150, -70, 0) }, new() { Time = 1.4f, Value = Vector3.Zero }],
+                },
+                State("Still", [Idle], loop: true),
+            ],
+        });
+        _scene.Add(node);
+        var rect = node.GetComponent<UIRect>()!;
+        var still = rect.ScreenRect;
+        Assert.Equal(still, animator.ScreenReach());
+
+        animator.SetBool("IsPull", true);
+        var reaches = new List<Rect>();
+        for (var frame = 0; frame < 24; frame++)
+        {
+            Frames(1);
+            var reach = animator.ScreenReach()!.Value;
+            var drawn = rect.ScreenRect;
+            Assert.True(reach.X <= drawn.X + 0.01f && reach.Y <= drawn.Y + 0.01f && reach.Max.X >= drawn.Max.X - 0.01f && reach.Max.Y >= drawn.Max.Y - 0.01f, $"{reach} holds {drawn}");
+            reaches.Add(reach);
+        }
+
+        Assert.All(reaches, r => Assert.Equal(reaches[0].Min, r.Min, new Tolerance()));
+        Assert.Equal(still.Max, reaches[0].Max, new Tolerance());
+        Assert.Equal(still.Width + 150f * still.Width / 10f, reaches[0].Width, 2);
+        Assert.Equal(still.Height + 70f * still.Height / 20f, reaches[0].Height, 2);
+    }
+
+    private sealed class Tolerance : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }

@@ -129,7 +129,7 @@ public sealed class GameOverServicesTests : IDisposable
     [InlineData(false, true, false, false)]
     [InlineData(true, false, true, false)]
     [InlineData(true, true, true, true)]
-    public void The_leaderboard_button_reports_the_best_score_and_the_achievements_as_configured(
+    public void The_leaderboard_button_reports_the_best_score_and_the_achievements_as_configured_and_opens_the_best_scores(
         bool doAuthenticate, bool useAchievs, bool scoreReported, bool achievementsReported)
     {
         _f.LeaderBoard.doAuthenticate = doAuthenticate;
@@ -144,7 +144,7 @@ public sealed class GameOverServicesTests : IDisposable
         Assert.Equal(achievementsReported, _social.StateOf("id.10thLevel")?.IsUnlocked == true);
         Assert.Equal(achievementsReported ? 7 : 0, PrefsCenter.GameOversCountReported);
         Assert.Contains("<color=blue>ClickBtnLeaderBords</color>" + SocialFixture.Board, _f.Log.Infos);
-        Assert.Empty(_screens); // the leaderboard screen itself stays shut
+        Assert.Equal(doAuthenticate ? [SocialTab.Leaderboard] : [], _screens); // the best scores open with the service
         Assert.Empty(_f.Played("Click"));
     }
 

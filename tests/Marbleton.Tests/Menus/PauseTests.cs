@@ -7,6 +7,7 @@ using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
+using Marbleton.Services.Desktop;
 using Marbleton.Tests.Core;
 using static Marbleton.Core.GameController;
 
@@ -263,7 +264,56 @@ public sealed class PauseTests
         Assert.False(rig.Pause.IsShown);
     }
 
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void Nothing_opens_the_pause_over_the_interstitial_before_its_close_button_shows(string opener)
+    {
+        using var rig = new GameRig(r => r.ShowsInterstitial = true);
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        if (opener is "Start" or "gamepad pulled out") rig.Host.Gamepad.Connect();
+        while (!ads.IsShowing) rig.Frame();
+        Assert.True(rig.Ctrl.RunInPlay);
+
+        Press(rig, opener);
+        rig.Frames(3);
+        rig.Host.Engine.Clock.Paused = false;
+
+        Assert.False(rig.Pause.IsShown);
+        Assert.False(ads.CloseButton!.ActiveSelf);
+        rig.Run(ads.CloseDelay);
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.False(ads.IsShowing);
+        Assert.False(rig.Pause.IsShown);
+        Assert.False(rig.Host.Engine.Clock.IsHeld);
+    }
+
+    [Fact]
+    public void Esc_on_the_first_screen_under_the_interstitial_does_not_ask_whether_to_quit()
+    {
+        using var rig = new GameRig(r =>
+        {
+            r.ShowsInterstitial = true;
+            r.Game.useTapToStart = true;
+        });
+        var ads = rig.Scene.FindComponent<DesktopAds>()!;
+        while (!ads.IsShowing) rig.Frame();
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+
+        Assert.False(rig.Container.Resolve<QuitPrompt>().IsShown);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+    }
+
     private static void Open(GameRig rig, string opener)
+    {
+        Press(rig, opener);
+        rig.Frames(3);
+        Assert.True(rig.Pause.IsShown, opener + " opens the pause");
+    }
+
+    private static void Press(GameRig rig, string opener)
     {
         switch (opener)
         {
@@ -273,8 +323,6 @@ public sealed class PauseTests
             case "gamepad pulled out": rig.Host.Gamepad.Disconnect(); break;
             default: rig.Host.Keyboard.Stroke(Enum.Parse<Key>(opener)); break;
         }
-        rig.Frames(3);
-        Assert.True(rig.Pause.IsShown, opener + " opens the pause");
     }
 
     private static float Angle(GameRig rig) => rig.Cursor.PunchDirHolder.EulerAngles.Z;

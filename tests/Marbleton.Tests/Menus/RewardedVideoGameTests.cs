@@ -44,6 +44,7 @@ public sealed class RewardedVideoGameTests
         var button = rig.Container.Resolve<MenuStateGameOver.SceneObjSettings>().BtnRewVideo;
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
         Assert.True(button.ActiveSelf);
+        Assert.True(button.Find("Coin")?.ActiveInHierarchy == true, "the offer shows what it pays: a coin beside the play sign");
         Assert.Equal(1, PrefsCenter.RewVideoCount);
 
         rig.Click("BtnCoins4RewVideo");

@@ -31,6 +31,20 @@ public sealed class SocialPanelGameTests
     }
 
     [Fact]
+    public void The_trophy_button_opens_the_best_scores_with_the_last_run_reported()
+    {
+        using var rig = TwoRunsOnAProfileWithABestOfThree();
+
+        rig.Click("BtnLeadeBoards");
+
+        var panel = Panel(rig);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(SocialTab.Leaderboard, panel.Tab);
+        Assert.Equal(panel.LeaderboardTitle, panel.Title!.Text);
+        Assert.Equal("Level 3", Rows(panel).Select(r => Text(r, "Title")).First());
+    }
+
+    [Fact]
     public void A_thousand_holes_counts_the_holes_completed()
     {
         using var rig = TwoRunsOnAProfileWithABestOfThree();

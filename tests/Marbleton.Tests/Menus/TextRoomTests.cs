@@ -115,30 +115,97 @@ public sealed class TextRoomPlacementTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<int, int, Marbleton.Core.BallCtrlTypes> ShapesAndSchemes()
+    {
+        var data = new TheoryData<int, int, Marbleton.Core.BallCtrlTypes>();
+        foreach (var shape in CourseShapes.All)
+        foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
+            data.Add((int)shape[0], (int)shape[1], scheme);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
-    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height)
+    [MemberData(nameof(ShapesAndSchemes))]
+    public void Tutorial_instructions_leave_the_clock_the_hand_the_coins_and_the_flag_in_sight(int width, int height, Marbleton.Core.BallCtrlTypes scheme)
     {
         using var rig = new GameRig(r =>
         {
             CourseShapes.Use(width, height);
+            r.Game.ballCtrlType = scheme;
             Marbleton.Core.PrefsCenter.IsTutorialPassed = false;
         });
         rig.Frames(3);
-        var text = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().TxtTutorialState;
+        var tutorial = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>();
+        var text = tutorial.TxtTutorialState;
         Assert.True(text.Node.ActiveInHierarchy, "the tutorial shows");
-        var hand = rig.Container.Resolve<MenuStateTutorial.SceneObjSettings>().HandGesture.Node;
-        var problems = new List<string>(Covered(rig, text, text.Node.LocalScale.Y, "press", hand));
+        var problems = new List<string>(CoveredWhileTheHandMoves(rig, text, tutorial.HandGesture.Node, "first step"));
 
-        rig.Host.Pointer.Press(new Vector2(5f, 5f));
-        rig.Frames(2);
-        problems.AddRange(Covered(rig, text, text.Node.LocalScale.Y, "release", hand));
+        if (scheme == Marbleton.Core.BallCtrlTypes.Pull)
+        {
+            var onBall = GameRig.OnScreen(rig.Ball.Position);
+            rig.Host.Pointer.Press(onBall).Drag(onBall - new Vector2(40f, 20f), 6);
+        }
+        else
+        {
+            rig.Host.Pointer.Press(new Vector2(5f, 5f));
+        }
+        rig.Frames(8);
+        Assert.Equal(MenuStateTutorial.TutorialStates.Release, rig.Container.Resolve<MenuHandler>().CurrentState is MenuStateTutorial t ? t.CurrState : default);
+        problems.AddRange(CoveredWhileTheHandMoves(rig, text, tutorial.HandGesture.Node, "release"));
 
-        Assert.Empty(problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
-    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins and the flag.</summary>
-    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node? hand = null)
+    /// <summary>Over two seconds of the hand's animation, what the instruction covers, the hand where it stands each frame included.</summary>
+    private static IEnumerable<string> CoveredWhileTheHandMoves(GameRig rig, UIText text, Marbleton.Engine.Scenes.Node hand, string what)
+    {
+        var found = new List<string>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            rig.Frame();
+            found.AddRange(Covered(rig, text, text.Node.LocalScale.Y, what, hand).Select(p => p.Split(" covers ")[^1].Split(" Rect(")[0] + $" ({what})"));
+        }
+        return found;
+    }
+
+    public static TheoryData<int, int, bool> ShapesAndFirstHoles()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var shape in CourseShapes.All)
+        foreach (var tutorialPassed in new[] { false, true })
+            data.Add((int)shape[0], (int)shape[1], tutorialPassed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndFirstHoles))]
+    public void The_tap_to_start_prompt_at_its_largest_pulse_leaves_the_logo_the_coins_and_the_flag_in_sight(int width, int height, bool tutorialPassed)
+    {
+        using var rig = new GameRig(r =>
+        {
+            CourseShapes.Use(width, height);
+            r.Game.useTapToStart = true;
+            Marbleton.Core.PrefsCenter.IsTutorialPassed = tutorialPassed;
+        });
+        rig.Frames(3);
+        var prompt = rig.Container.Resolve<MenuStateTapToStart.SceneSettings>();
+        var pulse = rig.Container.Resolve<MenuStateTapToStart.Settings>().CoeffScaler;
+        Assert.True(prompt.TxtTapToStart.Node.ActiveInHierarchy, "the prompt shows");
+        var logo = prompt.Logo;
+        Assert.NotNull(logo);
+
+        var rest = prompt.TxtTapToStart.Node.LocalScale.Y;
+        var widest = 0f;
+        for (var frame = 0; frame < 90; frame++, rig.Frame()) widest = MathF.Max(widest, prompt.TxtTapToStart.Node.LocalScale.Y);
+
+        Assert.InRange(widest, rest, rest * pulse + 0.01f);
+        var problems = Covered(rig, prompt.TxtTapToStart, widest, "tap to start", logo, onlyShown: true).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins, the flag and the other piece given.</summary>
+    /// <param name="onlyShown">The clock and its label count only while they are shown (before the first tap they are not).</param>
+    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node? also = null, bool onlyShown = false)
     {
         var rect = text.Node.GetComponent<UIRect>()!;
         var drawn = rect.ScreenRect;
@@ -150,9 +217,11 @@ public sealed class TextRoomPlacementTests
         var camera = Camera.Main!;
         var marks = new Rect[HoleMarks.Count];
         var count = HoleMarks.Collect(hole, marks, 0f);
-        var targets = new List<(string Name, Rect Screen)> { ("clock", shared.clock.ScreenRect), ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect) };
+        var targets = new List<(string Name, Rect Screen)>();
+        if (!onlyShown || shared.clock.Node.ActiveInHierarchy) targets.Add(("clock", shared.clock.ScreenRect));
+        if (!onlyShown || shared.txtLevel.Node.ActiveInHierarchy) targets.Add(("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", TextRoom.OnScreen(camera, m))));
-        if (hand is not null) targets.Add(("hand", hand.GetComponent<UIRect>()!.ScreenRect));
+        if (also is not null) targets.Add((also.Name, also.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
             .Select(c => ("coin", TextRoom.OnScreen(camera, HoleMarks.Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
         if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";

@@ -47,6 +47,21 @@ public sealed class LocalSocialServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0L)]
+    [InlineData(-3L)]
+    public void A_score_without_a_level_reached_is_not_taken_onto_the_board(long score)
+    {
+        var service = SocialFixture.Service(FilePath);
+        service.ReportScore(2, SocialFixture.Board, Ignore);
+        bool? taken = null;
+
+        service.ReportScore(score, SocialFixture.Board, t => taken = t);
+
+        Assert.False(taken);
+        Assert.Equal([2L], SocialFixture.Service(FilePath).ScoresOf(SocialFixture.Board).Select(s => s.Score));
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"scores\": { \"board\": [ null ] }, \"achievements\": {} }")]

@@ -146,6 +146,7 @@ public sealed class ThemesControllerTests : IDisposable
         Assert.Equal(menu.colClockHUD, rig.MenuParts.indicator.Color);
         Assert.Equal(menu.colClockHUD, rig.Parts.imgClock!.Color);
         Assert.Equal(menu.colTapToStart, rig.TapToStart.txtTapToStart.Color);
+        Assert.Equal(menu.colTapToStart, rig.Tutorial.txtTutorialState.Color);
     }
 
     public static TheoryData<string> ReloadEvents => new() { nameof(GameEvent.OnNewSpot), nameof(GameEvent.OnRestartGame), nameof(GameEvent.OnRestartLevel) };

@@ -78,6 +78,7 @@ internal sealed class ThemesRig : IDisposable
     public ThemesController.SceneObjSettings Parts { get; } = new();
     public MenuHandler.SceneObjSettings MenuParts { get; } = new();
     public MenuStateTapToStart.SceneSettings TapToStart { get; } = new();
+    public MenuStateTutorial.SceneObjSettings Tutorial { get; } = new();
     public PhysicsMaterial2D StartMaterial { get; } = new("Start");
 
     public MenuStateTheme.Settings Shop { get; } = new()
@@ -208,6 +209,7 @@ internal sealed class ThemesRig : IDisposable
         MenuParts.txtLevelNumb = Text("TxtLevelNumb");
         MenuParts.indicator = Image("Indicator");
         TapToStart.txtTapToStart = Text("TxtTapToStart");
+        Tutorial.txtTutorialState = Text("TxtTutorialState");
         Parts.labelLevel = Text("LabelLevel");
         Parts.imgClock = Image("Clock");
         var line = Scene.CreateNode("Trajectory").AddComponent<LineRenderer>();
@@ -251,6 +253,7 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(Settings);
         c.BindInstance(Parts);
         c.BindInstance(TapToStart);
+        c.BindInstance(Tutorial);
         AmbienceSource = Scene.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
         c.BindInstance(new AmbiencePlayer.SceneSettings { source = AmbienceSource });
         c.BindInstance(new AmbiencePlayer.Settings());

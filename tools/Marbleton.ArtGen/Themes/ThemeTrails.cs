@@ -5,9 +5,10 @@ using static Marbleton.ArtGen.Themes.Scenic;
 namespace Marbleton.ArtGen.Themes;
 
 /// <summary>
-/// The themes' trail ribbons, 64 × 16 and repeating along u: a soft band across v with a theme's own colour and
-/// marks (sand grains, frost sparkles, a glowing core with stars, gold diamonds, foam bubbles). Marks near the ends
-/// are drawn again one tile over, so the ribbon has no seam.
+/// The themes' trail ribbons, 64 × 16: a soft band across v with a theme's own colour and lines along the ribbon (dust
+/// edges, a frost core, a starlit glow, a jade thread, foam edges). Every column is the same: each quad of the ball's
+/// trail shows the whole picture squeezed to its short length, so any mark that changes along u would repeat as thin
+/// slivers across the trail, a comb on rolling shots; lines along u read the same at any squeeze.
 /// </summary>
 internal static class ThemeTrails
 {
@@ -17,24 +18,16 @@ internal static class ThemeTrails
     public static void Dust(SKCanvas canvas)
     {
         Ribbon(canvas, Hex(0xFFD9A0), 0.85f);
-        Marks(canvas, 0xD057_0001, 40, Hex(0xC9884A), 0.5f, 1.1f);
+        Line(canvas, 5f, 1.2f, Hex(0xC9884A).WithAlpha(0.55f));
+        Line(canvas, 11f, 1.2f, Hex(0xC9884A).WithAlpha(0.55f));
     }
 
     public static void Frost(SKCanvas canvas)
     {
         Ribbon(canvas, Hex(0xCFEBFF), 0.9f);
-        var rng = new Rng(0xF405_7001);
-        using var sparkle = Paints.Fill(SKColors.White);
-        for (var i = 0; i < 6; i++)
-        {
-            var at = new SKPoint(rng.Range(0f, W), rng.Range(4f, H - 4));
-            var size = rng.Range(2.2f, 3.6f);
-            Scenic.Wrapped(canvas, W, c =>
-            {
-                using var star = Shapes.Star(at, size, size * 0.3f, 4);
-                c.DrawPath(star, sparkle);
-            });
-        }
+        Line(canvas, H / 2, 1.6f, SKColors.White.WithAlpha(0.95f));
+        Line(canvas, 5f, 0.8f, SKColors.White.WithAlpha(0.6f));
+        Line(canvas, 11f, 0.8f, SKColors.White.WithAlpha(0.6f));
     }
 
     public static void Stardust(SKCanvas canvas)
@@ -46,32 +39,26 @@ internal static class ThemeTrails
                 [0.02f, 0.22f, 0.4f, 0.5f, 0.6f, 0.78f, 0.98f], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(0, 0, W, H, glow);
-        Marks(canvas, 0x57A7_0001, 10, SKColors.White, 0.7f, 1.3f);
     }
 
     public static void GoldBand(SKCanvas canvas)
     {
         Ribbon(canvas, Hex(0xFFD45A), 0.9f);
-        using var diamond = Paints.Fill(Hex(0x1FA08E).WithAlpha(0.8f));
-        for (var i = 0; i < 4; i++)
-        {
-            var x = 8 + i * 16f;
-            using var shape = Shapes.Polygon(new SKPoint(x, H / 2 - 3.5f), new SKPoint(x + 3.5f, H / 2), new SKPoint(x, H / 2 + 3.5f), new SKPoint(x - 3.5f, H / 2));
-            canvas.DrawPath(shape, diamond);
-        }
+        Line(canvas, H / 2, 2.4f, Hex(0x1FA08E).WithAlpha(0.8f));
     }
 
     public static void Foam(SKCanvas canvas)
     {
         Ribbon(canvas, Hex(0xBFEFFF), 0.8f);
-        var rng = new Rng(0xF0A3_0001);
-        using var ring = Paints.Stroke(SKColors.White.WithAlpha(0.9f), 1.1f);
-        for (var i = 0; i < 9; i++)
-        {
-            var at = new SKPoint(rng.Range(0f, W), rng.Range(4f, H - 4));
-            var r = rng.Range(1.2f, 2.8f);
-            Scenic.Wrapped(canvas, W, c => c.DrawCircle(at, r, ring));
-        }
+        Line(canvas, 4.5f, 1.1f, SKColors.White.WithAlpha(0.9f));
+        Line(canvas, 11.5f, 1.1f, SKColors.White.WithAlpha(0.9f));
+    }
+
+    /// <summary>A line along the ribbon, centred at v = y pixels from the top.</summary>
+    private static void Line(SKCanvas canvas, float y, float thickness, SKColor color)
+    {
+        using var paint = Paints.Fill(color);
+        canvas.DrawRect(0, y - thickness / 2, W, thickness, paint);
     }
 
     /// <summary>A band across the ribbon, clear at both sides and strongest in the middle.</summary>
@@ -85,18 +72,5 @@ internal static class ThemeTrails
                 [0.03f, 0.2f, 0.38f, 0.5f, 0.62f, 0.8f, 0.97f], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(0, 0, W, H, band);
-    }
-
-    private static void Marks(SKCanvas canvas, ulong seed, int count, SKColor color, float minRadius, float maxRadius)
-    {
-        var rng = new Rng(seed);
-        using var dot = Paints.Fill(color);
-        for (var i = 0; i < count; i++)
-        {
-            var at = new SKPoint(rng.Range(0f, W), rng.Range(4f, H - 4));
-            var r = rng.Range(minRadius, maxRadius);
-            dot.Color = color.WithAlpha(rng.Range(0.5f, 0.95f));
-            Scenic.Wrapped(canvas, W, c => c.DrawCircle(at, r, dot));
-        }
     }
 }

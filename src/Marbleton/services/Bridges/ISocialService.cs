@@ -22,4 +22,6 @@ public interface ISocialService
     void SetStepsAtLeast(string achievementId, int steps, Action<bool> done);
 
     void ShowAchievementsUI();
+
+    void ShowLeaderboardUI();
 }

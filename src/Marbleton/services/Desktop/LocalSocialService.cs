@@ -48,9 +48,13 @@ public sealed class LocalSocialService : ISocialService
         done(true);
     }
 
+    /// <summary>
+    /// Keeps a score among the board's best; an empty board name, or a score under 1 (no level reached: the best score of
+    /// a profile that never holed out), is not taken.
+    /// </summary>
     public void ReportScore(long score, string leaderboardId, Action<bool> done)
     {
-        if (string.IsNullOrEmpty(leaderboardId))
+        if (string.IsNullOrEmpty(leaderboardId) || score < 1)
         {
             done(false);
             return;

@@ -14,8 +14,8 @@ namespace Marbleton.Services.Desktop;
 /// the best reported scores of the configured leaderboard, with those made on the relaxed countdown (its own
 /// leaderboard) among them and marked. While live it listens to
 /// <see cref="LocalSocialService.OnShowScreen"/>; each opening fills the list of the asked tab from the service and
-/// shows <see cref="Screen"/>. Rows are copies of <see cref="RowTemplate"/> under <see cref="List"/>, made once and
-/// reused; a row has the children "Icon", "Title", "Detail", "State" and "Bar" (with "Bar/Fill").
+/// shows <see cref="Screen"/>. Rows are copies of <see cref="RowTemplate"/> under <see cref="List"/>, all
+/// <see cref="MaxRows"/> made when the panel starts (so the scene does not grow with the scores kept) and reused; a row has the children "Icon", "Title", "Detail", "State" and "Bar" (with "Bar/Fill").
 /// </summary>
 public sealed class SocialPanel : Component
 {
@@ -82,6 +82,12 @@ public sealed class SocialPanel : Component
     public SocialTab Tab => tab;
 
     public bool IsOpen => Screen is not null && Screen.ActiveSelf;
+
+    protected override void Start()
+    {
+        if (RowTemplate is null || List is null) return;
+        for (var i = 0; i < MaxRows; i++) RowAt(i).SetActive(false);
+    }
 
     protected override void OnEnable()
     {

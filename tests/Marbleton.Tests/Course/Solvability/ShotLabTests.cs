@@ -20,6 +20,19 @@ public sealed class ShotLabTests
 
     public static TheoryData<string> Holes => LabScope.Holes();
 
+    [Fact]
+    public void The_lab_asks_for_no_advertisement_and_logs_no_error_while_it_plays_shots()
+    {
+        using var log = Engine.Logging.Log.Capture();
+        using var scope = new LabScope("Hole01");
+
+        scope.Lab.Shoot(new Shot(BallCtrlTypes.RotateAndPower, 45f, 5f));
+        scope.Lab.Shoot(new Shot(BallCtrlTypes.Pull, 20f, 2.2f));
+
+        Assert.Empty(log.Errors);
+        Assert.DoesNotContain(log.Infos, line => line.Contains("interstitial", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData("Hole01", BallCtrlTypes.RotateAndPower, 45f, 5f)]
     [InlineData("Hole01", BallCtrlTypes.RotateAndPower, 40f, 8f)]
