@@ -65,7 +65,8 @@ public sealed class MenuStateTapToStart : MenuState
     public override void Update()
     {
         if (seqScale is not null) return;
-        var room = textRoom.Place(scSettings.TxtTapToStart, designedPos, settings.CoeffScaler, scSettings.Logo);
+        var room = textRoom.Place(scSettings.TxtTapToStart, designedPos, settings.CoeffScaler, scSettings.Logo, scSettings.BtnDaily,
+            scSettings.BtnPlayCode, scSettings.BtnStatistics, scSettings.BtnSettings, scSettings.CourseTag?.Box);
         initTapToStartScale = new Vector3(designedScale.X * room, designedScale.Y * room, designedScale.Z);
         transTap2Start.LocalScale = initTapToStartScale;
         seqScale = tweens.Sequence();
@@ -137,11 +138,21 @@ public sealed class MenuStateTapToStart : MenuState
         public UIText txtTapToStart = null!;
         public Node? logo;
         public CourseTag? courseTag;
+        public Node? btnDaily;
+        public Node? btnPlayCode;
+        public Node? btnStatistics;
+        public Node? btnSettings;
 
         public Node PanelTapToStart => panelTapToStart;
 
         /// <summary>The game's logo above the prompt, which the prompt keeps clear of; optional.</summary>
         public Node? Logo => logo;
+
+        /// <summary>The screen's buttons, which the prompt keeps clear of; each optional.</summary>
+        public Node? BtnDaily => btnDaily;
+        public Node? BtnPlayCode => btnPlayCode;
+        public Node? BtnStatistics => btnStatistics;
+        public Node? BtnSettings => btnSettings;
 
         /// <summary>Names the first run's course when it is a daily course or a code's.</summary>
         public CourseTag? CourseTag => courseTag;
