@@ -42,7 +42,7 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
-    private IAudioDevice? _device;
+    private readonly AudioDeviceOpenedAhead _device;
     private readonly TextureDecoder _decoder = new();
     private readonly WindowScreenCapture _capture = new();
     private readonly WindowDisplayMode _display = new();
@@ -52,7 +52,11 @@ internal sealed class WindowedRun
     private bool _finishing;
     private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session) => _session = session;
+    public WindowedRun(GameSession session)
+    {
+        _session = session;
+        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
+    }
 
     public int Run()
     {
@@ -70,31 +74,35 @@ internal sealed class WindowedRun
         window.Resized += (_, _) => Remember();
         window.FullScreenChanged += _ => Remember();
         window.Exiting += (_, _) => Remember();
-        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
         MonoGameRenderer? renderer = null;
         MonoGamePointerSource? pointer = null;
         MonoGameKeyboardSource? keyboard = null;
-        window.Initializing += () => building?.GetAwaiter().GetResult();
+        window.Initializing += () =>
+        {
+            // The drawing is set up while the scene may still be building: its shader is made and compiled then.
+            fonts = loadingFonts.GetAwaiter().GetResult();
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+            renderer.Prepare();
+            building?.GetAwaiter().GetResult();
+        };
         window.Loaded += () =>
         {
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
-            fonts = loadingFonts.GetAwaiter().GetResult();
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
             pointer = new MonoGamePointerSource(window);
             keyboard = new MonoGameKeyboardSource();
             _loop = new FrameLoop(engine, _session.Pointer(pointer, _clock))
             {
                 Keyboard = _session.Keyboard(keyboard),
                 Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(renderer),
+                Renderer = new BackendRenderer(renderer!),
                 Container = _session.Container,
             };
             _session.Statistics.Start();
@@ -110,7 +118,7 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (renderer is not null && fonts is not null)
+            if (_loop is not null && renderer is not null && fonts is not null)
                 _session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
             _stop.Dispose();
             keyboard?.Dispose();
@@ -118,14 +126,14 @@ internal sealed class WindowedRun
             if (renderer is null) _decoder.Dispose();
             renderer?.Dispose();
             fonts?.Dispose();
-            (_device as IDisposable)?.Dispose();
+            _device.Dispose();
         }
         return _exitCode;
     }
 
     /// <summary>
-    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
-    /// size, while the window and its graphics device are made; the window waits for it
+    /// A window of the asked-for size: the scene is built on a worker thread, at that size (while the sound device opens
+    /// on another), while the window and its graphics device are made; the window waits for it
     /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
     /// the window's thread alone.
     /// </summary>
@@ -134,7 +142,6 @@ internal sealed class WindowedRun
         Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            _device = AudioDeviceFactory.Create(_clock);
             var engine = _session.BuildEngine(_clock, _device, Platform());
             _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
