@@ -46,6 +46,20 @@ public sealed class MonoGameRenderer : IDisposable
         _uiTexts = new UITextDrawer(fonts, painter);
     }
 
+    /// <summary>
+    /// Draws one clear quad into the back buffer, so the driver builds the batch's shader program before the first
+    /// frame needs it (a host calls it while its scene is still loading); the first frame clears the back buffer.
+    /// </summary>
+    public void Prepare()
+    {
+        _batch.Begin(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        var clear = new VertexPositionColorTexture(default, XnaColor.Transparent, default);
+        var corner = clear with { Position = new Microsoft.Xna.Framework.Vector3(1f, 1f, 0f) };
+        _batch.AddQuad(_textures.White, SamplerState.LinearClamp, clear, clear with { Position = new(1f, 0f, 0f) }, corner,
+            clear with { Position = new(0f, 1f, 0f) });
+        _batch.Flush();
+    }
+
     /// <summary>Draw calls the last frame took.</summary>
     public int DrawCalls => _batch.DrawCalls;
 

@@ -48,7 +48,7 @@ internal sealed class WindowedRun
     private readonly GameClock _clock = new();
     private readonly StopSignal _stop = new();
     private MonoGameWindow? _window;
-    private IAudioDevice? _device;
+    private readonly AudioDeviceOpenedAhead _device;
     private readonly TextureDecoder _decoder = new();
     private readonly WindowScreenCapture _capture = new();
     private readonly WindowDisplayMode _display = new();
@@ -67,6 +67,7 @@ internal sealed class WindowedRun
         _session = session;
         _watchOnly = watchOnly;
         _viewer = new WindowViewer(session.Resources);
+        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
     }
 
     public int Run()
@@ -83,15 +84,20 @@ internal sealed class WindowedRun
         _capture.Window = window;
         _display.Window = window;
         if (_watchOnly is null) RememberTheWindow(window, memory);
-        if (building is null) _device = AudioDeviceFactory.Create(_clock);
         FontLibrary? fonts = null;
-        window.Initializing += () => building?.GetAwaiter().GetResult();
+        window.Initializing += () =>
+        {
+            // The drawing is set up while the scene may still be building: its shader is made and compiled then.
+            fonts = loadingFonts.GetAwaiter().GetResult();
+            _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+            _renderer.Prepare();
+            building?.GetAwaiter().GetResult();
+        };
         window.Loaded += () =>
         {
-            fonts = loadingFonts.GetAwaiter().GetResult();
             if (_watchOnly is not null)
             {
-                OpenDrawingAndInput(window, fonts);
+                OpenInput(window);
                 _viewer.Watch(_watchOnly);
                 if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
                 _exitCode = ExitCodes.Failed;
@@ -99,14 +105,14 @@ internal sealed class WindowedRun
                 return;
             }
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device!, Platform());
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
             if (!_session.Started)
             {
                 _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            OpenDrawingAndInput(window, fonts);
+            OpenInput(window);
             _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
             {
                 Keyboard = _session.Keyboard(_keyboard),
@@ -127,7 +133,7 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (_renderer is not null && fonts is not null)
+            if ((_loop is not null || _watchOnly is not null) && _renderer is not null && fonts is not null)
                 _session.Drawing = new DrawingFigures(_renderer.DrawCalls, fonts.AtlasCount, _renderer.TextureCount);
             _stop.Dispose();
             _viewer.Close();
@@ -136,14 +142,14 @@ internal sealed class WindowedRun
             if (_renderer is null) _decoder.Dispose();
             _renderer?.Dispose();
             fonts?.Dispose();
-            (_device as IDisposable)?.Dispose();
+            _device.Dispose();
         }
         return _exitCode;
     }
 
     /// <summary>
-    /// A window of the asked-for size: the sound device is opened and the scene built on a worker thread, at that
-    /// size, while the window and its graphics device are made; the window waits for it
+    /// A window of the asked-for size: the scene is built on a worker thread, at that size (while the sound device opens
+    /// on another), while the window and its graphics device are made; the window waits for it
     /// (<see cref="MonoGameWindow.Initializing"/>) before it says its real size, and from then on the game lives on
     /// the window's thread alone.
     /// </summary>
@@ -152,7 +158,6 @@ internal sealed class WindowedRun
         Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            _device = AudioDeviceFactory.Create(_clock);
             var engine = _session.BuildEngine(_clock, _device, Platform());
             _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
@@ -162,10 +167,9 @@ internal sealed class WindowedRun
     /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
     private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display) with { Watcher = _viewer };
 
-    /// <summary>The renderer and the window's pointer and keyboard, once the window is open.</summary>
-    private void OpenDrawingAndInput(MonoGameWindow window, FontLibrary fonts)
+    /// <summary>The window's pointer and keyboard, once the window is open.</summary>
+    private void OpenInput(MonoGameWindow window)
     {
-        _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
         _pointer = new MonoGamePointerSource(window);
         _keyboard = new MonoGameKeyboardSource();
     }

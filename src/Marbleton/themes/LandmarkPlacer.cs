@@ -44,6 +44,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
     private float designedHeight;
     private float fromCameraX;
     private Sprite? measured;
+    private readonly OpaqueAreaAhead measuring = new();
     private Rect opaque = new(0f, 0f, 1f, 1f);
 
     public LandmarkPlacer(LevelsManager levels, CameraCtrl.Settings cameraSettings, SceneObjSettings sceneSettings, Settings settings)
@@ -64,6 +65,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
         preferredX = sceneSettings.landmark?.centreX ?? 0.5f;
         designedHeight = sceneSettings.landmark?.heightOfView ?? 0f;
         CentreX = preferredX;
+        measuring.Start(sceneSettings.landmark?.Node.GetComponent<SpriteRenderer>()?.Sprite);
     }
 
     public void Tick()
@@ -74,7 +76,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
         if (!ReferenceEquals(sprite, measured))
         {
             measured = sprite;
-            opaque = PictureOpaqueArea.Of(sprite);
+            opaque = measuring.Of(sprite);
         }
         var restX = current.BallPos.X + cameraSettings.OffSetX;
         var cameraX = camera.Node.Position.X;

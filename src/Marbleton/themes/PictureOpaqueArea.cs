@@ -3,7 +3,10 @@ using Marbleton.Engine.UI;
 
 namespace Marbleton.Themes;
 
-/// <summary>The part of a sprite's picture that is not clear, as fractions of the picture with (0, 0) its bottom-left corner.</summary>
+/// <summary>
+/// The part of a sprite's picture that is not clear, as fractions of the picture with (0, 0) its bottom-left corner;
+/// a picture with no opaque pixel, or one that cannot be read, counts whole.
+/// </summary>
 public static class PictureOpaqueArea
 {
     /// <summary>Pixels at least this opaque count as drawn.</summary>
@@ -12,8 +15,10 @@ public static class PictureOpaqueArea
     public static Rect Of(Sprite sprite)
     {
         var texture = sprite.Texture;
-        var keptPixels = texture.HasPixelsInMemory;
-        var pixels = texture.Pixels;
+        // A picture read from a file is decoded into a copy of its own, so this may run on any thread while the
+        // picture's own pixels are decoded or dropped for drawing.
+        var pixels = texture.HasPixelsInMemory || !texture.CanReleasePixels ? texture.Pixels : texture.DecodeFresh();
+        if (pixels is null) return new Rect(0f, 0f, 1f, 1f);
         var r = sprite.Rect;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (var y = r.Top; y < r.Bottom; y++)
@@ -25,7 +30,6 @@ public static class PictureOpaqueArea
             minY = Math.Min(minY, y);
             maxY = Math.Max(maxY, y);
         }
-        if (!keptPixels && texture.CanReleasePixels) texture.ReleasePixels();
         if (maxX < 0) return new Rect(0f, 0f, 1f, 1f);
         float w = r.Width, h = r.Height;
         // Rows count from the picture's top; the fractions from its bottom.

@@ -25,6 +25,7 @@ public sealed class SceneryPlacer : IInitializable, ITickable
     private float fromBottom = float.NaN;
     private float fromCameraX;
     private Sprite? measured;
+    private readonly OpaqueAreaAhead measuring = new();
     private float opaqueTop = 1f;
 
     public SceneryPlacer(LevelsManager levels, CameraCtrl.Settings cameraSettings, SceneObjSettings sceneSettings, LandmarkPlacer.Settings settings)
@@ -42,6 +43,7 @@ public sealed class SceneryPlacer : IInitializable, ITickable
     {
         designedBottom = sceneSettings.scenery?.bottomY ?? 0f;
         BottomY = designedBottom;
+        measuring.Start(sceneSettings.scenery?.Node.GetComponent<SpriteRenderer>()?.Sprite);
     }
 
     public void Tick()
@@ -51,7 +53,7 @@ public sealed class SceneryPlacer : IInitializable, ITickable
         if (!ReferenceEquals(sprite, measured))
         {
             measured = sprite;
-            opaqueTop = PictureOpaqueArea.Of(sprite).Max.Y;
+            opaqueTop = measuring.Of(sprite).Max.Y;
         }
         var cameraX = camera.Node.Position.X;
         if (current != hole)
