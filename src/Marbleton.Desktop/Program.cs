@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Running;
@@ -22,8 +23,9 @@ internal static class Program
         }
         if (options.ReplayFile is not { } replayFile) return GameRun.Run(options);
 
-        // A replay that cannot be played exactly is refused before anything starts.
-        var recording = ReplayFile.Read(replayFile, BuildIdentity.Of(GameRun.ContentFolder), out var error);
+        // A replay that cannot be played exactly is refused before anything starts. With --headless it is played as fast
+        // as it goes, for the exact check; else it opens in the window's viewer.
+        var recording = ReplayFile.Read(replayFile, ThisBuild.Identity, out var error);
         if (recording is null)
         {
             Console.Error.WriteLine(error);
@@ -37,8 +39,7 @@ internal static class Program
             Width = s.Width,
             Height = s.Height,
             Mute = s.Mute,
-            Headless = true,
-            Frames = recording.FrameCount,
+            Frames = options.Headless ? recording.FrameCount : null,
         }, recording);
     }
 }

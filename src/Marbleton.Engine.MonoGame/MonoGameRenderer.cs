@@ -1,9 +1,9 @@
-using System.Numerics;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
+using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -18,32 +18,32 @@ namespace Marbleton.Engine.MonoGame;
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
 {
-    private readonly GraphicsDevice device;
-    private readonly GeometryBatch batch;
-    private readonly TextureDecoder decoder;
-    private readonly TextureCache textures;
-    private readonly SpriteDrawer sprites;
-    private readonly MeshDrawer meshes;
-    private readonly RibbonDrawer ribbons;
-    private readonly TextMeshDrawer texts;
-    private readonly UIImageDrawer images;
-    private readonly UITextDrawer uiTexts;
-    private readonly List<UIGraphic> graphics = new();
+    private readonly GraphicsDevice _device;
+    private readonly GeometryBatch _batch;
+    private readonly TextureDecoder _decoder;
+    private readonly TextureCache _textures;
+    private readonly SpriteDrawer _sprites;
+    private readonly MeshDrawer _meshes;
+    private readonly RibbonDrawer _ribbons;
+    private readonly TextMeshDrawer _texts;
+    private readonly UIImageDrawer _images;
+    private readonly UITextDrawer _uiTexts;
+    private readonly List<UIGraphic> _graphics = new();
 
     /// <param name="decoder">Decodes pictures ahead of their first draw; one the host started early, or the renderer's own.</param>
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, TextureDecoder? decoder = null)
     {
-        this.device = device;
-        batch = new GeometryBatch(device);
-        this.decoder = decoder ?? new TextureDecoder();
-        textures = new TextureCache(device, this.decoder);
-        var painter = new TextPainter(batch);
-        sprites = new SpriteDrawer(batch, textures);
-        meshes = new MeshDrawer(batch, textures);
-        ribbons = new RibbonDrawer(batch, textures);
-        texts = new TextMeshDrawer(fonts, painter);
-        images = new UIImageDrawer(batch, textures);
-        uiTexts = new UITextDrawer(fonts, painter);
+        _device = device;
+        _batch = new GeometryBatch(device);
+        _decoder = decoder ?? new TextureDecoder();
+        _textures = new TextureCache(device, _decoder);
+        var painter = new TextPainter(_batch);
+        _sprites = new SpriteDrawer(_batch, _textures);
+        _meshes = new MeshDrawer(_batch, _textures);
+        _ribbons = new RibbonDrawer(_batch, _textures);
+        _texts = new TextMeshDrawer(fonts, painter);
+        _images = new UIImageDrawer(_batch, _textures);
+        _uiTexts = new UITextDrawer(fonts, painter);
     }
 
     /// <summary>
@@ -52,38 +52,50 @@ public sealed class MonoGameRenderer : IDisposable
     /// </summary>
     public void Prepare()
     {
-        batch.Begin(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        _batch.Begin(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         var clear = new VertexPositionColorTexture(default, XnaColor.Transparent, default);
         var corner = clear with { Position = new Microsoft.Xna.Framework.Vector3(1f, 1f, 0f) };
-        batch.AddQuad(textures.White, SamplerState.LinearClamp, clear, clear with { Position = new(1f, 0f, 0f) }, corner,
+        _batch.AddQuad(_textures.White, SamplerState.LinearClamp, clear, clear with { Position = new(1f, 0f, 0f) }, corner,
             clear with { Position = new(0f, 1f, 0f) });
-        batch.Flush();
+        _batch.Flush();
     }
 
     /// <summary>Draw calls the last frame took.</summary>
-    public int DrawCalls => batch.DrawCalls;
+    public int DrawCalls => _batch.DrawCalls;
 
     /// <summary>Textures uploaded to the GPU so far.</summary>
-    public int TextureCount => textures.Count;
+    public int TextureCount => _textures.Count;
 
     public void Draw(Scene scene)
     {
-        var width = device.PresentationParameters.BackBufferWidth;
-        var height = device.PresentationParameters.BackBufferHeight;
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
         var camera = Camera.Main;
-        device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
-        batch.Begin(width, height);
+        _device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
+        _batch.Begin(width, height);
         if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera, height);
-        batch.Clip = null;
+        _batch.Clip = null;
         if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
-        batch.Flush();
+        _batch.Flush();
+    }
+
+    /// <summary>Draws a scene's UI over the frame drawn so far, neither clearing it nor drawing the scene's world: controls of their own over another scene.</summary>
+    public void DrawOver(Scene scene)
+    {
+        if (scene.TryGetSystem<UIDrawList>() is not { } ui) return;
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        _batch.Begin(width, height);
+        _batch.Clip = null;
+        DrawUI(ui, width, height);
+        _batch.Flush();
     }
 
     public void Dispose()
     {
-        batch.Dispose();
-        textures.Dispose();
-        decoder.Dispose();
+        _batch.Dispose();
+        _textures.Dispose();
+        _decoder.Dispose();
     }
 
     private void DrawWorld(RenderList list, Camera camera, int screenHeight)
@@ -91,26 +103,26 @@ public sealed class MonoGameRenderer : IDisposable
         var worldToPixel = camera.WorldToPixelMatrix;
         var view = ViewPixels(camera, screenHeight);
         var renderers = list.GetSorted();
-        for (var i = 0; i < renderers.Length; i++) decoder.Prefetch(TextureDecoder.TextureOf(renderers[i]));
+        for (var i = 0; i < renderers.Length; i++) _decoder.Prefetch(TextureDecoder.TextureOf(renderers[i]));
         for (var i = 0; i < renderers.Length; i++)
         {
-            batch.Clip = renderers[i].ClipToView ? view : null;
+            _batch.Clip = renderers[i].ClipToView ? view : null;
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:
-                    sprites.Draw(sprite, worldToPixel);
+                    _sprites.Draw(sprite, worldToPixel);
                     break;
                 case MeshRenderer mesh:
-                    meshes.Draw(mesh, worldToPixel);
+                    _meshes.Draw(mesh, worldToPixel);
                     break;
                 case LineRenderer line:
-                    ribbons.Draw(line, worldToPixel);
+                    _ribbons.Draw(line, worldToPixel);
                     break;
                 case TrailRenderer trail:
-                    ribbons.Draw(trail, worldToPixel);
+                    _ribbons.Draw(trail, worldToPixel);
                     break;
                 case TextMesh text:
-                    texts.Draw(text, worldToPixel);
+                    _texts.Draw(text, worldToPixel);
                     break;
             }
         }
@@ -118,27 +130,27 @@ public sealed class MonoGameRenderer : IDisposable
 
     private void DrawUI(UIDrawList ui, int width, int height)
     {
-        ui.Collect(graphics);
-        decoder.PrefetchImages(graphics);
+        ui.Collect(_graphics);
+        _decoder.PrefetchImages(_graphics);
         var screenSize = new Vector2(width, height);
         var flip = ScreenProjection.BottomLeftToTopLeft(height);
-        for (var i = 0; i < graphics.Count; i++)
+        for (var i = 0; i < _graphics.Count; i++)
         {
-            var graphic = graphics[i];
+            var graphic = _graphics[i];
             if (graphic.UIRect is not { } rect) continue;
             var local = rect.GetLocalRect(screenSize);
             var toScreen = rect.GetScreenMatrix(screenSize) * flip;
             switch (graphic)
             {
                 case UIImage image:
-                    images.Draw(image, local, toScreen);
+                    _images.Draw(image, local, toScreen);
                     break;
                 case UIText text:
-                    uiTexts.Draw(text, local, toScreen);
+                    _uiTexts.Draw(text, local, toScreen);
                     break;
             }
         }
-        graphics.Clear(); // hold no graphic beyond its life
+        _graphics.Clear(); // hold no graphic beyond its life
     }
 
     /// <summary>The camera's part of the screen in whole pixels, origin top-left; null when that is the whole screen.</summary>

@@ -24,27 +24,27 @@ public sealed class MonoGameWindow : Game
     /// <summary>Frames the remembered place waits for the window's frame to be known (there may be no window manager).</summary>
     private const int FramesToWaitForFrame = 30;
 
-    private readonly GraphicsDeviceManager graphics;
-    private readonly ScreenshotQueue screenshots = new();
-    private readonly WindowOptions options;
-    private Action<float>? update;
-    private Action? draw;
-    private int windowedWidth;
-    private int windowedHeight;
-    private bool applyingSize;
-    private (int X, int Y)? windowedPosition;
-    private bool placed;
-    private int framesUnplaced;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ScreenshotQueue _screenshots = new();
+    private readonly WindowOptions _options;
+    private Action<float>? _update;
+    private Action? _draw;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _applyingSize;
+    private (int X, int Y)? _windowedPosition;
+    private bool _placed;
+    private int _framesUnplaced;
 
     public MonoGameWindow(WindowOptions options)
     {
-        this.options = options;
-        windowedWidth = Math.Max(1, options.Width);
-        windowedHeight = Math.Max(1, options.Height);
-        graphics = new GraphicsDeviceManager(this)
+        _options = options;
+        _windowedWidth = Math.Max(1, options.Width);
+        _windowedHeight = Math.Max(1, options.Height);
+        _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = windowedWidth,
-            PreferredBackBufferHeight = windowedHeight,
+            PreferredBackBufferWidth = _windowedWidth,
+            PreferredBackBufferHeight = _windowedHeight,
             SynchronizeWithVerticalRetrace = options.VerticalSync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -86,12 +86,12 @@ public sealed class MonoGameWindow : Game
     public event Action<bool>? FullScreenChanged;
 
     /// <summary>The client size of the window out of full screen, in pixels.</summary>
-    public int WindowedWidth => windowedWidth;
+    public int WindowedWidth => _windowedWidth;
 
-    public int WindowedHeight => windowedHeight;
+    public int WindowedHeight => _windowedHeight;
 
     /// <summary>Where the window's client area last was out of full screen (desktop pixels); null until it is known.</summary>
-    public (int X, int Y)? WindowedPosition => windowedPosition;
+    public (int X, int Y)? WindowedPosition => _windowedPosition;
 
     /// <summary>
     /// The pixels the window's drawable has, which the back buffer must match to be drawn sharp (a screen that scales
@@ -103,12 +103,12 @@ public sealed class MonoGameWindow : Game
     public IReadOnlyList<Windowing.DisplayBounds> Displays => Windowing.SdlWindow.Displays();
 
     /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
-    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : graphics.PreferredBackBufferWidth;
+    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
 
     /// <summary>The back buffer's height in pixels (the asked-for height until the window has opened).</summary>
-    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : graphics.PreferredBackBufferHeight;
+    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : _graphics.PreferredBackBufferHeight;
 
-    private bool HasDevice => graphics.GraphicsDevice is not null;
+    private bool HasDevice => _graphics.GraphicsDevice is not null;
 
     /// <summary>Whether the mouse cursor shows over the window (the host hides it while keys or a gamepad play).</summary>
     public bool CursorVisible
@@ -122,20 +122,20 @@ public sealed class MonoGameWindow : Game
 
     public bool IsFullScreen
     {
-        get => graphics.IsFullScreen;
+        get => _graphics.IsFullScreen;
         set
         {
-            if (value != graphics.IsFullScreen) ToggleFullScreen();
+            if (value != _graphics.IsFullScreen) ToggleFullScreen();
         }
     }
 
     /// <summary>Switches between full screen (the display's size, no mode switch) and the last windowed size.</summary>
     public void ToggleFullScreen()
     {
-        if (graphics.IsFullScreen)
+        if (_graphics.IsFullScreen)
         {
-            ApplySize(windowedWidth, windowedHeight, fullScreen: false);
-            if (windowedPosition is { } at) Window.Position = new Point(at.X, at.Y);
+            ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
+            if (_windowedPosition is { } at) Window.Position = new Point(at.X, at.Y);
         }
         else
         {
@@ -143,17 +143,17 @@ public sealed class MonoGameWindow : Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(mode.Width, mode.Height, fullScreen: true);
         }
-        FullScreenChanged?.Invoke(graphics.IsFullScreen);
+        FullScreenChanged?.Invoke(_graphics.IsFullScreen);
     }
 
     /// <summary>Writes the next finished frame to a PNG file at path; done(true) once written, done(false) if it failed.</summary>
-    public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Enqueue(path, done);
+    public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Enqueue(path, done);
 
     /// <summary>Opens the window and runs frames until it is closed or <see cref="Game.Exit"/> is called.</summary>
     public void Run(Action<float> update, Action draw)
     {
-        this.update = update;
-        this.draw = draw;
+        _update = update;
+        _draw = draw;
         Run();
     }
 
@@ -162,10 +162,10 @@ public sealed class MonoGameWindow : Game
         Initializing?.Invoke();
         DisplayErrors.Install();
         base.Initialize();
-        Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(options.MinimumWidth, windowedWidth),
-            Math.Min(options.MinimumHeight, windowedHeight));
-        if (options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
-        if (options.FullScreen) ToggleFullScreen();
+        Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(_options.MinimumWidth, _windowedWidth),
+            Math.Min(_options.MinimumHeight, _windowedHeight));
+        if (_options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
+        if (_options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
     }
 
@@ -184,27 +184,27 @@ public sealed class MonoGameWindow : Game
             Exit();
             return;
         }
-        if (!placed)
+        if (!_placed)
         {
             // A window moved before SDL knows the frame the window manager put round it lands that frame's size off.
-            placed = Windowing.SdlWindow.KnowsFrame(Window.Handle) || ++framesUnplaced > FramesToWaitForFrame;
-            if (placed) PutInPlace();
+            _placed = Windowing.SdlWindow.KnowsFrame(Window.Handle) || ++_framesUnplaced > FramesToWaitForFrame;
+            if (_placed) PutInPlace();
         }
-        else if (!graphics.IsFullScreen) NotePosition();
-        update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
+        else if (!_graphics.IsFullScreen) NotePosition();
+        _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        draw?.Invoke();
-        screenshots.Serve(GraphicsDevice);
+        _draw?.Invoke();
+        _screenshots.Serve(GraphicsDevice);
         base.Draw(gameTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        screenshots.FailPending();
+        _screenshots.FailPending();
         base.OnExiting(sender, args);
     }
 
@@ -229,41 +229,41 @@ public sealed class MonoGameWindow : Game
     /// <summary>The remembered place when it lies on a display that exists, else the middle of the main display.</summary>
     private void PutInPlace()
     {
-        if (options.X is null || options.Y is null || graphics.IsFullScreen) return;
-        if (Windowing.WindowPlacement.Place(options.X, options.Y, windowedWidth, windowedHeight, Displays) is not { } at) return;
+        if (_options.X is null || _options.Y is null || _graphics.IsFullScreen) return;
+        if (Windowing.WindowPlacement.Place(_options.X, _options.Y, _windowedWidth, _windowedHeight, Displays) is not { } at) return;
         Window.Position = new Point(at.X, at.Y);
-        windowedPosition = at;
+        _windowedPosition = at;
     }
 
     private void NotePosition()
     {
         var at = Window.Position;
-        windowedPosition = (at.X, at.Y);
+        _windowedPosition = (at.X, at.Y);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (applyingSize || graphics.IsFullScreen) return;
+        if (_applyingSize || _graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        windowedWidth = bounds.Width;
-        windowedHeight = bounds.Height;
+        _windowedWidth = bounds.Width;
+        _windowedHeight = bounds.Height;
         ApplySize(bounds.Width, bounds.Height, fullScreen: false);
     }
 
     private void ApplySize(int width, int height, bool fullScreen)
     {
-        applyingSize = true;
+        _applyingSize = true;
         try
         {
-            graphics.IsFullScreen = fullScreen;
-            graphics.PreferredBackBufferWidth = width;
-            graphics.PreferredBackBufferHeight = height;
-            graphics.ApplyChanges();
+            _graphics.IsFullScreen = fullScreen;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
         }
         finally
         {
-            applyingSize = false;
+            _applyingSize = false;
         }
         PublishScreenSize();
     }

@@ -1,4 +1,6 @@
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Runs;
 
 namespace Marbleton.EndToEnd.Tests;
 
@@ -105,6 +107,11 @@ public class CommandLineParserTests
     [InlineData("--replay r.mbr --size 1280x800", "--size")]
     [InlineData("--replay r.mbr --windowed --size=1280x800", "--size")]
     [InlineData("--seed 1 --seed 2", "--seed")]
+    [InlineData("--daily", "--daily")]
+    [InlineData("--daily 2026-12-25 --daily 2026-12-26", "--daily")]
+    [InlineData("--replay r.mbr --daily 2026-12-25", "--daily")]
+    [InlineData("--daily 2026-12-25 --seed SXXJYDR", "--daily")]
+    [InlineData("--seed SXXJYDR --daily 2026-12-25", "--daily")]
     [InlineData("--mute --mute", "--mute")]
     [InlineData("--size=800x600 --size 800x600", "--size")]
     [InlineData("--replay a.mbr --replay b.mbr", "--replay")]
@@ -116,6 +123,38 @@ public class CommandLineParserTests
         Assert.True(result.Failed);
         Assert.Contains(named, result.Error);
         Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("--daily 2026-12-25", "daily 2026-12-25 (SXXJYDR)", null)]
+    [InlineData("--daily=2028-02-29 --seed 5", "daily 2028-02-29", 5)]
+    [InlineData("--seed SXXJYDR", "code SXXJYDR", 102_390_023)]
+    [InlineData("--seed sxx-jydr", "code SXXJYDR", 102_390_023)]
+    [InlineData("--seed 12", null, 12)]
+    public void A_day_or_a_course_code_chooses_the_first_run_s_course(string commandLine, string? course, int? seed)
+    {
+        var result = CommandLineParser.Parse(commandLine.Split(' '));
+
+        Assert.Null(result.Error);
+        if (course is null) Assert.Null(result.Options!.Course);
+        else Assert.StartsWith(course, result.Options!.Course.ToString());
+        Assert.Equal(seed, result.Options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--daily 2026-13-01", "Option --daily: '2026-13-01' is not a day: write it as YYYY-MM-DD, for example 2026-12-25.")]
+    [InlineData("--daily 2026-02-29", "Option --daily: '2026-02-29' is not a day: write it as YYYY-MM-DD, for example 2026-12-25.")]
+    [InlineData("--daily christmas", "Option --daily: 'christmas' is not a day: write it as YYYY-MM-DD, for example 2026-12-25.")]
+    [InlineData("--seed SXXJYDS", "Option --seed: 'SXXJYDS' is not a course code: a letter is mistyped or two are swapped.")]
+    [InlineData("--seed SXXJDYR", "Option --seed: 'SXXJDYR' is not a course code: a letter is mistyped or two are swapped.")]
+    [InlineData("--seed SXXJYD", "Option --seed: A course code has 7 letters; 'SXXJYD' has 6.")]
+    [InlineData("--seed SXXJYDO", "Option --seed: Course codes have no letter O (they leave out I, O and Q): check 'SXXJYDO'.")]
+    [InlineData("--seed 12AB", "Option --seed: '12AB' is not a course code: a code has only the letters A to Z.")]
+    public void A_malformed_day_or_code_is_refused_with_what_is_wrong(string commandLine, string line)
+    {
+        var result = CommandLineParser.Parse(commandLine.Split(' '));
+
+        Assert.Equal(line, result.Error);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public class ExecutableCommandLineTests
     [InlineData("--no-such-option")]
     [InlineData("--size", "big")]
     [InlineData("--frames", "0")]
+    [InlineData("--daily", "2026-12-32")]
+    [InlineData("--seed", "SXXJYDS")]
     public void BadOptionPrintsOneLineAndExitsWithTwo(params string[] args)
     {
         var result = DesktopProcess.Run(args);
@@ -25,7 +27,7 @@ public class ExecutableCommandLineTests
         Assert.True(result.ExitCode == 0, result.ToString());
         foreach (var option in new[]
                  {
-                     "--windowed", "--fullscreen", "--size WxH", "--profile DIR", "--scheme rotate|pull", "--seed N", "--mute",
+                     "--windowed", "--fullscreen", "--size WxH", "--profile DIR", "--scheme rotate|pull", "--seed N|CODE", "--daily DATE", "--mute",
                      "--dev", "--headless", "--frames N", "--screenshot FILE", "--report FILE", "--help",
                  })
             Assert.Contains("  " + option + " ", result.StdOut);

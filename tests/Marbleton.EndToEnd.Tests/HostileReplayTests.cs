@@ -28,7 +28,7 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
         using var folder = new TempFolder();
         var replay = Make(hostile, folder);
 
-        var play = DesktopProcess.Run(["--replay", replay, "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
 
         Assert.True(play.ExitCode == 2, play.ToString());
         var line = Assert.Single(play.StdErrLines);
@@ -47,7 +47,7 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
         if (damage == "the profile is a file") File.WriteAllText(profile, "not a folder");
         else Directory.CreateDirectory(Path.Combine(profile, "prefs.json"));
 
-        var play = DesktopProcess.Run(["--replay", shortRecording.File, "--profile", profile, "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", shortRecording.File, "--headless", "--profile", profile, "--report", folder.File("b.json")]);
 
         Assert.True(play.ExitCode == 2, play.ToString());
         Assert.Contains("profile", Assert.Single(play.StdErrLines));
@@ -76,6 +76,8 @@ public class HostileReplayTests(ReplayTests.ShortRecording shortRecording) : ICl
         w.Write(1280);
         w.Write(800);
         w.Write(false);          // mute
+        w.Write(new DateOnly(2026, 12, 25).DayNumber);
+        w.Write(false);          // no course chosen for the launch
         switch (hostile)
         {
             case "a profile file of 2^31-1 bytes":

@@ -11,6 +11,26 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
 {
     private static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "shots", "bestScore", "coins", "progress"];
 
+    /// <summary>A launch given a day's course or a code's is replayed, on any later day, on that course.</summary>
+    [Theory]
+    [InlineData("--daily", "2026-12-20", "daily")]
+    [InlineData("--seed", "SXXJYDR", "code")]
+    public void ARecordedLaunchOnAChosenCourseReplaysOnThatCourse(string option, string value, string mode)
+    {
+        using var folder = new TempFolder();
+        var replay = folder.File("run.mbr");
+
+        var record = DesktopProcess.Run(["--headless", "--frames", "300", option, value,
+            "--profile", folder.File("recorded"), "--record", replay, "--report", folder.File("a.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--report", folder.File("b.json")]);
+
+        Assert.True(record.ExitCode == 0, record.ToString());
+        Assert.True(play.ExitCode == 0, play.ToString());
+        var laid = Report(folder.File("a.json"))["laid"]!.ToJsonString();
+        Assert.Contains($"\"mode\":\"{mode}\"", laid);
+        Assert.Equal(laid, Report(folder.File("b.json"))["laid"]!.ToJsonString());
+    }
+
     [Fact]
     public void ARecordedRunReplaysToTheSameGameAndProgress()
     {
@@ -21,7 +41,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
 
         var record = DesktopProcess.Run(["--headless", "--frames", "12000", "--random-input", "4", "--scheme", "pull",
             "--profile", recorded, "--record", replay, "--report", folder.File("a.json")]);
-        var play = DesktopProcess.Run(["--replay", replay, "--profile", replayed, "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--profile", replayed, "--report", folder.File("b.json")]);
 
         Assert.True(record.ExitCode == 0, record.ToString());
         Assert.True(play.ExitCode == 0, play.ToString());
@@ -52,7 +72,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var home = folder.File("home");
         Directory.CreateDirectory(home);
 
-        var play = DesktopProcess.Run(["--replay", replay, "--report", folder.File("b.json")],
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--report", folder.File("b.json")],
             environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = home });
 
         Assert.True(play.ExitCode == 0, play.ToString());
@@ -76,7 +96,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         File.Copy(shortRecording.File, replay);
         Damage(replay, damage);
 
-        var play = DesktopProcess.Run(["--replay", replay, "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
+        var play = DesktopProcess.Run(["--replay", replay, "--headless", "--profile", folder.File("replayed"), "--report", folder.File("b.json")]);
 
         Assert.True(play.ExitCode == 2, play.ToString());
         var line = Assert.Single(play.StdErrLines);
@@ -94,7 +114,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         var window = DesktopProcess.RunProgram(Xvfb.RunPath!, ["-a", "-s", "-screen 0 1280x800x24", "bash", script, DesktopProcess.DllPath, folder.Path],
             new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromMinutes(2));
         Assert.True(window.ExitCode == 0, window + File.ReadAllText(folder.File("window.out")));
-        var play = DesktopProcess.Run(["--replay", folder.File("window.mbr"), "--report", folder.File("replay.json")]);
+        var play = DesktopProcess.Run(["--replay", folder.File("window.mbr"), "--headless", "--report", folder.File("replay.json")]);
 
         Assert.True(play.ExitCode == 0, play.ToString());
         var a = Report(folder.File("window.json"));
@@ -160,18 +180,18 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
     /// <summary>One short recorded run, made once for the tests that damage a copy of it.</summary>
     public sealed class ShortRecording : IDisposable
     {
-        private readonly TempFolder folder = new();
+        private readonly TempFolder _folder = new();
 
         public ShortRecording()
         {
-            File = folder.File("short.mbr");
+            File = _folder.File("short.mbr");
             var record = DesktopProcess.Run(["--headless", "--frames", "900", "--random-input", "2", "--seed", "5",
-                "--profile", folder.File("recorded"), "--record", File]);
+                "--profile", _folder.File("recorded"), "--record", File]);
             Assert.True(record.ExitCode == 0, record.ToString());
         }
 
         public string File { get; }
 
-        public void Dispose() => folder.Dispose();
+        public void Dispose() => _folder.Dispose();
     }
 }

@@ -22,7 +22,8 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     /// <summary>
     /// The files the game cannot do without: its scene and canvas, its two installer settings bundles with the
     /// service bundles nested in them, and the templates those name as parts of the scene: the tutorial hole and every
-    /// prefab (pull control, wind streak, interstitial, share notice, social panel, theme tile).
+    /// prefab (pull control, wind streak, interstitial, share notice, social panel, theme tile). The ghost's template is
+    /// none of them: the game reads it for the ghost alone, and without it runs play without a ghost.
     /// </summary>
     private static readonly string[] Essential =
     [
@@ -35,8 +36,11 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         "Levels/Hole01.node.json",
     ];
 
+    private const string GhostTemplate = "Prefabs/GhostBall.node.json";
+
     private static bool IsEssential(string file) =>
-        Essential.Contains(file) || (file.StartsWith("Prefabs/", StringComparison.Ordinal) && file.EndsWith(".node.json", StringComparison.Ordinal));
+        Essential.Contains(file) || (file.StartsWith("Prefabs/", StringComparison.Ordinal) && file.EndsWith(".node.json", StringComparison.Ordinal)
+            && file != GhostTemplate);
 
     /// <summary>Files the headless game never reads: the window's fonts, licence texts and the engine demo's content.</summary>
     private static bool NotReadHeadless(string file) =>

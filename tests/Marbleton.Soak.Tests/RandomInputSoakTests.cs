@@ -23,11 +23,13 @@ public sealed class RandomInputSoakTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The steps of the game's flow as seen from one frame to the next. A restart pressed on a screen waits to start
-    /// and starts in the same frame, so it shows as one step from GameOver to Playing.
+    /// and starts in the same frame, so it shows as one step from GameOver to Playing; the daily button of the
+    /// tap-to-start screen starts the day's course the same way, one step from TapToStart to Playing.
     /// </summary>
     private static readonly HashSet<(States, States)> FlowSteps =
     [
         (States.TapToStart, States.WaitingToStart),
+        (States.TapToStart, States.Playing),
         (States.WaitingToStart, States.Playing),
         (States.Playing, States.GameOver),
         (States.GameOver, States.WaitingToStart),

@@ -1,4 +1,6 @@
+using Marbleton.Replays;
 using System.Globalization;
+using Marbleton.Runs;
 
 namespace Marbleton.Desktop.CommandLine;
 
@@ -21,7 +23,10 @@ internal static class CommandLineParser
         new("--profile", "DIR", "folder for progress, settings and the log (default: the player's data folder)", ParseProfile, "a folder"),
         new("--scheme", "rotate|pull", "shot control: rotate (swinging aim and power) or pull (drag back and release)", ParseScheme,
             "rotate or pull"),
-        new("--seed", "N", "seed for the game's random numbers, for repeatable runs", ParseSeed, "a whole number"),
+        new("--seed", "N|CODE", "seed for the game's random numbers, for repeatable runs; a course code plays that course", ParseSeed,
+            "a whole number or a course code", SeedProblem),
+        new("--daily", "DATE", "play the daily course of a day (YYYY-MM-DD, UTC), for example 2026-12-25", ParseDaily,
+            "a day written YYYY-MM-DD", DayProblem),
         new("--mute", null, "play without sound", static (o, _) => o with { Mute = true }),
         new("--dev", null, "development build: write development trace lines to the log", static (o, _) => o with { Dev = true }),
         new("--demo", null, "show the engine's demo scene instead of the game", static (o, _) => o with { Demo = true }),
@@ -30,7 +35,7 @@ internal static class CommandLineParser
         new("--screenshot", "FILE", "write the last of --frames N frames as a PNG file (needs a window)", static (o, v) => ParseText(v) is { } f ? o with { ScreenshotFile = f } : null, "a file name"),
         new("--report", "FILE", "write a JSON summary of the run (frames, timings, memory, errors) at exit", static (o, v) => ParseText(v) is { } f ? o with { ReportFile = f } : null, "a file name"),
         new("--record", "FILE", "write this run's seed, settings and input of every frame to a replay file", static (o, v) => ParseText(v) is { } f ? o with { RecordFile = f } : null, "a file name"),
-        new("--replay", "FILE", "play a recorded run back headless, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
+        new("--replay", "FILE", "watch a recorded run in the window, or with --headless play it back frame for frame as fast as it goes, from the progress it began with (in a fresh temporary profile unless --profile is given, whose progress it replaces)", static (o, v) => ParseText(v) is { } f ? o with { ReplayFile = f } : null, "a file name"),
         new("--random-input", "SEED", "play with random presses, releases and drags (on buttons too) instead of the mouse, for soak tests", ParseRandomInput, "a whole number"),
         new("--autoplay", null, "let a bot play: each shot is searched with the game's physics (an attract mode in the window)", static (o, _) => o with { Autoplay = true }),
         new("--help", null, "show this help and exit", static (o, _) => o with { ShowHelp = true }),
@@ -38,7 +43,7 @@ internal static class CommandLineParser
 
     /// <summary>The options a replay sets from its file, so none of them may be given with --replay, whatever its value.</summary>
     private static readonly string[] SetByReplay =
-        ["--record", "--seed", "--scheme", "--size", "--mute", "--fullscreen", "--windowed", "--frames", "--screenshot", "--random-input", "--autoplay"];
+        ["--record", "--seed", "--daily", "--scheme", "--size", "--mute", "--fullscreen", "--windowed", "--frames", "--screenshot", "--random-input", "--autoplay"];
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -67,7 +72,10 @@ internal static class CommandLineParser
             else return ParseResult.Fail($"Option {name} needs a value: {spec.ValueHint}.");
 
             var next = spec.Apply(options, value);
-            if (next is null) return ParseResult.Fail($"Option {name} needs {spec.ValueHint}, got '{value}'.");
+            if (next is null)
+                return ParseResult.Fail(spec.Problem?.Invoke(value) is { } problem
+                    ? $"Option {name}: {problem}"
+                    : $"Option {name} needs {spec.ValueHint}, got '{value}'.");
             options = next;
         }
         return Check(options, given);
@@ -82,8 +90,10 @@ internal static class CommandLineParser
             return ParseResult.Fail("Option --screenshot needs --frames N: the picture is taken of the last of N frames.");
         if (options.Demo && (options.RecordFile is not null || options.ReplayFile is not null))
             return ParseResult.Fail("Options --record and --replay are for the game; they cannot be used with --demo.");
+        if (options is { Daily: not null, SeedCode: not null })
+            return ParseResult.Fail("Options --daily and --seed CODE both choose the course of the first run; give one of them.");
         if (options.ReplayFile is not null && Array.Find(SetByReplay, given.Contains) is { } conflict)
-            return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays headless with the seed, settings, input and frames it was recorded with.");
+            return ParseResult.Fail($"Option {conflict} cannot be used with --replay: a replay plays with the seed, settings, input and frames it was recorded with.");
         return ParseResult.Ok(options);
     }
 
@@ -121,8 +131,24 @@ internal static class CommandLineParser
         _ => null,
     };
 
-    private static LaunchOptions? ParseSeed(LaunchOptions o, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? o with { Seed = seed } : null;
+    /// <summary>A whole number seeds the game's random numbers; a course code also chooses its course for the first run.</summary>
+    private static LaunchOptions? ParseSeed(LaunchOptions o, string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return o with { Seed = seed };
+        if (!IsCodeLike(value) || !CourseCode.TryRead(value, out seed, out _)) return null;
+        return o with { Seed = seed, SeedCode = seed };
+    }
+
+    private static string? SeedProblem(string value) =>
+        IsCodeLike(value) && !CourseCode.TryRead(value, out _, out var problem) ? problem : null;
+
+    /// <summary>A value with a letter in it is meant as a course code, and gets the code's own reason when it is none.</summary>
+    private static bool IsCodeLike(string value) => value.Any(char.IsLetter);
+
+    private static LaunchOptions? ParseDaily(LaunchOptions o, string value) =>
+        DailyCourse.TryReadDay(value, out var day, out _) ? o with { Daily = day } : null;
+
+    private static string? DayProblem(string value) => DailyCourse.TryReadDay(value, out _, out var problem) ? null : problem;
 
     private static LaunchOptions? ParseRandomInput(LaunchOptions o, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) ? o with { RandomInputSeed = seed } : null;

@@ -1,3 +1,5 @@
+using Marbleton.Replays;
+
 namespace Marbleton.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Every option is optional; null means "the game's default".</summary>
@@ -15,6 +17,15 @@ internal sealed record LaunchOptions
     public string? ProfileFolder { get; init; }
     public ControlScheme? Scheme { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>The day whose daily course the first run plays (--daily).</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>The seed of the course code the first run plays (--seed CODE), which also seeds the game's random numbers.</summary>
+    public int? SeedCode { get; init; }
+
+    /// <summary>The course of the first run: a day's or a code's; null for a new endless one.</summary>
+    public Runs.CourseId? Course => Daily is { } day ? Runs.CourseId.Daily(day) : SeedCode is { } code ? Runs.CourseId.OfCode(code) : null;
     public bool Mute { get; init; }
     public bool Dev { get; init; }
     public bool Demo { get; init; }

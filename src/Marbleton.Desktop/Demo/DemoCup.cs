@@ -13,8 +13,8 @@ namespace Marbleton.Desktop.Demo;
 /// </summary>
 public sealed class DemoCup : Component, ITriggerEnterHandler
 {
-    private AudioSource? audio;
-    private int holes;
+    private AudioSource? _audio;
+    private int _holes;
 
     public AudioClip? Chime { get; set; }
     public float ChimeVolume { get; set; } = 0.8f;
@@ -22,11 +22,11 @@ public sealed class DemoCup : Component, ITriggerEnterHandler
     public UIText? Counter { get; set; }
     public string CounterFormat { get; set; } = "Holes {0}";
 
-    public int Holes => holes;
+    public int Holes => _holes;
 
     protected override void Start()
     {
-        audio = Node.GetComponent<AudioSource>();
+        _audio = Node.GetComponent<AudioSource>();
         ShowCount();
     }
 
@@ -35,15 +35,15 @@ public sealed class DemoCup : Component, ITriggerEnterHandler
         var ball = other.Node.GetComponent<DemoBall>() ?? other.AttachedRigidbody?.Node.GetComponent<DemoBall>();
         if (ball is null) return;
         ball.Holed();
-        holes++;
-        audio?.PlayOneShot(Chime, ChimeVolume);
+        _holes++;
+        _audio?.PlayOneShot(Chime, ChimeVolume);
         ShowCount();
         if (Flag is not null) Hop(Flag);
     }
 
     private void ShowCount()
     {
-        if (Counter is not null) Counter.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CounterFormat, holes);
+        if (Counter is not null) Counter.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CounterFormat, _holes);
     }
 
     private void Hop(Node flag)

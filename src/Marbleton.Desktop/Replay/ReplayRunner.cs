@@ -1,3 +1,5 @@
+using Marbleton.Replays;
+using Marbleton.Watch;
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.Running;
@@ -20,7 +22,11 @@ internal static class ReplayRunner
     {
         var clock = new GameClock();
         Screen.SetSize(recording.Settings.Width, recording.Settings.Height);
-        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false), DesktopPlatform.Headless(session.Store));
+        var engine = session.BuildEngine(clock, new SilentAudioDevice(clock, keepsRecord: false), DesktopPlatform.Headless(session.Store) with
+        {
+            TodayUtc = () => recording.Settings.Day,
+            FirstCourse = recording.Settings.Course.ToCourse(),
+        });
         if (!session.Started) return ExitCodes.Failed;
         var input = new ReplayInput();
         var loop = new FrameLoop(engine, input) { Keyboard = input, Gamepad = input, Container = session.Container };

@@ -21,6 +21,9 @@ internal sealed record RunReport
     /// <summary>The course on the camera's arrivals at a hole; null for the demo scene.</summary>
     public CourseFigures? Course { get; init; }
 
+    /// <summary>The course of the run in play at the end, and its row as laid; null for the demo scene.</summary>
+    public CourseLaid? Laid { get; init; }
+
     /// <summary>The replay file this run wrote (--record) or played back (--replay).</summary>
     public string? Recorded { get; init; }
     public string? Replayed { get; init; }

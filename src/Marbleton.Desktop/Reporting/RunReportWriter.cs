@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Text.Json;
 using Marbleton.Desktop.Running;
 using Marbleton.Engine.Logging;
@@ -36,7 +37,7 @@ internal static class RunReportWriter
     {
         Core.BallCtrlTypes.Pull => "pull",
         Core.BallCtrlTypes.RotateAndPower => "rotate",
-        _ => (o.Scheme ?? CommandLine.ControlScheme.Rotate).ToString().ToLowerInvariant(),
+        _ => (o.Scheme ?? ControlScheme.Rotate).ToString().ToLowerInvariant(),
     };
 
     public static RunReport Build(GameSession session, LogCounter log, int exitCode)
@@ -56,6 +57,7 @@ internal static class RunReportWriter
                 session.Seed, o.Mute, o.Dev || Log.IsDevBuild),
             Game = session.Tally is { } tally ? GameFiguresReader.Read(tally, session.Controller, session.ShotCounts, session.Store) : null,
             Course = session.Course?.Figures,
+            Laid = session.Container is { } container ? CourseLaid.Read(container) : null,
             Recorded = session.RecordingWritten,
             Replayed = o.ReplayFile is { } replayed ? Path.GetFullPath(replayed) : null,
             Screenshot = session.ScreenshotWritten,

@@ -1,3 +1,4 @@
+using Marbleton.Replays;
 using System.Diagnostics;
 
 namespace Marbleton.Desktop.Reporting;
@@ -11,61 +12,61 @@ internal sealed class RunStatistics
 {
     public const int WarmUpFrames = 60;
 
-    private readonly FrameTimeRecorder frameTimes = new();
-    private long startTimestamp;
-    private long lastFrameEnd;
-    private long startAllocated;
-    private long steadyAllocated = -1;
-    private long lastFrameAllocated;
-    private int framesAllocatingNothing;
-    private long startProcessAllocated;
-    private int startGen0, startGen1, startGen2;
+    private readonly FrameTimeRecorder _frameTimes = new();
+    private long _startTimestamp;
+    private long _lastFrameEnd;
+    private long _startAllocated;
+    private long _steadyAllocated = -1;
+    private long _lastFrameAllocated;
+    private int _framesAllocatingNothing;
+    private long _startProcessAllocated;
+    private int _startGen0, _startGen1, _startGen2;
 
-    public int Frames => frameTimes.Count;
+    public int Frames => _frameTimes.Count;
 
     public void Start()
     {
-        startTimestamp = Stopwatch.GetTimestamp();
-        startAllocated = GC.GetAllocatedBytesForCurrentThread();
-        startProcessAllocated = GC.GetTotalAllocatedBytes();
-        startGen0 = GC.CollectionCount(0);
-        startGen1 = GC.CollectionCount(1);
-        startGen2 = GC.CollectionCount(2);
+        _startTimestamp = Stopwatch.GetTimestamp();
+        _startAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _startProcessAllocated = GC.GetTotalAllocatedBytes();
+        _startGen0 = GC.CollectionCount(0);
+        _startGen1 = GC.CollectionCount(1);
+        _startGen2 = GC.CollectionCount(2);
     }
 
     public void EndFrame(long frameStartTimestamp)
     {
-        lastFrameEnd = Stopwatch.GetTimestamp();
-        frameTimes.Record(frameStartTimestamp, lastFrameEnd);
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+        _frameTimes.Record(frameStartTimestamp, _lastFrameEnd);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (frameTimes.Count > WarmUpFrames && allocated == lastFrameAllocated) framesAllocatingNothing++;
-        lastFrameAllocated = allocated;
-        if (frameTimes.Count == WarmUpFrames) steadyAllocated = lastFrameAllocated;
+        if (_frameTimes.Count > WarmUpFrames && allocated == _lastFrameAllocated) _framesAllocatingNothing++;
+        _lastFrameAllocated = allocated;
+        if (_frameTimes.Count == WarmUpFrames) _steadyAllocated = _lastFrameAllocated;
     }
 
     /// <summary>From <see cref="Start"/> to the end of the last frame.</summary>
-    public double WallSeconds => Frames == 0 ? 0 : Stopwatch.GetElapsedTime(startTimestamp, lastFrameEnd).TotalSeconds;
+    public double WallSeconds => Frames == 0 ? 0 : Stopwatch.GetElapsedTime(_startTimestamp, _lastFrameEnd).TotalSeconds;
 
     public FrameTimes FrameTimes() => new(
-        Round(frameTimes.AverageMilliseconds),
-        Round(frameTimes.Percentile(0.50)),
-        Round(frameTimes.Percentile(0.95)),
-        Round(frameTimes.Percentile(0.99)),
-        Round(frameTimes.MaxMilliseconds));
+        Round(_frameTimes.AverageMilliseconds),
+        Round(_frameTimes.Percentile(0.50)),
+        Round(_frameTimes.Percentile(0.95)),
+        Round(_frameTimes.Percentile(0.99)),
+        Round(_frameTimes.MaxMilliseconds));
 
     public MemoryFigures Memory()
     {
-        var steadyFrames = steadyAllocated < 0 ? 0 : Frames - WarmUpFrames;
-        var perFrame = steadyFrames > 0 ? (lastFrameAllocated - steadyAllocated) / (double)steadyFrames : 0;
+        var steadyFrames = _steadyAllocated < 0 ? 0 : Frames - WarmUpFrames;
+        var perFrame = steadyFrames > 0 ? (_lastFrameAllocated - _steadyAllocated) / (double)steadyFrames : 0;
         return new MemoryFigures(
-            GC.GetAllocatedBytesForCurrentThread() - startAllocated,
+            GC.GetAllocatedBytesForCurrentThread() - _startAllocated,
             Round(perFrame),
             steadyFrames,
-            framesAllocatingNothing,
-            GC.GetTotalAllocatedBytes() - startProcessAllocated,
-            GC.CollectionCount(0) - startGen0,
-            GC.CollectionCount(1) - startGen1,
-            GC.CollectionCount(2) - startGen2,
+            _framesAllocatingNothing,
+            GC.GetTotalAllocatedBytes() - _startProcessAllocated,
+            GC.CollectionCount(0) - _startGen0,
+            GC.CollectionCount(1) - _startGen1,
+            GC.CollectionCount(2) - _startGen2,
             Environment.WorkingSet);
     }
 

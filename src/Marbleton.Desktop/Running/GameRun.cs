@@ -1,9 +1,10 @@
-using Marbleton.Autoplay;
+using Marbleton.Replays;
 using Marbleton.Core;
+using Marbleton.Autoplay;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Engine.Content;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
-using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
@@ -48,19 +49,22 @@ internal static class GameRun
         using var logFile = FileLogSink.Open(logPath);
         if (logFile is not null) Log.AddSink(logFile);
 
-        var seed = options.Seed ?? (options.RecordFile is not null ? Environment.TickCount : null);
-        if (seed is { } s) GameRandom.Shared.Seed(s);
+        var seed = options.Seed ?? Environment.TickCount;
+        GameRandom.Shared.Seed(seed);
         var resources = EngineServices.CreateResources(ContentFolder);
         var bot = options.Autoplay ? SearchShots(resources, options, seed) : null;
         var store = KeyValueStore.InFolder(profile);
-        var startProfile = options.RecordFile is null ? null : ProfileSnapshot.Take(profile);
         var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;
-        var session = new GameSession(options, profile, keptLog, resources, store, seed) { Bot = bot };
+        var session = new GameSession(options, profile, keptLog, resources, store, seed)
+        {
+            Bot = bot,
+            StartProfile = replay is null ? ProfileSnapshot.Take(profile) : null,
+        };
 
         var exitCode = RunGuarded(session, replay);
         session.FinishRecording();
         session.WriteProgress();
-        if (options.RecordFile is { } recordFile && startProfile is not null && !TryWriteRecording(recordFile, session, startProfile))
+        if (options.RecordFile is { } recordFile && !TryWriteRecording(recordFile, session))
             exitCode = ExitCodes.Failed;
         if (options.ReportFile is { } reportFile && !RunReportWriter.TryWrite(reportFile, session, counter, exitCode))
             exitCode = ExitCodes.Failed;
@@ -94,7 +98,7 @@ internal static class GameRun
     /// The bot's shots, searched on the game's own physics in a lab that takes over the process-wide statics; it runs
     /// before the game sets them up, and the game's random numbers are seeded again after it.
     /// </summary>
-    private static Func<Scene, DiContainer, IPointerSource> SearchShots(ResourceLibrary resources, LaunchOptions options, int? seed)
+    private static Func<Scene, DiContainer, IPointerSource> SearchShots(ResourceLibrary resources, LaunchOptions options, int seed)
     {
         BallCtrlTypes[] schemes = options.Scheme switch
         {
@@ -111,7 +115,7 @@ internal static class GameRun
     {
         try
         {
-            if (replay is not null) return ReplayRunner.Run(session, replay);
+            if (replay is not null) return session.Options.Headless ? ReplayRunner.Run(session, replay) : WindowedRunner.Watch(session, replay);
             return session.Options.Headless ? HeadlessRunner.Run(session) : WindowedRunner.Run(session);
         }
         catch (Exception e)
@@ -122,19 +126,18 @@ internal static class GameRun
         }
     }
 
-    private static bool TryWriteRecording(string path, GameSession session, ProfileSnapshot startProfile)
+    private static bool TryWriteRecording(string path, GameSession session)
     {
-        if (session.Recorder is not { } frames || session.RecordedSettings is not { } settings || frames.FrameCount == 0)
+        if (session.Recorder is not { } recorder || recorder.FrameCount == 0)
         {
             Log.Error($"Nothing was recorded to '{path}': the game did not run a frame");
             return false;
         }
         try
         {
-            var recording = new Recording(settings, startProfile, frames.FrameCount, frames.ToArray());
-            ReplayFile.Write(path, BuildIdentity.Of(ContentFolder), recording);
+            ReplayFile.Write(path, ThisBuild.Identity, recorder.Whole());
             session.RecordingWritten = Path.GetFullPath(path);
-            Log.Info($"Recorded {frames.FrameCount} frames to '{session.RecordingWritten}'.");
+            Log.Info($"Recorded {recorder.FrameCount} frames to '{session.RecordingWritten}'.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

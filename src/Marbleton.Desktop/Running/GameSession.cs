@@ -1,15 +1,17 @@
-using Marbleton.Controls;
-using Marbleton.Core;
-using Marbleton.Course;
+using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Controls;
+using Marbleton.Core;
+using Marbleton.Watch;
+using Marbleton.Course;
 using Marbleton.Engine.Audio;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
-using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
@@ -25,7 +27,7 @@ namespace Marbleton.Desktop.Running;
 internal sealed class GameSession
 {
     public GameSession(LaunchOptions options, string profileFolder, string? logFile, ResourceLibrary resources, KeyValueStore store,
-        int? seed = null)
+        int seed)
     {
         Options = options;
         Seed = seed;
@@ -43,8 +45,11 @@ internal sealed class GameSession
     public RunStatistics Statistics { get; } = new();
     public EngineServices? Engine { get; private set; }
 
-    /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for a recording.</summary>
-    public int? Seed { get; }
+    /// <summary>The seed of the game's random numbers: --seed, the replay's, or the one picked for this launch.</summary>
+    public int Seed { get; }
+
+    /// <summary>The profile's files as the launch began, from which its recording starts; none for a replay or the demo.</summary>
+    public ProfileSnapshot? StartProfile { get; init; }
 
     /// <summary>The bot that plays with --autoplay (its shots searched before the game was built): makes its pointer for the started game.</summary>
     public Func<Scene, DiContainer, IPointerSource>? Bot { get; init; }
@@ -61,9 +66,8 @@ internal sealed class GameSession
     /// <summary>Looks at the course on every arrival at a hole, once the game's container has started.</summary>
     public CourseCheck? Course { get; private set; }
 
-    /// <summary>The frames of this run as they are recorded (--record), and the settings recorded with them.</summary>
-    public FrameEncoder? Recorder { get; private set; }
-    public ReplaySettings? RecordedSettings { get; private set; }
+    /// <summary>The recording of this launch, from which each run is kept and --record writes the whole; none for a replay or the demo.</summary>
+    public LaunchRecorder? Recorder { get; private set; }
 
     /// <summary>The replay file once it has been written.</summary>
     public string? RecordingWritten { get; set; }
@@ -74,14 +78,9 @@ internal sealed class GameSession
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
 
-    private RecordingInput? recording;
+    private RecordingInput? _recording;
 
-    private BallCtrlTypes? SchemeOverride => Options.Scheme switch
-    {
-        ControlScheme.Rotate => BallCtrlTypes.RotateAndPower,
-        ControlScheme.Pull => BallCtrlTypes.Pull,
-        _ => null,
-    };
+    private BallCtrlTypes? SchemeOverride => Options.Scheme.ToBallControl();
     public CountingAudioDevice? Audio { get; private set; }
 
     /// <summary>The screen's size when the game started: the window's as it opened, or the headless screen's.</summary>
@@ -98,20 +97,27 @@ internal sealed class GameSession
     public string? ScreenshotWritten { get; set; }
 
     /// <summary>
-    /// Builds the engine on the given sound device and loads the scene with the platform given. With --frames every
-    /// frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so scripted runs repeat frame for frame.
+    /// Builds the engine on the given sound device and loads the scene with the platform given, its first run on the
+    /// course the command line chose. With --frames every frame lasts exactly <see cref="HeadlessHost.FrameTime"/>, so
+    /// scripted runs repeat frame for frame.
     /// </summary>
     public EngineServices BuildEngine(GameClock clock, IAudioDevice device, GamePlatform platform)
     {
+        platform = platform with { FirstCourse = Options.Course ?? platform.FirstCourse };
         LaunchWidth = Screen.Width;
         LaunchHeight = Screen.Height;
         Audio = new CountingAudioDevice(device);
         var engine = new EngineServices(Resources, clock, Audio);
         engine.Audio.Muted = Options.Mute;
-        if (Options.RecordFile is not null)
+        if (StartProfile is not null && !Options.Demo)
         {
-            Recorder = new FrameEncoder();
-            RecordedSettings = new ReplaySettings(Seed ?? 0, Options.Scheme, Screen.Width, Screen.Height, Options.Mute);
+            Recorder = new LaunchRecorder(new ReplaySettings(Seed, Options.Scheme, Screen.Width, Screen.Height, Options.Mute, platform.TodayUtc(),
+                Options.Course.ToReplay()), StartProfile);
+            platform = platform with
+            {
+                Recorder = Recorder,
+                Shelf = ReplayShelf.InProfile(ProfileFolder, ThisBuild.Build),
+            };
         }
         if (Options.Demo) DemoScene.Load(engine);
         else
@@ -130,30 +136,31 @@ internal sealed class GameSession
     }
 
     /// <summary>
-    /// The pointer the frame loop reads: the device, the bot with --autoplay, or random play with --random-input; recorded with --record.
+    /// The pointer the frame loop reads: the device, the bot with --autoplay, or random play with --random-input; recorded
+    /// unless this is a replay.
     /// Call after <see cref="BuildEngine"/>.
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        var source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
+        IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;
-        recording = new RecordingInput(source, clock, Recorder);
-        return recording;
+        _recording = Recorder.Wrap(source, clock);
+        return _recording;
     }
 
     /// <summary>The keyboard the frame loop reads (none: nothing pressed); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IKeyboardSource? Keyboard(IKeyboardSource? device) => recording?.Keyboard(device) ?? device;
+    public IKeyboardSource? Keyboard(IKeyboardSource? device) => _recording?.Keyboard(device) ?? device;
 
     /// <summary>The gamepad the frame loop reads (none: unplugged); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IGamepadSource? Gamepad(IGamepadSource? device) => recording?.Gamepad(device) ?? device;
+    public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
 
     /// <summary>The runner drew the frame it just updated.</summary>
-    public void FrameDrawn() => recording?.FrameDrawn();
+    public void FrameDrawn() => Recorder?.FrameDrawn();
 
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
-    public void FinishRecording() => recording?.Finish();
+    public void FinishRecording() => Recorder?.Finish();
 
     /// <summary>Writes the progress to disk now: at the end of the run, and when the window's display is lost.</summary>
     public void WriteProgress() => Store.Save();

@@ -8,27 +8,27 @@ namespace Marbleton.Desktop.Running;
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
-    private readonly PosixSignalRegistration interrupt;
-    private readonly PosixSignalRegistration terminate;
-    private volatile bool requested;
+    private readonly PosixSignalRegistration _interrupt;
+    private readonly PosixSignalRegistration _terminate;
+    private volatile bool _requested;
 
     public StopSignal()
     {
-        interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
     }
 
-    public bool Requested => requested;
+    public bool Requested => _requested;
 
     public void Dispose()
     {
-        interrupt.Dispose();
-        terminate.Dispose();
+        _interrupt.Dispose();
+        _terminate.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        requested = true;
+        _requested = true;
     }
 }

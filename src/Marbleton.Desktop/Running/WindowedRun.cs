@@ -1,20 +1,21 @@
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
-using Marbleton.Core;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Desktop.Replay;
+using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
+using Marbleton.Replays;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Desktop.Running;
@@ -31,8 +32,9 @@ namespace Marbleton.Desktop.Running;
 /// close it too, so the run still ends in order. When the connection to the display is lost the progress is written
 /// before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
+/// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
+/// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
 /// </summary>
-[SuppressMessage("Reliability", "CA1001:Types that own disposable fields should be disposable", Justification = "Run disposes them when the window closes")]
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";
@@ -40,78 +42,89 @@ internal sealed class WindowedRun
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
-    private readonly GameSession session;
-    private readonly GameClock clock = new();
-    private readonly StopSignal stop = new();
-    private MonoGameWindow? window;
-    private readonly AudioDeviceOpenedAhead device;
-    private readonly TextureDecoder decoder = new();
-    private readonly WindowScreenCapture capture = new();
-    private readonly WindowDisplayMode display = new();
-    private FrameLoop? loop;
-    private long frameStart;
-    private int frames;
-    private bool finishing;
-    private int exitCode = ExitCodes.Ok;
+    private readonly GameSession _session;
+    private readonly Recording? _watchOnly;
+    private readonly WindowViewer _viewer;
+    private readonly GameClock _clock = new();
+    private readonly StopSignal _stop = new();
+    private MonoGameWindow? _window;
+    private readonly AudioDeviceOpenedAhead _device;
+    private readonly TextureDecoder _decoder = new();
+    private readonly WindowScreenCapture _capture = new();
+    private readonly WindowDisplayMode _display = new();
+    private FrameLoop? _loop;
+    private MonoGameRenderer? _renderer;
+    private MonoGamePointerSource? _pointer;
+    private MonoGameKeyboardSource? _keyboard;
+    private long _frameStart;
+    private int _frames;
+    private bool _finishing;
+    private int _exitCode = ExitCodes.Ok;
 
-    public WindowedRun(GameSession session)
+    /// <param name="watchOnly">A replay to watch in the window instead of playing: the window closes when the viewer is left.</param>
+    public WindowedRun(GameSession session, Recording? watchOnly = null)
     {
-        this.session = session;
-        device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(clock));
+        _session = session;
+        _watchOnly = watchOnly;
+        _viewer = new WindowViewer(session.Resources);
+        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
     }
 
     public int Run()
     {
-        var options = session.Options;
-        var memory = new WindowMemory(session.Store);
-        var windowOptions = WindowOptionsFor(options, memory.Read());
-        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(session.Resources.RootFolder, FontsFolder)));
-        var building = windowOptions.FullScreen ? null : BuildWhileTheWindowOpens(windowOptions);
+        var options = _session.Options;
+        var memory = new WindowMemory(_session.Store);
+        // A window that only watches a replay opens at the recording's size and leaves the player's window unremembered.
+        var windowOptions = WindowOptionsFor(options, _watchOnly is null ? memory.Read() : new RememberedWindow(null, null, null));
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
+        var building = windowOptions.FullScreen || _watchOnly is not null ? null : BuildWhileTheWindowOpens(windowOptions);
         using var window = OpenWindow(windowOptions, building);
-        this.window = window;
-        window.DisplayLost = session.WriteProgress;
-        capture.Window = window;
-        display.Window = window;
-        void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
-        window.Resized += (_, _) => Remember();
-        window.FullScreenChanged += _ => Remember();
-        window.Exiting += (_, _) => Remember();
+        _window = window;
+        window.DisplayLost = _session.WriteProgress;
+        _capture.Window = window;
+        _display.Window = window;
+        if (_watchOnly is null) RememberTheWindow(window, memory);
         FontLibrary? fonts = null;
-        MonoGameRenderer? renderer = null;
-        MonoGamePointerSource? pointer = null;
-        MonoGameKeyboardSource? keyboard = null;
         window.Initializing += () =>
         {
             // The drawing is set up while the scene may still be building: its shader is made and compiled then.
             fonts = loadingFonts.GetAwaiter().GetResult();
-            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, decoder);
-            renderer.Prepare();
+            _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
+            _renderer.Prepare();
             building?.GetAwaiter().GetResult();
         };
         window.Loaded += () =>
         {
-            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? session.BuildEngine(clock, device, Platform());
-            if (!session.Started)
+            if (_watchOnly is not null)
             {
-                exitCode = ExitCodes.Failed;
+                OpenInput(window);
+                _viewer.Watch(_watchOnly);
+                if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
+                _exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
-            pointer = new MonoGamePointerSource(window);
-            keyboard = new MonoGameKeyboardSource();
-            loop = new FrameLoop(engine, session.Pointer(pointer, clock))
+            // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
+            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
+            if (!_session.Started)
             {
-                Keyboard = session.Keyboard(keyboard),
-                Gamepad = session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(renderer!),
-                Container = session.Container,
+                _exitCode = ExitCodes.Failed;
+                window.Exit();
+                return;
+            }
+            OpenInput(window);
+            _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
+            {
+                Keyboard = _session.Keyboard(_keyboard),
+                Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
+                Renderer = new BackendRenderer(_renderer!),
+                Container = _session.Container,
             };
-            session.Statistics.Start();
+            _session.Statistics.Start();
         };
         window.FocusChanged += focused =>
         {
-            if (options.Frames is null) clock.Paused = !focused;
+            if (options.Frames is null) _clock.Paused = !focused;
         };
         try
         {
@@ -120,17 +133,18 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if (loop is not null && renderer is not null && fonts is not null)
-                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
-            stop.Dispose();
-            keyboard?.Dispose();
-            pointer?.Dispose();
-            if (renderer is null) decoder.Dispose();
-            renderer?.Dispose();
+            if ((_loop is not null || _watchOnly is not null) && _renderer is not null && fonts is not null)
+                _session.Drawing = new DrawingFigures(_renderer.DrawCalls, fonts.AtlasCount, _renderer.TextureCount);
+            _stop.Dispose();
+            _viewer.Close();
+            _keyboard?.Dispose();
+            _pointer?.Dispose();
+            if (_renderer is null) _decoder.Dispose();
+            _renderer?.Dispose();
             fonts?.Dispose();
-            device.Dispose();
+            _device.Dispose();
         }
-        return exitCode;
+        return _exitCode;
     }
 
     /// <summary>
@@ -144,14 +158,21 @@ internal sealed class WindowedRun
         Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            var engine = session.BuildEngine(clock, device, Platform());
-            decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            var engine = _session.BuildEngine(_clock, _device, Platform());
+            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(session.Store, capture, display);
+    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display) with { Watcher = _viewer };
+
+    /// <summary>The window's pointer and keyboard, once the window is open.</summary>
+    private void OpenInput(MonoGameWindow window)
+    {
+        _pointer = new MonoGamePointerSource(window);
+        _keyboard = new MonoGameKeyboardSource();
+    }
 
     private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
     {
@@ -174,31 +195,76 @@ internal sealed class WindowedRun
 
     private void Update(float measuredDelta)
     {
-        if (loop is null || finishing) return;
-        if (stop.Requested)
+        if ((_loop is null && !_viewer.IsOpen) || _finishing) return;
+        if (_stop.Requested)
         {
-            finishing = true;
-            window!.Exit();
+            _finishing = true;
+            _window!.Exit();
             return;
         }
-        frameStart = Stopwatch.GetTimestamp();
-        loop.Update(session.FrameTime(measuredDelta));
-        var engine = session.Engine!;
-        window!.CursorVisible = engine.ActiveInput.Device == InputDevice.Pointer;
+        _frameStart = Stopwatch.GetTimestamp();
+        if (_viewer.IsOpen)
+        {
+            UpdateViewer(measuredDelta);
+            return;
+        }
+        _loop!.Update(_session.FrameTime(measuredDelta));
+        var engine = _session.Engine!;
+        var watching = _viewer.OpenRequested(_pointer!, _keyboard);
+        _window!.CursorVisible = watching || engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
-        finishing = true;
-        window.Exit();
+        _finishing = true;
+        _window.Exit();
+    }
+
+    /// <summary>
+    /// A frame of the viewer (still while the window is out of focus); once it is left the game goes on, on the window's
+    /// size of now, or a window that only watched closes.
+    /// </summary>
+    private void UpdateViewer(float measuredDelta)
+    {
+        if (_viewer.Update(_clock.Paused ? 0f : measuredDelta)) return;
+        if (_watchOnly is not null)
+        {
+            _finishing = true;
+            _window!.Exit();
+            return;
+        }
+        Screen.SetSize(_window!.Width, _window.Height);
     }
 
     private void Draw()
     {
-        if (loop is null || finishing) return;
-        loop.Draw();
-        session.FrameDrawn();
-        session.Statistics.EndFrame(frameStart);
-        frames++;
-        if (frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
-        if (session.Options.Frames is { } limit && frames >= limit) Finish();
+        if (_finishing) return;
+        if (_viewer.IsOpen)
+        {
+            DrawViewer();
+            return;
+        }
+        if (_loop is null) return;
+        _loop.Draw();
+        _session.FrameDrawn();
+        _session.Statistics.EndFrame(_frameStart);
+        _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+        if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+    }
+
+    private void DrawViewer()
+    {
+        _renderer!.Draw(_viewer.ReplayScene!);
+        _renderer.DrawOver(_viewer.ControlsScene!);
+        _viewer.FrameDrawn();
+        _frames++;
+        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+    }
+
+    private static void RememberTheWindow(MonoGameWindow window, WindowMemory memory)
+    {
+        void Remember() => memory.Remember(window.WindowedWidth, window.WindowedHeight, window.WindowedPosition, window.IsFullScreen);
+        window.Resized += (_, _) => Remember();
+        window.FullScreenChanged += _ => Remember();
+        window.Exiting += (_, _) => Remember();
     }
 
     /// <summary>
@@ -221,12 +287,12 @@ internal sealed class WindowedRun
             FullScreen = fullScreen,
             X = last.Place?.X,
             Y = last.Place?.Y,
-            Icon = session.Resources.Load<Texture>(WindowIconPath),
+            Icon = _session.Resources.Load<Texture>(WindowIconPath),
         };
     }
 
     private bool AnnounceFirstFrame =>
-        session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
+        _session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
 
     private static void AnnounceFirstFrameDrawn()
     {
@@ -236,9 +302,9 @@ internal sealed class WindowedRun
 
     private void Finish()
     {
-        finishing = true;
-        var window = this.window!;
-        if (session.Options.ScreenshotFile is not { } file)
+        _finishing = true;
+        var window = _window!;
+        if (_session.Options.ScreenshotFile is not { } file)
         {
             window.Exit();
             return;
@@ -246,11 +312,11 @@ internal sealed class WindowedRun
         var path = Path.GetFullPath(file);
         window.RequestScreenshot(path, written =>
         {
-            if (written) session.ScreenshotWritten = path;
+            if (written) _session.ScreenshotWritten = path;
             else
             {
                 Log.Error($"The screenshot '{path}' could not be written");
-                exitCode = ExitCodes.Failed;
+                _exitCode = ExitCodes.Failed;
             }
             window.Exit();
         });

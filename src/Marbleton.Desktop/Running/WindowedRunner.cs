@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Running;
 
@@ -10,4 +11,8 @@ internal static class WindowedRunner
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static int Run(GameSession session) => new WindowedRun(session).Run();
+
+    /// <summary>Opens the window on the viewer of a replay, and closes it when the viewer is left.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static int Watch(GameSession session, Recording replay) => new WindowedRun(session, replay).Run();
 }

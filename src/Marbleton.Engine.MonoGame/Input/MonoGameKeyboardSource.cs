@@ -11,14 +11,14 @@ namespace Marbleton.Engine.MonoGame.Input;
 /// </summary>
 public sealed class MonoGameKeyboardSource : IKeyboardSource, IDisposable
 {
-    private readonly KeyEventQueue events = new();
-    private readonly SdlEventWatch? watch;
+    private readonly KeyEventQueue _events = new();
+    private readonly SdlEventWatch? _watch;
 
-    public MonoGameKeyboardSource() => watch = SdlKeyEvents.Start(events);
+    public MonoGameKeyboardSource() => _watch = SdlKeyEvents.Start(_events);
 
-    public KeyboardSample Read() => watch is null ? Polled() : events.Read();
+    public KeyboardSample Read() => _watch is null ? Polled() : _events.Read();
 
-    public void Dispose() => watch?.Dispose();
+    public void Dispose() => _watch?.Dispose();
 
     private static KeyboardSample Polled()
     {

@@ -16,13 +16,13 @@ internal sealed class ParsedJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private readonly ExceptionDispatchInfo? readFailure;
+    private readonly ExceptionDispatchInfo? _readFailure;
 
     private ParsedJson(JsonDocument? document, string? invalid, ExceptionDispatchInfo? readFailure)
     {
         Document = document;
         Invalid = invalid;
-        this.readFailure = readFailure;
+        _readFailure = readFailure;
     }
 
     public JsonDocument? Document { get; }
@@ -60,7 +60,7 @@ internal sealed class ParsedJson
     }
 
     /// <summary>Throws what reading the file threw, as if it were read now.</summary>
-    public void ThrowIfUnread() => readFailure?.Throw();
+    public void ThrowIfUnread() => _readFailure?.Throw();
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 }

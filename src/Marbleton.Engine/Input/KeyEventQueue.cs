@@ -9,9 +9,9 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class KeyEventQueue : IKeyboardSource
 {
-    private readonly Queue<(Key Key, bool Down)> events = new();
-    private readonly Lock gate = new();
-    private KeySet down;
+    private readonly Queue<(Key Key, bool Down)> _events = new();
+    private readonly Lock _lock = new();
+    private KeySet _down;
 
     public void Press(Key key) => Add(key, down: true);
 
@@ -19,33 +19,33 @@ public sealed class KeyEventQueue : IKeyboardSource
 
     public KeyboardSample Read()
     {
-        lock (gate)
+        lock (_lock)
         {
             var pressed = KeySet.Empty;
             var released = KeySet.Empty;
-            while (events.TryPeek(out var e))
+            while (_events.TryPeek(out var e))
             {
-                var saysNothing = e.Key == Key.None || down.Contains(e.Key) == e.Down;
+                var saysNothing = e.Key == Key.None || _down.Contains(e.Key) == e.Down;
                 if (!saysNothing && (e.Down ? pressed : released).Contains(e.Key)) break;
-                events.Dequeue();
+                _events.Dequeue();
                 if (saysNothing) continue;
                 if (e.Down)
                 {
-                    down = down.With(e.Key);
+                    _down = _down.With(e.Key);
                     pressed = pressed.With(e.Key);
                 }
                 else
                 {
-                    down = down.Without(e.Key);
+                    _down = _down.Without(e.Key);
                     released = released.With(e.Key);
                 }
             }
-            return new KeyboardSample(down, pressed, released);
+            return new KeyboardSample(_down, pressed, released);
         }
     }
 
     private void Add(Key key, bool down)
     {
-        lock (gate) events.Enqueue((key, down));
+        lock (_lock) _events.Enqueue((key, down));
     }
 }

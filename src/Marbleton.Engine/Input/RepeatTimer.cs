@@ -7,24 +7,24 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 internal struct RepeatTimer
 {
-    private float held;
+    private float _held;
 
     /// <summary>Advances one frame; the number of steps due in it.</summary>
     public int Advance(bool pressed, bool down, float realDelta)
     {
         if (pressed)
         {
-            held = 0f;
+            _held = 0f;
             return 1;
         }
         if (!down)
         {
-            held = 0f;
+            _held = 0f;
             return 0;
         }
-        var before = held;
-        held += realDelta;
-        return DueBy(held) - DueBy(before);
+        var before = _held;
+        _held += realDelta;
+        return DueBy(_held) - DueBy(before);
     }
 
     private static int DueBy(float held) =>

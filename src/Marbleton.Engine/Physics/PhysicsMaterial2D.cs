@@ -13,8 +13,8 @@ public sealed class PhysicsMaterial2D : IResource
     public const float DefaultFriction = 0.4f;
     public const float DefaultBounciness = 0f;
 
-    private float friction = DefaultFriction;
-    private float bounciness = DefaultBounciness;
+    private float _friction = DefaultFriction;
+    private float _bounciness = DefaultBounciness;
 
     public PhysicsMaterial2D(string name = "PhysicsMaterial2D") => Name = name;
 
@@ -23,11 +23,11 @@ public sealed class PhysicsMaterial2D : IResource
     /// <summary>Coulomb friction coefficient, 0 for ice, about 1 for rubber.</summary>
     public float Friction
     {
-        get => friction;
+        get => _friction;
         set
         {
-            if (friction == value) return;
-            friction = value;
+            if (_friction == value) return;
+            _friction = value;
             Version++;
         }
     }
@@ -35,11 +35,11 @@ public sealed class PhysicsMaterial2D : IResource
     /// <summary>Restitution: 0 keeps nothing of the approach speed, 1 bounces back at full speed.</summary>
     public float Bounciness
     {
-        get => bounciness;
+        get => _bounciness;
         set
         {
-            if (bounciness == value) return;
-            bounciness = value;
+            if (_bounciness == value) return;
+            _bounciness = value;
             Version++;
         }
     }

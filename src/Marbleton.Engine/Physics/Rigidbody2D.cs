@@ -17,14 +17,14 @@ public sealed class Rigidbody2D : Component
     private const float DegreesPerRadian = 180f / MathF.PI;
     private const float MinMass = 0.0001f;
 
-    private bool simulated = true;
-    private bool isKinematic;
-    private Vector2 velocity;
-    private float angularVelocity;
-    private float linearDrag;
-    private float angularDrag = 0.05f;
-    private float mass = 1f;
-    private bool fixedRotation;
+    private bool _simulated = true;
+    private bool _isKinematic;
+    private Vector2 _velocity;
+    private float _angularVelocity;
+    private float _linearDrag;
+    private float _angularDrag = 0.05f;
+    private float _mass = 1f;
+    private bool _fixedRotation;
 
     // ---- runtime state, owned by the PhysicsWorld; reset on copies ----
     internal PhysicsWorld? World;
@@ -40,12 +40,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>False takes the body out of the simulation: it neither moves nor touches anything, and keeps its velocity.</summary>
     public bool Simulated
     {
-        get => simulated;
+        get => _simulated;
         set
         {
-            if (simulated == value) return;
+            if (_simulated == value) return;
             CaptureFromBody();
-            simulated = value;
+            _simulated = value;
             World?.BodySettingsChanged(this);
         }
     }
@@ -53,12 +53,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>A kinematic body ignores gravity, forces and collisions' pushes, and moves by its velocity alone.</summary>
     public bool IsKinematic
     {
-        get => isKinematic;
+        get => _isKinematic;
         set
         {
-            if (isKinematic == value) return;
+            if (_isKinematic == value) return;
             CaptureFromBody();
-            isKinematic = value;
+            _isKinematic = value;
             World?.BodySettingsChanged(this);
         }
     }
@@ -67,10 +67,10 @@ public sealed class Rigidbody2D : Component
     [JsonIgnore]
     public Vector2 Velocity
     {
-        get => HasLiveBody ? Body!.LinearVelocity.ToNumerics() : velocity;
+        get => HasLiveBody ? Body!.LinearVelocity.ToNumerics() : _velocity;
         set
         {
-            velocity = value;
+            _velocity = value;
             if (HasLiveBody) Body!.LinearVelocity = value.ToAether();
         }
     }
@@ -79,10 +79,10 @@ public sealed class Rigidbody2D : Component
     [JsonIgnore]
     public float AngularVelocity
     {
-        get => HasLiveBody ? Body!.AngularVelocity * DegreesPerRadian : angularVelocity;
+        get => HasLiveBody ? Body!.AngularVelocity * DegreesPerRadian : _angularVelocity;
         set
         {
-            angularVelocity = value;
+            _angularVelocity = value;
             if (HasLiveBody) Body!.AngularVelocity = value / DegreesPerRadian;
         }
     }
@@ -90,10 +90,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear damping per second: each step the velocity is scaled by (1 − step × drag).</summary>
     public float LinearDrag
     {
-        get => linearDrag;
+        get => _linearDrag;
         set
         {
-            linearDrag = value;
+            _linearDrag = value;
             if (Body is not null) Body.LinearDamping = value;
         }
     }
@@ -101,10 +101,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular damping per second, as <see cref="LinearDrag"/> for the spin.</summary>
     public float AngularDrag
     {
-        get => angularDrag;
+        get => _angularDrag;
         set
         {
-            angularDrag = value;
+            _angularDrag = value;
             if (Body is not null) Body.AngularDamping = value;
         }
     }
@@ -115,10 +115,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Mass in kilograms (at least 0.0001); an impulse I changes the velocity by I / Mass.</summary>
     public float Mass
     {
-        get => mass;
+        get => _mass;
         set
         {
-            mass = MathF.Max(value, MinMass);
+            _mass = MathF.Max(value, MinMass);
             if (Body is not null) ApplyMass();
         }
     }
@@ -126,10 +126,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>True keeps the body from turning.</summary>
     public bool FixedRotation
     {
-        get => fixedRotation;
+        get => _fixedRotation;
         set
         {
-            fixedRotation = value;
+            _fixedRotation = value;
             if (Body is null) return;
             Body.FixedRotation = value;
             ApplyMass();
@@ -156,7 +156,7 @@ public sealed class Rigidbody2D : Component
     public void AddImpulse(Vector2 impulse)
     {
         if (HasLiveBody) Body!.ApplyLinearImpulse(impulse.ToAether());
-        else if (!isKinematic) velocity += impulse / mass;
+        else if (!_isKinematic) _velocity += impulse / _mass;
     }
 
     /// <summary>A force at the centre of mass for the next step only (newtons). Ignored while not simulated.</summary>
@@ -174,14 +174,14 @@ public sealed class Rigidbody2D : Component
 
     private bool HasLiveBody => Body is { Enabled: true };
 
-    internal BodyType WantedType => isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+    internal BodyType WantedType => _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
 
     /// <summary>Keeps the body's motion in the fields while the body is away or switched off.</summary>
     internal void CaptureFromBody()
     {
         if (!HasLiveBody) return;
-        velocity = Body!.LinearVelocity.ToNumerics();
-        angularVelocity = Body.AngularVelocity * DegreesPerRadian;
+        _velocity = Body!.LinearVelocity.ToNumerics();
+        _angularVelocity = Body.AngularVelocity * DegreesPerRadian;
     }
 
     /// <summary>
@@ -192,14 +192,14 @@ public sealed class Rigidbody2D : Component
     {
         var body = Body!;
         if (body.BodyType != WantedType) body.BodyType = WantedType;
-        body.LinearDamping = linearDrag;
-        body.AngularDamping = angularDrag;
-        body.FixedRotation = fixedRotation;
+        body.LinearDamping = _linearDrag;
+        body.AngularDamping = _angularDrag;
+        body.FixedRotation = _fixedRotation;
         ApplyMass();
-        if (body.Enabled != simulated) body.Enabled = simulated;
-        if (!simulated) return;
-        body.LinearVelocity = velocity.ToAether();
-        body.AngularVelocity = angularVelocity / DegreesPerRadian;
+        if (body.Enabled != _simulated) body.Enabled = _simulated;
+        if (!_simulated) return;
+        body.LinearVelocity = _velocity.ToAether();
+        body.AngularVelocity = _angularVelocity / DegreesPerRadian;
         body.Awake = true;
     }
 
@@ -214,8 +214,8 @@ public sealed class Rigidbody2D : Component
         body.ResetMassData();
         var shapeMass = body.Mass;
         var shapeInertia = body.Inertia;
-        body.Mass = mass;
-        if (shapeMass > 0f && shapeInertia > 0f) body.Inertia = shapeInertia * mass / shapeMass;
+        body.Mass = _mass;
+        if (shapeMass > 0f && shapeInertia > 0f) body.Inertia = shapeInertia * _mass / shapeMass;
     }
 
     /// <summary>Remembers the node's and the body's pose, so later changes on either side can be told apart.</summary>

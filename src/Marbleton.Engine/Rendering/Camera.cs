@@ -18,7 +18,7 @@ namespace Marbleton.Engine.Rendering;
 public sealed class Camera : Component
 {
     private static readonly List<Camera> LiveMains = new();
-    private bool isMain = true;
+    private bool _isMain = true;
 
     /// <summary>The live main camera, or null when there is none.</summary>
     public static Camera? Main => LiveMains.Count == 0 ? null : LiveMains[^1];
@@ -32,11 +32,11 @@ public sealed class Camera : Component
 
     public bool IsMain
     {
-        get => isMain;
+        get => _isMain;
         set
         {
-            if (isMain == value) return;
-            isMain = value;
+            if (_isMain == value) return;
+            _isMain = value;
             if (!IsActiveAndEnabled) return;
             if (value) LiveMains.Add(this);
             else LiveMains.Remove(this);
@@ -153,11 +153,35 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        if (isMain) LiveMains.Add(this);
+        if (_isMain) LiveMains.Add(this);
     }
 
     protected internal override void OnDisable() => LiveMains.Remove(this);
 
     /// <summary>Forgets every live camera: for tests that leave cameras behind.</summary>
     internal static void ResetMain() => LiveMains.Clear();
+
+    /// <summary>
+    /// Sets the live main cameras aside until the returned scope is disposed, which forgets the cameras that went live
+    /// meanwhile and puts those back: for a second scene played for a while beside the first.
+    /// </summary>
+    public static IDisposable SetAsideMains()
+    {
+        var saved = LiveMains.ToArray();
+        LiveMains.Clear();
+        return new MainsSetAside(saved);
+    }
+
+    private sealed class MainsSetAside(Camera[] saved) : IDisposable
+    {
+        private bool _restored;
+
+        public void Dispose()
+        {
+            if (_restored) return;
+            _restored = true;
+            LiveMains.Clear();
+            LiveMains.AddRange(saved);
+        }
+    }
 }

@@ -9,8 +9,8 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private Material? material;
-    private bool ownsMaterial;
+    private Material? _material;
+    private bool _ownsMaterial;
 
     /// <summary>Breaks ties between renderers at the same world z: the lower order is drawn first (further back).</summary>
     public int SortingOrder { get; set; }
@@ -27,11 +27,11 @@ public abstract class Renderer : Component
     /// </summary>
     public Material? SharedMaterial
     {
-        get => material;
+        get => _material;
         set
         {
-            material = value;
-            ownsMaterial = false;
+            _material = value;
+            _ownsMaterial = false;
         }
     }
 
@@ -44,12 +44,12 @@ public abstract class Renderer : Component
     {
         get
         {
-            if (!ownsMaterial || material is null)
+            if (!_ownsMaterial || _material is null)
             {
-                material = material is null ? new Material("Default") : new Material(material, material.Name + " (Instance)");
-                ownsMaterial = true;
+                _material = _material is null ? new Material("Default") : new Material(_material, _material.Name + " (Instance)");
+                _ownsMaterial = true;
             }
-            return material;
+            return _material;
         }
         set => SharedMaterial = value;
     }
@@ -60,6 +60,6 @@ public abstract class Renderer : Component
     protected override void OnCloned()
     {
         base.OnCloned();
-        if (ownsMaterial && material is not null) material = new Material(material);
+        if (_ownsMaterial && _material is not null) _material = new Material(_material);
     }
 }

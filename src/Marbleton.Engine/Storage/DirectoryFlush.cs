@@ -22,7 +22,7 @@ internal static class DirectoryFlush
         }
         finally
         {
-            _ = Close(fd);
+            Close(fd);
         }
     }
 

@@ -12,13 +12,13 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIPointerDispatcher : ISceneSystem
 {
-    private readonly UIDrawList drawList;
-    private UIButton? armed;
+    private readonly UIDrawList _drawList;
+    private UIButton? _armed;
 
-    public UIPointerDispatcher(UIDrawList drawList) => this.drawList = drawList;
+    public UIPointerDispatcher(UIDrawList drawList) => _drawList = drawList;
 
     /// <summary>The button held since its press, if any.</summary>
-    public UIButton? ArmedButton => armed;
+    public UIButton? ArmedButton => _armed;
 
     /// <summary>True in a frame whose press landed on the UI (a button or a raycast target), so the game can ignore it.</summary>
     public bool PressedOnUIThisFrame { get; private set; }
@@ -38,11 +38,11 @@ public sealed class UIPointerDispatcher : ISceneSystem
             PressedOnUIThisFrame = hit is not null;
             if (hit is not null && ButtonFor(hit) is { } button)
             {
-                this.armed = button;
+                _armed = button;
                 button.SetPressed(true);
             }
         }
-        if (released && this.armed is { } armed)
+        if (released && _armed is { } armed)
         {
             Disarm();
             var hit = HitTest(screenPos, screenSize);
@@ -68,18 +68,18 @@ public sealed class UIPointerDispatcher : ISceneSystem
 
     public void ComponentDisabled(Component component)
     {
-        if (component == armed) Disarm();
+        if (component == _armed) Disarm();
     }
 
     private void Disarm()
     {
-        armed?.SetPressed(false);
-        armed = null;
+        _armed?.SetPressed(false);
+        _armed = null;
     }
 
     private Node? HitTest(Vector2 point, Vector2 screenSize)
     {
-        var canvases = drawList.Canvases;
+        var canvases = _drawList.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
             if (HitTestIn(canvases[i].Node, point, screenSize) is { } hit) return hit;
         return null;

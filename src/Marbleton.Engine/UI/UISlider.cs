@@ -15,15 +15,15 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UISlider : Component, IUIStepControl
 {
-    private float value;
-    private UIButton? button;
+    private float _value;
+    private UIButton? _button;
 
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
-            this.value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            _value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
             Show();
         }
     }
@@ -47,31 +47,31 @@ public sealed class UISlider : Component, IUIStepControl
     {
         var size = StepSize > 0f ? StepSize : 0.1f;
         // Steps land on whole multiples of the step, so a value the pointer left between two comes to the next one.
-        var next = steps > 0 ? MathF.Floor(value / size + 1e-4f) + steps : MathF.Ceiling(value / size - 1e-4f) + steps;
+        var next = steps > 0 ? MathF.Floor(_value / size + 1e-4f) + steps : MathF.Ceiling(_value / size - 1e-4f) + steps;
         return Change(next * size);
     }
 
     protected internal override void OnEnable()
     {
-        button = Node.GetComponent<UIButton>();
-        if (button is not null) button.Clicked += OnClicked;
+        _button = Node.GetComponent<UIButton>();
+        if (_button is not null) _button.Clicked += OnClicked;
         Show();
     }
 
     protected internal override void OnDisable()
     {
-        if (button is not null) button.Clicked -= OnClicked;
-        button = null;
+        if (_button is not null) _button.Clicked -= OnClicked;
+        _button = null;
     }
 
     protected internal override void Update()
     {
-        if (button is { IsPressed: true } && Pointer is { Held: true } pointer) FollowPointer(pointer.Position);
+        if (_button is { IsPressed: true } && Pointer is { Held: true } pointer) FollowPointer(pointer.Position);
     }
 
     protected override void OnCloned()
     {
-        button = null;
+        _button = null;
         ValueChanged = null;
     }
 
@@ -94,18 +94,18 @@ public sealed class UISlider : Component, IUIStepControl
 
     private bool Change(float value)
     {
-        var old = this.value;
+        var old = _value;
         Value = value;
-        if (this.value == old) return false;
-        ValueChanged?.Invoke(this.value);
+        if (_value == old) return false;
+        ValueChanged?.Invoke(_value);
         return true;
     }
 
     private void Show()
     {
-        if (Fill is not null) Fill.FillAmount = value;
+        if (Fill is not null) Fill.FillAmount = _value;
         if (Handle is null) return;
-        Handle.AnchorMin = Handle.AnchorMin with { X = value };
-        Handle.AnchorMax = Handle.AnchorMax with { X = value };
+        Handle.AnchorMin = Handle.AnchorMin with { X = _value };
+        Handle.AnchorMax = Handle.AnchorMax with { X = _value };
     }
 }

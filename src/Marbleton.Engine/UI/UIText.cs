@@ -9,12 +9,12 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string text = "";
+    private string _text = "";
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => _text;
+        set => _text = value ?? "";
     }
 
     public float FontSize { get; set; } = 36f;

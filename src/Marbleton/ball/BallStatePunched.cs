@@ -30,6 +30,9 @@ public sealed class BallStatePunched : BallState
     public const string STR_GROUND = "Ground";
     public const string STR_PLUS = "+";
 
+    /// <summary>Raised when the ball hits a hole's flag; starts with a do-nothing handler.</summary>
+    public static Action OnFlagHit = delegate { };
+
     private const float GroundTouchGraceSeconds = 0.02f;
     private const float TeeSoundMargin = 0.5f;
     private const float SamePointDistance = 0.00001f;
@@ -138,7 +141,7 @@ public sealed class BallStatePunched : BallState
 
     public override void Stop() => isGroundTouch = false;
 
-    public override void OnCollisionExit2D(Collision2D other) => canMeasure = true;
+    public override void OnCollisionExit2D(Collision2D coll) => canMeasure = true;
 
     public override void OnCollisionEnter2D(Collision2D other)
     {
@@ -157,6 +160,7 @@ public sealed class BallStatePunched : BallState
         ball.Trails.emit = false;
         if (levelManager.CurrentLevel?.Flag is { } flag) flag.Enabled = false;
         if (!isGroundTouch) ExtraCoinsEarn();
+        OnFlagHit();
     }
 
     private void TouchGround()

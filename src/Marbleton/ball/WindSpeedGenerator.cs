@@ -7,6 +7,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Mathematics;
+using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
 using Marbleton.Engine.Scenes;
@@ -16,7 +17,9 @@ namespace Marbleton.BallAndShot;
 
 /// <summary>
 /// Draws the wind of a hole and shows it as streaks drifting across the view. The streaks are copied from their
-/// template once, at construction; <see cref="GenerateWindSpeed"/> draws a new speed (negative blows left) and
+/// template once, at construction; <see cref="GenerateWindSpeed"/> draws the speed of the hole being played from the
+/// run's course (<see cref="CourseRandom"/>: the same hole of the same course always has the same wind; negative blows
+/// left), the streaks' places and drifts from the game's shared numbers, and
 /// <see cref="StopWind"/> calms it; Tick keeps every idle streak drifting while there is wind. The wind acts on the
 /// ball only through <see cref="AddToVelocity"/>, which the game controller adds to a pull shot.
 /// </summary>
@@ -28,17 +31,19 @@ public sealed class WindSpeedGenerator : ITickable
     private readonly SceneSettings scSettings;
     private readonly AsyncProcessor async;
     private readonly GameClock clock;
+    private readonly CourseRandom course;
     private readonly Node? camera;
     private readonly WindParticle[] windParts;
     private int currWindSpeed;
     private int speedSign;
 
-    public WindSpeedGenerator(Settings settings, SceneSettings scSettings, AsyncProcessor async, GameClock clock)
+    public WindSpeedGenerator(Settings settings, SceneSettings scSettings, AsyncProcessor async, GameClock clock, CourseRandom course)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.async = async;
         this.clock = clock;
+        this.course = course;
         speedSign = 1;
         camera = Camera.Main?.Node;
         if (camera is null) Log.Error("WindSpeedGenerator found no main camera: the wind is shown where its holder is");
@@ -85,23 +90,12 @@ public sealed class WindSpeedGenerator : ITickable
     public void GenerateWindSpeed()
     {
         var holder = scSettings.WindParticlesHolder;
-        if (Tools.RandomFloat(0f, 1f) > settings.WindFreq)
+        var (calm, speed) = Draw(course.WindOfCurrentHole(), logged: true);
+        if (calm)
         {
             currWindSpeed = 0;
             holder.SetActive(false);
             return;
-        }
-        var speed = Tools.RandomInt(settings.MinSpeed, settings.MaxSpeed);
-        var redraws = 0;
-        while (speed == 0)
-        {
-            speed = Tools.RandomInt(settings.MinSpeed, settings.MaxSpeed);
-            redraws++;
-            if (redraws == MaxRedraws)
-            {
-                Log.Error("Infinite while cycle");
-                break;
-            }
         }
         currWindSpeed = speed;
         Log.Info("currWindSpeed: " + speed.ToString(CultureInfo.InvariantCulture));
@@ -109,6 +103,31 @@ public sealed class WindSpeedGenerator : ITickable
         holder.SetActive(true);
         if (camera is not null) holder.SetPos2D(camera.Position.X, camera.Position.Y);
         for (var i = 0; i < windParts.Length; i++) windParts[i].SetToRndPos();
+    }
+
+    /// <summary>The wind of the run's hole number <paramref name="hole"/> (from 0), as it blows when that hole is played; nothing is shown.</summary>
+    public int SpeedOfHole(int hole) => Draw(course.WindOf(hole), logged: false).Speed;
+
+    /// <summary>
+    /// A calm when the first draw is above the wind's frequency; else a speed, drawn again while it is 0, at most
+    /// eleven times more (then "Infinite while cycle" and the speed stays what it is, which may be 0).
+    /// </summary>
+    private (bool Calm, int Speed) Draw(GameRandom random, bool logged)
+    {
+        if (random.Range(0f, 1f) > settings.WindFreq) return (true, 0);
+        var speed = random.Range(settings.MinSpeed, settings.MaxSpeed);
+        var redraws = 0;
+        while (speed == 0)
+        {
+            speed = random.Range(settings.MinSpeed, settings.MaxSpeed);
+            redraws++;
+            if (redraws == MaxRedraws)
+            {
+                if (logged) Log.Error("Infinite while cycle");
+                break;
+            }
+        }
+        return (false, speed);
     }
 
     /// <summary>Calms the wind; streaks still drifting finish while their holder is hidden.</summary>

@@ -5,9 +5,12 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Scenes;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Marbleton.Services.Desktop;
+using Marbleton.Services.History;
 using Marbleton.Themes;
+using Marbleton.Watch;
 using EnginePlatform = Marbleton.Engine.Hosting.Platform;
 
 namespace Marbleton.Core;
@@ -52,13 +55,16 @@ public sealed class GameComposition
         var container = new DiContainer();
         container.Install(
             new EngineSystemsInstaller(engine),
+            new RunsInstaller(Platform),
             new PlatformServicesInstaller(parts),
             new ControlsInstaller(parts),
             new GameCoreInstaller(parts, engine.Scene),
             new BallAndShotInstaller(parts),
             new CourseInstaller(parts),
             new ThemesInstaller(parts, engine.Scene, shopTile),
-            new MenuScreensInstaller(parts));
+            new MenuScreensInstaller(parts),
+            new HistoryInstaller(parts, Platform.History),
+            new WatchInstaller(parts));
         container.Install(installers);
         container.OrderRoles(GameLifecycle.Order);
         container.Start();

@@ -7,6 +7,7 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Routines;
 using Marbleton.Menus;
+using Marbleton.Runs;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
 
@@ -32,6 +33,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     private readonly WindSpeedGenerator windGener;
     private readonly Finger finger;
     private readonly ShotsByDevice shots;
+    private readonly CourseRun run;
 
     [Inject] private MenuHandler menuHandler = null!;
 
@@ -45,7 +47,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     public GameController(Settings settings, SceneSettings scSettings, Ball ball, PunchCursor punchCursor,
         AsyncProcessor asyncProcessor, CameraCtrl cameraCtrl, LevelsManager levelManager, AudioPlayer auPlayer,
-        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots)
+        LeaderBoardSettings.Settings leaderboard, WindSpeedGenerator windGener, Finger finger, ShotsByDevice shots,
+        CourseRun run)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -59,6 +62,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         this.windGener = windGener;
         this.finger = finger;
         this.shots = shots;
+        this.run = run;
         state = GameStates.WaitingToStart;
     }
 
@@ -87,6 +91,18 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     /// <summary>Raised once for each hole the run takes as made (true after a ground touch), after the result is booked.</summary>
     public event Action<bool>? HoleMade;
+
+    /// <summary>Raised when a run's first hole goes live: after tap-to-start, a restart, or a revive that booked the run before.</summary>
+    public event Action? RunStarted;
+
+    /// <summary>Raised each time a hole goes live (the first hole of a run too, after <see cref="RunStarted"/>), with its number from 1.</summary>
+    public event Action<int>? HoleStarted;
+
+    /// <summary>Raised once a lost run is booked (game-over count, points, leaderboard), with the level it reached.</summary>
+    public event Action<int>? RunEnded;
+
+    /// <summary>True from a run's first tee until the run is booked as lost.</summary>
+    private bool isRunOpen;
 
     /// <summary>How many runs (or revived holes) the screens have started since launch; a new one begins with each.</summary>
     public int RunStarts { get; private set; }
@@ -222,7 +238,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
 
     private void UpdateTapToStart()
     {
-        if (TouchWentDown) state = GameStates.WaitingToStart;
+        // Only the prompt's own screen: a press on a screen opened from it (the code entry) is that screen's.
+        if (TouchWentDown && menuHandler.State == MenuStates.TapToStart) state = GameStates.WaitingToStart;
     }
 
     /// <summary>Starts the hole at the ball's tee.</summary>
@@ -233,7 +250,8 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (punchCursor.CurrentState == PunchStates.NotShown && Scheme == BallCtrlTypes.RotateAndPower)
             punchCursor.ChangeState(PunchStates.Rotate);
         menuHandler.ChangeState(MenuStates.InGameStart);
-        if (PrefsCenter.IsTutorialPassed)
+        run.Start();
+        if (!run.TeachesTutorial)
         {
             windGener.GenerateWindSpeed();
             StartTimer();
@@ -245,6 +263,12 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         state = GameStates.Playing;
         stateCheck = GameStates.Playing;
         isHoleOver = false;
+        if (!isRunOpen)
+        {
+            isRunOpen = true;
+            RunStarted?.Invoke();
+        }
+        HoleStarted?.Invoke(LevelScore);
     }
 
     /// <summary>Direction and power: a press charges, the release shoots. A pull's shot arrives through <see cref="OnThrowBall"/>.</summary>
@@ -310,11 +334,15 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         if (state == stateCheck) return;
         PrefsCenter.GameOversCount += 1;
         PrefsCenter.TotalPoints += LevelScore;
+        run.End();
         if (leaderboard.DoAuthenticate) LeaderBoardCtrl.ReportScore(LevelScore, leaderboard.LeaderboardIdFor(RunRelaxed));
         ball.ChangeState(BallStates.Dead);
         windGener.StopWind();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.NotShown);
         stateCheck = state;
+        if (!isRunOpen) return;
+        isRunOpen = false;
+        RunEnded?.Invoke(LevelScore);
     }
 
     /// <summary>A pull's throw: it launches the ball on its tee or, as a new pull, in flight; after the hole it counts for nothing.</summary>
@@ -337,6 +365,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         {
             LevelScore += 1;
             PrefsCenter.HolesCompleted += 1;
+            run.HoleMade(isGroundTouch ? HoleResult.HoleInOne : HoleResult.ChipIn);
             levelManager.LevelNext();
             asyncProcessor.StartRoutine(WaitAndLevelComplete(settings.DurTxtState));
         }
@@ -368,6 +397,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         windGener.GenerateWindSpeed();
         StartTimer();
         if (Scheme == BallCtrlTypes.RotateAndPower) punchCursor.ChangeState(PunchStates.Rotate);
+        HoleStarted?.Invoke(LevelScore);
     }
 
     public void OutOfBounds() => LoseHole(settings.TextOutOfBounds);
@@ -378,6 +408,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         menuHandler.ChangeState(MenuStates.ShowText, text);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipGameOver);
         state = GameStates.GameOver;
@@ -435,6 +466,7 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
     {
         if (!IsHoleLive) return;
         EndHole();
+        run.End();
         state = GameStates.GameOver;
         // Checked before the next tick books this game over.
         if (settings.IsInterAdWhenBtnClose) InterstitialAdShow();
@@ -453,10 +485,11 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         UpdateGameOver();
     }
 
-    /// <summary>A new run from the game-over screen.</summary>
+    /// <summary>A new run on the course a screen chose (<see cref="CourseRun.ChooseNext"/>), else on a new endless course.</summary>
     public void RestartGame()
     {
         LevelScore = 1;
+        run.LayNext();
         RunRelaxed = false;
         levelManager.RestartNewGame();
         RestartState();

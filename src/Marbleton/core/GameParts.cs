@@ -72,6 +72,12 @@ public enum GameParts
     /// <summary>The settings screen over the menus and the pause; it needs the canvas's parts of it.</summary>
     SettingsScreen = 1 << 20,
 
+    /// <summary>The player's history of runs and the journal that writes each finished run into it.</summary>
+    History = 1 << 21,
+
+    /// <summary>The kept runs, the keeping of each run as a replay and the ghost of a named course.</summary>
+    Watch = 1 << 22,
+
     /// <summary>Every part, those added later too.</summary>
     All = ~None,
 }

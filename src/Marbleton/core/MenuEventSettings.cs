@@ -24,6 +24,7 @@ public sealed class MenuEventSettings : Component
     public static event Action OnBtnReducedMotion = delegate { };
     public static event Action OnBtnLargerText = delegate { };
     public static event Action OnBtnColourBlindPalette = delegate { };
+    public static event Action OnBtnGhost = delegate { };
 
     public void BtnOpenSettings() => OnBtnOpen();
 
@@ -54,4 +55,6 @@ public sealed class MenuEventSettings : Component
     public void BtnLargerText() => OnBtnLargerText();
 
     public void BtnColourBlindPalette() => OnBtnColourBlindPalette();
+
+    public void BtnGhost() => OnBtnGhost();
 }

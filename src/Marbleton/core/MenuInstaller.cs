@@ -29,7 +29,10 @@ public sealed class MenuInstaller : Component, IInstaller
         container.BindInstance(settings.stateThemes);
         container.BindInstance(settings.stateRevive4Video);
         container.BindInstance(settings.stateTutorial);
+        container.BindInstance(settings.stateCodeEntry);
+        container.BindInstance(settings.gameOverCourse);
         container.BindInstance(settings.themesSpawner);
+        container.BindInstance(settings.stateStatistics);
         container.BindInstance(settings.settingsScreen);
         container.BindInstance(settings.pause);
         container.BindInstance(settings.quitPrompt);
@@ -50,7 +53,10 @@ public sealed class MenuInstaller : Component, IInstaller
         public MenuStateTheme.SceneObjSettings stateThemes = new();
         public MenuStateReviveForVideo.SceneObjSettings stateRevive4Video = new();
         public MenuStateTutorial.SceneObjSettings stateTutorial = new();
+        public MenuStateCodeEntry.SceneObjSettings stateCodeEntry = new();
+        public GameOverCourse.SceneObjSettings gameOverCourse = new();
         public UIThemesSpawner.SceneObjSettings themesSpawner = new();
+        public MenuStateStatistics.SceneObjSettings stateStatistics = new();
         public SettingsScreen.SceneObjSettings settingsScreen = new();
         public PauseScreen.SceneObjSettings pause = new();
         public QuitPrompt.SceneObjSettings quitPrompt = new();

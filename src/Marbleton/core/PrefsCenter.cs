@@ -34,6 +34,9 @@ public class PrefsCenter
     private const string KeyLargerText = "LargerText";
     private const string KeyColourBlindPalette = "ColourBlindPalette";
     private const string KeyAmbienceVolume = "AmbienceVolume";
+    private const string KeyGhostOn = "IsGhostOn";
+    private const string KeyDailyScorePrefix = "DailyScore";
+    private const string KeyDailyBestPrefix = "DailyBest";
 
     /// <summary>The sound volume, in percent, until the player sets one.</summary>
     public const int DefaultSoundVolume = 100;
@@ -94,6 +97,12 @@ public class PrefsCenter
         set => Store.SetInt(KeyAmbienceVolume, Math.Clamp(value, 0, 100));
     }
 
+    /// <summary>
+    /// Whether the best earlier run of a named course plays beside the ball as a ghost (a settings screen binds to it);
+    /// on until the player switches it off.
+    /// </summary>
+    public static bool IsGhostOn { get => Store.GetInt(KeyGhostOn, 1) == 1; set => SetBool(KeyGhostOn, value); }
+
     /// <summary>The aim cursor swings slower.</summary>
     public static bool SlowerAimSwing { get => GetSwitch(KeySlowerAimSwing); set => SetBool(KeySlowerAimSwing, value); }
 
@@ -150,6 +159,22 @@ public class PrefsCenter
         SetBool(id, true);
         return true;
     }
+
+    /// <summary>The holes of the first finished run of the day's course; null before one finished.</summary>
+    public static int? GetDailyScore(DateOnly day) => GetCount(DayKey(KeyDailyScorePrefix, day));
+
+    public static void SetDailyScore(DateOnly day, int holes) => Store.SetInt(DayKey(KeyDailyScorePrefix, day), holes);
+
+    /// <summary>The most holes of any finished run of the day's course; null before one finished.</summary>
+    public static int? GetDailyBest(DateOnly day) => GetCount(DayKey(KeyDailyBestPrefix, day));
+
+    public static void SetDailyBest(DateOnly day, int holes) => Store.SetInt(DayKey(KeyDailyBestPrefix, day), holes);
+
+    private static string DayKey(string prefix, DateOnly day) =>
+        prefix + day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A stored count, or null when there is none (or a damaged one below 0).</summary>
+    private static int? GetCount(string key) => Store.HasKey(key) && Store.GetInt(key, -1) is >= 0 and var n ? n : null;
 
     private static string ThemeKey(string themeName) => KeyThemeUnlockPrefix + themeName.ToLowerInvariant();
 

@@ -11,19 +11,16 @@ namespace Marbleton.Course;
 /// <summary>
 /// Keeps the main camera on the current hole: jumps there at start-up and on a new game, glides there after a hole is
 /// completed (with reduced motion it cuts there) and raises <see cref="GameEvent.OnNewSpot"/> once when the glide comes
-/// near its end, or on the tick after a cut. It moves along x and
-/// keeps its height, since every hole is laid to fit the view as it is. When the window changes shape, the view
-/// changes around the camera: the camera then rises or drops just enough to show the current hole whole again (also
-/// during a glide to it), and the row ahead of that hole is laid again for the new view. It hears of resizes from
-/// Initialize to Dispose, after the camera has been sized for the new shape.
+/// near its end, or on the tick after a cut. It moves along x; its height keeps the course's bottom
+/// (<see cref="LevelsManager.CourseBottom"/>) on the view's bottom edge, where every level of the course is laid to fit
+/// the shortest view a window shows. When the window changes shape the view grows or shrinks around the camera, which
+/// then rises or drops to keep that edge (also during a glide), so every hole of the row stays in sight whole. It hears
+/// of resizes from Initialize to Dispose, after the camera has been sized for the new shape.
 /// </summary>
 public sealed class CameraCtrl : IInitializable, ITickable, IDisposable
 {
     private const float GlideSeconds = 1.4f;
     private const float ArrivalDistance = 0.3f;
-
-    /// <summary>How far a hole may reach past the view's edge and still count as shown (rounding of the placement).</summary>
-    private const float EdgeSlack = 1e-3f;
 
     private readonly LevelsManager levels;
     private readonly Settings settings;
@@ -101,26 +98,13 @@ public sealed class CameraCtrl : IInitializable, ITickable, IDisposable
             Glide();
         }
         else cam.SetPosY(y);
-        levels.RelayRowAhead();
     }
 
     private Vector3 RestPosition() =>
         new(levels.CurrentCheckPoint.X + settings.OffSetX, RestY(), cam!.Position.Z);
 
-    /// <summary>
-    /// The height nearest the camera's at which the view shows the current hole from its bottom marker to its top
-    /// marker: the camera's own, unless the window changed shape since the hole was laid.
-    /// </summary>
-    private float RestY()
-    {
-        var y = cam!.Position.Y;
-        if (levels.CurrentLevel is not { } hole) return y;
-        var half = camera!.OrthographicSize;
-        var lowest = hole.TopY - half;
-        var highest = hole.ButtomY + half;
-        if (lowest > highest) return (lowest + highest) / 2f;
-        return y >= lowest - EdgeSlack && y <= highest + EdgeSlack ? y : Math.Clamp(y, lowest, highest);
-    }
+    /// <summary>The height at which the view's bottom edge is the course's bottom.</summary>
+    private float RestY() => levels.CourseBottom + camera!.OrthographicSize;
 
     /// <summary>Where the camera rests relative to the tee.</summary>
     public sealed class Settings

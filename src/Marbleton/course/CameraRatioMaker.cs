@@ -78,6 +78,9 @@ public sealed class CameraRatioMaker : IInitializable, IDisposable
         public float TargetWidth => targetWidth;
         public float TargetHeight => targetHeight;
         public float TargetCameraSize => targetCameraSize;
+
+        /// <summary>Half the height of the view at the widest shape: the shortest view any window shows.</summary>
+        public float ShortestHalfHeight => targetCameraSize * (targetWidth / targetHeight) / widestAspect;
         public float WidestAspect => widestAspect;
         public float TallestAspect => tallestAspect;
     }

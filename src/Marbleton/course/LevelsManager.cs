@@ -8,6 +8,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
+using Marbleton.Runs;
 using Marbleton.Services;
 
 namespace Marbleton.Course;
@@ -15,7 +16,11 @@ namespace Marbleton.Course;
 /// <summary>
 /// Turns the level templates into an endless course. Initialize copies every template once (switched off, in two
 /// pools) and lays the first row; afterwards levels are only moved, joined and switched on and off. The row runs
-/// to the right of the current hole, alternating hole and connecting stretch, each fitted to the view vertically.
+/// to the right of the current hole, alternating hole and connecting stretch. Every draw comes from the run's course
+/// (<see cref="CourseRandom"/>), and every level is fitted to the course's band: the view of the widest window shape
+/// with the camera where the scene puts it, the shortest view any window shows. So the course a seed lays is the same
+/// in every window, before and after a resize, and every window shows it whole; the camera keeps the band's bottom on
+/// the view's bottom edge.
 /// </summary>
 public sealed class LevelsManager : IInitializable, ITickable
 {
@@ -39,20 +44,31 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
     private readonly Ball ball;
+    private readonly CourseRun run;
+    private readonly CourseRandom random;
+    private readonly CameraRatioMaker.Settings viewShapes;
+    private readonly List<Level> laid = new();
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
-    private readonly Level?[] laid = new Level?[4];
+    private readonly Level?[] newRow = new Level?[4];
     private Level? currLvl;
     private Level? lvlLastActive;
     private Level? lvlTutorial;
     private Level? lvlTest;
     private int recursSaver;
+    private int holesLaid;
+    private Band band;
+    private float holeDrop;
 
-    public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball)
+    public LevelsManager(Settings settings, SceneObjSettings scSettings, Ball ball, CourseRun run, CourseRandom random,
+        CameraRatioMaker.Settings viewShapes)
     {
         this.settings = settings;
         this.scSettings = scSettings;
         this.ball = ball;
+        this.run = run;
+        this.random = random;
+        this.viewShapes = viewShapes;
     }
 
     public Level? CurrentLevel => currLvl;
@@ -65,14 +81,22 @@ public sealed class LevelsManager : IInitializable, ITickable
     public int CoinMax { get; set; }
     public int RandomCoins => Tools.RandomInt(CoinMin, CoinMax);
 
+    /// <summary>The world height of the course's lowest edge, which the camera keeps on the view's bottom edge.</summary>
+    public float CourseBottom => band.Bottom;
+
+    /// <summary>The levels of this run's row, in the order they were laid (the stretch left of the first hole aside).</summary>
+    public IReadOnlyList<Level> Laid => laid;
+
     /// <summary>The pools, in template load order; read by the themes and by tests.</summary>
     public ListView<Level> PlayLevels => new(playLvls);
     public ListView<Level> BetweenLevels => new(btwLvls);
 
     public void Initialize()
     {
+        band = Band.Of(viewShapes.ShortestHalfHeight, scSettings.PointToDown);
         if (scSettings.IsLevelTest)
         {
+            band = band with { Bottom = RBCamPos.Y };
             StartTestMode();
             return;
         }
@@ -90,6 +114,7 @@ public sealed class LevelsManager : IInitializable, ITickable
                 flag.Node.Position = p with { Z = ball.Position.Z + 0.2f };
             }
         }
+        holeDrop = TypicalDrop(playLvls);
         var btwHolder = allLevels.Scene!.CreateNode("BtwLvlsHolder", allLevels);
         LevelsSpawn(Templates(FolderBetween), btwLvls, btwHolder, Level.LevelTypes.BetweenLevels);
         RestartLevel(lvlTutorial, true);
@@ -136,34 +161,6 @@ public sealed class LevelsManager : IInitializable, ITickable
         }
     }
 
-    /// <summary>
-    /// Lays the row to the right of the current hole again, fitted to the view as it is now: after the window changed
-    /// shape, levels laid for the old view may not fit the new one, nor leave room for the levels after them. Those
-    /// levels lie beyond the view's right edge, so nothing in sight changes.
-    /// </summary>
-    public void RelayRowAhead()
-    {
-        if (scSettings.IsLevelTest || currLvl is not { } current) return;
-        SwitchOffRightOf(playLvls, current.GetPos.X);
-        SwitchOffRightOf(btwLvls, current.GetPos.X);
-        lvlLastActive = current;
-        var stretch = FindProperLvl(current, Level.LevelTypes.BetweenLevels);
-        if (stretch is null)
-        {
-            Log.Error(NoStretchLine);
-            return;
-        }
-        stretch.SetActive(true);
-        lvlLastActive = stretch;
-        NewLvls(false);
-    }
-
-    private static void SwitchOffRightOf(List<Level> pool, float x)
-    {
-        foreach (var level in pool)
-            if (level.IsActive && level.GetPos.X > x) level.SetActive(false);
-    }
-
     public void RestartLevel(Level? level, bool isReActiveCoin)
     {
         if (level is null)
@@ -191,6 +188,9 @@ public sealed class LevelsManager : IInitializable, ITickable
         }
         foreach (var level in btwLvls)
             if (level.IsActive) level.SetActive(false);
+        random.Restart();
+        laid.Clear();
+        holesLaid = 0;
         var row = NewLvls(true);
         currLvl = row[0];
         if (currLvl is null) return;
@@ -204,8 +204,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     public void CoinsSetUp()
     {
         foreach (var level in playLvls)
-            if (level.IsActive) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+            if (level.IsActive) SetCoinsValue(level, CoinValueOf(level));
     }
+
+    private int CoinValueOf(Level hole) => random.CoinValue(Math.Max(0, hole.CourseHole), CoinMin, CoinMax);
 
     public void SetCoinsValue(Level lvl, int coinValue)
     {
@@ -215,7 +217,7 @@ public sealed class LevelsManager : IInitializable, ITickable
     /// <summary>Lays hole, stretch, hole, stretch at the right end of the row; the array is this service's own, filled anew by each call.</summary>
     public Level?[] NewLvls(bool isFirstLvl)
     {
-        var list = laid;
+        var list = newRow;
         Array.Clear(list);
         for (var i = 0; i < 4; i++)
         {
@@ -231,16 +233,20 @@ public sealed class LevelsManager : IInitializable, ITickable
             }
             else if (isFirstLvl)
             {
-                level = PrefsCenter.IsTutorialPassed ? FindNonActive(Level.LevelTypes.ForPlay) : lvlTutorial;
-                if (level is not null) PlaceOnViewBottom(level);
+                // Drawn also when the tutorial hole takes its place, so the draws after it are the course's own.
+                level = FindNonActive(Level.LevelTypes.ForPlay);
+                if (run.TeachesTutorial) level = lvlTutorial;
+                if (level is not null) PlaceOnBandBottom(level);
             }
             else
             {
                 level = lvlLastActive is { } last ? FindProperLvl(last, Level.LevelTypes.ForPlay) : null;
             }
             if (level is null) continue;
-            if (!Tools.IsOdd(i)) SetCoinsValue(level, Tools.RandomInt(CoinMin, CoinMax));
+            level.CourseHole = level.Type == Level.LevelTypes.ForPlay ? holesLaid++ : -1;
+            if (!Tools.IsOdd(i)) SetCoinsValue(level, CoinValueOf(level));
             level.SetActive(true);
+            laid.Add(level);
             list[i] = level;
             lvlLastActive = level;
         }
@@ -249,30 +255,45 @@ public sealed class LevelsManager : IInitializable, ITickable
 
     /// <summary>
     /// Draws candidates until one, joined to the right of lvlBfr, fits the view. A level that is on is never taken: when
-    /// no candidate fits, the last one drawn that was off is used, or else the first that is off in its pool.
+    /// no candidate fits, the drawn one that was off and missed the band least is used, or else the first that is off in
+    /// its pool.
     /// </summary>
     public Level? FindProperLvl(Level lvlBfr, Level.LevelTypes lvlNeededType)
     {
         var searchStretches = lvlNeededType == Level.LevelTypes.BetweenLevels;
-        Level? lastFree = null;
+        Level? nearestFit = null;
+        var nearestMisfit = float.MaxValue;
         for (var draw = 1; draw <= MaxProperDraws; draw++)
         {
             var pool = searchStretches ? btwLvls : playLvls;
             if (pool.Count == 0) return null;
-            var candidate = pool[Tools.RandomInt(0, pool.Count)];
+            var candidate = pool[random.Pick(pool.Count)];
             if (candidate.IsActive) continue;
             JoinToTheRight(lvlBfr, candidate);
             var fits = searchStretches ? StretchFits(candidate) : HoleFits(candidate);
             if (fits && draw < MaxProperDraws) return Found(candidate, searchStretches);
-            lastFree = candidate;
+            var misfit = Misfit(candidate, searchStretches);
+            if (misfit < nearestMisfit) (nearestFit, nearestMisfit) = (candidate, misfit);
             if (fits || searchStretches || draw < SwitchToStretchesAt) continue;
             searchStretches = true;
-            lastFree = null;
+            (nearestFit, nearestMisfit) = (null, float.MaxValue);
         }
         Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
-        var fallback = lastFree ?? FirstFree(searchStretches ? btwLvls : playLvls);
-        if (fallback is not null && fallback != lastFree) JoinToTheRight(lvlBfr, fallback);
+        var fallback = nearestFit ?? FirstFree(searchStretches ? btwLvls : playLvls);
+        if (fallback is not null) JoinToTheRight(lvlBfr, fallback);
         return fallback is null ? null : Found(fallback, searchStretches);
+    }
+
+    /// <summary>
+    /// How far a level joined in the row misses the band (and, for a stretch, the room a hole after it needs): 0 for one
+    /// that fits. When nothing fits, the nearest miss is taken, so the row comes back towards the band.
+    /// </summary>
+    private float Misfit(Level level, bool isStretch)
+    {
+        var misfit = Math.Max(0f, band.Bottom - level.ButtomY) + Math.Max(0f, level.TopY - band.Top);
+        if (isStretch && level.FieldR is { } right)
+            misfit += Math.Max(0f, right.Position.Y - band.DownMarker) + Math.Max(0f, band.Bottom - (level.RightSeam.Y - holeDrop));
+        return misfit;
     }
 
     private Level Found(Level level, bool isStretch)
@@ -295,19 +316,30 @@ public sealed class LevelsManager : IInitializable, ITickable
     }
 
     private bool HoleFits(Level level) =>
-        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
-        && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
+        band.Holds(level) && (settings.UseTutLvlInGame || level.Name != settings.TutorialLevel?.Name);
 
+    /// <summary>
+    /// A stretch fits the band and ends where a hole can follow it: low enough for a hole's top (the down marker) and
+    /// high enough for a typical hole's bottom, so the row never runs down into a seam no hole fits after.
+    /// </summary>
     private bool StretchFits(Level level) =>
-        level.ButtomY > RBCamPos.Y && level.TopY < RTCamPos.Y
-        && level.FieldR is { } right && right.Position.Y < scSettings.PointToDown.Position.Y;
+        band.Holds(level) && level.FieldR is { } right && right.Position.Y < band.DownMarker
+        && level.RightSeam.Y - holeDrop > band.Bottom;
+
+    /// <summary>How far most holes reach below the seam they are joined at (the median over the pool).</summary>
+    private static float TypicalDrop(List<Level> holes)
+    {
+        if (holes.Count == 0) return 0f;
+        var drops = holes.Select(h => h.LeftSeam.Y - h.ButtomY).Order().ToList();
+        return drops[drops.Count / 2];
+    }
 
     /// <summary>A random level of the pool that is off; after 51 draws of levels that are on, the first that is off, if any.</summary>
     public Level? FindNonActive(Level.LevelTypes lvlNeededType)
     {
         var pool = lvlNeededType == Level.LevelTypes.ForPlay ? playLvls : btwLvls;
         if (pool.Count == 0) return null;
-        var level = pool[Tools.RandomInt(0, pool.Count)];
+        var level = pool[random.Pick(pool.Count)];
         var activeDraws = 0;
         while (level.IsActive)
         {
@@ -317,7 +349,7 @@ public sealed class LevelsManager : IInitializable, ITickable
                 Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
                 return FirstFree(pool);
             }
-            level = pool[Tools.RandomInt(0, pool.Count)];
+            level = pool[random.Pick(pool.Count)];
         }
         return level;
     }
@@ -377,15 +409,15 @@ public sealed class LevelsManager : IInitializable, ITickable
             : new Level(inScene, Level.LevelTypes.ForPlay);
         if (level is null) return;
         currLvl = lvlTest = level;
-        PlaceOnViewBottom(level);
+        PlaceOnBandBottom(level);
         level.SetActive(true);
         RestartLevel(lvlTest, true);
     }
 
-    private void PlaceOnViewBottom(Level level)
+    private void PlaceOnBandBottom(Level level)
     {
         var pos = level.GetPos;
-        level.SetPos2D(pos.X, pos.Y - level.ButtomY + RBCamPos.Y);
+        level.SetPos2D(pos.X, pos.Y - level.ButtomY + band.Bottom);
     }
 
     private static IReadOnlyList<Node> Templates(string folder) => Platform.Resources.LoadAll<Node>(folder);
@@ -394,6 +426,21 @@ public sealed class LevelsManager : IInitializable, ITickable
     {
         var camera = Camera.Main;
         return camera is null ? Vector3.Zero : camera.ViewportToWorldPoint(new Vector3(vx, vy, camera.NearClipPlane));
+    }
+
+    /// <summary>
+    /// The heights every level of the course must keep within: the view of the widest window shape with the camera
+    /// where the scene puts it (and the down marker where it is then), or in test mode from the view's bottom edge.
+    /// </summary>
+    private readonly record struct Band(float Bottom, float Top, float DownMarker)
+    {
+        public static Band Of(float halfHeight, Node downMarker)
+        {
+            var y = Camera.Main?.Node.Position.Y ?? 0f;
+            return new Band(y - halfHeight, y + halfHeight, downMarker.Position.Y);
+        }
+
+        public bool Holds(Level level) => level.ButtomY > Bottom && level.TopY < Top;
     }
 
     /// <summary>Designer values of the level sequencing.</summary>

@@ -115,6 +115,9 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
 
     public void Tutorial() => ChangeState(MenuStates.Tutorial);
 
+    /// <summary>Opens the statistics screen; its back button returns to the given screen.</summary>
+    public void OpenStatistics(MenuStates backTo) => ChangeState(MenuStates.Statistics, backTo);
+
     /// <summary>Opens the settings screen; its back button returns to the given screen.</summary>
     public void OpenSettings(MenuStates backTo) => ChangeState(MenuStates.Settings, backTo);
 
@@ -142,6 +145,10 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
         public Node windArrowHolder = null!;
         public UIText txtWindSpeed = null!;
         public Node windArrow = null!;
+        public CourseTag? courseTag;
+
+        /// <summary>The in-game panel's tag that names a daily course or a code's.</summary>
+        public CourseTag? CourseTag => courseTag;
 
         /// <summary>The source for menu sounds, the shot timer's tick and the game-over sound.</summary>
         public AudioSource MenuAudioSrc => menuAudioSrc;

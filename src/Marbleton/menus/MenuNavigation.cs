@@ -10,8 +10,8 @@ namespace Marbleton.Menus;
 /// Gives the engine's keyboard and gamepad focus (<see cref="UIFocus"/>) the game's ring and says when the arrows,
 /// Enter and A belong to the menus: always while the game's time is held (a pause, a prompt, an advertisement), and
 /// on every screen but those of a hole in play, where they play the shot. On the tap-to-start screen Enter, A and Up
-/// start the game, as a tap does, until the player moves towards its buttons with Down, Left, Right, Tab, the d-pad
-/// or the stick; from then on the keys are the menus' there until the pointer is used again (the ring goes). The
+/// start the run, as a tap does, until the player moves towards its buttons (the course buttons, the gear) with Down,
+/// Left, Right, Tab, the d-pad or the stick; from then on the keys are the menus' there until the pointer is used again (the ring goes). The
 /// container calls Initialize once at scene start.
 /// </summary>
 public sealed class MenuNavigation : IInitializable

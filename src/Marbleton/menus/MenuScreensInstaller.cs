@@ -5,7 +5,7 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// The menus' bindings: the menu handler and the factory of its screens, the keyboard's and gamepad's way through them,
-/// the settings screen, and the pause and quit prompt over them.
+/// the settings screen, the pause and quit prompt over them, and the game-over screen's course part.
 /// </summary>
 internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
 {
@@ -16,6 +16,7 @@ internal sealed class MenuScreensInstaller(GameParts parts) : IInstaller
             container.Bind<MenuStateFactory>().AsSingle();
             container.BindRoles<MenuHandler>(Roles.Initializable | Roles.Tickable | Roles.Disposable);
             container.Bind<MenuHandler>().AsSingle();
+            container.Bind<GameOverCourse>().AsSingle();
             container.Bind<TextRoom>().AsSingle();
         }
         if (parts.HasFlag(GameParts.Navigation)) container.BindRoles<MenuNavigation>(Roles.Initializable);

@@ -41,6 +41,8 @@ public sealed class MenuStateFactory
         MenuStates.Revive4Video => typeof(MenuStateReviveForVideo),
         MenuStates.Tutorial => typeof(MenuStateTutorial),
         MenuStates.Settings => typeof(MenuStateSettings),
+        MenuStates.Statistics => typeof(MenuStateStatistics),
+        MenuStates.CodeEntry => typeof(MenuStateCodeEntry),
         _ => null,
     };
 }

@@ -5,6 +5,7 @@ using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
@@ -16,15 +17,17 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The screen between runs: level, best level and coins (each marked when it was made with the relaxed countdown), with restart, sound, gift, theme shop, like, share,
-/// leaderboard and achievements buttons. Built with bonuses (right after a run) it decides whether the gift is offered
+/// The screen between runs: level, best level and coins (each marked when it was made with the relaxed countdown), with
+/// restart, sound, gift, theme shop, like, share, leaderboard, achievements, statistics and settings buttons. Built with
+/// bonuses (right after a run) it decides whether the gift is offered
 /// this time, or else coins for a rewarded video when one is ready; a locked theme the player can now afford puts a
 /// badge on the themes button. The offers wobble and pulse until Stop, which clears every tween in the game. Its
 /// buttons raise <see cref="MenuEventGameOver"/> events, which it hears from Start to Stop, as it hears
 /// <see cref="AdsCtrl.OnRewVideoFinished"/>: a watched video pays a random number of coins through the coins screen.
 /// Sharing runs as a routine on the <see cref="AsyncProcessor"/>: the screen hides, the share card (logo, level, best
-/// score) comes up over the course, the screenshot is taken, the message is shared, the card goes and the screen
-/// returns.
+/// score, and a daily run's day) comes up over the course, the screenshot is taken, the message (a daily run's result
+/// card) is shared, the card goes and the screen returns. The course's part of the screen is <see cref="GameOverCourse"/>.
+/// R or the gamepad's X plays again at once (<see cref="GameOverCourse.PlayAgain"/>), beside the screen's buttons.
 /// </summary>
 public sealed class MenuStateGameOver : MenuState
 {
@@ -44,6 +47,9 @@ public sealed class MenuStateGameOver : MenuState
     private readonly LeaderBoardSettings.Settings leaderboard;
     private readonly ShareSettings.Settings share;
     private readonly TweenEngine tweens;
+    private readonly GameOverCourse course;
+    private readonly KeyboardInput keys;
+    private readonly GamepadInput pad;
     private readonly bool useBonuses;
     private readonly Sequence seqBonusAngles;
     private readonly Sequence seqBonusScale;
@@ -56,7 +62,8 @@ public sealed class MenuStateGameOver : MenuState
 
     public MenuStateGameOver(Settings settings, SceneObjSettings scSettings, MenuHandler menuHandler, AudioPlayer auPlayer,
         AsyncProcessor asyncProc, GameController gameCtrl, LeaderBoardSettings.Settings leaderboard,
-        ShareSettings.Settings share, TweenEngine tweens, bool useBonuses = false) : base(menuHandler)
+        ShareSettings.Settings share, TweenEngine tweens, GameOverCourse course, KeyboardInput keys, GamepadInput pad,
+        bool useBonuses = false) : base(menuHandler)
     {
         this.settings = settings;
         this.scSettings = scSettings;
@@ -66,6 +73,9 @@ public sealed class MenuStateGameOver : MenuState
         this.leaderboard = leaderboard;
         this.share = share;
         this.tweens = tweens;
+        this.course = course;
+        this.keys = keys;
+        this.pad = pad;
         this.useBonuses = useBonuses;
         seqBonusAngles = tweens.Sequence();
         seqBonusScale = tweens.Sequence();
@@ -93,6 +103,7 @@ public sealed class MenuStateGameOver : MenuState
         scSettings.BestRelaxedMark?.SetActive(PrefsCenter.IsBestScoreRelaxed);
         if (useBonuses && !OfferGift()) OfferRewardedVideo();
         ShowNewThemeBadge();
+        course.Start();
         MenuEventGameOver.OnBtnThemesShow += ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike += ClickBtnLike;
         MenuEventGameOver.OnBtnGift += ClickBtnGift;
@@ -103,8 +114,14 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare += ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs += ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow += ClickBtnAchievsShow;
+        MenuEventStatistics.OnBtnOpen += ClickBtnStatistics;
         MenuEventSettings.OnBtnOpen += ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished += RewVideoFinished;
+    }
+
+    public override void Update()
+    {
+        if (keys.WentDown(Key.R) || pad.WentDown(GamepadButtons.X)) course.PlayAgain();
     }
 
     public override void Stop()
@@ -112,6 +129,7 @@ public sealed class MenuStateGameOver : MenuState
         tweens.KillAll();
         asyncProc.StopRoutine(sharing); // a screen that was replaced must not come back when the share ends
         scSettings.ShareCard?.Hide();
+        course.Stop();
         MenuEventGameOver.OnBtnThemesShow -= ClickBtnThemesShow;
         MenuEventGameOver.OnBtnLike -= ClickBtnLike;
         MenuEventGameOver.OnBtnGift -= ClickBtnGift;
@@ -122,6 +140,7 @@ public sealed class MenuStateGameOver : MenuState
         MenuEventGameOver.OnBtnShare -= ClickBtnShare;
         MenuEventGameOver.OnBtnResetAchievs -= ClickResetAchievs;
         MenuEventGameOver.OnBtnAchievsShow -= ClickBtnAchievsShow;
+        MenuEventStatistics.OnBtnOpen -= ClickBtnStatistics;
         MenuEventSettings.OnBtnOpen -= ClickBtnSettings;
         AdsCtrl.OnRewVideoFinished = (AdsCtrl.OnRewVideoFinished - RewVideoFinished)!;
         scSettings.BtnGift.LocalScale = initBtnGiftScale;
@@ -140,6 +159,13 @@ public sealed class MenuStateGameOver : MenuState
     {
         PlayClick();
         UrlOpener.Open(settings.LinkToLike);
+    }
+
+    /// <summary>The statistics screen, which comes back to this screen (without bonuses, as the other screens do).</summary>
+    public void ClickBtnStatistics()
+    {
+        PlayClick();
+        menuHandler.OpenStatistics(MenuStates.GameOver);
     }
 
     public void ClickBtnGift()
@@ -218,12 +244,12 @@ public sealed class MenuStateGameOver : MenuState
     private IEnumerator IEShare()
     {
         ShowPanel(false);
-        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore);
+        scSettings.ShareCard?.Show(gameCtrl.LevelScore, PrefsCenter.LvlBestScore, course.PostcardLine);
         yield return new WaitForSeconds(ShareHideSeconds);
         auPlayer.Play(menuHandler.AudioSource, settings.ClipCameraShot);
         ShareCtrl.MakeScreenShot();
         yield return new WaitForSeconds(ShareCaptureSeconds);
-        ShareCtrl.ShareScreenshotWithText(share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
+        ShareCtrl.ShareScreenshotWithText(course.ShareText ?? share.GetMessage(gameCtrl.LevelScore), share.GameUrl);
         scSettings.ShareCard?.Hide();
         yield return new WaitForSeconds(ShareReturnSeconds);
         ShowPanel(true);
@@ -332,6 +358,7 @@ public sealed class MenuStateGameOver : MenuState
         public UIText txtCoinsQTY = null!;
         public UIImage iconSound = null!;
         public Node signNewTheme = null!;
+        public Node? btnWatch;
         public Node? relaxedMark;
         public Node? bestRelaxedMark;
         public ShareCard? shareCard;
@@ -354,6 +381,8 @@ public sealed class MenuStateGameOver : MenuState
         /// <summary>The badge on the themes button that marks a locked theme the player can afford.</summary>
         public Node SignNewTheme => signNewTheme;
 
+        /// <summary>The button that watches the run just lost, shown while it can be watched; may be absent.</summary>
+        public Node? BtnWatch => btnWatch;
         /// <summary>Shown beside the run's level when the run played a hole with the relaxed countdown; may be absent.</summary>
         public Node? RelaxedMark => relaxedMark;
 

@@ -17,4 +17,10 @@ public enum MenuStates
 
     /// <summary>The player's settings; it goes back to the screen it was opened from.</summary>
     Settings = 11,
+
+    /// <summary>The player's history in figures and charts; it goes back to the screen it was opened from.</summary>
+    Statistics = 12,
+
+    /// <summary>The code entry, over the tap-to-start screen.</summary>
+    CodeEntry = 20,
 }

@@ -5,6 +5,7 @@ using Marbleton.Engine.Input;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Timing;
 using Marbleton.Engine.UI;
+using Marbleton.Runs;
 using Marbleton.Services;
 
 namespace Marbleton.Menus;
@@ -14,8 +15,8 @@ namespace Marbleton.Menus;
 /// focus, or a gamepad plugged in or out open it, while a run is in play on one of its screens. It is an overlay, not a
 /// menu state: the screen underneath stays current and the game's time is held while the pause is up, so the
 /// countdown, the physics, the swing and the tweens wait and nothing of the run is lost. Resume (also Esc, B, P or Start
-/// again) lets go; Restart run books the run as lost and starts a new one; Settings opens the
-/// <see cref="SettingsScreen"/> over the pause (the pause's keys wait until it is closed); Quit asks
+/// again) lets go; Restart run books the run as lost and starts a new one (on the same course, unless it was endless);
+/// Settings opens the <see cref="SettingsScreen"/> over the pause (the pause's keys wait until it is closed); Quit asks
 /// whether to quit (<see cref="QuitPrompt"/>), which books the run as the close button does. The container calls
 /// Initialize once at scene start, Tick once per frame and Dispose at scene end.
 /// </summary>
@@ -34,9 +35,11 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     private readonly KeyboardInput keys;
     private readonly GamepadInput pad;
     private readonly UIFocus focus;
+    private readonly CourseChoice choice;
 
     public PauseScreen(SceneObjSettings scSettings, GameController gameCtrl, MenuHandler menuHandler, AudioPlayer auPlayer,
-        QuitPrompt quitPrompt, SettingsScreen settingsScreen, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus)
+        QuitPrompt quitPrompt, SettingsScreen settingsScreen, GameClock clock, KeyboardInput keys, GamepadInput pad, UIFocus focus,
+        CourseChoice choice)
     {
         this.scSettings = scSettings;
         this.gameCtrl = gameCtrl;
@@ -48,6 +51,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         this.keys = keys;
         this.pad = pad;
         this.focus = focus;
+        this.choice = choice;
     }
 
     public bool IsShown => scSettings.panelPause.ActiveSelf;
@@ -110,7 +114,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         Click();
         Hide();
         gameCtrl.AbandonRun();
-        GameEvent.OnRestartGame();
+        choice.PlayAgain();
     }
 
     /// <summary>

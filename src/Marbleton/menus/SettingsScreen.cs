@@ -75,6 +75,8 @@ public sealed class SettingsScreen : IInitializable, ITickable, IDisposable
             h => MenuEventSettings.OnBtnLargerText += h, h => MenuEventSettings.OnBtnLargerText -= h);
         yield return new(scSettings.SwitchColourBlindPalette, () => PrefsCenter.ColourBlindPalette, v => PrefsCenter.ColourBlindPalette = v,
             h => MenuEventSettings.OnBtnColourBlindPalette += h, h => MenuEventSettings.OnBtnColourBlindPalette -= h);
+        yield return new(scSettings.SwitchGhost, () => PrefsCenter.IsGhostOn, v => PrefsCenter.IsGhostOn = v,
+            h => MenuEventSettings.OnBtnGhost += h, h => MenuEventSettings.OnBtnGhost -= h);
     }
 
     public void Initialize() => scSettings.PanelSettings.SetActive(false);
@@ -342,6 +344,7 @@ public sealed class SettingsScreen : IInitializable, ITickable, IDisposable
         public Node switchReducedMotion = null!;
         public Node switchLargerText = null!;
         public Node switchColourBlindPalette = null!;
+        public Node switchGhost = null!;
         public UIRect? card;
 
         /// <summary>The whole screen: backdrop and card.</summary>
@@ -367,6 +370,7 @@ public sealed class SettingsScreen : IInitializable, ITickable, IDisposable
         public Node SwitchReducedMotion => switchReducedMotion;
         public Node SwitchLargerText => switchLargerText;
         public Node SwitchColourBlindPalette => switchColourBlindPalette;
+        public Node SwitchGhost => switchGhost;
 
         /// <summary>The card that holds the rows; a tap beside it closes the screen. May be absent.</summary>
         public UIRect? Card => card;

@@ -40,10 +40,10 @@ public sealed class TextRoom
 
     /// <summary>
     /// Moves the text from its designed anchored position to where, grown to largestScale, it covers nothing it must
-    /// not (nor the other piece of the screen given, such as the tutorial's hand); returns the share of its size it may
-    /// have (1 when it fits at its size).
+    /// not (nor the other pieces of the screen given, such as the tutorial's hand or a screen's buttons); returns the
+    /// share of its size it may have (1 when it fits at its size).
     /// </summary>
-    public float Place(UIText text, Vector2 designed, float largestScale, Node? alsoAvoid = null)
+    public float Place(UIText text, Vector2 designed, float largestScale, params ReadOnlySpan<Node?> alsoAvoid)
     {
         if (text.Node.GetComponent<UIRect>() is not { } rect) return 1f;
         rect.AnchoredPosition = designed;
@@ -58,7 +58,7 @@ public sealed class TextRoom
         var toScreen = drawn.Height / (local.Height * scaleY);
         var size = Extent(text, local.Size) * (largestScale * toScreen);
         var count = CollectObstacles();
-        Add(alsoAvoid, ref count);
+        foreach (var node in alsoAvoid) Add(node, ref count);
         var (centre, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), sky, drawn.Center, size);
         if (!clear) (centre, scale, _) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center, size);
         rect.AnchoredPosition = designed + (centre - drawn.Center) / toScreen;

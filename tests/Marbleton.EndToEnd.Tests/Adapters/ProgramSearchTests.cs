@@ -9,13 +9,13 @@ namespace Marbleton.EndToEnd.Tests.Adapters;
 /// </summary>
 public sealed class ProgramSearchTests : IDisposable
 {
-    private readonly TempFolder planted = new();
-    private readonly TempFolder system = new();
+    private readonly TempFolder _planted = new();
+    private readonly TempFolder _system = new();
 
     public void Dispose()
     {
-        planted.Dispose();
-        system.Dispose();
+        _planted.Dispose();
+        _system.Dispose();
     }
 
     [Theory]
@@ -25,21 +25,21 @@ public sealed class ProgramSearchTests : IDisposable
     [InlineData("relative::")]
     public void AProgramOnlyInAFolderNamedByAnEmptyOrRelativeEntryIsNotFound(string entries)
     {
-        Tool(planted.Path, "marbleton-copy");
+        Tool(_planted.Path, "marbleton-copy");
 
-        Assert.Null(ProgramSearch.OnPath("marbleton-copy", SearchPath(entries.Replace("relative", Relative(planted.Path)))));
+        Assert.Null(ProgramSearch.OnPath("marbleton-copy", SearchPath(entries.Replace("relative", Relative(_planted.Path)))));
     }
 
     [Fact]
     public void TheFirstAbsoluteEntryThatHoldsARunnableFileWins()
     {
-        Tool(planted.Path, "marbleton-copy");
-        File.WriteAllText(Path.Combine(system.Path, "marbleton-copy"), "not runnable");
-        var later = Path.Combine(system.Path, "bin");
+        Tool(_planted.Path, "marbleton-copy");
+        File.WriteAllText(Path.Combine(_system.Path, "marbleton-copy"), "not runnable");
+        var later = Path.Combine(_system.Path, "bin");
         Directory.CreateDirectory(later);
         Tool(later, "marbleton-copy");
 
-        var found = ProgramSearch.OnPath("marbleton-copy", SearchPath($"{Relative(planted.Path)}::{system.Path}:{later}"));
+        var found = ProgramSearch.OnPath("marbleton-copy", SearchPath($"{Relative(_planted.Path)}::{_system.Path}:{later}"));
 
         Assert.Equal(Path.Combine(later, "marbleton-copy"), found);
     }
@@ -47,12 +47,12 @@ public sealed class ProgramSearchTests : IDisposable
     [Fact]
     public void TheClipboardRunsTheToolFoundOnThePathAndNotOnePlantedBesideIt()
     {
-        var planted = Tool(this.planted.Path, "marbleton-copy");
-        var system = Tool(this.system.Path, "marbleton-copy");
-        var tools = new[] { new SystemClipboard.CopyTool("marbleton-copy", []) };
+        var planted = Tool(_planted.Path, "marbleton-copy");
+        var system = Tool(_system.Path, "marbleton-copy");
+        var tools = new[] { new SystemClipboard.ClipboardTool("marbleton-copy", []) };
 
-        var fromPlanted = new SystemClipboard(tools, SearchPath(Relative(this.planted.Path))).SetText("planted");
-        var fromSystem = new SystemClipboard(tools, SearchPath($"{Relative(this.planted.Path)}:{this.system.Path}")).SetText("level 4");
+        var fromPlanted = new SystemClipboard(tools, [], SearchPath(Relative(_planted.Path))).SetText("planted");
+        var fromSystem = new SystemClipboard(tools, [], SearchPath($"{Relative(_planted.Path)}:{_system.Path}")).SetText("level 4");
 
         Assert.False(fromPlanted);
         Assert.False(File.Exists(planted + ".ran"));
@@ -65,11 +65,47 @@ public sealed class ProgramSearchTests : IDisposable
     {
         using var log = Log.Capture();
 
-        var copied = new SystemClipboard([new SystemClipboard.CopyTool("marbleton-no-such-copy-tool", [])]).SetText("I reached level 4");
+        var copied = new SystemClipboard([new SystemClipboard.ClipboardTool("marbleton-no-such-copy-tool", [])], []).SetText("I reached level 4");
 
         Assert.False(copied);
         Assert.Contains(log.Infos, line => line.Contains("I reached level 4"));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void PastingReadsTheToolFoundOnThePathAndNotOnePlantedBesideIt()
+    {
+        Script(_planted.Path, "marbleton-paste", "printf 'planted'");
+        Script(_system.Path, "marbleton-paste", "printf 'KMWTRAX\\n'");
+        var tools = new[] { new SystemClipboard.ClipboardTool("marbleton-paste", []) };
+
+        Assert.Null(new SystemClipboard([], tools, SearchPath(Relative(_planted.Path))).GetText());
+        Assert.Equal("KMWTRAX\n", new SystemClipboard([], tools, SearchPath($"{Relative(_planted.Path)}:{_system.Path}")).GetText());
+    }
+
+    [Theory]
+    [InlineData("exit 1")]
+    [InlineData("printf 'half'; exit 3")]
+    [InlineData("sleep 30")]
+    public void APasteToolThatFailsOrHangsGivesNoText(string body)
+    {
+        Script(_system.Path, "marbleton-paste", body);
+        using var log = Log.Capture();
+
+        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(_system.Path)).GetText();
+
+        Assert.Null(text);
+        Assert.Contains(log.Infos, line => line.Contains("No clipboard tool gave any text (marbleton-paste)"));
+    }
+
+    [Fact]
+    public void APastedTextLongerThanTheLimitIsCutAtIt()
+    {
+        Script(_system.Path, "marbleton-paste", "head -c 100000 /dev/zero | tr '\\0' 'A'");
+
+        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(_system.Path)).GetText();
+
+        Assert.Equal(new string('A', SystemClipboard.MaxPastedChars), text);
     }
 
     /// <summary>A shell script that copies its standard input to a file beside it, to show that it ran.</summary>
@@ -79,6 +115,14 @@ public sealed class ProgramSearchTests : IDisposable
         File.WriteAllText(path, $"#!/bin/sh\ncat > '{path}.ran'\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
+    }
+
+    /// <summary>A shell script of the given body.</summary>
+    private static void Script(string folder, string name, string body)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, $"#!/bin/sh\n{body}\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string Relative(string folder) => Path.GetRelativePath(Environment.CurrentDirectory, folder);

@@ -9,15 +9,15 @@ public class AudioSourceTests
     private static readonly AudioClip Shot = Clip("Shot", seconds: 0.5f);
     private static readonly AudioClip Bounce = Clip("Bounce", seconds: 0.2f);
 
-    private readonly Scene scene = new();
-    private readonly SilentAudioDevice device = new();
-    private readonly AudioSystem audio;
-    private readonly AudioSource source;
+    private readonly Scene _scene = new();
+    private readonly SilentAudioDevice _device = new();
+    private readonly AudioSystem _audio;
+    private readonly AudioSource _source;
 
     public AudioSourceTests()
     {
-        audio = scene.AddSystem(new AudioSystem(device));
-        source = scene.CreateNode("Ball").AddComponent<AudioSource>();
+        _audio = _scene.AddSystem(new AudioSystem(_device));
+        _source = _scene.CreateNode("Ball").AddComponent<AudioSource>();
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, 1000, 1, new float[(int)(seconds * 1000)]);
@@ -25,86 +25,86 @@ public class AudioSourceTests
     [Fact]
     public void One_shots_overlap_at_volume_times_scale()
     {
-        source.Volume = 0.8f;
+        _source.Volume = 0.8f;
 
-        source.PlayOneShot(Shot, 0.5f);
-        source.PlayOneShot(Bounce);
+        _source.PlayOneShot(Shot, 0.5f);
+        _source.PlayOneShot(Bounce);
 
-        Assert.Equal(2, device.PlayingCount);
-        Assert.Equal([("Shot", 0.4f), ("Bounce", 0.8f)], device.Plays.Select(p => (p.ClipName, p.Volume)));
-        Assert.True(source.IsPlaying);
+        Assert.Equal(2, _device.PlayingCount);
+        Assert.Equal([("Shot", 0.4f), ("Bounce", 0.8f)], _device.Plays.Select(p => (p.ClipName, p.Volume)));
+        Assert.True(_source.IsPlaying);
     }
 
     [Fact]
     public void Play_replaces_the_previous_play_but_not_one_shots()
     {
-        source.Clip = Shot;
-        source.PlayOneShot(Bounce);
-        source.Play();
-        var first = device.Plays[^1].Handle;
+        _source.Clip = Shot;
+        _source.PlayOneShot(Bounce);
+        _source.Play();
+        var first = _device.Plays[^1].Handle;
 
-        source.Play();
+        _source.Play();
 
-        Assert.False(device.IsPlaying(first));
-        Assert.Equal(2, device.PlayingCount);
-        source.Stop();
-        Assert.Equal(0, device.PlayingCount);
-        Assert.False(source.IsPlaying);
+        Assert.False(_device.IsPlaying(first));
+        Assert.Equal(2, _device.PlayingCount);
+        _source.Stop();
+        Assert.Equal(0, _device.PlayingCount);
+        Assert.False(_source.IsPlaying);
     }
 
     [Fact]
     public void Sounds_end_after_their_length_unless_looping()
     {
-        source.Clip = Bounce;
-        source.Loop = true;
-        source.Play();
-        source.PlayOneShot(Shot);
+        _source.Clip = Bounce;
+        _source.Loop = true;
+        _source.Play();
+        _source.PlayOneShot(Shot);
 
-        device.Advance(0.6f);
+        _device.Advance(0.6f);
 
-        Assert.Equal(1, device.PlayingCount);
-        Assert.True(source.IsPlaying);
+        Assert.Equal(1, _device.PlayingCount);
+        Assert.True(_source.IsPlaying);
     }
 
     [Fact]
     public void Mute_and_volume_apply_to_new_and_running_sounds()
     {
-        source.Mute = true;
-        source.PlayOneShot(Shot, 0.5f);
-        Assert.Equal(0f, device.Plays[0].Volume);
+        _source.Mute = true;
+        _source.PlayOneShot(Shot, 0.5f);
+        Assert.Equal(0f, _device.Plays[0].Volume);
 
-        source.Mute = false;
-        Assert.Equal(0.5f, device.VolumeOf(device.Plays[0].Handle));
+        _source.Mute = false;
+        Assert.Equal(0.5f, _device.VolumeOf(_device.Plays[0].Handle));
 
-        source.Volume = 0f;
-        Assert.Equal(0f, device.VolumeOf(device.Plays[0].Handle));
-        Assert.True(source.IsPlaying);
+        _source.Volume = 0f;
+        Assert.Equal(0f, _device.VolumeOf(_device.Plays[0].Handle));
+        Assert.True(_source.IsPlaying);
     }
 
     [Fact]
     public void Master_mute_silences_every_source()
     {
-        source.PlayOneShot(Shot);
+        _source.PlayOneShot(Shot);
 
-        audio.Muted = true;
-        source.PlayOneShot(Bounce);
+        _audio.Muted = true;
+        _source.PlayOneShot(Bounce);
 
-        Assert.Equal(0f, device.VolumeOf(device.Plays[0].Handle));
-        Assert.Equal(0f, device.Plays[1].Volume);
-        audio.Muted = false;
-        Assert.Equal(1f, device.VolumeOf(device.Plays[1].Handle));
+        Assert.Equal(0f, _device.VolumeOf(_device.Plays[0].Handle));
+        Assert.Equal(0f, _device.Plays[1].Volume);
+        _audio.Muted = false;
+        Assert.Equal(1f, _device.VolumeOf(_device.Plays[1].Handle));
     }
 
     [Fact]
     public void A_source_that_stops_being_live_stops_and_drops_plays()
     {
-        source.PlayOneShot(Shot);
+        _source.PlayOneShot(Shot);
 
-        source.Node.SetActive(false);
-        source.PlayOneShot(Shot);
+        _source.Node.SetActive(false);
+        _source.PlayOneShot(Shot);
 
-        Assert.Equal(0, device.PlayingCount);
-        Assert.Single(device.Plays);
+        Assert.Equal(0, _device.PlayingCount);
+        Assert.Single(_device.Plays);
     }
 
     [Fact]
@@ -125,10 +125,10 @@ public class AudioSourceTests
         var node = new Node("Music");
         node.AddComponent(new AudioSource { Clip = Shot, Loop = true, PlayOnAwake = true });
 
-        scene.Add(node);
+        _scene.Add(node);
 
-        Assert.Equal("Shot", Assert.Single(device.Plays).ClipName);
-        Assert.True(device.Plays[0].Loop);
+        Assert.Equal("Shot", Assert.Single(_device.Plays).ClipName);
+        Assert.True(_device.Plays[0].Loop);
     }
 }
 

@@ -16,7 +16,7 @@ public class LifecycleTests
         public int Initialized, Ticked, Disposed;
         public void Initialize() { Initialized++; Log.Lines.Add("init " + Name); }
         public void Tick() { Ticked++; Log.Lines.Add("tick " + Name); }
-        public void Dispose() { Disposed++; Log.Lines.Add("dispose " + Name); GC.SuppressFinalize(this); }
+        public void Dispose() { Disposed++; Log.Lines.Add("dispose " + Name); }
     }
 
     // Levels needs nothing; Themes and Camera need Levels, so creation order differs from binding order.
@@ -121,7 +121,7 @@ public class LifecycleTests
         c.Start();
 
         Assert.Equal(["new Levels", "init Spawner"], log.Lines);
-        var e = Assert.Throws<ContainerException>(c.Resolve<Spawner>);
+        var e = Assert.Throws<ContainerException>(() => c.Resolve<Spawner>());
         Assert.Contains("Spawner is not bound; did you forget Bind<LifecycleTests.Spawner>()?", e.Message);
     }
 
@@ -138,7 +138,7 @@ public class LifecycleTests
 
         c.Start();
         Assert.Contains("Start() already ran", Assert.Throws<ContainerException>(c.Start).Message);
-        Assert.Contains("before Start()", Assert.Throws<ContainerException>(c.Bind<Camera>).Message);
+        Assert.Contains("before Start()", Assert.Throws<ContainerException>(() => c.Bind<Camera>()).Message);
         c.Dispose();
         Assert.Throws<ObjectDisposedException>(c.Tick);
     }

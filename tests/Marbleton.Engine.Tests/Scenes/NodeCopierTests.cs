@@ -16,12 +16,12 @@ public class NodeCopierTests
         public Node? Outside;
         public Marker[] Marks = [];
         public List<Node> Nodes = new();
-        private Node? hidden;
+        private Node? _hidden;
 
         public Node? Hidden
         {
-            get => hidden;
-            set => hidden = value;
+            get => _hidden;
+            set => _hidden = value;
         }
     }
 

@@ -3,6 +3,7 @@ using Marbleton.BallAndShot;
 using Marbleton.Controls;
 using Marbleton.Core;
 using Marbleton.Engine.Input;
+using Marbleton.Runs;
 using Marbleton.Tests.Core;
 using static Marbleton.Core.GameController;
 
@@ -106,7 +107,8 @@ public sealed class OneFingerTests
 
     private static GameRig TapToStartRig()
     {
-        var rig = new GameRig(r => r.Game.useTapToStart = true);
+        // One course for every rig, so the shots compared are played on the same first hole.
+        var rig = new GameRig(r => r.Game.useTapToStart = true, services: new GamePlatform { FirstCourse = CourseId.Endless(7) });
         rig.Frame();
         Assert.Equal(GameStates.TapToStart, rig.Ctrl.State);
         return rig;

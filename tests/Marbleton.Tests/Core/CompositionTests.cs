@@ -6,7 +6,9 @@ using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Services.History;
 using Marbleton.Themes;
+using Marbleton.Watch;
 
 namespace Marbleton.Tests.Core;
 
@@ -23,16 +25,19 @@ public sealed class CompositionTests
             [typeof(CameraRatioMaker), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer), typeof(MenuHandler),
                 typeof(UIThemesSpawner), typeof(MenuNavigation),
-                typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen), typeof(SettingsEffects)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall), typeof(WatchOffer), typeof(RunJournal),
+                typeof(SettingsScreen), typeof(SettingsEffects)],
             rig.Container.RoleOrder(Roles.Initializable));
         Assert.Equal(
             [typeof(WindSpeedGenerator), typeof(GameController), typeof(Ball), typeof(PunchCursor), typeof(LevelsManager),
                 typeof(ThemesController), typeof(AmbiencePlayer), typeof(CameraCtrl), typeof(LandmarkPlacer), typeof(SceneryPlacer),
-                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen)],
+                typeof(MenuHandler), typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall), typeof(WatchOffer),
+                typeof(SettingsScreen)],
             rig.Container.RoleOrder(Roles.Tickable));
         Assert.Equal(
             [typeof(CameraRatioMaker), typeof(GameController), typeof(ThemesController), typeof(CameraCtrl), typeof(MenuHandler),
-                typeof(QuitPrompt), typeof(PauseScreen), typeof(SettingsScreen), typeof(SettingsEffects)],
+                typeof(QuitPrompt), typeof(PauseScreen), typeof(KeptRuns), typeof(RunKeeper), typeof(GhostBall), typeof(WatchOffer), typeof(RunJournal),
+                typeof(SettingsScreen), typeof(SettingsEffects)],
             rig.Container.RoleOrder(Roles.Disposable));
     }
 

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Services;
 using Velkir.BallTrajectory;
@@ -15,10 +16,10 @@ public sealed class GlobalStateTests : IDisposable
 {
     private static readonly Assembly Game = typeof(GameController).Assembly;
 
-    private readonly PlatformScope platform = new();
-    private int heard;
+    private readonly PlatformScope _platform = new();
+    private int _heard;
 
-    public void Dispose() => platform.Dispose();
+    public void Dispose() => _platform.Dispose();
 
     /// <summary>Every static callback of the game, whatever form it takes: fields, events and properties of a delegate type.</summary>
     public static TheoryData<string> Callbacks()
@@ -48,7 +49,7 @@ public sealed class GlobalStateTests : IDisposable
         var callback = (Delegate)field.GetValue(null)!;
         Assert.Single(callback.GetInvocationList());
         callback.DynamicInvoke(callback.Method.GetParameters().Select(p => Default(p.ParameterType)).ToArray());
-        Assert.Equal(0, heard);
+        Assert.Equal(0, _heard);
     }
 
     [Fact]
@@ -87,18 +88,49 @@ public sealed class GlobalStateTests : IDisposable
     [Fact]
     public void A_scope_starts_with_no_listener_on_the_hubs_and_ends_with_those_of_before()
     {
-        Action earlier = () => heard++;
+        Action earlier = () => _heard++;
         GameEvent.OnNewSpot += earlier;
 
         using (GlobalState.Save())
         {
             GameEvent.OnNewSpot();
-            Assert.Equal(0, heard);
-            GameEvent.OnNewSpot += () => heard += 10;
+            Assert.Equal(0, _heard);
+            GameEvent.OnNewSpot += () => _heard += 10;
         }
 
         GameEvent.OnNewSpot();
-        Assert.Equal(1, heard);
+        Assert.Equal(1, _heard);
+    }
+
+    /// <summary>A game built inside a scope (a replay watched over the game) leaves the outer game's camera, numbers and screen listeners as they were.</summary>
+    [Fact]
+    public void A_scope_sets_aside_the_main_camera_the_shared_numbers_and_the_screens_listeners()
+    {
+        var outer = new Engine.Scenes.Scene("outer").CreateNode("camera").AddComponent<Camera>();
+        var next = GameRandom.Shared.Save();
+        var expected = GameRandom.Shared.Range(0, 1000);
+        GameRandom.Shared.Restore(next);
+        Action<ScreenSize> listener = _ => _heard++;
+        Screen.Changed += listener;
+        try
+        {
+            using (GlobalState.Save())
+            {
+                Assert.Null(Camera.Main);
+                new Engine.Scenes.Scene("inner").CreateNode("camera").AddComponent<Camera>();
+                GameRandom.Shared.Seed(7);
+                GameRandom.Shared.Range(0, 1000);
+                Screen.SetSize(Screen.Width + 1, Screen.Height);
+                Assert.Equal(0, _heard);
+            }
+
+            Assert.Same(outer, Camera.Main);
+            Assert.Equal(expected, GameRandom.Shared.Range(0, 1000));
+        }
+        finally
+        {
+            Screen.Changed -= listener;
+        }
     }
 
     private static bool IsCallback(Type type) => typeof(Delegate).IsAssignableFrom(type);
@@ -125,11 +157,11 @@ public sealed class GlobalStateTests : IDisposable
         return Delegate.CreateDelegate(delegateType, this, parameters.Length == 0 ? method : method.MakeGenericMethod(parameters));
     }
 
-    private void Heard() => heard++;
+    private void Heard() => _heard++;
 
-    private void Heard<T>(T _) => heard++;
+    private void Heard<T>(T _) => _heard++;
 
-    private void Heard<T1, T2>(T1 _, T2 __) => heard++;
+    private void Heard<T1, T2>(T1 _, T2 __) => _heard++;
 
-    private void Heard<T1, T2, T3>(T1 _, T2 __, T3 ___) => heard++;
+    private void Heard<T1, T2, T3>(T1 _, T2 __, T3 ___) => _heard++;
 }

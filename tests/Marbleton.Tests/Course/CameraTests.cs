@@ -116,26 +116,40 @@ public sealed class CameraTests
         AssertShownWhole(rig, rig.Levels.CurrentLevel!);
     }
 
-    [Fact]
-    public void Without_a_resize_the_camera_keeps_its_height_from_hole_to_hole()
+    [Theory]
+    [InlineData(3840, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(800, 2400)]
+    public void Without_a_resize_the_camera_keeps_its_height_from_hole_to_hole(int width, int height)
     {
-        using var rig = new CourseRig(3840, 1080, tutorialPassed: true);
+        using var rig = new CourseRig(width, height, tutorialPassed: true);
+        var y = rig.CameraNode.Position.Y;
 
         for (var i = 0; i < 30; i++)
         {
             PlayHole(rig);
-            Assert.Equal(rig.CameraHome.Y, rig.CameraNode.Position.Y);
+            Assert.Equal(y, rig.CameraNode.Position.Y);
         }
     }
 
-    [Fact]
-    public void At_start_up_the_camera_rests_on_the_first_hole_along_x_only()
+    // The course is laid in the same place for every window: the widest shape's view with the camera where the scene
+    // puts it. A taller view keeps its bottom edge on the course's bottom, so the camera stands higher.
+    [Theory]
+    [InlineData(2520, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1000, 1000)]
+    [InlineData(800, 2400)]
+    public void At_start_up_the_camera_rests_on_the_first_hole_with_the_view_s_bottom_on_the_course_s_bottom(int width, int height)
     {
-        using var rig = new CourseRig();
+        using var rig = new CourseRig(width, height);
+        var shortestHalf = 9.75f * 9f / 21f;
 
-        var tee = rig.Levels.CurrentLevel!.BallPos;
-        Assert.Equal(tee.X + rig.CameraSettings.OffSetX, rig.CameraNode.Position.X, 4);
-        Assert.Equal((rig.CameraHome.Y, rig.CameraHome.Z), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
+        var hole = rig.Levels.CurrentLevel!;
+        Assert.Equal(hole.BallPos.X + rig.CameraSettings.OffSetX, rig.CameraNode.Position.X, 4);
+        Assert.Equal(rig.CameraHome.Y - shortestHalf, rig.Levels.CourseBottom, 4);
+        Assert.Equal(rig.Levels.CourseBottom, hole.ButtomY, 4);
+        Assert.Equal(rig.Levels.CourseBottom, rig.ViewBottom, 4);
+        Assert.Equal(rig.CameraHome.Z, rig.CameraNode.Position.Z);
     }
 
     [Fact]
@@ -162,7 +176,8 @@ public sealed class CameraTests
             Assert.True(MathF.Abs(x - target) < ArrivalDistance);
             Assert.True(MathF.Abs(xSeen[arrivedAt - 1] - target) >= ArrivalDistance, "reported late");
             Assert.Equal(target, rig.CameraNode.Position.X, 3);
-            Assert.Equal((rig.CameraHome.Y, rig.CameraHome.Z), (rig.CameraNode.Position.Y, rig.CameraNode.Position.Z));
+            Assert.Equal(rig.Levels.CourseBottom, rig.ViewBottom, 4);
+            Assert.Equal(rig.CameraHome.Z, rig.CameraNode.Position.Z);
             arrivals.Clear();
         }
     }

@@ -26,6 +26,7 @@ public sealed class KeyboardMenuTests
         { "achievements", MenuStates.GameOver },
         { "pause", MenuStates.InGameTimer },
         { "quit", MenuStates.GameOver },
+        { "statistics", MenuStates.GameOver },
         { "settings", MenuStates.GameOver },
         { "settings over the pause", MenuStates.InGameTimer },
     };
@@ -67,17 +68,46 @@ public sealed class KeyboardMenuTests
         rig.Frames(2);
         Assert.Equal("BtnRestart", focus.Focused!.Node.Name);
 
+        // Down lands on the row's button most in line with Play again (the sound's); the themes' is one to its left.
         rig.Host.Keyboard.Stroke(Key.Down).Stroke(Key.Left).Stroke(Key.Enter);
-        rig.Frames(6);
+        rig.Frames(8);
         Assert.Equal(MenuStates.ThemeShow, rig.Menu.State);
         rig.Host.Keyboard.Stroke(Key.Escape);
         rig.Frames(3);
         Assert.Equal(MenuStates.GameOver, rig.Menu.State);
         Assert.Equal("BtnThemes", focus.Focused!.Node.Name);
 
-        rig.Host.Keyboard.Stroke(Key.Right).Stroke(Key.Up).Stroke(Key.Enter);
+        rig.Host.Keyboard.Stroke(Key.Up).Stroke(Key.Enter);
         rig.Frames(6);
         Assert.Equal(MenuStates.InGameTimer, rig.Menu.State);
+    }
+
+    /// <summary>The statistics screen from the tap-to-start screen with the keys alone: there and back, the focus where it was.</summary>
+    [Fact]
+    public void The_keys_alone_open_the_statistics_from_the_tap_to_start_screen_and_esc_comes_back()
+    {
+        using var rig = new GameRig(r => r.Game.useTapToStart = true);
+        rig.Frames(2);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        var focus = rig.Scene.System<UIFocus>();
+        rig.Host.Keyboard.Stroke(Key.Down);
+        rig.Frames(2);
+        for (var i = 0; i < 8 && focus.Focused?.Node.Name != "BtnStatistics"; i++)
+        {
+            rig.Host.Keyboard.Stroke(Key.Tab);
+            rig.Frames(2);
+        }
+        Assert.Equal("BtnStatistics", focus.Focused?.Node.Name);
+
+        rig.Host.Keyboard.Stroke(Key.Enter);
+        rig.Frames(3);
+        Assert.Equal(MenuStates.Statistics, rig.Menu.State);
+        Assert.Equal("BtnBack", focus.Focused?.Node.Name); // no runs yet: nothing to export
+
+        rig.Host.Keyboard.Stroke(Key.Escape);
+        rig.Frames(3);
+        Assert.Equal(MenuStates.TapToStart, rig.Menu.State);
+        Assert.Equal("BtnStatistics", focus.Focused?.Node.Name);
     }
 
     /// <summary>
@@ -111,8 +141,9 @@ public sealed class KeyboardMenuTests
     }
 
     /// <summary>
-    /// The tap-to-start screen has the settings button: Enter, Up and A still start the game, as a tap does, and a move
-    /// with Down, Right or the d-pad first goes to the button, which Enter or A then presses.
+    /// The tap-to-start screen has the settings button among its buttons: Enter, Up and A still start the game, as a tap
+    /// does, and a move with Down, Right or the d-pad first goes to the buttons (the game not started), from where Tab
+    /// reaches the settings button, which Enter or A then presses.
     /// </summary>
     [Theory]
     [InlineData("Down", "Enter")]
@@ -124,6 +155,10 @@ public sealed class KeyboardMenuTests
         if (press == "pad A") rig.Host.Gamepad.Connect();
         rig.Frames(2);
         Give(rig, move);
+        var focus = rig.Scene.System<UIFocus>();
+        Assert.True(focus.RingShown);
+        Assert.Equal(GameController.GameStates.TapToStart, rig.Ctrl.State);
+        for (var i = 0; i < 8 && focus.Focused?.Node.Name != "BtnSettings"; i++) Give(rig, "Tab");
         Give(rig, press);
 
         Assert.Equal(MenuStates.Settings, rig.Menu.State);
@@ -198,6 +233,7 @@ public sealed class KeyboardMenuTests
             case "rate us": rig.Menu.ChangeState(MenuStates.RateUs); break;
             case "revive": rig.Menu.ChangeState(MenuStates.Revive4Video); break;
             case "achievements": rig.Click("BtnAchievsShow"); break;
+            case "statistics": rig.Click("BtnStatistics"); break;
             case "settings": rig.Click(nameof(MenuEventSettings.BtnOpenSettings), nameof(MenuEventSettings)); break;
             case "quit":
                 rig.Host.Keyboard.Stroke(Key.Escape);

@@ -14,6 +14,7 @@ using Marbleton.Engine.Storage;
 using Marbleton.Engine.UI;
 using Marbleton.Menus;
 using Marbleton.Services;
+using Marbleton.Services.History;
 using Marbleton.Themes;
 using Velkir.BallTrajectory;
 
@@ -165,6 +166,8 @@ internal sealed class MenuFixture : IDisposable
         var gift = Child(canvas, "Gift");
         var coins = Child(canvas, "CoinsEarned");
         var tap = Child(canvas, "TapToStart");
+        var codeEntry = Child(canvas, "CodeEntry");
+        var dailyStrip = Child(gameOver, "DailyStrip");
         var hand = Child(tutorial, "Hand", active: true).AddComponent<SpriteAnimator>();
         hand.Parameters = new Dictionary<string, bool>
         {
@@ -217,6 +220,24 @@ internal sealed class MenuFixture : IDisposable
                 txtTutorialState = Text(tutorial, "TxtTutorialState"),
                 handGesture = hand,
             },
+            stateCodeEntry = new MenuStateCodeEntry.SceneObjSettings
+            {
+                panelCodeEntry = codeEntry,
+                txtCode = Text(codeEntry, "TxtCode", active: true),
+                txtProblem = Text(codeEntry, "TxtProblem", active: true),
+            },
+            gameOverCourse = new GameOverCourse.SceneObjSettings
+            {
+                txtCourse = Text(gameOver, "TxtCourse", active: true),
+                txtRetryHint = Text(gameOver, "TxtRetryHint", active: true),
+                best = Child(gameOver, "Best", active: true),
+                coins = Child(gameOver, "Coins", active: true),
+                dailyStrip = dailyStrip,
+                txtDayScore = Text(dailyStrip, "TxtDayScore", active: true),
+                txtDayBest = Text(dailyStrip, "TxtDayBest", active: true),
+                txtStreak = Text(dailyStrip, "TxtStreak", active: true),
+                resultRow = Child(dailyStrip, "ResultRow", active: true).AddComponent<ResultRow>(),
+            },
         };
     }
 
@@ -251,7 +272,10 @@ internal sealed class MenuFixture : IDisposable
             container.BindInstance(new WindSpeedGenerator.SceneSettings { windParticlesHolder = windHolder });
             container.Bind<WindSpeedGenerator>().AsSingle();
             container.BindInstance(new PunchCursor(new PunchCursor.SceneObjSettings(), new PunchCursor.Settings(), null!));
-            container.BindInstance(new LevelsManager(new LevelsManager.Settings(), new LevelsManager.SceneObjSettings(), ball));
+            container.BindInstance(new LevelsManager.Settings());
+            container.BindInstance(new LevelsManager.SceneObjSettings());
+            container.BindInstance(new CameraRatioMaker.Settings());
+            container.Bind<LevelsManager>().AsSingle();
             container.BindInstance(new ThemesController.Settings());
             container.BindInstance(new ThemesController.SceneObjSettings());
             container.Bind<ThemesController>().AsSingle();
@@ -259,6 +283,7 @@ internal sealed class MenuFixture : IDisposable
             var ambience = windHolder.Scene!.CreateNode("Ambience").AddComponent<Engine.Audio.AudioSource>();
             container.BindInstance(new AmbiencePlayer.SceneSettings { source = ambience });
             container.Bind<AmbiencePlayer>().AsSingle();
+            container.BindInstance(RunHistory.InMemory());
         }
     }
 }

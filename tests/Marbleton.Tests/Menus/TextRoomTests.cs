@@ -119,8 +119,8 @@ public sealed class TextRoomPlacementTests
     {
         var data = new TheoryData<int, int, Marbleton.Core.BallCtrlTypes>();
         foreach (var shape in CourseShapes.All)
-            foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
-                data.Add((int)shape[0], (int)shape[1], scheme);
+        foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
+            data.Add((int)shape[0], (int)shape[1], scheme);
         return data;
     }
 
@@ -163,7 +163,7 @@ public sealed class TextRoomPlacementTests
         for (var frame = 0; frame < 120; frame++)
         {
             rig.Frame();
-            found.AddRange(Covered(rig, text, text.Node.LocalScale.Y, what, hand).Select(p => p.Split(" covers ")[^1].Split(" Rect(")[0] + $" ({what})"));
+            found.AddRange(Covered(rig, text, text.Node.LocalScale.Y, what, [hand]).Select(p => p.Split(" covers ")[^1].Split(" Rect(")[0] + $" ({what})"));
         }
         return found;
     }
@@ -172,14 +172,14 @@ public sealed class TextRoomPlacementTests
     {
         var data = new TheoryData<int, int, bool>();
         foreach (var shape in CourseShapes.All)
-            foreach (var tutorialPassed in new[] { false, true })
-                data.Add((int)shape[0], (int)shape[1], tutorialPassed);
+        foreach (var tutorialPassed in new[] { false, true })
+            data.Add((int)shape[0], (int)shape[1], tutorialPassed);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ShapesAndFirstHoles))]
-    public void The_tap_to_start_prompt_at_its_largest_pulse_leaves_the_logo_the_coins_and_the_flag_in_sight(int width, int height, bool tutorialPassed)
+    public void The_tap_to_start_prompt_at_its_largest_pulse_leaves_the_logo_the_buttons_the_coins_and_the_flag_in_sight(int width, int height, bool tutorialPassed)
     {
         using var rig = new GameRig(r =>
         {
@@ -191,21 +191,21 @@ public sealed class TextRoomPlacementTests
         var prompt = rig.Container.Resolve<MenuStateTapToStart.SceneSettings>();
         var pulse = rig.Container.Resolve<MenuStateTapToStart.Settings>().CoeffScaler;
         Assert.True(prompt.TxtTapToStart.Node.ActiveInHierarchy, "the prompt shows");
-        var logo = prompt.Logo;
-        Assert.NotNull(logo);
+        Marbleton.Engine.Scenes.Node?[] screen = [prompt.Logo, prompt.BtnDaily, prompt.BtnPlayCode, prompt.BtnStatistics, prompt.BtnSettings];
+        Assert.All(screen, Assert.NotNull);
 
         var rest = prompt.TxtTapToStart.Node.LocalScale.Y;
         var widest = 0f;
         for (var frame = 0; frame < 90; frame++, rig.Frame()) widest = MathF.Max(widest, prompt.TxtTapToStart.Node.LocalScale.Y);
 
         Assert.InRange(widest, rest, rest * pulse + 0.01f);
-        var problems = Covered(rig, prompt.TxtTapToStart, widest, "tap to start", logo, onlyShown: true).ToList();
+        var problems = Covered(rig, prompt.TxtTapToStart, widest, "tap to start", screen, onlyShown: true).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins, the flag and the other piece given.</summary>
+    /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins, the flag and the other pieces given that show.</summary>
     /// <param name="onlyShown">The clock and its label count only while they are shown (before the first tap they are not).</param>
-    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node? also = null, bool onlyShown = false)
+    private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node?[]? also = null, bool onlyShown = false)
     {
         var rect = text.Node.GetComponent<UIRect>()!;
         var drawn = rect.ScreenRect;
@@ -221,7 +221,8 @@ public sealed class TextRoomPlacementTests
         if (!onlyShown || shared.clock.Node.ActiveInHierarchy) targets.Add(("clock", shared.clock.ScreenRect));
         if (!onlyShown || shared.txtLevel.Node.ActiveInHierarchy) targets.Add(("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(marks.Take(count).Select((m, i) => ($"mark {i}", TextRoom.OnScreen(camera, m))));
-        if (also is not null) targets.Add((also.Name, also.GetComponent<UIRect>()!.ScreenRect));
+        foreach (var piece in also ?? [])
+            if (piece is { ActiveInHierarchy: true }) targets.Add((piece.Name, piece.GetComponent<UIRect>()!.ScreenRect));
         targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
             .Select(c => ("coin", TextRoom.OnScreen(camera, HoleMarks.Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
         if (area.X < -0.5f || area.Max.X > Screen.Width + 0.5f) yield return $"{what}: text {area} runs off the screen's sides";

@@ -7,9 +7,9 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class DebugDevBuildTests : IDisposable
 {
-    private readonly PlatformScope platform = new();
+    private readonly PlatformScope _platform = new();
 
-    public void Dispose() => platform.Dispose();
+    public void Dispose() => _platform.Dispose();
 
     [Fact]
     public void A_development_build_writes_the_line_with_its_markup_as_information()

@@ -21,7 +21,7 @@ internal sealed class FakeAds : Component, IAdsSdk
 
     internal sealed class FakeInterstitial(string adUnitId, bool loads) : IInterstitialAd
     {
-        private bool loaded;
+        private bool _loaded;
 
         public string AdUnitId => adUnitId;
         public AdRequest? Request { get; private set; }
@@ -36,12 +36,12 @@ internal sealed class FakeAds : Component, IAdsSdk
         public void LoadAd(AdRequest request)
         {
             Request = request;
-            loaded = loads;
+            _loaded = loads;
             if (loads) OnAdLoaded?.Invoke();
             else OnAdFailedToLoad?.Invoke("no fill");
         }
 
-        public bool IsLoaded() => loaded;
+        public bool IsLoaded() => _loaded;
 
         public void Show() => Shown = true;
     }

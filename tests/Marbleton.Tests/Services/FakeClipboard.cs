@@ -2,10 +2,13 @@ using Marbleton.Services.Bridges;
 
 namespace Marbleton.Tests.Services;
 
-/// <summary>The clipboard, remembering the text; with <see cref="Works"/> off it takes nothing, as a system without a copy tool.</summary>
+/// <summary>
+/// The clipboard, remembering the text and giving it back; with <see cref="Works"/> off it takes and gives nothing, as
+/// a system without a clipboard tool.
+/// </summary>
 internal sealed class FakeClipboard : IClipboard
 {
-    public string? Text { get; private set; }
+    public string? Text { get; set; }
 
     public bool Works { get; set; } = true;
 
@@ -15,4 +18,6 @@ internal sealed class FakeClipboard : IClipboard
         Text = text;
         return true;
     }
+
+    public string? GetText() => Works ? Text : null;
 }

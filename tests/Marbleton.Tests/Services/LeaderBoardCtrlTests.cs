@@ -8,9 +8,9 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class LeaderBoardCtrlTests : IDisposable
 {
-    private readonly PlatformScope platform = new();
+    private readonly PlatformScope _platform = new();
 
-    public void Dispose() => platform.Dispose();
+    public void Dispose() => _platform.Dispose();
 
     private static bool Unlocked(LocalSocialService s, string name) =>
         s.StateOf("id." + name)?.IsUnlocked == true;

@@ -4,6 +4,7 @@ using Marbleton.Course;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Physics;
+using Marbleton.Engine.Randomness;
 using Marbleton.Themes;
 
 namespace Marbleton.Tests.Themes;
@@ -169,6 +170,7 @@ public sealed class ThemesControllerTests : IDisposable
     [Fact]
     public void A_new_coin_range_leaves_the_shown_coins_alone_and_prices_the_next_holes()
     {
+        GameRandom.Shared.Seed(3); // a course whose next row has holes: some rows are laid of stretches alone
         using var rig = new ThemesRig(PlatformScope.ShippedContent, fullCourse: true).Start();
         var shown = rig.Levels.PlayLevels.Where(l => l.IsActive).ToList();
         foreach (var level in shown) rig.Levels.SetCoinsValue(level, 77);

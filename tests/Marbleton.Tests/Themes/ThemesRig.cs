@@ -249,6 +249,7 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(new PunchStatePower.Settings());
         c.BindInstance(LevelParts);
         c.BindInstance(new LevelsManager.Settings());
+        c.BindInstance(new CameraRatioMaker.Settings());
         c.BindInstance(Settings);
         c.BindInstance(Parts);
         c.BindInstance(TapToStart);

@@ -18,8 +18,11 @@ internal static class UiIcons
             ("IconClose", Close), ("IconGift", Gift), ("IconThemes", Themes), ("IconShare", Share),
             ("IconTrophy", Trophy), ("IconStar", Star), ("IconHeart", Heart), ("IconCoin", Coin), ("IconBack", Back),
             ("IconLock", Lock), ("IconCheck", Check), ("IconClock", Clock), ("IconWind", Wind),
+            ("IconStats", Stats), ("IconSave", Save),
+            ("IconCalendar", Calendar), ("IconKeyboard", Keyboard), ("IconCopy", Copy), ("IconPaste", Paste), ("IconDot", Dot),
             ("IconSettings", Settings), ("IconMinus", Minus), ("IconPlus", Plus), ("IconAim", Aim), ("IconVolume", Volume),
             ("IconFullScreen", FullScreen), ("IconSwing", Swing), ("IconMotion", Motion), ("IconText", Text), ("IconEye", Eye),
+            ("IconGhost", Ghost),
             ("IconQuit", Quit), ("IconPause", Pause),
         ];
         foreach (var (name, draw) in icons) yield return new ArtPiece("UI/" + name, Size, Size, draw);
@@ -255,6 +258,107 @@ internal static class UiIcons
         canvas.DrawPath(gusts, pen);
     }
 
+    /// <summary>A bar chart: three rounded bars of rising height standing on a base line.</summary>
+    private static void Stats(SKCanvas canvas)
+    {
+        using var bars = Shapes.Union(
+            Shapes.RoundRect(new SKRect(16, 50, 32, 76), 4),
+            Shapes.RoundRect(new SKRect(40, 32, 56, 76), 4),
+            Shapes.RoundRect(new SKRect(64, 14, 80, 76), 4),
+            Shapes.RoundRect(new SKRect(10, 78, 86, 86), 4));
+        using var ink = Ink();
+        canvas.DrawPath(bars, ink);
+    }
+
+    /// <summary>Saving to a file: an arrow down into an open tray.</summary>
+    private static void Save(SKCanvas canvas)
+    {
+        using var pen = Pen(10f);
+        using var tray = new SKPath();
+        tray.MoveTo(20, 58);
+        tray.LineTo(20, 80);
+        tray.LineTo(76, 80);
+        tray.LineTo(76, 58);
+        canvas.DrawPath(tray, pen);
+        canvas.DrawLine(48, 14, 48, 60, pen);
+        using var head = new SKPath();
+        head.MoveTo(32, 45);
+        head.LineTo(48, 61);
+        head.LineTo(64, 45);
+        canvas.DrawPath(head, pen);
+    }
+
+    /// <summary>A page of a calendar: two rings over its top band and two rows of days.</summary>
+    private static void Calendar(SKCanvas canvas)
+    {
+        using var page = Shapes.Minus(Shapes.RoundRect(new SKRect(14, 22, 82, 84), 11),
+            Shapes.RoundRect(new SKRect(23, 44, 73, 75), 4));
+        using var days = Shapes.Union(
+            Shapes.RoundRect(new SKRect(28, 49, 40, 59), 2.5f), Shapes.RoundRect(new SKRect(42, 49, 54, 59), 2.5f),
+            Shapes.RoundRect(new SKRect(56, 49, 68, 59), 2.5f), Shapes.RoundRect(new SKRect(28, 62, 40, 72), 2.5f),
+            Shapes.RoundRect(new SKRect(42, 62, 54, 72), 2.5f));
+        using var rings = Shapes.Union(Shapes.Capsule(new SKPoint(34, 12), new SKPoint(34, 30), 9),
+            Shapes.Capsule(new SKPoint(62, 12), new SKPoint(62, 30), 9));
+        using var ink = Ink();
+        canvas.DrawPath(page, ink);
+        canvas.DrawPath(days, ink);
+        canvas.DrawPath(rings, ink);
+    }
+
+    /// <summary>A keyboard: its frame, two rows of keys and the space bar.</summary>
+    private static void Keyboard(SKCanvas canvas)
+    {
+        using var pen = Pen(8f);
+        canvas.DrawRoundRect(new SKRect(10, 24, 86, 74), 10, 10, pen);
+        using var keys = new SKPath();
+        for (var i = 0; i < 5; i++)
+        {
+            keys.AddRoundRect(new SKRect(21 + i * 11.5f, 34, 28 + i * 11.5f, 41), 1.5f, 1.5f);
+            keys.AddRoundRect(new SKRect(26 + i * 11.5f, 46, 33 + i * 11.5f, 53), 1.5f, 1.5f);
+        }
+        keys.AddRoundRect(new SKRect(30, 58, 66, 64), 2f, 2f);
+        using var ink = Ink();
+        canvas.DrawPath(keys, ink);
+    }
+
+    /// <summary>Two sheets, the front one over the back one's corner.</summary>
+    private static void Copy(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        using var back = new SKPath();
+        back.MoveTo(34, 26);
+        back.LineTo(34, 22);
+        back.ArcTo(new SKRect(34, 14, 50, 30), 180f, 90f, false);
+        back.LineTo(70, 14);
+        back.ArcTo(new SKRect(62, 14, 78, 30), 270f, 90f, false);
+        back.LineTo(78, 58);
+        back.ArcTo(new SKRect(62, 50, 78, 66), 0f, 90f, false);
+        back.LineTo(66, 66);
+        canvas.DrawPath(back, pen);
+        canvas.DrawRoundRect(new SKRect(18, 34, 62, 82), 8, 8, pen);
+    }
+
+    /// <summary>A clipboard: its board and the clip at the top.</summary>
+    private static void Paste(SKCanvas canvas)
+    {
+        using var pen = Pen(9f);
+        canvas.DrawRoundRect(new SKRect(20, 22, 76, 84), 9, 9, pen);
+        using var clip = Shapes.RoundRect(new SKRect(33, 12, 63, 32), 6);
+        using var ink = Ink();
+        canvas.DrawPath(clip, ink);
+        using var lines = Pen(7f);
+        canvas.DrawLine(34, 50, 62, 50, lines);
+        canvas.DrawLine(34, 66, 54, 66, lines);
+    }
+
+    /// <summary>A filled round mark, tinted for a hole of a result row.</summary>
+    private static void Dot(SKCanvas canvas)
+    {
+        using var dot = Shapes.Circle(new SKPoint(48, 48), 32);
+        using var ink = Ink();
+        canvas.DrawPath(dot, ink);
+    }
+
     /// <summary>A cog: eight square-cut teeth around a ring with a round hole.</summary>
     private static void Settings(SKCanvas canvas)
     {
@@ -375,6 +479,20 @@ internal static class UiIcons
     }
 
     /// <summary>An eye: a lens outline with a round iris and a highlight cut out of it.</summary>
+    /// <summary>A ball with a trail of shrinking dots behind it, as the ghost runs beside the ball.</summary>
+    private static void Ghost(SKCanvas canvas)
+    {
+        using var ink = Ink();
+        using var ball = Shapes.Circle(new SKPoint(62, 44), 22);
+        canvas.DrawPath(ball, ink);
+        (float X, float Y, float R)[] trail = [(30, 58, 8.5f), (15, 68, 6f), (5, 75, 4f)];
+        foreach (var (x, y, r) in trail)
+        {
+            using var dot = Shapes.Circle(new SKPoint(x + 4, y), r);
+            canvas.DrawPath(dot, ink);
+        }
+    }
+
     private static void Eye(SKCanvas canvas)
     {
         using var pen = Pen(9f);

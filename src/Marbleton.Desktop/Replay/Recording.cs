@@ -1,4 +1,0 @@
-namespace Marbleton.Desktop.Replay;
-
-/// <summary>A whole recorded run: its settings, the profile it began from, and its frames as a <see cref="FrameEncoder"/> stream.</summary>
-internal sealed record Recording(ReplaySettings Settings, ProfileSnapshot StartProfile, int FrameCount, byte[] Frames);

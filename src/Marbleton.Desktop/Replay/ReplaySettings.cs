@@ -1,9 +1,0 @@
-using Marbleton.Desktop.CommandLine;
-
-namespace Marbleton.Desktop.Replay;
-
-/// <summary>
-/// The launch settings a run depends on, stored at the head of a replay: the seed, the shot control chosen on the
-/// command line (null: the designer's, which the build identity pins), the screen size when the game loaded, and mute.
-/// </summary>
-internal sealed record ReplaySettings(int Seed, ControlScheme? Scheme, int Width, int Height, bool Mute);

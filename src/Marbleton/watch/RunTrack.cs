@@ -1,0 +1,88 @@
+using System.Numerics;
+using Marbleton.Replays;
+
+namespace Marbleton.Watch;
+
+/// <summary>
+/// The ball's way through each hole of the run in play, for a later run's ghost: a place relative to the hole's level
+/// at every frame, from the frame the hole goes live until a second after its result (the ball settling in the cup),
+/// or until the run ends. A frame's sample allocates nothing; the buffers grow by doubling when a hole runs long.
+/// </summary>
+internal sealed class RunTrack
+{
+    /// <summary>How long the ball is still followed after the hole's result, seconds of game time.</summary>
+    public const float Tail = 1f;
+
+    private readonly List<GhostHole> holes = new();
+    private float[] times = new float[1024];
+    private Vector2[] places = new Vector2[1024];
+    private int count;
+    private string? level;
+    private float time;
+    private GhostHoleEnd? end;
+    private float tailLeft;
+
+    /// <summary>A hole is being followed.</summary>
+    public bool IsFollowing => level is not null && (end is null || tailLeft > 0f);
+
+    public void StartRun()
+    {
+        holes.Clear();
+        level = null;
+    }
+
+    /// <summary>A hole went live: the ball is on its tee now.</summary>
+    public void StartHole(string levelName, Vector2 place)
+    {
+        CloseHole();
+        level = levelName;
+        end = null;
+        time = 0f;
+        count = 0;
+        Add(place);
+    }
+
+    /// <summary>The hole has its result; the ball is followed for <see cref="Tail"/> more.</summary>
+    public void EndHole(GhostHoleEnd how)
+    {
+        if (level is null || end is not null) return;
+        end = how;
+        tailLeft = Tail;
+    }
+
+    /// <summary>The ball's place this frame, after the frame's game time.</summary>
+    public void Sample(float deltaTime, Vector2 place)
+    {
+        if (!IsFollowing || deltaTime <= 0f) return;
+        time += deltaTime;
+        if (end is not null) tailLeft -= deltaTime;
+        Add(place);
+    }
+
+    /// <summary>The run's track, the hole in play ended as lost if it had no result.</summary>
+    public GhostTrack Finish()
+    {
+        EndHole(GhostHoleEnd.Lost);
+        CloseHole();
+        return new GhostTrack(holes.ToArray());
+    }
+
+    private void Add(Vector2 place)
+    {
+        if (count == times.Length)
+        {
+            Array.Resize(ref times, count * 2);
+            Array.Resize(ref places, count * 2);
+        }
+        times[count] = time;
+        places[count] = place;
+        count++;
+    }
+
+    private void CloseHole()
+    {
+        if (level is null) return;
+        holes.Add(new GhostHole(level, end ?? GhostHoleEnd.Lost, times[..count], places[..count]));
+        level = null;
+    }
+}
