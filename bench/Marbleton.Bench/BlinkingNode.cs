@@ -8,7 +8,7 @@ namespace Marbleton.Bench;
 /// <summary>A node whose renderer a routine switches on and off, waiting game seconds and single frames.</summary>
 internal sealed class BlinkingNode : Component
 {
-    private readonly WaitForSeconds _pause = new(0.25f);
+    private readonly WaitForSeconds pause = new(0.25f);
 
     protected override void Start() => this.StartRoutine(Blink());
 
@@ -17,7 +17,7 @@ internal sealed class BlinkingNode : Component
         var renderer = Node.GetComponent<Renderer>();
         while (true)
         {
-            yield return _pause;
+            yield return pause;
             if (renderer is not null) renderer.Enabled = !renderer.Enabled;
             yield return null;
         }

@@ -11,7 +11,7 @@ internal sealed class EmptyWindow : Game
 {
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
 
-    private bool _announced;
+    private bool announced;
 
     public EmptyWindow(int width, int height)
     {
@@ -32,8 +32,8 @@ internal sealed class EmptyWindow : Game
     {
         GraphicsDevice.Clear(new Color(0.45f, 0.7f, 0.9f));
         base.Draw(gameTime);
-        if (_announced) return;
-        _announced = true;
+        if (announced) return;
+        announced = true;
         Console.Out.WriteLine(FirstFrameMarker);
         Console.Out.Flush();
     }

@@ -43,7 +43,7 @@ for (var i = 0; i < runs; i++)
 try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
 
 var c = CultureInfo.InvariantCulture;
-double Median(IEnumerable<double> values)
+static double Median(IEnumerable<double> values)
 {
     var sorted = values.Order().ToArray();
     return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;

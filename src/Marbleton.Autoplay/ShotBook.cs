@@ -13,11 +13,11 @@ namespace Marbleton.Autoplay;
 /// </summary>
 internal sealed class ShotBook
 {
-    private readonly Dictionary<(string Hole, BallCtrlTypes Scheme), Shot> _shots = new();
+    private readonly Dictionary<(string Hole, BallCtrlTypes Scheme), Shot> shots = new();
 
-    public int Count => _shots.Count;
+    public int Count => shots.Count;
 
-    public bool TryGet(string hole, BallCtrlTypes scheme, out Shot shot) => _shots.TryGetValue((hole, scheme), out shot);
+    public bool TryGet(string hole, BallCtrlTypes scheme, out Shot shot) => shots.TryGetValue((hole, scheme), out shot);
 
     public static ShotBook Search(ResourceLibrary resources, string contentFolder, IReadOnlyList<BallCtrlTypes> schemes)
     {
@@ -28,7 +28,7 @@ internal sealed class ShotBook
             foreach (var scheme in schemes)
             {
                 var grid = scheme == BallCtrlTypes.Pull ? ShotGrid.Pull(lab, GridDensity.Quick) : ShotGrid.Rotate(lab, GridDensity.Quick);
-                if (MostForgiving(lab, grid) is { } shot) book._shots[(lab.HoleName, scheme)] = shot;
+                if (MostForgiving(lab, grid) is { } shot) book.shots[(lab.HoleName, scheme)] = shot;
                 else Log.Error($"Autoplay found no shot that holes out '{lab.HoleName}' in the {scheme} scheme");
             }
         }
@@ -42,7 +42,7 @@ internal sealed class ShotBook
             if (lab.Shoot(shot).IsHoled) holed.Add(shot);
         if (holed.Count == 0) return null;
         var strengthStep = StrengthStep(grid);
-        Shot best = holed[0];
+        var best = holed[0];
         var bestScore = -1;
         foreach (var shot in holed)
         {

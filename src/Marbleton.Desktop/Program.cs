@@ -1,7 +1,7 @@
-using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Running;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop;
 

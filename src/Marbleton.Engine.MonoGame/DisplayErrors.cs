@@ -21,11 +21,11 @@ internal static class DisplayErrors
     // The handlers stay referenced for the life of the process: Xlib holds only their addresses.
     private static readonly ErrorHandler OnErrorHandler = OnError;
     private static readonly IOErrorHandler OnIOErrorHandler = OnIOError;
-    private static int _errors;
-    private static bool _installed;
+    private static int errors;
+    private static bool installed;
 
     /// <summary>True once the display reported an error: the window can no longer be shown.</summary>
-    public static bool Lost => Volatile.Read(ref _errors) > 0;
+    public static bool Lost => Volatile.Read(ref errors) > 0;
 
     /// <summary>Runs when the connection to the display is lost, just before the process ends.</summary>
     public static Action? ConnectionLost { get; set; }
@@ -33,12 +33,12 @@ internal static class DisplayErrors
     /// <summary>Puts the handlers in place; does nothing where there is no X library (Windows, macOS).</summary>
     public static void Install()
     {
-        if (_installed || !OperatingSystem.IsLinux()) return;
+        if (installed || !OperatingSystem.IsLinux()) return;
         try
         {
             XSetErrorHandler(OnErrorHandler);
             XSetIOErrorHandler(OnIOErrorHandler);
-            _installed = true;
+            installed = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -48,7 +48,7 @@ internal static class DisplayErrors
 
     private static int OnError(IntPtr display, IntPtr errorEvent)
     {
-        if (Interlocked.Increment(ref _errors) == 1)
+        if (Interlocked.Increment(ref errors) == 1)
             Log.Error("The window's display reported an error (the window was probably destroyed); the game closes in order");
         return 0;
     }

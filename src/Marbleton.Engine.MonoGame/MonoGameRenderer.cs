@@ -1,9 +1,9 @@
+using System.Numerics;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Text;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.UI;
-using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -18,32 +18,32 @@ namespace Marbleton.Engine.MonoGame;
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
 {
-    private readonly GraphicsDevice _device;
-    private readonly GeometryBatch _batch;
-    private readonly TextureDecoder _decoder;
-    private readonly TextureCache _textures;
-    private readonly SpriteDrawer _sprites;
-    private readonly MeshDrawer _meshes;
-    private readonly RibbonDrawer _ribbons;
-    private readonly TextMeshDrawer _texts;
-    private readonly UIImageDrawer _images;
-    private readonly UITextDrawer _uiTexts;
-    private readonly List<UIGraphic> _graphics = new();
+    private readonly GraphicsDevice device;
+    private readonly GeometryBatch batch;
+    private readonly TextureDecoder decoder;
+    private readonly TextureCache textures;
+    private readonly SpriteDrawer sprites;
+    private readonly MeshDrawer meshes;
+    private readonly RibbonDrawer ribbons;
+    private readonly TextMeshDrawer texts;
+    private readonly UIImageDrawer images;
+    private readonly UITextDrawer uiTexts;
+    private readonly List<UIGraphic> graphics = new();
 
     /// <param name="decoder">Decodes pictures ahead of their first draw; one the host started early, or the renderer's own.</param>
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, TextureDecoder? decoder = null)
     {
-        _device = device;
-        _batch = new GeometryBatch(device);
-        _decoder = decoder ?? new TextureDecoder();
-        _textures = new TextureCache(device, _decoder);
-        var painter = new TextPainter(_batch);
-        _sprites = new SpriteDrawer(_batch, _textures);
-        _meshes = new MeshDrawer(_batch, _textures);
-        _ribbons = new RibbonDrawer(_batch, _textures);
-        _texts = new TextMeshDrawer(fonts, painter);
-        _images = new UIImageDrawer(_batch, _textures);
-        _uiTexts = new UITextDrawer(fonts, painter);
+        this.device = device;
+        batch = new GeometryBatch(device);
+        this.decoder = decoder ?? new TextureDecoder();
+        textures = new TextureCache(device, this.decoder);
+        var painter = new TextPainter(batch);
+        sprites = new SpriteDrawer(batch, textures);
+        meshes = new MeshDrawer(batch, textures);
+        ribbons = new RibbonDrawer(batch, textures);
+        texts = new TextMeshDrawer(fonts, painter);
+        images = new UIImageDrawer(batch, textures);
+        uiTexts = new UITextDrawer(fonts, painter);
     }
 
     /// <summary>
@@ -52,50 +52,50 @@ public sealed class MonoGameRenderer : IDisposable
     /// </summary>
     public void Prepare()
     {
-        _batch.Begin(_device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        batch.Begin(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         var clear = new VertexPositionColorTexture(default, XnaColor.Transparent, default);
         var corner = clear with { Position = new Microsoft.Xna.Framework.Vector3(1f, 1f, 0f) };
-        _batch.AddQuad(_textures.White, SamplerState.LinearClamp, clear, clear with { Position = new(1f, 0f, 0f) }, corner,
+        batch.AddQuad(textures.White, SamplerState.LinearClamp, clear, clear with { Position = new(1f, 0f, 0f) }, corner,
             clear with { Position = new(0f, 1f, 0f) });
-        _batch.Flush();
+        batch.Flush();
     }
 
     /// <summary>Draw calls the last frame took.</summary>
-    public int DrawCalls => _batch.DrawCalls;
+    public int DrawCalls => batch.DrawCalls;
 
     /// <summary>Textures uploaded to the GPU so far.</summary>
-    public int TextureCount => _textures.Count;
+    public int TextureCount => textures.Count;
 
     public void Draw(Scene scene)
     {
-        var width = _device.PresentationParameters.BackBufferWidth;
-        var height = _device.PresentationParameters.BackBufferHeight;
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
         var camera = Camera.Main;
-        _device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
-        _batch.Begin(width, height);
+        device.Clear(camera is null ? XnaColor.Black : Opaque(camera.BackgroundColor));
+        batch.Begin(width, height);
         if (camera is not null && scene.TryGetSystem<RenderList>() is { } list) DrawWorld(list, camera, height);
-        _batch.Clip = null;
+        batch.Clip = null;
         if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
-        _batch.Flush();
+        batch.Flush();
     }
 
     /// <summary>Draws a scene's UI over the frame drawn so far, neither clearing it nor drawing the scene's world: controls of their own over another scene.</summary>
     public void DrawOver(Scene scene)
     {
         if (scene.TryGetSystem<UIDrawList>() is not { } ui) return;
-        var width = _device.PresentationParameters.BackBufferWidth;
-        var height = _device.PresentationParameters.BackBufferHeight;
-        _batch.Begin(width, height);
-        _batch.Clip = null;
+        var width = device.PresentationParameters.BackBufferWidth;
+        var height = device.PresentationParameters.BackBufferHeight;
+        batch.Begin(width, height);
+        batch.Clip = null;
         DrawUI(ui, width, height);
-        _batch.Flush();
+        batch.Flush();
     }
 
     public void Dispose()
     {
-        _batch.Dispose();
-        _textures.Dispose();
-        _decoder.Dispose();
+        batch.Dispose();
+        textures.Dispose();
+        decoder.Dispose();
     }
 
     private void DrawWorld(RenderList list, Camera camera, int screenHeight)
@@ -103,26 +103,26 @@ public sealed class MonoGameRenderer : IDisposable
         var worldToPixel = camera.WorldToPixelMatrix;
         var view = ViewPixels(camera, screenHeight);
         var renderers = list.GetSorted();
-        for (var i = 0; i < renderers.Length; i++) _decoder.Prefetch(TextureDecoder.TextureOf(renderers[i]));
+        for (var i = 0; i < renderers.Length; i++) decoder.Prefetch(TextureDecoder.TextureOf(renderers[i]));
         for (var i = 0; i < renderers.Length; i++)
         {
-            _batch.Clip = renderers[i].ClipToView ? view : null;
+            batch.Clip = renderers[i].ClipToView ? view : null;
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:
-                    _sprites.Draw(sprite, worldToPixel);
+                    sprites.Draw(sprite, worldToPixel);
                     break;
                 case MeshRenderer mesh:
-                    _meshes.Draw(mesh, worldToPixel);
+                    meshes.Draw(mesh, worldToPixel);
                     break;
                 case LineRenderer line:
-                    _ribbons.Draw(line, worldToPixel);
+                    ribbons.Draw(line, worldToPixel);
                     break;
                 case TrailRenderer trail:
-                    _ribbons.Draw(trail, worldToPixel);
+                    ribbons.Draw(trail, worldToPixel);
                     break;
                 case TextMesh text:
-                    _texts.Draw(text, worldToPixel);
+                    texts.Draw(text, worldToPixel);
                     break;
             }
         }
@@ -130,27 +130,27 @@ public sealed class MonoGameRenderer : IDisposable
 
     private void DrawUI(UIDrawList ui, int width, int height)
     {
-        ui.Collect(_graphics);
-        _decoder.PrefetchImages(_graphics);
+        ui.Collect(graphics);
+        decoder.PrefetchImages(graphics);
         var screenSize = new Vector2(width, height);
         var flip = ScreenProjection.BottomLeftToTopLeft(height);
-        for (var i = 0; i < _graphics.Count; i++)
+        for (var i = 0; i < graphics.Count; i++)
         {
-            var graphic = _graphics[i];
+            var graphic = graphics[i];
             if (graphic.UIRect is not { } rect) continue;
             var local = rect.GetLocalRect(screenSize);
             var toScreen = rect.GetScreenMatrix(screenSize) * flip;
             switch (graphic)
             {
                 case UIImage image:
-                    _images.Draw(image, local, toScreen);
+                    images.Draw(image, local, toScreen);
                     break;
                 case UIText text:
-                    _uiTexts.Draw(text, local, toScreen);
+                    uiTexts.Draw(text, local, toScreen);
                     break;
             }
         }
-        _graphics.Clear(); // hold no graphic beyond its life
+        graphics.Clear(); // hold no graphic beyond its life
     }
 
     /// <summary>The camera's part of the screen in whole pixels, origin top-left; null when that is the whole screen.</summary>

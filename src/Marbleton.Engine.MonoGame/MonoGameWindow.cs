@@ -24,27 +24,27 @@ public sealed class MonoGameWindow : Game
     /// <summary>Frames the remembered place waits for the window's frame to be known (there may be no window manager).</summary>
     private const int FramesToWaitForFrame = 30;
 
-    private readonly GraphicsDeviceManager _graphics;
-    private readonly ScreenshotQueue _screenshots = new();
-    private readonly WindowOptions _options;
-    private Action<float>? _update;
-    private Action? _draw;
-    private int _windowedWidth;
-    private int _windowedHeight;
-    private bool _applyingSize;
-    private (int X, int Y)? _windowedPosition;
-    private bool _placed;
-    private int _framesUnplaced;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly ScreenshotQueue screenshots = new();
+    private readonly WindowOptions options;
+    private Action<float>? update;
+    private Action? draw;
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool applyingSize;
+    private (int X, int Y)? windowedPosition;
+    private bool placed;
+    private int framesUnplaced;
 
     public MonoGameWindow(WindowOptions options)
     {
-        _options = options;
-        _windowedWidth = Math.Max(1, options.Width);
-        _windowedHeight = Math.Max(1, options.Height);
-        _graphics = new GraphicsDeviceManager(this)
+        this.options = options;
+        windowedWidth = Math.Max(1, options.Width);
+        windowedHeight = Math.Max(1, options.Height);
+        graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedWidth,
-            PreferredBackBufferHeight = _windowedHeight,
+            PreferredBackBufferWidth = windowedWidth,
+            PreferredBackBufferHeight = windowedHeight,
             SynchronizeWithVerticalRetrace = options.VerticalSync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -86,12 +86,12 @@ public sealed class MonoGameWindow : Game
     public event Action<bool>? FullScreenChanged;
 
     /// <summary>The client size of the window out of full screen, in pixels.</summary>
-    public int WindowedWidth => _windowedWidth;
+    public int WindowedWidth => windowedWidth;
 
-    public int WindowedHeight => _windowedHeight;
+    public int WindowedHeight => windowedHeight;
 
     /// <summary>Where the window's client area last was out of full screen (desktop pixels); null until it is known.</summary>
-    public (int X, int Y)? WindowedPosition => _windowedPosition;
+    public (int X, int Y)? WindowedPosition => windowedPosition;
 
     /// <summary>
     /// The pixels the window's drawable has, which the back buffer must match to be drawn sharp (a screen that scales
@@ -103,12 +103,12 @@ public sealed class MonoGameWindow : Game
     public IReadOnlyList<Windowing.DisplayBounds> Displays => Windowing.SdlWindow.Displays();
 
     /// <summary>The back buffer's width in pixels (the asked-for width until the window has opened).</summary>
-    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : _graphics.PreferredBackBufferWidth;
+    public int Width => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferWidth : graphics.PreferredBackBufferWidth;
 
     /// <summary>The back buffer's height in pixels (the asked-for height until the window has opened).</summary>
-    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : _graphics.PreferredBackBufferHeight;
+    public int Height => HasDevice ? GraphicsDevice.PresentationParameters.BackBufferHeight : graphics.PreferredBackBufferHeight;
 
-    private bool HasDevice => _graphics.GraphicsDevice is not null;
+    private bool HasDevice => graphics.GraphicsDevice is not null;
 
     /// <summary>Whether the mouse cursor shows over the window (the host hides it while keys or a gamepad play).</summary>
     public bool CursorVisible
@@ -122,20 +122,20 @@ public sealed class MonoGameWindow : Game
 
     public bool IsFullScreen
     {
-        get => _graphics.IsFullScreen;
+        get => graphics.IsFullScreen;
         set
         {
-            if (value != _graphics.IsFullScreen) ToggleFullScreen();
+            if (value != graphics.IsFullScreen) ToggleFullScreen();
         }
     }
 
     /// <summary>Switches between full screen (the display's size, no mode switch) and the last windowed size.</summary>
     public void ToggleFullScreen()
     {
-        if (_graphics.IsFullScreen)
+        if (graphics.IsFullScreen)
         {
-            ApplySize(_windowedWidth, _windowedHeight, fullScreen: false);
-            if (_windowedPosition is { } at) Window.Position = new Point(at.X, at.Y);
+            ApplySize(windowedWidth, windowedHeight, fullScreen: false);
+            if (windowedPosition is { } at) Window.Position = new Point(at.X, at.Y);
         }
         else
         {
@@ -143,17 +143,17 @@ public sealed class MonoGameWindow : Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(mode.Width, mode.Height, fullScreen: true);
         }
-        FullScreenChanged?.Invoke(_graphics.IsFullScreen);
+        FullScreenChanged?.Invoke(graphics.IsFullScreen);
     }
 
     /// <summary>Writes the next finished frame to a PNG file at path; done(true) once written, done(false) if it failed.</summary>
-    public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Enqueue(path, done);
+    public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Enqueue(path, done);
 
     /// <summary>Opens the window and runs frames until it is closed or <see cref="Game.Exit"/> is called.</summary>
     public void Run(Action<float> update, Action draw)
     {
-        _update = update;
-        _draw = draw;
+        this.update = update;
+        this.draw = draw;
         Run();
     }
 
@@ -162,10 +162,10 @@ public sealed class MonoGameWindow : Game
         Initializing?.Invoke();
         DisplayErrors.Install();
         base.Initialize();
-        Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(_options.MinimumWidth, _windowedWidth),
-            Math.Min(_options.MinimumHeight, _windowedHeight));
-        if (_options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
-        if (_options.FullScreen) ToggleFullScreen();
+        Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(options.MinimumWidth, windowedWidth),
+            Math.Min(options.MinimumHeight, windowedHeight));
+        if (options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
+        if (options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
     }
 
@@ -184,27 +184,27 @@ public sealed class MonoGameWindow : Game
             Exit();
             return;
         }
-        if (!_placed)
+        if (!placed)
         {
             // A window moved before SDL knows the frame the window manager put round it lands that frame's size off.
-            _placed = Windowing.SdlWindow.KnowsFrame(Window.Handle) || ++_framesUnplaced > FramesToWaitForFrame;
-            if (_placed) PutInPlace();
+            placed = Windowing.SdlWindow.KnowsFrame(Window.Handle) || ++framesUnplaced > FramesToWaitForFrame;
+            if (placed) PutInPlace();
         }
-        else if (!_graphics.IsFullScreen) NotePosition();
-        _update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
+        else if (!graphics.IsFullScreen) NotePosition();
+        update?.Invoke((float)gameTime.ElapsedGameTime.TotalSeconds);
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        _draw?.Invoke();
-        _screenshots.Serve(GraphicsDevice);
+        draw?.Invoke();
+        screenshots.Serve(GraphicsDevice);
         base.Draw(gameTime);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _screenshots.FailPending();
+        screenshots.FailPending();
         base.OnExiting(sender, args);
     }
 
@@ -229,41 +229,41 @@ public sealed class MonoGameWindow : Game
     /// <summary>The remembered place when it lies on a display that exists, else the middle of the main display.</summary>
     private void PutInPlace()
     {
-        if (_options.X is null || _options.Y is null || _graphics.IsFullScreen) return;
-        if (Windowing.WindowPlacement.Place(_options.X, _options.Y, _windowedWidth, _windowedHeight, Displays) is not { } at) return;
+        if (options.X is null || options.Y is null || graphics.IsFullScreen) return;
+        if (Windowing.WindowPlacement.Place(options.X, options.Y, windowedWidth, windowedHeight, Displays) is not { } at) return;
         Window.Position = new Point(at.X, at.Y);
-        _windowedPosition = at;
+        windowedPosition = at;
     }
 
     private void NotePosition()
     {
         var at = Window.Position;
-        _windowedPosition = (at.X, at.Y);
+        windowedPosition = (at.X, at.Y);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize || _graphics.IsFullScreen) return;
+        if (applyingSize || graphics.IsFullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        _windowedWidth = bounds.Width;
-        _windowedHeight = bounds.Height;
+        windowedWidth = bounds.Width;
+        windowedHeight = bounds.Height;
         ApplySize(bounds.Width, bounds.Height, fullScreen: false);
     }
 
     private void ApplySize(int width, int height, bool fullScreen)
     {
-        _applyingSize = true;
+        applyingSize = true;
         try
         {
-            _graphics.IsFullScreen = fullScreen;
-            _graphics.PreferredBackBufferWidth = width;
-            _graphics.PreferredBackBufferHeight = height;
-            _graphics.ApplyChanges();
+            graphics.IsFullScreen = fullScreen;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
+            graphics.ApplyChanges();
         }
         finally
         {
-            _applyingSize = false;
+            applyingSize = false;
         }
         PublishScreenSize();
     }

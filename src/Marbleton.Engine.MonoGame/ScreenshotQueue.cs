@@ -11,20 +11,20 @@ namespace Marbleton.Engine.MonoGame;
 /// </summary>
 internal sealed class ScreenshotQueue
 {
-    private readonly List<(string Path, Action<bool>? Done)> _pending = new();
-    private XnaColor[] _pixels = Array.Empty<XnaColor>();
-    private byte[] _bytes = Array.Empty<byte>();
+    private readonly List<(string Path, Action<bool>? Done)> pending = new();
+    private XnaColor[] pixels = Array.Empty<XnaColor>();
+    private byte[] bytes = Array.Empty<byte>();
 
-    public void Enqueue(string path, Action<bool>? done) => _pending.Add((path, done));
+    public void Enqueue(string path, Action<bool>? done) => pending.Add((path, done));
 
     public void Serve(GraphicsDevice device)
     {
-        if (_pending.Count == 0) return;
+        if (pending.Count == 0) return;
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
         var captured = TryCapture(device, width, height);
-        var requests = _pending.ToArray();
-        _pending.Clear();
+        var requests = pending.ToArray();
+        pending.Clear();
         foreach (var (path, done) in requests)
             done?.Invoke(captured && TryWrite(path, width, height));
     }
@@ -32,8 +32,8 @@ internal sealed class ScreenshotQueue
     /// <summary>Tells every waiting request that no frame will come.</summary>
     public void FailPending()
     {
-        var requests = _pending.ToArray();
-        _pending.Clear();
+        var requests = pending.ToArray();
+        pending.Clear();
         foreach (var (_, done) in requests) done?.Invoke(false);
     }
 
@@ -42,16 +42,16 @@ internal sealed class ScreenshotQueue
         try
         {
             var count = width * height;
-            if (_pixels.Length != count) _pixels = new XnaColor[count];
-            if (_bytes.Length != count * 4) _bytes = new byte[count * 4];
-            device.GetBackBufferData(_pixels);
+            if (pixels.Length != count) pixels = new XnaColor[count];
+            if (bytes.Length != count * 4) bytes = new byte[count * 4];
+            device.GetBackBufferData(pixels);
             for (int i = 0, b = 0; i < count; i++, b += 4)
             {
-                var c = _pixels[i];
-                _bytes[b] = c.R;
-                _bytes[b + 1] = c.G;
-                _bytes[b + 2] = c.B;
-                _bytes[b + 3] = 255; // the window is opaque; a partly transparent back buffer must not make a see-through picture
+                var c = pixels[i];
+                bytes[b] = c.R;
+                bytes[b + 1] = c.G;
+                bytes[b + 2] = c.B;
+                bytes[b + 3] = 255; // the window is opaque; a partly transparent back buffer must not make a see-through picture
             }
             return true;
         }
@@ -71,7 +71,7 @@ internal sealed class ScreenshotQueue
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var temporary = full + ".tmp";
             using (var stream = File.Create(temporary))
-                new ImageWriter().WritePng(_bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+                new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
             File.Move(temporary, full, overwrite: true);
             return true;
         }

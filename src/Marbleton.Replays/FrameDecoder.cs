@@ -11,39 +11,39 @@ namespace Marbleton.Replays;
 /// </summary>
 public sealed class FrameDecoder
 {
-    private readonly byte[] _bytes;
-    private int _offset;
-    private ReplayFrame _current;
-    private int _repeatsLeft;
-    private bool _started;
+    private readonly byte[] bytes;
+    private int offset;
+    private ReplayFrame current;
+    private int repeatsLeft;
+    private bool started;
 
-    public FrameDecoder(byte[] bytes) => _bytes = bytes;
+    public FrameDecoder(byte[] bytes) => this.bytes = bytes;
 
     /// <summary>True once every record has been read.</summary>
-    public bool AtEnd => _repeatsLeft == 0 && _offset >= _bytes.Length;
+    public bool AtEnd => repeatsLeft == 0 && offset >= bytes.Length;
 
     public ReplayFrame Next()
     {
-        if (_repeatsLeft > 0)
+        if (repeatsLeft > 0)
         {
-            _repeatsLeft--;
-            return _current;
+            repeatsLeft--;
+            return current;
         }
-        if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end before the frame count");
-        var tag = (FrameTag)_bytes[_offset++];
+        if (offset >= bytes.Length) throw new InvalidDataException("the frames end before the frame count");
+        var tag = (FrameTag)bytes[offset++];
         var extra = FrameExtra.None;
         if ((tag & FrameTag.Extra) != 0)
         {
-            if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
-            extra = (FrameExtra)_bytes[_offset++];
+            if (offset >= bytes.Length) throw new InvalidDataException("the frames end inside a record");
+            extra = (FrameExtra)bytes[offset++];
             if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn | FrameExtra.Keys | FrameExtra.Gamepad)) != 0)
                 throw new InvalidDataException("a frame has unknown flags");
         }
-        if (!_started && (tag & (FrameTag.Position | FrameTag.Delta | FrameTag.Size)) != (FrameTag.Position | FrameTag.Delta | FrameTag.Size))
+        if (!started && (tag & (FrameTag.Position | FrameTag.Delta | FrameTag.Size)) != (FrameTag.Position | FrameTag.Delta | FrameTag.Size))
             throw new InvalidDataException("the first frame does not give the pointer's position, the frame time and the screen size");
-        _started = true;
+        started = true;
 
-        var last = _current;
+        var last = current;
         var position = last.Pointer.Position;
         var delta = last.DeltaTime;
         var screen = last.Screen;
@@ -60,12 +60,12 @@ public sealed class FrameDecoder
         {
             var count = ReadVarint();
             if (count < 2) throw new InvalidDataException("a repeated frame counts less than 2");
-            _repeatsLeft = (int)Math.Min(count - 1, int.MaxValue);
+            repeatsLeft = (int)Math.Min(count - 1, int.MaxValue);
         }
         if (!float.IsFinite(delta) || delta < 0f) throw new InvalidDataException("a frame time is not a time");
         var pointer = new PointerSample((tag & FrameTag.Down) != 0, (tag & FrameTag.Pressed) != 0, (tag & FrameTag.Released) != 0, position, wheel);
-        _current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0, keys, pad);
-        return _current;
+        current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0, keys, pad);
+        return current;
     }
 
     private KeyboardSample ReadKeys() =>
@@ -73,8 +73,8 @@ public sealed class FrameDecoder
 
     private GamepadSample ReadPad()
     {
-        if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
-        var connected = _bytes[_offset++] switch
+        if (offset >= bytes.Length) throw new InvalidDataException("the frames end inside a record");
+        var connected = bytes[offset++] switch
         {
             0 => false,
             1 => true,
@@ -92,9 +92,9 @@ public sealed class FrameDecoder
 
     private float ReadSingle()
     {
-        if (_offset + 4 > _bytes.Length) throw new InvalidDataException("the frames end inside a record");
-        var value = BinaryPrimitives.ReadSingleLittleEndian(_bytes.AsSpan(_offset, 4));
-        _offset += 4;
+        if (offset + 4 > bytes.Length) throw new InvalidDataException("the frames end inside a record");
+        var value = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(offset, 4));
+        offset += 4;
         return value;
     }
 
@@ -117,8 +117,8 @@ public sealed class FrameDecoder
         ulong value = 0;
         for (var shift = 0; shift < 70; shift += 7)
         {
-            if (_offset >= _bytes.Length) throw new InvalidDataException("the frames end inside a record");
-            var b = _bytes[_offset++];
+            if (offset >= bytes.Length) throw new InvalidDataException("the frames end inside a record");
+            var b = bytes[offset++];
             if (shift == 63 && b > 1) break;
             value |= (ulong)(b & 0x7F) << shift;
             if (b < 0x80) return value;

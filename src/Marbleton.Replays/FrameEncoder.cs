@@ -13,32 +13,32 @@ namespace Marbleton.Replays;
 /// </summary>
 public sealed class FrameEncoder
 {
-    private readonly GrowingBuffer _bytes = new();
-    private ReplayFrame _written;
-    private bool _hasWritten;
-    private ReplayFrame _pending;
-    private int _pendingCount;
+    private readonly GrowingBuffer bytes = new();
+    private ReplayFrame written;
+    private bool hasWritten;
+    private ReplayFrame pending;
+    private int pendingCount;
 
     public int FrameCount { get; private set; }
 
     public void Add(in ReplayFrame frame)
     {
         FrameCount++;
-        if (_pendingCount > 0 && frame == _pending)
+        if (pendingCount > 0 && frame == pending)
         {
-            _pendingCount++;
+            pendingCount++;
             return;
         }
         Flush();
-        _pending = frame;
-        _pendingCount = 1;
+        pending = frame;
+        pendingCount = 1;
     }
 
     /// <summary>The encoded stream of every frame added so far.</summary>
     public byte[] ToArray()
     {
         Flush();
-        return _bytes.ToArray();
+        return bytes.ToArray();
     }
 
     /// <summary>
@@ -48,41 +48,41 @@ public sealed class FrameEncoder
     public byte[] ToArrayWith(in ReplayFrame last)
     {
         Flush();
-        var (count, written, hasWritten) = (_bytes.Count, _written, _hasWritten);
-        _pending = last;
-        _pendingCount = 1;
+        var (count, written, hasWritten) = (this.bytes.Count, this.written, this.hasWritten);
+        pending = last;
+        pendingCount = 1;
         Flush();
-        var bytes = _bytes.ToArray();
-        _bytes.Count = count;
-        (_written, _hasWritten) = (written, hasWritten);
+        var bytes = this.bytes.ToArray();
+        this.bytes.Count = count;
+        (this.written, this.hasWritten) = (written, hasWritten);
         return bytes;
     }
 
     private void Flush()
     {
-        if (_pendingCount == 0) return;
-        var f = _pending;
+        if (pendingCount == 0) return;
+        var f = pending;
         var p = f.Pointer;
         var tag = FrameTag.None;
         if (p.Down) tag |= FrameTag.Down;
         if (p.PressedThisFrame) tag |= FrameTag.Pressed;
         if (p.ReleasedThisFrame) tag |= FrameTag.Released;
-        var newPosition = !_hasWritten || p.Position != _written.Pointer.Position;
-        var newDelta = !_hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(_written.DeltaTime);
-        var newSize = !_hasWritten || f.Screen != _written.Screen;
+        var newPosition = !hasWritten || p.Position != written.Pointer.Position;
+        var newDelta = !hasWritten || BitConverter.SingleToInt32Bits(f.DeltaTime) != BitConverter.SingleToInt32Bits(written.DeltaTime);
+        var newSize = !hasWritten || f.Screen != written.Screen;
         if (newPosition) tag |= FrameTag.Position;
         if (newDelta) tag |= FrameTag.Delta;
         var extra = FrameExtra.None;
         if (p.WheelDelta != 0f) extra |= FrameExtra.Wheel;
         if (!f.Drawn) extra |= FrameExtra.NotDrawn;
-        if (f.Keys != _written.Keys) extra |= FrameExtra.Keys;
-        if (f.Pad != _written.Pad) extra |= FrameExtra.Gamepad;
+        if (f.Keys != written.Keys) extra |= FrameExtra.Keys;
+        if (f.Pad != written.Pad) extra |= FrameExtra.Gamepad;
         if (extra != FrameExtra.None) tag |= FrameTag.Extra;
         if (newSize) tag |= FrameTag.Size;
-        if (_pendingCount > 1) tag |= FrameTag.Repeat;
+        if (pendingCount > 1) tag |= FrameTag.Repeat;
 
-        _bytes.Add((byte)tag);
-        if (extra != FrameExtra.None) _bytes.Add((byte)extra);
+        bytes.Add((byte)tag);
+        if (extra != FrameExtra.None) bytes.Add((byte)extra);
         if (newPosition)
         {
             WriteSingle(p.Position.X);
@@ -97,11 +97,11 @@ public sealed class FrameEncoder
             WriteVarint((uint)f.Screen.Width);
             WriteVarint((uint)f.Screen.Height);
         }
-        if (_pendingCount > 1) WriteVarint((uint)_pendingCount);
+        if (pendingCount > 1) WriteVarint((uint)pendingCount);
 
-        _written = f;
-        _hasWritten = true;
-        _pendingCount = 0;
+        written = f;
+        hasWritten = true;
+        pendingCount = 0;
     }
 
     private void WriteKeys(KeyboardSample keys)
@@ -115,7 +115,7 @@ public sealed class FrameEncoder
 
     private void WritePad(GamepadSample pad)
     {
-        _bytes.Add(pad.Connected ? (byte)1 : (byte)0);
+        bytes.Add(pad.Connected ? (byte)1 : (byte)0);
         WriteVarint((uint)pad.Down);
         WriteVarint((uint)pad.Pressed);
         WriteVarint((uint)pad.Released);
@@ -127,7 +127,7 @@ public sealed class FrameEncoder
     {
         Span<byte> four = stackalloc byte[4];
         BinaryPrimitives.WriteSingleLittleEndian(four, value);
-        _bytes.Add(four);
+        bytes.Add(four);
     }
 
     private void WriteVarint(uint value) => WriteVarint((ulong)value);
@@ -136,29 +136,29 @@ public sealed class FrameEncoder
     {
         while (value >= 0x80)
         {
-            _bytes.Add((byte)(value | 0x80));
+            bytes.Add((byte)(value | 0x80));
             value >>= 7;
         }
-        _bytes.Add((byte)value);
+        bytes.Add((byte)value);
     }
 
     /// <summary>A byte list that doubles when full.</summary>
     private sealed class GrowingBuffer
     {
-        private byte[] _data = new byte[4096];
-        private int _count;
+        private byte[] data = new byte[4096];
+        private int count;
 
         /// <summary>The bytes in use; set lower to drop the last ones.</summary>
         public int Count
         {
-            get => _count;
-            set => _count = Math.Clamp(value, 0, _count);
+            get => count;
+            set => count = Math.Clamp(value, 0, count);
         }
 
         public void Add(byte value)
         {
-            if (_count == _data.Length) Array.Resize(ref _data, _data.Length * 2);
-            _data[_count++] = value;
+            if (count == data.Length) Array.Resize(ref data, data.Length * 2);
+            data[count++] = value;
         }
 
         public void Add(ReadOnlySpan<byte> values)
@@ -166,6 +166,6 @@ public sealed class FrameEncoder
             for (var i = 0; i < values.Length; i++) Add(values[i]);
         }
 
-        public byte[] ToArray() => _data.AsSpan(0, _count).ToArray();
+        public byte[] ToArray() => data.AsSpan(0, count).ToArray();
     }
 }

@@ -11,43 +11,43 @@ namespace Marbleton.Replays;
 /// </summary>
 public sealed class LaunchRecorder(ReplaySettings settings, ProfileSnapshot startProfile) : IRunRecorder
 {
-    private readonly FrameEncoder _frames = new();
-    private readonly List<RunMark> _marks = new(256);
-    private RecordingInput? _input;
+    private readonly FrameEncoder frames = new();
+    private readonly List<RunMark> marks = new(256);
+    private RecordingInput? input;
 
     public ReplaySettings Settings => settings;
     public ProfileSnapshot StartProfile => startProfile;
 
     /// <summary>Frames written so far (the one being played is written when the next begins).</summary>
-    public int FrameCount => _frames.FrameCount;
+    public int FrameCount => frames.FrameCount;
 
-    public int Frame => _frames.FrameCount;
+    public int Frame => frames.FrameCount;
 
-    public bool IsFull => _input?.IsFull ?? false;
+    public bool IsFull => input?.IsFull ?? false;
 
     /// <summary>The pointer source the frame loop reads: passes the source's samples on and records each frame.</summary>
     public RecordingInput Wrap(IPointerSource source, GameClock clock)
     {
-        if (_input is not null) throw new InvalidOperationException("A launch is recorded from one pointer source.");
-        return _input = new RecordingInput(source, clock, _frames);
+        if (input is not null) throw new InvalidOperationException("A launch is recorded from one pointer source.");
+        return input = new RecordingInput(source, clock, frames);
     }
 
     /// <summary>The host drew the frame just played.</summary>
-    public void FrameDrawn() => _input?.FrameDrawn();
+    public void FrameDrawn() => input?.FrameDrawn();
 
     /// <summary>Writes the frame in progress; after the last frame.</summary>
-    public void Finish() => _input?.Finish();
+    public void Finish() => input?.Finish();
 
-    public void Mark(RunMarkKind kind, int value) => _marks.Add(new RunMark(kind, Frame, value));
+    public void Mark(RunMarkKind kind, int value) => marks.Add(new RunMark(kind, Frame, value));
 
     public Recording Snapshot(KeptRunInfo run)
     {
-        var last = _input?.FrameInProgress;
-        var frames = last is { } open ? _frames.ToArrayWith(open) : _frames.ToArray();
-        var count = _frames.FrameCount + (last is null ? 0 : 1);
-        return new Recording(settings, startProfile, count, frames) { Marks = _marks.ToArray(), Run = run };
+        var last = input?.FrameInProgress;
+        var frames = last is { } open ? this.frames.ToArrayWith(open) : this.frames.ToArray();
+        var count = this.frames.FrameCount + (last is null ? 0 : 1);
+        return new Recording(settings, startProfile, count, frames) { Marks = marks.ToArray(), Run = run };
     }
 
     /// <summary>The whole launch, once <see cref="Finish"/> wrote its last frame.</summary>
-    public Recording Whole() => new(settings, startProfile, _frames.FrameCount, _frames.ToArray()) { Marks = _marks.ToArray() };
+    public Recording Whole() => new(settings, startProfile, frames.FrameCount, frames.ToArray()) { Marks = marks.ToArray() };
 }

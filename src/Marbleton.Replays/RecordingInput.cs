@@ -16,16 +16,16 @@ namespace Marbleton.Replays;
 /// </summary>
 public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameEncoder encoder) : IPointerSource
 {
-    private ReplayFrame _frame;
-    private bool _open;
-    private bool _full;
+    private ReplayFrame frame;
+    private bool open;
+    private bool full;
 
     public PointerSample Read()
     {
         Finish();
         var sample = inner.Read();
-        _frame = new ReplayFrame(sample, clock.RealDeltaTime, Screen.Size, Drawn: false);
-        _open = true;
+        frame = new ReplayFrame(sample, clock.RealDeltaTime, Screen.Size, Drawn: false);
+        open = true;
         return sample;
     }
 
@@ -35,10 +35,10 @@ public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameE
     /// <summary>The gamepad the frame loop reads, recorded into the frame in progress (none: unplugged).</summary>
     public IGamepadSource Gamepad(IGamepadSource? device) => new RecordedPad(this, device);
 
-    public void FrameDrawn() => _frame = _frame with { Drawn = true };
+    public void FrameDrawn() => frame = frame with { Drawn = true };
 
     /// <summary>The frame being played now, once the first one began: written when the next one begins.</summary>
-    public ReplayFrame? FrameInProgress => _open ? _frame : null;
+    public ReplayFrame? FrameInProgress => open ? frame : null;
 
     /// <summary>True once the recording holds as many frames as a replay may.</summary>
     public bool IsFull => encoder.FrameCount >= ReplayFile.MaxFrames;
@@ -46,12 +46,12 @@ public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameE
     /// <summary>Writes the frame in progress, if any.</summary>
     public void Finish()
     {
-        if (!_open) return;
-        _open = false;
-        if (encoder.FrameCount < ReplayFile.MaxFrames) encoder.Add(_frame);
-        else if (!_full)
+        if (!open) return;
+        open = false;
+        if (encoder.FrameCount < ReplayFile.MaxFrames) encoder.Add(frame);
+        else if (!full)
         {
-            _full = true;
+            full = true;
             Log.Error($"The recording stops at {ReplayFile.MaxFrames} frames, the most a replay holds; the run goes on unrecorded");
         }
     }
@@ -61,7 +61,7 @@ public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameE
         public KeyboardSample Read()
         {
             var sample = device?.Read() ?? default;
-            recording._frame = recording._frame with { Keys = sample };
+            recording.frame = recording.frame with { Keys = sample };
             return sample;
         }
     }
@@ -71,7 +71,7 @@ public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameE
         public GamepadSample Read()
         {
             var sample = device?.Read() ?? GamepadSample.Disconnected;
-            recording._frame = recording._frame with { Pad = sample };
+            recording.frame = recording.frame with { Pad = sample };
             return sample;
         }
     }

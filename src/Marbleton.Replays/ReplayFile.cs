@@ -1,9 +1,9 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Storage;
-using Marbleton.Engine.Content;
 
 namespace Marbleton.Replays;
 
@@ -319,21 +319,21 @@ public static class ReplayFile
     /// <summary>Reads at most a given number of bytes from a stream; reading past them throws <see cref="InvalidDataException"/>.</summary>
     private sealed class BoundedStream(Stream inner, long limit) : Stream
     {
-        private long _read;
+        private long read;
 
         public override bool CanRead => true;
         public override bool CanSeek => false;
         public override bool CanWrite => false;
         public override long Length => throw new NotSupportedException();
-        public override long Position { get => _read; set => throw new NotSupportedException(); }
+        public override long Position { get => read; set => throw new NotSupportedException(); }
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
         public override int Read(Span<byte> buffer)
         {
-            var n = inner.Read(buffer[..(int)Math.Min(buffer.Length, limit - _read + 1)]);
-            _read += n;
-            if (_read > limit) throw new InvalidDataException($"it inflates to more than the {limit} bytes a replay may hold");
+            var n = inner.Read(buffer[..(int)Math.Min(buffer.Length, limit - read + 1)]);
+            read += n;
+            if (read > limit) throw new InvalidDataException($"it inflates to more than the {limit} bytes a replay may hold");
             return n;
         }
 

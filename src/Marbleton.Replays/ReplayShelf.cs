@@ -20,7 +20,7 @@ public sealed class ReplayShelf(string folder, Lazy<string> buildIdentity, Shelf
     public string BuildIdentity => buildIdentity.Value;
     public ShelfBound Bound { get; } = bound ?? ShelfBound.Default;
 
-    private List<ShelfEntry>? _entries;
+    private List<ShelfEntry>? entries;
 
     /// <summary>The kept runs as the shelf knows them, newest first (read from the folder on first use).</summary>
     public IReadOnlyList<ShelfEntry> Entries(List<string> problems) => Known(problems).ToArray();
@@ -34,7 +34,7 @@ public sealed class ReplayShelf(string folder, Lazy<string> buildIdentity, Shelf
         name.Length > Extension.Length && name.Length <= MaxNameLength && name.EndsWith(Extension, StringComparison.Ordinal)
         && name[..^Extension.Length].All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
-    private List<ShelfEntry> Known(List<string> problems) => _entries ??= Load(problems);
+    private List<ShelfEntry> Known(List<string> problems) => entries ??= Load(problems);
 
     /// <summary>Every kept run in the folder, newest first, with one line for each file that could not be read.</summary>
     private List<ShelfEntry> Load(List<string> problems)

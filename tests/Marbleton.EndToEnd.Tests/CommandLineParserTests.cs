@@ -1,5 +1,5 @@
-using Marbleton.Replays;
 using Marbleton.Desktop.CommandLine;
+using Marbleton.Replays;
 using Marbleton.Runs;
 
 namespace Marbleton.EndToEnd.Tests;

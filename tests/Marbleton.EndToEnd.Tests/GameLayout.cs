@@ -20,12 +20,12 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 internal sealed class GameLayout
 {
-    private readonly Dictionary<(string Component, string Method), Vector2> _buttons;
+    private readonly Dictionary<(string Component, string Method), Vector2> buttons;
 
     private GameLayout(Vector2 ball, Dictionary<(string, string), Vector2> buttons)
     {
         Ball = ball;
-        _buttons = buttons;
+        this.buttons = buttons;
     }
 
     /// <summary>The ball on the first hole's tee, once the game has started.</summary>
@@ -35,7 +35,7 @@ internal sealed class GameLayout
     public Vector2 AdClose => Button("DesktopAds", "BtnClose");
 
     /// <summary>The centre of the button (shown or not) whose click calls the method of the component.</summary>
-    public Vector2 Button(string component, string method) => _buttons[(component, method)];
+    public Vector2 Button(string component, string method) => buttons[(component, method)];
 
     /// <summary>Points as whole-pixel arguments for a script: x and y of each in turn.</summary>
     public static string[] Arguments(params Vector2[] points) =>

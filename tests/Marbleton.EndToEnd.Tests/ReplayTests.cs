@@ -180,18 +180,18 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
     /// <summary>One short recorded run, made once for the tests that damage a copy of it.</summary>
     public sealed class ShortRecording : IDisposable
     {
-        private readonly TempFolder _folder = new();
+        private readonly TempFolder folder = new();
 
         public ShortRecording()
         {
-            File = _folder.File("short.mbr");
+            File = folder.File("short.mbr");
             var record = DesktopProcess.Run(["--headless", "--frames", "900", "--random-input", "2", "--seed", "5",
-                "--profile", _folder.File("recorded"), "--record", File]);
+                "--profile", folder.File("recorded"), "--record", File]);
             Assert.True(record.ExitCode == 0, record.ToString());
         }
 
         public string File { get; }
 
-        public void Dispose() => _folder.Dispose();
+        public void Dispose() => folder.Dispose();
     }
 }

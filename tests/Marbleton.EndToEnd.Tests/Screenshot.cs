@@ -5,21 +5,21 @@ namespace Marbleton.EndToEnd.Tests;
 /// <summary>A decoded PNG with questions a test asks of regions of it (x right, y down, in pixels).</summary>
 internal sealed class Screenshot
 {
-    private readonly ImageResult _image;
+    private readonly ImageResult image;
 
     public Screenshot(string path)
     {
         using var stream = File.OpenRead(path);
-        _image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
     }
 
-    public int Width => _image.Width;
-    public int Height => _image.Height;
+    public int Width => image.Width;
+    public int Height => image.Height;
 
     public (int R, int G, int B) Pixel(int x, int y)
     {
         var i = (y * Width + x) * 4;
-        return (_image.Data[i], _image.Data[i + 1], _image.Data[i + 2]);
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     /// <summary>The mean colour of a rectangle.</summary>
@@ -27,13 +27,13 @@ internal sealed class Screenshot
     {
         double r = 0, g = 0, b = 0;
         for (var y = top; y < top + height; y++)
-        for (var x = left; x < left + width; x++)
-        {
-            var p = Pixel(x, y);
-            r += p.R;
-            g += p.G;
-            b += p.B;
-        }
+            for (var x = left; x < left + width; x++)
+            {
+                var p = Pixel(x, y);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
         var n = (double)width * height;
         return (r / n, g / n, b / n);
     }
@@ -43,8 +43,8 @@ internal sealed class Screenshot
     {
         var count = 0;
         for (var y = top; y < top + height; y++)
-        for (var x = left; x < left + width; x++)
-            if (test(Pixel(x, y))) count++;
+            for (var x = left; x < left + width; x++)
+                if (test(Pixel(x, y))) count++;
         return count;
     }
 
@@ -52,8 +52,8 @@ internal sealed class Screenshot
     public int DistinctColours(int limit)
     {
         var seen = new HashSet<int>();
-        for (var i = 0; i < _image.Data.Length && seen.Count < limit; i += 4)
-            seen.Add(_image.Data[i] << 16 | _image.Data[i + 1] << 8 | _image.Data[i + 2]);
+        for (var i = 0; i < image.Data.Length && seen.Count < limit; i += 4)
+            seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
         return seen.Count;
     }
 }

@@ -20,14 +20,14 @@ public sealed class TextWidthEstimateTests
         var wider = new List<string>();
 
         foreach (var message in messages)
-        foreach (var bold in new[] { true, false })
-        foreach (var family in new[] { FontLibrary.DisplayFamily, FontLibrary.TextFamily })
-        {
-            var font = fonts.Get(family, bold, 100)!;
-            var size = font.MeasureString(message);
-            if (size.X > message.Length * TextRoom.EmPerCharacter * 100f || font.LineHeight > TextRoom.LineHeight * 100f)
-                wider.Add($"'{message}' in {family} {(bold ? "bold" : "regular")}: {size.X:0} wide, lines {font.LineHeight}");
-        }
+            foreach (var bold in new[] { true, false })
+                foreach (var family in new[] { FontLibrary.DisplayFamily, FontLibrary.TextFamily })
+                {
+                    var font = fonts.Get(family, bold, 100)!;
+                    var size = font.MeasureString(message);
+                    if (size.X > message.Length * TextRoom.EmPerCharacter * 100f || font.LineHeight > TextRoom.LineHeight * 100f)
+                        wider.Add($"'{message}' in {family} {(bold ? "bold" : "regular")}: {size.X:0} wide, lines {font.LineHeight}");
+                }
 
         Assert.True(messages.Count >= 6, string.Join(", ", messages));
         Assert.Empty(wider);
@@ -43,7 +43,7 @@ public sealed class TextWidthEstimateTests
         using var menus = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "Settings", "Menus", "MenuSettingsInstaller.json")), options);
         var tutorial = menus.RootElement.GetProperty("stateTutorial");
         foreach (var list in new[] { "txtItemForRotate", "txtItemForPull" })
-        foreach (var item in tutorial.GetProperty(list).EnumerateArray())
-            yield return item.GetProperty("message").GetString()!;
+            foreach (var item in tutorial.GetProperty(list).EnumerateArray())
+                yield return item.GetProperty("message").GetString()!;
     }
 }

@@ -83,27 +83,27 @@ public sealed class AutoplaySoakTests(AutoplaySoakTests.Shots shots, ITestOutput
     {
         private const double ShareSatOut = 0.3;
 
-        private readonly Random _random = new(seed);
-        private readonly GameController _controller = container.Resolve<GameController>();
-        private readonly LevelsManager _levels = container.Resolve<LevelsManager>();
-        private readonly DesktopAds? _ads = scene.FindComponent<DesktopAds>();
-        private Level? _hole;
-        private Level? _firstHole;
-        private bool _sittingOut;
+        private readonly Random random = new(seed);
+        private readonly GameController controller = container.Resolve<GameController>();
+        private readonly LevelsManager levels = container.Resolve<LevelsManager>();
+        private readonly DesktopAds? ads = scene.FindComponent<DesktopAds>();
+        private Level? hole;
+        private Level? firstHole;
+        private bool sittingOut;
 
         public int HolesSatOut { get; private set; }
 
         public Engine.Input.PointerSample Read()
         {
-            if (_controller.State != States.Playing) (_sittingOut, _firstHole) = (false, null);
-            else if (_levels.CurrentLevel != _hole)
+            if (controller.State != States.Playing) (sittingOut, firstHole) = (false, null);
+            else if (levels.CurrentLevel != hole)
             {
-                _hole = _levels.CurrentLevel;
-                _firstHole ??= _hole;
-                _sittingOut = _hole != _firstHole && _random.NextDouble() < ShareSatOut;
-                if (_sittingOut) HolesSatOut++;
+                hole = levels.CurrentLevel;
+                firstHole ??= hole;
+                sittingOut = hole != firstHole && random.NextDouble() < ShareSatOut;
+                if (sittingOut) HolesSatOut++;
             }
-            return _sittingOut && _ads is not { IsShowing: true } ? default : bot.Read();
+            return sittingOut && ads is not { IsShowing: true } ? default : bot.Read();
         }
     }
 }

@@ -1,12 +1,12 @@
 using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Engine.Audio;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
-using Marbleton.Engine.Audio;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.Soak.Tests;

@@ -9,13 +9,13 @@ namespace Marbleton.DemoGen;
 internal sealed class Canvas
 {
     private const int Samples = 4;
-    private readonly float[] _rgba;
+    private readonly float[] rgba;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        _rgba = new float[width * height * 4];
+        rgba = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -25,16 +25,16 @@ internal sealed class Canvas
     public void Fill(Func<float, float, bool> inside, Func<float, float, Rgba> paint)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-        {
-            var hits = 0;
-            for (var sy = 0; sy < Samples; sy++)
-            for (var sx = 0; sx < Samples; sx++)
-                if (inside(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples)) hits++;
-            if (hits == 0) continue;
-            var c = paint(x + 0.5f, y + 0.5f);
-            Blend(x, y, c with { A = c.A * hits / (Samples * Samples) });
-        }
+            for (var x = 0; x < Width; x++)
+            {
+                var hits = 0;
+                for (var sy = 0; sy < Samples; sy++)
+                    for (var sx = 0; sx < Samples; sx++)
+                        if (inside(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples)) hits++;
+                if (hits == 0) continue;
+                var c = paint(x + 0.5f, y + 0.5f);
+                Blend(x, y, c with { A = c.A * hits / (Samples * Samples) });
+            }
     }
 
     public void Fill(Func<float, float, bool> inside, Rgba colour) => Fill(inside, (_, _) => colour);
@@ -43,27 +43,27 @@ internal sealed class Canvas
     public void Paint(Func<float, float, Rgba> paint)
     {
         for (var y = 0; y < Height; y++)
-        for (var x = 0; x < Width; x++)
-            Blend(x, y, paint(x + 0.5f, y + 0.5f));
+            for (var x = 0; x < Width; x++)
+                Blend(x, y, paint(x + 0.5f, y + 0.5f));
     }
 
     private void Blend(int x, int y, Rgba c)
     {
         var i = (y * Width + x) * 4;
         var a = Math.Clamp(c.A, 0, 1);
-        var da = _rgba[i + 3];
+        var da = rgba[i + 3];
         var outA = a + da * (1 - a);
         if (outA <= 0) return;
-        _rgba[i] = (c.R * a + _rgba[i] * da * (1 - a)) / outA;
-        _rgba[i + 1] = (c.G * a + _rgba[i + 1] * da * (1 - a)) / outA;
-        _rgba[i + 2] = (c.B * a + _rgba[i + 2] * da * (1 - a)) / outA;
-        _rgba[i + 3] = outA;
+        rgba[i] = (c.R * a + rgba[i] * da * (1 - a)) / outA;
+        rgba[i + 1] = (c.G * a + rgba[i + 1] * da * (1 - a)) / outA;
+        rgba[i + 2] = (c.B * a + rgba[i + 2] * da * (1 - a)) / outA;
+        rgba[i + 3] = outA;
     }
 
     public void SavePng(string path)
     {
-        var bytes = new byte[_rgba.Length];
-        for (var i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Round(Math.Clamp(_rgba[i], 0, 1) * 255);
+        var bytes = new byte[rgba.Length];
+        for (var i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Round(Math.Clamp(rgba[i], 0, 1) * 255);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var stream = File.Create(path);
         new ImageWriter().WritePng(bytes, Width, Height, ColorComponents.RedGreenBlueAlpha, stream);

@@ -86,8 +86,8 @@ internal static class DemoPictures
     private static bool WrappedCircle(float x, float y, float cx, float cy, float r, float size)
     {
         for (var dx = -1; dx <= 1; dx++)
-        for (var dy = -1; dy <= 1; dy++)
-            if (Circle(x, y, cx + dx * size, cy + dy * size, r)) return true;
+            for (var dy = -1; dy <= 1; dy++)
+                if (Circle(x, y, cx + dx * size, cy + dy * size, r)) return true;
         return false;
     }
 

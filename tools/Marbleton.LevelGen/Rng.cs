@@ -3,12 +3,12 @@ namespace Marbleton.LevelGen;
 /// <summary>A small deterministic generator (splitmix64), so a seed gives the same files everywhere.</summary>
 public sealed class Rng(ulong seed)
 {
-    private ulong _state = seed;
+    private ulong state = seed;
 
     public double Next()
     {
-        _state += 0x9E3779B97F4A7C15UL;
-        var z = _state;
+        state += 0x9E3779B97F4A7C15UL;
+        var z = state;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         z ^= z >> 31;

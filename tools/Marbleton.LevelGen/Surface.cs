@@ -7,19 +7,19 @@ namespace Marbleton.LevelGen;
 public sealed class Surface
 {
     private const double SampleStep = 0.5;
-    private readonly List<(double X, double Y)> _points;
-    private readonly List<(double From, double To)> _bare = new();
-    private readonly List<(double From, double To, double Floor)> _notches = new();
+    private readonly List<(double X, double Y)> points;
+    private readonly List<(double From, double To)> bare = new();
+    private readonly List<(double From, double To, double Floor)> notches = new();
 
-    private Surface(List<(double X, double Y)> points) => _points = points;
+    private Surface(List<(double X, double Y)> points) => this.points = points;
 
-    public IReadOnlyList<(double X, double Y)> Points => _points;
+    public IReadOnlyList<(double X, double Y)> Points => points;
 
     /// <summary>Stretches of x that carry no grass (inside cups and pits).</summary>
-    public IReadOnlyList<(double From, double To)> Bare => _bare;
+    public IReadOnlyList<(double From, double To)> Bare => bare;
 
-    public (double X, double Y) Left => _points[0];
-    public (double X, double Y) Right => _points[^1];
+    public (double X, double Y) Left => points[0];
+    public (double X, double Y) Right => points[^1];
 
     /// <summary>A line through the key points, eased between them (cosine), sampled every half unit.</summary>
     public static Surface FromKeys(params (double X, double Y)[] keys)
@@ -43,15 +43,15 @@ public sealed class Surface
 
     public double HeightAt(double x)
     {
-        if (x <= _points[0].X) return _points[0].Y;
-        for (var i = 1; i < _points.Count; i++)
+        if (x <= points[0].X) return points[0].Y;
+        for (var i = 1; i < points.Count; i++)
         {
-            var (x1, y1) = _points[i];
+            var (x1, y1) = points[i];
             if (x1 < x) continue;
-            var (x0, y0) = _points[i - 1];
+            var (x0, y0) = points[i - 1];
             return x1 == x0 ? Math.Max(y0, y1) : y0 + (y1 - y0) * (x - x0) / (x1 - x0);
         }
-        return _points[^1].Y;
+        return points[^1].Y;
     }
 
     /// <summary>Cuts a flat-bottomed notch (a cup or a pit) of the given width and depth centred at x.</summary>
@@ -63,8 +63,8 @@ public sealed class Surface
         var yr = HeightAt(x1);
         var bottom = Math.Min(yl, yr) - depth;
         Replace(x0, x1, (x0, yl), (x0, bottom), (x1, bottom), (x1, yr));
-        _notches.Add((x0, x1, bottom));
-        if (bare) _bare.Add((x0, x1));
+        notches.Add((x0, x1, bottom));
+        if (bare) this.bare.Add((x0, x1));
     }
 
     /// <summary>Raises a flat-topped block (a wall) of the given width and height centred at x, inside the line's ends.</summary>
@@ -84,37 +84,37 @@ public sealed class Surface
     public void EaseLeftEnd(double y, double untilX)
     {
         if (Math.Abs(y - Left.Y) < 1e-9) return;
-        var ramp = FromKeys((Left.X, y), (untilX, HeightAt(untilX)))._points;
-        var rest = _points.Where(p => p.X > untilX + 1e-9).ToList();
-        _points.Clear();
-        _points.AddRange(ramp);
-        _points.AddRange(rest);
+        var ramp = FromKeys((Left.X, y), (untilX, HeightAt(untilX))).points;
+        var rest = points.Where(p => p.X > untilX + 1e-9).ToList();
+        points.Clear();
+        points.AddRange(ramp);
+        points.AddRange(rest);
     }
 
     private void Replace(double x0, double x1, params (double X, double Y)[] inserted)
     {
-        var before = _points.Where(p => p.X < x0 - 1e-9).ToList();
-        var after = _points.Where(p => p.X > x1 + 1e-9).ToList();
-        _points.Clear();
-        _points.AddRange(before);
-        _points.AddRange(inserted);
-        _points.AddRange(after);
+        var before = points.Where(p => p.X < x0 - 1e-9).ToList();
+        var after = points.Where(p => p.X > x1 + 1e-9).ToList();
+        points.Clear();
+        points.AddRange(before);
+        points.AddRange(inserted);
+        points.AddRange(after);
     }
 
     public bool IsBare(double xa, double xb)
     {
         var mid = (xa + xb) / 2;
-        foreach (var (from, to) in _bare)
+        foreach (var (from, to) in bare)
             if (mid > from - 1e-9 && mid < to + 1e-9) return true;
         return false;
     }
 
-    public double MinY => _points.Min(p => p.Y);
-    public double MaxY => _points.Max(p => p.Y);
+    public double MinY => points.Min(p => p.Y);
+    public double MaxY => points.Max(p => p.Y);
 
     /// <summary>The lowest point that is not on the floor of a pit or cup.</summary>
-    public double MinGrassY => _points.Where(p => !OnNotchFloor(p)).Min(p => p.Y);
+    public double MinGrassY => points.Where(p => !OnNotchFloor(p)).Min(p => p.Y);
 
     private bool OnNotchFloor((double X, double Y) p) =>
-        _notches.Any(n => p.X > n.From - 1e-9 && p.X < n.To + 1e-9 && p.Y < n.Floor + 1e-9);
+        notches.Any(n => p.X > n.From - 1e-9 && p.X < n.To + 1e-9 && p.Y < n.Floor + 1e-9);
 }

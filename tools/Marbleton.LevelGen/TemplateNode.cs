@@ -9,8 +9,8 @@ namespace Marbleton.LevelGen;
 /// <summary>A node of a template file being written: name, place, components and children.</summary>
 public sealed partial class TemplateNode
 {
-    private readonly List<JsonObject> _components = new();
-    private readonly List<TemplateNode> _children = new();
+    private readonly List<JsonObject> components = new();
+    private readonly List<TemplateNode> children = new();
 
     public TemplateNode(string name, double x = 0, double y = 0, double z = 0)
     {
@@ -31,13 +31,13 @@ public sealed partial class TemplateNode
     {
         var obj = new JsonObject { ["type"] = type };
         foreach (var (key, value) in values) obj[key] = value;
-        _components.Add(obj);
+        components.Add(obj);
         return this;
     }
 
     public TemplateNode Child(TemplateNode child)
     {
-        _children.Add(child);
+        children.Add(child);
         return child;
     }
 
@@ -47,8 +47,8 @@ public sealed partial class TemplateNode
         if (X != 0 || Y != 0 || Z != 0) obj["position"] = Json.Vec(X, Y, Z);
         if (RotationZ != 0) obj["rotation"] = Json.Num(RotationZ);
         if (Scale is { } s) obj["scale"] = Json.Vec(s.X, s.Y, 1);
-        if (_components.Count > 0) obj["components"] = new JsonArray(_components.Select(c => (JsonNode)c.DeepClone()).ToArray());
-        if (_children.Count > 0) obj["children"] = new JsonArray(_children.Select(c => (JsonNode)c.ToJson()).ToArray());
+        if (components.Count > 0) obj["components"] = new JsonArray(components.Select(c => (JsonNode)c.DeepClone()).ToArray());
+        if (children.Count > 0) obj["children"] = new JsonArray(children.Select(c => (JsonNode)c.ToJson()).ToArray());
         return obj;
     }
 

@@ -21,16 +21,16 @@ internal sealed class SystemClipboard : IClipboard
 
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(2);
 
-    private readonly IReadOnlyList<ClipboardTool> _copyTools;
-    private readonly IReadOnlyList<ClipboardTool> _pasteTools;
-    private readonly string? _searchPath;
+    private readonly IReadOnlyList<ClipboardTool> copyTools;
+    private readonly IReadOnlyList<ClipboardTool> pasteTools;
+    private readonly string? searchPath;
 
     /// <summary>The tools, looked for on searchPath (the PATH when null).</summary>
     public SystemClipboard(IReadOnlyList<ClipboardTool> copyTools, IReadOnlyList<ClipboardTool> pasteTools, string? searchPath = null)
     {
-        _copyTools = copyTools;
-        _pasteTools = pasteTools;
-        _searchPath = searchPath;
+        this.copyTools = copyTools;
+        this.pasteTools = pasteTools;
+        this.searchPath = searchPath;
     }
 
     /// <summary>The clipboard tools of the running system, in the order they are tried.</summary>
@@ -55,17 +55,17 @@ internal sealed class SystemClipboard : IClipboard
 
     public bool SetText(string text)
     {
-        foreach (var tool in _copyTools)
+        foreach (var tool in copyTools)
             if (TryCopy(tool, text)) return true;
-        Log.Info($"No clipboard tool could take the text ({Names(_copyTools)}); it was: {text}");
+        Log.Info($"No clipboard tool could take the text ({Names(copyTools)}); it was: {text}");
         return false;
     }
 
     public string? GetText()
     {
-        foreach (var tool in _pasteTools)
+        foreach (var tool in pasteTools)
             if (TryPaste(tool) is { } text) return text;
-        Log.Info($"No clipboard tool gave any text ({Names(_pasteTools)})");
+        Log.Info($"No clipboard tool gave any text ({Names(pasteTools)})");
         return null;
     }
 
@@ -125,7 +125,7 @@ internal sealed class SystemClipboard : IClipboard
 
     private Process? Start(ClipboardTool tool, bool input)
     {
-        if (ProgramSearch.OnPath(tool.Program, _searchPath) is not { } program) return null;
+        if (ProgramSearch.OnPath(tool.Program, searchPath) is not { } program) return null;
         var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,

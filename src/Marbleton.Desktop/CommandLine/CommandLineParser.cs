@@ -1,5 +1,5 @@
-using Marbleton.Replays;
 using System.Globalization;
+using Marbleton.Replays;
 using Marbleton.Runs;
 
 namespace Marbleton.Desktop.CommandLine;

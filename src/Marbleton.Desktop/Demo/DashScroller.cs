@@ -12,24 +12,24 @@ namespace Marbleton.Desktop.Demo;
 /// </summary>
 public sealed class DashScroller : Component
 {
-    private LineRenderer? _line;
-    private GameClock? _clock;
-    private float _offset;
+    private LineRenderer? line;
+    private GameClock? clock;
+    private float offset;
 
     /// <summary>Pattern repeats per second; positive values move the dashes from the first point to the last.</summary>
     public float Speed { get; set; } = 1f;
 
     protected override void Start()
     {
-        _line = Node.GetComponent<LineRenderer>();
-        _clock = Scene?.TryGetSystem<GameClock>();
-        if (_line is null) Log.Error($"DashScroller on '{Node.Path}' has no LineRenderer beside it");
+        line = Node.GetComponent<LineRenderer>();
+        clock = Scene?.TryGetSystem<GameClock>();
+        if (line is null) Log.Error($"DashScroller on '{Node.Path}' has no LineRenderer beside it");
     }
 
     protected override void Update()
     {
-        if (_line is null || _clock is null) return;
-        _offset = (_offset - Speed * _clock.DeltaTime) % 1f;
-        _line.Material.SetTextureOffset(Material.MainTextureName, new Vector2(_offset, 0f));
+        if (line is null || clock is null) return;
+        offset = (offset - Speed * clock.DeltaTime) % 1f;
+        line.Material.SetTextureOffset(Material.MainTextureName, new Vector2(offset, 0f));
     }
 }

@@ -16,12 +16,12 @@ namespace Marbleton.Desktop.Demo;
 /// </summary>
 public sealed class DemoBall : Component, ICollisionEnterHandler
 {
-    private Rigidbody2D? _body;
-    private AudioSource? _audio;
-    private GameClock? _clock;
-    private WaitForSeconds? _beforeDrop;
-    private WaitForSeconds? _afterRound;
-    private bool _holed;
+    private Rigidbody2D? body;
+    private AudioSource? audio;
+    private GameClock? clock;
+    private WaitForSeconds? beforeDrop;
+    private WaitForSeconds? afterRound;
+    private bool holed;
 
     public Vector2 DropPosition { get; set; } = new(-5f, 3.5f);
     public Vector2 DropVelocity { get; set; } = new(1.5f, 0f);
@@ -51,27 +51,27 @@ public sealed class DemoBall : Component, ICollisionEnterHandler
 
     protected override void Start()
     {
-        _body = Node.GetComponent<Rigidbody2D>();
-        _audio = Node.GetComponent<AudioSource>();
-        _clock = Scene?.TryGetSystem<GameClock>();
-        if (_body is null)
+        body = Node.GetComponent<Rigidbody2D>();
+        audio = Node.GetComponent<AudioSource>();
+        clock = Scene?.TryGetSystem<GameClock>();
+        if (body is null)
         {
             Log.Error($"DemoBall on '{Node.Path}' has no Rigidbody2D");
             return;
         }
-        _beforeDrop = new WaitForSeconds(DropDelay);
-        _afterRound = new WaitForSeconds(ResetDelay);
+        beforeDrop = new WaitForSeconds(DropDelay);
+        afterRound = new WaitForSeconds(ResetDelay);
         this.StartRoutine(PlayRounds());
     }
 
     /// <summary>Called by the cup the ball dropped into.</summary>
-    public void Holed() => _holed = true;
+    public void Holed() => holed = true;
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
         var speed = collision.RelativeVelocity.Length();
-        if (_audio is null || speed < QuietSpeed) return;
-        _audio.PlayOneShot(BounceClip, BounceVolume * Math.Clamp(speed / LoudSpeed, 0.2f, 1f));
+        if (audio is null || speed < QuietSpeed) return;
+        audio.PlayOneShot(BounceClip, BounceVolume * Math.Clamp(speed / LoudSpeed, 0.2f, 1f));
     }
 
     private IEnumerator PlayRounds()
@@ -79,27 +79,27 @@ public sealed class DemoBall : Component, ICollisionEnterHandler
         while (true)
         {
             PlaceAtDrop();
-            yield return _beforeDrop;
-            _holed = false;
-            _body!.IsKinematic = false;
-            _body.Velocity = DropVelocity;
+            yield return beforeDrop;
+            holed = false;
+            body!.IsKinematic = false;
+            body.Velocity = DropVelocity;
             var elapsed = 0f;
-            while (!_holed && MathF.Abs(Node.Position.X) < FieldHalfWidth && elapsed < RoundTimeout)
+            while (!holed && MathF.Abs(Node.Position.X) < FieldHalfWidth && elapsed < RoundTimeout)
             {
-                elapsed += _clock?.DeltaTime ?? 0f;
+                elapsed += clock?.DeltaTime ?? 0f;
                 yield return null;
             }
             Rounds++;
-            yield return _afterRound;
+            yield return afterRound;
         }
     }
 
     private void PlaceAtDrop()
     {
-        _body!.IsKinematic = true;
-        _body.Velocity = Vector2.Zero;
-        _body.AngularVelocity = 0f;
-        _body.Position = DropPosition;
+        body!.IsKinematic = true;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        body.Position = DropPosition;
         Node.Position = new Vector3(DropPosition, Node.Position.Z);
     }
 }

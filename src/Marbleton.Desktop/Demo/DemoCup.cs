@@ -13,8 +13,8 @@ namespace Marbleton.Desktop.Demo;
 /// </summary>
 public sealed class DemoCup : Component, ITriggerEnterHandler
 {
-    private AudioSource? _audio;
-    private int _holes;
+    private AudioSource? audio;
+    private int holes;
 
     public AudioClip? Chime { get; set; }
     public float ChimeVolume { get; set; } = 0.8f;
@@ -22,11 +22,11 @@ public sealed class DemoCup : Component, ITriggerEnterHandler
     public UIText? Counter { get; set; }
     public string CounterFormat { get; set; } = "Holes {0}";
 
-    public int Holes => _holes;
+    public int Holes => holes;
 
     protected override void Start()
     {
-        _audio = Node.GetComponent<AudioSource>();
+        audio = Node.GetComponent<AudioSource>();
         ShowCount();
     }
 
@@ -35,15 +35,15 @@ public sealed class DemoCup : Component, ITriggerEnterHandler
         var ball = other.Node.GetComponent<DemoBall>() ?? other.AttachedRigidbody?.Node.GetComponent<DemoBall>();
         if (ball is null) return;
         ball.Holed();
-        _holes++;
-        _audio?.PlayOneShot(Chime, ChimeVolume);
+        holes++;
+        audio?.PlayOneShot(Chime, ChimeVolume);
         ShowCount();
         if (Flag is not null) Hop(Flag);
     }
 
     private void ShowCount()
     {
-        if (Counter is not null) Counter.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CounterFormat, _holes);
+        if (Counter is not null) Counter.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CounterFormat, holes);
     }
 
     private void Hop(Node flag)

@@ -10,7 +10,7 @@ namespace Marbleton.Desktop.Demo;
 /// </summary>
 public sealed class PingPongMove : Component
 {
-    private Sequence? _sequence;
+    private Sequence? sequence;
 
     public Vector3 Offset { get; set; } = new(0f, 0.25f, 0f);
 
@@ -21,7 +21,7 @@ public sealed class PingPongMove : Component
     {
         var tweens = Scene!.System<TweenEngine>();
         var home = Node.LocalPosition;
-        _sequence = tweens.Sequence()
+        sequence = tweens.Sequence()
             .Append(Node.TweenLocalMove(home + Offset, Duration).SetEase(Ease.InOutSine))
             .Append(Node.TweenLocalMove(home, Duration).SetEase(Ease.InOutSine))
             .SetLoops(-1, LoopType.Restart);
@@ -29,7 +29,7 @@ public sealed class PingPongMove : Component
 
     protected override void OnDisable()
     {
-        _sequence?.Kill();
-        _sequence = null;
+        sequence?.Kill();
+        sequence = null;
     }
 }

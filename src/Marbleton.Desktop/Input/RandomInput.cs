@@ -25,24 +25,24 @@ internal sealed class RandomInput : IPointerSource
     /// <summary>The buttons never pressed: the one that ends the program would end the soak.</summary>
     private static readonly string[] NeverPressed = ["BtnQuitYes"];
 
-    private readonly GameRandom _random;
-    private readonly Scene _scene;
-    private readonly List<UIButton> _buttons = new();
-    private readonly List<UIButton> _fresh = new();
-    private readonly HashSet<UIButton> _pressed = new();
-    private Vector2 _position;
-    private Vector2 _from;
-    private Vector2 _to;
-    private int _pauseLeft;
-    private int _gestureFrames;
-    private int _gestureFrame = -1;
-    private bool _wasDown;
+    private readonly GameRandom random;
+    private readonly Scene scene;
+    private readonly List<UIButton> buttons = new();
+    private readonly List<UIButton> fresh = new();
+    private readonly HashSet<UIButton> pressed = new();
+    private Vector2 position;
+    private Vector2 from;
+    private Vector2 to;
+    private int pauseLeft;
+    private int gestureFrames;
+    private int gestureFrame = -1;
+    private bool wasDown;
 
     public RandomInput(int seed, Scene scene)
     {
-        _random = new GameRandom(seed);
-        _scene = scene;
-        _pauseLeft = _random.Range(0, MaxPauseFrames);
+        random = new GameRandom(seed);
+        this.scene = scene;
+        pauseLeft = random.Range(0, MaxPauseFrames);
     }
 
     /// <summary>Presses that landed on a button's centre so far.</summary>
@@ -50,65 +50,65 @@ internal sealed class RandomInput : IPointerSource
 
     public PointerSample Read()
     {
-        if (_gestureFrame < 0)
+        if (gestureFrame < 0)
         {
-            if (_pauseLeft-- > 0) return Sample(down: false);
+            if (pauseLeft-- > 0) return Sample(down: false);
             BeginGesture();
         }
-        _gestureFrame++;
-        if (_gestureFrame > _gestureFrames)
+        gestureFrame++;
+        if (gestureFrame > gestureFrames)
         {
-            _gestureFrame = -1;
-            _pauseLeft = _random.Range(0, MaxPauseFrames);
+            gestureFrame = -1;
+            pauseLeft = random.Range(0, MaxPauseFrames);
             return Sample(down: false);
         }
-        _position = Vector2.Lerp(_from, _to, _gestureFrames == 0 ? 1f : (float)_gestureFrame / _gestureFrames);
+        position = Vector2.Lerp(from, to, gestureFrames == 0 ? 1f : (float)gestureFrame / gestureFrames);
         return Sample(down: true);
     }
 
     private void BeginGesture()
     {
         var size = Screen.Size;
-        _from = RandomPoint(size);
-        if (_random.Value < ButtonShare && PickButton(size) is { } centre)
+        from = RandomPoint(size);
+        if (random.Value < ButtonShare && PickButton(size) is { } centre)
         {
-            _from = centre;
+            from = centre;
             ButtonPresses++;
         }
-        if (_random.Value < DragShare)
+        if (random.Value < DragShare)
         {
-            _to = RandomPoint(size);
-            _gestureFrames = _random.Range(2, MaxDragFrames);
+            to = RandomPoint(size);
+            gestureFrames = random.Range(2, MaxDragFrames);
         }
         else
         {
-            _to = _from;
-            _gestureFrames = _random.Range(0, MaxHoldFrames);
+            to = from;
+            gestureFrames = random.Range(0, MaxHoldFrames);
         }
-        _gestureFrame = 0;
-        _position = _from;
+        gestureFrame = 0;
+        position = from;
     }
 
     private Vector2 RandomPoint(ScreenSize size) =>
-        new(_random.Range(0f, size.Width - 1), _random.Range(0f, size.Height - 1));
+        new(random.Range(0f, size.Width - 1), random.Range(0f, size.Height - 1));
 
     private Vector2? PickButton(ScreenSize size)
     {
-        _buttons.Clear();
-        _fresh.Clear();
-        if (_scene.TryGetSystem<UIDrawList>() is not { } drawList) return null;
+        buttons.Clear();
+        fresh.Clear();
+        if (scene.TryGetSystem<UIDrawList>() is not { } drawList) return null;
         var canvases = drawList.Canvases;
         for (var c = 0; c < canvases.Count; c++)
             foreach (var button in canvases[c].Node.GetComponentsInChildren<UIButton>())
             {
                 if (!button.IsActiveAndEnabled || !button.Interactable || Array.IndexOf(NeverPressed, button.Node.Name) >= 0) continue;
-                _buttons.Add(button);
-                if (!_pressed.Contains(button)) _fresh.Add(button);
+                buttons.Add(button);
+                if (!pressed.Contains(button)) fresh.Add(button);
             }
-        var from = _fresh.Count > 0 ? _fresh : _buttons;
+        var from = fresh.Count > 0 ? fresh : buttons;
         if (from.Count == 0) return null;
-        var chosen = from[_random.Range(0, from.Count)];
-        _pressed.Add(chosen);
+        var chosen = from[random.Range(0, from.Count)];
+        pressed.Add(chosen);
         var rect = chosen.Node.GetComponent<UIRect>();
         if (rect is null) return null;
         var centre = rect.GetScreenRect(new Vector2(size.Width, size.Height)).Center;
@@ -117,9 +117,9 @@ internal sealed class RandomInput : IPointerSource
 
     private PointerSample Sample(bool down)
     {
-        var pressed = down && !_wasDown;
-        var released = !down && _wasDown;
-        _wasDown = down;
-        return new PointerSample(down, pressed, released, _position);
+        var pressed = down && !wasDown;
+        var released = !down && wasDown;
+        wasDown = down;
+        return new PointerSample(down, pressed, released, position);
     }
 }

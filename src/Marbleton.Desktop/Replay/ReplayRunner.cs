@@ -1,5 +1,3 @@
-using Marbleton.Replays;
-using Marbleton.Watch;
 using System.Diagnostics;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.Running;
@@ -8,6 +6,8 @@ using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
+using Marbleton.Replays;
+using Marbleton.Watch;
 
 namespace Marbleton.Desktop.Replay;
 

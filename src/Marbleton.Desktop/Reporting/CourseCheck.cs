@@ -15,12 +15,12 @@ internal sealed class CourseCheck : IDisposable
 
     private static readonly Comparison<Level> LeftToRight = static (a, b) => a.GetPos.X.CompareTo(b.GetPos.X);
 
-    private readonly LevelsManager _levels;
-    private readonly List<Level> _row = new();
+    private readonly LevelsManager levels;
+    private readonly List<Level> row = new();
 
     public CourseCheck(LevelsManager levels)
     {
-        _levels = levels;
+        this.levels = levels;
         GameEvent.OnNewSpot += OnNewSpot;
     }
 
@@ -36,17 +36,17 @@ internal sealed class CourseCheck : IDisposable
     {
         HolesArrivedAt++;
         CountSeamGaps();
-        if (_levels.CurrentLevel is { } hole && Camera.Main is { } camera && !ShownWhole(hole, camera)) HolesNotShownWhole++;
+        if (levels.CurrentLevel is { } hole && Camera.Main is { } camera && !ShownWhole(hole, camera)) HolesNotShownWhole++;
     }
 
     private void CountSeamGaps()
     {
-        _row.Clear();
-        foreach (var level in _levels.PlayLevels) if (level.IsActive) _row.Add(level);
-        foreach (var level in _levels.BetweenLevels) if (level.IsActive) _row.Add(level);
-        _row.Sort(LeftToRight);
-        for (var k = 1; k < _row.Count; k++)
-            if ((_row[k].LeftSeam - _row[k - 1].RightSeam).Length() > SeamTolerance) SeamGaps++;
+        row.Clear();
+        foreach (var level in levels.PlayLevels) if (level.IsActive) row.Add(level);
+        foreach (var level in levels.BetweenLevels) if (level.IsActive) row.Add(level);
+        row.Sort(LeftToRight);
+        for (var k = 1; k < row.Count; k++)
+            if ((row[k].LeftSeam - row[k - 1].RightSeam).Length() > SeamTolerance) SeamGaps++;
     }
 
     private static bool ShownWhole(Level hole, Camera camera)

@@ -11,14 +11,14 @@ internal sealed class FrameTimeRecorder
     private const double BucketMilliseconds = 0.01;
     private const int BucketCount = 25_000;
 
-    private readonly int[] _buckets = new int[BucketCount];
-    private double _totalMilliseconds;
-    private double _maxMilliseconds;
+    private readonly int[] buckets = new int[BucketCount];
+    private double totalMilliseconds;
+    private double maxMilliseconds;
 
     public int Count { get; private set; }
 
-    public double AverageMilliseconds => Count == 0 ? 0 : _totalMilliseconds / Count;
-    public double MaxMilliseconds => _maxMilliseconds;
+    public double AverageMilliseconds => Count == 0 ? 0 : totalMilliseconds / Count;
+    public double MaxMilliseconds => maxMilliseconds;
 
     public void Record(long startTimestamp, long endTimestamp) =>
         RecordMilliseconds(Stopwatch.GetElapsedTime(startTimestamp, endTimestamp).TotalMilliseconds);
@@ -26,10 +26,10 @@ internal sealed class FrameTimeRecorder
     public void RecordMilliseconds(double milliseconds)
     {
         Count++;
-        _totalMilliseconds += milliseconds;
-        if (milliseconds > _maxMilliseconds) _maxMilliseconds = milliseconds;
+        totalMilliseconds += milliseconds;
+        if (milliseconds > maxMilliseconds) maxMilliseconds = milliseconds;
         var bucket = (int)(milliseconds / BucketMilliseconds);
-        _buckets[Math.Clamp(bucket, 0, BucketCount - 1)]++;
+        buckets[Math.Clamp(bucket, 0, BucketCount - 1)]++;
     }
 
     /// <summary>The frame time below which the given share (0..1) of frames lie, to the bucket's upper edge.</summary>
@@ -41,9 +41,9 @@ internal sealed class FrameTimeRecorder
         long seen = 0;
         for (var i = 0; i < BucketCount; i++)
         {
-            seen += _buckets[i];
-            if (seen >= rank) return Math.Min((i + 1) * BucketMilliseconds, _maxMilliseconds);
+            seen += buckets[i];
+            if (seen >= rank) return Math.Min((i + 1) * BucketMilliseconds, maxMilliseconds);
         }
-        return _maxMilliseconds;
+        return maxMilliseconds;
     }
 }

@@ -1,7 +1,7 @@
-using Marbleton.Replays;
 using System.Text.Json;
 using Marbleton.Desktop.Running;
 using Marbleton.Engine.Logging;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Reporting;
 

@@ -1,5 +1,5 @@
-using Marbleton.Replays;
 using System.Diagnostics;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Reporting;
 
@@ -12,61 +12,61 @@ internal sealed class RunStatistics
 {
     public const int WarmUpFrames = 60;
 
-    private readonly FrameTimeRecorder _frameTimes = new();
-    private long _startTimestamp;
-    private long _lastFrameEnd;
-    private long _startAllocated;
-    private long _steadyAllocated = -1;
-    private long _lastFrameAllocated;
-    private int _framesAllocatingNothing;
-    private long _startProcessAllocated;
-    private int _startGen0, _startGen1, _startGen2;
+    private readonly FrameTimeRecorder frameTimes = new();
+    private long startTimestamp;
+    private long lastFrameEnd;
+    private long startAllocated;
+    private long steadyAllocated = -1;
+    private long lastFrameAllocated;
+    private int framesAllocatingNothing;
+    private long startProcessAllocated;
+    private int startGen0, startGen1, startGen2;
 
-    public int Frames => _frameTimes.Count;
+    public int Frames => frameTimes.Count;
 
     public void Start()
     {
-        _startTimestamp = Stopwatch.GetTimestamp();
-        _startAllocated = GC.GetAllocatedBytesForCurrentThread();
-        _startProcessAllocated = GC.GetTotalAllocatedBytes();
-        _startGen0 = GC.CollectionCount(0);
-        _startGen1 = GC.CollectionCount(1);
-        _startGen2 = GC.CollectionCount(2);
+        startTimestamp = Stopwatch.GetTimestamp();
+        startAllocated = GC.GetAllocatedBytesForCurrentThread();
+        startProcessAllocated = GC.GetTotalAllocatedBytes();
+        startGen0 = GC.CollectionCount(0);
+        startGen1 = GC.CollectionCount(1);
+        startGen2 = GC.CollectionCount(2);
     }
 
     public void EndFrame(long frameStartTimestamp)
     {
-        _lastFrameEnd = Stopwatch.GetTimestamp();
-        _frameTimes.Record(frameStartTimestamp, _lastFrameEnd);
+        lastFrameEnd = Stopwatch.GetTimestamp();
+        frameTimes.Record(frameStartTimestamp, lastFrameEnd);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_frameTimes.Count > WarmUpFrames && allocated == _lastFrameAllocated) _framesAllocatingNothing++;
-        _lastFrameAllocated = allocated;
-        if (_frameTimes.Count == WarmUpFrames) _steadyAllocated = _lastFrameAllocated;
+        if (frameTimes.Count > WarmUpFrames && allocated == lastFrameAllocated) framesAllocatingNothing++;
+        lastFrameAllocated = allocated;
+        if (frameTimes.Count == WarmUpFrames) steadyAllocated = lastFrameAllocated;
     }
 
     /// <summary>From <see cref="Start"/> to the end of the last frame.</summary>
-    public double WallSeconds => Frames == 0 ? 0 : Stopwatch.GetElapsedTime(_startTimestamp, _lastFrameEnd).TotalSeconds;
+    public double WallSeconds => Frames == 0 ? 0 : Stopwatch.GetElapsedTime(startTimestamp, lastFrameEnd).TotalSeconds;
 
     public FrameTimes FrameTimes() => new(
-        Round(_frameTimes.AverageMilliseconds),
-        Round(_frameTimes.Percentile(0.50)),
-        Round(_frameTimes.Percentile(0.95)),
-        Round(_frameTimes.Percentile(0.99)),
-        Round(_frameTimes.MaxMilliseconds));
+        Round(frameTimes.AverageMilliseconds),
+        Round(frameTimes.Percentile(0.50)),
+        Round(frameTimes.Percentile(0.95)),
+        Round(frameTimes.Percentile(0.99)),
+        Round(frameTimes.MaxMilliseconds));
 
     public MemoryFigures Memory()
     {
-        var steadyFrames = _steadyAllocated < 0 ? 0 : Frames - WarmUpFrames;
-        var perFrame = steadyFrames > 0 ? (_lastFrameAllocated - _steadyAllocated) / (double)steadyFrames : 0;
+        var steadyFrames = steadyAllocated < 0 ? 0 : Frames - WarmUpFrames;
+        var perFrame = steadyFrames > 0 ? (lastFrameAllocated - steadyAllocated) / (double)steadyFrames : 0;
         return new MemoryFigures(
-            GC.GetAllocatedBytesForCurrentThread() - _startAllocated,
+            GC.GetAllocatedBytesForCurrentThread() - startAllocated,
             Round(perFrame),
             steadyFrames,
-            _framesAllocatingNothing,
-            GC.GetTotalAllocatedBytes() - _startProcessAllocated,
-            GC.CollectionCount(0) - _startGen0,
-            GC.CollectionCount(1) - _startGen1,
-            GC.CollectionCount(2) - _startGen2,
+            framesAllocatingNothing,
+            GC.GetTotalAllocatedBytes() - startProcessAllocated,
+            GC.CollectionCount(0) - startGen0,
+            GC.CollectionCount(1) - startGen1,
+            GC.CollectionCount(2) - startGen2,
             Environment.WorkingSet);
     }
 

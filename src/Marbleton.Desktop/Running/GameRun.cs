@@ -1,10 +1,9 @@
-using Marbleton.Replays;
-using Marbleton.Core;
 using Marbleton.Autoplay;
+using Marbleton.Core;
 using Marbleton.Desktop.CommandLine;
-using Marbleton.Engine.Content;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
+using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
@@ -12,6 +11,7 @@ using Marbleton.Engine.Logging;
 using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Running;
 

@@ -1,22 +1,22 @@
-using Marbleton.Replays;
+using Marbleton.Controls;
+using Marbleton.Core;
+using Marbleton.Course;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Demo;
 using Marbleton.Desktop.Input;
 using Marbleton.Desktop.Replay;
 using Marbleton.Desktop.Reporting;
-using Marbleton.Controls;
-using Marbleton.Core;
-using Marbleton.Watch;
-using Marbleton.Course;
 using Marbleton.Engine.Audio;
-using Marbleton.Engine.Injection;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
+using Marbleton.Replays;
+using Marbleton.Watch;
 
 namespace Marbleton.Desktop.Running;
 
@@ -78,7 +78,7 @@ internal sealed class GameSession
     /// <summary>The game's started container (null for the demo, or when the game could not start).</summary>
     public DiContainer? Container { get; private set; }
 
-    private RecordingInput? _recording;
+    private RecordingInput? recording;
 
     private BallCtrlTypes? SchemeOverride => Options.Scheme.ToBallControl();
     public CountingAudioDevice? Audio { get; private set; }
@@ -142,19 +142,19 @@ internal sealed class GameSession
     /// </summary>
     public IPointerSource Pointer(IPointerSource device, GameClock clock)
     {
-        IPointerSource source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
+        var source = Bot is { } bot && Container is { } container ? bot(Engine!.Scene, container)
             : Options.RandomInputSeed is { } seed ? new RandomInput(seed, Engine!.Scene)
             : device;
         if (Recorder is null) return source;
-        _recording = Recorder.Wrap(source, clock);
-        return _recording;
+        recording = Recorder.Wrap(source, clock);
+        return recording;
     }
 
     /// <summary>The keyboard the frame loop reads (none: nothing pressed); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IKeyboardSource? Keyboard(IKeyboardSource? device) => _recording?.Keyboard(device) ?? device;
+    public IKeyboardSource? Keyboard(IKeyboardSource? device) => recording?.Keyboard(device) ?? device;
 
     /// <summary>The gamepad the frame loop reads (none: unplugged); recorded with --record. Call after <see cref="Pointer"/>.</summary>
-    public IGamepadSource? Gamepad(IGamepadSource? device) => _recording?.Gamepad(device) ?? device;
+    public IGamepadSource? Gamepad(IGamepadSource? device) => recording?.Gamepad(device) ?? device;
 
     /// <summary>The runner drew the frame it just updated.</summary>
     public void FrameDrawn() => Recorder?.FrameDrawn();

@@ -1,22 +1,22 @@
 using System.Diagnostics;
+using Marbleton.Core;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
 using Marbleton.Desktop.Replay;
-using Marbleton.Core;
 using Marbleton.Desktop.Reporting;
 using Marbleton.Desktop.Windowing;
 using Marbleton.Engine.Audio;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Input;
 using Marbleton.Engine.Logging;
-using Marbleton.Replays;
-using Marbleton.Engine.Rendering;
 using Marbleton.Engine.MonoGame;
 using Marbleton.Engine.MonoGame.Audio;
 using Marbleton.Engine.MonoGame.Drawing;
 using Marbleton.Engine.MonoGame.Input;
 using Marbleton.Engine.MonoGame.Text;
+using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Timing;
+using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Running;
 
@@ -42,89 +42,89 @@ internal sealed class WindowedRun
     public const string FirstFrameMarker = "Marbleton: first frame drawn";
     public const string FirstFrameMarkerVariable = "MARBLETON_FIRST_FRAME_MARKER";
 
-    private readonly GameSession _session;
-    private readonly Recording? _watchOnly;
-    private readonly WindowViewer _viewer;
-    private readonly GameClock _clock = new();
-    private readonly StopSignal _stop = new();
-    private MonoGameWindow? _window;
-    private readonly AudioDeviceOpenedAhead _device;
-    private readonly TextureDecoder _decoder = new();
-    private readonly WindowScreenCapture _capture = new();
-    private readonly WindowDisplayMode _display = new();
-    private FrameLoop? _loop;
-    private MonoGameRenderer? _renderer;
-    private MonoGamePointerSource? _pointer;
-    private MonoGameKeyboardSource? _keyboard;
-    private long _frameStart;
-    private int _frames;
-    private bool _finishing;
-    private int _exitCode = ExitCodes.Ok;
+    private readonly GameSession session;
+    private readonly Recording? watchOnly;
+    private readonly WindowViewer viewer;
+    private readonly GameClock clock = new();
+    private readonly StopSignal stop = new();
+    private MonoGameWindow? window;
+    private readonly AudioDeviceOpenedAhead device;
+    private readonly TextureDecoder decoder = new();
+    private readonly WindowScreenCapture capture = new();
+    private readonly WindowDisplayMode display = new();
+    private FrameLoop? loop;
+    private MonoGameRenderer? renderer;
+    private MonoGamePointerSource? pointer;
+    private MonoGameKeyboardSource? keyboard;
+    private long frameStart;
+    private int frames;
+    private bool finishing;
+    private int exitCode = ExitCodes.Ok;
 
     /// <param name="watchOnly">A replay to watch in the window instead of playing: the window closes when the viewer is left.</param>
     public WindowedRun(GameSession session, Recording? watchOnly = null)
     {
-        _session = session;
-        _watchOnly = watchOnly;
-        _viewer = new WindowViewer(session.Resources);
-        _device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(_clock));
+        this.session = session;
+        this.watchOnly = watchOnly;
+        viewer = new WindowViewer(session.Resources);
+        device = new AudioDeviceOpenedAhead(() => AudioDeviceFactory.Create(clock));
     }
 
     public int Run()
     {
-        var options = _session.Options;
-        var memory = new WindowMemory(_session.Store);
+        var options = session.Options;
+        var memory = new WindowMemory(session.Store);
         // A window that only watches a replay opens at the recording's size and leaves the player's window unremembered.
-        var windowOptions = WindowOptionsFor(options, _watchOnly is null ? memory.Read() : new RememberedWindow(null, null, null));
-        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(_session.Resources.RootFolder, FontsFolder)));
-        var building = windowOptions.FullScreen || _watchOnly is not null ? null : BuildWhileTheWindowOpens(windowOptions);
+        var windowOptions = WindowOptionsFor(options, watchOnly is null ? memory.Read() : new RememberedWindow(null, null, null));
+        var loadingFonts = Task.Run(() => FontLibrary.Load(Path.Combine(session.Resources.RootFolder, FontsFolder)));
+        var building = windowOptions.FullScreen || watchOnly is not null ? null : BuildWhileTheWindowOpens(windowOptions);
         using var window = OpenWindow(windowOptions, building);
-        _window = window;
-        window.DisplayLost = _session.WriteProgress;
-        _capture.Window = window;
-        _display.Window = window;
-        if (_watchOnly is null) RememberTheWindow(window, memory);
+        this.window = window;
+        window.DisplayLost = session.WriteProgress;
+        capture.Window = window;
+        display.Window = window;
+        if (watchOnly is null) RememberTheWindow(window, memory);
         FontLibrary? fonts = null;
         window.Initializing += () =>
         {
             // The drawing is set up while the scene may still be building: its shader is made and compiled then.
             fonts = loadingFonts.GetAwaiter().GetResult();
-            _renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, _decoder);
-            _renderer.Prepare();
+            renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, decoder);
+            renderer.Prepare();
             building?.GetAwaiter().GetResult();
         };
         window.Loaded += () =>
         {
-            if (_watchOnly is not null)
+            if (watchOnly is not null)
             {
                 OpenInput(window);
-                _viewer.Watch(_watchOnly);
-                if (_viewer.OpenRequested(_pointer!, _keyboard)) return;
-                _exitCode = ExitCodes.Failed;
+                viewer.Watch(watchOnly);
+                if (viewer.OpenRequested(pointer!, keyboard)) return;
+                exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
             // Full screen: the game sizes its camera to the window, so its scene starts once the window's size is known.
-            var engine = building?.Result ?? _session.BuildEngine(_clock, _device, Platform());
-            if (!_session.Started)
+            var engine = building?.Result ?? session.BuildEngine(clock, device, Platform());
+            if (!session.Started)
             {
-                _exitCode = ExitCodes.Failed;
+                exitCode = ExitCodes.Failed;
                 window.Exit();
                 return;
             }
             OpenInput(window);
-            _loop = new FrameLoop(engine, _session.Pointer(_pointer!, _clock))
+            loop = new FrameLoop(engine, session.Pointer(pointer!, clock))
             {
-                Keyboard = _session.Keyboard(_keyboard),
-                Gamepad = _session.Gamepad(new MonoGameGamepadSource()),
-                Renderer = new BackendRenderer(_renderer!),
-                Container = _session.Container,
+                Keyboard = session.Keyboard(keyboard),
+                Gamepad = session.Gamepad(new MonoGameGamepadSource()),
+                Renderer = new BackendRenderer(renderer!),
+                Container = session.Container,
             };
-            _session.Statistics.Start();
+            session.Statistics.Start();
         };
         window.FocusChanged += focused =>
         {
-            if (options.Frames is null) _clock.Paused = !focused;
+            if (options.Frames is null) clock.Paused = !focused;
         };
         try
         {
@@ -133,18 +133,18 @@ internal sealed class WindowedRun
         finally
         {
             Settle(building);
-            if ((_loop is not null || _watchOnly is not null) && _renderer is not null && fonts is not null)
-                _session.Drawing = new DrawingFigures(_renderer.DrawCalls, fonts.AtlasCount, _renderer.TextureCount);
-            _stop.Dispose();
-            _viewer.Close();
-            _keyboard?.Dispose();
-            _pointer?.Dispose();
-            if (_renderer is null) _decoder.Dispose();
-            _renderer?.Dispose();
+            if ((loop is not null || watchOnly is not null) && renderer is not null && fonts is not null)
+                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
+            stop.Dispose();
+            viewer.Close();
+            keyboard?.Dispose();
+            pointer?.Dispose();
+            if (renderer is null) decoder.Dispose();
+            renderer?.Dispose();
             fonts?.Dispose();
-            _device.Dispose();
+            device.Dispose();
         }
-        return _exitCode;
+        return exitCode;
     }
 
     /// <summary>
@@ -158,20 +158,20 @@ internal sealed class WindowedRun
         Screen.SetSize(window.Width, window.Height);
         return Task.Factory.StartNew(() =>
         {
-            var engine = _session.BuildEngine(_clock, _device, Platform());
-            _decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
+            var engine = session.BuildEngine(clock, device, Platform());
+            decoder.PrefetchDrawnBy(engine.Scene); // the first frame's pictures decode while the window opens
             return engine;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The game's platform in a window; its screenshots and full screen switch are the window's once it is open.</summary>
-    private GamePlatform Platform() => DesktopPlatform.Windowed(_session.Store, _capture, _display) with { Watcher = _viewer };
+    private GamePlatform Platform() => DesktopPlatform.Windowed(session.Store, capture, display) with { Watcher = viewer };
 
     /// <summary>The window's pointer and keyboard, once the window is open.</summary>
     private void OpenInput(MonoGameWindow window)
     {
-        _pointer = new MonoGamePointerSource(window);
-        _keyboard = new MonoGameKeyboardSource();
+        pointer = new MonoGamePointerSource(window);
+        keyboard = new MonoGameKeyboardSource();
     }
 
     private static MonoGameWindow OpenWindow(WindowOptions options, Task? building)
@@ -195,26 +195,26 @@ internal sealed class WindowedRun
 
     private void Update(float measuredDelta)
     {
-        if ((_loop is null && !_viewer.IsOpen) || _finishing) return;
-        if (_stop.Requested)
+        if ((loop is null && !viewer.IsOpen) || finishing) return;
+        if (stop.Requested)
         {
-            _finishing = true;
-            _window!.Exit();
+            finishing = true;
+            window!.Exit();
             return;
         }
-        _frameStart = Stopwatch.GetTimestamp();
-        if (_viewer.IsOpen)
+        frameStart = Stopwatch.GetTimestamp();
+        if (viewer.IsOpen)
         {
             UpdateViewer(measuredDelta);
             return;
         }
-        _loop!.Update(_session.FrameTime(measuredDelta));
-        var engine = _session.Engine!;
-        var watching = _viewer.OpenRequested(_pointer!, _keyboard);
-        _window!.CursorVisible = watching || engine.ActiveInput.Device == InputDevice.Pointer;
+        loop!.Update(session.FrameTime(measuredDelta));
+        var engine = session.Engine!;
+        var watching = viewer.OpenRequested(pointer!, keyboard);
+        window!.CursorVisible = watching || engine.ActiveInput.Device == InputDevice.Pointer;
         if (!engine.Quit.IsRequested) return;
-        _finishing = true;
-        _window.Exit();
+        finishing = true;
+        window.Exit();
     }
 
     /// <summary>
@@ -223,40 +223,40 @@ internal sealed class WindowedRun
     /// </summary>
     private void UpdateViewer(float measuredDelta)
     {
-        if (_viewer.Update(_clock.Paused ? 0f : measuredDelta)) return;
-        if (_watchOnly is not null)
+        if (viewer.Update(clock.Paused ? 0f : measuredDelta)) return;
+        if (watchOnly is not null)
         {
-            _finishing = true;
-            _window!.Exit();
+            finishing = true;
+            window!.Exit();
             return;
         }
-        Screen.SetSize(_window!.Width, _window.Height);
+        Screen.SetSize(window!.Width, window.Height);
     }
 
     private void Draw()
     {
-        if (_finishing) return;
-        if (_viewer.IsOpen)
+        if (finishing) return;
+        if (viewer.IsOpen)
         {
             DrawViewer();
             return;
         }
-        if (_loop is null) return;
-        _loop.Draw();
-        _session.FrameDrawn();
-        _session.Statistics.EndFrame(_frameStart);
-        _frames++;
-        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
-        if (_session.Options.Frames is { } limit && _frames >= limit) Finish();
+        if (loop is null) return;
+        loop.Draw();
+        session.FrameDrawn();
+        session.Statistics.EndFrame(frameStart);
+        frames++;
+        if (frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+        if (session.Options.Frames is { } limit && frames >= limit) Finish();
     }
 
     private void DrawViewer()
     {
-        _renderer!.Draw(_viewer.ReplayScene!);
-        _renderer.DrawOver(_viewer.ControlsScene!);
-        _viewer.FrameDrawn();
-        _frames++;
-        if (_frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
+        renderer!.Draw(viewer.ReplayScene!);
+        renderer.DrawOver(viewer.ControlsScene!);
+        viewer.FrameDrawn();
+        frames++;
+        if (frames == 1 && AnnounceFirstFrame) AnnounceFirstFrameDrawn();
     }
 
     private static void RememberTheWindow(MonoGameWindow window, WindowMemory memory)
@@ -287,12 +287,12 @@ internal sealed class WindowedRun
             FullScreen = fullScreen,
             X = last.Place?.X,
             Y = last.Place?.Y,
-            Icon = _session.Resources.Load<Texture>(WindowIconPath),
+            Icon = session.Resources.Load<Texture>(WindowIconPath),
         };
     }
 
     private bool AnnounceFirstFrame =>
-        _session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
+        session.Options.Dev || Environment.GetEnvironmentVariable(FirstFrameMarkerVariable) == "1";
 
     private static void AnnounceFirstFrameDrawn()
     {
@@ -302,9 +302,9 @@ internal sealed class WindowedRun
 
     private void Finish()
     {
-        _finishing = true;
-        var window = _window!;
-        if (_session.Options.ScreenshotFile is not { } file)
+        finishing = true;
+        var window = this.window!;
+        if (session.Options.ScreenshotFile is not { } file)
         {
             window.Exit();
             return;
@@ -312,11 +312,11 @@ internal sealed class WindowedRun
         var path = Path.GetFullPath(file);
         window.RequestScreenshot(path, written =>
         {
-            if (written) _session.ScreenshotWritten = path;
+            if (written) session.ScreenshotWritten = path;
             else
             {
                 Log.Error($"The screenshot '{path}' could not be written");
-                _exitCode = ExitCodes.Failed;
+                exitCode = ExitCodes.Failed;
             }
             window.Exit();
         });

@@ -21,9 +21,9 @@ internal sealed class WindowMemory
     /// <summary>Positions further than this from the desktop's origin are no place a window can be.</summary>
     private const int MaxCoordinate = 1_000_000;
 
-    private readonly KeyValueStore _store;
+    private readonly KeyValueStore store;
 
-    public WindowMemory(KeyValueStore store) => _store = store;
+    public WindowMemory(KeyValueStore store) => this.store = store;
 
     /// <summary>The remembered window, each part null when nothing (or nothing usable) is stored.</summary>
     public RememberedWindow Read()
@@ -41,22 +41,22 @@ internal sealed class WindowMemory
     /// <summary>Keeps the window's size and place out of full screen, and its mode.</summary>
     public void Remember(int width, int height, (int X, int Y)? place, bool fullScreen)
     {
-        _store.SetInt(KeyWidth, width);
-        _store.SetInt(KeyHeight, height);
+        store.SetInt(KeyWidth, width);
+        store.SetInt(KeyHeight, height);
         if (place is { } at)
         {
-            _store.SetInt(KeyX, at.X);
-            _store.SetInt(KeyY, at.Y);
+            store.SetInt(KeyX, at.X);
+            store.SetInt(KeyY, at.Y);
         }
-        _store.SetInt(KeyFullScreen, fullScreen ? 1 : 0);
+        store.SetInt(KeyFullScreen, fullScreen ? 1 : 0);
     }
 
     private int? Number(string key, int min, int max)
     {
-        if (!_store.HasKey(key)) return null;
-        if (_store.TryGetInt(key, out var value) && value >= min && value <= max) return value;
-        var shown = _store.TryGetInt(key, out value) ? value.ToString(CultureInfo.InvariantCulture) : $"\"{_store.GetString(key)}\"";
-        var where = _store.FilePath is { } file ? $" in '{file}'" : "";
+        if (!store.HasKey(key)) return null;
+        if (store.TryGetInt(key, out var value) && value >= min && value <= max) return value;
+        var shown = store.TryGetInt(key, out value) ? value.ToString(CultureInfo.InvariantCulture) : $"\"{store.GetString(key)}\"";
+        var where = store.FilePath is { } file ? $" in '{file}'" : "";
         Log.Error($"The stored setting '{key}'{where} is {shown}, not a whole number from {min} to {max}; the window opens without it.");
         return null;
     }

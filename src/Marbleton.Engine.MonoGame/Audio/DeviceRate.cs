@@ -44,15 +44,15 @@ internal static class DeviceRate
     /// <summary>A clip's interleaved samples as the resampler reads them.</summary>
     private sealed class SamplesProvider(float[] samples, int channels, int rate) : ISampleProvider
     {
-        private int _position;
+        private int position;
 
         public WaveFormat WaveFormat { get; } = WaveFormat.CreateIeeeFloatWaveFormat(rate, channels);
 
         public int Read(float[] buffer, int offset, int count)
         {
-            var n = Math.Min(count, samples.Length - _position);
-            Array.Copy(samples, _position, buffer, offset, n);
-            _position += n;
+            var n = Math.Min(count, samples.Length - position);
+            Array.Copy(samples, position, buffer, offset, n);
+            position += n;
             return n;
         }
     }

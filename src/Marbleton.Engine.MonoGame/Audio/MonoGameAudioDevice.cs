@@ -16,11 +16,11 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
     /// <summary>A playing instance and the pool it goes back to; a value, so a play allocates nothing.</summary>
     private readonly record struct Voice(SoundEffectInstance Instance, Stack<SoundEffectInstance> Pool);
 
-    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<SoundEffectInstance> Pool)> _effects = new();
-    private readonly HashSet<AudioClip> _leftOut = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
-    private int _lastHandle;
+    private readonly Dictionary<AudioClip, (SoundEffect Effect, Stack<SoundEffectInstance> Pool)> effects = new();
+    private readonly HashSet<AudioClip> leftOut = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
+    private int lastHandle;
 
     /// <summary>Opens the sound card; throws <see cref="NoAudioHardwareException"/> when there is none.</summary>
     internal MonoGameAudioDevice()
@@ -46,50 +46,50 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             return 0;
         }
         var handle = NextHandle();
-        _voices[handle] = new Voice(instance, pool);
+        voices[handle] = new Voice(instance, pool);
         return handle;
     }
 
     public void Stop(int handle)
     {
-        if (!_voices.Remove(handle, out var voice)) return;
+        if (!voices.Remove(handle, out var voice)) return;
         voice.Instance.Stop();
         voice.Pool.Push(voice.Instance);
     }
 
     public bool IsPlaying(int handle) =>
-        _voices.TryGetValue(handle, out var voice) && voice.Instance.State != SoundState.Stopped;
+        voices.TryGetValue(handle, out var voice) && voice.Instance.State != SoundState.Stopped;
 
     public void SetVolume(int handle, float volume)
     {
-        if (_voices.TryGetValue(handle, out var voice)) voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+        if (voices.TryGetValue(handle, out var voice)) voice.Instance.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     public void Update()
     {
-        foreach (var (handle, voice) in _voices)
-            if (voice.Instance.State == SoundState.Stopped) _finished.Add(handle);
-        foreach (var handle in _finished) Stop(handle);
-        _finished.Clear();
+        foreach (var (handle, voice) in voices)
+            if (voice.Instance.State == SoundState.Stopped) finished.Add(handle);
+        foreach (var handle in finished) Stop(handle);
+        finished.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var voice in _voices.Values) voice.Instance.Stop();
-        _voices.Clear();
-        foreach (var (effect, pool) in _effects.Values)
+        foreach (var voice in voices.Values) voice.Instance.Stop();
+        voices.Clear();
+        foreach (var (effect, pool) in effects.Values)
         {
             while (pool.Count > 0) pool.Pop().Dispose();
             effect.Dispose();
         }
-        _effects.Clear();
+        effects.Clear();
     }
 
     /// <summary>The clip's sound effect, made on its first play; null for a clip the device cannot play.</summary>
     private (SoundEffect, Stack<SoundEffectInstance>)? EffectOf(AudioClip clip)
     {
-        if (_effects.TryGetValue(clip, out var entry)) return entry;
-        if (_leftOut.Contains(clip)) return null;
+        if (effects.TryGetValue(clip, out var entry)) return entry;
+        if (leftOut.Contains(clip)) return null;
         var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
         var fitted = DeviceRate.Fit(clip, out var problem);
         try
@@ -97,7 +97,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
             if (fitted is var (samples, rate))
             {
                 entry = (new SoundEffect(Pcm16.FromSamples(samples, clip.Channels), rate, channels), new Stack<SoundEffectInstance>());
-                _effects[clip] = entry;
+                effects[clip] = entry;
                 return entry;
             }
         }
@@ -105,15 +105,15 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         {
             problem = e.Message;
         }
-        _leftOut.Add(clip);
+        leftOut.Add(clip);
         Log.Error($"Sound {clip.ResourcePath ?? clip.Name} cannot be played ({problem}); it is left out");
         return null;
     }
 
     private int NextHandle()
     {
-        do _lastHandle = _lastHandle == int.MaxValue ? 1 : _lastHandle + 1;
-        while (_voices.ContainsKey(_lastHandle));
-        return _lastHandle;
+        do lastHandle = lastHandle == int.MaxValue ? 1 : lastHandle + 1;
+        while (voices.ContainsKey(lastHandle));
+        return lastHandle;
     }
 }

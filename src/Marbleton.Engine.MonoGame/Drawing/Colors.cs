@@ -1,5 +1,5 @@
-using XnaColor = Microsoft.Xna.Framework.Color;
 using Color = Marbleton.Engine.Mathematics.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Marbleton.Engine.MonoGame.Drawing;
 

@@ -20,17 +20,17 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// <summary>16-bit indices address at most this many vertices in one draw call.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    private readonly GraphicsDevice _device;
-    private readonly BasicEffect _effect;
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
-    private short[] _indices = new short[6144];
-    private int _vertexCount;
-    private int _indexCount;
-    private Texture2D? _texture;
-    private SamplerState _sampler = SamplerState.LinearClamp;
-    private BlendState _blend = BlendState.AlphaBlend;
-    private Microsoft.Xna.Framework.Rectangle? _clip;
-    private bool _reportedTooLarge;
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
+    private short[] indices = new short[6144];
+    private int vertexCount;
+    private int indexCount;
+    private Texture2D? texture;
+    private SamplerState sampler = SamplerState.LinearClamp;
+    private BlendState blend = BlendState.AlphaBlend;
+    private Microsoft.Xna.Framework.Rectangle? clip;
+    private bool reportedTooLarge;
 
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -46,11 +46,11 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     public GeometryBatch(GraphicsDevice device)
     {
-        _device = device;
-        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        this.device = device;
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    public GraphicsDevice GraphicsDevice => _device;
+    public GraphicsDevice GraphicsDevice => device;
 
     /// <summary>Maps FontStashSharp's glyph positions (pixels, y down) to screen pixels.</summary>
     public Matrix3x2 TextTransform { get; set; } = Matrix3x2.Identity;
@@ -58,12 +58,12 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// <summary>How the following triangles blend; changing it draws what was collected so far.</summary>
     public BlendState Blend
     {
-        get => _blend;
+        get => blend;
         set
         {
-            if (ReferenceEquals(value, _blend)) return;
+            if (ReferenceEquals(value, blend)) return;
             Flush();
-            _blend = value;
+            blend = value;
         }
     }
 
@@ -73,14 +73,14 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     /// </summary>
     public Microsoft.Xna.Framework.Rectangle? Clip
     {
-        get => _clip;
+        get => clip;
         set
         {
-            if (value == _clip) return;
+            if (value == clip) return;
             Flush();
-            _clip = value;
-            _device.RasterizerState = value is null ? RasterizerState.CullNone : Scissored;
-            if (value is { } rect) _device.ScissorRectangle = rect;
+            clip = value;
+            device.RasterizerState = value is null ? RasterizerState.CullNone : Scissored;
+            if (value is { } rect) device.ScissorRectangle = rect;
         }
     }
 
@@ -89,17 +89,17 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     public void Begin(int screenWidth, int screenHeight)
     {
-        _effect.World = XnaMatrix.Identity;
-        _effect.View = XnaMatrix.Identity;
-        _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, screenWidth, screenHeight, 0, 0, 1);
-        _blend = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _clip = null;
+        effect.World = XnaMatrix.Identity;
+        effect.View = XnaMatrix.Identity;
+        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, screenWidth, screenHeight, 0, 0, 1);
+        blend = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        clip = null;
         DrawCalls = 0;
-        _vertexCount = 0;
-        _indexCount = 0;
-        _texture = null;
+        vertexCount = 0;
+        indexCount = 0;
+        texture = null;
     }
 
     /// <summary>
@@ -112,25 +112,25 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
     {
         if (vertexCount > MaxVertices)
         {
-            if (!_reportedTooLarge) Log.Error($"Shape of {vertexCount} vertices is too large to draw (at most {MaxVertices}); skipped");
-            _reportedTooLarge = true;
+            if (!reportedTooLarge) Log.Error($"Shape of {vertexCount} vertices is too large to draw (at most {MaxVertices}); skipped");
+            reportedTooLarge = true;
             vertices = default;
             indices = default;
             baseVertex = 0;
             return false;
         }
-        if (!ReferenceEquals(texture, _texture) || !ReferenceEquals(sampler, _sampler) || _vertexCount + vertexCount > MaxVertices)
+        if (!ReferenceEquals(texture, this.texture) || !ReferenceEquals(sampler, this.sampler) || this.vertexCount + vertexCount > MaxVertices)
         {
             Flush();
-            _texture = texture;
-            _sampler = sampler;
+            this.texture = texture;
+            this.sampler = sampler;
         }
         EnsureRoom(vertexCount, indexCount);
-        vertices = _vertices.AsSpan(_vertexCount, vertexCount);
-        indices = _indices.AsSpan(_indexCount, indexCount);
-        baseVertex = _vertexCount;
-        _vertexCount += vertexCount;
-        _indexCount += indexCount;
+        vertices = this.vertices.AsSpan(this.vertexCount, vertexCount);
+        indices = this.indices.AsSpan(this.indexCount, indexCount);
+        baseVertex = this.vertexCount;
+        this.vertexCount += vertexCount;
+        this.indexCount += indexCount;
         return true;
     }
 
@@ -164,26 +164,26 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
         if (nx < 2 || ny < 2) return;
         if (!Reserve(texture, sampler, nx * ny, (nx - 1) * (ny - 1) * 6, out var v, out var idx, out var first)) return;
         for (var j = 0; j < ny; j++)
-        for (var i = 0; i < nx; i++)
-        {
-            var p = Vector2.Transform(new Vector2(xs[i], ys[j]), transform);
-            v[j * nx + i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(us[i], vs[j]));
-        }
+            for (var i = 0; i < nx; i++)
+            {
+                var p = Vector2.Transform(new Vector2(xs[i], ys[j]), transform);
+                v[j * nx + i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(us[i], vs[j]));
+            }
         var k = 0;
         for (var j = 0; j + 1 < ny; j++)
-        for (var i = 0; i + 1 < nx; i++)
-        {
-            var a = first + j * nx + i;
-            var b = a + 1;
-            var c = a + nx + 1;
-            var d = a + nx;
-            idx[k++] = (short)a;
-            idx[k++] = (short)b;
-            idx[k++] = (short)c;
-            idx[k++] = (short)a;
-            idx[k++] = (short)c;
-            idx[k++] = (short)d;
-        }
+            for (var i = 0; i + 1 < nx; i++)
+            {
+                var a = first + j * nx + i;
+                var b = a + 1;
+                var c = a + nx + 1;
+                var d = a + nx;
+                idx[k++] = (short)a;
+                idx[k++] = (short)b;
+                idx[k++] = (short)c;
+                idx[k++] = (short)a;
+                idx[k++] = (short)c;
+                idx[k++] = (short)d;
+            }
     }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
@@ -196,23 +196,23 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     public void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        if (indexCount == 0 || texture is null)
         {
-            _vertexCount = 0;
-            _indexCount = 0;
+            vertexCount = 0;
+            indexCount = 0;
             return;
         }
-        _device.BlendState = _blend;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = _sampler;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        device.BlendState = blend;
+        effect.Texture = texture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.SamplerStates[0] = sampler;
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         DrawCalls++;
-        _vertexCount = 0;
-        _indexCount = 0;
+        vertexCount = 0;
+        indexCount = 0;
     }
 
-    public void Dispose() => _effect.Dispose();
+    public void Dispose() => effect.Dispose();
 
     private static VertexPositionColorTexture Transformed(in VertexPositionColorTexture v, in Matrix3x2 m)
     {
@@ -222,9 +222,9 @@ internal sealed class GeometryBatch : IFontStashRenderer2, IDisposable
 
     private void EnsureRoom(int vertexCount, int indexCount)
     {
-        if (_vertexCount + vertexCount > _vertices.Length)
-            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertexCount));
-        if (_indexCount + indexCount > _indices.Length)
-            Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indexCount));
+        if (this.vertexCount + vertexCount > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, this.vertexCount + vertexCount));
+        if (this.indexCount + indexCount > indices.Length)
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, this.indexCount + indexCount));
     }
 }

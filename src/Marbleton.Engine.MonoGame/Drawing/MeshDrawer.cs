@@ -18,14 +18,14 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// </summary>
 internal sealed class MeshDrawer
 {
-    private readonly GeometryBatch _batch;
-    private readonly TextureCache _textures;
-    private readonly HashSet<Mesh> _reported = new();
+    private readonly GeometryBatch batch;
+    private readonly TextureCache textures;
+    private readonly HashSet<Mesh> reported = new();
 
     public MeshDrawer(GeometryBatch batch, TextureCache textures)
     {
-        _batch = batch;
-        _textures = textures;
+        this.batch = batch;
+        this.textures = textures;
     }
 
     public void Draw(MeshRenderer renderer, in Matrix4x4 worldToPixel)
@@ -48,10 +48,10 @@ internal sealed class MeshDrawer
         var transform = world * worldToPixel;
         var worldUvs = material?.WorldUvsPerUnit ?? 0f;
 
-        _batch.Blend = BlendStates.For(material);
-        var texture = _textures.Get(material?.MainTexture);
+        batch.Blend = BlendStates.For(material);
+        var texture = textures.Get(material?.MainTexture);
         var sampler = TextureCache.SamplerFor(material?.MainTexture, repeat: true);
-        if (!_batch.Reserve(texture, sampler, vertexCount, indexCount, out var v, out var idx, out var first)) return;
+        if (!batch.Reserve(texture, sampler, vertexCount, indexCount, out var v, out var idx, out var first)) return;
         var plain = colors is null ? Colors.Premultiplied(tint) : default;
         for (var i = 0; i < vertexCount; i++)
         {
@@ -68,7 +68,7 @@ internal sealed class MeshDrawer
         for (var i = 0; i < triangles.Length; i++)
         {
             if ((uint)triangles[i] < (uint)vertexCount) continue;
-            if (_reported.Add(mesh))
+            if (reported.Add(mesh))
                 Log.Error($"Mesh {mesh.Name}: triangle index {triangles[i]} is outside its {vertexCount} vertices; not drawn");
             return false;
         }

@@ -15,19 +15,19 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// </summary>
 internal sealed class RibbonDrawer
 {
-    private readonly GeometryBatch _batch;
-    private readonly TextureCache _textures;
-    private Vector2[] _points = new Vector2[64];
-    private float[] _z = new float[64];
-    private float[] _halfWidths = new float[64];
-    private Vector2[] _offsets = new Vector2[64];
-    private float[] _along = new float[64];
-    private Color[] _colors = new Color[64];
+    private readonly GeometryBatch batch;
+    private readonly TextureCache textures;
+    private Vector2[] points = new Vector2[64];
+    private float[] z = new float[64];
+    private float[] halfWidths = new float[64];
+    private Vector2[] offsets = new Vector2[64];
+    private float[] along = new float[64];
+    private Color[] colors = new Color[64];
 
     public RibbonDrawer(GeometryBatch batch, TextureCache textures)
     {
-        _batch = batch;
-        _textures = textures;
+        this.batch = batch;
+        this.textures = textures;
     }
 
     public void Draw(LineRenderer line, in Matrix4x4 worldToPixel)
@@ -38,15 +38,15 @@ internal sealed class RibbonDrawer
         for (var i = 0; i < n; i++)
         {
             var p = line.GetWorldPosition(i);
-            _points[i] = new Vector2(p.X, p.Y);
-            _z[i] = p.Z;
+            points[i] = new Vector2(p.X, p.Y);
+            z[i] = p.Z;
         }
-        var total = Ribbon.Distances(_points.AsSpan(0, n), _along);
+        var total = Ribbon.Distances(points.AsSpan(0, n), along);
         for (var i = 0; i < n; i++)
         {
-            var t = total > 0f ? _along[i] / total : (float)i / (n - 1);
-            _halfWidths[i] = line.WidthAt(t) * 0.5f;
-            _colors[i] = line.ColorAt(t);
+            var t = total > 0f ? along[i] / total : (float)i / (n - 1);
+            halfWidths[i] = line.WidthAt(t) * 0.5f;
+            colors[i] = line.ColorAt(t);
         }
         Emit(n, total, line.TextureMode, line.SharedMaterial, worldToPixel);
     }
@@ -60,35 +60,35 @@ internal sealed class RibbonDrawer
         for (var i = 0; i < n; i++)
         {
             var p = points[i].Position;
-            _points[i] = new Vector2(p.X, p.Y);
-            _z[i] = p.Z;
+            this.points[i] = new Vector2(p.X, p.Y);
+            z[i] = p.Z;
             var age = trail.AgeFraction(points[i]);
-            _halfWidths[i] = trail.WidthAt(age) * 0.5f;
-            _colors[i] = trail.ColorAt(age);
+            halfWidths[i] = trail.WidthAt(age) * 0.5f;
+            colors[i] = trail.ColorAt(age);
         }
-        var total = Ribbon.Distances(_points.AsSpan(0, n), _along);
+        var total = Ribbon.Distances(this.points.AsSpan(0, n), along);
         Emit(n, total, trail.TextureMode, trail.SharedMaterial, worldToPixel);
     }
 
     private void Emit(int n, float total, LineTextureMode mode, Material? material, in Matrix4x4 worldToPixel)
     {
-        Ribbon.EdgeOffsets(_points.AsSpan(0, n), _halfWidths.AsSpan(0, n), _offsets.AsSpan(0, n));
+        Ribbon.EdgeOffsets(points.AsSpan(0, n), halfWidths.AsSpan(0, n), offsets.AsSpan(0, n));
         var tint = material?.MainColor ?? Color.White;
         var scale = material?.MainTextureScale ?? Vector2.One;
         var offset = material?.TextureOffset ?? Vector2.Zero;
-        _batch.Blend = BlendStates.For(material);
-        var texture = _textures.Get(material?.MainTexture);
+        batch.Blend = BlendStates.For(material);
+        var texture = textures.Get(material?.MainTexture);
         var sampler = TextureCache.SamplerFor(material?.MainTexture, repeat: true);
-        if (!_batch.Reserve(texture, sampler, n * 2, (n - 1) * 6, out var v, out var idx, out var first)) return;
+        if (!batch.Reserve(texture, sampler, n * 2, (n - 1) * 6, out var v, out var idx, out var first)) return;
         var vLeft = 1f - (1f * scale.Y + offset.Y);
         var vRight = 1f - offset.Y;
         for (var i = 0; i < n; i++)
         {
-            var along = mode == LineTextureMode.Tile ? _along[i] : (total > 0f ? _along[i] / total : (float)i / (n - 1));
+            var along = mode == LineTextureMode.Tile ? this.along[i] : (total > 0f ? this.along[i] / total : (float)i / (n - 1));
             var u = along * scale.X + offset.X;
-            var color = Colors.Premultiplied(_colors[i] * tint);
-            var left = Vector3.Transform(new Vector3(_points[i] + _offsets[i], _z[i]), worldToPixel);
-            var right = Vector3.Transform(new Vector3(_points[i] - _offsets[i], _z[i]), worldToPixel);
+            var color = Colors.Premultiplied(colors[i] * tint);
+            var left = Vector3.Transform(new Vector3(points[i] + offsets[i], z[i]), worldToPixel);
+            var right = Vector3.Transform(new Vector3(points[i] - offsets[i], z[i]), worldToPixel);
             v[2 * i] = new VertexPositionColorTexture(new XnaVector3(left.X, left.Y, 0f), color, new XnaVector2(u, vLeft));
             v[2 * i + 1] = new VertexPositionColorTexture(new XnaVector3(right.X, right.Y, 0f), color, new XnaVector2(u, vRight));
         }
@@ -110,13 +110,13 @@ internal sealed class RibbonDrawer
 
     private void EnsureRoom(int n)
     {
-        if (_points.Length >= n) return;
-        var size = Math.Max(n, _points.Length * 2);
-        _points = new Vector2[size];
-        _z = new float[size];
-        _halfWidths = new float[size];
-        _offsets = new Vector2[size];
-        _along = new float[size];
-        _colors = new Color[size];
+        if (points.Length >= n) return;
+        var size = Math.Max(n, points.Length * 2);
+        points = new Vector2[size];
+        z = new float[size];
+        halfWidths = new float[size];
+        offsets = new Vector2[size];
+        along = new float[size];
+        colors = new Color[size];
     }
 }

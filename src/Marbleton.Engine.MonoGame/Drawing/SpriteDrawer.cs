@@ -10,14 +10,14 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// </summary>
 internal sealed class SpriteDrawer
 {
-    private readonly GeometryBatch _batch;
-    private readonly TextureCache _textures;
-    private readonly GridStops _stops = new();
+    private readonly GeometryBatch batch;
+    private readonly TextureCache textures;
+    private readonly GridStops stops = new();
 
     public SpriteDrawer(GeometryBatch batch, TextureCache textures)
     {
-        _batch = batch;
-        _textures = textures;
+        this.batch = batch;
+        this.textures = textures;
     }
 
     public void Draw(SpriteRenderer renderer, in Matrix4x4 worldToPixel)
@@ -32,25 +32,25 @@ internal sealed class SpriteDrawer
         var stops = renderer.DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero ? 4 : 2;
         if (stops == 4) SlicedStops(sprite, min, size, uvMin, uvMax);
         else SimpleStops(min, size, uvMin, uvMax);
-        if (renderer.FlipX) Mirror(_stops.Xs, stops);
-        if (renderer.FlipY) Mirror(_stops.Ys, stops);
+        if (renderer.FlipX) Mirror(this.stops.Xs, stops);
+        if (renderer.FlipY) Mirror(this.stops.Ys, stops);
         var transform = Matrices.To2D(renderer.Node.WorldMatrix * worldToPixel);
-        _batch.Blend = BlendStates.For(material);
-        _batch.AddGrid(_textures.Get(sprite.Texture), TextureCache.SamplerFor(sprite.Texture, repeat: false),
-            _stops.Xs.AsSpan(0, stops), _stops.Ys.AsSpan(0, stops), _stops.Us.AsSpan(0, stops), _stops.Vs.AsSpan(0, stops), transform, color);
+        batch.Blend = BlendStates.For(material);
+        batch.AddGrid(textures.Get(sprite.Texture), TextureCache.SamplerFor(sprite.Texture, repeat: false),
+            this.stops.Xs.AsSpan(0, stops), this.stops.Ys.AsSpan(0, stops), this.stops.Us.AsSpan(0, stops), this.stops.Vs.AsSpan(0, stops), transform, color);
     }
 
     private void SimpleStops(Vector2 min, Vector2 size, Vector2 uvMin, Vector2 uvMax)
     {
-        _stops.Xs[0] = min.X;
-        _stops.Xs[1] = min.X + size.X;
-        _stops.Ys[0] = min.Y;
-        _stops.Ys[1] = min.Y + size.Y;
-        _stops.Us[0] = uvMin.X;
-        _stops.Us[1] = uvMax.X;
+        stops.Xs[0] = min.X;
+        stops.Xs[1] = min.X + size.X;
+        stops.Ys[0] = min.Y;
+        stops.Ys[1] = min.Y + size.Y;
+        stops.Us[0] = uvMin.X;
+        stops.Us[1] = uvMax.X;
         // y runs up from the picture's bottom; texture v runs down from its top.
-        _stops.Vs[0] = uvMax.Y;
-        _stops.Vs[1] = uvMin.Y;
+        stops.Vs[0] = uvMax.Y;
+        stops.Vs[1] = uvMin.Y;
     }
 
     private void SlicedStops(Sprite sprite, Vector2 min, Vector2 size, Vector2 uvMin, Vector2 uvMax)
@@ -59,7 +59,7 @@ internal sealed class SpriteDrawer
         var ppu = sprite.PixelsPerUnit;
         var x = NineSlice.Along(min.X, size.X, border.X / ppu, border.Z / ppu);
         var y = NineSlice.Along(min.Y, size.Y, border.Y / ppu, border.W / ppu);
-        _stops.SetSliced(x, y, border, sprite.Texture, uvMin, uvMax);
+        stops.SetSliced(x, y, border, sprite.Texture, uvMin, uvMax);
     }
 
     private static void Mirror(float[] stops, int count)

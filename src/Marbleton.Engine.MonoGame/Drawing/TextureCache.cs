@@ -20,16 +20,16 @@ internal sealed class TextureCache : IDisposable
         public int Version;
     }
 
-    private readonly GraphicsDevice _device;
-    private readonly Dictionary<Texture, Entry> _entries = new();
-    private readonly HashSet<Texture> _failed = new();
-    private readonly TextureDecoder _decoder;
-    private byte[] _scratch = Array.Empty<byte>();
+    private readonly GraphicsDevice device;
+    private readonly Dictionary<Texture, Entry> entries = new();
+    private readonly HashSet<Texture> failed = new();
+    private readonly TextureDecoder decoder;
+    private byte[] scratch = Array.Empty<byte>();
 
     public TextureCache(GraphicsDevice device, TextureDecoder decoder)
     {
-        _device = device;
-        _decoder = decoder;
+        this.device = device;
+        this.decoder = decoder;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -37,30 +37,30 @@ internal sealed class TextureCache : IDisposable
     public Texture2D White { get; }
 
     /// <summary>Textures on the GPU (the white stand-in not counted).</summary>
-    public int Count => _entries.Count;
+    public int Count => entries.Count;
 
     public Texture2D Get(Texture? texture)
     {
         if (texture is null) return White;
-        if (_entries.TryGetValue(texture, out var entry))
+        if (entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version != texture.Version) Upload(texture, entry);
             return entry.Gpu;
         }
-        if (_failed.Contains(texture)) return White;
+        if (failed.Contains(texture)) return White;
         try
         {
-            entry = new Entry { Gpu = new Texture2D(_device, texture.Width, texture.Height) };
+            entry = new Entry { Gpu = new Texture2D(device, texture.Width, texture.Height) };
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"Texture {texture.Name} ({texture.Width}×{texture.Height}) cannot be made on the GPU: {e.Message}");
-            _failed.Add(texture);
+            failed.Add(texture);
             return White;
         }
-        if (_decoder.TryTake(texture, out var decoded) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoded);
+        if (decoder.TryTake(texture, out var decoded) && texture.CanReleasePixels) UploadDecoded(texture, entry, decoded);
         else Upload(texture, entry); // not decoded ahead, or edited since
-        _entries[texture] = entry;
+        entries[texture] = entry;
         return entry.Gpu;
     }
 
@@ -80,8 +80,8 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Gpu.Dispose();
-        _entries.Clear();
+        foreach (var entry in entries.Values) entry.Gpu.Dispose();
+        entries.Clear();
         White.Dispose();
     }
 
@@ -115,7 +115,7 @@ internal sealed class TextureCache : IDisposable
 
     private byte[] Scratch(int length)
     {
-        if (_scratch.Length < length) _scratch = new byte[length];
-        return _scratch;
+        if (scratch.Length < length) scratch = new byte[length];
+        return scratch;
     }
 }

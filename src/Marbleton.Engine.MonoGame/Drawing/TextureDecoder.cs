@@ -14,9 +14,9 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// </summary>
 public sealed class TextureDecoder : IDisposable
 {
-    private readonly Dictionary<Texture, Task<byte[]?>> _decoding = new();
-    private readonly HashSet<Texture> _taken = new();
-    private readonly List<UIGraphic> _graphics = new();
+    private readonly Dictionary<Texture, Task<byte[]?>> decoding = new();
+    private readonly HashSet<Texture> taken = new();
+    private readonly List<UIGraphic> graphics = new();
 
     /// <summary>Starts decoding every picture of a live renderer or a visible UI image of the scene.</summary>
     public void PrefetchDrawnBy(Scene scene)
@@ -32,9 +32,9 @@ public sealed class TextureDecoder : IDisposable
     /// <summary>Starts decoding the UI images of the draw list.</summary>
     internal void PrefetchImages(UIDrawList ui)
     {
-        ui.Collect(_graphics);
-        PrefetchImages(_graphics);
-        _graphics.Clear();
+        ui.Collect(graphics);
+        PrefetchImages(graphics);
+        graphics.Clear();
     }
 
     internal void PrefetchImages(List<UIGraphic> graphics)
@@ -47,8 +47,8 @@ public sealed class TextureDecoder : IDisposable
     public void Prefetch(Texture? texture)
     {
         if (texture is null || !texture.CanReleasePixels || texture.HasPixelsInMemory) return;
-        if (_taken.Contains(texture) || _decoding.ContainsKey(texture)) return;
-        _decoding[texture] = StartDecoding(texture);
+        if (taken.Contains(texture) || decoding.ContainsKey(texture)) return;
+        decoding[texture] = StartDecoding(texture);
     }
 
     // Apart, so that the lambda's captured texture is not set up on every call of Prefetch (which draws call each frame).
@@ -60,8 +60,8 @@ public sealed class TextureDecoder : IDisposable
     /// </summary>
     internal bool TryTake(Texture texture, out byte[]? premultiplied)
     {
-        _taken.Add(texture);
-        if (_decoding.Remove(texture, out var decoding))
+        taken.Add(texture);
+        if (this.decoding.Remove(texture, out var decoding))
         {
             premultiplied = decoding.Result;
             return true;
@@ -72,8 +72,8 @@ public sealed class TextureDecoder : IDisposable
 
     public void Dispose()
     {
-        foreach (var decoding in _decoding.Values) decoding.Wait();
-        _decoding.Clear();
+        foreach (var decoding in decoding.Values) decoding.Wait();
+        decoding.Clear();
     }
 
     internal static Texture? TextureOf(Renderer renderer) => renderer switch

@@ -16,15 +16,15 @@ internal sealed class UIImageDrawer
 {
     private static readonly Vector2[] RadialStarts = [new(0f, -1f), new(1f, 0f), new(0f, 1f), new(-1f, 0f)];
 
-    private readonly GeometryBatch _batch;
-    private readonly TextureCache _textures;
-    private readonly GridStops _stops = new();
-    private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+    private readonly GeometryBatch batch;
+    private readonly TextureCache textures;
+    private readonly GridStops stops = new();
+    private readonly Vector2[] fan = new Vector2[FillGeometry.MaxRadialPoints];
 
     public UIImageDrawer(GeometryBatch batch, TextureCache textures)
     {
-        _batch = batch;
-        _textures = textures;
+        this.batch = batch;
+        this.textures = textures;
     }
 
     /// <param name="local">The rectangle in the node's space (canvas units, y up).</param>
@@ -36,10 +36,10 @@ internal sealed class UIImageDrawer
         var rect = image.GetDrawRect(local);
         if (rect.Width == 0f || rect.Height == 0f) return;
         var sprite = image.Sprite;
-        var texture = _textures.Get(sprite?.Texture);
+        var texture = textures.Get(sprite?.Texture);
         var sampler = TextureCache.SamplerFor(sprite?.Texture, repeat: false);
         var (uvMin, uvMax) = sprite?.UvRect ?? (Vector2.Zero, Vector2.One);
-        _batch.Blend = BlendState.AlphaBlend;
+        batch.Blend = BlendState.AlphaBlend;
 
         var filled = image.FillMethod != FillMethod.None && image.FillAmount < 1f;
         if (filled)
@@ -54,8 +54,8 @@ internal sealed class UIImageDrawer
             stops = 4;
         }
         else SimpleStops(new Vector2(0f, 0f), new Vector2(1f, 1f), rect, uvMin, uvMax);
-        _batch.AddGrid(texture, sampler, _stops.Xs.AsSpan(0, stops), _stops.Ys.AsSpan(0, stops), _stops.Us.AsSpan(0, stops),
-            _stops.Vs.AsSpan(0, stops), toScreen, color);
+        batch.AddGrid(texture, sampler, this.stops.Xs.AsSpan(0, stops), this.stops.Ys.AsSpan(0, stops), this.stops.Us.AsSpan(0, stops),
+            this.stops.Vs.AsSpan(0, stops), toScreen, color);
     }
 
     private void DrawFilled(UIImage image, Rect rect, Vector2 uvMin, Vector2 uvMax, Texture2D texture, SamplerState sampler,
@@ -69,12 +69,12 @@ internal sealed class UIImageDrawer
             case FillMethod.Vertical:
                 var (min, max) = FillGeometry.Linear(amount, image.FillMethod == FillMethod.Vertical, image.FillOrigin == 1);
                 SimpleStops(min, max, rect, uvMin, uvMax);
-                _batch.AddGrid(texture, sampler, _stops.Xs.AsSpan(0, 2), _stops.Ys.AsSpan(0, 2), _stops.Us.AsSpan(0, 2), _stops.Vs.AsSpan(0, 2),
+                batch.AddGrid(texture, sampler, stops.Xs.AsSpan(0, 2), stops.Ys.AsSpan(0, 2), stops.Us.AsSpan(0, 2), stops.Vs.AsSpan(0, 2),
                     toScreen, color);
                 break;
             case FillMethod.Radial360:
                 var start = RadialStarts[Math.Clamp(image.FillOrigin, 0, RadialStarts.Length - 1)];
-                var count = FillGeometry.Radial360(amount, start, image.FillClockwise, _fan);
+                var count = FillGeometry.Radial360(amount, start, image.FillClockwise, fan);
                 DrawFan(count, rect, uvMin, uvMax, texture, sampler, color, toScreen);
                 break;
         }
@@ -84,10 +84,10 @@ internal sealed class UIImageDrawer
         XnaColor color, in Matrix3x2 toScreen)
     {
         if (count < 3) return;
-        if (!_batch.Reserve(texture, sampler, count, (count - 2) * 3, out var v, out var idx, out var first)) return;
+        if (!batch.Reserve(texture, sampler, count, (count - 2) * 3, out var v, out var idx, out var first)) return;
         for (var i = 0; i < count; i++)
         {
-            var n = _fan[i];
+            var n = fan[i];
             var p = Vector2.Transform(new Vector2(rect.X + n.X * rect.Width, rect.Y + n.Y * rect.Height), toScreen);
             var uv = new XnaVector2(uvMin.X + n.X * (uvMax.X - uvMin.X), uvMax.Y + n.Y * (uvMin.Y - uvMax.Y));
             v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, uv);
@@ -104,15 +104,15 @@ internal sealed class UIImageDrawer
     /// <summary>One quad over the part min..max (fractions, y up) of rect, with the matching part of the texture.</summary>
     private void SimpleStops(Vector2 min, Vector2 max, Rect rect, Vector2 uvMin, Vector2 uvMax)
     {
-        _stops.Xs[0] = rect.X + min.X * rect.Width;
-        _stops.Xs[1] = rect.X + max.X * rect.Width;
-        _stops.Ys[0] = rect.Y + min.Y * rect.Height;
-        _stops.Ys[1] = rect.Y + max.Y * rect.Height;
-        _stops.Us[0] = uvMin.X + min.X * (uvMax.X - uvMin.X);
-        _stops.Us[1] = uvMin.X + max.X * (uvMax.X - uvMin.X);
+        stops.Xs[0] = rect.X + min.X * rect.Width;
+        stops.Xs[1] = rect.X + max.X * rect.Width;
+        stops.Ys[0] = rect.Y + min.Y * rect.Height;
+        stops.Ys[1] = rect.Y + max.Y * rect.Height;
+        stops.Us[0] = uvMin.X + min.X * (uvMax.X - uvMin.X);
+        stops.Us[1] = uvMin.X + max.X * (uvMax.X - uvMin.X);
         // y runs up from the rect's bottom; texture v runs down from the picture's top.
-        _stops.Vs[0] = uvMax.Y + min.Y * (uvMin.Y - uvMax.Y);
-        _stops.Vs[1] = uvMax.Y + max.Y * (uvMin.Y - uvMax.Y);
+        stops.Vs[0] = uvMax.Y + min.Y * (uvMin.Y - uvMax.Y);
+        stops.Vs[1] = uvMax.Y + max.Y * (uvMin.Y - uvMax.Y);
     }
 
     private void SlicedStops(Sprite sprite, Vector4 border, float borderScale, Rect rect, Vector2 uvMin, Vector2 uvMax)
@@ -120,6 +120,6 @@ internal sealed class UIImageDrawer
         var scale = borderScale > 0f ? borderScale : 1f;
         var x = NineSlice.Along(rect.X, rect.Width, border.X * scale, border.Z * scale);
         var y = NineSlice.Along(rect.Y, rect.Height, border.Y * scale, border.W * scale);
-        _stops.SetSliced(x, y, border, sprite.Texture, uvMin, uvMax);
+        stops.SetSliced(x, y, border, sprite.Texture, uvMin, uvMax);
     }
 }

@@ -11,14 +11,14 @@ namespace Marbleton.Engine.MonoGame.Input;
 /// </summary>
 public sealed class MonoGameKeyboardSource : IKeyboardSource, IDisposable
 {
-    private readonly KeyEventQueue _events = new();
-    private readonly SdlEventWatch? _watch;
+    private readonly KeyEventQueue events = new();
+    private readonly SdlEventWatch? watch;
 
-    public MonoGameKeyboardSource() => _watch = SdlKeyEvents.Start(_events);
+    public MonoGameKeyboardSource() => watch = SdlKeyEvents.Start(events);
 
-    public KeyboardSample Read() => _watch is null ? Polled() : _events.Read();
+    public KeyboardSample Read() => watch is null ? Polled() : events.Read();
 
-    public void Dispose() => _watch?.Dispose();
+    public void Dispose() => watch?.Dispose();
 
     private static KeyboardSample Polled()
     {

@@ -18,45 +18,45 @@ public sealed class MonoGamePointerSource : IPointerSource, IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
 
-    private readonly MonoGameWindow _window;
-    private readonly PointerEventQueue _mouseEvents = new();
-    private readonly SdlEventWatch? _mouseEventWatch;
-    private bool _mouseWasDown;
-    private int _lastWheel;
-    private bool _wheelStarted;
-    private int? _touchId;
-    private Vector2 _lastPosition;
+    private readonly MonoGameWindow window;
+    private readonly PointerEventQueue mouseEvents = new();
+    private readonly SdlEventWatch? mouseEventWatch;
+    private bool mouseWasDown;
+    private int lastWheel;
+    private bool wheelStarted;
+    private int? touchId;
+    private Vector2 lastPosition;
 
     public MonoGamePointerSource(MonoGameWindow window)
     {
-        _window = window;
-        _mouseEventWatch = SdlMouseEvents.Start(_mouseEvents);
+        this.window = window;
+        mouseEventWatch = SdlMouseEvents.Start(mouseEvents);
     }
 
     public PointerSample Read()
     {
-        var height = _window.GraphicsDevice.PresentationParameters.BackBufferHeight;
-        var state = Mouse.GetState(_window.Window);
+        var height = window.GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var state = Mouse.GetState(window.Window);
         var wheel = WheelDelta(state.ScrollWheelValue);
         // Taken every frame, also while a finger has the pointer, so that no stale mouse events pile up meanwhile.
-        var mouse = _mouseEventWatch is null ? PolledMouse(state) : _mouseEvents.Read();
+        var mouse = mouseEventWatch is null ? PolledMouse(state) : mouseEvents.Read();
 
         if (ReadTouch(height, out var touch)) return touch with { WheelDelta = wheel };
 
-        _lastPosition = new Vector2(mouse.Position.X, height - mouse.Position.Y);
-        return mouse with { Position = _lastPosition, WheelDelta = wheel };
+        lastPosition = new Vector2(mouse.Position.X, height - mouse.Position.Y);
+        return mouse with { Position = lastPosition, WheelDelta = wheel };
     }
 
-    public void Dispose() => _mouseEventWatch?.Dispose();
+    public void Dispose() => mouseEventWatch?.Dispose();
 
     /// <summary>The mouse as MonoGame's state of this frame, window pixels from the top-left.</summary>
     private PointerSample PolledMouse(MouseState state)
     {
         var down = state.LeftButton == ButtonState.Pressed;
-        var pressed = down && !_mouseWasDown;
-        var released = !down && _mouseWasDown;
+        var pressed = down && !mouseWasDown;
+        var released = !down && mouseWasDown;
         // Kept while a finger is down too: the system may mirror the finger as a mouse, which must not press twice.
-        _mouseWasDown = down;
+        mouseWasDown = down;
         return new PointerSample(down, pressed, released, new Vector2(state.X, state.Y));
     }
 
@@ -72,10 +72,10 @@ public sealed class MonoGamePointerSource : IPointerSource, IDisposable
         for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
-            if (_touchId is null && t.State == TouchLocationState.Pressed) _touchId = t.Id;
-            if (t.Id != _touchId) continue;
+            if (touchId is null && t.State == TouchLocationState.Pressed) touchId = t.Id;
+            if (t.Id != touchId) continue;
             found = true;
-            _lastPosition = new Vector2(t.Position.X, height - t.Position.Y);
+            lastPosition = new Vector2(t.Position.X, height - t.Position.Y);
             switch (t.State)
             {
                 case TouchLocationState.Pressed:
@@ -93,24 +93,24 @@ public sealed class MonoGamePointerSource : IPointerSource, IDisposable
         }
         if (!found)
         {
-            if (_touchId is null) return false;
+            if (touchId is null) return false;
             released = true; // the finger vanished without a release event
         }
-        if (released && !down) _touchId = null;
-        sample = new PointerSample(down, pressed, released, _lastPosition);
+        if (released && !down) touchId = null;
+        sample = new PointerSample(down, pressed, released, lastPosition);
         return true;
     }
 
     private float WheelDelta(int wheel)
     {
-        if (!_wheelStarted)
+        if (!wheelStarted)
         {
-            _wheelStarted = true;
-            _lastWheel = wheel;
+            wheelStarted = true;
+            lastWheel = wheel;
             return 0f;
         }
-        var delta = (wheel - _lastWheel) / WheelUnitsPerNotch;
-        _lastWheel = wheel;
+        var delta = (wheel - lastWheel) / WheelUnitsPerNotch;
+        lastWheel = wheel;
         return delta;
     }
 }

@@ -16,21 +16,21 @@ internal sealed class SdlEventWatch : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void EventWatchCall(IntPtr filter, IntPtr userdata);
 
-    private readonly Action<IntPtr> _take;
-    private readonly string _what;
-    private readonly EventFilter _filter;
-    private readonly IntPtr _filterPointer;
-    private readonly EventWatchCall _delete;
-    private bool _disposed;
+    private readonly Action<IntPtr> take;
+    private readonly string what;
+    private readonly EventFilter filter;
+    private readonly IntPtr filterPointer;
+    private readonly EventWatchCall delete;
+    private bool disposed;
 
     private SdlEventWatch(IntPtr sdl, Action<IntPtr> take, string what)
     {
-        _take = take;
-        _what = what;
-        _filter = OnEvent; // kept in a field: SDL holds the pointer for as long as the watch is on
-        _filterPointer = Marshal.GetFunctionPointerForDelegate(_filter);
-        _delete = Function(sdl, "SDL_DelEventWatch");
-        Function(sdl, "SDL_AddEventWatch")(_filterPointer, IntPtr.Zero);
+        this.take = take;
+        this.what = what;
+        filter = OnEvent; // kept in a field: SDL holds the pointer for as long as the watch is on
+        filterPointer = Marshal.GetFunctionPointerForDelegate(filter);
+        delete = Function(sdl, "SDL_DelEventWatch");
+        Function(sdl, "SDL_AddEventWatch")(filterPointer, IntPtr.Zero);
     }
 
     /// <summary>
@@ -50,9 +50,9 @@ internal sealed class SdlEventWatch : IDisposable
 
     public void Dispose()
     {
-        if (_disposed) return;
-        _disposed = true;
-        _delete(_filterPointer, IntPtr.Zero);
+        if (disposed) return;
+        disposed = true;
+        delete(filterPointer, IntPtr.Zero);
     }
 
     private static EventWatchCall Function(IntPtr sdl, string name) =>
@@ -62,11 +62,11 @@ internal sealed class SdlEventWatch : IDisposable
     {
         try
         {
-            _take(sdlEvent);
+            take(sdlEvent);
         }
         catch (Exception e)
         {
-            Log.Error($"A {_what} event could not be read: {e.GetType().Name}: {e.Message}");
+            Log.Error($"A {what} event could not be read: {e.GetType().Name}: {e.Message}");
         }
         return 1;
     }

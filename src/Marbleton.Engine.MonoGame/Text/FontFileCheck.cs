@@ -21,7 +21,7 @@ internal static class FontFileCheck
         if (font.Length < HeaderLength) return $"it is {font.Length} bytes long, too short for a font";
         var version = U32(font, 0);
         if (version is not (0x00010000 or 0x74727565 or 0x4F54544F)) return "it is not a TrueType or OpenType font";
-        int count = U16(font, 4);
+        var count = U16(font, 4);
         if (count is 0 or > MaxTables) return $"its table directory lists {count} tables";
         if (HeaderLength + count * RecordLength > font.Length) return "its table directory runs past the end of the file";
         var tables = new Dictionary<string, (int Offset, int Length)>(StringComparer.Ordinal);
@@ -78,7 +78,7 @@ internal static class FontFileCheck
         for (var i = 0; i <= numGlyphs; i++)
         {
             var at = loca.Offset + i * entry;
-            long offset = longOffsets ? U32(font, at) : 2L * U16(font, at);
+            var offset = longOffsets ? U32(font, at) : 2L * U16(font, at);
             if (offset < previous || offset > glyfLength) return $"its 'loca' table points outside 'glyf' at glyph {i}";
             previous = offset;
         }

@@ -21,10 +21,10 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The readable face for running text.</summary>
     public const string TextFamily = "Quicksand";
 
-    private readonly Dictionary<string, FontSystem> _systems = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(FontSystem, int), SpriteFontBase> _sized = new();
-    private readonly Dictionary<(string Family, bool Bold), FontSystem?> _resolved = new();
-    private readonly Dictionary<FontSystem, float> _lineRatio = new();
+    private readonly Dictionary<string, FontSystem> systems = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(FontSystem, int), SpriteFontBase> sized = new();
+    private readonly Dictionary<(string Family, bool Bold), FontSystem?> resolved = new();
+    private readonly Dictionary<FontSystem, float> lineRatio = new();
 
     /// <summary>Each atlas page holds the glyphs of every size of one face.</summary>
     private const int AtlasSide = 512;
@@ -37,7 +37,7 @@ public sealed class FontLibrary : IDisposable
         get
         {
             var count = 0;
-            foreach (var system in _systems.Values) count += system.Atlases.Count;
+            foreach (var system in systems.Values) count += system.Atlases.Count;
             return count;
         }
     }
@@ -54,7 +54,7 @@ public sealed class FontLibrary : IDisposable
         var files = Directory.GetFiles(folder, "*.ttf");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files) library.Add(file);
-        if (library._systems.Count == 0) Log.Error($"No fonts in {folder}: text is not drawn");
+        if (library.systems.Count == 0) Log.Error($"No fonts in {folder}: text is not drawn");
         return library;
     }
 
@@ -64,10 +64,10 @@ public sealed class FontLibrary : IDisposable
         var system = Find(family, bold);
         if (system is null) return null;
         var size = Math.Clamp((int)MathF.Round(pixelSize), 1, 512);
-        if (!_sized.TryGetValue((system, size), out var font))
+        if (!sized.TryGetValue((system, size), out var font))
         {
             font = system.GetFont(size);
-            _sized[(system, size)] = font;
+            sized[(system, size)] = font;
         }
         return font;
     }
@@ -77,23 +77,23 @@ public sealed class FontLibrary : IDisposable
     {
         var system = Find(family, bold);
         if (system is null) return lineHeight;
-        if (!_lineRatio.TryGetValue(system, out var ratio))
+        if (!lineRatio.TryGetValue(system, out var ratio))
         {
             const int probe = 64;
             var lines = system.GetFont(probe).LineHeight;
             ratio = lines > 0 ? (float)probe / lines : 1f;
-            _lineRatio[system] = ratio;
+            lineRatio[system] = ratio;
         }
         return lineHeight * ratio;
     }
 
     public void Dispose()
     {
-        foreach (var system in _systems.Values) system.Dispose();
-        _systems.Clear();
-        _sized.Clear();
-        _resolved.Clear();
-        _lineRatio.Clear();
+        foreach (var system in systems.Values) system.Dispose();
+        systems.Clear();
+        sized.Clear();
+        resolved.Clear();
+        lineRatio.Clear();
     }
 
     /// <summary>Adds one font file; one that is not a regular, readable font file is left out with one error line.</summary>
@@ -118,7 +118,7 @@ public sealed class FontLibrary : IDisposable
         {
             var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSide, TextureHeight = AtlasSide });
             system.AddFont(bytes);
-            _systems[Path.GetFileNameWithoutExtension(file)] = system;
+            systems[Path.GetFileNameWithoutExtension(file)] = system;
         }
         catch (Exception e)
         {
@@ -129,14 +129,14 @@ public sealed class FontLibrary : IDisposable
     private FontSystem? Find(string? family, bool bold)
     {
         var name = string.IsNullOrEmpty(family) ? (bold ? DisplayFamily : TextFamily) : family;
-        if (_resolved.TryGetValue((name, bold), out var system)) return system;
+        if (resolved.TryGetValue((name, bold), out var system)) return system;
         system = FindFamily(name, bold);
-        if (system is null && _systems.Count > 0)
+        if (system is null && systems.Count > 0)
         {
             system = FindFamily(DisplayFamily, bold) ?? FirstOrNull();
             Log.Error($"Font {name} not found: using {NameOf(system!)}");
         }
-        _resolved[(name, bold)] = system;
+        resolved[(name, bold)] = system;
         return system;
     }
 
@@ -144,21 +144,21 @@ public sealed class FontLibrary : IDisposable
     {
         var wanted = bold ? "Bold" : "Regular";
         var other = bold ? "Regular" : "Bold";
-        if (_systems.TryGetValue(family + "-" + wanted, out var system)) return system;
-        if (_systems.TryGetValue(family, out system)) return system;
-        return _systems.TryGetValue(family + "-" + other, out system) ? system : null;
+        if (systems.TryGetValue(family + "-" + wanted, out var system)) return system;
+        if (systems.TryGetValue(family, out system)) return system;
+        return systems.TryGetValue(family + "-" + other, out system) ? system : null;
     }
 
     private string NameOf(FontSystem system)
     {
-        foreach (var (name, candidate) in _systems)
+        foreach (var (name, candidate) in systems)
             if (candidate == system) return name;
         return DisplayFamily;
     }
 
     private FontSystem? FirstOrNull()
     {
-        foreach (var system in _systems.Values) return system;
+        foreach (var system in systems.Values) return system;
         return null;
     }
 }

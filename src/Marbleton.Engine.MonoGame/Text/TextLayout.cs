@@ -20,15 +20,15 @@ internal sealed class TextLayout
         public float Width;
     }
 
-    private readonly List<Line> _lines = new();
-    private string? _source;
-    private SpriteFontBase? _font;
-    private float _wrapWidth;
+    private readonly List<Line> lines = new();
+    private string? source;
+    private SpriteFontBase? font;
+    private float wrapWidth;
 
-    public IReadOnlyList<Line> Lines => _lines;
+    public IReadOnlyList<Line> Lines => lines;
     public float Width { get; private set; }
     public float LineHeight { get; private set; }
-    public float Height => _lines.Count * LineHeight;
+    public float Height => lines.Count * LineHeight;
 
     /// <summary>True when some characters carry a markup colour.</summary>
     public bool HasMarkupColors { get; private set; }
@@ -36,11 +36,11 @@ internal sealed class TextLayout
     /// <summary>Lays text out in font; lines longer than wrapWidth (when positive) break at spaces.</summary>
     public void Update(string text, SpriteFontBase font, float wrapWidth = 0f)
     {
-        if (ReferenceEquals(text, _source) && ReferenceEquals(font, _font) && wrapWidth == _wrapWidth) return;
-        _source = text;
-        _font = font;
-        _wrapWidth = wrapWidth;
-        _lines.Clear();
+        if (ReferenceEquals(text, source) && ReferenceEquals(font, this.font) && wrapWidth == this.wrapWidth) return;
+        source = text;
+        this.font = font;
+        this.wrapWidth = wrapWidth;
+        lines.Clear();
         HasMarkupColors = false;
         var (plain, markup) = RichText.Parse(text);
         foreach (var c in markup)
@@ -54,7 +54,7 @@ internal sealed class TextLayout
             start = i + 1;
         }
         Width = 0f;
-        foreach (var line in _lines) Width = MathF.Max(Width, line.Width);
+        foreach (var line in lines) Width = MathF.Max(Width, line.Width);
         LineHeight = font.LineHeight;
     }
 
@@ -92,7 +92,7 @@ internal sealed class TextLayout
                 return;
             }
             var cut = FitAtSpace(plain, start, end, font, wrapWidth);
-            var piece = plain.Substring(start, cut - start).TrimEnd();
+            var piece = plain[start..cut].TrimEnd();
             AddLine(piece, markup, start, font.MeasureString(piece).X);
             start = cut;
             while (start < end && plain[start] == ' ') start++;
@@ -107,12 +107,12 @@ internal sealed class TextLayout
         for (var i = start + 1; i <= end; i++)
         {
             if (i < end && plain[i] != ' ') continue;
-            if (font.MeasureString(plain.Substring(start, i - start)).X > wrapWidth) break;
+            if (font.MeasureString(plain[start..i]).X > wrapWidth) break;
             lastSpace = i;
         }
         if (lastSpace > start) return lastSpace;
         var cut = start + 1;
-        while (cut < end && font.MeasureString(plain.Substring(start, cut + 1 - start)).X <= wrapWidth) cut++;
+        while (cut < end && font.MeasureString(plain[start..(cut + 1)]).X <= wrapWidth) cut++;
         return cut;
     }
 
@@ -123,6 +123,6 @@ internal sealed class TextLayout
         var glyphs = 0;
         for (var i = 0; i < text.Length; i++)
             if (DrawsGlyph(text, i)) glyphs++;
-        _lines.Add(new Line { Text = text, Markup = lineMarkup, Colors = new XnaColor[glyphs], Width = width });
+        lines.Add(new Line { Text = text, Markup = lineMarkup, Colors = new XnaColor[glyphs], Width = width });
     }
 }

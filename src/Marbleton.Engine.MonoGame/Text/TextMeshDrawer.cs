@@ -13,14 +13,14 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// </summary>
 internal sealed class TextMeshDrawer
 {
-    private readonly FontLibrary _fonts;
-    private readonly TextPainter _painter;
-    private readonly ConditionalWeakTable<TextMesh, TextLayout> _layouts = new();
+    private readonly FontLibrary fonts;
+    private readonly TextPainter painter;
+    private readonly ConditionalWeakTable<TextMesh, TextLayout> layouts = new();
 
     public TextMeshDrawer(FontLibrary fonts, TextPainter painter)
     {
-        _fonts = fonts;
-        _painter = painter;
+        this.fonts = fonts;
+        this.painter = painter;
     }
 
     public void Draw(TextMesh text, in Matrix4x4 worldToPixel)
@@ -29,9 +29,9 @@ internal sealed class TextMeshDrawer
         var nodeToScreen = Matrices.To2D(text.Node.WorldMatrix * worldToPixel);
         var linePixels = text.FontSize * Matrices.Scale(nodeToScreen);
         if (linePixels < 1f) return;
-        var size = TextPainter.QuantizeSize(_fonts.PixelSizeForLineHeight(text.Font, text.Bold, linePixels));
-        if (_fonts.Get(text.Font, text.Bold, size) is not { } font) return;
-        var layout = _layouts.GetValue(text, static _ => new TextLayout());
+        var size = TextPainter.QuantizeSize(fonts.PixelSizeForLineHeight(text.Font, text.Bold, linePixels));
+        if (fonts.Get(text.Font, text.Bold, size) is not { } font) return;
+        var layout = layouts.GetValue(text, static _ => new TextLayout());
         layout.Update(text.Text, font);
         if (layout.LineHeight <= 0f) return;
 
@@ -40,7 +40,7 @@ internal sealed class TextMeshDrawer
         var pivot = text.AnchorPivot;
         var origin = new Vector2(-pivot.X * layout.Width, -(1f - pivot.Y) * layout.Height);
         var color = text.Color * (text.SharedMaterial?.MainColor ?? Color.White);
-        _painter.Draw(font, layout, origin, layout.Width, Horizontal(text.Alignment), color, toScreen);
+        painter.Draw(font, layout, origin, layout.Width, Horizontal(text.Alignment), color, toScreen);
     }
 
     private static float Horizontal(TextAlignment alignment) => alignment switch

@@ -14,9 +14,9 @@ namespace Marbleton.Engine.MonoGame.Text;
 /// </summary>
 internal sealed class TextPainter
 {
-    private readonly GeometryBatch _batch;
+    private readonly GeometryBatch batch;
 
-    public TextPainter(GeometryBatch batch) => _batch = batch;
+    public TextPainter(GeometryBatch batch) => this.batch = batch;
 
     /// <summary>
     /// Draws the layout's lines with their top-left box corner at origin (font pixels), each line shifted by
@@ -25,8 +25,8 @@ internal sealed class TextPainter
     public void Draw(SpriteFontBase font, TextLayout layout, Vector2 origin, float boxWidth, float horizontal,
         EngineColor color, in Matrix3x2 toScreen, bool honourMarkup = true)
     {
-        _batch.Blend = Microsoft.Xna.Framework.Graphics.BlendState.AlphaBlend;
-        _batch.TextTransform = toScreen;
+        batch.Blend = Microsoft.Xna.Framework.Graphics.BlendState.AlphaBlend;
+        batch.TextTransform = toScreen;
         var plain = Colors.Premultiplied(color);
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
@@ -34,8 +34,8 @@ internal sealed class TextPainter
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var position = new XnaVector2(origin.X + (boxWidth - line.Width) * horizontal, origin.Y + i * layout.LineHeight);
-            if (honourMarkup && layout.HasMarkupColors) font.DrawText(_batch, line.Text, position, TextLayout.ColorsOf(line, color));
-            else font.DrawText(_batch, line.Text, position, plain);
+            if (honourMarkup && layout.HasMarkupColors) font.DrawText(batch, line.Text, position, TextLayout.ColorsOf(line, color));
+            else font.DrawText(batch, line.Text, position, plain);
         }
     }
 

@@ -28,14 +28,14 @@ internal sealed class UITextDrawer
         public float FittedSize;
     }
 
-    private readonly FontLibrary _fonts;
-    private readonly TextPainter _painter;
-    private readonly ConditionalWeakTable<UIText, State> _states = new();
+    private readonly FontLibrary fonts;
+    private readonly TextPainter painter;
+    private readonly ConditionalWeakTable<UIText, State> states = new();
 
     public UITextDrawer(FontLibrary fonts, TextPainter painter)
     {
-        _fonts = fonts;
-        _painter = painter;
+        this.fonts = fonts;
+        this.painter = painter;
     }
 
     /// <param name="local">The rectangle in the node's space (canvas units, y up).</param>
@@ -45,7 +45,7 @@ internal sealed class UITextDrawer
         if (text.Text.Length == 0 || text.FontSize <= 0f || text.Color.A <= 0f) return;
         var pixelsPerUnit = Matrices.Scale(toScreen);
         if (pixelsPerUnit <= 0f) return;
-        var state = _states.GetValue(text, static _ => new State());
+        var state = states.GetValue(text, static _ => new State());
         var (largest, smallest) = text.DrawSizes;
         var size = largest > smallest ? FittedSize(text, state, local, pixelsPerUnit, largest, smallest) : largest;
         if (!Lay(text, state.Layout, size, local, pixelsPerUnit, out var font, out var unitsPerPixel)) return;
@@ -59,7 +59,7 @@ internal sealed class UITextDrawer
         // Font pixels run y down from the rectangle's top-left corner.
         var toLocal = Matrix3x2.CreateScale(unitsPerPixel, -unitsPerPixel) *
                       Matrix3x2.CreateTranslation(local.X, local.Y + local.Height);
-        _painter.Draw(font, layout, origin, boxWidth, column, text.Color, toLocal * toScreen, honourMarkup: text.RichText);
+        painter.Draw(font, layout, origin, boxWidth, column, text.Color, toLocal * toScreen, honourMarkup: text.RichText);
     }
 
     /// <summary>Lays the text out at size canvas units; false when it is too small to see or no font exists.</summary>
@@ -69,7 +69,7 @@ internal sealed class UITextDrawer
         font = null!;
         unitsPerPixel = 0f;
         var pixels = TextPainter.QuantizeSize(size * pixelsPerUnit);
-        if (size * pixelsPerUnit < 1f || _fonts.Get(null, text.Bold, pixels) is not { } f) return false;
+        if (size * pixelsPerUnit < 1f || fonts.Get(null, text.Bold, pixels) is not { } f) return false;
         font = f;
         unitsPerPixel = size / pixels;
         layout.Update(text.Text, font, text.WrapWords ? local.Width / unitsPerPixel : 0f);

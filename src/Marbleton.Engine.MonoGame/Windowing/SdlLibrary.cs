@@ -6,10 +6,10 @@ namespace Marbleton.Engine.MonoGame.Windowing;
 /// <summary>The SDL library MonoGame loaded, so that calls made beside it act on the same windows and event loop.</summary>
 internal static class SdlLibrary
 {
-    private static IntPtr? _handle;
+    private static IntPtr? handle;
 
     /// <summary>The library's handle; zero when MonoGame's SDL cannot be found.</summary>
-    public static IntPtr Handle => _handle ??= Find();
+    public static IntPtr Handle => handle ??= Find();
 
     /// <summary>The exported function as a delegate; null when SDL or the export is missing.</summary>
     public static T? Function<T>(string name) where T : Delegate =>

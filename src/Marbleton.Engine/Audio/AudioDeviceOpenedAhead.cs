@@ -7,13 +7,13 @@ namespace Marbleton.Engine.Audio;
 /// </summary>
 public sealed class AudioDeviceOpenedAhead : IAudioDevice, IDisposable
 {
-    private readonly Task<IAudioDevice> _opening;
-    private IAudioDevice? _device;
+    private readonly Task<IAudioDevice> opening;
+    private IAudioDevice? device;
 
-    public AudioDeviceOpenedAhead(Func<IAudioDevice> open) => _opening = Task.Run(open);
+    public AudioDeviceOpenedAhead(Func<IAudioDevice> open) => opening = Task.Run(open);
 
     /// <summary>The opened device, waited for.</summary>
-    public IAudioDevice Device => _device ??= _opening.GetAwaiter().GetResult();
+    public IAudioDevice Device => device ??= opening.GetAwaiter().GetResult();
 
     public int Play(AudioClip clip, float volume, bool loop) => Device.Play(clip, volume, loop);
 

@@ -19,11 +19,11 @@ public sealed class AudioSource : Component
         public float Scale;
     }
 
-    private List<Voice> _oneShots = new();
-    private int _playHandle;
-    private float _playScale = 1f;
-    private float _volume = 1f;
-    private bool _mute;
+    private List<Voice> oneShots = new();
+    private int playHandle;
+    private float playScale = 1f;
+    private float volume = 1f;
+    private bool mute;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -32,10 +32,10 @@ public sealed class AudioSource : Component
     /// <summary>0..1.</summary>
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            volume = Math.Clamp(value, 0f, 1f);
             ApplyVolume();
         }
     }
@@ -43,10 +43,10 @@ public sealed class AudioSource : Component
     /// <summary>Keeps playing but silent.</summary>
     public bool Mute
     {
-        get => _mute;
+        get => mute;
         set
         {
-            _mute = value;
+            mute = value;
             ApplyVolume();
         }
     }
@@ -56,8 +56,8 @@ public sealed class AudioSource : Component
         get
         {
             if (Audio is not { } audio) return false;
-            if (audio.IsPlaying(_playHandle)) return true;
-            foreach (var v in _oneShots)
+            if (audio.IsPlaying(playHandle)) return true;
+            foreach (var v in oneShots)
                 if (audio.IsPlaying(v.Handle)) return true;
             return false;
         }
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
 
     private AudioSystem? Audio => Scene?.TryGetSystem<AudioSystem>();
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => mute ? 0f : volume;
 
     /// <summary>Plays <see cref="Clip"/> from its beginning at <see cref="Volume"/>, looping when <see cref="Loop"/> is set.</summary>
     public void Play() => Play(1f);
@@ -79,9 +79,9 @@ public sealed class AudioSource : Component
             return;
         }
         if (!IsActiveAndEnabled || Audio is not { } audio) return;
-        audio.Stop(_playHandle);
-        _playScale = Math.Max(0f, volumeScale);
-        _playHandle = audio.Play(Clip, EffectiveVolume * _playScale, Loop);
+        audio.Stop(playHandle);
+        playScale = Math.Max(0f, volumeScale);
+        playHandle = audio.Play(Clip, EffectiveVolume * playScale, Loop);
     }
 
     /// <summary>Plays clip once at Volume × volumeScale, overlapping the source's other sounds.</summary>
@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
         ForgetFinishedOneShots(audio);
         var scale = Math.Max(0f, volumeScale);
         var handle = audio.Play(clip, EffectiveVolume * scale, loop: false);
-        if (handle != 0) _oneShots.Add(new Voice { Handle = handle, Scale = scale });
+        if (handle != 0) oneShots.Add(new Voice { Handle = handle, Scale = scale });
     }
 
     /// <summary>Stops the clip started by <see cref="Play"/> and every one-shot.</summary>
@@ -104,28 +104,28 @@ public sealed class AudioSource : Component
     {
         StopClip();
         if (Audio is { } audio)
-            foreach (var v in _oneShots) audio.Stop(v.Handle);
-        _oneShots.Clear();
+            foreach (var v in oneShots) audio.Stop(v.Handle);
+        oneShots.Clear();
     }
 
     /// <summary>Stops only the clip started by <see cref="Play"/>; one-shots play on to their end.</summary>
     public void StopClip()
     {
-        Audio?.Stop(_playHandle);
-        _playHandle = 0;
+        Audio?.Stop(playHandle);
+        playHandle = 0;
     }
 
     private void ForgetFinishedOneShots(AudioSystem audio)
     {
-        for (var i = _oneShots.Count - 1; i >= 0; i--)
-            if (!audio.IsPlaying(_oneShots[i].Handle)) _oneShots.RemoveAt(i);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+            if (!audio.IsPlaying(oneShots[i].Handle)) oneShots.RemoveAt(i);
     }
 
     internal void ApplyVolume()
     {
         if (Audio is not { } audio) return;
-        if (_playHandle != 0) audio.SetVolume(_playHandle, EffectiveVolume * _playScale);
-        foreach (var v in _oneShots) audio.SetVolume(v.Handle, EffectiveVolume * v.Scale);
+        if (playHandle != 0) audio.SetVolume(playHandle, EffectiveVolume * playScale);
+        foreach (var v in oneShots) audio.SetVolume(v.Handle, EffectiveVolume * v.Scale);
     }
 
     protected internal override void OnEnable()
@@ -137,7 +137,7 @@ public sealed class AudioSource : Component
 
     protected override void OnCloned()
     {
-        _oneShots = new List<Voice>();
-        _playHandle = 0;
+        oneShots = new List<Voice>();
+        playHandle = 0;
     }
 }

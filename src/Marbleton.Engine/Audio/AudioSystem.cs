@@ -9,9 +9,9 @@ namespace Marbleton.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : ISceneSystem
 {
-    private readonly List<AudioSource> _sources = new();
-    private float _volume = 1f;
-    private bool _muted;
+    private readonly List<AudioSource> sources = new();
+    private float volume = 1f;
+    private bool muted;
 
     public AudioSystem(IAudioDevice device) => Device = device;
 
@@ -20,12 +20,12 @@ public sealed class AudioSystem : ISceneSystem
     /// <summary>Master volume 0..1, multiplied into every playback.</summary>
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
             var v = Math.Clamp(value, 0f, 1f);
-            if (v == _volume) return;
-            _volume = v;
+            if (v == volume) return;
+            volume = v;
             RefreshSources();
         }
     }
@@ -33,16 +33,16 @@ public sealed class AudioSystem : ISceneSystem
     /// <summary>When on, everything keeps playing at volume 0.</summary>
     public bool Muted
     {
-        get => _muted;
+        get => muted;
         set
         {
-            if (value == _muted) return;
-            _muted = value;
+            if (value == muted) return;
+            muted = value;
             RefreshSources();
         }
     }
 
-    private float Gain => _muted ? 0f : _volume;
+    private float Gain => muted ? 0f : volume;
 
     public int Play(AudioClip clip, float volume, bool loop) => Device.Play(clip, Math.Clamp(volume, 0f, 1f) * Gain, loop);
 
@@ -56,16 +56,16 @@ public sealed class AudioSystem : ISceneSystem
 
     public void ComponentEnabled(Component component)
     {
-        if (component is AudioSource source) _sources.Add(source);
+        if (component is AudioSource source) sources.Add(source);
     }
 
     public void ComponentDisabled(Component component)
     {
-        if (component is AudioSource source) _sources.Remove(source);
+        if (component is AudioSource source) sources.Remove(source);
     }
 
     private void RefreshSources()
     {
-        for (var i = 0; i < _sources.Count; i++) _sources[i].ApplyVolume();
+        for (var i = 0; i < sources.Count; i++) sources[i].ApplyVolume();
     }
 }

@@ -21,62 +21,62 @@ public sealed class SilentAudioDevice : IAudioDevice
         public float Elapsed;
     }
 
-    private readonly GameClock? _clock;
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<AudioPlayRecord> _plays = new();
-    private readonly List<int> _finished = new();
-    private readonly bool _keepsRecord;
-    private int _nextHandle = 1;
+    private readonly GameClock? clock;
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<AudioPlayRecord> plays = new();
+    private readonly List<int> finished = new();
+    private readonly bool keepsRecord;
+    private int nextHandle = 1;
 
     public SilentAudioDevice(GameClock? clock = null, bool keepsRecord = true)
     {
-        _clock = clock;
-        _keepsRecord = keepsRecord;
+        this.clock = clock;
+        this.keepsRecord = keepsRecord;
     }
 
     /// <summary>Every play request so far, in order (none when made without a record).</summary>
-    public IReadOnlyList<AudioPlayRecord> Plays => _plays;
+    public IReadOnlyList<AudioPlayRecord> Plays => plays;
 
     /// <summary>Seconds the device has advanced.</summary>
     public float Time { get; private set; }
 
-    public int PlayingCount => _voices.Count;
+    public int PlayingCount => voices.Count;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        var handle = _nextHandle++;
-        if (_keepsRecord) _plays.Add(new AudioPlayRecord(handle, clip.Name, volume, loop, Time));
+        var handle = nextHandle++;
+        if (keepsRecord) plays.Add(new AudioPlayRecord(handle, clip.Name, volume, loop, Time));
         if (loop || clip.Length > 0f)
-            _voices[handle] = new Voice { Clip = clip, Loop = loop, Volume = volume };
+            voices[handle] = new Voice { Clip = clip, Loop = loop, Volume = volume };
         return handle;
     }
 
-    public void Stop(int handle) => _voices.Remove(handle);
+    public void Stop(int handle) => voices.Remove(handle);
 
-    public bool IsPlaying(int handle) => _voices.ContainsKey(handle);
+    public bool IsPlaying(int handle) => voices.ContainsKey(handle);
 
     public void SetVolume(int handle, float volume)
     {
-        ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, handle);
+        ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(voices, handle);
         if (!Unsafe.IsNullRef(ref voice)) voice.Volume = volume;
     }
 
     /// <summary>The current volume of a running playback, or 0 when it is not playing.</summary>
-    public float VolumeOf(int handle) => _voices.TryGetValue(handle, out var voice) ? voice.Volume : 0f;
+    public float VolumeOf(int handle) => voices.TryGetValue(handle, out var voice) ? voice.Volume : 0f;
 
-    public void Update() => Advance(_clock?.RealDeltaTime ?? 0f);
+    public void Update() => Advance(clock?.RealDeltaTime ?? 0f);
 
     public void Advance(float seconds)
     {
         if (seconds <= 0f) return;
         Time += seconds;
-        foreach (var handle in _voices.Keys)
+        foreach (var handle in voices.Keys)
         {
-            ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, handle);
+            ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(voices, handle);
             voice.Elapsed += seconds;
-            if (!voice.Loop && voice.Elapsed >= voice.Clip.Length) _finished.Add(handle);
+            if (!voice.Loop && voice.Elapsed >= voice.Clip.Length) finished.Add(handle);
         }
-        foreach (var handle in _finished) _voices.Remove(handle);
-        _finished.Clear();
+        foreach (var handle in finished) voices.Remove(handle);
+        finished.Clear();
     }
 }

@@ -17,7 +17,7 @@ public static class ComponentTypes
     private static readonly List<Assembly> Registered = new();
     private static readonly List<Assembly> Unscanned = new();
     private static readonly Dictionary<string, List<Type>> ByName = new(StringComparer.Ordinal);
-    private static bool _listening;
+    private static bool listening;
 
     /// <summary>Makes the component classes of an assembly known, whether or not it has been loaded yet.</summary>
     public static void Register(Assembly assembly)
@@ -55,10 +55,10 @@ public static class ComponentTypes
 
     private static void ScanNewAssemblies()
     {
-        if (!_listening)
+        if (!listening)
         {
             // Listening first, so no assembly loaded meanwhile is missed (one seen twice is scanned once).
-            _listening = true;
+            listening = true;
             AppDomain.CurrentDomain.AssemblyLoad += (_, e) =>
             {
                 lock (Gate) Unscanned.Add(e.LoadedAssembly);

@@ -27,10 +27,10 @@ internal sealed class JsonValueReader
 
     public const int MaxLinesPerFile = 20;
 
-    private readonly string _source;
-    private readonly ResourceLibrary? _library;
-    private readonly List<PendingReference> _pending = new();
-    private int _lines;
+    private readonly string source;
+    private readonly ResourceLibrary? library;
+    private readonly List<PendingReference> pending = new();
+    private int lines;
 
     /// <summary>What a value outside its sane range reads as: the caller leaves the member at its default.</summary>
     private sealed class OutOfRange
@@ -40,8 +40,8 @@ internal sealed class JsonValueReader
 
     public JsonValueReader(string source, ResourceLibrary? library)
     {
-        _source = source;
-        _library = library;
+        this.source = source;
+        this.library = library;
     }
 
     public bool Failed { get; private set; }
@@ -55,12 +55,12 @@ internal sealed class JsonValueReader
     /// <summary>Writes how many problems were counted beyond the first <see cref="MaxLinesPerFile"/> lines.</summary>
     public void Finish()
     {
-        if (_lines > MaxLinesPerFile) Log.Error($"{_source}: and {_lines - MaxLinesPerFile} more problems like those above");
+        if (lines > MaxLinesPerFile) Log.Error($"{source}: and {lines - MaxLinesPerFile} more problems like those above");
     }
 
     private void Line(string jsonPath, string message)
     {
-        if (++_lines <= MaxLinesPerFile) Log.Error($"{_source}: {jsonPath}: {message}");
+        if (++lines <= MaxLinesPerFile) Log.Error($"{source}: {jsonPath}: {message}");
     }
 
     /// <summary>A value outside its sane range: one line, and the default stays (the read does not fail).</summary>
@@ -172,7 +172,7 @@ internal sealed class JsonValueReader
             return;
         }
         pending.Assign = assign;
-        _pending.Add(pending);
+        this.pending.Add(pending);
     }
 
     /// <summary>
@@ -181,7 +181,7 @@ internal sealed class JsonValueReader
     /// </summary>
     public void ResolveReferences(Node? relativeRoot, Node? absoluteRoot)
     {
-        foreach (var r in _pending)
+        foreach (var r in pending)
         {
             var absolute = r.NodePath.StartsWith('/');
             var root = absolute ? absoluteRoot : relativeRoot;
@@ -205,7 +205,7 @@ internal sealed class JsonValueReader
             if (component is null) Error(r.JsonPath, $"node '{r.NodePath}' has no {r.Wanted.Name}");
             else r.Assign(component);
         }
-        _pending.Clear();
+        pending.Clear();
     }
 
     private void SetMember(object target, SerializedMember member, object? value, string path)
@@ -347,15 +347,15 @@ internal sealed class JsonValueReader
     private bool TryAsset(string resourcePath, Type type, string path, out object? value)
     {
         value = null;
-        if (_library is null) return Fail(path, $"'{resourcePath}' names a {type.Name} asset, but no resource library was given");
-        value = _library.Load(resourcePath, type);
+        if (library is null) return Fail(path, $"'{resourcePath}' names a {type.Name} asset, but no resource library was given");
+        value = library.Load(resourcePath, type);
         if (value is not null) return true;
         // Templates, nested settings bundles and texts shape what is read, so one that cannot be read fails the file as
         // any structural problem does; a picture, sound or material that is damaged or missing is only left out.
         if (!IsLeftOutWhenMissing(type)) return Fail(path, $"no {type.Name} at resource path '{resourcePath}'");
         // A damaged file's loader has written the line that names it; a missing one is named once, by its first user.
-        if (!_library.HasFile(resourcePath) && _library.NoteMissing(resourcePath))
-            Log.Error($"{_source}: {path}: no {type.Name} at resource path '{resourcePath}'; it is left out wherever it is used");
+        if (!library.HasFile(resourcePath) && library.NoteMissing(resourcePath))
+            Log.Error($"{source}: {path}: no {type.Name} at resource path '{resourcePath}'; it is left out wherever it is used");
         return true;
     }
 

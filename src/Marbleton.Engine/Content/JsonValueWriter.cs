@@ -20,17 +20,17 @@ internal sealed class JsonValueWriter
     private static readonly ConcurrentDictionary<Type, object?> Defaults = new();
     private static readonly object Unknown = new();
 
-    private readonly Utf8JsonWriter _json;
-    private readonly Node _root;
-    private readonly ResourceLibrary? _library;
-    private readonly Node? _sceneRoot;
+    private readonly Utf8JsonWriter json;
+    private readonly Node root;
+    private readonly ResourceLibrary? library;
+    private readonly Node? sceneRoot;
 
     public JsonValueWriter(Utf8JsonWriter json, Node root, ResourceLibrary? library, Node? sceneRoot)
     {
-        _json = json;
-        _root = root;
-        _library = library;
-        _sceneRoot = sceneRoot;
+        this.json = json;
+        this.root = root;
+        this.library = library;
+        this.sceneRoot = sceneRoot;
     }
 
     /// <summary>Writes the serialized members of target whose values differ from those of a freshly made instance.</summary>
@@ -52,7 +52,7 @@ internal sealed class JsonValueWriter
             }
             var defaultValue = defaults is null ? null : DefaultValue(member, defaults);
             if (SameValue(value, defaultValue)) continue;
-            _json.WritePropertyName(member.Key);
+            json.WritePropertyName(member.Key);
             WriteValue(value, member.Type, at);
         }
     }
@@ -61,15 +61,15 @@ internal sealed class JsonValueWriter
     {
         switch (value)
         {
-            case null: _json.WriteNullValue(); break;
-            case string s: _json.WriteStringValue(s); break;
-            case bool b: _json.WriteBooleanValue(b); break;
-            case Enum e: _json.WriteStringValue(e.ToString()); break;
-            case float f: _json.WriteNumberValue(f); break;
-            case double d: _json.WriteNumberValue(d); break;
-            case decimal m: _json.WriteNumberValue(m); break;
-            case int or short or sbyte or byte or ushort or long: _json.WriteNumberValue(Convert.ToInt64(value)); break;
-            case uint or ulong: _json.WriteNumberValue(Convert.ToUInt64(value)); break;
+            case null: json.WriteNullValue(); break;
+            case string s: json.WriteStringValue(s); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case Enum e: json.WriteStringValue(e.ToString()); break;
+            case float f: json.WriteNumberValue(f); break;
+            case double d: json.WriteNumberValue(d); break;
+            case decimal m: json.WriteNumberValue(m); break;
+            case int or short or sbyte or byte or ushort or long: json.WriteNumberValue(Convert.ToInt64(value)); break;
+            case uint or ulong: json.WriteNumberValue(Convert.ToUInt64(value)); break;
             case Vector2 v2: WriteFloats(path, v2.X, v2.Y); break;
             case Vector3 v3: WriteFloats(path, v3.X, v3.Y, v3.Z); break;
             case Color c: WriteColor(c, path); break;
@@ -84,9 +84,9 @@ internal sealed class JsonValueWriter
     // Vectors, colours and lists of numbers go on one line each, and lists of vectors or colours one item to a
     // line, so that meshes and paths stay readable.
 
-    private void WriteFloats(string path, params ReadOnlySpan<float> values) => _json.WriteRawValue(Floats(path, values));
+    private void WriteFloats(string path, params ReadOnlySpan<float> values) => json.WriteRawValue(Floats(path, values));
 
-    private void WriteColor(Color c, string path) => _json.WriteRawValue(ColorText(c, path));
+    private void WriteColor(Color c, string path) => json.WriteRawValue(ColorText(c, path));
 
     private static string Floats(string path, params ReadOnlySpan<float> values)
     {
@@ -109,14 +109,14 @@ internal sealed class JsonValueWriter
     private void WriteDictionary(IDictionary dictionary, Type declared, string path)
     {
         var valueType = declared.IsGenericType ? declared.GetGenericArguments()[1] : typeof(object);
-        _json.WriteStartObject();
+        json.WriteStartObject();
         foreach (DictionaryEntry entry in dictionary)
         {
             var key = entry.Key as string ?? throw new InvalidOperationException($"{path}: only text keys can be written");
-            _json.WritePropertyName(key);
+            json.WritePropertyName(key);
             WriteValue(entry.Value, valueType, path + "." + key);
         }
-        _json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     private void WriteList(IList list, Type declared, string path)
@@ -132,7 +132,7 @@ internal sealed class JsonValueWriter
                 var item = list[i] is float f ? Number(f, $"{path}[{i}]") : Convert.ToString(list[i], CultureInfo.InvariantCulture);
                 text.Append(i == 0 ? "" : ", ").Append(item);
             }
-            _json.WriteRawValue(text.Append(']').ToString());
+            json.WriteRawValue(text.Append(']').ToString());
             return;
         }
         if (list.Count > 0 && (elementType == typeof(Vector2) || elementType == typeof(Vector3) || elementType == typeof(Color)))
@@ -140,14 +140,14 @@ internal sealed class JsonValueWriter
             WriteLines(list, path);
             return;
         }
-        _json.WriteStartArray();
+        json.WriteStartArray();
         for (var i = 0; i < list.Count; i++) WriteValue(list[i], elementType, $"{path}[{i}]");
-        _json.WriteEndArray();
+        json.WriteEndArray();
     }
 
     private void WriteLines(IList list, string path)
     {
-        var indent = new string(' ', 2 * (_json.CurrentDepth + 1));
+        var indent = new string(' ', 2 * (json.CurrentDepth + 1));
         var text = new StringBuilder("[");
         for (var i = 0; i < list.Count; i++)
         {
@@ -161,7 +161,7 @@ internal sealed class JsonValueWriter
             };
             text.Append(i == 0 ? "\n" : ",\n").Append(indent).Append(item);
         }
-        _json.WriteRawValue(text.Append('\n').Append(' ', 2 * _json.CurrentDepth).Append(']').ToString());
+        json.WriteRawValue(text.Append('\n').Append(' ', 2 * json.CurrentDepth).Append(']').ToString());
     }
 
     private void WriteComponentReference(Component component, Type declared, string path)
@@ -175,22 +175,22 @@ internal sealed class JsonValueWriter
 
     private void WriteNodeReference(Node node, Component? component, string path)
     {
-        if (NodePaths.Relative(_root, node) is { } relative)
+        if (NodePaths.Relative(root, node) is { } relative)
         {
-            _json.WriteStringValue(Checked(_root, relative, node, path));
+            json.WriteStringValue(Checked(root, relative, node, path));
             return;
         }
-        if (node.Parent is null && _library?.PathOf(node) is { } template)
+        if (node.Parent is null && library?.PathOf(node) is { } template)
         {
-            _json.WriteStartObject();
-            _json.WriteString("template", template);
-            _json.WriteEndObject();
+            json.WriteStartObject();
+            json.WriteString("template", template);
+            json.WriteEndObject();
             return;
         }
-        if (_sceneRoot is not null && NodePaths.Relative(_sceneRoot, node) is { } absolute)
+        if (sceneRoot is not null && NodePaths.Relative(sceneRoot, node) is { } absolute)
         {
-            var checkedPath = Checked(_sceneRoot, absolute, node, path);
-            _json.WriteStringValue(checkedPath == NodePaths.Root ? "/" : "/" + checkedPath);
+            var checkedPath = Checked(sceneRoot, absolute, node, path);
+            json.WriteStringValue(checkedPath == NodePaths.Root ? "/" : "/" + checkedPath);
             return;
         }
         var what = component is null ? $"node '{node.Path}'" : $"{component.GetType().Name} on '{node.Path}'";
@@ -205,17 +205,17 @@ internal sealed class JsonValueWriter
     private void WriteAssetOrObject(object value, string path)
     {
         var type = value.GetType();
-        var resourcePath = (value as IResource)?.ResourcePath ?? _library?.PathOf(value);
+        var resourcePath = (value as IResource)?.ResourcePath ?? library?.PathOf(value);
         if (resourcePath is not null)
         {
-            _json.WriteStringValue(resourcePath);
+            json.WriteStringValue(resourcePath);
             return;
         }
         if (!Instances.CanCreate(type))
             throw new InvalidOperationException($"{path}: a {type.Name} without a resource path cannot be written (load it from the library, or give it a ResourcePath)");
-        _json.WriteStartObject();
+        json.WriteStartObject();
         WriteMembers(value, path);
-        _json.WriteEndObject();
+        json.WriteEndObject();
     }
 
     private static object? MakeDefault(Type type)

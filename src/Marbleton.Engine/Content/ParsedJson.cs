@@ -16,13 +16,13 @@ internal sealed class ParsedJson
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    private readonly ExceptionDispatchInfo? _readFailure;
+    private readonly ExceptionDispatchInfo? readFailure;
 
     private ParsedJson(JsonDocument? document, string? invalid, ExceptionDispatchInfo? readFailure)
     {
         Document = document;
         Invalid = invalid;
-        _readFailure = readFailure;
+        this.readFailure = readFailure;
     }
 
     public JsonDocument? Document { get; }
@@ -60,7 +60,7 @@ internal sealed class ParsedJson
     }
 
     /// <summary>Throws what reading the file threw, as if it were read now.</summary>
-    public void ThrowIfUnread() => _readFailure?.Throw();
+    public void ThrowIfUnread() => readFailure?.Throw();
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 }

@@ -17,5 +17,5 @@ public sealed class PositiveAttribute : ValidationAttribute
         _ => true,
     };
 
-    private static bool IsPositive(float f) => f > 0f && f <= JsonValueReader.MaxMagnitude;
+    private static bool IsPositive(float f) => f is > 0f and <= (float)JsonValueReader.MaxMagnitude;
 }

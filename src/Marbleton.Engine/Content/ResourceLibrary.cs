@@ -10,12 +10,12 @@ namespace Marbleton.Engine.Content;
 /// </summary>
 public sealed class ResourceLibrary
 {
-    private readonly Dictionary<string, IAssetLoader> _loaders = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<(string Path, Type Wanted), object?> _byRequest = new();
-    private readonly Dictionary<(string File, Type Made), object?> _byFile = new();
-    private readonly HashSet<(string File, Type Made)> _reading = new();
-    private readonly Dictionary<object, string> _paths = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IAssetLoader> loaders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(string Path, Type Wanted), object?> byRequest = new();
+    private readonly Dictionary<(string File, Type Made), object?> byFile = new();
+    private readonly HashSet<(string File, Type Made)> reading = new();
+    private readonly Dictionary<object, string> paths = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
     public ResourceLibrary(string rootFolder) =>
         RootFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
@@ -24,7 +24,7 @@ public sealed class ResourceLibrary
 
     public ResourceLibrary AddLoader(IAssetLoader loader)
     {
-        _loaders[loader.Extension] = loader;
+        loaders[loader.Extension] = loader;
         return this;
     }
 
@@ -38,9 +38,9 @@ public sealed class ResourceLibrary
     public object? Load(string path, Type wanted)
     {
         var key = (path, wanted);
-        if (_byRequest.TryGetValue(key, out var cached)) return cached;
+        if (byRequest.TryGetValue(key, out var cached)) return cached;
         var asset = Find(path, wanted);
-        _byRequest[key] = asset;
+        byRequest[key] = asset;
         return asset;
     }
 
@@ -52,7 +52,7 @@ public sealed class ResourceLibrary
         if (!IsInsideRoot(dir) || !Directory.Exists(dir)) return result;
         var names = Directory.GetFiles(dir)
             .Select(f => Path.GetFileName(f))
-            .Where(n => KindOf(n) is { } kind && _loaders.ContainsKey(kind))
+            .Where(n => KindOf(n) is { } kind && loaders.ContainsKey(kind))
             .Select(BaseName)
             .Distinct(StringComparer.Ordinal)
             .Order(StringComparer.Ordinal);
@@ -70,19 +70,19 @@ public sealed class ResourceLibrary
         var dir = Path.Combine(RootFolder, folder);
         if (!IsInsideRoot(dir) || !Directory.Exists(dir)) return;
         foreach (var file in Directory.GetFiles(dir))
-            if (KindOf(Path.GetFileName(file)) is { } kind && _loaders.TryGetValue(kind, out var loader) && loader is IParsingAheadLoader ahead
-                && !_byFile.ContainsKey((file, loader.AssetType)))
+            if (KindOf(Path.GetFileName(file)) is { } kind && loaders.TryGetValue(kind, out var loader) && loader is IParsingAheadLoader ahead
+                && !byFile.ContainsKey((file, loader.AssetType)))
                 ahead.ParseAhead(file);
     }
 
     /// <summary>The resource path an asset was loaded from by this library; null for an asset it did not load.</summary>
-    public string? PathOf(object asset) => _paths.GetValueOrDefault(asset);
+    public string? PathOf(object asset) => paths.GetValueOrDefault(asset);
 
     /// <summary>True when some file of a known kind stands at the resource path, whether or not it can be read.</summary>
     public bool HasFile(string path) => Candidates(path).Count > 0;
 
     /// <summary>Records that a file asked for the missing resource at path; true only the first time, so it is reported once.</summary>
-    public bool NoteMissing(string path) => _missing.Add(path);
+    public bool NoteMissing(string path) => missing.Add(path);
 
     private object? Find(string path, Type wanted)
     {
@@ -109,7 +109,7 @@ public sealed class ResourceLibrary
         foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileName(file);
-            if (BaseName(name) == baseName && KindOf(name) is { } kind && _loaders.TryGetValue(kind, out var loader))
+            if (BaseName(name) == baseName && KindOf(name) is { } kind && loaders.TryGetValue(kind, out var loader))
                 result.Add((file, loader));
         }
         return result;
@@ -118,8 +118,8 @@ public sealed class ResourceLibrary
     private object? FromFile(string file, Type made, string path, Func<object?> load)
     {
         var key = (file, made);
-        if (_byFile.TryGetValue(key, out var cached)) return cached;
-        if (!_reading.Add(key))
+        if (byFile.TryGetValue(key, out var cached)) return cached;
+        if (!reading.Add(key))
         {
             Log.Error($"Resource '{path}' refers to itself while it is being read");
             return null;
@@ -136,11 +136,11 @@ public sealed class ResourceLibrary
         }
         finally
         {
-            _reading.Remove(key);
+            reading.Remove(key);
         }
         if (asset is IResource r && r.ResourcePath is null) r.ResourcePath = path;
-        if (asset is not null) _paths.TryAdd(asset, path);
-        _byFile[key] = asset;
+        if (asset is not null) paths.TryAdd(asset, path);
+        byFile[key] = asset;
         return asset;
     }
 

@@ -6,12 +6,12 @@ namespace Marbleton.Engine.Content;
 /// <summary>A public read-write property or a public writable field, as a template or settings file names it.</summary>
 internal sealed class SerializedMember
 {
-    private readonly PropertyInfo? _property;
-    private readonly FieldInfo? _field;
+    private readonly PropertyInfo? property;
+    private readonly FieldInfo? fieldInfo;
 
     public SerializedMember(PropertyInfo property)
     {
-        _property = property;
+        this.property = property;
         Key = CamelCase(property.Name);
         Type = property.PropertyType;
         Check = property.GetCustomAttribute<ValidationAttribute>();
@@ -19,7 +19,7 @@ internal sealed class SerializedMember
 
     public SerializedMember(FieldInfo field)
     {
-        _field = field;
+        fieldInfo = field;
         Key = CamelCase(field.Name);
         Type = field.FieldType;
         Check = field.GetCustomAttribute<ValidationAttribute>();
@@ -43,14 +43,14 @@ internal sealed class SerializedMember
         _ => $"is not a positive {Name}",
     };
 
-    public string Name => _property?.Name ?? _field!.Name;
+    public string Name => property?.Name ?? fieldInfo!.Name;
 
-    public object? Get(object target) => _property is not null ? _property.GetValue(target) : _field!.GetValue(target);
+    public object? Get(object target) => property is not null ? property.GetValue(target) : fieldInfo!.GetValue(target);
 
     public void Set(object target, object? value)
     {
-        if (_property is not null) _property.SetValue(target, value);
-        else _field!.SetValue(target, value);
+        if (property is not null) property.SetValue(target, value);
+        else fieldInfo!.SetValue(target, value);
     }
 
     private static string CamelCase(string name) =>

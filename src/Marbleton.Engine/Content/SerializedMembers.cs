@@ -12,8 +12,8 @@ namespace Marbleton.Engine.Content;
 internal sealed class SerializedMembers
 {
     private static readonly ConcurrentDictionary<Type, SerializedMembers> Cache = new();
-    private readonly Dictionary<string, SerializedMember> _byKey = new(StringComparer.Ordinal);
-    private readonly List<SerializedMember> _ordered = new();
+    private readonly Dictionary<string, SerializedMember> byKey = new(StringComparer.Ordinal);
+    private readonly List<SerializedMember> ordered = new();
 
     private SerializedMembers(Type type)
     {
@@ -27,16 +27,16 @@ internal sealed class SerializedMembers
 
     public static SerializedMembers Of(Type type) => Cache.GetOrAdd(type, static t => new SerializedMembers(t));
 
-    public IReadOnlyList<SerializedMember> Ordered => _ordered;
+    public IReadOnlyList<SerializedMember> Ordered => ordered;
 
-    public bool TryGet(string key, out SerializedMember member) => _byKey.TryGetValue(key, out member!);
+    public bool TryGet(string key, out SerializedMember member) => byKey.TryGetValue(key, out member!);
 
-    public string Keys => string.Join(", ", _ordered.Select(m => m.Key));
+    public string Keys => string.Join(", ", ordered.Select(m => m.Key));
 
     private void Add(SerializedMember member)
     {
-        if (!_byKey.TryAdd(member.Key, member)) return;
-        _ordered.Add(member);
+        if (!byKey.TryAdd(member.Key, member)) return;
+        ordered.Add(member);
     }
 
     private static bool Ignored(MemberInfo member) => member.IsDefined(typeof(JsonIgnoreAttribute), inherit: true);

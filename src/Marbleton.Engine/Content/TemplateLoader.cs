@@ -10,18 +10,18 @@ namespace Marbleton.Engine.Content;
 /// </summary>
 public sealed class TemplateLoader : IAssetLoader, IParsingAheadLoader
 {
-    private readonly ConcurrentDictionary<string, Task<ParsedJson>> _ahead = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<ParsedJson>> ahead = new(StringComparer.Ordinal);
 
     public string Extension => ".node.json";
 
     public Type AssetType => typeof(Node);
 
-    public void ParseAhead(string filePath) => _ahead.TryAdd(filePath, Task.Run(() => ParsedJson.ReadFile(filePath)));
+    public void ParseAhead(string filePath) => ahead.TryAdd(filePath, Task.Run(() => ParsedJson.ReadFile(filePath)));
 
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
         var source = Path.GetRelativePath(library.RootFolder, filePath).Replace('\\', '/');
-        var parsed = _ahead.TryRemove(filePath, out var ahead) ? ahead.GetAwaiter().GetResult() : ParsedJson.ReadFile(filePath);
+        var parsed = this.ahead.TryRemove(filePath, out var ahead) ? ahead.GetAwaiter().GetResult() : ParsedJson.ReadFile(filePath);
         parsed.ThrowIfUnread();
         return TemplateReader.Read(parsed, source, library);
     }

@@ -14,13 +14,13 @@ namespace Marbleton.Engine.Hosting;
 /// </summary>
 public sealed class FrameLoop
 {
-    private readonly EngineServices _engine;
-    private readonly IPointerSource _pointer;
+    private readonly EngineServices engine;
+    private readonly IPointerSource pointer;
 
     public FrameLoop(EngineServices engine, IPointerSource pointer)
     {
-        _engine = engine;
-        _pointer = pointer;
+        this.engine = engine;
+        this.pointer = pointer;
     }
 
     /// <summary>Where keys come from; none reads as a keyboard on which nothing is pressed.</summary>
@@ -35,7 +35,7 @@ public sealed class FrameLoop
     /// <summary>Draws finished frames; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
-    public Scene Scene => _engine.Scene;
+    public Scene Scene => engine.Scene;
 
     public void RunFrame(float realDelta)
     {
@@ -46,11 +46,11 @@ public sealed class FrameLoop
     /// <summary>Everything of a frame before drawing.</summary>
     public void Update(float realDelta)
     {
-        var e = _engine;
+        var e = engine;
         e.Clock.BeginFrame(realDelta);
         var delta = e.Clock.DeltaTime;
         var pointer = e.Pointer;
-        pointer.BeginFrame(_pointer.Read());
+        pointer.BeginFrame(this.pointer.Read());
         // Held keys repeat on the clock's real time, which stands still only while the host pauses.
         var repeatTime = e.Clock.RealDeltaTime;
         e.Keyboard.BeginFrame(Keyboard?.Read() ?? default, repeatTime);
@@ -69,7 +69,7 @@ public sealed class FrameLoop
     /// <summary>Drawing, then the routines that wait for the end of the frame.</summary>
     public void Draw()
     {
-        Renderer?.Draw(_engine.Scene);
-        _engine.Routines.RunEndOfFrame();
+        Renderer?.Draw(engine.Scene);
+        engine.Routines.RunEndOfFrame();
     }
 }

@@ -19,34 +19,34 @@ public sealed class DiContainer : IDisposable
     /// <summary>The key of the hidden one-per-type registration that contracts and roles share.</summary>
     private static readonly object SingleKey = new();
 
-    private readonly ServiceCollection _services = new();
-    private readonly HashSet<Type> _contracts = new();
-    private readonly HashSet<Type> _unfinished = new();
-    private readonly HashSet<Type> _singles = new();
-    private readonly Dictionary<Type, Func<object>> _singleRecipes = new();
-    private readonly Dictionary<Type, Func<object?[], object>> _factoryRecipes = new();
-    private readonly List<Type> _roleTypes = new();
-    private readonly List<Type> _initializableTypes = new();
-    private readonly List<Type> _tickableTypes = new();
-    private readonly List<Type> _disposableTypes = new();
-    private readonly List<Type> _constructing = new();
-    private Type[] _roleOrder = [];
-    private readonly Queue<PendingInjection> _pending = new();
-    private readonly Node _staging = new("Staging"); // outside any scene: copies wait here until injected
-    private readonly MemberInjector _injector;
-    private ServiceProvider? _provider;
-    private IServiceProviderIsService? _isService;
-    private ITickable[] _tickables = [];
-    private IDisposable[] _disposables = [];
-    private bool _draining;
-    private bool _started;
-    private bool _disposed;
+    private readonly ServiceCollection services = new();
+    private readonly HashSet<Type> contracts = new();
+    private readonly HashSet<Type> unfinished = new();
+    private readonly HashSet<Type> singles = new();
+    private readonly Dictionary<Type, Func<object>> singleRecipes = new();
+    private readonly Dictionary<Type, Func<object?[], object>> factoryRecipes = new();
+    private readonly List<Type> roleTypes = new();
+    private readonly List<Type> initializableTypes = new();
+    private readonly List<Type> tickableTypes = new();
+    private readonly List<Type> disposableTypes = new();
+    private readonly List<Type> constructing = new();
+    private Type[] roleOrder = [];
+    private readonly Queue<PendingInjection> pending = new();
+    private readonly Node staging = new("Staging"); // outside any scene: copies wait here until injected
+    private readonly MemberInjector injector;
+    private ServiceProvider? provider;
+    private IServiceProviderIsService? isService;
+    private ITickable[] tickables = [];
+    private IDisposable[] disposables = [];
+    private bool draining;
+    private bool started;
+    private bool disposed;
 
     public DiContainer()
     {
-        _injector = new MemberInjector(TryResolve);
-        _services.AddSingleton(this);
-        _contracts.Add(typeof(DiContainer));
+        injector = new MemberInjector(TryResolve);
+        services.AddSingleton(this);
+        contracts.Add(typeof(DiContainer));
     }
 
     // ---- installing ----
@@ -62,7 +62,7 @@ public sealed class DiContainer : IDisposable
     public TypeBinding<T> Bind<T>() where T : class
     {
         EnsureOpen($"Bind<{TypeNames.Of(typeof(T))}>()");
-        if (_contracts.Contains(typeof(T)) || !_unfinished.Add(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
+        if (contracts.Contains(typeof(T)) || !unfinished.Add(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
         return new TypeBinding<T>(this);
     }
 
@@ -75,11 +75,11 @@ public sealed class DiContainer : IDisposable
         var type = typeof(T);
         EnsureOpen($"BindRoles<{TypeNames.Of(type)}>()");
         if (roles == Roles.None) throw new ContainerException($"BindRoles<{TypeNames.Of(type)}>() names no role.");
-        AddRole(type, roles, Roles.Initializable, typeof(IInitializable), _initializableTypes);
-        AddRole(type, roles, Roles.Tickable, typeof(ITickable), _tickableTypes);
-        AddRole(type, roles, Roles.Disposable, typeof(IDisposable), _disposableTypes);
+        AddRole(type, roles, Roles.Initializable, typeof(IInitializable), initializableTypes);
+        AddRole(type, roles, Roles.Tickable, typeof(ITickable), tickableTypes);
+        AddRole(type, roles, Roles.Disposable, typeof(IDisposable), disposableTypes);
         AddSingle(type);
-        if (!_roleTypes.Contains(type)) _roleTypes.Add(type);
+        if (!roleTypes.Contains(type)) roleTypes.Add(type);
     }
 
     /// <summary>Hands <paramref name="instance"/> to every constructor parameter and [Inject] member of type T.</summary>
@@ -87,7 +87,7 @@ public sealed class DiContainer : IDisposable
     {
         EnsureOpen($"BindInstance<{TypeNames.Of(typeof(T))}>()");
         if (instance is null) throw new ArgumentNullException(nameof(instance), $"BindInstance<{TypeNames.Of(typeof(T))}> was given null; set the value before installing.");
-        if (_unfinished.Contains(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
+        if (unfinished.Contains(typeof(T))) throw ContainerErrors.AlreadyBound(typeof(T));
         AddContract(typeof(T), instance);
     }
 
@@ -118,15 +118,15 @@ public sealed class DiContainer : IDisposable
     {
         EnsureOpen("OrderRoles()");
         if (order.Distinct().Count() != order.Length) throw new ContainerException("OrderRoles() names a type twice; name each once.");
-        _roleOrder = order;
+        roleOrder = order;
     }
 
     /// <summary>The types whose services play the role, in the order the container calls them.</summary>
     public IReadOnlyList<Type> RoleOrder(Roles role) => role switch
     {
-        Roles.Initializable => Ordered(_initializableTypes),
-        Roles.Tickable => Ordered(_tickableTypes),
-        Roles.Disposable => Ordered(_disposableTypes),
+        Roles.Initializable => Ordered(initializableTypes),
+        Roles.Tickable => Ordered(tickableTypes),
+        Roles.Disposable => Ordered(disposableTypes),
         _ => throw new ArgumentException($"Ask for one role, not {role}.", nameof(role)),
     };
 
@@ -135,24 +135,24 @@ public sealed class DiContainer : IDisposable
     /// <summary>Builds the container, creates the role services, fills [Inject] members, then initializes in role-binding order.</summary>
     public void Start()
     {
-        if (_started) throw new ContainerException("Start() already ran; a container starts once.");
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (started) throw new ContainerException("Start() already ran; a container starts once.");
+        ObjectDisposedException.ThrowIf(disposed, this);
         Build();
-        _started = true;
-        foreach (var type in Ordered(_roleTypes)) Single(type);
+        started = true;
+        foreach (var type in Ordered(roleTypes)) Single(type);
         Drain();
-        var initializables = RoleList<IInitializable>(Ordered(_initializableTypes));
-        _tickables = RoleList<ITickable>(Ordered(_tickableTypes));
-        _disposables = RoleList<IDisposable>(Ordered(_disposableTypes));
+        var initializables = RoleList<IInitializable>(Ordered(initializableTypes));
+        tickables = RoleList<ITickable>(Ordered(tickableTypes));
+        disposables = RoleList<IDisposable>(Ordered(disposableTypes));
         for (var i = 0; i < initializables.Length; i++) initializables[i].Initialize();
     }
 
     /// <summary>Calls Tick on the tickable services in role-binding order. Allocates nothing.</summary>
     public void Tick()
     {
-        if (!_started) throw new ContainerException("Tick() before Start(); start the container once its installers ran.");
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        var tickables = _tickables;
+        if (!started) throw new ContainerException("Tick() before Start(); start the container once its installers ran.");
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var tickables = this.tickables;
         for (var i = 0; i < tickables.Length; i++) tickables[i].Tick();
     }
 
@@ -161,9 +161,9 @@ public sealed class DiContainer : IDisposable
     {
         // The service provider is left undisposed on purpose: it would dispose every IDisposable it made, in its
         // own order, including services that were never given the disposable role.
-        if (_disposed) return;
-        _disposed = true;
-        var disposables = _disposables;
+        if (disposed) return;
+        disposed = true;
+        var disposables = this.disposables;
         for (var i = 0; i < disposables.Length; i++) disposables[i].Dispose();
     }
 
@@ -175,7 +175,7 @@ public sealed class DiContainer : IDisposable
     public object Resolve(Type type)
     {
         Build();
-        var instance = _provider!.GetService(type) ?? throw ContainerErrors.NotBound(type, null);
+        var instance = provider!.GetService(type) ?? throw ContainerErrors.NotBound(type, null);
         Drain();
         return instance;
     }
@@ -200,7 +200,7 @@ public sealed class DiContainer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(target);
         Build();
-        _pending.Enqueue(new PendingInjection(target));
+        pending.Enqueue(new PendingInjection(target));
         Drain();
     }
 
@@ -208,7 +208,7 @@ public sealed class DiContainer : IDisposable
 
     internal void FinishAsSingle(Type type)
     {
-        if (!_unfinished.Remove(type)) throw ContainerErrors.AlreadyBound(type);
+        if (!unfinished.Remove(type)) throw ContainerErrors.AlreadyBound(type);
         AddSingle(type);
         AddContract(type, sp => sp.GetRequiredKeyedService(type, SingleKey));
     }
@@ -226,15 +226,15 @@ public sealed class DiContainer : IDisposable
     internal void SetFactoryRecipe(Type factoryType, Func<object?[], object> recipe)
     {
         EnsureOpen($"Binding {TypeNames.Of(factoryType)}");
-        _factoryRecipes[factoryType] = recipe;
+        factoryRecipes[factoryType] = recipe;
     }
 
     internal T CopyTemplate<T>(Node template, Scene scene, Node? parent) where T : class
     {
-        var copy = scene.Instantiate(template, _staging);
+        var copy = scene.Instantiate(template, staging);
         var component = copy.GetComponentInChildren<T>()
             ?? throw new ContainerException($"The copy of template '{template.Name}' has no {TypeNames.Of(typeof(T))} component.");
-        _pending.Enqueue(new PendingInjection(copy, scene, parent));
+        pending.Enqueue(new PendingInjection(copy, scene, parent));
         Drain();
         return component;
     }
@@ -244,12 +244,12 @@ public sealed class DiContainer : IDisposable
     private void BindFactory(Type factoryType, Type productType)
     {
         EnsureOpen($"BindFactory<{TypeNames.Of(productType)}, {TypeNames.Of(factoryType)}>()");
-        if (_contracts.Contains(factoryType) || _unfinished.Contains(factoryType)) throw ContainerErrors.AlreadyBound(factoryType);
-        _factoryRecipes[factoryType] = args => Instantiate(productType, args);
+        if (contracts.Contains(factoryType) || unfinished.Contains(factoryType)) throw ContainerErrors.AlreadyBound(factoryType);
+        factoryRecipes[factoryType] = args => Instantiate(productType, args);
         SetSingleRecipe(factoryType, () =>
         {
             var factory = Construct(factoryType, []);
-            ((IFactoryConnection)factory).Connect(_factoryRecipes[factoryType]);
+            ((IFactoryConnection)factory).Connect(factoryRecipes[factoryType]);
             return factory;
         });
         AddSingle(factoryType);
@@ -268,55 +268,55 @@ public sealed class DiContainer : IDisposable
 
     private void AddSingle(Type type)
     {
-        if (_singles.Add(type)) _services.AddKeyedSingleton(type, SingleKey, (_, _) => MakeSingle(type));
+        if (singles.Add(type)) services.AddKeyedSingleton(type, SingleKey, (_, _) => MakeSingle(type));
     }
 
     private void SetSingleRecipe(Type type, Func<object> recipe)
     {
-        if (!_singleRecipes.TryAdd(type, recipe)) throw ContainerErrors.AlreadyBound(type);
+        if (!singleRecipes.TryAdd(type, recipe)) throw ContainerErrors.AlreadyBound(type);
     }
 
     private void AddContract(Type type, object instance)
     {
-        if (!_contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
-        _services.AddSingleton(type, instance);
+        if (!contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
+        services.AddSingleton(type, instance);
     }
 
     private void AddContract(Type type, Func<IServiceProvider, object> make)
     {
-        if (!_contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
-        _services.AddSingleton(type, make);
+        if (!contracts.Add(type)) throw ContainerErrors.AlreadyBound(type);
+        services.AddSingleton(type, make);
     }
 
     private void EnsureOpen(string operation)
     {
-        if (_provider is not null) throw ContainerErrors.Closed(operation);
+        if (provider is not null) throw ContainerErrors.Closed(operation);
     }
 
     private void Build()
     {
-        if (_provider is not null) return;
-        foreach (var type in _unfinished)
+        if (provider is not null) return;
+        foreach (var type in unfinished)
             throw new ContainerException($"Bind<{TypeNames.Of(type)}>() is not finished; end it with AsSingle() or FromNewComponentOnNewNode(scene, groupName).");
-        _provider = _services.BuildServiceProvider();
-        _isService = _provider.GetRequiredService<IServiceProviderIsService>();
+        provider = services.BuildServiceProvider();
+        isService = provider.GetRequiredService<IServiceProviderIsService>();
     }
 
-    private object Single(Type type) => _provider!.GetRequiredKeyedService(type, SingleKey);
+    private object Single(Type type) => provider!.GetRequiredKeyedService(type, SingleKey);
 
     private object MakeSingle(Type type) =>
-        _singleRecipes.TryGetValue(type, out var recipe) ? recipe() : Construct(type, []);
+        singleRecipes.TryGetValue(type, out var recipe) ? recipe() : Construct(type, []);
 
-    private object? TryResolve(Type type) => _provider!.GetService(type);
+    private object? TryResolve(Type type) => provider!.GetService(type);
 
     /// <summary>The types as <see cref="OrderRoles"/> orders them: those it names first, the rest in binding order.</summary>
     private List<Type> Ordered(List<Type> bound)
     {
         var ordered = new List<Type>(bound.Count);
-        foreach (var type in _roleOrder)
+        foreach (var type in roleOrder)
             if (bound.Contains(type)) ordered.Add(type);
         foreach (var type in bound)
-            if (Array.IndexOf(_roleOrder, type) < 0) ordered.Add(type);
+            if (Array.IndexOf(roleOrder, type) < 0) ordered.Add(type);
         return ordered;
     }
 
@@ -330,27 +330,27 @@ public sealed class DiContainer : IDisposable
     /// <summary>Calls the constructor through the activator; the new object waits in the queue for its [Inject] members.</summary>
     private object Construct(Type type, object[] extraArgs)
     {
-        if (_constructing.Contains(type)) throw ContainerErrors.Cycle(_constructing, type);
-        _constructing.Add(type);
+        if (constructing.Contains(type)) throw ContainerErrors.Cycle(constructing, type);
+        constructing.Add(type);
         try
         {
             object instance;
             try
             {
-                instance = ActivatorUtilities.CreateInstance(_provider!, type, extraArgs);
+                instance = ActivatorUtilities.CreateInstance(provider!, type, extraArgs);
             }
             catch (InvalidOperationException e) when (e is not ContainerException)
             {
-                var explained = ConstructorDiagnosis.Explain(type, extraArgs, _isService!);
+                var explained = ConstructorDiagnosis.Explain(type, extraArgs, isService!);
                 if (explained is null) throw;
                 throw new ContainerException(explained.Message, e);
             }
-            _pending.Enqueue(new PendingInjection(instance));
+            pending.Enqueue(new PendingInjection(instance));
             return instance;
         }
         finally
         {
-            _constructing.RemoveAt(_constructing.Count - 1);
+            constructing.RemoveAt(constructing.Count - 1);
         }
     }
 
@@ -358,10 +358,10 @@ public sealed class DiContainer : IDisposable
     {
         var group = scene.FindPath(groupName) ?? scene.CreateNode(groupName);
         var node = new Node(type.Name);
-        node.SetParent(_staging);
+        node.SetParent(staging);
         var component = (Component)Activator.CreateInstance(type)!;
         node.AddComponent(component);
-        _pending.Enqueue(new PendingInjection(node, scene, group));
+        pending.Enqueue(new PendingInjection(node, scene, group));
         return component;
     }
 
@@ -371,15 +371,15 @@ public sealed class DiContainer : IDisposable
     /// </summary>
     private void Drain()
     {
-        if (_draining || _constructing.Count > 0) return;
-        _draining = true;
+        if (draining || constructing.Count > 0) return;
+        draining = true;
         try
         {
-            while (_pending.Count > 0) Complete(_pending.Dequeue());
+            while (pending.Count > 0) Complete(pending.Dequeue());
         }
         finally
         {
-            _draining = false;
+            draining = false;
         }
     }
 
@@ -387,10 +387,10 @@ public sealed class DiContainer : IDisposable
     {
         if (pending.Target is not Node node)
         {
-            _injector.Fill(pending.Target);
+            injector.Fill(pending.Target);
             return;
         }
-        foreach (var component in node.GetComponentsInChildren<Component>()) _injector.Fill(component);
+        foreach (var component in node.GetComponentsInChildren<Component>()) injector.Fill(component);
         if (pending.Parent is null) pending.Scene!.Add(node);
         else node.SetParent(pending.Parent);
     }

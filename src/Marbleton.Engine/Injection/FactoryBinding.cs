@@ -5,13 +5,13 @@ namespace Marbleton.Engine.Injection;
 /// <summary>The open end of <see cref="DiContainer.BindFactory{T, TFactory}"/>: left alone, Create builds a new T through the container.</summary>
 public sealed class FactoryBinding<T> where T : class
 {
-    private readonly DiContainer _container;
-    private readonly Type _factoryType;
+    private readonly DiContainer container;
+    private readonly Type factoryType;
 
     internal FactoryBinding(DiContainer container, Type factoryType)
     {
-        _container = container;
-        _factoryType = factoryType;
+        this.container = container;
+        this.factoryType = factoryType;
     }
 
     /// <summary>
@@ -24,7 +24,7 @@ public sealed class FactoryBinding<T> where T : class
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(scene);
         if (template.GetComponentInChildren<T>() is null)
-            throw new ContainerException($"Template '{template.Name}' has no {TypeNames.Of(typeof(T))} component for {TypeNames.Of(_factoryType)} to return.");
-        _container.SetFactoryRecipe(_factoryType, _ => _container.CopyTemplate<T>(template, scene, parent));
+            throw new ContainerException($"Template '{template.Name}' has no {TypeNames.Of(typeof(T))} component for {TypeNames.Of(factoryType)} to return.");
+        container.SetFactoryRecipe(factoryType, _ => container.CopyTemplate<T>(template, scene, parent));
     }
 }

@@ -8,9 +8,9 @@ namespace Marbleton.Engine.Injection;
 /// </summary>
 public abstract class PlaceholderFactory<T> : IFactoryConnection where T : class
 {
-    private Func<object?[], object>? _make;
+    private Func<object?[], object>? make;
 
-    void IFactoryConnection.Connect(Func<object?[], object> make) => _make = make;
+    void IFactoryConnection.Connect(Func<object?[], object> make) => this.make = make;
 
-    public T Create() => (T)IFactoryConnection.Make(_make, GetType(), []);
+    public T Create() => (T)IFactoryConnection.Make(make, GetType(), []);
 }

@@ -7,17 +7,17 @@ namespace Marbleton.Engine.Injection;
 /// </summary>
 public abstract class Signal : ISignal
 {
-    private readonly ListenerList<Action> _listeners = new();
+    private readonly ListenerList<Action> listeners = new();
 
-    public int ListenerCount => _listeners.Current.Length;
+    public int ListenerCount => listeners.Current.Length;
 
-    public void Listen(Action listener) => _listeners.Add(listener);
+    public void Listen(Action listener) => listeners.Add(listener);
 
-    public void Unlisten(Action listener) => _listeners.Remove(listener);
+    public void Unlisten(Action listener) => listeners.Remove(listener);
 
     public void Fire()
     {
-        var listeners = _listeners.Current;
+        var listeners = this.listeners.Current;
         for (var i = 0; i < listeners.Length; i++) listeners[i]();
     }
 }

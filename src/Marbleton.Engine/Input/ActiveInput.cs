@@ -11,8 +11,8 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class ActiveInput
 {
-    private Vector2 _lastPosition;
-    private bool _positionKnown;
+    private Vector2 lastPosition;
+    private bool positionKnown;
 
     public InputDevice Device { get; private set; } = InputDevice.Pointer;
 
@@ -22,9 +22,9 @@ public sealed class ActiveInput
     public void Update(PointerInput pointer, KeyboardInput keyboard, GamepadInput gamepad)
     {
         var device = Device;
-        var moved = _positionKnown && pointer.Position != _lastPosition;
-        _lastPosition = pointer.Position;
-        _positionKnown = true;
+        var moved = positionKnown && pointer.Position != lastPosition;
+        lastPosition = pointer.Position;
+        positionKnown = true;
         if (pointer.Pressed || pointer.Released || moved || pointer.WheelDelta != 0f) device = InputDevice.Pointer;
         if (keyboard.AnyWentDown) device = InputDevice.Keyboard;
         if (gamepad.AnyWentDown) device = InputDevice.Gamepad;

@@ -16,12 +16,12 @@ public sealed class GamepadInput
 
     private const int ButtonCount = 18;
 
-    private readonly RepeatTimer[] _repeats = new RepeatTimer[ButtonCount];
-    private readonly byte[] _steps = new byte[ButtonCount];
-    private GamepadButtons _down;
-    private GamepadButtons _pressed;
-    private GamepadButtons _released;
-    private bool _read;
+    private readonly RepeatTimer[] repeats = new RepeatTimer[ButtonCount];
+    private readonly byte[] steps = new byte[ButtonCount];
+    private GamepadButtons down;
+    private GamepadButtons pressed;
+    private GamepadButtons released;
+    private bool read;
 
     public bool Connected { get; private set; }
 
@@ -32,16 +32,16 @@ public sealed class GamepadInput
     public Vector2 LeftStick { get; private set; }
 
     /// <summary>Some button went down this frame, or the stick leant into a direction.</summary>
-    public bool AnyWentDown => _pressed != GamepadButtons.None;
+    public bool AnyWentDown => pressed != GamepadButtons.None;
 
-    public bool IsDown(GamepadButtons button) => (_down & button) != 0;
+    public bool IsDown(GamepadButtons button) => (down & button) != 0;
 
-    public bool WentDown(GamepadButtons button) => (_pressed & button) != 0;
+    public bool WentDown(GamepadButtons button) => (pressed & button) != 0;
 
-    public bool WentUp(GamepadButtons button) => (_released & button) != 0;
+    public bool WentUp(GamepadButtons button) => (released & button) != 0;
 
     /// <summary>The steps a single button gives this frame: one when it went down, then its repeats while held.</summary>
-    public int Steps(GamepadButtons button) => _steps[BitOperations.TrailingZeroCount((uint)button)];
+    public int Steps(GamepadButtons button) => steps[BitOperations.TrailingZeroCount((uint)button)];
 
     private const GamepadButtons StickDirections =
         GamepadButtons.StickUp | GamepadButtons.StickDown | GamepadButtons.StickLeft | GamepadButtons.StickRight;
@@ -49,18 +49,18 @@ public sealed class GamepadInput
     /// <param name="realDelta">The frame's real time in seconds, on which held buttons repeat.</param>
     public void BeginFrame(GamepadSample sample, float realDelta)
     {
-        ConnectionChanged = _read && sample.Connected != Connected;
-        _read = true;
+        ConnectionChanged = read && sample.Connected != Connected;
+        read = true;
         Connected = sample.Connected;
         LeftStick = sample.Connected ? Vector2.Clamp(sample.LeftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
-        var was = _down;
-        _down = sample.Connected ? (sample.Down & ~StickDirections) | DirectionsOf(LeftStick) : GamepadButtons.None;
-        _pressed = (sample.Connected ? sample.Pressed & ~StickDirections : GamepadButtons.None) | (_down & ~was);
-        _released = (sample.Connected ? sample.Released & ~StickDirections : GamepadButtons.None) | (was & ~_down);
+        var was = down;
+        down = sample.Connected ? (sample.Down & ~StickDirections) | DirectionsOf(LeftStick) : GamepadButtons.None;
+        pressed = (sample.Connected ? sample.Pressed & ~StickDirections : GamepadButtons.None) | (down & ~was);
+        released = (sample.Connected ? sample.Released & ~StickDirections : GamepadButtons.None) | (was & ~down);
         for (var i = 0; i < ButtonCount; i++)
         {
             var button = (GamepadButtons)(1u << i);
-            _steps[i] = (byte)Math.Min(byte.MaxValue, _repeats[i].Advance(WentDown(button), IsDown(button), realDelta));
+            steps[i] = (byte)Math.Min(byte.MaxValue, repeats[i].Advance(WentDown(button), IsDown(button), realDelta));
         }
     }
 

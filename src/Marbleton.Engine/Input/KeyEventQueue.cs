@@ -9,9 +9,9 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class KeyEventQueue : IKeyboardSource
 {
-    private readonly Queue<(Key Key, bool Down)> _events = new();
-    private readonly Lock _lock = new();
-    private KeySet _down;
+    private readonly Queue<(Key Key, bool Down)> events = new();
+    private readonly Lock gate = new();
+    private KeySet down;
 
     public void Press(Key key) => Add(key, down: true);
 
@@ -19,33 +19,33 @@ public sealed class KeyEventQueue : IKeyboardSource
 
     public KeyboardSample Read()
     {
-        lock (_lock)
+        lock (gate)
         {
             var pressed = KeySet.Empty;
             var released = KeySet.Empty;
-            while (_events.TryPeek(out var e))
+            while (events.TryPeek(out var e))
             {
-                var saysNothing = e.Key == Key.None || _down.Contains(e.Key) == e.Down;
+                var saysNothing = e.Key == Key.None || down.Contains(e.Key) == e.Down;
                 if (!saysNothing && (e.Down ? pressed : released).Contains(e.Key)) break;
-                _events.Dequeue();
+                events.Dequeue();
                 if (saysNothing) continue;
                 if (e.Down)
                 {
-                    _down = _down.With(e.Key);
+                    down = down.With(e.Key);
                     pressed = pressed.With(e.Key);
                 }
                 else
                 {
-                    _down = _down.Without(e.Key);
+                    down = down.Without(e.Key);
                     released = released.With(e.Key);
                 }
             }
-            return new KeyboardSample(_down, pressed, released);
+            return new KeyboardSample(down, pressed, released);
         }
     }
 
     private void Add(Key key, bool down)
     {
-        lock (_lock) _events.Enqueue((key, down));
+        lock (gate) events.Enqueue((key, down));
     }
 }

@@ -13,18 +13,18 @@ public sealed class KeyboardInput
     /// <summary>Seconds between two repeats of a held key.</summary>
     public const float RepeatInterval = 0.05f;
 
-    private readonly RepeatTimer[] _repeats = new RepeatTimer[KeySet.Capacity];
-    private readonly byte[] _steps = new byte[KeySet.Capacity];
-    private KeySet _down;
-    private KeySet _pressed;
-    private KeySet _released;
-    private bool _anyHeldOrStepped;
+    private readonly RepeatTimer[] repeats = new RepeatTimer[KeySet.Capacity];
+    private readonly byte[] steps = new byte[KeySet.Capacity];
+    private KeySet down;
+    private KeySet pressed;
+    private KeySet released;
+    private bool anyHeldOrStepped;
 
     /// <summary>True when some key went down this frame.</summary>
-    public bool AnyWentDown => !_pressed.IsEmpty;
+    public bool AnyWentDown => !pressed.IsEmpty;
 
     /// <summary>The keys down at the end of this frame.</summary>
-    public KeySet Down => _down;
+    public KeySet Down => down;
 
     /// <summary>A Shift key is down, or went down this frame (a chord typed within one frame keeps its modifier).</summary>
     public bool Shift => Held(Key.LeftShift) || Held(Key.RightShift);
@@ -39,36 +39,36 @@ public sealed class KeyboardInput
     public bool EnterWentDown => !Alt && (WentDown(Key.Enter) || WentDown(Key.KeypadEnter));
 
     /// <summary>Down at the end of this frame.</summary>
-    public bool IsDown(Key key) => _down.Contains(key);
+    public bool IsDown(Key key) => down.Contains(key);
 
     private bool Held(Key key) => IsDown(key) || WentDown(key);
 
     /// <summary>Went down this frame (also when it went up again in the same frame).</summary>
-    public bool WentDown(Key key) => _pressed.Contains(key);
+    public bool WentDown(Key key) => pressed.Contains(key);
 
     /// <summary>Went up this frame.</summary>
-    public bool WentUp(Key key) => _released.Contains(key);
+    public bool WentUp(Key key) => released.Contains(key);
 
     /// <summary>The steps the key gives this frame: one when it went down, then its repeats while held.</summary>
-    public int Steps(Key key) => _steps[(int)key];
+    public int Steps(Key key) => steps[(int)key];
 
     /// <param name="realDelta">The frame's real time in seconds, on which held keys repeat.</param>
     public void BeginFrame(KeyboardSample sample, float realDelta)
     {
-        var was = _down;
-        _down = sample.Down;
-        _pressed = sample.Pressed;
-        _released = sample.Released;
+        var was = down;
+        down = sample.Down;
+        pressed = sample.Pressed;
+        released = sample.Released;
         // Most frames nothing is down and nothing happened; the last frame's steps are already cleared then.
-        if (!_anyHeldOrStepped && sample.IsEmpty) return;
-        _anyHeldOrStepped = !_down.IsEmpty || !_pressed.IsEmpty;
+        if (!anyHeldOrStepped && sample.IsEmpty) return;
+        anyHeldOrStepped = !down.IsEmpty || !pressed.IsEmpty;
         for (var k = 1; k < KeySet.Capacity; k++)
         {
             var key = (Key)k;
-            var down = _down.Contains(key);
-            if (down && !was.Contains(key)) _pressed = _pressed.With(key);
-            if (!down && was.Contains(key)) _released = _released.With(key);
-            _steps[k] = (byte)Math.Min(byte.MaxValue, _repeats[k].Advance(_pressed.Contains(key), down, realDelta));
+            var down = this.down.Contains(key);
+            if (down && !was.Contains(key)) pressed = pressed.With(key);
+            if (!down && was.Contains(key)) released = released.With(key);
+            steps[k] = (byte)Math.Min(byte.MaxValue, repeats[k].Advance(pressed.Contains(key), down, realDelta));
         }
     }
 }

@@ -15,23 +15,23 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class PointerEventQueue : IPointerSource
 {
-    private readonly Queue<PointerEvent> _events = new();
-    private readonly Lock _lock = new();
-    private bool _down;
-    private Vector2 _position;
+    private readonly Queue<PointerEvent> events = new();
+    private readonly Lock gate = new();
+    private bool down;
+    private Vector2 position;
 
     /// <summary>Events not yet taken into a frame.</summary>
     public int Pending
     {
         get
         {
-            lock (_lock) return _events.Count;
+            lock (gate) return events.Count;
         }
     }
 
     public void Add(PointerEvent e)
     {
-        lock (_lock) _events.Enqueue(e);
+        lock (gate) events.Enqueue(e);
     }
 
     public void Move(Vector2 at) => Add(new PointerEvent(PointerEventKind.Move, at));
@@ -43,10 +43,10 @@ public sealed class PointerEventQueue : IPointerSource
     /// <summary>The next frame's sample, from the events that fit into it.</summary>
     public PointerSample Read()
     {
-        lock (_lock)
+        lock (gate)
         {
-            var frame = new FrameFold(_down, _position);
-            while (_events.TryPeek(out var e))
+            var frame = new FrameFold(down, position);
+            while (events.TryPeek(out var e))
             {
                 if (frame.EndsElsewhere(e))
                 {
@@ -57,10 +57,10 @@ public sealed class PointerEventQueue : IPointerSource
                 }
                 if (!frame.IsEmpty && !frame.Fits(e)) break;
                 frame.Take(e);
-                _events.Dequeue();
+                events.Dequeue();
             }
-            _down = frame.Down;
-            _position = frame.Position;
+            down = frame.Down;
+            position = frame.Position;
             return new PointerSample(frame.Down, frame.Pressed, frame.Released, frame.Position);
         }
     }
@@ -72,10 +72,10 @@ public sealed class PointerEventQueue : IPointerSource
         public Vector2 Position = position;
         public bool Pressed;
         public bool Released;
-        private bool _moved;
-        private bool _draggedHeld;
+        private bool moved;
+        private bool draggedHeld;
 
-        public readonly bool IsEmpty => !_moved && !Pressed && !Released;
+        public readonly bool IsEmpty => !moved && !Pressed && !Released;
 
         private readonly bool Transitioned => Pressed || Released;
 
@@ -85,7 +85,7 @@ public sealed class PointerEventQueue : IPointerSource
         {
             PointerEventKind.Move => !Transitioned,
             PointerEventKind.Press => !Transitioned,
-            _ => !Released && !_draggedHeld,
+            _ => !Released && !draggedHeld,
         };
 
         public void Take(PointerEvent e)
@@ -93,8 +93,8 @@ public sealed class PointerEventQueue : IPointerSource
             switch (e.Kind)
             {
                 case PointerEventKind.Move:
-                    _moved = true;
-                    _draggedHeld |= Down;
+                    moved = true;
+                    draggedHeld |= Down;
                     break;
                 case PointerEventKind.Press:
                     if (Down) return; // a second press without a release in between says nothing new

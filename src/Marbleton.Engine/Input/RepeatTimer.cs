@@ -7,24 +7,24 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 internal struct RepeatTimer
 {
-    private float _held;
+    private float held;
 
     /// <summary>Advances one frame; the number of steps due in it.</summary>
     public int Advance(bool pressed, bool down, float realDelta)
     {
         if (pressed)
         {
-            _held = 0f;
+            held = 0f;
             return 1;
         }
         if (!down)
         {
-            _held = 0f;
+            held = 0f;
             return 0;
         }
-        var before = _held;
-        _held += realDelta;
-        return DueBy(_held) - DueBy(before);
+        var before = held;
+        held += realDelta;
+        return DueBy(held) - DueBy(before);
     }
 
     private static int DueBy(float held) =>

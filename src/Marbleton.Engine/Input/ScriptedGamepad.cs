@@ -10,34 +10,34 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class ScriptedGamepad : IGamepadSource
 {
-    private readonly Queue<GamepadSample> _frames = new();
-    private bool _connected;
-    private GamepadButtons _down;
-    private Vector2 _stick;
-    private GamepadSample _last;
+    private readonly Queue<GamepadSample> frames = new();
+    private bool connected;
+    private GamepadButtons down;
+    private Vector2 stick;
+    private GamepadSample last;
 
     /// <summary>Frames still queued.</summary>
-    public int RemainingFrames => _frames.Count;
+    public int RemainingFrames => frames.Count;
 
     public GamepadSample Read()
     {
-        if (_frames.TryDequeue(out var sample)) return _last = sample;
-        return _last with { Pressed = GamepadButtons.None, Released = GamepadButtons.None };
+        if (frames.TryDequeue(out var sample)) return last = sample;
+        return last with { Pressed = GamepadButtons.None, Released = GamepadButtons.None };
     }
 
     /// <summary>One frame in which a gamepad is plugged in.</summary>
     public ScriptedGamepad Connect()
     {
-        _connected = true;
+        connected = true;
         return Queue(GamepadButtons.None, GamepadButtons.None);
     }
 
     /// <summary>One frame in which the gamepad is pulled out; its buttons and stick go with it.</summary>
     public ScriptedGamepad Disconnect()
     {
-        _connected = false;
-        _down = GamepadButtons.None;
-        _stick = Vector2.Zero;
+        connected = false;
+        down = GamepadButtons.None;
+        stick = Vector2.Zero;
         return Queue(GamepadButtons.None, GamepadButtons.None);
     }
 
@@ -45,7 +45,7 @@ public sealed class ScriptedGamepad : IGamepadSource
     public ScriptedGamepad Press(GamepadButtons buttons)
     {
         RequireConnected();
-        _down |= buttons;
+        down |= buttons;
         return Queue(buttons, GamepadButtons.None);
     }
 
@@ -53,7 +53,7 @@ public sealed class ScriptedGamepad : IGamepadSource
     public ScriptedGamepad Release(GamepadButtons buttons)
     {
         RequireConnected();
-        _down &= ~buttons;
+        down &= ~buttons;
         return Queue(GamepadButtons.None, buttons);
     }
 
@@ -62,10 +62,10 @@ public sealed class ScriptedGamepad : IGamepadSource
     {
         RequireConnected();
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        var from = _stick;
+        var from = stick;
         for (var i = 1; i <= frames; i++)
         {
-            _stick = Vector2.Lerp(from, to, (float)i / frames);
+            stick = Vector2.Lerp(from, to, (float)i / frames);
             Queue(GamepadButtons.None, GamepadButtons.None);
         }
         return this;
@@ -81,12 +81,12 @@ public sealed class ScriptedGamepad : IGamepadSource
 
     private void RequireConnected()
     {
-        if (!_connected) throw new InvalidOperationException("The scripted gamepad is unplugged; Connect() it first.");
+        if (!connected) throw new InvalidOperationException("The scripted gamepad is unplugged; Connect() it first.");
     }
 
     private ScriptedGamepad Queue(GamepadButtons pressed, GamepadButtons released)
     {
-        _frames.Enqueue(new GamepadSample(_connected, _down, pressed, released, _stick));
+        frames.Enqueue(new GamepadSample(connected, down, pressed, released, stick));
         return this;
     }
 }

@@ -7,43 +7,43 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class ScriptedKeyboard : IKeyboardSource
 {
-    private readonly Queue<KeyboardSample> _frames = new();
-    private KeySet _scriptDown;
-    private KeySet _lastDown;
+    private readonly Queue<KeyboardSample> frames = new();
+    private KeySet scriptDown;
+    private KeySet lastDown;
 
     /// <summary>Frames still queued.</summary>
-    public int RemainingFrames => _frames.Count;
+    public int RemainingFrames => frames.Count;
 
     public KeyboardSample Read()
     {
-        if (_frames.TryDequeue(out var sample))
+        if (frames.TryDequeue(out var sample))
         {
-            _lastDown = sample.Down;
+            lastDown = sample.Down;
             return sample;
         }
-        return new KeyboardSample(_lastDown, KeySet.Empty, KeySet.Empty);
+        return new KeyboardSample(lastDown, KeySet.Empty, KeySet.Empty);
     }
 
     /// <summary>One frame in which the key goes down; it stays down until <see cref="Release"/>.</summary>
     public ScriptedKeyboard Press(Key key)
     {
-        if (_scriptDown.Contains(key)) throw new InvalidOperationException($"Press({key}) while it is down; Release({key}) it first.");
-        _scriptDown = _scriptDown.With(key);
+        if (scriptDown.Contains(key)) throw new InvalidOperationException($"Press({key}) while it is down; Release({key}) it first.");
+        scriptDown = scriptDown.With(key);
         return Queue(KeySet.Of(key), KeySet.Empty);
     }
 
     /// <summary>One frame in which the key goes up.</summary>
     public ScriptedKeyboard Release(Key key)
     {
-        if (!_scriptDown.Contains(key)) throw new InvalidOperationException($"Release({key}) while it is up; Press({key}) first.");
-        _scriptDown = _scriptDown.Without(key);
+        if (!scriptDown.Contains(key)) throw new InvalidOperationException($"Release({key}) while it is up; Press({key}) first.");
+        scriptDown = scriptDown.Without(key);
         return Queue(KeySet.Empty, KeySet.Of(key));
     }
 
     /// <summary>One frame in which the key goes down and up again.</summary>
     public ScriptedKeyboard Tap(Key key)
     {
-        if (_scriptDown.Contains(key)) throw new InvalidOperationException($"Tap({key}) while it is down; Release({key}) it first.");
+        if (scriptDown.Contains(key)) throw new InvalidOperationException($"Tap({key}) while it is down; Release({key}) it first.");
         return Queue(KeySet.Of(key), KeySet.Of(key));
     }
 
@@ -60,7 +60,7 @@ public sealed class ScriptedKeyboard : IKeyboardSource
 
     private ScriptedKeyboard Queue(KeySet pressed, KeySet released)
     {
-        _frames.Enqueue(new KeyboardSample(_scriptDown, pressed, released));
+        frames.Enqueue(new KeyboardSample(scriptDown, pressed, released));
         return this;
     }
 }

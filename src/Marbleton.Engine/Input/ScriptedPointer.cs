@@ -9,40 +9,40 @@ namespace Marbleton.Engine.Input;
 /// </summary>
 public sealed class ScriptedPointer : IPointerSource
 {
-    private readonly Queue<PointerSample> _frames = new();
-    private bool _scriptDown;
-    private Vector2 _scriptPosition;
-    private PointerSample _last;
+    private readonly Queue<PointerSample> frames = new();
+    private bool scriptDown;
+    private Vector2 scriptPosition;
+    private PointerSample last;
 
     /// <summary>Frames still queued.</summary>
-    public int RemainingFrames => _frames.Count;
+    public int RemainingFrames => frames.Count;
 
     public PointerSample Read()
     {
-        if (_frames.TryDequeue(out var sample)) return _last = sample;
-        return _last = new PointerSample(_last.Down, false, false, _last.Position);
+        if (frames.TryDequeue(out var sample)) return last = sample;
+        return last = new PointerSample(last.Down, false, false, last.Position);
     }
 
     /// <summary>One frame in which the pointer goes down at a point.</summary>
     public ScriptedPointer Press(Vector2 at)
     {
-        if (_scriptDown) throw new InvalidOperationException("Press() while the pointer is down; Release() it first.");
-        _scriptDown = true;
-        _scriptPosition = at;
+        if (scriptDown) throw new InvalidOperationException("Press() while the pointer is down; Release() it first.");
+        scriptDown = true;
+        scriptPosition = at;
         return Queue(pressed: true, released: false);
     }
 
     /// <summary>Frames in which a pressed pointer stays down at the same point.</summary>
     public ScriptedPointer Hold(int frames)
     {
-        if (!_scriptDown) throw new InvalidOperationException("Hold() while the pointer is up; Press(at) first.");
+        if (!scriptDown) throw new InvalidOperationException("Hold() while the pointer is up; Press(at) first.");
         return Repeat(frames);
     }
 
     /// <summary>Frames in which the pointer is up and nothing happens.</summary>
     public ScriptedPointer Idle(int frames)
     {
-        if (_scriptDown) throw new InvalidOperationException("Idle() while the pointer is down; Release() it first, or Hold(frames).");
+        if (scriptDown) throw new InvalidOperationException("Idle() while the pointer is down; Release() it first, or Hold(frames).");
         return Repeat(frames);
     }
 
@@ -50,12 +50,12 @@ public sealed class ScriptedPointer : IPointerSource
     public ScriptedPointer Drag(Vector2 to, int frames)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        var from = _scriptPosition;
-        var pressFirst = !_scriptDown;
-        _scriptDown = true;
+        var from = scriptPosition;
+        var pressFirst = !scriptDown;
+        scriptDown = true;
         for (var i = 1; i <= frames; i++)
         {
-            _scriptPosition = Vector2.Lerp(from, to, (float)i / frames);
+            scriptPosition = Vector2.Lerp(from, to, (float)i / frames);
             Queue(pressed: pressFirst && i == 1, released: false);
         }
         return this;
@@ -64,8 +64,8 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>One frame in which the pointer goes up where it is.</summary>
     public ScriptedPointer Release()
     {
-        if (!_scriptDown) throw new InvalidOperationException("Release() while the pointer is up; Press(at) first.");
-        _scriptDown = false;
+        if (!scriptDown) throw new InvalidOperationException("Release() while the pointer is up; Press(at) first.");
+        scriptDown = false;
         return Queue(pressed: false, released: true);
     }
 
@@ -75,15 +75,15 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>One frame in which the pointer goes down and up again at a point.</summary>
     public ScriptedPointer TapAndRelease(Vector2 at)
     {
-        if (_scriptDown) throw new InvalidOperationException("TapAndRelease() while the pointer is down; Release() it first.");
-        _scriptPosition = at;
+        if (scriptDown) throw new InvalidOperationException("TapAndRelease() while the pointer is down; Release() it first.");
+        scriptPosition = at;
         return Queue(pressed: true, released: true);
     }
 
     /// <summary>One frame in which the wheel turns by the delta.</summary>
     public ScriptedPointer Scroll(float delta)
     {
-        _frames.Enqueue(new PointerSample(_scriptDown, false, false, _scriptPosition, delta));
+        frames.Enqueue(new PointerSample(scriptDown, false, false, scriptPosition, delta));
         return this;
     }
 
@@ -96,7 +96,7 @@ public sealed class ScriptedPointer : IPointerSource
 
     private ScriptedPointer Queue(bool pressed, bool released)
     {
-        _frames.Enqueue(new PointerSample(_scriptDown, pressed, released, _scriptPosition));
+        frames.Enqueue(new PointerSample(scriptDown, pressed, released, scriptPosition));
         return this;
     }
 }

@@ -6,10 +6,10 @@ namespace Marbleton.Engine.Logging;
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    private readonly TextWriter _output;
-    private readonly TextWriter _error;
-    private readonly bool _colorOutput;
-    private readonly bool _colorError;
+    private readonly TextWriter output;
+    private readonly TextWriter error;
+    private readonly bool colorOutput;
+    private readonly bool colorError;
 
     public ConsoleLogSink()
         : this(Console.Out, Console.Error, !Console.IsOutputRedirected, !Console.IsErrorRedirected)
@@ -18,10 +18,10 @@ public sealed class ConsoleLogSink : ILogSink
 
     public ConsoleLogSink(TextWriter output, TextWriter error, bool colorOutput, bool colorError)
     {
-        _output = output;
-        _error = error;
-        _colorOutput = colorOutput;
-        _colorError = colorError;
+        this.output = output;
+        this.error = error;
+        this.colorOutput = colorOutput;
+        this.colorError = colorError;
     }
 
     public override string ToString() => "the console";
@@ -29,7 +29,7 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         var toError = level == LogLevel.Error;
-        var color = toError ? _colorError : _colorOutput;
-        (toError ? _error : _output).WriteLine(color ? RichText.ToAnsi(message) : RichText.Strip(message));
+        var color = toError ? colorError : colorOutput;
+        (toError ? error : output).WriteLine(color ? RichText.ToAnsi(message) : RichText.Strip(message));
     }
 }

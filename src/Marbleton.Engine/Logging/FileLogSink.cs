@@ -11,15 +11,15 @@ namespace Marbleton.Engine.Logging;
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly TextWriter _writer;
-    private readonly TimeProvider _time;
-    private readonly string _name;
+    private readonly TextWriter writer;
+    private readonly TimeProvider time;
+    private readonly string name;
 
     public FileLogSink(TextWriter writer, TimeProvider? time = null, string? path = null)
     {
-        _writer = writer;
-        _time = time ?? TimeProvider.System;
-        _name = path is null ? "its file" : $"the file '{path}'";
+        this.writer = writer;
+        this.time = time ?? TimeProvider.System;
+        name = path is null ? "its file" : $"the file '{path}'";
     }
 
     /// <summary>
@@ -44,12 +44,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var time = _time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var time = this.time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         var text = RichText.Strip(message).TrimEnd('\r', '\n').ReplaceLineEndings(" | ");
-        _writer.WriteLine($"{time} [{level}] {text}");
+        writer.WriteLine($"{time} [{level}] {text}");
     }
 
-    public override string ToString() => _name;
+    public override string ToString() => name;
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose() => writer.Dispose();
 }

@@ -81,19 +81,19 @@ public interface ILogSink
 /// <summary>Lines logged while the capture is open in this async flow, markup kept.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly LogCapture? _previous;
-    private readonly Action<LogCapture?> _restore;
-    private readonly List<(LogLevel Level, string Message)> _lines = new();
+    private readonly LogCapture? previous;
+    private readonly Action<LogCapture?> restore;
+    private readonly List<(LogLevel Level, string Message)> lines = new();
 
     internal LogCapture(LogCapture? previous, Action<LogCapture?> restore)
     {
-        _previous = previous;
-        _restore = restore;
+        this.previous = previous;
+        this.restore = restore;
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
-        get { lock (_lines) return _lines.ToArray(); }
+        get { lock (lines) return lines.ToArray(); }
     }
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
@@ -101,9 +101,9 @@ public sealed class LogCapture : IDisposable
 
     internal void Add(LogLevel level, string message)
     {
-        lock (_lines) _lines.Add((level, message));
-        _previous?.Add(level, message);
+        lock (lines) lines.Add((level, message));
+        previous?.Add(level, message);
     }
 
-    public void Dispose() => _restore(_previous);
+    public void Dispose() => restore(previous);
 }

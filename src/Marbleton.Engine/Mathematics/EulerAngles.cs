@@ -19,7 +19,7 @@ public static class EulerAngles
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
         float x, y, z;
         if (MathF.Abs(sinX) >= 0.99999f)
         {

@@ -14,18 +14,18 @@ namespace Marbleton.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private bool _isTrigger;
-    private bool _queryOnly;
-    private Vector2 _offset;
+    private bool isTrigger;
+    private bool queryOnly;
+    private Vector2 offset;
 
     /// <summary>A trigger reports overlaps (<see cref="ITriggerEnterHandler"/>) and is passed through instead of hit.</summary>
     public bool IsTrigger
     {
-        get => _isTrigger;
+        get => isTrigger;
         set
         {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
+            if (isTrigger == value) return;
+            isTrigger = value;
             ShapeChanged();
         }
     }
@@ -36,11 +36,11 @@ public abstract class Collider2D : Component
     /// </summary>
     public bool QueryOnly
     {
-        get => _queryOnly;
+        get => queryOnly;
         set
         {
-            if (_queryOnly == value) return;
-            _queryOnly = value;
+            if (queryOnly == value) return;
+            queryOnly = value;
             ShapeChanged();
         }
     }
@@ -48,11 +48,11 @@ public abstract class Collider2D : Component
     /// <summary>Shift of the shape in the node's local space.</summary>
     public Vector2 Offset
     {
-        get => _offset;
+        get => offset;
         set
         {
-            if (_offset == value) return;
-            _offset = value;
+            if (offset == value) return;
+            offset = value;
             ShapeChanged();
         }
     }
@@ -131,7 +131,7 @@ public abstract class Collider2D : Component
         AppliedMaterialVersion = 0;
     }
 
-    internal Vector2 LocalToBody(Vector2 local, Matrix3x2 toBody) => Vector2.Transform(local + _offset, toBody);
+    internal Vector2 LocalToBody(Vector2 local, Matrix3x2 toBody) => Vector2.Transform(local + offset, toBody);
 
     internal static Rigidbody2D? FindLiveRigidbody(Node? node)
     {

@@ -3,9 +3,9 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Marbleton.Engine.Physics;
 
@@ -17,16 +17,16 @@ namespace Marbleton.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<long> _changed = new();
-    private readonly List<long> _finished = new();
-    private readonly Collision2D _collision = new();
+    private readonly Dictionary<long, ContactPair> pairs = new();
+    private readonly List<long> changed = new();
+    private readonly List<long> finished = new();
+    private readonly Collision2D collision = new();
 
     public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return true;
         var swapped = first.Id > second.Id;
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(first, second), out var exists);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(first, second), out var exists);
         if (!exists)
         {
             pair.A = swapped ? second : first;
@@ -51,7 +51,7 @@ internal sealed class ContactTracker
     public void OnEndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D first || contact.FixtureB.Tag is not Collider2D second) return;
-        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, Key(first, second));
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, Key(first, second));
         if (Unsafe.IsNullRef(ref pair) || pair.Touches == 0) return;
         pair.Touches--;
         if (pair.Touches == 0) MarkChanged(ref pair, first, second);
@@ -60,10 +60,10 @@ internal sealed class ContactTracker
     /// <summary>Reports the pairs whose touching changed since the last delivery: exits first, then enters.</summary>
     public void Deliver()
     {
-        for (var i = 0; i < _changed.Count; i++)
+        for (var i = 0; i < changed.Count; i++)
         {
-            var key = _changed[i];
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            var key = changed[i];
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
             pair.Changed = false;
             var touching = pair.Touches > 0;
             var exit = pair.Reported && (!touching || pair.ReportedTrigger != pair.Trigger);
@@ -71,22 +71,22 @@ internal sealed class ContactTracker
             var enter = touching && (!pair.Reported || exit);
             pair.Reported = touching;
             pair.ReportedTrigger = pair.Trigger;
-            if (!touching) _finished.Add(key);
+            if (!touching) finished.Add(key);
             // Handlers cannot reach Aether's contact calls (world changes wait until after delivery), so the copy is current.
             var snapshot = pair;
             if (exit) Report(exitTrigger ? ContactEvent.TriggerExit : ContactEvent.CollisionExit, in snapshot);
             if (enter) Report(snapshot.Trigger ? ContactEvent.TriggerEnter : ContactEvent.CollisionEnter, in snapshot);
         }
-        _changed.Clear();
-        for (var i = 0; i < _finished.Count; i++) _pairs.Remove(_finished[i]);
-        _finished.Clear();
+        changed.Clear();
+        for (var i = 0; i < finished.Count; i++) pairs.Remove(finished[i]);
+        finished.Clear();
     }
 
     private void MarkChanged(ref ContactPair pair, Collider2D first, Collider2D second)
     {
         if (pair.Changed) return;
         pair.Changed = true;
-        _changed.Add(Key(first, second));
+        changed.Add(Key(first, second));
     }
 
     private static long Key(Collider2D a, Collider2D b) =>
@@ -94,7 +94,7 @@ internal sealed class ContactTracker
 
     private static void Capture(Contact contact, bool swapped, ref ContactPair pair)
     {
-        contact.GetWorldManifold(out var normal, out nkast.Aether.Physics2D.Common.FixedArray2<AVector2> points);
+        contact.GetWorldManifold(out var normal, out var points);
         var count = contact.Manifold.PointCount;
         var point = count switch
         {
@@ -123,8 +123,8 @@ internal sealed class ContactTracker
         if (kind is ContactEvent.CollisionEnter or ContactEvent.CollisionExit)
         {
             // Handlers cannot start another delivery (steps wait until the callbacks are done), so one record serves all.
-            _collision.Set(other, own, relativeVelocity, point, normal);
-            collision = _collision;
+            this.collision.Set(other, own, relativeVelocity, point, normal);
+            collision = this.collision;
         }
         var node = own.Node;
         var bodyNode = own.AttachedRigidbody?.Node;

@@ -13,8 +13,8 @@ public sealed class PhysicsMaterial2D : IResource
     public const float DefaultFriction = 0.4f;
     public const float DefaultBounciness = 0f;
 
-    private float _friction = DefaultFriction;
-    private float _bounciness = DefaultBounciness;
+    private float friction = DefaultFriction;
+    private float bounciness = DefaultBounciness;
 
     public PhysicsMaterial2D(string name = "PhysicsMaterial2D") => Name = name;
 
@@ -23,11 +23,11 @@ public sealed class PhysicsMaterial2D : IResource
     /// <summary>Coulomb friction coefficient, 0 for ice, about 1 for rubber.</summary>
     public float Friction
     {
-        get => _friction;
+        get => friction;
         set
         {
-            if (_friction == value) return;
-            _friction = value;
+            if (friction == value) return;
+            friction = value;
             Version++;
         }
     }
@@ -35,11 +35,11 @@ public sealed class PhysicsMaterial2D : IResource
     /// <summary>Restitution: 0 keeps nothing of the approach speed, 1 bounces back at full speed.</summary>
     public float Bounciness
     {
-        get => _bounciness;
+        get => bounciness;
         set
         {
-            if (_bounciness == value) return;
-            _bounciness = value;
+            if (bounciness == value) return;
+            bounciness = value;
             Version++;
         }
     }

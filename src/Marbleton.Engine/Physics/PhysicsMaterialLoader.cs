@@ -42,7 +42,7 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
     /// <summary>The value when it is a sane one (not negative, within the magnitude of content values), else the default.</summary>
     private static float Sane(float value, float fallback, string key, string resourcePath)
     {
-        if (value >= 0f && value <= JsonValueReader.MaxMagnitude) return value;
+        if (value is >= 0f and <= (float)JsonValueReader.MaxMagnitude) return value;
         Log.Error($"Physics material '{resourcePath}': {key} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside the sane range 0 to {JsonValueReader.MaxMagnitude:0}; the default {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)} is kept");
         return fallback;
     }

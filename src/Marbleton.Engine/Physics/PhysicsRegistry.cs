@@ -13,19 +13,19 @@ namespace Marbleton.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsRegistry
 {
-    private readonly World _world;
-    private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Rigidbody2D> _pendingBodies = new();
-    private readonly List<Collider2D> _pendingColliders = new();
-    private readonly List<Collider2D> _parked = new();
-    private readonly List<Shape> _shapes = new();
-    private readonly Queue<Node> _ahead = new();
-    private readonly List<Collider2D> _found = new();
-    private readonly QueryReportFixtureDelegate _wakeFixtureBody;
-    private int _lastColliderId;
+    private readonly World world;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Rigidbody2D> pendingBodies = new();
+    private readonly List<Collider2D> pendingColliders = new();
+    private readonly List<Collider2D> parked = new();
+    private readonly List<Shape> shapes = new();
+    private readonly Queue<Node> ahead = new();
+    private readonly List<Collider2D> found = new();
+    private readonly QueryReportFixtureDelegate wakeFixtureBody;
+    private int lastColliderId;
 
-    public int BodyCount => _world.BodyList.Count;
+    public int BodyCount => world.BodyList.Count;
 
     /// <summary>Bodies in the simulation that no live rigid body or static collider owns, nor a switched-off collider keeps (always 0 unless one leaked).</summary>
     public int OwnerlessBodyCount
@@ -33,7 +33,7 @@ internal sealed class PhysicsRegistry
         get
         {
             var ownerless = 0;
-            foreach (var body in _world.BodyList)
+            foreach (var body in world.BodyList)
             {
                 var owned = body.Tag switch
                 {
@@ -49,8 +49,8 @@ internal sealed class PhysicsRegistry
 
     public PhysicsRegistry(World world)
     {
-        _world = world;
-        _wakeFixtureBody = WakeFixtureBody;
+        this.world = world;
+        wakeFixtureBody = WakeFixtureBody;
     }
 
     // ---- registration ----
@@ -71,16 +71,16 @@ internal sealed class PhysicsRegistry
     public void Register(Collider2D collider, PhysicsWorld owner)
     {
         collider.World = owner;
-        if (collider.Id == 0) collider.Id = ++_lastColliderId;
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
         collider.Registered = true;
-        _colliders.Add(collider);
+        colliders.Add(collider);
         QueueRebuild(collider);
     }
 
     public void Unregister(Collider2D collider)
     {
         collider.Registered = false;
-        _colliders.Remove(collider);
+        colliders.Remove(collider);
         QueueRebuild(collider);
     }
 
@@ -88,14 +88,14 @@ internal sealed class PhysicsRegistry
     {
         if (rb.Queued) return;
         rb.Queued = true;
-        _pendingBodies.Add(rb);
+        pendingBodies.Add(rb);
     }
 
     public void QueueRebuild(Collider2D collider)
     {
         if (collider.Queued) return;
         collider.Queued = true;
-        _pendingColliders.Add(collider);
+        pendingColliders.Add(collider);
     }
 
     // ---- applying queued changes ----
@@ -103,10 +103,10 @@ internal sealed class PhysicsRegistry
     /// <summary>Creates, removes and updates bodies first, then rebuilds the colliders (which may attach to new bodies).</summary>
     public void Flush()
     {
-        for (var i = 0; i < _pendingBodies.Count; i++) ApplyPending(_pendingBodies[i]);
-        _pendingBodies.Clear();
-        for (var i = 0; i < _pendingColliders.Count; i++) Rebuild(_pendingColliders[i]);
-        _pendingColliders.Clear();
+        for (var i = 0; i < pendingBodies.Count; i++) ApplyPending(pendingBodies[i]);
+        pendingBodies.Clear();
+        for (var i = 0; i < pendingColliders.Count; i++) Rebuild(pendingColliders[i]);
+        pendingColliders.Clear();
     }
 
     private void ApplyPending(Rigidbody2D rb)
@@ -120,25 +120,25 @@ internal sealed class PhysicsRegistry
     private void CreateBody(Rigidbody2D rb)
     {
         var node = rb.Node;
-        var body = _world.CreateBody(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation), rb.WantedType);
+        var body = world.CreateBody(NodePose.Position2D(node.Position).ToAether(), NodePose.AngleZ(node.Rotation), rb.WantedType);
         body.Tag = rb;
         body.IgnoreCCD = true; // steps are cut into parts instead (SubSteps)
         body.Enabled = false; // ApplyToBody switches it on with the motion kept in the component
         rb.Body = body;
         rb.ApplyToBody();
         rb.RememberNodePose();
-        _bodies.Add(rb);
+        bodies.Add(rb);
         QueueCollidersUnder(node);
     }
 
     private void DestroyBody(Rigidbody2D rb)
     {
         rb.CaptureFromBody();
-        for (var i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].AttachedTo == rb) QueueRebuild(_colliders[i]);
-        _world.Remove(rb.Body!);
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i].AttachedTo == rb) QueueRebuild(colliders[i]);
+        world.Remove(rb.Body!);
         rb.Body = null;
-        _bodies.Remove(rb);
+        bodies.Remove(rb);
     }
 
     private void QueueCollidersUnder(Node node)
@@ -178,11 +178,11 @@ internal sealed class PhysicsRegistry
         collider.BuiltScale = frame.LossyScale;
         collider.ShapeDirty = false;
         collider.BuiltPassThrough = collider.IsTrigger || collider.QueryOnly;
-        _shapes.Clear();
-        collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), _shapes);
-        if (_shapes.Count == 0) return;
+        shapes.Clear();
+        collider.BuildShapes(NodePose.ToBodySpace(collider.BuiltRelative, collider.BuiltScale), shapes);
+        if (shapes.Count == 0) return;
         var body = rb?.Body ?? CreateStaticBody(collider);
-        foreach (var shape in _shapes)
+        foreach (var shape in shapes)
         {
             if (collider.BuiltPassThrough) shape.Density = 0f; // triggers add no mass and do not shift the centre of mass
             var fixture = body.CreateFixture(shape);
@@ -194,14 +194,14 @@ internal sealed class PhysicsRegistry
             }
             collider.Fixtures.Add(fixture);
         }
-        _shapes.Clear();
+        shapes.Clear();
         ApplyMaterial(collider);
         rb?.ApplyMass();
     }
 
     // ---- building ahead ----
 
-    public void BuildAhead(Node node) => _ahead.Enqueue(node);
+    public void BuildAhead(Node node) => ahead.Enqueue(node);
 
     /// <summary>
     /// Builds the static colliders of the next subtree waiting to be built ahead, parked as if they had been switched
@@ -210,19 +210,19 @@ internal sealed class PhysicsRegistry
     /// </summary>
     public void BuildNextAhead(PhysicsWorld owner)
     {
-        if (!_ahead.TryDequeue(out var root) || root.Scene is null) return;
-        _found.Clear();
-        CollectColliders(root, _found);
-        foreach (var collider in _found)
+        if (!ahead.TryDequeue(out var root) || root.Scene is null) return;
+        found.Clear();
+        CollectColliders(root, found);
+        foreach (var collider in found)
         {
             if (collider.Registered || collider.Queued || collider.OwnBody is not null || !collider.Enabled) continue;
             if (collider.Destroyed || HasRigidbodyAbove(collider.Node)) continue;
             collider.World = owner;
-            if (collider.Id == 0) collider.Id = ++_lastColliderId;
+            if (collider.Id == 0) collider.Id = ++lastColliderId;
             BuildFixtures(collider, rb: null);
             if (collider.OwnBody is not null) Park(collider);
         }
-        _found.Clear();
+        found.Clear();
     }
 
     private static void CollectColliders(Node node, List<Collider2D> found)
@@ -251,7 +251,7 @@ internal sealed class PhysicsRegistry
         if (collider.Parked) return;
         collider.OwnBody!.Enabled = false;
         collider.Parked = true;
-        _parked.Add(collider);
+        parked.Add(collider);
     }
 
     /// <summary>Nothing that shaped the fixtures changed while it was off: its shape, its scale, a rigidbody to join.</summary>
@@ -263,7 +263,7 @@ internal sealed class PhysicsRegistry
         if (collider.Parked)
         {
             collider.Parked = false;
-            _parked.Remove(collider);
+            parked.Remove(collider);
         }
         var body = collider.OwnBody!;
         var node = collider.Node;
@@ -281,7 +281,7 @@ internal sealed class PhysicsRegistry
         var node = collider.Node;
         collider.SyncedPosition = node.Position;
         collider.SyncedRotation = node.Rotation;
-        collider.OwnBody = _world.CreateBody(NodePose.Position2D(collider.SyncedPosition).ToAether(), NodePose.AngleZ(collider.SyncedRotation), BodyType.Static);
+        collider.OwnBody = world.CreateBody(NodePose.Position2D(collider.SyncedPosition).ToAether(), NodePose.AngleZ(collider.SyncedRotation), BodyType.Static);
         collider.OwnBody.Tag = collider;
         collider.OwnBody.IgnoreCCD = true; // steps are cut into parts instead (SubSteps)
         return collider.OwnBody;
@@ -292,11 +292,11 @@ internal sealed class PhysicsRegistry
         if (collider.Parked)
         {
             collider.Parked = false;
-            _parked.Remove(collider);
+            parked.Remove(collider);
         }
         if (collider.OwnBody is not null)
         {
-            _world.Remove(collider.OwnBody);
+            world.Remove(collider.OwnBody);
             collider.OwnBody = null;
         }
         else if (collider.AttachedTo is { Body: { } body } rb)
@@ -328,9 +328,9 @@ internal sealed class PhysicsRegistry
     /// </summary>
     public void DetectColliderChanges()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (c.Queued) continue;
             var frame = c.AttachedTo?.Node ?? c.Node;
             var version = c.Node.TransformVersion;
@@ -376,9 +376,9 @@ internal sealed class PhysicsRegistry
     /// <summary>Moves bodies whose nodes were moved since the last step: static colliders (a level moved) and teleports.</summary>
     public void SyncFromNodes()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = colliders[i];
             if (c.OwnBody is null) continue;
             var node = c.Node;
             var version = node.TransformVersion;
@@ -392,9 +392,9 @@ internal sealed class PhysicsRegistry
             c.OwnBody.SetTransform(NodePose.Position2D(position).ToAether(), NodePose.AngleZ(rotation));
             WakeAround(c.OwnBody);
         }
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var node = rb.Node;
             if (node.TransformVersion == rb.SyncedVersion) continue;
             if (node.Position == rb.SyncedPosition && node.Rotation == rb.SyncedRotation)
@@ -417,7 +417,7 @@ internal sealed class PhysicsRegistry
             for (var child = 0; child < fixture.ProxyCount; child++)
             {
                 fixture.GetAABB(out var box, child);
-                _world.QueryAABB(_wakeFixtureBody, ref box);
+                world.QueryAABB(wakeFixtureBody, ref box);
             }
     }
 
@@ -430,9 +430,9 @@ internal sealed class PhysicsRegistry
     /// <summary>Gravity as a force, so each body can scale it; sleeping bodies are left asleep.</summary>
     public void ApplyGravity(Vector2 gravity)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.Body!;
             if (!body.Enabled || !body.Awake || body.BodyType != BodyType.Dynamic || rb.GravityScale == 0f) continue;
             body.ApplyForce((gravity * (rb.GravityScale * body.Mass)).ToAether());
@@ -444,9 +444,9 @@ internal sealed class PhysicsRegistry
     {
         var g = gravity.Length();
         var most = 1;
-        for (var i = 0; i < _bodies.Count && most < SubSteps.Most; i++)
+        for (var i = 0; i < bodies.Count && most < SubSteps.Most; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.Body!;
             if (!body.Enabled || !body.Awake || body.BodyType == BodyType.Static) continue;
             var pull = body.BodyType == BodyType.Dynamic ? g * MathF.Abs(rb.GravityScale) : 0f;
@@ -458,9 +458,9 @@ internal sealed class PhysicsRegistry
     /// <summary>Writes the pose of every body that moved in the step to its node (z and, for a turn-free body, rotation kept).</summary>
     public void WriteBack()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.Body!;
             if (!body.Enabled || body.BodyType == BodyType.Static) continue;
             var position = body.Position.ToNumerics();

@@ -26,12 +26,12 @@ public sealed class PhysicsWorld : ISceneSystem
     /// <summary>Seconds of frame time that still count as a whole step, so float rounding does not skip one.</summary>
     private const float StepSlack = 1e-6f;
 
-    private readonly World _world = new(AVector2.Zero);
-    private readonly PhysicsRegistry _registry;
-    private readonly ContactTracker _contacts = new();
-    private readonly QueryReportFixtureDelegate _testPoint;
-    private readonly RayCastReportFixtureDelegate _rayHit;
-    private SolverIterations _iterations = new()
+    private readonly World world = new(AVector2.Zero);
+    private readonly PhysicsRegistry registry;
+    private readonly ContactTracker contacts = new();
+    private readonly QueryReportFixtureDelegate testPoint;
+    private readonly RayCastReportFixtureDelegate rayHit;
+    private SolverIterations iterations = new()
     {
         VelocityIterations = Settings.VelocityIterations,
         PositionIterations = Settings.PositionIterations,
@@ -39,29 +39,29 @@ public sealed class PhysicsWorld : ISceneSystem
         TOIPositionIterations = Settings.TOIPositionIterations,
         AutoClearForces = false, // cleared once the whole step has run
     };
-    private float _accumulator;
-    private bool _locked;
-    private AVector2 _queryPoint;
-    private Collider2D? _queryHit;
-    private bool _queryHitIsTrigger;
-    private Predicate<Collider2D>? _rayAccepts;
-    private RaycastHit2D? _rayClosest;
+    private float accumulator;
+    private bool locked;
+    private AVector2 queryPoint;
+    private Collider2D? queryHit;
+    private bool queryHitIsTrigger;
+    private Predicate<Collider2D>? rayAccepts;
+    private RaycastHit2D? rayClosest;
 
     public PhysicsWorld()
     {
-        _registry = new PhysicsRegistry(_world);
-        _world.ContactManager.BeginContact = _contacts.OnBeginContact;
-        _world.ContactManager.EndContact = _contacts.OnEndContact;
-        _world.ContactManager.PreSolve = _contacts.OnPreSolve;
-        _testPoint = TestPoint;
-        _rayHit = RayHit;
+        registry = new PhysicsRegistry(world);
+        world.ContactManager.BeginContact = contacts.OnBeginContact;
+        world.ContactManager.EndContact = contacts.OnEndContact;
+        world.ContactManager.PreSolve = contacts.OnPreSolve;
+        testPoint = TestPoint;
+        rayHit = RayHit;
     }
 
     /// <summary>Bodies in the simulation: one per live rigid body plus one per static collider without one.</summary>
-    public int BodyCount => _registry.BodyCount;
+    public int BodyCount => registry.BodyCount;
 
     /// <summary>Bodies that no live component owns: 0 unless one was left behind.</summary>
-    public int OwnerlessBodyCount => _registry.OwnerlessBodyCount;
+    public int OwnerlessBodyCount => registry.OwnerlessBodyCount;
 
     /// <summary>Acceleration in units per second squared applied to every dynamic body (times its gravity scale).</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
@@ -72,15 +72,15 @@ public sealed class PhysicsWorld : ISceneSystem
     /// </summary>
     public int Simulate(float frameDelta)
     {
-        if (frameDelta > 0f) _accumulator += frameDelta;
+        if (frameDelta > 0f) accumulator += frameDelta;
         var steps = 0;
-        while (_accumulator + StepSlack >= GameClock.FixedStep && steps < MaxStepsPerFrame)
+        while (accumulator + StepSlack >= GameClock.FixedStep && steps < MaxStepsPerFrame)
         {
             Step();
-            _accumulator -= GameClock.FixedStep;
+            accumulator -= GameClock.FixedStep;
             steps++;
         }
-        if (_accumulator + StepSlack >= GameClock.FixedStep) _accumulator = 0f;
+        if (accumulator + StepSlack >= GameClock.FixedStep) accumulator = 0f;
         return steps;
     }
 
@@ -90,39 +90,39 @@ public sealed class PhysicsWorld : ISceneSystem
     /// </summary>
     public void Step()
     {
-        if (_locked)
+        if (locked)
         {
             Log.Error("PhysicsWorld.Step was called from a contact callback; the step is skipped. Step only from the frame loop.");
             return;
         }
         Prepare();
-        _registry.ApplyGravity(Gravity);
-        var parts = _registry.SubStepsNeeded(Gravity, GameClock.FixedStep);
+        registry.ApplyGravity(Gravity);
+        var parts = registry.SubStepsNeeded(Gravity, GameClock.FixedStep);
         for (var part = 0; part < parts; part++)
         {
             if (part > 0) Prepare();
-            _locked = true;
+            locked = true;
             try
             {
-                _world.Step(GameClock.FixedStep / parts, ref _iterations);
-                _registry.WriteBack();
-                _contacts.Deliver();
+                world.Step(GameClock.FixedStep / parts, ref iterations);
+                registry.WriteBack();
+                contacts.Deliver();
             }
             finally
             {
-                _locked = false;
+                locked = false;
             }
         }
-        _world.ClearForces();
-        _registry.Flush();
-        _registry.BuildNextAhead(this);
+        world.ClearForces();
+        registry.Flush();
+        registry.BuildNextAhead(this);
     }
 
     /// <summary>
     /// Builds the static colliders under a switched-off node ahead of its first switch-on, one such node a step
     /// (a pool of levels copied at start-up), so that switching it on later builds and allocates nothing.
     /// </summary>
-    public void BuildAhead(Node node) => _registry.BuildAhead(node);
+    public void BuildAhead(Node node) => registry.BuildAhead(node);
 
     /// <summary>
     /// The collider containing the point, or null. Triggers count (a touch area is usually one) and win over solid
@@ -131,13 +131,13 @@ public sealed class PhysicsWorld : ISceneSystem
     /// </summary>
     public Collider2D? OverlapPoint(Vector2 point)
     {
-        if (!_locked) Prepare();
-        _queryPoint = point.ToAether();
-        _queryHit = null;
-        var box = new AABB(_queryPoint, _queryPoint);
-        _world.QueryAABB(_testPoint, ref box);
-        var hit = _queryHit;
-        _queryHit = null;
+        if (!locked) Prepare();
+        queryPoint = point.ToAether();
+        queryHit = null;
+        var box = new AABB(queryPoint, queryPoint);
+        world.QueryAABB(testPoint, ref box);
+        var hit = queryHit;
+        queryHit = null;
         return hit;
     }
 
@@ -150,13 +150,13 @@ public sealed class PhysicsWorld : ISceneSystem
     {
         hit = default;
         if (from == to) return false;
-        if (!_locked) Prepare();
-        _rayAccepts = accepts;
-        _rayClosest = null;
-        _world.RayCast(_rayHit, from.ToAether(), to.ToAether());
-        var found = _rayClosest;
-        _rayAccepts = null;
-        _rayClosest = null;
+        if (!locked) Prepare();
+        rayAccepts = accepts;
+        rayClosest = null;
+        world.RayCast(rayHit, from.ToAether(), to.ToAether());
+        var found = rayClosest;
+        rayAccepts = null;
+        rayClosest = null;
         if (found is not { } closest) return false;
         hit = closest;
         return true;
@@ -166,8 +166,8 @@ public sealed class PhysicsWorld : ISceneSystem
     {
         switch (component)
         {
-            case Rigidbody2D rb: _registry.Register(rb, this); break;
-            case Collider2D collider: _registry.Register(collider, this); break;
+            case Rigidbody2D rb: registry.Register(rb, this); break;
+            case Collider2D collider: registry.Register(collider, this); break;
         }
     }
 
@@ -175,46 +175,46 @@ public sealed class PhysicsWorld : ISceneSystem
     {
         switch (component)
         {
-            case Rigidbody2D rb: _registry.Unregister(rb); break;
-            case Collider2D collider: _registry.Unregister(collider); break;
+            case Rigidbody2D rb: registry.Unregister(rb); break;
+            case Collider2D collider: registry.Unregister(collider); break;
         }
     }
 
-    internal void QueueRebuild(Collider2D collider) => _registry.QueueRebuild(collider);
+    internal void QueueRebuild(Collider2D collider) => registry.QueueRebuild(collider);
 
     /// <summary>A body's type or simulation flag changed: applied now, or after the callbacks when they are running.</summary>
     internal void BodySettingsChanged(Rigidbody2D rb)
     {
-        if (!_locked && rb.Body is not null) rb.ApplyToBody();
-        else _registry.QueueBody(rb);
+        if (!locked && rb.Body is not null) rb.ApplyToBody();
+        else registry.QueueBody(rb);
     }
 
     private void Prepare()
     {
-        _registry.Flush();
-        _registry.DetectColliderChanges();
-        _registry.Flush();
-        _registry.SyncFromNodes();
+        registry.Flush();
+        registry.DetectColliderChanges();
+        registry.Flush();
+        registry.SyncFromNodes();
     }
 
     private float RayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
         if (fixture.IsSensor || fixture.Tag is not Collider2D collider || collider.BuiltPassThrough) return -1f;
-        if (_rayAccepts is { } accepts && !accepts(collider)) return -1f;
-        _rayClosest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
+        if (rayAccepts is { } accepts && !accepts(collider)) return -1f;
+        rayClosest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction);
         return fraction;
     }
 
     private bool TestPoint(Fixture fixture)
     {
-        if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref _queryPoint)) return true;
+        if (fixture.Tag is not Collider2D collider || !fixture.TestPoint(ref queryPoint)) return true;
         var trigger = collider.BuiltPassThrough;
-        var better = _queryHit is null
-            || (trigger != _queryHitIsTrigger ? trigger : collider.Id < _queryHit.Id);
+        var better = queryHit is null
+            || (trigger != queryHitIsTrigger ? trigger : collider.Id < queryHit.Id);
         if (better)
         {
-            _queryHit = collider;
-            _queryHitIsTrigger = trigger;
+            queryHit = collider;
+            queryHitIsTrigger = trigger;
         }
         return true;
     }

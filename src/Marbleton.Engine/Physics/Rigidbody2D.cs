@@ -17,14 +17,14 @@ public sealed class Rigidbody2D : Component
     private const float DegreesPerRadian = 180f / MathF.PI;
     private const float MinMass = 0.0001f;
 
-    private bool _simulated = true;
-    private bool _isKinematic;
-    private Vector2 _velocity;
-    private float _angularVelocity;
-    private float _linearDrag;
-    private float _angularDrag = 0.05f;
-    private float _mass = 1f;
-    private bool _fixedRotation;
+    private bool simulated = true;
+    private bool isKinematic;
+    private Vector2 velocity;
+    private float angularVelocity;
+    private float linearDrag;
+    private float angularDrag = 0.05f;
+    private float mass = 1f;
+    private bool fixedRotation;
 
     // ---- runtime state, owned by the PhysicsWorld; reset on copies ----
     internal PhysicsWorld? World;
@@ -40,12 +40,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>False takes the body out of the simulation: it neither moves nor touches anything, and keeps its velocity.</summary>
     public bool Simulated
     {
-        get => _simulated;
+        get => simulated;
         set
         {
-            if (_simulated == value) return;
+            if (simulated == value) return;
             CaptureFromBody();
-            _simulated = value;
+            simulated = value;
             World?.BodySettingsChanged(this);
         }
     }
@@ -53,12 +53,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>A kinematic body ignores gravity, forces and collisions' pushes, and moves by its velocity alone.</summary>
     public bool IsKinematic
     {
-        get => _isKinematic;
+        get => isKinematic;
         set
         {
-            if (_isKinematic == value) return;
+            if (isKinematic == value) return;
             CaptureFromBody();
-            _isKinematic = value;
+            isKinematic = value;
             World?.BodySettingsChanged(this);
         }
     }
@@ -67,10 +67,10 @@ public sealed class Rigidbody2D : Component
     [JsonIgnore]
     public Vector2 Velocity
     {
-        get => HasLiveBody ? Body!.LinearVelocity.ToNumerics() : _velocity;
+        get => HasLiveBody ? Body!.LinearVelocity.ToNumerics() : velocity;
         set
         {
-            _velocity = value;
+            velocity = value;
             if (HasLiveBody) Body!.LinearVelocity = value.ToAether();
         }
     }
@@ -79,10 +79,10 @@ public sealed class Rigidbody2D : Component
     [JsonIgnore]
     public float AngularVelocity
     {
-        get => HasLiveBody ? Body!.AngularVelocity * DegreesPerRadian : _angularVelocity;
+        get => HasLiveBody ? Body!.AngularVelocity * DegreesPerRadian : angularVelocity;
         set
         {
-            _angularVelocity = value;
+            angularVelocity = value;
             if (HasLiveBody) Body!.AngularVelocity = value / DegreesPerRadian;
         }
     }
@@ -90,10 +90,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear damping per second: each step the velocity is scaled by (1 − step × drag).</summary>
     public float LinearDrag
     {
-        get => _linearDrag;
+        get => linearDrag;
         set
         {
-            _linearDrag = value;
+            linearDrag = value;
             if (Body is not null) Body.LinearDamping = value;
         }
     }
@@ -101,10 +101,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular damping per second, as <see cref="LinearDrag"/> for the spin.</summary>
     public float AngularDrag
     {
-        get => _angularDrag;
+        get => angularDrag;
         set
         {
-            _angularDrag = value;
+            angularDrag = value;
             if (Body is not null) Body.AngularDamping = value;
         }
     }
@@ -115,10 +115,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Mass in kilograms (at least 0.0001); an impulse I changes the velocity by I / Mass.</summary>
     public float Mass
     {
-        get => _mass;
+        get => mass;
         set
         {
-            _mass = MathF.Max(value, MinMass);
+            mass = MathF.Max(value, MinMass);
             if (Body is not null) ApplyMass();
         }
     }
@@ -126,10 +126,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>True keeps the body from turning.</summary>
     public bool FixedRotation
     {
-        get => _fixedRotation;
+        get => fixedRotation;
         set
         {
-            _fixedRotation = value;
+            fixedRotation = value;
             if (Body is null) return;
             Body.FixedRotation = value;
             ApplyMass();
@@ -156,7 +156,7 @@ public sealed class Rigidbody2D : Component
     public void AddImpulse(Vector2 impulse)
     {
         if (HasLiveBody) Body!.ApplyLinearImpulse(impulse.ToAether());
-        else if (!_isKinematic) _velocity += impulse / _mass;
+        else if (!isKinematic) velocity += impulse / mass;
     }
 
     /// <summary>A force at the centre of mass for the next step only (newtons). Ignored while not simulated.</summary>
@@ -174,14 +174,14 @@ public sealed class Rigidbody2D : Component
 
     private bool HasLiveBody => Body is { Enabled: true };
 
-    internal BodyType WantedType => _isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+    internal BodyType WantedType => isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
 
     /// <summary>Keeps the body's motion in the fields while the body is away or switched off.</summary>
     internal void CaptureFromBody()
     {
         if (!HasLiveBody) return;
-        _velocity = Body!.LinearVelocity.ToNumerics();
-        _angularVelocity = Body.AngularVelocity * DegreesPerRadian;
+        velocity = Body!.LinearVelocity.ToNumerics();
+        angularVelocity = Body.AngularVelocity * DegreesPerRadian;
     }
 
     /// <summary>
@@ -192,14 +192,14 @@ public sealed class Rigidbody2D : Component
     {
         var body = Body!;
         if (body.BodyType != WantedType) body.BodyType = WantedType;
-        body.LinearDamping = _linearDrag;
-        body.AngularDamping = _angularDrag;
-        body.FixedRotation = _fixedRotation;
+        body.LinearDamping = linearDrag;
+        body.AngularDamping = angularDrag;
+        body.FixedRotation = fixedRotation;
         ApplyMass();
-        if (body.Enabled != _simulated) body.Enabled = _simulated;
-        if (!_simulated) return;
-        body.LinearVelocity = _velocity.ToAether();
-        body.AngularVelocity = _angularVelocity / DegreesPerRadian;
+        if (body.Enabled != simulated) body.Enabled = simulated;
+        if (!simulated) return;
+        body.LinearVelocity = velocity.ToAether();
+        body.AngularVelocity = angularVelocity / DegreesPerRadian;
         body.Awake = true;
     }
 
@@ -214,8 +214,8 @@ public sealed class Rigidbody2D : Component
         body.ResetMassData();
         var shapeMass = body.Mass;
         var shapeInertia = body.Inertia;
-        body.Mass = _mass;
-        if (shapeMass > 0f && shapeInertia > 0f) body.Inertia = shapeInertia * _mass / shapeMass;
+        body.Mass = mass;
+        if (shapeMass > 0f && shapeInertia > 0f) body.Inertia = shapeInertia * mass / shapeMass;
     }
 
     /// <summary>Remembers the node's and the body's pose, so later changes on either side can be told apart.</summary>

@@ -9,7 +9,7 @@ namespace Marbleton.Engine.Randomness;
 /// </summary>
 public sealed class GameRandom
 {
-    private uint _s0, _s1, _s2, _s3;
+    private uint s0, s1, s2, s3;
 
     public GameRandom(int seed) => Seed(seed);
 
@@ -18,9 +18,9 @@ public sealed class GameRandom
     /// <summary>Where the sequence stands, to go on from there later (<see cref="Restore"/>).</summary>
     public readonly record struct Position(uint S0, uint S1, uint S2, uint S3);
 
-    public Position Save() => new(_s0, _s1, _s2, _s3);
+    public Position Save() => new(s0, s1, s2, s3);
 
-    public void Restore(Position position) => (_s0, _s1, _s2, _s3) = (position.S0, position.S1, position.S2, position.S3);
+    public void Restore(Position position) => (s0, s1, s2, s3) = (position.S0, position.S1, position.S2, position.S3);
 
     /// <summary>Restarts the sequence: the same seed gives the same numbers.</summary>
     public void Seed(int seed)
@@ -28,11 +28,11 @@ public sealed class GameRandom
         ulong x = (uint)seed;
         var a = SplitMix64(ref x);
         var b = SplitMix64(ref x);
-        _s0 = (uint)a;
-        _s1 = (uint)(a >> 32);
-        _s2 = (uint)b;
-        _s3 = (uint)(b >> 32);
-        if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1; // the one state xoshiro cannot leave
+        s0 = (uint)a;
+        s1 = (uint)(a >> 32);
+        s2 = (uint)b;
+        s3 = (uint)(b >> 32);
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1; // the one state xoshiro cannot leave
     }
 
     /// <summary>A whole number from min (inclusive) to maxExclusive; min itself when maxExclusive &lt;= min.</summary>
@@ -76,14 +76,14 @@ public sealed class GameRandom
 
     private uint NextUInt()
     {
-        var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
+        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
         return result;
     }
 

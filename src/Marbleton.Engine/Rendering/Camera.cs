@@ -18,7 +18,7 @@ namespace Marbleton.Engine.Rendering;
 public sealed class Camera : Component
 {
     private static readonly List<Camera> LiveMains = new();
-    private bool _isMain = true;
+    private bool isMain = true;
 
     /// <summary>The live main camera, or null when there is none.</summary>
     public static Camera? Main => LiveMains.Count == 0 ? null : LiveMains[^1];
@@ -32,11 +32,11 @@ public sealed class Camera : Component
 
     public bool IsMain
     {
-        get => _isMain;
+        get => isMain;
         set
         {
-            if (_isMain == value) return;
-            _isMain = value;
+            if (isMain == value) return;
+            isMain = value;
             if (!IsActiveAndEnabled) return;
             if (value) LiveMains.Add(this);
             else LiveMains.Remove(this);
@@ -153,7 +153,7 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        if (_isMain) LiveMains.Add(this);
+        if (isMain) LiveMains.Add(this);
     }
 
     protected internal override void OnDisable() => LiveMains.Remove(this);
@@ -174,12 +174,12 @@ public sealed class Camera : Component
 
     private sealed class MainsSetAside(Camera[] saved) : IDisposable
     {
-        private bool _restored;
+        private bool restored;
 
         public void Dispose()
         {
-            if (_restored) return;
-            _restored = true;
+            if (restored) return;
+            restored = true;
             LiveMains.Clear();
             LiveMains.AddRange(saved);
         }

@@ -12,7 +12,7 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private Vector3[] _positions = [];
+    private Vector3[] positions = [];
 
     /// <summary>Points are world positions when true, else positions in the node's space.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -26,39 +26,39 @@ public sealed class LineRenderer : Renderer
     /// <summary>The points, exactly <see cref="PositionCount"/> of them; the array is the line's own, setting one copies it.</summary>
     public Vector3[] Positions
     {
-        get => _positions;
+        get => positions;
         set => SetPositions(value);
     }
 
     /// <summary>How many points the line has; growing it adds points at the origin, shrinking it drops the last ones.</summary>
     public int PositionCount
     {
-        get => _positions.Length;
+        get => positions.Length;
         set
         {
             var count = Math.Max(0, value);
-            if (count != _positions.Length) Array.Resize(ref _positions, count);
+            if (count != positions.Length) Array.Resize(ref positions, count);
         }
     }
 
     public Vector3 GetPosition(int index)
     {
-        if ((uint)index < (uint)_positions.Length) return _positions[index];
-        Log.Error($"Line {Node?.Path}: no position {index}, it has {_positions.Length}");
+        if ((uint)index < (uint)positions.Length) return positions[index];
+        Log.Error($"Line {Node?.Path}: no position {index}, it has {positions.Length}");
         return Vector3.Zero;
     }
 
     public void SetPosition(int index, Vector3 position)
     {
-        if ((uint)index < (uint)_positions.Length) _positions[index] = position;
-        else Log.Error($"Line {Node?.Path}: no position {index}, it has {_positions.Length}; set PositionCount first");
+        if ((uint)index < (uint)positions.Length) positions[index] = position;
+        else Log.Error($"Line {Node?.Path}: no position {index}, it has {positions.Length}; set PositionCount first");
     }
 
     /// <summary>The line gets these points (copied) and their number.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         PositionCount = positions.Length;
-        positions.CopyTo(_positions);
+        positions.CopyTo(this.positions);
     }
 
     public void SetPositions(Vector3[]? positions) => SetPositions(new ReadOnlySpan<Vector3>(positions));
@@ -78,9 +78,9 @@ public sealed class LineRenderer : Renderer
     {
         get
         {
-            if (_positions.Length == 0) return base.Bounds;
+            if (positions.Length == 0) return base.Bounds;
             var box = new Bounds(GetWorldPosition(0), Vector3.Zero);
-            for (var i = 1; i < _positions.Length; i++) box = box.Encapsulate(GetWorldPosition(i));
+            for (var i = 1; i < positions.Length; i++) box = box.Encapsulate(GetWorldPosition(i));
             var pad = new Vector3(MathF.Max(StartWidth, EndWidth), MathF.Max(StartWidth, EndWidth), 0f);
             return box with { Size = box.Size + pad };
         }
@@ -89,6 +89,6 @@ public sealed class LineRenderer : Renderer
     protected override void OnCloned()
     {
         base.OnCloned();
-        _positions = (Vector3[])_positions.Clone();
+        positions = (Vector3[])positions.Clone();
     }
 }

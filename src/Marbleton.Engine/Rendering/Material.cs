@@ -19,16 +19,16 @@ public sealed class Material : IResource
     /// <summary>The float property that shifts the main texture along u on top of the offset (dash lines scroll by it).</summary>
     public const string OffsetName = "_Offset";
 
-    private readonly Dictionary<string, float> _floats;
-    private readonly Dictionary<string, Texture?> _textures;
-    private readonly Dictionary<string, Vector2> _textureOffsets;
+    private readonly Dictionary<string, float> floats;
+    private readonly Dictionary<string, Texture?> textures;
+    private readonly Dictionary<string, Vector2> textureOffsets;
 
     public Material(string name = "Material")
     {
         Name = name;
-        _floats = new Dictionary<string, float>(StringComparer.Ordinal);
-        _textures = new Dictionary<string, Texture?>(StringComparer.Ordinal);
-        _textureOffsets = new Dictionary<string, Vector2>(StringComparer.Ordinal);
+        floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        textures = new Dictionary<string, Texture?>(StringComparer.Ordinal);
+        textureOffsets = new Dictionary<string, Vector2>(StringComparer.Ordinal);
     }
 
     /// <summary>A copy with its own property tables; textures are shared.</summary>
@@ -41,9 +41,9 @@ public sealed class Material : IResource
         MainTextureScale = source.MainTextureScale;
         Blend = source.Blend;
         WorldUvsPerUnit = source.WorldUvsPerUnit;
-        _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
-        _textures = new Dictionary<string, Texture?>(source._textures, StringComparer.Ordinal);
-        _textureOffsets = new Dictionary<string, Vector2>(source._textureOffsets, StringComparer.Ordinal);
+        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
+        textures = new Dictionary<string, Texture?>(source.textures, StringComparer.Ordinal);
+        textureOffsets = new Dictionary<string, Vector2>(source.textureOffsets, StringComparer.Ordinal);
     }
 
     public string Name { get; set; }
@@ -64,34 +64,34 @@ public sealed class Material : IResource
     /// <summary>The offset the backend applies to the main texture: <see cref="MainTextureOffset"/> plus "_Offset" along u.</summary>
     public Vector2 TextureOffset => MainTextureOffset + new Vector2(GetFloat(OffsetName), 0f);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => floats[name] = value;
 
     /// <summary>The float property, or 0 when it was never set.</summary>
-    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public bool HasFloat(string name) => floats.ContainsKey(name);
 
-    public IReadOnlyDictionary<string, float> Floats => _floats;
+    public IReadOnlyDictionary<string, float> Floats => floats;
 
     /// <summary>Sets a texture slot; "_MainTex" is <see cref="MainTexture"/>.</summary>
     public void SetTexture(string name, Texture? texture)
     {
         if (name == MainTextureName) MainTexture = texture;
-        else _textures[name] = texture;
+        else textures[name] = texture;
     }
 
     public Texture? GetTexture(string name) =>
-        name == MainTextureName ? MainTexture : _textures.GetValueOrDefault(name);
+        name == MainTextureName ? MainTexture : textures.GetValueOrDefault(name);
 
     /// <summary>Sets a texture slot's offset; "_MainTex" is <see cref="MainTextureOffset"/>.</summary>
     public void SetTextureOffset(string name, Vector2 offset)
     {
         if (name == MainTextureName) MainTextureOffset = offset;
-        else _textureOffsets[name] = offset;
+        else textureOffsets[name] = offset;
     }
 
     public Vector2 GetTextureOffset(string name) =>
-        name == MainTextureName ? MainTextureOffset : _textureOffsets.GetValueOrDefault(name);
+        name == MainTextureName ? MainTextureOffset : textureOffsets.GetValueOrDefault(name);
 
     public override string ToString() => $"Material({Name})";
 }

@@ -13,12 +13,12 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] _vertices = [];
-    private Vector2[] _uvs = [];
-    private int[] _triangles = [];
-    private Color[]? _colors;
-    private int _vertexCount;
-    private int _indexCount;
+    private Vector3[] vertices = [];
+    private Vector2[] uvs = [];
+    private int[] triangles = [];
+    private Color[]? colors;
+    private int vertexCount;
+    private int indexCount;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -27,11 +27,11 @@ public sealed class Mesh
     /// <summary>Setting the vertices also recalculates <see cref="Bounds"/>.</summary>
     public Vector3[] Vertices
     {
-        get => _vertices;
+        get => vertices;
         set
         {
-            _vertices = value ?? [];
-            _vertexCount = _vertices.Length;
+            vertices = value ?? [];
+            vertexCount = vertices.Length;
             RecalculateBounds();
             MarkChanged();
         }
@@ -39,32 +39,32 @@ public sealed class Mesh
 
     public Vector2[] Uvs
     {
-        get => _uvs;
-        set { _uvs = value ?? []; MarkChanged(); }
+        get => uvs;
+        set { uvs = value ?? []; MarkChanged(); }
     }
 
     public int[] Triangles
     {
-        get => _triangles;
+        get => triangles;
         set
         {
-            _triangles = value ?? [];
-            _indexCount = _triangles.Length;
+            triangles = value ?? [];
+            indexCount = triangles.Length;
             MarkChanged();
         }
     }
 
     public Color[]? Colors
     {
-        get => _colors;
-        set { _colors = value; MarkChanged(); }
+        get => colors;
+        set { colors = value; MarkChanged(); }
     }
 
     /// <summary>How many of the first <see cref="Vertices"/> (and their uvs and colours) are drawn.</summary>
-    public int VertexCount => _vertexCount;
+    public int VertexCount => vertexCount;
 
     /// <summary>How many of the first <see cref="Triangles"/> entries are drawn.</summary>
-    public int IndexCount => _indexCount;
+    public int IndexCount => indexCount;
 
     public int Version { get; private set; }
 
@@ -74,8 +74,8 @@ public sealed class Mesh
     /// </summary>
     public void SetCounts(int vertexCount, int indexCount)
     {
-        _vertexCount = Math.Clamp(vertexCount, 0, _vertices.Length);
-        _indexCount = Math.Clamp(indexCount, 0, _triangles.Length);
+        this.vertexCount = Math.Clamp(vertexCount, 0, vertices.Length);
+        this.indexCount = Math.Clamp(indexCount, 0, triangles.Length);
         RecalculateBounds();
         MarkChanged();
     }
@@ -85,17 +85,17 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
-        if (_vertexCount == 0)
+        if (vertexCount == 0)
         {
             Bounds = default;
             return;
         }
-        var min = _vertices[0];
+        var min = vertices[0];
         var max = min;
-        for (var i = 1; i < _vertexCount; i++)
+        for (var i = 1; i < vertexCount; i++)
         {
-            min = Vector3.Min(min, _vertices[i]);
-            max = Vector3.Max(max, _vertices[i]);
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
         }
         Bounds = Bounds.FromMinMax(min, max);
     }
@@ -103,17 +103,17 @@ public sealed class Mesh
     /// <summary>Drops every vertex, uv, colour and triangle.</summary>
     public void Clear()
     {
-        _vertices = [];
-        _uvs = [];
-        _triangles = [];
-        _colors = null;
-        _vertexCount = 0;
-        _indexCount = 0;
+        vertices = [];
+        uvs = [];
+        triangles = [];
+        colors = null;
+        vertexCount = 0;
+        indexCount = 0;
         Bounds = default;
         MarkChanged();
     }
 
     public void MarkChanged() => Version++;
 
-    public override string ToString() => $"Mesh({Name}, {_vertexCount} vertices, {_indexCount / 3} triangles)";
+    public override string ToString() => $"Mesh({Name}, {vertexCount} vertices, {indexCount / 3} triangles)";
 }

@@ -6,15 +6,15 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private MeshFilter? _filter;
+    private MeshFilter? filter;
 
     /// <summary>The node's mesh filter, looked up once and kept while it stays on this node.</summary>
     public MeshFilter? Filter
     {
         get
         {
-            if (_filter is null || _filter.Node != Node) _filter = Node?.GetComponent<MeshFilter>();
-            return _filter;
+            if (filter is null || filter.Node != Node) filter = Node?.GetComponent<MeshFilter>();
+            return filter;
         }
     }
 

@@ -12,30 +12,30 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public sealed class RenderList : ISceneSystem
 {
-    private readonly List<Entry> _live = new();
-    private Entry[] _keys = new Entry[64];
-    private Renderer[] _sorted = new Renderer[64];
-    private long _nextSequence;
-    private int _lastCount;
-    private bool _changed = true;
+    private readonly List<Entry> live = new();
+    private Entry[] keys = new Entry[64];
+    private Renderer[] sorted = new Renderer[64];
+    private long nextSequence;
+    private int lastCount;
+    private bool changed = true;
 
-    public int Count => _live.Count;
+    public int Count => live.Count;
 
     public void ComponentEnabled(Component component)
     {
         if (component is not Renderer renderer) return;
-        _live.Add(new Entry(renderer, _nextSequence++, 0f));
-        _changed = true;
+        live.Add(new Entry(renderer, nextSequence++, 0f));
+        changed = true;
     }
 
     public void ComponentDisabled(Component component)
     {
         if (component is not Renderer) return;
-        for (var i = 0; i < _live.Count; i++)
+        for (var i = 0; i < live.Count; i++)
         {
-            if (_live[i].Renderer != component) continue;
-            _live.RemoveAt(i);
-            _changed = true;
+            if (live[i].Renderer != component) continue;
+            live.RemoveAt(i);
+            changed = true;
             return;
         }
     }
@@ -43,33 +43,33 @@ public sealed class RenderList : ISceneSystem
     /// <summary>The live renderers in drawing order, sorted now from their nodes' current positions. Valid until the next call.</summary>
     public ReadOnlySpan<Renderer> GetSorted()
     {
-        var count = _live.Count;
-        if (_changed) SortAnew(count);
+        var count = live.Count;
+        if (changed) SortAnew(count);
         else SortAgain(count);
-        for (var i = 0; i < count; i++) _sorted[i] = _keys[i].Renderer;
-        if (_lastCount > count) Array.Clear(_sorted, count, _lastCount - count);
-        _lastCount = count;
-        return new ReadOnlySpan<Renderer>(_sorted, 0, count);
+        for (var i = 0; i < count; i++) sorted[i] = keys[i].Renderer;
+        if (lastCount > count) Array.Clear(sorted, count, lastCount - count);
+        lastCount = count;
+        return new ReadOnlySpan<Renderer>(sorted, 0, count);
     }
 
     /// <summary>Renderers came or went: every key from the live list, sorted in full.</summary>
     private void SortAnew(int count)
     {
-        if (_keys.Length < count)
+        if (keys.Length < count)
         {
-            var size = Math.Max(count, _keys.Length * 2);
-            _keys = new Entry[size];
-            _sorted = new Renderer[size];
-            _lastCount = 0;
+            var size = Math.Max(count, keys.Length * 2);
+            keys = new Entry[size];
+            sorted = new Renderer[size];
+            lastCount = 0;
         }
-        else Array.Clear(_keys, count, _keys.Length - count); // hold no renderer beyond its life
+        else Array.Clear(keys, count, keys.Length - count); // hold no renderer beyond its life
         for (var i = 0; i < count; i++)
         {
-            var e = _live[i];
-            _keys[i] = e with { Z = e.Renderer.Node.Position.Z };
+            var e = live[i];
+            keys[i] = e with { Z = e.Renderer.Node.Position.Z };
         }
-        _keys.AsSpan(0, count).Sort(DrawOrder);
-        _changed = false;
+        keys.AsSpan(0, count).Sort(DrawOrder);
+        changed = false;
     }
 
     /// <summary>
@@ -78,23 +78,23 @@ public sealed class RenderList : ISceneSystem
     /// </summary>
     private void SortAgain(int count)
     {
-        for (var i = 0; i < count; i++) _keys[i] = _keys[i] with { Z = _keys[i].Renderer.Node.Position.Z };
+        for (var i = 0; i < count; i++) keys[i] = keys[i] with { Z = keys[i].Renderer.Node.Position.Z };
         var budget = MendBudgetPerRenderer * (long)count;
         for (var i = 1; i < count; i++)
         {
-            var key = _keys[i];
-            if (Compare(_keys[i - 1], key) <= 0) continue;
+            var key = keys[i];
+            if (Compare(keys[i - 1], key) <= 0) continue;
             var j = i - 1;
-            while (j >= 0 && Compare(_keys[j], key) > 0)
+            while (j >= 0 && Compare(keys[j], key) > 0)
             {
-                _keys[j + 1] = _keys[j];
+                keys[j + 1] = keys[j];
                 j--;
                 if (--budget >= 0) continue;
-                _keys[j + 1] = key; // a permutation again, whatever its order
-                _keys.AsSpan(0, count).Sort(DrawOrder);
+                keys[j + 1] = key; // a permutation again, whatever its order
+                keys.AsSpan(0, count).Sort(DrawOrder);
                 return;
             }
-            _keys[j + 1] = key;
+            keys[j + 1] = key;
         }
     }
 

@@ -9,8 +9,8 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private Material? _material;
-    private bool _ownsMaterial;
+    private Material? material;
+    private bool ownsMaterial;
 
     /// <summary>Breaks ties between renderers at the same world z: the lower order is drawn first (further back).</summary>
     public int SortingOrder { get; set; }
@@ -27,11 +27,11 @@ public abstract class Renderer : Component
     /// </summary>
     public Material? SharedMaterial
     {
-        get => _material;
+        get => material;
         set
         {
-            _material = value;
-            _ownsMaterial = false;
+            material = value;
+            ownsMaterial = false;
         }
     }
 
@@ -44,12 +44,12 @@ public abstract class Renderer : Component
     {
         get
         {
-            if (!_ownsMaterial || _material is null)
+            if (!ownsMaterial || material is null)
             {
-                _material = _material is null ? new Material("Default") : new Material(_material, _material.Name + " (Instance)");
-                _ownsMaterial = true;
+                material = material is null ? new Material("Default") : new Material(material, material.Name + " (Instance)");
+                ownsMaterial = true;
             }
-            return _material;
+            return material;
         }
         set => SharedMaterial = value;
     }
@@ -60,6 +60,6 @@ public abstract class Renderer : Component
     protected override void OnCloned()
     {
         base.OnCloned();
-        if (_ownsMaterial && _material is not null) _material = new Material(_material);
+        if (ownsMaterial && material is not null) material = new Material(material);
     }
 }

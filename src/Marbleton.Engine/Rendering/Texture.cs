@@ -10,8 +10,8 @@ namespace Marbleton.Engine.Rendering;
 /// </summary>
 public sealed class Texture : IResource
 {
-    private byte[]? _pixels;
-    private Func<byte[]>? _source;
+    private byte[]? pixels;
+    private Func<byte[]>? source;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "Texture")
     {
@@ -21,7 +21,7 @@ public sealed class Texture : IResource
             throw new ArgumentException($"A {width}×{height} texture needs {width * height * 4} bytes of RGBA8, not {pixels.Length}", nameof(pixels));
         Width = width;
         Height = height;
-        _pixels = pixels;
+        this.pixels = pixels;
         Name = name;
     }
 
@@ -32,7 +32,7 @@ public sealed class Texture : IResource
         ArgumentNullException.ThrowIfNull(source);
         Width = width;
         Height = height;
-        _source = source;
+        this.source = source;
         Name = name;
     }
 
@@ -42,13 +42,13 @@ public sealed class Texture : IResource
     public int Height { get; }
 
     /// <summary>Width × Height × 4 bytes, R G B A per pixel. Call <see cref="MarkChanged"/> after editing it in place.</summary>
-    public byte[] Pixels => _pixels ??= Read();
+    public byte[] Pixels => pixels ??= Read();
 
     /// <summary>True when the pixels are in memory now.</summary>
-    public bool HasPixelsInMemory => _pixels is not null;
+    public bool HasPixelsInMemory => pixels is not null;
 
     /// <summary>True when the pixels can be dropped and read again from where they came from.</summary>
-    public bool CanReleasePixels => _source is not null;
+    public bool CanReleasePixels => source is not null;
 
     /// <summary>Grows by one on every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -61,22 +61,22 @@ public sealed class Texture : IResource
     {
         if (rgba.Length != Width * Height * 4)
             throw new ArgumentException($"Texture '{Name}' needs {Width * Height * 4} bytes of RGBA8, not {rgba.Length}", nameof(rgba));
-        _pixels ??= new byte[rgba.Length];
-        rgba.CopyTo(_pixels);
+        pixels ??= new byte[rgba.Length];
+        rgba.CopyTo(pixels);
         MarkChanged();
     }
 
     /// <summary>The pixels were changed: they are uploaded again and, no longer those of the source, kept from now on.</summary>
     public void MarkChanged()
     {
-        _source = null;
+        source = null;
         Version++;
     }
 
     /// <summary>Drops the pixels from memory when <see cref="CanReleasePixels"/>; the next read decodes them again.</summary>
     public void ReleasePixels()
     {
-        if (_source is not null) _pixels = null;
+        if (source is not null) pixels = null;
     }
 
     public override string ToString() => $"Texture({Name}, {Width}×{Height})";
@@ -87,7 +87,7 @@ public sealed class Texture : IResource
     /// </summary>
     public byte[]? DecodeFresh()
     {
-        var source = _source;
+        var source = this.source;
         if (source is null) return null;
         var pixels = source();
         return pixels.Length == Width * Height * 4 ? pixels : null;
@@ -96,7 +96,7 @@ public sealed class Texture : IResource
     private byte[] Read()
     {
         if (DecodeFresh() is { } pixels) return pixels;
-        _source = null; // a source that cannot give the pixels is not asked again
+        source = null; // a source that cannot give the pixels is not asked again
         return new byte[Width * Height * 4];
     }
 

@@ -16,10 +16,10 @@ public sealed class TrailRenderer : Renderer
 {
     private const int InitialCapacity = 32;
 
-    private TrailPoint[] _points = new TrailPoint[InitialCapacity];
-    private int _start;
-    private int _count;
-    private bool _headFollows;
+    private TrailPoint[] points = new TrailPoint[InitialCapacity];
+    private int start;
+    private int count;
+    private bool headFollows;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 1f;
@@ -41,16 +41,16 @@ public sealed class TrailRenderer : Renderer
     public float CurrentTime { get; private set; }
 
     /// <summary>The live points, oldest first. Valid until the next update or <see cref="Clear"/>.</summary>
-    public ReadOnlySpan<TrailPoint> Points => new(_points, _start, _count);
+    public ReadOnlySpan<TrailPoint> Points => new(points, start, count);
 
-    public int PointCount => _count;
+    public int PointCount => count;
 
     /// <summary>Forgets every point; the trail starts again from wherever the node is next.</summary>
     public void Clear()
     {
-        _start = 0;
-        _count = 0;
-        _headFollows = false;
+        start = 0;
+        count = 0;
+        headFollows = false;
     }
 
     /// <summary>0 for a point recorded now, 1 for one at the end of its life.</summary>
@@ -66,70 +66,70 @@ public sealed class TrailRenderer : Renderer
         if (Scene?.TryGetSystem<GameClock>() is { } clock) CurrentTime = clock.Time;
         DropExpired();
         if (Emitting) Record(Node.Position);
-        else _headFollows = false;
+        else headFollows = false;
     }
 
     private void DropExpired()
     {
-        while (_count > 0 && CurrentTime - _points[_start].Time >= Time)
+        while (count > 0 && CurrentTime - points[start].Time >= Time)
         {
-            _start++;
-            _count--;
+            start++;
+            count--;
         }
-        if (_count == 0) Clear();
-        else if (_count == 1) _headFollows = false;
+        if (count == 0) Clear();
+        else if (count == 1) headFollows = false;
     }
 
     private void Record(Vector3 position)
     {
-        if (_count == 0)
+        if (count == 0)
         {
             Append(position);
             return;
         }
-        var settled = _points[_start + _count - (_headFollows ? 2 : 1)];
+        var settled = points[start + count - (headFollows ? 2 : 1)];
         if (Vector3.Distance(settled.Position, position) >= MinVertexDistance)
         {
-            if (_headFollows) Head = new TrailPoint(position, CurrentTime);
+            if (headFollows) Head = new TrailPoint(position, CurrentTime);
             else Append(position);
-            _headFollows = false;
+            headFollows = false;
         }
-        else if (_headFollows)
+        else if (headFollows)
         {
             Head = new TrailPoint(position, CurrentTime);
         }
         else if (position != Head.Position)
         {
             Append(position);
-            _headFollows = true;
+            headFollows = true;
         }
     }
 
-    private ref TrailPoint Head => ref _points[_start + _count - 1];
+    private ref TrailPoint Head => ref points[start + count - 1];
 
     private void Append(Vector3 position)
     {
-        if (_start + _count == _points.Length)
+        if (start + count == points.Length)
         {
             // Slide the live points back to the front when enough old ones have gone, else grow.
-            if (_start >= _points.Length / 4) Array.Copy(_points, _start, _points, 0, _count);
+            if (start >= points.Length / 4) Array.Copy(points, start, points, 0, count);
             else
             {
-                var grown = new TrailPoint[_points.Length * 2];
-                Array.Copy(_points, _start, grown, 0, _count);
-                _points = grown;
+                var grown = new TrailPoint[points.Length * 2];
+                Array.Copy(points, start, grown, 0, count);
+                points = grown;
             }
-            _start = 0;
+            start = 0;
         }
-        _points[_start + _count] = new TrailPoint(position, CurrentTime);
-        _count++;
+        points[start + count] = new TrailPoint(position, CurrentTime);
+        count++;
     }
 
     public override Bounds Bounds
     {
         get
         {
-            if (_count == 0) return base.Bounds;
+            if (count == 0) return base.Bounds;
             var points = Points;
             var box = new Bounds(points[0].Position, Vector3.Zero);
             for (var i = 1; i < points.Length; i++) box = box.Encapsulate(points[i].Position);
@@ -141,6 +141,6 @@ public sealed class TrailRenderer : Renderer
     protected override void OnCloned()
     {
         base.OnCloned();
-        _points = (TrailPoint[])_points.Clone();
+        points = (TrailPoint[])points.Clone();
     }
 }

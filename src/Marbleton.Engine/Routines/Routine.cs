@@ -9,14 +9,14 @@ namespace Marbleton.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private IEnumerator _body;
-    private Stack<IEnumerator>? _callers;
+    private IEnumerator body;
+    private Stack<IEnumerator>? callers;
 
     internal Routine(RoutineScheduler? scheduler, Component owner, IEnumerator body)
     {
         Scheduler = scheduler;
         Owner = owner;
-        _body = body;
+        this.body = body;
         Current = body;
     }
 
@@ -26,7 +26,7 @@ public sealed class Routine
     public bool IsRunning { get; internal set; }
 
     /// <summary>The routine's method name (for an iterator method) or its enumerator's type name.</summary>
-    public string Name => NameOf(_body);
+    public string Name => NameOf(body);
 
     internal RoutineScheduler? Scheduler { get; }
 
@@ -46,9 +46,9 @@ public sealed class Routine
     internal void Reuse(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _body = body;
+        this.body = body;
         Current = body;
-        _callers?.Clear();
+        callers?.Clear();
         Stepping = false;
         Wait = default;
         WaitFrame = 0;
@@ -58,7 +58,7 @@ public sealed class Routine
 
     internal void Push(IEnumerator nested)
     {
-        (_callers ??= new Stack<IEnumerator>()).Push(Current);
+        (callers ??= new Stack<IEnumerator>()).Push(Current);
         Current = nested;
     }
 
@@ -66,8 +66,8 @@ public sealed class Routine
     internal bool Pop()
     {
         Dispose(Current);
-        if (_callers is null || _callers.Count == 0) return false;
-        Current = _callers.Pop();
+        if (callers is null || callers.Count == 0) return false;
+        Current = callers.Pop();
         return true;
     }
 
@@ -75,7 +75,7 @@ public sealed class Routine
     internal void DisposeAll()
     {
         Dispose(Current);
-        while (_callers is { Count: > 0 }) Dispose(_callers.Pop());
+        while (callers is { Count: > 0 }) Dispose(callers.Pop());
     }
 
     private static void Dispose(IEnumerator enumerator) => (enumerator as IDisposable)?.Dispose();

@@ -18,12 +18,12 @@ namespace Marbleton.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler : ISceneSystem
 {
-    private readonly GameClock _clock;
-    private readonly List<Routine> _routines = new();
-    private int _walks;
-    private bool _hasEnded;
+    private readonly GameClock clock;
+    private readonly List<Routine> routines = new();
+    private int walks;
+    private bool hasEnded;
 
-    public RoutineScheduler(GameClock clock) => _clock = clock;
+    public RoutineScheduler(GameClock clock) => this.clock = clock;
 
     /// <summary>Routines started and not yet ended.</summary>
     public int RunningCount
@@ -31,7 +31,7 @@ public sealed class RoutineScheduler : ISceneSystem
         get
         {
             var n = 0;
-            foreach (var r in _routines)
+            foreach (var r in routines)
                 if (r.IsRunning) n++;
             return n;
         }
@@ -60,7 +60,7 @@ public sealed class RoutineScheduler : ISceneSystem
         }
         r.IsRunning = true;
         r.Listed = true;
-        _routines.Add(r);
+        routines.Add(r);
         Step(r);
         return r;
     }
@@ -75,18 +75,18 @@ public sealed class RoutineScheduler : ISceneSystem
 
     public void StopAll(Component owner)
     {
-        _walks++;
+        walks++;
         try
         {
-            for (var i = 0; i < _routines.Count; i++)
+            for (var i = 0; i < routines.Count; i++)
             {
-                var r = _routines[i];
+                var r = routines[i];
                 if (r.IsRunning && r.Owner == owner) Stop(r);
             }
         }
         finally
         {
-            _walks--;
+            walks--;
             RemoveEnded();
         }
     }
@@ -94,16 +94,16 @@ public sealed class RoutineScheduler : ISceneSystem
     /// <summary>Resumes the routines waiting for a later frame, or for game or real time that has come.</summary>
     public void RunFrame()
     {
-        var frame = _clock.FrameCount;
-        var time = _clock.Time;
-        var realTime = _clock.RealTime;
-        _walks++;
+        var frame = clock.FrameCount;
+        var time = clock.Time;
+        var realTime = clock.RealTime;
+        walks++;
         try
         {
-            var count = _routines.Count; // routines started during this walk resume from a later frame
+            var count = routines.Count; // routines started during this walk resume from a later frame
             for (var i = 0; i < count; i++)
             {
-                var r = _routines[i];
+                var r = routines[i];
                 if (!r.IsRunning || frame <= r.WaitFrame) continue;
                 var due = r.Wait switch
                 {
@@ -117,7 +117,7 @@ public sealed class RoutineScheduler : ISceneSystem
         }
         finally
         {
-            _walks--;
+            walks--;
             RemoveEnded();
         }
     }
@@ -125,20 +125,20 @@ public sealed class RoutineScheduler : ISceneSystem
     /// <summary>Resumes the routines that waited for the end of this frame.</summary>
     public void RunEndOfFrame()
     {
-        var frame = _clock.FrameCount;
-        _walks++;
+        var frame = clock.FrameCount;
+        walks++;
         try
         {
-            var count = _routines.Count; // a routine yielding the end of frame again during this walk is seen next frame
+            var count = routines.Count; // a routine yielding the end of frame again during this walk is seen next frame
             for (var i = 0; i < count; i++)
             {
-                var r = _routines[i];
+                var r = routines[i];
                 if (r.IsRunning && r.Wait == RoutineWait.EndOfFrame && frame >= r.WaitFrame) Step(r);
             }
         }
         finally
         {
-            _walks--;
+            walks--;
             RemoveEnded();
         }
     }
@@ -203,18 +203,18 @@ public sealed class RoutineScheduler : ISceneSystem
     /// <summary>Records what a yielded value waits for; false when the routine goes on at once.</summary>
     private bool Suspend(Routine r, object? yielded)
     {
-        var frame = _clock.FrameCount;
+        var frame = clock.FrameCount;
         switch (yielded)
         {
             case WaitForSeconds wait:
                 r.Wait = RoutineWait.Seconds;
                 r.WaitFrame = frame;
-                r.ResumeAt = _clock.Time + wait.Seconds;
+                r.ResumeAt = clock.Time + wait.Seconds;
                 return true;
             case WaitForRealSeconds wait:
                 r.Wait = RoutineWait.RealSeconds;
                 r.WaitFrame = frame;
-                r.ResumeAt = _clock.RealTime + wait.Seconds;
+                r.ResumeAt = clock.RealTime + wait.Seconds;
                 return true;
             case WaitForEndOfFrame:
                 r.Wait = RoutineWait.EndOfFrame;
@@ -239,20 +239,20 @@ public sealed class RoutineScheduler : ISceneSystem
     {
         r.IsRunning = false;
         r.Awaited = null;
-        _hasEnded = true;
-        if (_walks == 0) RemoveEnded();
+        hasEnded = true;
+        if (walks == 0) RemoveEnded();
     }
 
     /// <summary>Routines waiting for one that finished normally go on in the same step.</summary>
     private void ResumeWaiters(Routine finished)
     {
-        _walks++;
+        walks++;
         try
         {
-            var count = _routines.Count;
+            var count = routines.Count;
             for (var i = 0; i < count; i++)
             {
-                var w = _routines[i];
+                var w = routines[i];
                 if (!w.IsRunning || w.Wait != RoutineWait.Routine || w.Awaited != finished) continue;
                 w.Awaited = null;
                 Step(w);
@@ -260,7 +260,7 @@ public sealed class RoutineScheduler : ISceneSystem
         }
         finally
         {
-            _walks--;
+            walks--;
             RemoveEnded();
         }
     }
@@ -268,25 +268,25 @@ public sealed class RoutineScheduler : ISceneSystem
     /// <summary>Routines waiting for one that was stopped or failed go on in the next frame.</summary>
     private void ReleaseWaitersNextFrame(Routine ended)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        for (var i = 0; i < routines.Count; i++)
         {
-            var w = _routines[i];
+            var w = routines[i];
             if (!w.IsRunning || w.Wait != RoutineWait.Routine || w.Awaited != ended) continue;
             w.Awaited = null;
             w.Wait = RoutineWait.NextFrame;
-            w.WaitFrame = _clock.FrameCount;
+            w.WaitFrame = clock.FrameCount;
         }
     }
 
     private void RemoveEnded()
     {
-        if (!_hasEnded || _walks > 0) return;
-        _routines.RemoveAll(static r =>
+        if (!hasEnded || walks > 0) return;
+        routines.RemoveAll(static r =>
         {
             if (r.IsRunning) return false;
             r.Listed = false;
             return true;
         });
-        _hasEnded = false;
+        hasEnded = false;
     }
 }

@@ -10,7 +10,7 @@ namespace Marbleton.Engine.Scenes;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
+    private bool enabled = true;
     internal bool Live;
     internal bool Awoken;
     internal bool Started;
@@ -22,11 +22,11 @@ public abstract class Component
 
     public bool Enabled
     {
-        get => _enabled;
+        get => enabled;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (enabled == value) return;
+            enabled = value;
             RefreshEnabled();
         }
     }
@@ -57,7 +57,7 @@ public abstract class Component
     internal void RefreshEnabled()
     {
         var scene = Node?.Scene;
-        var live = !Destroyed && _enabled && scene is not null && Node!.ActiveInHierarchy;
+        var live = !Destroyed && enabled && scene is not null && Node!.ActiveInHierarchy;
         if (live == Live) return;
         Live = live;
         if (live)

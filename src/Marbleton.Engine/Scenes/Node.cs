@@ -10,35 +10,35 @@ namespace Marbleton.Engine.Scenes;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = new();
-    private readonly List<Component> _components = new();
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _world = Matrix4x4.Identity;
-    private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _worldDirty = true;
-    private long _worldVersion;
-    private bool _activeSelf = true;
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool worldDirty = true;
+    private long worldVersion;
+    private bool activeSelf = true;
 
     public Node(string name = "Node") => Name = name;
 
     public string Name { get; set; }
     public Node? Parent { get; private set; }
     public Scene? Scene { get; private set; }
-    public ListView<Node> Children => new(_children);
-    public int ChildCount => _children.Count;
-    public ListView<Component> Components => new(_components);
+    public ListView<Node> Children => new(children);
+    public int ChildCount => children.Count;
+    public ListView<Component> Components => new(components);
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;
 
-    public Node GetChild(int index) => _children[index];
+    public Node GetChild(int index) => children[index];
 
     public void SetActive(bool active)
     {
-        if (_activeSelf == active) return;
-        _activeSelf = active;
+        if (activeSelf == active) return;
+        activeSelf = active;
         RefreshActive();
     }
 
@@ -46,39 +46,39 @@ public sealed class Node
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Mathematics.EulerAngles.FromQuaternion(_localRotation);
+        get => Mathematics.EulerAngles.FromQuaternion(localRotation);
         set => LocalRotation = Mathematics.EulerAngles.ToQuaternion(value);
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local-to-world matrix (row vectors: world = local * WorldMatrix).</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            if (_worldDirty) RecomputeWorld();
-            return _world;
+            if (worldDirty) RecomputeWorld();
+            return world;
         }
     }
 
@@ -90,8 +90,8 @@ public sealed class Node
     {
         get
         {
-            if (_worldDirty) RecomputeWorld();
-            return _worldVersion;
+            if (worldDirty) RecomputeWorld();
+            return worldVersion;
         }
     }
 
@@ -105,8 +105,8 @@ public sealed class Node
     {
         get
         {
-            if (_worldDirty) RecomputeWorld();
-            return _worldRotation;
+            if (worldDirty) RecomputeWorld();
+            return worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
@@ -118,7 +118,7 @@ public sealed class Node
     }
 
     /// <summary>The product of the local scales up the hierarchy (exact when no parent is rotated against a non-uniform scale).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
 
     public Matrix4x4 InverseWorldMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -128,25 +128,25 @@ public sealed class Node
     private void MarkDirty()
     {
         // A dirty node's descendants are dirty too: a clean node always has clean ancestors.
-        if (_worldDirty) return;
-        _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        if (worldDirty) return;
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     private void RecomputeWorld()
     {
         if (Parent is null)
         {
-            _world = LocalMatrix;
-            _worldRotation = _localRotation;
+            world = LocalMatrix;
+            worldRotation = localRotation;
         }
         else
         {
-            _world = LocalMatrix * Parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            world = LocalMatrix * Parent.WorldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
-        _worldDirty = false;
-        _worldVersion++;
+        worldDirty = false;
+        worldVersion++;
     }
 
     // ---- hierarchy ----
@@ -160,10 +160,10 @@ public sealed class Node
         var worldPos = Position;
         var worldRot = Rotation;
         var oldScene = Scene;
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null) Parent.children.Remove(this);
         else oldScene?.RemoveRootInternal(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.children.Add(this);
         var newScene = parent is null ? oldScene : parent.Scene;
         if (parent is null && oldScene is not null) oldScene.AddRootInternal(this);
         if (keepWorldTransform)
@@ -188,7 +188,7 @@ public sealed class Node
             if (end < 0) end = path.Length;
             var part = path.AsSpan(start, end - start);
             Node? next = null;
-            foreach (var c in node._children)
+            foreach (var c in node.children)
                 if (part.SequenceEqual(c.Name)) { next = c; break; }
             if (next is null) return null;
             node = next;
@@ -197,13 +197,13 @@ public sealed class Node
         return node;
     }
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Scene?.Roots.ToList().IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.Roots.ToList().IndexOf(this) ?? 0;
 
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
     public IEnumerable<Node> Descendants()
     {
-        foreach (var c in _children)
+        foreach (var c in children)
         {
             yield return c;
             foreach (var d in c.Descendants()) yield return d;
@@ -218,7 +218,7 @@ public sealed class Node
     {
         if (component.Node is not null) throw new InvalidOperationException($"Component {component.GetType().Name} already belongs to node '{component.Node.Name}'");
         component.Node = this;
-        _components.Add(component);
+        components.Add(component);
         if (Scene is not null) Scene.ComponentAttached(component);
         return component;
     }
@@ -227,13 +227,13 @@ public sealed class Node
     {
         if (component.Node != this) return;
         Scene?.ComponentDetached(component);
-        _components.Remove(component);
+        components.Remove(component);
         component.Node = null!;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in components)
             if (c is T t) return t;
         return null;
     }
@@ -244,13 +244,13 @@ public sealed class Node
         return component is not null;
     }
 
-    public T[] GetComponents<T>() where T : class => _components.OfType<T>().ToArray();
+    public T[] GetComponents<T>() where T : class => components.OfType<T>().ToArray();
 
     public T? GetComponentInChildren<T>() where T : class
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var c in _children)
+        foreach (var c in children)
         {
             var found = c.GetComponentInChildren<T>();
             if (found is not null) return found;
@@ -266,8 +266,8 @@ public sealed class Node
 
         static void Collect(Node n, List<T> list)
         {
-            foreach (var c in n._components) if (c is T t) list.Add(t);
-            foreach (var ch in n._children) Collect(ch, list);
+            foreach (var c in n.components) if (c is T t) list.Add(t);
+            foreach (var ch in n.children) Collect(ch, list);
         }
     }
 
@@ -277,18 +277,18 @@ public sealed class Node
     {
         if (Scene == scene) return;
         if (Scene is not null)
-            foreach (var c in _components) Scene.ComponentDetached(c);
+            foreach (var c in components) Scene.ComponentDetached(c);
         Scene = scene;
-        foreach (var ch in _children) ch.ChangeScene(scene);
+        foreach (var ch in children) ch.ChangeScene(scene);
         if (scene is not null)
-            foreach (var c in _components) scene.ComponentAttached(c);
+            foreach (var c in components) scene.ComponentAttached(c);
     }
 
     internal void RefreshActive()
     {
-        ActiveInHierarchy = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
-        foreach (var c in _components) c.RefreshEnabled();
-        foreach (var ch in _children) ch.RefreshActive();
+        ActiveInHierarchy = activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        foreach (var c in components) c.RefreshEnabled();
+        foreach (var ch in children) ch.RefreshActive();
     }
 
     public override string ToString() => $"Node({Path})";

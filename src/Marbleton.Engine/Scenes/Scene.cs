@@ -8,26 +8,26 @@ namespace Marbleton.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Node> _roots = new();
-    private readonly List<ISceneSystem> _systems = new();
-    private readonly Dictionary<Type, object> _systemsByType = new();
-    private readonly List<Component> _updatables = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startingNow = new();
-    private bool _walking;
-    private int _removedWhileWalking;
+    private readonly List<Node> roots = new();
+    private readonly List<ISceneSystem> systems = new();
+    private readonly Dictionary<Type, object> systemsByType = new();
+    private readonly List<Component> updatables = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startingNow = new();
+    private bool walking;
+    private int removedWhileWalking;
 
     public Scene(string name = "Scene") => Name = name;
 
     public string Name { get; }
-    public IReadOnlyList<Node> Roots => _roots;
+    public IReadOnlyList<Node> Roots => roots;
 
     // ---- systems ----
 
     public T AddSystem<T>(T system) where T : class
     {
-        _systemsByType[typeof(T)] = system;
-        if (system is ISceneSystem s && !_systems.Contains(s)) _systems.Add(s);
+        systemsByType[typeof(T)] = system;
+        if (system is ISceneSystem s && !systems.Contains(s)) systems.Add(s);
         return system;
     }
 
@@ -37,8 +37,8 @@ public sealed class Scene
 
     public T? TryGetSystem<T>() where T : class
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        foreach (var o in _systemsByType.Values)
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        foreach (var o in systemsByType.Values)
             if (o is T t) return t;
         return null;
     }
@@ -51,7 +51,7 @@ public sealed class Scene
         if (node.Parent is not null) node.SetParent(null);
         if (node.Scene == this) return node;
         if (node.Scene is not null) node.Scene.RemoveRootInternal(node);
-        _roots.Add(node);
+        roots.Add(node);
         node.ChangeScene(this);
         node.RefreshActive();
         return node;
@@ -91,15 +91,15 @@ public sealed class Scene
 
     internal void AddRootInternal(Node node)
     {
-        if (!_roots.Contains(node)) _roots.Add(node);
+        if (!roots.Contains(node)) roots.Add(node);
     }
 
-    internal void RemoveRootInternal(Node node) => _roots.Remove(node);
+    internal void RemoveRootInternal(Node node) => roots.Remove(node);
 
     /// <summary>The first active node of the given name, depth first in scene order.</summary>
     public Node? Find(string name)
     {
-        foreach (var r in _roots)
+        foreach (var r in roots)
         {
             var hit = FindActive(r, name);
             if (hit is not null) return hit;
@@ -112,7 +112,7 @@ public sealed class Scene
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var r in _roots)
+        foreach (var r in roots)
         {
             if (r.Name != rootName) continue;
             if (slash < 0) return r;
@@ -125,7 +125,7 @@ public sealed class Scene
     /// <summary>The first component of type T on an active node, depth first in scene order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var r in _roots)
+        foreach (var r in roots)
         {
             var hit = FindComponentIn<T>(r);
             if (hit is not null) return hit;
@@ -166,33 +166,33 @@ public sealed class Scene
 
     internal void ComponentEnabled(Component component)
     {
-        if (!component.Started) _pendingStart.Add(component);
-        if (OverridesUpdate(component.GetType()) && !_updatables.Contains(component)) _updatables.Add(component);
-        for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentEnabled(component);
+        if (!component.Started) pendingStart.Add(component);
+        if (OverridesUpdate(component.GetType()) && !updatables.Contains(component)) updatables.Add(component);
+        for (var i = 0; i < systems.Count; i++) systems[i].ComponentEnabled(component);
     }
 
     internal void ComponentDisabled(Component component)
     {
-        var index = _updatables.IndexOf(component);
+        var index = updatables.IndexOf(component);
         if (index >= 0)
         {
-            if (_walking) { _updatables[index] = null!; _removedWhileWalking++; }
-            else _updatables.RemoveAt(index);
+            if (walking) { updatables[index] = null!; removedWhileWalking++; }
+            else updatables.RemoveAt(index);
         }
-        for (var i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(component);
+        for (var i = 0; i < systems.Count; i++) systems[i].ComponentDisabled(component);
     }
 
     /// <summary>Runs pending Start calls, then Update on every live component, in the order they became live.</summary>
     public void UpdateComponents()
     {
         RunPendingStarts();
-        _walking = true;
+        walking = true;
         try
         {
-            var count = _updatables.Count; // components enabled during the walk update from the next frame
+            var count = updatables.Count; // components enabled during the walk update from the next frame
             for (var i = 0; i < count; i++)
             {
-                var c = _updatables[i];
+                var c = updatables[i];
                 if (c is null || !c.Live) continue;
                 if (!c.Started) continue;
                 c.Update();
@@ -200,28 +200,28 @@ public sealed class Scene
         }
         finally
         {
-            _walking = false;
-            if (_removedWhileWalking > 0)
+            walking = false;
+            if (removedWhileWalking > 0)
             {
-                _updatables.RemoveAll(static c => c is null);
-                _removedWhileWalking = 0;
+                updatables.RemoveAll(static c => c is null);
+                removedWhileWalking = 0;
             }
         }
     }
 
     private void RunPendingStarts()
     {
-        while (_pendingStart.Count > 0)
+        while (pendingStart.Count > 0)
         {
-            _startingNow.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            foreach (var c in _startingNow)
+            startingNow.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startingNow)
             {
                 if (c.Started || !c.Live) continue;
                 c.Started = true;
                 c.Start();
             }
-            _startingNow.Clear();
+            startingNow.Clear();
         }
     }
 

@@ -9,24 +9,24 @@ namespace Marbleton.Engine.Storage;
 /// </summary>
 internal sealed class CoalescingWriter
 {
-    private readonly object _gate;
-    private readonly Func<bool> _tryWrite;
-    private readonly WritePacing _pacing;
-    private long _changes;
-    private long _saved;
-    private long _failedAt = -1;
-    private long _nextAttempt; // Environment.TickCount64
-    private bool _workerRunning;
-    private bool _writing;
+    private readonly object gate;
+    private readonly Func<bool> tryWrite;
+    private readonly WritePacing pacing;
+    private long changes;
+    private long saved;
+    private long failedAt = -1;
+    private long nextAttempt; // Environment.TickCount64
+    private bool workerRunning;
+    private bool writing;
 
     /// <param name="gate">The lock under which the writer's owner changes what is written.</param>
     /// <param name="tryWrite">Writes the owner's current state; false when it failed (it logs why). Never throws.</param>
     /// <param name="pacing">How far apart writes are.</param>
     public CoalescingWriter(object gate, Func<bool> tryWrite, WritePacing pacing)
     {
-        _gate = gate;
-        _tryWrite = tryWrite;
-        _pacing = pacing;
+        this.gate = gate;
+        this.tryWrite = tryWrite;
+        this.pacing = pacing;
     }
 
     /// <summary>Writes that ran to the end, whether they succeeded or failed.</summary>
@@ -35,9 +35,9 @@ internal sealed class CoalescingWriter
     /// <summary>Call under the gate after each change.</summary>
     public void Changed()
     {
-        _changes++;
-        if (_workerRunning) return;
-        _workerRunning = true;
+        changes++;
+        if (workerRunning) return;
+        workerRunning = true;
         Task.Run(Work);
     }
 
@@ -45,10 +45,10 @@ internal sealed class CoalescingWriter
     public void Save()
     {
         long upTo;
-        lock (_gate)
+        lock (gate)
         {
-            while (_writing) Monitor.Wait(_gate);
-            if (_saved == _changes) return;
+            while (writing) Monitor.Wait(gate);
+            if (saved == changes) return;
             upTo = Begin();
         }
         Attempt(upTo);
@@ -62,31 +62,31 @@ internal sealed class CoalescingWriter
     /// <summary>Waits for the time of the next write; null when there is nothing left to write (the worker ends).</summary>
     private long? NextOnWorker()
     {
-        lock (_gate)
+        lock (gate)
         {
             while (true)
             {
-                if (_saved == _changes || _failedAt == _changes)
+                if (saved == changes || failedAt == changes)
                 {
-                    _workerRunning = false;
+                    workerRunning = false;
                     return null;
                 }
-                if (_writing)
+                if (writing)
                 {
-                    Monitor.Wait(_gate);
+                    Monitor.Wait(gate);
                     continue;
                 }
-                var wait = _nextAttempt - Environment.TickCount64;
+                var wait = nextAttempt - Environment.TickCount64;
                 if (wait <= 0) return Begin();
-                Monitor.Wait(_gate, (int)Math.Min(wait, int.MaxValue));
+                Monitor.Wait(gate, (int)Math.Min(wait, int.MaxValue));
             }
         }
     }
 
     private long Begin()
     {
-        _writing = true;
-        return _changes;
+        writing = true;
+        return changes;
     }
 
     /// <summary>Writes the state that holds at least the changes up to upTo.</summary>
@@ -95,23 +95,23 @@ internal sealed class CoalescingWriter
         var written = false;
         try
         {
-            written = _tryWrite();
+            written = tryWrite();
         }
         finally
         {
-            lock (_gate)
+            lock (gate)
             {
-                _writing = false;
+                writing = false;
                 Attempts++;
                 if (written)
                 {
-                    _saved = Math.Max(_saved, upTo);
-                    _failedAt = -1;
+                    saved = Math.Max(saved, upTo);
+                    failedAt = -1;
                 }
-                else _failedAt = upTo;
-                var pause = written ? _pacing.MinInterval : _pacing.RetryDelay;
-                _nextAttempt = Environment.TickCount64 + (long)pause.TotalMilliseconds;
-                Monitor.PulseAll(_gate);
+                else failedAt = upTo;
+                var pause = written ? pacing.MinInterval : pacing.RetryDelay;
+                nextAttempt = Environment.TickCount64 + (long)pause.TotalMilliseconds;
+                Monitor.PulseAll(gate);
             }
         }
     }

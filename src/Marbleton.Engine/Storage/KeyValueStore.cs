@@ -18,11 +18,11 @@ public sealed class KeyValueStore
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
 
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private readonly object _gate = new();
-    private readonly CoalescingWriter? _writer;
-    private bool _failing;
-    private bool _readFailed;
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly CoalescingWriter? writer;
+    private bool failing;
+    private bool readFailed;
 
     /// <summary>A store kept in the file at filePath; the file and its folder are made on the first write.</summary>
     public KeyValueStore(string filePath) : this(filePath, WritePacing.Progress)
@@ -32,9 +32,9 @@ public sealed class KeyValueStore
     internal KeyValueStore(string filePath, WritePacing pacing)
     {
         FilePath = Path.GetFullPath(filePath);
-        _writer = new CoalescingWriter(_gate, TryWriteFile, pacing);
+        writer = new CoalescingWriter(gate, TryWriteFile, pacing);
         if (!LoadFile()) return;
-        lock (_gate) Changed();
+        lock (gate) Changed();
         Save();
     }
 
@@ -53,18 +53,18 @@ public sealed class KeyValueStore
     public string? BackupPath => FilePath is null ? null : FilePath + BackupSuffix;
 
     /// <summary>Finished writes of the file, failed ones included.</summary>
-    internal int WriteAttempts => _writer?.Attempts ?? 0;
+    internal int WriteAttempts => writer?.Attempts ?? 0;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.Text is null ? e.Int : defaultValue;
+        entries.TryGetValue(key, out var e) && e.Text is null ? e.Int : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.Text is not null ? e.Text : defaultValue;
+        entries.TryGetValue(key, out var e) && e.Text is not null ? e.Text : defaultValue;
 
     /// <summary>True when the key holds an integer (not a text).</summary>
     public bool TryGetInt(string key, out int value)
     {
-        var found = _entries.TryGetValue(key, out var e) && e.Text is null;
+        var found = entries.TryGetValue(key, out var e) && e.Text is null;
         value = found ? e.Int : 0;
         return found;
     }
@@ -72,12 +72,12 @@ public sealed class KeyValueStore
     /// <summary>True when the key holds a text (not an integer).</summary>
     public bool TryGetString(string key, out string value)
     {
-        var found = _entries.TryGetValue(key, out var e) && e.Text is not null;
+        var found = entries.TryGetValue(key, out var e) && e.Text is not null;
         value = found ? e.Text! : "";
         return found;
     }
 
-    public bool HasKey(string key) => _entries.ContainsKey(key);
+    public bool HasKey(string key) => entries.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
@@ -89,16 +89,16 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key)
     {
-        lock (_gate)
-            if (_entries.Remove(key)) Changed();
+        lock (gate)
+            if (entries.Remove(key)) Changed();
     }
 
     public void DeleteAll()
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_entries.Count == 0) return;
-            _entries.Clear();
+            if (entries.Count == 0) return;
+            entries.Clear();
             Changed();
         }
     }
@@ -109,23 +109,23 @@ public sealed class KeyValueStore
     /// </summary>
     public void Save()
     {
-        if (!_readFailed) _writer?.Save();
+        if (!readFailed) writer?.Save();
     }
 
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        lock (gate)
         {
-            if (_entries.TryGetValue(key, out var old) && old == entry) return;
-            _entries[key] = entry;
+            if (entries.TryGetValue(key, out var old) && old == entry) return;
+            entries[key] = entry;
             Changed();
         }
     }
 
     private void Changed()
     {
-        if (!_readFailed) _writer?.Changed();
+        if (!readFailed) writer?.Changed();
     }
 
     /// <summary>Writes the entries as they are now; on the writer's thread. Logs the first failure of a run of them, and the recovery.</summary>
@@ -134,17 +134,17 @@ public sealed class KeyValueStore
         try
         {
             byte[] bytes;
-            lock (_gate) bytes = Serialize();
+            lock (gate) bytes = Serialize();
             AtomicFile.Write(FilePath!, bytes, BackupPath);
-            if (_failing) Log.Info($"Stored settings are written to '{FilePath}' again.");
-            _failing = false;
+            if (failing) Log.Info($"Stored settings are written to '{FilePath}' again.");
+            failing = false;
             return true;
         }
         catch (Exception e)
         {
             // Off the game thread nothing may escape: whatever stops the write, the progress stays in memory.
-            if (!_failing) Log.Error($"Stored settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory and written when the folder can take them.");
-            _failing = true;
+            if (!failing) Log.Error($"Stored settings cannot be written to '{FilePath}' ({e.Message}); they are kept in memory and written when the folder can take them.");
+            failing = true;
             return false;
         }
     }
@@ -161,13 +161,13 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing over a file that could not be read would lose it: the store stays in memory instead.
-            _readFailed = true;
+            readFailed = true;
             Log.Error($"Stored settings cannot be read from '{FilePath}' ({e.Message}); the game starts from defaults and keeps changes in memory.");
             return false;
         }
         var problem = Parse(bytes);
         if (problem is null) return false;
-        _entries.Clear();
+        entries.Clear();
         var aside = SetAside();
         var fromBackup = LoadBackup();
         var outcome = fromBackup ? $"the game goes on from the previous copy in '{BackupPath}'" : "the game starts from defaults";
@@ -175,7 +175,7 @@ public sealed class KeyValueStore
             Log.Error($"Stored settings in '{FilePath}' are damaged ({problem}); the file was moved to '{aside.Path}' and {outcome}.");
         else
         {
-            _readFailed = true;
+            readFailed = true;
             Log.Error($"Stored settings in '{FilePath}' are damaged ({problem}) and cannot be moved aside ({aside.Path}); {outcome} and keeps changes in memory.");
         }
         return fromBackup;
@@ -192,7 +192,7 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        _entries.Clear();
+        entries.Clear();
         return false;
     }
 
@@ -205,8 +205,8 @@ public sealed class KeyValueStore
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String) _entries[p.Name] = new Entry(0, p.Value.GetString());
-                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) _entries[p.Name] = new Entry(i, null);
+                if (p.Value.ValueKind == JsonValueKind.String) entries[p.Name] = new Entry(0, p.Value.GetString());
+                else if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) entries[p.Name] = new Entry(i, null);
                 else return $"the value of '{p.Name}' is neither a 32-bit integer nor a text";
             }
             return null;
@@ -245,9 +245,9 @@ public sealed class KeyValueStore
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
+            foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
             {
-                var e = _entries[key];
+                var e = entries[key];
                 if (e.Text is null) json.WriteNumber(key, e.Int);
                 else json.WriteString(key, e.Text);
             }

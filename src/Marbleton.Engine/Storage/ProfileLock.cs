@@ -17,13 +17,13 @@ public sealed class ProfileLock : IDisposable
 
     private const int HolderTextLimit = 200;
 
-    private readonly FileStream _file;
-    private readonly string _holderPath;
+    private readonly FileStream file;
+    private readonly string holderPath;
 
     private ProfileLock(FileStream file, string holderPath)
     {
-        _file = file;
-        _holderPath = holderPath;
+        this.file = file;
+        this.holderPath = holderPath;
     }
 
     /// <summary>
@@ -79,8 +79,8 @@ public sealed class ProfileLock : IDisposable
 
     public void Dispose()
     {
-        TryDelete(_holderPath);
-        _file.Dispose();
+        TryDelete(holderPath);
+        file.Dispose();
     }
 
     /// <summary>Writes who holds the lock; on a full disk the lock holds all the same, unnamed.</summary>
@@ -90,11 +90,11 @@ public sealed class ProfileLock : IDisposable
         var text = string.Create(CultureInfo.InvariantCulture, $"process {self.Id}, started {self.StartTime:yyyy-MM-dd HH:mm:ss}");
         try
         {
-            AtomicFile.Write(_holderPath, Encoding.UTF8.GetBytes(text));
+            AtomicFile.Write(holderPath, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(_holderPath); // an older holder's name would mislead
+            TryDelete(holderPath); // an older holder's name would mislead
         }
     }
 

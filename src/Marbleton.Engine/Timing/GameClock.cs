@@ -15,7 +15,7 @@ public sealed class GameClock
     /// <summary>A frame longer than this (a stall, a debugger) counts as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private readonly List<object> _holders = new();
+    private readonly List<object> holders = new();
 
     public float DeltaTime { get; private set; }
     public float Time { get; private set; }
@@ -31,16 +31,16 @@ public sealed class GameClock
     public bool Paused { get; set; }
 
     /// <summary>True while anything holds game time (from the next frame on).</summary>
-    public bool IsHeld => _holders.Count > 0;
+    public bool IsHeld => holders.Count > 0;
 
     /// <summary>Holds game time still from the next frame until the same holder lets go; holding twice counts once.</summary>
     public void Hold(object holder)
     {
-        if (!_holders.Contains(holder)) _holders.Add(holder);
+        if (!holders.Contains(holder)) holders.Add(holder);
     }
 
     /// <summary>Lets go of a hold; game time runs again from the next frame once no one holds it.</summary>
-    public void Release(object holder) => _holders.Remove(holder);
+    public void Release(object holder) => holders.Remove(holder);
 
     public void BeginFrame(float realDeltaSeconds)
     {

@@ -5,24 +5,24 @@ namespace Marbleton.Engine.Tweens;
 /// <summary>Moves a node's world x or y alone; the other coordinates stay free for other tweens or code.</summary>
 internal sealed class AxisMoveTween : NodeTween
 {
-    private readonly float _target;
-    private readonly bool _y;
-    private float _start;
+    private readonly float target;
+    private readonly bool y;
+    private float start;
 
     public AxisMoveTween(TweenEngine engine, Node node, float target, float duration, bool y)
         : base(engine, node, duration)
     {
-        _target = target;
-        _y = y;
+        this.target = target;
+        this.y = y;
     }
 
-    private protected override void Capture() => _start = _y ? Node.Position.Y : Node.Position.X;
+    private protected override void Capture() => start = y ? Node.Position.Y : Node.Position.X;
 
     private protected override void Apply(float progress, int cycle, bool backward)
     {
         var position = Node.Position;
-        var value = TweenMath.Lerp(_start, _target, progress);
-        if (_y) position.Y = value;
+        var value = TweenMath.Lerp(start, target, progress);
+        if (y) position.Y = value;
         else position.X = value;
         Node.Position = position;
     }

@@ -11,20 +11,20 @@ namespace Marbleton.Engine.Tweens;
 /// </summary>
 internal sealed class LocalRotateTween : NodeTween
 {
-    private readonly Vector3 _target;
-    private Vector3 _start;
+    private readonly Vector3 target;
+    private Vector3 start;
 
     public LocalRotateTween(TweenEngine engine, Node node, Vector3 eulerTarget, float duration)
-        : base(engine, node, duration) => _target = eulerTarget;
+        : base(engine, node, duration) => target = eulerTarget;
 
     private protected override void Capture()
     {
         var current = Node.LocalEulerAngles;
-        _start = new Vector3(StartToward(current.X, _target.X), StartToward(current.Y, _target.Y), StartToward(current.Z, _target.Z));
+        start = new Vector3(StartToward(current.X, target.X), StartToward(current.Y, target.Y), StartToward(current.Z, target.Z));
     }
 
     private protected override void Apply(float progress, int cycle, bool backward) =>
-        Node.LocalEulerAngles = TweenMath.Lerp(_start, _target, progress);
+        Node.LocalEulerAngles = TweenMath.Lerp(start, target, progress);
 
     private static float StartToward(float current, float target)
     {

@@ -5,21 +5,21 @@ namespace Marbleton.Engine.Tweens;
 /// <summary>A tween of one of a node's transform values; it is dropped once the node leaves the scene it was in.</summary>
 internal abstract class NodeTween : Tween
 {
-    private readonly Scene _scene;
-    private readonly float _duration;
+    private readonly Scene scene;
+    private readonly float duration;
 
     protected NodeTween(TweenEngine engine, Node node, float duration) : base(engine, Ease.OutQuad)
     {
         Node = node;
-        _scene = node.Scene!; // the caller has made sure the node is in a scene
-        _duration = MathF.Max(0f, duration);
+        scene = node.Scene!; // the caller has made sure the node is in a scene
+        this.duration = MathF.Max(0f, duration);
     }
 
     protected Node Node { get; }
 
-    internal override float CycleDuration => _duration;
+    internal override float CycleDuration => duration;
 
-    internal override bool TargetLost => Node.Scene != _scene;
+    internal override bool TargetLost => Node.Scene != scene;
 
     public override string ToString() => $"{GetType().Name} on {Node.Path}";
 }

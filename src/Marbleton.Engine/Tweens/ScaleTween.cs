@@ -6,14 +6,14 @@ namespace Marbleton.Engine.Tweens;
 /// <summary>Scales a node's local scale to a target.</summary>
 internal sealed class ScaleTween : NodeTween
 {
-    private readonly Vector3 _target;
-    private Vector3 _start;
+    private readonly Vector3 target;
+    private Vector3 start;
 
     public ScaleTween(TweenEngine engine, Node node, Vector3 target, float duration) : base(engine, node, duration) =>
-        _target = target;
+        this.target = target;
 
-    private protected override void Capture() => _start = Node.LocalScale;
+    private protected override void Capture() => start = Node.LocalScale;
 
     private protected override void Apply(float progress, int cycle, bool backward) =>
-        Node.LocalScale = TweenMath.Lerp(_start, _target, progress);
+        Node.LocalScale = TweenMath.Lerp(start, target, progress);
 }

@@ -10,9 +10,9 @@ namespace Marbleton.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<SequenceEntry> _entries = new();
-    private float _lastTweenAt;
-    private int _shownCycle = -1;
+    private readonly List<SequenceEntry> entries = new();
+    private float lastTweenAt;
+    private int shownCycle = -1;
 
     internal Sequence(TweenEngine engine) : base(engine, Ease.Linear) { }
 
@@ -21,20 +21,20 @@ public sealed class Sequence : Tween
         get
         {
             var end = 0f;
-            for (var i = 0; i < _entries.Count; i++) end = MathF.Max(end, _entries[i].End);
+            for (var i = 0; i < entries.Count; i++) end = MathF.Max(end, entries[i].End);
             return end;
         }
     }
 
-    internal override bool CanPlay => _entries.Count > 0;
+    internal override bool CanPlay => entries.Count > 0;
 
     internal override bool TargetLost
     {
         get
         {
-            for (var i = 0; i < _entries.Count; i++)
+            for (var i = 0; i < entries.Count; i++)
             {
-                var tween = _entries[i].Tween;
+                var tween = entries[i].Tween;
                 if (tween is not null && !tween.IsKilled && tween.TargetLost) return true;
             }
             return false;
@@ -44,20 +44,20 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween) => Add(CycleDuration, tween);
 
     /// <summary>Plays the tween together with the tween appended, joined or inserted last.</summary>
-    public Sequence Join(Tween tween) => Add(_lastTweenAt, tween);
+    public Sequence Join(Tween tween) => Add(lastTweenAt, tween);
 
     public Sequence Insert(float at, Tween tween) => Add(MathF.Max(0f, at), tween);
 
     public Sequence AppendInterval(float seconds)
     {
-        _entries.Add(new SequenceEntry(CycleDuration, null, null, MathF.Max(0f, seconds)));
+        entries.Add(new SequenceEntry(CycleDuration, null, null, MathF.Max(0f, seconds)));
         return this;
     }
 
     public Sequence AppendCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _entries.Add(new SequenceEntry(CycleDuration, null, callback, 0f));
+        entries.Add(new SequenceEntry(CycleDuration, null, callback, 0f));
         return this;
     }
 
@@ -71,8 +71,8 @@ public sealed class Sequence : Tween
         if (tween.Loops < 0)
             throw new InvalidOperationException("A tween inside a sequence cannot loop for ever; loop the sequence instead.");
         tween.Owner = this;
-        _entries.Add(new SequenceEntry(at, tween, null, 0f));
-        _lastTweenAt = at;
+        entries.Add(new SequenceEntry(at, tween, null, 0f));
+        lastTweenAt = at;
         return this;
     }
 
@@ -80,11 +80,11 @@ public sealed class Sequence : Tween
 
     private protected override void Apply(float progress, int cycle, bool backward)
     {
-        if (cycle != _shownCycle)
+        if (cycle != shownCycle)
         {
-            if (_shownCycle >= 0 && LoopType == LoopType.Restart) Rewind();
-            _shownCycle = cycle;
-            for (var i = 0; i < _entries.Count; i++) _entries[i].Shown = float.NaN;
+            if (shownCycle >= 0 && LoopType == LoopType.Restart) Rewind();
+            shownCycle = cycle;
+            for (var i = 0; i < entries.Count; i++) entries[i].Shown = float.NaN;
         }
         var duration = CycleDuration;
         var time = Math.Clamp(progress * duration, 0f, duration);
@@ -95,9 +95,9 @@ public sealed class Sequence : Tween
     /// <summary>Puts every tween back to its recorded start, last first, so a restarted cycle begins as the first did.</summary>
     private void Rewind()
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            var tween = _entries[i].Tween;
+            var tween = entries[i].Tween;
             if (tween is { IsKilled: false, HasStarted: true }) tween.Goto(0f);
         }
     }
@@ -105,9 +105,9 @@ public sealed class Sequence : Tween
     /// <summary>Brings every item the timeline has reached up to date, in timeline order.</summary>
     private void ShowForward(float time)
     {
-        for (var i = 0; i < _entries.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var entry = _entries[i];
+            var entry = entries[i];
             if (time < entry.At) continue;
             var local = MathF.Min(time - entry.At, entry.Length);
             if (local == entry.Shown) continue;
@@ -120,9 +120,9 @@ public sealed class Sequence : Tween
     /// <summary>Playing backward, later items are undone first so earlier ones have the last word.</summary>
     private void ShowBackward(float time)
     {
-        for (var i = _entries.Count - 1; i >= 0; i--)
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
-            var entry = _entries[i];
+            var entry = entries[i];
             if (time > entry.End) continue;
             var local = MathF.Max(time - entry.At, 0f);
             if (local == entry.Shown) continue;

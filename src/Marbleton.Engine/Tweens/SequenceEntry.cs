@@ -8,15 +8,15 @@ internal sealed class SequenceEntry
         At = at;
         Tween = tween;
         Callback = callback;
-        _pause = pause;
+        this.pause = pause;
     }
 
-    private readonly float _pause;
+    private readonly float pause;
 
     public float At { get; }
     public Tween? Tween { get; }
     public Action? Callback { get; }
-    public float Length => Tween?.TotalDuration ?? _pause;
+    public float Length => Tween?.TotalDuration ?? pause;
     public float End => At + Length;
 
     /// <summary>The local time last shown in the current cycle; NaN before the cycle reached this entry.</summary>

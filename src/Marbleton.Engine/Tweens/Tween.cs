@@ -9,12 +9,12 @@ namespace Marbleton.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    private float _waited;
-    private float _cycleTime;
-    private int _cycle;
-    private bool _captured;
-    private bool _completed;
-    private bool _killed;
+    private float waited;
+    private float cycleTime;
+    private int cycle;
+    private bool captured;
+    private bool completed;
+    private bool killed;
 
     private protected Tween(TweenEngine engine, Ease ease)
     {
@@ -35,7 +35,7 @@ public abstract class Tween
     public Sequence? Owner { get; internal set; }
 
     /// <summary>True until the tween completes or is killed; a tween in a sequence is active while its sequence is.</summary>
-    public bool IsActive => !_killed && (Owner is null ? !_completed : Owner.IsActive);
+    public bool IsActive => !killed && (Owner is null ? !completed : Owner.IsActive);
 
     internal Action? Completed { get; set; }
 
@@ -45,10 +45,10 @@ public abstract class Tween
     /// <summary>Seconds from start to end inside a sequence, delay included (tweens in sequences loop a finite number of times).</summary>
     internal float TotalDuration => Delay + CycleDuration * Loops;
 
-    internal bool IsKilled => _killed;
+    internal bool IsKilled => killed;
 
     /// <summary>True once the start value has been taken.</summary>
-    internal bool HasStarted => _captured;
+    internal bool HasStarted => captured;
 
     /// <summary>True when the tween's target has gone (its node destroyed or out of the scene).</summary>
     internal virtual bool TargetLost => false;
@@ -63,9 +63,9 @@ public abstract class Tween
         if (complete)
         {
             EnsureCaptured();
-            Render(Loops < 0 ? _cycle : Loops - 1, CycleDuration);
+            Render(Loops < 0 ? cycle : Loops - 1, CycleDuration);
         }
-        _killed = true;
+        killed = true;
         if (complete) Completed?.Invoke();
     }
 
@@ -73,29 +73,29 @@ public abstract class Tween
     internal bool Advance(float delta)
     {
         if (!CanPlay) return false;
-        if (!_captured)
+        if (!captured)
         {
-            _waited += delta;
-            if (_waited < Delay) return false;
-            delta = _waited - Delay;
+            waited += delta;
+            if (waited < Delay) return false;
+            delta = waited - Delay;
             EnsureCaptured();
         }
-        _cycleTime += delta;
+        cycleTime += delta;
         var length = CycleDuration;
-        while (_cycleTime >= length)
+        while (cycleTime >= length)
         {
-            Render(_cycle, length);
-            if (Loops >= 0 && _cycle + 1 >= Loops)
+            Render(cycle, length);
+            if (Loops >= 0 && cycle + 1 >= Loops)
             {
-                _completed = true;
+                completed = true;
                 Completed?.Invoke();
                 return true;
             }
-            _cycle++;
-            _cycleTime -= length;
+            cycle++;
+            cycleTime -= length;
             if (length <= 0f) return false; // an endless loop of zero length plays one cycle per update
         }
-        Render(_cycle, _cycleTime);
+        Render(cycle, cycleTime);
         return false;
     }
 
@@ -104,7 +104,7 @@ public abstract class Tween
     {
         if (position < Delay)
         {
-            if (_captured) Render(0, 0f); // played backward past its start
+            if (captured) Render(0, 0f); // played backward past its start
             return;
         }
         EnsureCaptured();
@@ -123,8 +123,8 @@ public abstract class Tween
 
     private void EnsureCaptured()
     {
-        if (_captured) return;
-        _captured = true;
+        if (captured) return;
+        captured = true;
         Capture();
     }
 

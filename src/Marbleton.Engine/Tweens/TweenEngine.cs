@@ -11,12 +11,12 @@ namespace Marbleton.Engine.Tweens;
 /// </summary>
 public sealed class TweenEngine
 {
-    private readonly List<Tween> _playing = new();
-    private readonly List<Tween> _added = new();
-    private bool _updating;
+    private readonly List<Tween> playing = new();
+    private readonly List<Tween> added = new();
+    private bool updating;
 
     /// <summary>Tweens and sequences playing or waiting out their delay (not counting tweens owned by sequences).</summary>
-    public int ActiveCount => CountActive(_playing) + CountActive(_added);
+    public int ActiveCount => CountActive(playing) + CountActive(added);
 
     public Sequence Sequence() => Register(new Sequence(this));
 
@@ -29,34 +29,34 @@ public sealed class TweenEngine
 
     public void Update(float delta)
     {
-        _updating = true;
+        updating = true;
         var kept = 0;
-        for (var i = 0; i < _playing.Count; i++)
+        for (var i = 0; i < playing.Count; i++)
         {
-            var tween = _playing[i];
+            var tween = playing[i];
             if (IsOwnTop(tween)) Play(tween, delta);
-            if (IsOwnTop(tween)) _playing[kept++] = tween;
+            if (IsOwnTop(tween)) playing[kept++] = tween;
         }
-        _playing.RemoveRange(kept, _playing.Count - kept);
-        _updating = false;
-        if (_added.Count == 0) return;
-        _playing.AddRange(_added);
-        _added.Clear();
+        playing.RemoveRange(kept, playing.Count - kept);
+        updating = false;
+        if (added.Count == 0) return;
+        playing.AddRange(added);
+        added.Clear();
     }
 
     /// <summary>Stops every tween and sequence at once, without completion callbacks.</summary>
     public void KillAll()
     {
-        KillEach(_playing);
-        KillEach(_added);
-        if (_updating) return;
-        _playing.Clear();
-        _added.Clear();
+        KillEach(playing);
+        KillEach(added);
+        if (updating) return;
+        playing.Clear();
+        added.Clear();
     }
 
     internal T Register<T>(T tween) where T : Tween
     {
-        (_updating ? _added : _playing).Add(tween);
+        (updating ? added : playing).Add(tween);
         return tween;
     }
 

@@ -35,14 +35,14 @@ public sealed class Canvas : Component
     /// </summary>
     public float TextScale
     {
-        get => _textScale;
-        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, MaxTextScale) : 1f;
     }
 
     /// <summary>The largest <see cref="TextScale"/>.</summary>
     public const float MaxTextScale = 3f;
 
-    private float _textScale = 1f;
+    private float textScale = 1f;
 
     /// <summary>The nearest canvas at or above the node; null when there is none.</summary>
     public static Canvas? Of(Node? node)

@@ -16,18 +16,18 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class SpriteAnimator : Component
 {
-    private Dictionary<string, bool>? _values;
-    private HashSet<string>? _reportedUnknown;
-    private SpriteAnimationState? _current;
-    private float _time;
-    private bool _finishRaised;
-    private bool _hasBase;
-    private Vector3 _basePosition;
-    private Vector3 _baseScale;
-    private UIImage? _image;
-    private SpriteRenderer? _renderer;
-    private UIRect? _rect;
-    private GameClock? _clock;
+    private Dictionary<string, bool>? values;
+    private HashSet<string>? reportedUnknown;
+    private SpriteAnimationState? current;
+    private float time;
+    private bool finishRaised;
+    private bool hasBase;
+    private Vector3 basePosition;
+    private Vector3 baseScale;
+    private UIImage? image;
+    private SpriteRenderer? renderer;
+    private UIRect? rect;
+    private GameClock? clock;
 
     /// <summary>The parameters and their starting values.</summary>
     public Dictionary<string, bool> Parameters { get; set; } = new();
@@ -36,13 +36,13 @@ public sealed class SpriteAnimator : Component
     public SpriteAnimationState[] States { get; set; } = [];
 
     /// <summary>The name of the playing state, or null when no state's conditions hold.</summary>
-    public string? CurrentState => _current?.Name;
+    public string? CurrentState => current?.Name;
 
     /// <summary>Seconds since the current state started.</summary>
-    public float StateTime => _time;
+    public float StateTime => time;
 
     /// <summary>True once a state that does not loop shows its last picture (and reached its last keys).</summary>
-    public bool IsFinished => _current is { Loop: false } s && _time >= s.FinishTime;
+    public bool IsFinished => current is { Loop: false } s && time >= s.FinishTime;
 
     /// <summary>Raised once when a state that does not loop finishes, with the state's name.</summary>
     public event Action<string>? OnFinished;
@@ -54,13 +54,13 @@ public sealed class SpriteAnimator : Component
     /// </summary>
     public Rect? ScreenReach()
     {
-        if (_rect is null) return null;
-        var drawn = _rect.ScreenRect;
-        var local = _rect.LocalRect;
+        if (rect is null) return null;
+        var drawn = rect.ScreenRect;
+        var local = rect.LocalRect;
         var scaleY = Node.LocalScale.Y;
-        if (_current is not { Positions.Length: > 0 } state || !_hasBase || local.Height <= 0f || scaleY == 0f) return drawn;
+        if (current is not { Positions.Length: > 0 } state || !hasBase || local.Height <= 0f || scaleY == 0f) return drawn;
         var perUnit = drawn.Height / (local.Height * scaleY);
-        var offsetNow = _rect.AnchoredPosition - new Vector2(_basePosition.X, _basePosition.Y);
+        var offsetNow = rect.AnchoredPosition - new Vector2(basePosition.X, basePosition.Y);
         var (min, max) = (drawn.Min, drawn.Max);
         foreach (var key in state.Positions)
         {
@@ -71,14 +71,14 @@ public sealed class SpriteAnimator : Component
         return Rect.FromMinMax(min, max);
     }
 
-    private Dictionary<string, bool> Values => _values ??= new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
+    private Dictionary<string, bool> Values => values ??= new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
 
     public bool GetBool(string name) => Values.GetValueOrDefault(name);
 
     /// <summary>Sets a parameter; a name not among <see cref="Parameters"/> is kept but reported once as an error.</summary>
     public void SetBool(string name, bool value)
     {
-        if (!Parameters.ContainsKey(name) && (_reportedUnknown ??= new HashSet<string>()).Add(name))
+        if (!Parameters.ContainsKey(name) && (reportedUnknown ??= new HashSet<string>()).Add(name))
             Log.Error($"SpriteAnimator on '{Node?.Path}' has no parameter '{name}'; add it to the animator's parameters");
         Values[name] = value;
         if (IsActiveAndEnabled) Reselect(restart: false);
@@ -86,10 +86,10 @@ public sealed class SpriteAnimator : Component
 
     protected internal override void Awake()
     {
-        _image = Node.GetComponent<UIImage>();
-        _renderer = Node.GetComponent<SpriteRenderer>();
-        _rect = Node.GetComponent<UIRect>();
-        if (_image is null && _renderer is null && Array.Exists(States, s => s.Frames.Length > 0))
+        image = Node.GetComponent<UIImage>();
+        renderer = Node.GetComponent<SpriteRenderer>();
+        rect = Node.GetComponent<UIRect>();
+        if (image is null && renderer is null && Array.Exists(States, s => s.Frames.Length > 0))
             Log.Error($"SpriteAnimator on '{Node.Path}' has no UIImage or SpriteRenderer on its node to show pictures on");
     }
 
@@ -99,24 +99,24 @@ public sealed class SpriteAnimator : Component
 
     protected internal override void Update()
     {
-        if (_current is null) return;
-        _clock ??= Scene?.TryGetSystem<GameClock>();
-        var delta = _clock?.DeltaTime ?? 0f;
+        if (current is null) return;
+        clock ??= Scene?.TryGetSystem<GameClock>();
+        var delta = clock?.DeltaTime ?? 0f;
         if (delta <= 0f) return;
-        _time += delta;
+        time += delta;
         Apply();
     }
 
     private void Reselect(bool restart)
     {
         var next = Select();
-        if (next == _current && !restart) return;
-        if (_current is { HasKeys: true } && next is not { HasKeys: true }) RestoreBase();
-        _current = next;
-        _time = 0f;
-        _finishRaised = false;
+        if (next == current && !restart) return;
+        if (current is { HasKeys: true } && next is not { HasKeys: true }) RestoreBase();
+        current = next;
+        time = 0f;
+        finishRaised = false;
         if (next is null) return;
-        if (next.HasKeys && !_hasBase) CaptureBase();
+        if (next.HasKeys && !hasBase) CaptureBase();
         Apply();
     }
 
@@ -130,65 +130,65 @@ public sealed class SpriteAnimator : Component
 
     private void Apply()
     {
-        var state = _current!;
-        var time = state.Loop && state.Duration > 0f ? _time % state.Duration : _time;
+        var state = current!;
+        var time = state.Loop && state.Duration > 0f ? this.time % state.Duration : this.time;
         if (state.FrameAt(time) is { } sprite) ShowSprite(sprite);
         if (state.HasKeys) ApplyKeys(state, time);
-        if (!state.Loop && !_finishRaised && _time >= state.FinishTime)
+        if (!state.Loop && !finishRaised && this.time >= state.FinishTime)
         {
-            _finishRaised = true;
+            finishRaised = true;
             OnFinished?.Invoke(state.Name);
         }
     }
 
     private void ShowSprite(Sprite sprite)
     {
-        if (_image is not null) _image.Sprite = sprite;
-        else if (_renderer is not null) _renderer.Sprite = sprite;
+        if (image is not null) image.Sprite = sprite;
+        else if (renderer is not null) renderer.Sprite = sprite;
     }
 
     private void ApplyKeys(SpriteAnimationState state, float time)
     {
         var offset = SpriteAnimationState.Sample(state.Positions, time, Vector3.Zero);
         var factor = SpriteAnimationState.Sample(state.Scales, time, Vector3.One);
-        SetPosition(_basePosition + offset);
-        Node.LocalScale = _baseScale * factor;
+        SetPosition(basePosition + offset);
+        Node.LocalScale = baseScale * factor;
     }
 
     private void CaptureBase()
     {
-        _basePosition = _rect is not null ? new Vector3(_rect.AnchoredPosition, 0f) : Node.LocalPosition;
-        _baseScale = Node.LocalScale;
-        _hasBase = true;
+        basePosition = rect is not null ? new Vector3(rect.AnchoredPosition, 0f) : Node.LocalPosition;
+        baseScale = Node.LocalScale;
+        hasBase = true;
     }
 
     private void RestoreBase()
     {
-        if (!_hasBase) return;
-        SetPosition(_basePosition);
-        Node.LocalScale = _baseScale;
-        _hasBase = false;
+        if (!hasBase) return;
+        SetPosition(basePosition);
+        Node.LocalScale = baseScale;
+        hasBase = false;
     }
 
     private void SetPosition(Vector3 position)
     {
-        if (_rect is not null) _rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        if (rect is not null) rect.AnchoredPosition = new Vector2(position.X, position.Y);
         else Node.LocalPosition = position;
     }
 
     protected override void OnCloned()
     {
         Parameters = new Dictionary<string, bool>(Parameters, StringComparer.Ordinal);
-        _values = null;
-        _reportedUnknown = null;
-        _current = null;
-        _time = 0f;
-        _finishRaised = false;
-        _hasBase = false;
-        _image = null;
-        _renderer = null;
-        _rect = null;
-        _clock = null;
+        values = null;
+        reportedUnknown = null;
+        current = null;
+        time = 0f;
+        finishRaised = false;
+        hasBase = false;
+        image = null;
+        renderer = null;
+        rect = null;
+        clock = null;
         OnFinished = null;
     }
 }

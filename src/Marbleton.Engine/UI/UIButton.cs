@@ -14,8 +14,8 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIButton : Component
 {
-    private Action?[]? _resolved;
-    private UIRect? _rect;
+    private Action?[]? resolved;
+    private UIRect? rect;
 
     /// <summary>A button that is not interactable ignores the pointer (its graphics still block buttons under it).</summary>
     public bool Interactable { get; set; } = true;
@@ -40,16 +40,16 @@ public sealed class UIButton : Component
     /// <summary>Calls the bindings and raises <see cref="Clicked"/> (the dispatcher calls this; code may too).</summary>
     public void Click()
     {
-        _resolved ??= ResolveAll();
-        for (var i = 0; i < _resolved.Length; i++) _resolved[i]?.Invoke();
+        resolved ??= ResolveAll();
+        for (var i = 0; i < resolved.Length; i++) resolved[i]?.Invoke();
         Clicked?.Invoke();
     }
 
     internal void SetPressed(bool pressed)
     {
         IsPressed = pressed;
-        _rect ??= Node?.GetComponent<UIRect>();
-        if (_rect is not null) _rect.PressScale = pressed ? PressedScale : 1f;
+        rect ??= Node?.GetComponent<UIRect>();
+        if (rect is not null) rect.PressScale = pressed ? PressedScale : 1f;
     }
 
     protected internal override void OnDisable()
@@ -59,8 +59,8 @@ public sealed class UIButton : Component
 
     protected override void OnCloned()
     {
-        _resolved = null;
-        _rect = null;
+        resolved = null;
+        rect = null;
         IsPressed = false;
         Clicked = null;
         OnClick = Array.ConvertAll(OnClick, b => b with { });

@@ -9,7 +9,7 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIDrawList : ISceneSystem
 {
-    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> canvases = new();
 
     /// <summary>Live canvases, first drawn first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -17,7 +17,7 @@ public sealed class UIDrawList : ISceneSystem
         get
         {
             SortCanvases();
-            return _canvases;
+            return canvases;
         }
     }
 
@@ -26,17 +26,17 @@ public sealed class UIDrawList : ISceneSystem
     {
         into.Clear();
         SortCanvases();
-        for (var i = 0; i < _canvases.Count; i++) CollectFrom(_canvases[i].Node, into);
+        for (var i = 0; i < canvases.Count; i++) CollectFrom(canvases[i].Node, into);
     }
 
     public void ComponentEnabled(Component component)
     {
-        if (component is Canvas canvas) _canvases.Add(canvas);
+        if (component is Canvas canvas) canvases.Add(canvas);
     }
 
     public void ComponentDisabled(Component component)
     {
-        if (component is Canvas canvas) _canvases.Remove(canvas);
+        if (component is Canvas canvas) canvases.Remove(canvas);
     }
 
     /// <summary>True when a node below a canvas root starts a canvas of its own.</summary>
@@ -58,16 +58,16 @@ public sealed class UIDrawList : ISceneSystem
     // Insertion sort: stable, allocation-free, and the list is a handful of canvases that is nearly always sorted.
     private void SortCanvases()
     {
-        for (var i = 1; i < _canvases.Count; i++)
+        for (var i = 1; i < canvases.Count; i++)
         {
-            var canvas = _canvases[i];
+            var canvas = canvases[i];
             var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > canvas.SortOrder)
+            while (j >= 0 && canvases[j].SortOrder > canvas.SortOrder)
             {
-                _canvases[j + 1] = _canvases[j];
+                canvases[j + 1] = canvases[j];
                 j--;
             }
-            _canvases[j + 1] = canvas;
+            canvases[j + 1] = canvas;
         }
     }
 }

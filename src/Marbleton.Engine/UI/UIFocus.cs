@@ -29,22 +29,22 @@ public sealed class UIFocus : ISceneSystem
     /// <summary>How far to the side a button may lie, per unit that way, to count as lying that way (about 63°).</summary>
     private const float MaxSideways = 2f;
 
-    private readonly UIDrawList _drawList;
-    private readonly UIPointerDispatcher _pointer;
-    private readonly List<UIButton> _candidates = new();
-    private readonly List<UIButton> _covered = new();
-    private UIButton? _focused;
-    private UIButton? _held;
-    private readonly Comparison<UIButton> _readingOrder;
-    private UIFocusRing? _ring;
-    private Vector2? _screen;
-    private InputDevice _lastDevice = InputDevice.Pointer;
+    private readonly UIDrawList drawList;
+    private readonly UIPointerDispatcher pointer;
+    private readonly List<UIButton> candidates = new();
+    private readonly List<UIButton> covered = new();
+    private UIButton? focused;
+    private UIButton? held;
+    private readonly Comparison<UIButton> readingOrder;
+    private UIFocusRing? ring;
+    private Vector2? screen;
+    private InputDevice lastDevice = InputDevice.Pointer;
 
     public UIFocus(UIDrawList drawList, UIPointerDispatcher pointer)
     {
-        _drawList = drawList;
-        _pointer = pointer;
-        _readingOrder = CompareReading;
+        this.drawList = drawList;
+        this.pointer = pointer;
+        readingOrder = CompareReading;
     }
 
     /// <summary>Whether the arrows and Enter belong to the menus now; the game says no while they play a shot.</summary>
@@ -53,7 +53,7 @@ public sealed class UIFocus : ISceneSystem
     /// <summary>The template of the mark around the focused button; without one the focus works unmarked.</summary>
     public Node? RingTemplate { get; set; }
 
-    public UIButton? Focused => _focused;
+    public UIButton? Focused => focused;
 
     /// <summary>The mark is shown around <see cref="Focused"/>.</summary>
     public bool RingShown { get; private set; }
@@ -73,15 +73,15 @@ public sealed class UIFocus : ISceneSystem
     /// <summary>One frame of keys and buttons on a screen of the given size.</summary>
     public void Process(KeyboardInput keys, GamepadInput pad, InputDevice device, Vector2 screenSize)
     {
-        _screen = screenSize;
+        screen = screenSize;
         try
         {
             ProcessOn(keys, pad, device);
         }
         finally
         {
-            _screen = null;
-            _lastDevice = device;
+            screen = null;
+            lastDevice = device;
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class UIFocus : ISceneSystem
         }
         Refresh();
         // The first move after the pointer only shows where the focus is; after a key or a button it moves at once.
-        var wasShown = RingShown || _lastDevice != InputDevice.Pointer;
+        var wasShown = RingShown || lastDevice != InputDevice.Pointer;
         Step(keys.Steps(Key.Up), pad.Steps(GamepadButtons.DPadUp) + pad.Steps(GamepadButtons.StickUp), Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Down), pad.Steps(GamepadButtons.DPadDown) + pad.Steps(GamepadButtons.StickDown), -Vector2.UnitY, wasShown);
         Step(keys.Steps(Key.Left), pad.Steps(GamepadButtons.DPadLeft) + pad.Steps(GamepadButtons.StickLeft), -Vector2.UnitX, wasShown);
@@ -112,14 +112,14 @@ public sealed class UIFocus : ISceneSystem
         var submitKey = keys.EnterWentDown;
         var submitPad = pad.WentDown(GamepadButtons.A);
         if ((submitKey || submitPad) && Submit()) Took(submitKey, submitPad);
-        ShowRing(device != InputDevice.Pointer && _focused is not null);
+        ShowRing(device != InputDevice.Pointer && focused is not null);
     }
 
     /// <summary>Moves the focus to the button, when it is one the focus can reach; true when it did.</summary>
     public bool Focus(UIButton button)
     {
         if (!IsCandidate(button)) return false;
-        _focused = button;
+        focused = button;
         return true;
     }
 
@@ -131,16 +131,16 @@ public sealed class UIFocus : ISceneSystem
     /// </summary>
     public bool Move(Vector2 direction)
     {
-        if (_focused is null || RectOf(_focused) is not { } from) return false;
+        if (focused is null || RectOf(focused) is not { } from) return false;
         CollectCandidates();
         var centre = from.Center;
         var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         var halfWidth = Vector2.Dot(from.Size, across) / 2f;
         UIButton? best = null;
         var bestScore = (float.MaxValue, float.MaxValue);
-        foreach (var button in _candidates)
+        foreach (var button in candidates)
         {
-            if (button == _focused || RectOf(button) is not { } rect) continue;
+            if (button == focused || RectOf(button) is not { } rect) continue;
             var offset = rect.Center - centre;
             var along = Vector2.Dot(offset, direction);
             var sideways = MathF.Abs(Vector2.Dot(offset, across));
@@ -152,16 +152,16 @@ public sealed class UIFocus : ISceneSystem
             bestScore = score;
         }
         if (best is null) return false;
-        _focused = best;
+        focused = best;
         return true;
     }
 
     /// <summary>Presses the focused button, as a click would; false when there is none.</summary>
     public bool Submit()
     {
-        if (_focused is not { } button) return false;
-        _held?.SetPressed(false);
-        _held = button;
+        if (focused is not { } button) return false;
+        held?.SetPressed(false);
+        held = button;
         button.SetPressed(true);
         button.Click();
         return true;
@@ -171,10 +171,10 @@ public sealed class UIFocus : ISceneSystem
     public bool Cancel()
     {
         CollectCandidates();
-        for (var i = _candidates.Count - 1; i >= 0; i--)
+        for (var i = candidates.Count - 1; i >= 0; i--)
         {
-            if (!_candidates[i].Cancel) continue;
-            _candidates[i].Click();
+            if (!candidates[i].Cancel) continue;
+            candidates[i].Click();
             return true;
         }
         return false;
@@ -185,57 +185,57 @@ public sealed class UIFocus : ISceneSystem
     /// <summary>A focused button that goes is remembered, so the focus comes back to it when it is shown again.</summary>
     public void ComponentDisabled(Component component)
     {
-        if (component == _focused)
+        if (component == focused)
         {
-            Remember(_focused);
-            _focused = null;
+            Remember(focused);
+            focused = null;
         }
-        if (component == _held) _held = null;
+        if (component == held) held = null;
     }
 
     /// <summary>Drops a focus that can no longer be reached and finds one when there is none.</summary>
     private void Refresh()
     {
-        if (_focused is { } focused && !IsCandidate(focused))
+        if (this.focused is { } focused && !IsCandidate(focused))
         {
             Remember(focused);
-            _focused = null;
+            this.focused = null;
         }
-        _focused ??= PickStart();
+        this.focused ??= PickStart();
     }
 
     private void Remember(UIButton button)
     {
-        _covered.RemoveAll(static b => b.Node.Scene is null);
-        _covered.Remove(button);
-        if (_covered.Count == MaxCovered) _covered.RemoveAt(0);
-        _covered.Add(button);
+        covered.RemoveAll(static b => b.Node.Scene is null);
+        covered.Remove(button);
+        if (covered.Count == MaxCovered) covered.RemoveAt(0);
+        covered.Add(button);
     }
 
     private UIButton? PickStart()
     {
         CollectCandidates();
-        if (_candidates.Count == 0) return null;
-        for (var i = _covered.Count - 1; i >= 0; i--)
+        if (candidates.Count == 0) return null;
+        for (var i = covered.Count - 1; i >= 0; i--)
         {
-            if (!_candidates.Contains(_covered[i])) continue;
-            var back = _covered[i];
-            _covered.RemoveAt(i);
+            if (!candidates.Contains(covered[i])) continue;
+            var back = covered[i];
+            covered.RemoveAt(i);
             return back;
         }
-        foreach (var button in _candidates)
+        foreach (var button in candidates)
             if (button.FocusFirst) return button;
-        _candidates.Sort(_readingOrder);
-        return _candidates[0];
+        candidates.Sort(readingOrder);
+        return candidates[0];
     }
 
     private void Step(int keySteps, int padSteps, Vector2 direction, bool wasShown)
     {
-        if (keySteps + padSteps == 0 || _focused is null) return;
+        if (keySteps + padSteps == 0 || focused is null) return;
         Took(keySteps > 0, padSteps > 0);
         if (!wasShown) return;
         var steps = keySteps + padSteps;
-        if (direction.Y == 0f && _focused.Node.GetComponent<IUIStepControl>() is { } control)
+        if (direction.Y == 0f && focused.Node.GetComponent<IUIStepControl>() is { } control)
         {
             control.Step(direction.X > 0f ? steps : -steps);
             return;
@@ -246,15 +246,15 @@ public sealed class UIFocus : ISceneSystem
 
     private void StepTab(int steps, bool backwards, bool wasShown)
     {
-        if (steps == 0 || _focused is null) return;
+        if (steps == 0 || focused is null) return;
         Took(true, false);
         if (!wasShown) return;
         CollectCandidates();
-        _candidates.Sort(_readingOrder);
-        var at = _candidates.IndexOf(_focused);
-        var count = _candidates.Count;
+        candidates.Sort(readingOrder);
+        var at = candidates.IndexOf(focused);
+        var count = candidates.Count;
         at = ((at + (backwards ? -steps : steps)) % count + count) % count;
-        _focused = _candidates[at];
+        focused = candidates[at];
     }
 
     private void Took(bool keyboard, bool gamepad)
@@ -265,10 +265,10 @@ public sealed class UIFocus : ISceneSystem
 
     private void LetGoOfHeld(KeyboardInput keys, GamepadInput pad)
     {
-        if (_held is null) return;
+        if (held is null) return;
         if (keys.IsDown(Key.Enter) || keys.IsDown(Key.KeypadEnter) || pad.IsDown(GamepadButtons.A)) return;
-        _held.SetPressed(false);
-        _held = null;
+        held.SetPressed(false);
+        held = null;
     }
 
     private void ShowRing(bool show)
@@ -276,27 +276,27 @@ public sealed class UIFocus : ISceneSystem
         RingShown = show;
         if (!show)
         {
-            if (_ring is { Node.ActiveSelf: true }) _ring.Node.SetActive(false);
+            if (this.ring is { Node.ActiveSelf: true }) this.ring.Node.SetActive(false);
             return;
         }
-        if (RingFor(_focused!) is { } ring) ring.Follow(_focused!);
+        if (RingFor(focused!) is { } ring) ring.Follow(focused!);
     }
 
     /// <summary>The mark, made from the template the first time and again if it went with a destroyed button.</summary>
     private UIFocusRing? RingFor(UIButton button)
     {
-        if (_ring is { Node.Scene: not null }) return _ring;
+        if (ring is { Node.Scene: not null }) return ring;
         if (RingTemplate is null || button.Scene is not { } scene) return null;
         var copy = scene.Instantiate(RingTemplate, button.Node);
-        _ring = copy.GetComponent<UIFocusRing>() ?? copy.AddComponent<UIFocusRing>();
-        return _ring;
+        ring = copy.GetComponent<UIFocusRing>() ?? copy.AddComponent<UIFocusRing>();
+        return ring;
     }
 
     private bool IsCandidate(UIButton button) =>
         button is { IsActiveAndEnabled: true, Interactable: true } && RectOf(button) is { } rect &&
-        _pointer.ButtonAt(rect.Center, ScreenSize) == button;
+        pointer.ButtonAt(rect.Center, ScreenSize) == button;
 
-    private Vector2 ScreenSize => _screen ?? Canvas.CurrentScreenSize;
+    private Vector2 ScreenSize => screen ?? Canvas.CurrentScreenSize;
 
     private Rect? RectOf(UIButton button)
     {
@@ -308,15 +308,15 @@ public sealed class UIFocus : ISceneSystem
     /// <summary>Every button the focus can reach, canvases in draw order, each canvas's buttons in hierarchy order.</summary>
     private void CollectCandidates()
     {
-        _candidates.Clear();
-        var canvases = _drawList.Canvases;
+        candidates.Clear();
+        var canvases = drawList.Canvases;
         for (var i = 0; i < canvases.Count; i++) CollectFrom(canvases[i].Node, root: true);
     }
 
     private void CollectFrom(Node node, bool root)
     {
         if (!node.ActiveInHierarchy || (!root && UIDrawList.StartsNestedCanvas(node))) return;
-        if (node.GetComponent<UIButton>() is { } button && IsCandidate(button)) _candidates.Add(button);
+        if (node.GetComponent<UIButton>() is { } button && IsCandidate(button)) candidates.Add(button);
         for (var i = 0; i < node.ChildCount; i++) CollectFrom(node.GetChild(i), root: false);
     }
 

@@ -15,8 +15,8 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIFocusRing : Component
 {
-    private Color _color;
-    private bool _colorTaken;
+    private Color color;
+    private bool colorTaken;
 
     /// <summary>The outline for rounded rectangles, drawn sliced.</summary>
     public Sprite? Sliced { get; set; }
@@ -57,12 +57,12 @@ public sealed class UIFocusRing : Component
     protected internal override void Update()
     {
         if (Node.GetComponent<UIImage>() is not { } image || Scene?.TryGetSystem<GameClock>() is not { } clock) return;
-        if (!_colorTaken)
+        if (!colorTaken)
         {
-            _color = image.Color;
-            _colorTaken = true;
+            color = image.Color;
+            colorTaken = true;
         }
         var wave = 0.5f + 0.5f * MathF.Cos(clock.RealTime * PulseRate * 2f * MathF.PI);
-        image.Color = _color.WithAlpha(_color.A * (1f - PulseDepth * (1f - wave)));
+        image.Color = color.WithAlpha(color.A * (1f - PulseDepth * (1f - wave)));
     }
 }

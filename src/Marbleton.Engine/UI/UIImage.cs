@@ -10,7 +10,7 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIImage : UIGraphic
 {
-    private float _fillAmount = 1f;
+    private float fillAmount = 1f;
 
     public Sprite? Sprite { get; set; }
 
@@ -29,8 +29,8 @@ public sealed class UIImage : UIGraphic
     /// <summary>0..1, the part shown when <see cref="FillMethod"/> is not None.</summary>
     public float FillAmount
     {
-        get => _fillAmount;
-        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
     public FillMethod FillMethod { get; set; } = FillMethod.None;

@@ -12,13 +12,13 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIPointerDispatcher : ISceneSystem
 {
-    private readonly UIDrawList _drawList;
-    private UIButton? _armed;
+    private readonly UIDrawList drawList;
+    private UIButton? armed;
 
-    public UIPointerDispatcher(UIDrawList drawList) => _drawList = drawList;
+    public UIPointerDispatcher(UIDrawList drawList) => this.drawList = drawList;
 
     /// <summary>The button held since its press, if any.</summary>
-    public UIButton? ArmedButton => _armed;
+    public UIButton? ArmedButton => armed;
 
     /// <summary>True in a frame whose press landed on the UI (a button or a raycast target), so the game can ignore it.</summary>
     public bool PressedOnUIThisFrame { get; private set; }
@@ -38,11 +38,11 @@ public sealed class UIPointerDispatcher : ISceneSystem
             PressedOnUIThisFrame = hit is not null;
             if (hit is not null && ButtonFor(hit) is { } button)
             {
-                _armed = button;
+                this.armed = button;
                 button.SetPressed(true);
             }
         }
-        if (released && _armed is { } armed)
+        if (released && this.armed is { } armed)
         {
             Disarm();
             var hit = HitTest(screenPos, screenSize);
@@ -68,18 +68,18 @@ public sealed class UIPointerDispatcher : ISceneSystem
 
     public void ComponentDisabled(Component component)
     {
-        if (component == _armed) Disarm();
+        if (component == armed) Disarm();
     }
 
     private void Disarm()
     {
-        _armed?.SetPressed(false);
-        _armed = null;
+        armed?.SetPressed(false);
+        armed = null;
     }
 
     private Node? HitTest(Vector2 point, Vector2 screenSize)
     {
-        var canvases = _drawList.Canvases;
+        var canvases = drawList.Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
             if (HitTestIn(canvases[i].Node, point, screenSize) is { } hit) return hit;
         return null;

@@ -15,15 +15,15 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UISlider : Component, IUIStepControl
 {
-    private float _value;
-    private UIButton? _button;
+    private float value;
+    private UIButton? button;
 
     public float Value
     {
-        get => _value;
+        get => value;
         set
         {
-            _value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            this.value = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
             Show();
         }
     }
@@ -47,31 +47,31 @@ public sealed class UISlider : Component, IUIStepControl
     {
         var size = StepSize > 0f ? StepSize : 0.1f;
         // Steps land on whole multiples of the step, so a value the pointer left between two comes to the next one.
-        var next = steps > 0 ? MathF.Floor(_value / size + 1e-4f) + steps : MathF.Ceiling(_value / size - 1e-4f) + steps;
+        var next = steps > 0 ? MathF.Floor(value / size + 1e-4f) + steps : MathF.Ceiling(value / size - 1e-4f) + steps;
         return Change(next * size);
     }
 
     protected internal override void OnEnable()
     {
-        _button = Node.GetComponent<UIButton>();
-        if (_button is not null) _button.Clicked += OnClicked;
+        button = Node.GetComponent<UIButton>();
+        if (button is not null) button.Clicked += OnClicked;
         Show();
     }
 
     protected internal override void OnDisable()
     {
-        if (_button is not null) _button.Clicked -= OnClicked;
-        _button = null;
+        if (button is not null) button.Clicked -= OnClicked;
+        button = null;
     }
 
     protected internal override void Update()
     {
-        if (_button is { IsPressed: true } && Pointer is { Held: true } pointer) FollowPointer(pointer.Position);
+        if (button is { IsPressed: true } && Pointer is { Held: true } pointer) FollowPointer(pointer.Position);
     }
 
     protected override void OnCloned()
     {
-        _button = null;
+        button = null;
         ValueChanged = null;
     }
 
@@ -94,18 +94,18 @@ public sealed class UISlider : Component, IUIStepControl
 
     private bool Change(float value)
     {
-        var old = _value;
+        var old = this.value;
         Value = value;
-        if (_value == old) return false;
-        ValueChanged?.Invoke(_value);
+        if (this.value == old) return false;
+        ValueChanged?.Invoke(this.value);
         return true;
     }
 
     private void Show()
     {
-        if (Fill is not null) Fill.FillAmount = _value;
+        if (Fill is not null) Fill.FillAmount = value;
         if (Handle is null) return;
-        Handle.AnchorMin = Handle.AnchorMin with { X = _value };
-        Handle.AnchorMax = Handle.AnchorMax with { X = _value };
+        Handle.AnchorMin = Handle.AnchorMin with { X = value };
+        Handle.AnchorMax = Handle.AnchorMax with { X = value };
     }
 }

@@ -9,12 +9,12 @@ namespace Marbleton.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string _text = "";
+    private string text = "";
 
     public string Text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => text;
+        set => text = value ?? "";
     }
 
     public float FontSize { get; set; } = 36f;

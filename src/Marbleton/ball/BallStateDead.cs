@@ -14,7 +14,7 @@ namespace Marbleton.BallAndShot;
 /// </summary>
 public sealed class BallStateDead : BallState
 {
-    private const string _isHurt = "IsHurt";
+    private const string IsHurt = "IsHurt";
 
     private readonly Settings settings;
     private readonly SceneObjSettings sceneSettings;
@@ -50,13 +50,13 @@ public sealed class BallStateDead : BallState
     private IEnumerator IESetBoolToAnimator(bool isHurt)
     {
         yield return WaitForEndOfFrame.Instance;
-        sceneSettings.Hurt.SetBool(_isHurt, isHurt);
+        sceneSettings.Hurt.SetBool(IsHurt, isHurt);
     }
 
     private IEnumerator IEStop()
     {
         yield return WaitForEndOfFrame.Instance;
-        sceneSettings.Hurt.SetBool(_isHurt, false);
+        sceneSettings.Hurt.SetBool(IsHurt, false);
         sceneSettings.HurtSpriteRen.Sprite = null;
         HurtNode.SetActive(false);
         ball.ChangeState(BallStates.None);

@@ -2,9 +2,9 @@ using System.ComponentModel.DataAnnotations;
 using System.Numerics;
 using Marbleton.Core;
 using Marbleton.Course;
+using Marbleton.Engine.Injection;
 using Marbleton.Engine.Mathematics;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Injection;
 using Marbleton.Engine.Timing;
 
 namespace Marbleton.BallAndShot;

@@ -12,14 +12,14 @@ namespace Marbleton.Course;
 /// </summary>
 public sealed class BackdropFit : Component
 {
-    private SpriteRenderer? _sprite;
+    private SpriteRenderer? sprite;
 
-    protected override void Awake() => _sprite = Node.GetComponent<SpriteRenderer>();
+    protected override void Awake() => sprite = Node.GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
         var camera = Camera.Main;
-        var size = _sprite?.Sprite?.Size;
+        var size = sprite?.Sprite?.Size;
         if (camera is null || size is not { X: > 0, Y: > 0 } picture) return;
         var screen = camera.ScreenArea;
         var scale = MathF.Max(screen.Width / picture.X, screen.Height / picture.Y);

@@ -25,10 +25,10 @@ public sealed class Level
     private const string PrefixCoin = "Coin";
     private const string NameFlag = "Flag";
 
-    private readonly List<Coin> _coins = new();
-    private Node? _bottom;
-    private Node? _top;
-    private Node? _tee;
+    private readonly List<Coin> coins = new();
+    private Node? bottom;
+    private Node? top;
+    private Node? tee;
 
     public Level(Node level, LevelTypes lvlType)
     {
@@ -38,9 +38,9 @@ public sealed class Level
         else FindSeams(holder, level.Name);
         LevelTrans = level;
         Walk(level);
-        if (_bottom is null) Log.Error("Buttom isn't exist in level: " + level.Name);
-        if (_top is null) Log.Error("Top isn't exist in level: " + level.Name);
-        if (Type == LevelTypes.ForPlay && _tee is null) Log.Error("BallPos isn't exist in level: " + level.Name);
+        if (bottom is null) Log.Error("Buttom isn't exist in level: " + level.Name);
+        if (top is null) Log.Error("Top isn't exist in level: " + level.Name);
+        if (Type == LevelTypes.ForPlay && tee is null) Log.Error("BallPos isn't exist in level: " + level.Name);
     }
 
     public Node LevelTrans { get; }
@@ -48,11 +48,11 @@ public sealed class Level
     public LevelTypes Type { get; }
     public Vector3 GetPos => LevelTrans.Position;
     public bool IsActive => LevelTrans.ActiveInHierarchy;
-    public float ButtomY => _bottom?.Position.Y ?? GetPos.Y;
-    public float TopY => _top?.Position.Y ?? GetPos.Y;
-    public Vector3 BallPos => _tee?.Position ?? GetPos;
+    public float ButtomY => bottom?.Position.Y ?? GetPos.Y;
+    public float TopY => top?.Position.Y ?? GetPos.Y;
+    public Vector3 BallPos => tee?.Position ?? GetPos;
     public BoxCollider2D? Flag { get; private set; }
-    public ListView<Coin> Coins => new(_coins);
+    public ListView<Coin> Coins => new(coins);
 
     /// <summary>The hole's place in the run that laid it last, from 0 (its coin value is drawn for it); -1 for a stretch.</summary>
     public int CourseHole { get; internal set; } = -1;
@@ -74,7 +74,7 @@ public sealed class Level
     public void SetActive(bool value)
     {
         LevelTrans.SetActive(value);
-        foreach (var coin in _coins) coin.ShowValue();
+        foreach (var coin in coins) coin.ShowValue();
     }
 
     public void SetPos2D(Vector2 pos) => SetPos2D(pos.X, pos.Y);
@@ -109,12 +109,12 @@ public sealed class Level
     private void Walk(Node node)
     {
         var name = node.Name;
-        if (name.StartsWith(PrefixBottom, StringComparison.Ordinal)) _bottom = node;
-        else if (name.StartsWith(PrefixTop, StringComparison.Ordinal)) _top = node;
+        if (name.StartsWith(PrefixBottom, StringComparison.Ordinal)) bottom = node;
+        else if (name.StartsWith(PrefixTop, StringComparison.Ordinal)) top = node;
         else if (Type == LevelTypes.ForPlay)
         {
-            if (name.StartsWith(PrefixTee, StringComparison.Ordinal)) _tee = node;
-            else if (name.StartsWith(PrefixCoin, StringComparison.Ordinal)) _coins.Add(new Coin(node));
+            if (name.StartsWith(PrefixTee, StringComparison.Ordinal)) tee = node;
+            else if (name.StartsWith(PrefixCoin, StringComparison.Ordinal)) coins.Add(new Coin(node));
             else if (name == NameFlag && node.GetComponent<BoxCollider2D>() is { } flag) Flag = flag;
         }
         foreach (var child in node.Children) Walk(child);

@@ -12,16 +12,16 @@ internal readonly struct SettingsSwitch
 {
     private const float KnobInset = 6f;
 
-    private readonly Node _node;
+    private readonly Node node;
 
-    public SettingsSwitch(Node node) => _node = node;
+    public SettingsSwitch(Node node) => this.node = node;
 
     public void Show(bool on, bool usable, SettingsScreen.Settings look)
     {
-        if (_node.GetComponent<UIImage>() is { } track) track.Color = Dimmed(on ? look.SwitchOnColor : look.SwitchOffColor, usable);
-        if (_node.GetComponent<UIButton>() is { } button) button.Interactable = usable;
-        if (_node.Find("Knob") is not { } knob || knob.GetComponent<UIRect>() is not { } knobRect) return;
-        var travel = (SizeOf(_node).X - knobRect.SizeDelta.X) / 2f - KnobInset;
+        if (node.GetComponent<UIImage>() is { } track) track.Color = Dimmed(on ? look.SwitchOnColor : look.SwitchOffColor, usable);
+        if (node.GetComponent<UIButton>() is { } button) button.Interactable = usable;
+        if (node.Find("Knob") is not { } knob || knob.GetComponent<UIRect>() is not { } knobRect) return;
+        var travel = (SizeOf(node).X - knobRect.SizeDelta.X) / 2f - KnobInset;
         knobRect.AnchoredPosition = knobRect.AnchoredPosition with { X = on ? travel : -travel };
         knob.Find("Check")?.SetActive(on);
     }

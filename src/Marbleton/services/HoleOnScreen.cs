@@ -19,12 +19,12 @@ public static class HoleOnScreen
         if (Camera.Main is not { } camera) return rects;
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
         foreach (var root in scene.Roots)
-        foreach (var renderer in root.GetComponentsInChildren<Renderer>())
-        {
-            if (!renderer.IsActiveAndEnabled || !IsMark(renderer.Node)) continue;
-            var rect = OnScreen(camera, renderer.Bounds);
-            if (Overlap(rect, screen) > 0f) rects.Add(rect);
-        }
+            foreach (var renderer in root.GetComponentsInChildren<Renderer>())
+            {
+                if (!renderer.IsActiveAndEnabled || !IsMark(renderer.Node)) continue;
+                var rect = OnScreen(camera, renderer.Bounds);
+                if (Overlap(rect, screen) > 0f) rects.Add(rect);
+            }
         return rects;
     }
 

@@ -12,17 +12,17 @@ namespace Marbleton.Themes;
 /// </summary>
 public sealed class MaterialSprite : Component
 {
-    private SpriteRenderer? _renderer;
-    private Texture? _shown;
+    private SpriteRenderer? renderer;
+    private Texture? shown;
 
-    protected override void Awake() => _renderer = Node.GetComponent<SpriteRenderer>();
+    protected override void Awake() => renderer = Node.GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
-        var texture = _renderer?.SharedMaterial?.MainTexture;
-        if (texture is null || ReferenceEquals(texture, _shown)) return;
-        _shown = texture;
+        var texture = renderer?.SharedMaterial?.MainTexture;
+        if (texture is null || ReferenceEquals(texture, shown)) return;
+        shown = texture;
         var sprite = texture.ResourcePath is { } path ? Platform.Resources.Load<Sprite>(path) : null;
-        _renderer!.Sprite = sprite is not null && ReferenceEquals(sprite.Texture, texture) ? sprite : Sprite.Whole(texture);
+        renderer!.Sprite = sprite is not null && ReferenceEquals(sprite.Texture, texture) ? sprite : Sprite.Whole(texture);
     }
 }

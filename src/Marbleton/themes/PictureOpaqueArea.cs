@@ -22,14 +22,14 @@ public static class PictureOpaqueArea
         var r = sprite.Rect;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (var y = r.Top; y < r.Bottom; y++)
-        for (var x = r.Left; x < r.Right; x++)
-        {
-            if (pixels[(y * texture.Width + x) * 4 + 3] < AlphaFloor) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
+            for (var x = r.Left; x < r.Right; x++)
+            {
+                if (pixels[(y * texture.Width + x) * 4 + 3] < AlphaFloor) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
         if (maxX < 0) return new Rect(0f, 0f, 1f, 1f);
         float w = r.Width, h = r.Height;
         // Rows count from the picture's top; the fractions from its bottom.

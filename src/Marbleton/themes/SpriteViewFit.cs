@@ -28,20 +28,20 @@ public sealed class SpriteViewFit : Component
     /// <summary>Fractions of the whole screen rather than of the camera's view.</summary>
     public bool ofScreen;
 
-    private SpriteRenderer? _sprite;
+    private SpriteRenderer? sprite;
 
-    protected override void Awake() => _sprite = Node.GetComponent<SpriteRenderer>();
+    protected override void Awake() => sprite = Node.GetComponent<SpriteRenderer>();
 
     protected override void Update()
     {
         var camera = Camera.Main;
-        var size = _sprite?.Sprite?.Size;
+        var size = sprite?.Sprite?.Size;
         if (camera is null || size is not { X: > 0, Y: > 0 } picture) return;
         var area = ofScreen ? camera.ScreenArea : ViewArea(camera.ViewSize);
         var scale = widthOfView > 0f ? area.Width * widthOfView / picture.X : area.Height * heightOfView / picture.Y;
         if (scale <= 0f) return;
         Node.LocalScale = new Vector3(scale, scale, 1f);
-        var pivot = _sprite!.Sprite!.Pivot;
+        var pivot = sprite!.Sprite!.Pivot;
         var x = area.X + centreX * area.Width + (pivot.X - 0.5f) * picture.X * scale;
         var y = area.Y + bottomY * area.Height + pivot.Y * picture.Y * scale;
         Node.LocalPosition = new Vector3(x, y, Node.LocalPosition.Z);

@@ -34,7 +34,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         Harbor = 5,
     }
 
-    private const string _mainTex = Material.MainTextureName;
+    private const string MainTex = Material.MainTextureName;
 
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
@@ -265,7 +265,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     /// <summary>A texture that cannot be loaded leaves the material's texture as it was.</summary>
     private static void SetMainTexture(Theme theme, string entry, Material material, string path)
     {
-        if (Load<Texture>(theme, entry, path) is { } texture) material.SetTexture(_mainTex, texture);
+        if (Load<Texture>(theme, entry, path) is { } texture) material.SetTexture(MainTex, texture);
     }
 
     private static T? Load<T>(Theme theme, string entry, string? path) where T : class

@@ -55,7 +55,7 @@ public sealed class KeptRuns : IInitializable, ITickable, IDisposable
     {
         IsRead = shelf is null;
         if (shelf is null) return;
-        RunOnShelf(problems => shelf.Entries(problems), problem => Log.Error($"The kept runs cannot be read: {problem}"));
+        RunOnShelf(shelf.Entries, problem => Log.Error($"The kept runs cannot be read: {problem}"));
     }
 
     public void Tick()

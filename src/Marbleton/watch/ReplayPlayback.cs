@@ -3,11 +3,11 @@ using Marbleton.Engine.Audio;
 using Marbleton.Engine.Content;
 using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Injection;
+using Marbleton.Engine.Randomness;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
 using Marbleton.Engine.Storage;
 using Marbleton.Engine.Timing;
-using Marbleton.Engine.Randomness;
 using Marbleton.Replays;
 using Marbleton.Services.Desktop;
 

@@ -9,31 +9,31 @@ namespace Marbleton.Watch;
 /// </summary>
 internal sealed class SerialWorker
 {
-    private readonly ConcurrentQueue<Action> _answers = new();
-    private Task _last = Task.CompletedTask;
+    private readonly ConcurrentQueue<Action> answers = new();
+    private Task last = Task.CompletedTask;
 
     /// <summary>Runs work on a worker thread after the work given before; its answer runs on the game's thread.</summary>
     public void Run<T>(Func<T> work, Action<T> answer)
     {
-        _last = _last.ContinueWith(_ =>
+        last = last.ContinueWith(_ =>
         {
             try
             {
                 var result = work();
-                _answers.Enqueue(() => answer(result));
+                answers.Enqueue(() => answer(result));
             }
             catch (Exception e)
             {
-                _answers.Enqueue(() => Log.Error($"Work on the kept runs failed: {e.Message}"));
+                answers.Enqueue(() => Log.Error($"Work on the kept runs failed: {e.Message}"));
             }
         }, TaskScheduler.Default);
     }
 
     public void RunAnswers()
     {
-        while (_answers.TryDequeue(out var answer)) answer();
+        while (answers.TryDequeue(out var answer)) answer();
     }
 
     /// <summary>Waits for the work given so far (at exit, so a run that just ended is on disk).</summary>
-    public void Drain(TimeSpan atMost) => _last.Wait(atMost);
+    public void Drain(TimeSpan atMost) => last.Wait(atMost);
 }

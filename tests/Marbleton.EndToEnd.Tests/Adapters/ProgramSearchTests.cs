@@ -9,13 +9,13 @@ namespace Marbleton.EndToEnd.Tests.Adapters;
 /// </summary>
 public sealed class ProgramSearchTests : IDisposable
 {
-    private readonly TempFolder _planted = new();
-    private readonly TempFolder _system = new();
+    private readonly TempFolder planted = new();
+    private readonly TempFolder system = new();
 
     public void Dispose()
     {
-        _planted.Dispose();
-        _system.Dispose();
+        planted.Dispose();
+        system.Dispose();
     }
 
     [Theory]
@@ -25,21 +25,21 @@ public sealed class ProgramSearchTests : IDisposable
     [InlineData("relative::")]
     public void AProgramOnlyInAFolderNamedByAnEmptyOrRelativeEntryIsNotFound(string entries)
     {
-        Tool(_planted.Path, "marbleton-copy");
+        Tool(planted.Path, "marbleton-copy");
 
-        Assert.Null(ProgramSearch.OnPath("marbleton-copy", SearchPath(entries.Replace("relative", Relative(_planted.Path)))));
+        Assert.Null(ProgramSearch.OnPath("marbleton-copy", SearchPath(entries.Replace("relative", Relative(planted.Path)))));
     }
 
     [Fact]
     public void TheFirstAbsoluteEntryThatHoldsARunnableFileWins()
     {
-        Tool(_planted.Path, "marbleton-copy");
-        File.WriteAllText(Path.Combine(_system.Path, "marbleton-copy"), "not runnable");
-        var later = Path.Combine(_system.Path, "bin");
+        Tool(planted.Path, "marbleton-copy");
+        File.WriteAllText(Path.Combine(system.Path, "marbleton-copy"), "not runnable");
+        var later = Path.Combine(system.Path, "bin");
         Directory.CreateDirectory(later);
         Tool(later, "marbleton-copy");
 
-        var found = ProgramSearch.OnPath("marbleton-copy", SearchPath($"{Relative(_planted.Path)}::{_system.Path}:{later}"));
+        var found = ProgramSearch.OnPath("marbleton-copy", SearchPath($"{Relative(planted.Path)}::{system.Path}:{later}"));
 
         Assert.Equal(Path.Combine(later, "marbleton-copy"), found);
     }
@@ -47,12 +47,12 @@ public sealed class ProgramSearchTests : IDisposable
     [Fact]
     public void TheClipboardRunsTheToolFoundOnThePathAndNotOnePlantedBesideIt()
     {
-        var planted = Tool(_planted.Path, "marbleton-copy");
-        var system = Tool(_system.Path, "marbleton-copy");
+        var planted = Tool(this.planted.Path, "marbleton-copy");
+        var system = Tool(this.system.Path, "marbleton-copy");
         var tools = new[] { new SystemClipboard.ClipboardTool("marbleton-copy", []) };
 
-        var fromPlanted = new SystemClipboard(tools, [], SearchPath(Relative(_planted.Path))).SetText("planted");
-        var fromSystem = new SystemClipboard(tools, [], SearchPath($"{Relative(_planted.Path)}:{_system.Path}")).SetText("level 4");
+        var fromPlanted = new SystemClipboard(tools, [], SearchPath(Relative(this.planted.Path))).SetText("planted");
+        var fromSystem = new SystemClipboard(tools, [], SearchPath($"{Relative(this.planted.Path)}:{this.system.Path}")).SetText("level 4");
 
         Assert.False(fromPlanted);
         Assert.False(File.Exists(planted + ".ran"));
@@ -75,12 +75,12 @@ public sealed class ProgramSearchTests : IDisposable
     [Fact]
     public void PastingReadsTheToolFoundOnThePathAndNotOnePlantedBesideIt()
     {
-        Script(_planted.Path, "marbleton-paste", "printf 'planted'");
-        Script(_system.Path, "marbleton-paste", "printf 'KMWTRAX\\n'");
+        Script(planted.Path, "marbleton-paste", "printf 'planted'");
+        Script(system.Path, "marbleton-paste", "printf 'KMWTRAX\\n'");
         var tools = new[] { new SystemClipboard.ClipboardTool("marbleton-paste", []) };
 
-        Assert.Null(new SystemClipboard([], tools, SearchPath(Relative(_planted.Path))).GetText());
-        Assert.Equal("KMWTRAX\n", new SystemClipboard([], tools, SearchPath($"{Relative(_planted.Path)}:{_system.Path}")).GetText());
+        Assert.Null(new SystemClipboard([], tools, SearchPath(Relative(planted.Path))).GetText());
+        Assert.Equal("KMWTRAX\n", new SystemClipboard([], tools, SearchPath($"{Relative(planted.Path)}:{system.Path}")).GetText());
     }
 
     [Theory]
@@ -89,10 +89,10 @@ public sealed class ProgramSearchTests : IDisposable
     [InlineData("sleep 30")]
     public void APasteToolThatFailsOrHangsGivesNoText(string body)
     {
-        Script(_system.Path, "marbleton-paste", body);
+        Script(system.Path, "marbleton-paste", body);
         using var log = Log.Capture();
 
-        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(_system.Path)).GetText();
+        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(system.Path)).GetText();
 
         Assert.Null(text);
         Assert.Contains(log.Infos, line => line.Contains("No clipboard tool gave any text (marbleton-paste)"));
@@ -101,9 +101,9 @@ public sealed class ProgramSearchTests : IDisposable
     [Fact]
     public void APastedTextLongerThanTheLimitIsCutAtIt()
     {
-        Script(_system.Path, "marbleton-paste", "head -c 100000 /dev/zero | tr '\\0' 'A'");
+        Script(system.Path, "marbleton-paste", "head -c 100000 /dev/zero | tr '\\0' 'A'");
 
-        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(_system.Path)).GetText();
+        var text = new SystemClipboard([], [new SystemClipboard.ClipboardTool("marbleton-paste", [])], SearchPath(system.Path)).GetText();
 
         Assert.Equal(new string('A', SystemClipboard.MaxPastedChars), text);
     }

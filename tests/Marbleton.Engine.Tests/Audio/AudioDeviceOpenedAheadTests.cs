@@ -63,7 +63,7 @@ public class AudioDeviceOpenedAheadTests
     {
         var device = new AudioDeviceOpenedAhead(() => throw new InvalidOperationException("no card"));
 
-        var error = Assert.Throws<InvalidOperationException>(() => device.Update());
+        var error = Assert.Throws<InvalidOperationException>(device.Update);
         Assert.Equal("no card", error.Message);
     }
 }

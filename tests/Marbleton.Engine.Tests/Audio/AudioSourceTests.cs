@@ -9,15 +9,15 @@ public class AudioSourceTests
     private static readonly AudioClip Shot = Clip("Shot", seconds: 0.5f);
     private static readonly AudioClip Bounce = Clip("Bounce", seconds: 0.2f);
 
-    private readonly Scene _scene = new();
-    private readonly SilentAudioDevice _device = new();
-    private readonly AudioSystem _audio;
-    private readonly AudioSource _source;
+    private readonly Scene scene = new();
+    private readonly SilentAudioDevice device = new();
+    private readonly AudioSystem audio;
+    private readonly AudioSource source;
 
     public AudioSourceTests()
     {
-        _audio = _scene.AddSystem(new AudioSystem(_device));
-        _source = _scene.CreateNode("Ball").AddComponent<AudioSource>();
+        audio = scene.AddSystem(new AudioSystem(device));
+        source = scene.CreateNode("Ball").AddComponent<AudioSource>();
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, 1000, 1, new float[(int)(seconds * 1000)]);
@@ -25,86 +25,86 @@ public class AudioSourceTests
     [Fact]
     public void One_shots_overlap_at_volume_times_scale()
     {
-        _source.Volume = 0.8f;
+        source.Volume = 0.8f;
 
-        _source.PlayOneShot(Shot, 0.5f);
-        _source.PlayOneShot(Bounce);
+        source.PlayOneShot(Shot, 0.5f);
+        source.PlayOneShot(Bounce);
 
-        Assert.Equal(2, _device.PlayingCount);
-        Assert.Equal([("Shot", 0.4f), ("Bounce", 0.8f)], _device.Plays.Select(p => (p.ClipName, p.Volume)));
-        Assert.True(_source.IsPlaying);
+        Assert.Equal(2, device.PlayingCount);
+        Assert.Equal([("Shot", 0.4f), ("Bounce", 0.8f)], device.Plays.Select(p => (p.ClipName, p.Volume)));
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
     public void Play_replaces_the_previous_play_but_not_one_shots()
     {
-        _source.Clip = Shot;
-        _source.PlayOneShot(Bounce);
-        _source.Play();
-        var first = _device.Plays[^1].Handle;
+        source.Clip = Shot;
+        source.PlayOneShot(Bounce);
+        source.Play();
+        var first = device.Plays[^1].Handle;
 
-        _source.Play();
+        source.Play();
 
-        Assert.False(_device.IsPlaying(first));
-        Assert.Equal(2, _device.PlayingCount);
-        _source.Stop();
-        Assert.Equal(0, _device.PlayingCount);
-        Assert.False(_source.IsPlaying);
+        Assert.False(device.IsPlaying(first));
+        Assert.Equal(2, device.PlayingCount);
+        source.Stop();
+        Assert.Equal(0, device.PlayingCount);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
     public void Sounds_end_after_their_length_unless_looping()
     {
-        _source.Clip = Bounce;
-        _source.Loop = true;
-        _source.Play();
-        _source.PlayOneShot(Shot);
+        source.Clip = Bounce;
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Shot);
 
-        _device.Advance(0.6f);
+        device.Advance(0.6f);
 
-        Assert.Equal(1, _device.PlayingCount);
-        Assert.True(_source.IsPlaying);
+        Assert.Equal(1, device.PlayingCount);
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
     public void Mute_and_volume_apply_to_new_and_running_sounds()
     {
-        _source.Mute = true;
-        _source.PlayOneShot(Shot, 0.5f);
-        Assert.Equal(0f, _device.Plays[0].Volume);
+        source.Mute = true;
+        source.PlayOneShot(Shot, 0.5f);
+        Assert.Equal(0f, device.Plays[0].Volume);
 
-        _source.Mute = false;
-        Assert.Equal(0.5f, _device.VolumeOf(_device.Plays[0].Handle));
+        source.Mute = false;
+        Assert.Equal(0.5f, device.VolumeOf(device.Plays[0].Handle));
 
-        _source.Volume = 0f;
-        Assert.Equal(0f, _device.VolumeOf(_device.Plays[0].Handle));
-        Assert.True(_source.IsPlaying);
+        source.Volume = 0f;
+        Assert.Equal(0f, device.VolumeOf(device.Plays[0].Handle));
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
     public void Master_mute_silences_every_source()
     {
-        _source.PlayOneShot(Shot);
+        source.PlayOneShot(Shot);
 
-        _audio.Muted = true;
-        _source.PlayOneShot(Bounce);
+        audio.Muted = true;
+        source.PlayOneShot(Bounce);
 
-        Assert.Equal(0f, _device.VolumeOf(_device.Plays[0].Handle));
-        Assert.Equal(0f, _device.Plays[1].Volume);
-        _audio.Muted = false;
-        Assert.Equal(1f, _device.VolumeOf(_device.Plays[1].Handle));
+        Assert.Equal(0f, device.VolumeOf(device.Plays[0].Handle));
+        Assert.Equal(0f, device.Plays[1].Volume);
+        audio.Muted = false;
+        Assert.Equal(1f, device.VolumeOf(device.Plays[1].Handle));
     }
 
     [Fact]
     public void A_source_that_stops_being_live_stops_and_drops_plays()
     {
-        _source.PlayOneShot(Shot);
+        source.PlayOneShot(Shot);
 
-        _source.Node.SetActive(false);
-        _source.PlayOneShot(Shot);
+        source.Node.SetActive(false);
+        source.PlayOneShot(Shot);
 
-        Assert.Equal(0, _device.PlayingCount);
-        Assert.Single(_device.Plays);
+        Assert.Equal(0, device.PlayingCount);
+        Assert.Single(device.Plays);
     }
 
     [Fact]
@@ -125,10 +125,10 @@ public class AudioSourceTests
         var node = new Node("Music");
         node.AddComponent(new AudioSource { Clip = Shot, Loop = true, PlayOnAwake = true });
 
-        _scene.Add(node);
+        scene.Add(node);
 
-        Assert.Equal("Shot", Assert.Single(_device.Plays).ClipName);
-        Assert.True(_device.Plays[0].Loop);
+        Assert.Equal("Shot", Assert.Single(device.Plays).ClipName);
+        Assert.True(device.Plays[0].Loop);
     }
 }
 

@@ -91,16 +91,16 @@ public class WavLoaderTests
 [Collection("Statics")]
 public sealed class WavLoaderLibraryTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("marbleton-wav-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("marbleton-wav-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
     public void Library_loads_a_clip_named_after_its_file()
     {
-        Directory.CreateDirectory(Path.Combine(_root, "Sounds"));
-        File.WriteAllBytes(Path.Combine(_root, "Sounds", "Coin.wav"), WavBytes.Build([0.1f, 0.2f], 1, 16, isFloat: false));
-        var library = new ResourceLibrary(_root).AddLoader(new WavLoader());
+        Directory.CreateDirectory(Path.Combine(root, "Sounds"));
+        File.WriteAllBytes(Path.Combine(root, "Sounds", "Coin.wav"), WavBytes.Build([0.1f, 0.2f], 1, 16, isFloat: false));
+        var library = new ResourceLibrary(root).AddLoader(new WavLoader());
 
         var clip = library.Load<AudioClip>("Sounds/Coin");
 
@@ -112,9 +112,9 @@ public sealed class WavLoaderLibraryTests : IDisposable
     [Fact]
     public void A_bad_header_logs_one_error_naming_the_file()
     {
-        var file = Path.Combine(_root, "Broken.wav");
+        var file = Path.Combine(root, "Broken.wav");
         File.WriteAllText(file, "this is not a sound");
-        var library = new ResourceLibrary(_root).AddLoader(new WavLoader());
+        var library = new ResourceLibrary(root).AddLoader(new WavLoader());
         using var log = Log.Capture();
 
         var clip = library.Load<AudioClip>("Broken");

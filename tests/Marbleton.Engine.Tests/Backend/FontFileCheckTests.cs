@@ -10,11 +10,11 @@ namespace Marbleton.Engine.Tests.Backend;
 public sealed class FontFileCheckTests : IDisposable
 {
     private static readonly string Fonts = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "Fonts");
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "marbleton-fonts-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "marbleton-fonts-" + Guid.NewGuid().ToString("N"));
 
-    public FontFileCheckTests() => Directory.CreateDirectory(_folder);
+    public FontFileCheckTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData("Comfortaa-Bold.ttf")]
@@ -39,11 +39,11 @@ public sealed class FontFileCheckTests : IDisposable
     public void ADamagedFontIsLeftOutWithOneLineAndTheOtherFontIsUsed()
     {
         var bold = File.ReadAllBytes(Path.Combine(Fonts, "Comfortaa-Bold.ttf"));
-        File.WriteAllBytes(Path.Combine(_folder, "Comfortaa-Bold.ttf"), bold[..(bold.Length / 2)]);
-        File.Copy(Path.Combine(Fonts, "Quicksand-Bold.ttf"), Path.Combine(_folder, "Quicksand-Bold.ttf"));
+        File.WriteAllBytes(Path.Combine(folder, "Comfortaa-Bold.ttf"), bold[..(bold.Length / 2)]);
+        File.Copy(Path.Combine(Fonts, "Quicksand-Bold.ttf"), Path.Combine(folder, "Quicksand-Bold.ttf"));
         using var log = Log.Capture();
 
-        using var fonts = FontLibrary.Load(_folder);
+        using var fonts = FontLibrary.Load(folder);
         var font = fonts.Get(null, bold: true, 32);
 
         Assert.NotNull(font);
@@ -72,7 +72,7 @@ public sealed class FontFileCheckTests : IDisposable
     /// <summary>The offset of a table, from the font's table directory.</summary>
     private static int Table(byte[] font, string tag)
     {
-        int count = font[4] << 8 | font[5];
+        var count = font[4] << 8 | font[5];
         for (var i = 0; i < count; i++)
         {
             var record = 12 + 16 * i;

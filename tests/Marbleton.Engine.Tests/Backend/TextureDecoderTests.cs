@@ -12,18 +12,18 @@ namespace Marbleton.Engine.Tests.Backend;
 /// </summary>
 public sealed class TextureDecoderTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("marbleton-decoder-").FullName;
-    private readonly ResourceLibrary _library;
+    private readonly string root = Directory.CreateTempSubdirectory("marbleton-decoder-").FullName;
+    private readonly ResourceLibrary library;
 
-    public TextureDecoderTests() => _library = new ResourceLibrary(_root).AddLoader(new TextureLoader());
+    public TextureDecoderTests() => library = new ResourceLibrary(root).AddLoader(new TextureLoader());
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     private Texture Png(string name, byte[] rgba, int width, int height)
     {
-        var path = Path.Combine(_root, name + ".png");
+        var path = Path.Combine(root, name + ".png");
         using (var file = File.Create(path)) new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, file);
-        return _library.Load<Texture>(name)!;
+        return library.Load<Texture>(name)!;
     }
 
     [Fact]

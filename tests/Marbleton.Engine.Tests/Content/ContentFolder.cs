@@ -5,11 +5,11 @@ namespace Marbleton.Engine.Tests.Content;
 /// <summary>A temporary content folder with a library over it that reads text assets and templates.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder temp = new();
 
     public ContentFolder()
     {
-        Root = Path.Combine(_temp.Path, "content");
+        Root = Path.Combine(temp.Path, "content");
         Directory.CreateDirectory(Root);
         Library = new ResourceLibrary(Root)
             .AddLoader(new TextAssetLoader(".json"))
@@ -20,7 +20,7 @@ public sealed class ContentFolder : IDisposable
     public string Root { get; }
 
     /// <summary>The folder that holds the content folder, for files that must stay out of reach.</summary>
-    public string Outside => _temp.Path;
+    public string Outside => temp.Path;
 
     public ResourceLibrary Library { get; }
 
@@ -32,5 +32,5 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose() => temp.Dispose();
 }

@@ -64,12 +64,12 @@ public static class Probes
     /// <summary>Refuses negative values in its setter.</summary>
     public sealed class ProbeStrict : Component
     {
-        private float _radius = 1;
+        private float radius = 1;
 
         public float Radius
         {
-            get => _radius;
-            set => _radius = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a radius is not negative");
+            get => radius;
+            set => radius = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a radius is not negative");
         }
     }
 }

@@ -10,9 +10,9 @@ namespace Marbleton.Engine.Tests.Content;
 /// </summary>
 public sealed class RegularFileTests : IDisposable
 {
-    private readonly ContentFolder _content = new();
+    private readonly ContentFolder content = new();
 
-    public void Dispose() => _content.Dispose();
+    public void Dispose() => content.Dispose();
 
     [Theory]
     [InlineData("fifo", "a FIFO")]
@@ -22,7 +22,7 @@ public sealed class RegularFileTests : IDisposable
     [InlineData("file", null)]
     public void WhatStandsAtAPathIsNamed(string what, string? problem)
     {
-        var path = what.StartsWith('/') ? what : Path.Combine(_content.Root, what);
+        var path = what.StartsWith('/') ? what : Path.Combine(content.Root, what);
         if (what == "fifo") MakeFifo(path);
         if (what == "folder") Directory.CreateDirectory(path);
         if (what == "file") File.WriteAllText(path, "{}");
@@ -34,7 +34,7 @@ public sealed class RegularFileTests : IDisposable
     [Fact]
     public void AFileLargerThanItsReaderTakesIsRefusedBeforeItIsRead()
     {
-        var path = Path.Combine(_content.Root, "big.json");
+        var path = Path.Combine(content.Root, "big.json");
         File.WriteAllBytes(path, new byte[4096]);
 
         Assert.Contains("4096 bytes", Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(path, maxBytes: 4095)).Message);
@@ -44,12 +44,12 @@ public sealed class RegularFileTests : IDisposable
     [Fact]
     public void AResourceThatIsAFifoIsOneLineAndTheRestLoads()
     {
-        _content.With("Settings/Good.json", "{}");
-        Directory.CreateDirectory(Path.Combine(_content.Root, "Settings"));
-        MakeFifo(Path.Combine(_content.Root, "Settings", "Pipe.json"));
+        content.With("Settings/Good.json", "{}");
+        Directory.CreateDirectory(Path.Combine(content.Root, "Settings"));
+        MakeFifo(Path.Combine(content.Root, "Settings", "Pipe.json"));
         using var log = Log.Capture();
 
-        var all = _content.Library.LoadAll<TextAsset>("Settings");
+        var all = content.Library.LoadAll<TextAsset>("Settings");
 
         Assert.Equal(["Good"], all.Select(a => a.Name));
         Assert.Contains("is a FIFO", Assert.Single(log.Errors));

@@ -106,25 +106,25 @@ public class ResourceLibraryTests
 
     private sealed class CountingLoader : IAssetLoader
     {
-        private readonly TextAssetLoader _inner = new();
+        private readonly TextAssetLoader inner = new();
         public int Reads { get; private set; }
-        public string Extension => _inner.Extension;
-        public Type AssetType => _inner.AssetType;
+        public string Extension => inner.Extension;
+        public Type AssetType => inner.AssetType;
 
         public object? Load(string filePath, string resourcePath, ResourceLibrary library)
         {
             Reads++;
-            return _inner.Load(filePath, resourcePath, library);
+            return inner.Load(filePath, resourcePath, library);
         }
     }
 
     /// <summary>Reads a .json file as text, and can also make a shape with as many triangle indices as the number in it.</summary>
     private sealed class ShapeFromTextLoader : IConvertingAssetLoader
     {
-        private readonly TextAssetLoader _inner = new();
-        public string Extension => _inner.Extension;
-        public Type AssetType => _inner.AssetType;
-        public object? Load(string filePath, string resourcePath, ResourceLibrary library) => _inner.Load(filePath, resourcePath, library);
+        private readonly TextAssetLoader inner = new();
+        public string Extension => inner.Extension;
+        public Type AssetType => inner.AssetType;
+        public object? Load(string filePath, string resourcePath, ResourceLibrary library) => inner.Load(filePath, resourcePath, library);
         public bool CanMake(Type wanted) => wanted == typeof(Probes.ProbeShape);
 
         public object? LoadAs(Type wanted, string filePath, string resourcePath, ResourceLibrary library) =>

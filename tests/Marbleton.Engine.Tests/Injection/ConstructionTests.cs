@@ -119,7 +119,7 @@ public class ConstructionTests
         var c = new DiContainer();
         c.Bind<CycleA>().AsSingle();
         c.Bind<CycleB>().AsSingle();
-        var e = Assert.Throws<ContainerException>(() => c.Resolve<CycleA>());
+        var e = Assert.Throws<ContainerException>(c.Resolve<CycleA>);
         Assert.Contains("ConstructionTests.CycleA -> ConstructionTests.CycleB -> ConstructionTests.CycleA", e.Message);
         Assert.Contains("[Inject]", e.Message);
     }
@@ -128,7 +128,7 @@ public class ConstructionTests
     public void Binding_mistakes_are_caught_when_they_are_made_or_at_build()
     {
         var c = Container();
-        Assert.Contains("already bound", Assert.Throws<ContainerException>(() => c.Bind<Ball>()).Message);
+        Assert.Contains("already bound", Assert.Throws<ContainerException>(c.Bind<Ball>).Message);
         Assert.Contains("already bound", Assert.Throws<ContainerException>(() => c.BindInstance(new Settings())).Message);
         Assert.Throws<ArgumentNullException>(() => c.BindInstance<Unbound>(null!));
 

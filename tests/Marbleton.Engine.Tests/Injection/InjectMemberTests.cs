@@ -9,11 +9,11 @@ public class InjectMemberTests
     // Two services that refer to each other through fields, as the game controller and the menu handler do.
     public sealed class Controller(Settings settings) : IInitializable
     {
-        [Inject] private Menu _menu = null!;
+        [Inject] private Menu menu = null!;
         public Settings Settings { get; } = settings;
-        public Menu Menu => _menu;
+        public Menu Menu => menu;
         public Menu? MenuSeenAtInitialize;
-        public void Initialize() => MenuSeenAtInitialize = _menu;
+        public void Initialize() => MenuSeenAtInitialize = menu;
     }
 
     public sealed class Menu : IInitializable
@@ -55,8 +55,8 @@ public class InjectMemberTests
 
     public abstract class StateBase
     {
-        [Inject] private Controller _owner = null!;
-        public Controller Owner => _owner;
+        [Inject] private Controller owner = null!;
+        public Controller Owner => owner;
         public List<string> Order { get; } = new();
     }
 

@@ -121,7 +121,7 @@ public class LifecycleTests
         c.Start();
 
         Assert.Equal(["new Levels", "init Spawner"], log.Lines);
-        var e = Assert.Throws<ContainerException>(() => c.Resolve<Spawner>());
+        var e = Assert.Throws<ContainerException>(c.Resolve<Spawner>);
         Assert.Contains("Spawner is not bound; did you forget Bind<LifecycleTests.Spawner>()?", e.Message);
     }
 
@@ -138,7 +138,7 @@ public class LifecycleTests
 
         c.Start();
         Assert.Contains("Start() already ran", Assert.Throws<ContainerException>(c.Start).Message);
-        Assert.Contains("before Start()", Assert.Throws<ContainerException>(() => c.Bind<Camera>()).Message);
+        Assert.Contains("before Start()", Assert.Throws<ContainerException>(c.Bind<Camera>).Message);
         c.Dispose();
         Assert.Throws<ObjectDisposedException>(c.Tick);
     }

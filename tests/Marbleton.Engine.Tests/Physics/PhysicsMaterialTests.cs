@@ -92,18 +92,18 @@ public class PhysicsMaterialTests
 
     private sealed class TempContent : IDisposable
     {
-        private readonly string _root = Path.Combine(Path.GetTempPath(), "marbleton-physics-" + Guid.NewGuid().ToString("N"));
+        private readonly string root = Path.Combine(Path.GetTempPath(), "marbleton-physics-" + Guid.NewGuid().ToString("N"));
 
         public TempContent(string file, string text)
         {
-            var path = Path.Combine(_root, file);
+            var path = Path.Combine(root, file);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, text);
-            Library = new ResourceLibrary(_root).AddLoader(new PhysicsMaterialLoader());
+            Library = new ResourceLibrary(root).AddLoader(new PhysicsMaterialLoader());
         }
 
         public ResourceLibrary Library { get; }
 
-        public void Dispose() => Directory.Delete(_root, recursive: true);
+        public void Dispose() => Directory.Delete(root, recursive: true);
     }
 }

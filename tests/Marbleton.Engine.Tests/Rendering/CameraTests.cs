@@ -8,7 +8,7 @@ namespace Marbleton.Engine.Tests.Rendering;
 [Collection("Statics")]
 public sealed class CameraTests : IDisposable
 {
-    private readonly Scene _scene = new();
+    private readonly Scene scene = new();
 
     public CameraTests() => Camera.ResetMain();
 
@@ -20,7 +20,7 @@ public sealed class CameraTests : IDisposable
 
     private Camera MakeCamera(Vector3 position, float size, string name = "Camera")
     {
-        var node = _scene.CreateNode(name);
+        var node = scene.CreateNode(name);
         node.Position = position;
         var camera = node.AddComponent<Camera>();
         camera.OrthographicSize = size;
@@ -148,7 +148,7 @@ public sealed class CameraTests : IDisposable
         second.Node.SetActive(true);
         first.IsMain = false;
         Assert.Same(second, Camera.Main);
-        _scene.Destroy(second.Node);
+        scene.Destroy(second.Node);
         Assert.Null(Camera.Main);
         first.IsMain = true;
         Assert.Same(first, Camera.Main);
@@ -160,7 +160,7 @@ public sealed class CameraTests : IDisposable
         var template = new Node("Template");
         template.AddComponent<Camera>();
         Assert.Null(Camera.Main);
-        var copy = _scene.Instantiate(template);
+        var copy = scene.Instantiate(template);
         Assert.Same(copy.GetComponent<Camera>(), Camera.Main);
     }
 

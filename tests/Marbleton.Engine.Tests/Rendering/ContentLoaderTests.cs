@@ -10,17 +10,17 @@ namespace Marbleton.Engine.Tests.Rendering;
 
 public sealed class ContentLoaderTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("marbleton-rendering-").FullName;
-    private readonly ResourceLibrary _library;
+    private readonly string root = Directory.CreateTempSubdirectory("marbleton-rendering-").FullName;
+    private readonly ResourceLibrary library;
 
     public ContentLoaderTests() =>
-        _library = new ResourceLibrary(_root).AddLoader(new TextureLoader()).AddLoader(new MaterialLoader());
+        library = new ResourceLibrary(root).AddLoader(new TextureLoader()).AddLoader(new MaterialLoader());
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     private void WriteFile(string relative, string text)
     {
-        var path = Path.Combine(_root, relative);
+        var path = Path.Combine(root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }
@@ -30,15 +30,15 @@ public sealed class ContentLoaderTests : IDisposable
     {
         var data = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var i = (y * width + x) * 4;
-            data[i] = (byte)x;
-            data[i + 1] = (byte)y;
-            data[i + 2] = 7;
-            data[i + 3] = 255;
-        }
-        var path = Path.Combine(_root, relative);
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                data[i] = (byte)x;
+                data[i + 1] = (byte)y;
+                data[i + 2] = 7;
+                data[i + 3] = 255;
+            }
+        var path = Path.Combine(root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var file = File.Create(path);
         new ImageWriter().WritePng(data, width, height, ColorComponents.RedGreenBlueAlpha, file);
@@ -49,14 +49,14 @@ public sealed class ContentLoaderTests : IDisposable
     {
         WritePng("Textures/Tiny.png", 3, 2);
 
-        var texture = _library.Load<Texture>("Textures/Tiny")!;
+        var texture = library.Load<Texture>("Textures/Tiny")!;
 
         Assert.Equal((3, 2), (texture.Width, texture.Height));
         Assert.Equal("Tiny", texture.Name);
         Assert.Equal("Textures/Tiny", texture.ResourcePath);
         var pixel = (1 * 3 + 2) * 4; // x 2 of the second row
         Assert.Equal(new byte[] { 2, 1, 7, 255 }, texture.Pixels[pixel..(pixel + 4)]);
-        Assert.Same(texture, _library.Load("Textures/Tiny"));
+        Assert.Same(texture, library.Load("Textures/Tiny"));
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class ContentLoaderTests : IDisposable
     {
         WritePng("Sprites/Flag.png", 50, 200);
 
-        var sprite = _library.Load<Sprite>("Sprites/Flag")!;
+        var sprite = library.Load<Sprite>("Sprites/Flag")!;
 
-        Assert.Same(_library.Load<Texture>("Sprites/Flag"), sprite.Texture);
+        Assert.Same(library.Load<Texture>("Sprites/Flag"), sprite.Texture);
         Assert.Equal(new Vector2(0.5f, 2f), sprite.Bounds.Size.AsVector2());
         Assert.Equal(Vector3.Zero, sprite.Bounds.Center);
-        Assert.Same(sprite, _library.Load<Sprite>("Sprites/Flag"));
+        Assert.Same(sprite, library.Load<Sprite>("Sprites/Flag"));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class ContentLoaderTests : IDisposable
         WriteFile("Sprites/Dash.sprite.json",
             """{ "pixelsPerUnit": 32, "pivot": [0, 0], "rect": [32, 0, 32, 16], "border": [4, 4, 4, 4], "wrapMode": "Repeat", "filterMode": "Point" }""");
 
-        var sprite = _library.Load<Sprite>("Sprites/Dash")!;
+        var sprite = library.Load<Sprite>("Sprites/Dash")!;
 
         Assert.Equal(new System.Drawing.Rectangle(32, 0, 32, 16), sprite.Rect);
         Assert.Equal(new Bounds(new Vector3(0.5f, 0.25f, 0), new Vector3(1, 0.5f, 0)), sprite.Bounds);
@@ -96,7 +96,7 @@ public sealed class ContentLoaderTests : IDisposable
         WriteFile("Sprites/Odd.sprite.json", """{ "pixelsPerUnit": 10, "pivot": "middle", "rect": [5, 5, 10, 10] }""");
         using var log = Log.Capture();
 
-        var sprite = _library.Load<Sprite>("Sprites/Odd")!;
+        var sprite = library.Load<Sprite>("Sprites/Odd")!;
 
         Assert.Equal(10f, sprite.PixelsPerUnit);
         Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
@@ -119,12 +119,12 @@ public sealed class ContentLoaderTests : IDisposable
     public void ABrokenPngIsLoggedOnceWhenLoadedAndGivesNothing(string damage, Func<byte[], byte[]> damaged)
     {
         WritePng("Textures/Broken.png", 40, 30);
-        var path = Path.Combine(_root, "Textures/Broken.png");
+        var path = Path.Combine(root, "Textures/Broken.png");
         File.WriteAllBytes(path, damaged(File.ReadAllBytes(path)));
         using var log = Log.Capture();
 
-        Assert.Null(_library.Load<Texture>("Textures/Broken"));
-        Assert.Null(_library.Load<Sprite>("Textures/Broken"));
+        Assert.Null(library.Load<Texture>("Textures/Broken"));
+        Assert.Null(library.Load<Sprite>("Textures/Broken"));
         var line = Assert.Single(log.Errors);
         Assert.True(line.Contains("Textures/Broken") && line.Contains("not a readable PNG"), damage + ": " + line);
     }
@@ -133,7 +133,7 @@ public sealed class ContentLoaderTests : IDisposable
     public void PixelsAreDecodedWhenFirstReadAndReadAgainAfterTheyAreDropped()
     {
         WritePng("Textures/Lazy.png", 4, 3);
-        var texture = _library.Load<Texture>("Textures/Lazy")!;
+        var texture = library.Load<Texture>("Textures/Lazy")!;
         Assert.Equal((4, 3), (texture.Width, texture.Height));
         Assert.False(texture.HasPixelsInMemory);
 
@@ -153,14 +153,14 @@ public sealed class ContentLoaderTests : IDisposable
     public void ImageDataThatCannotBeInflatedIsLoggedOnceAndDrawnTransparent()
     {
         WritePng("Textures/Garbled.png", 8, 8);
-        var path = Path.Combine(_root, "Textures/Garbled.png");
+        var path = Path.Combine(root, "Textures/Garbled.png");
         var png = File.ReadAllBytes(path);
         var imageData = png.AsSpan().IndexOf("IDAT"u8) + 4;
         png.AsSpan(imageData, 6).Fill(0xFF); // the zlib header and the first bytes of the stream
         File.WriteAllBytes(path, png);
         using var log = Log.Capture();
 
-        var texture = _library.Load<Texture>("Textures/Garbled")!;
+        var texture = library.Load<Texture>("Textures/Garbled")!;
         Assert.Empty(log.Errors);
 
         Assert.All(texture.Pixels, b => Assert.Equal(0, b));
@@ -179,11 +179,11 @@ public sealed class ContentLoaderTests : IDisposable
               "mainTextureOffset": [0.5, 0], "floats": { "_Offset": 0.25 }, "blend": "Additive", "worldUvsPerUnit": 0.25 }
             """);
 
-        var material = _library.Load<Material>("Materials/Dash")!;
+        var material = library.Load<Material>("Materials/Dash")!;
 
         Assert.Equal("Dash", material.Name);
         Assert.Equal(new Color(1, 0.5f, 0, 1), material.MainColor);
-        Assert.Same(_library.Load<Texture>("Textures/Dash"), material.MainTexture);
+        Assert.Same(library.Load<Texture>("Textures/Dash"), material.MainTexture);
         Assert.Equal(new Vector2(2, 1), material.MainTextureScale);
         Assert.Equal(new Vector2(0.75f, 0), material.TextureOffset);
         Assert.Equal(BlendMode.Additive, material.Blend);
@@ -197,7 +197,7 @@ public sealed class ContentLoaderTests : IDisposable
         WriteFile("Materials/Odd.material.json", """{ "mainColor": "#00FF00", "blend": "Multiply", "mainTexture": "Textures/None", "shine": 1 }""");
         using var log = Log.Capture();
 
-        var material = _library.Load<Material>("Materials/Odd")!;
+        var material = library.Load<Material>("Materials/Odd")!;
 
         Assert.Equal(Color.Green, material.MainColor);
         Assert.Equal(BlendMode.Alpha, material.Blend);
@@ -212,10 +212,10 @@ public sealed class ContentLoaderTests : IDisposable
         var scene = new Scene();
         var first = scene.CreateNode("Level1").AddComponent<MeshRenderer>();
         var second = scene.CreateNode("Level2").AddComponent<MeshRenderer>();
-        first.SharedMaterial = _library.Load<Material>("Materials/Ground");
-        second.SharedMaterial = _library.Load<Material>("Materials/Ground");
+        first.SharedMaterial = library.Load<Material>("Materials/Ground");
+        second.SharedMaterial = library.Load<Material>("Materials/Ground");
 
-        ((Material)_library.Load("Materials/Ground")!).MainColor = Color.Red; // a theme recolours the asset
+        ((Material)library.Load("Materials/Ground")!).MainColor = Color.Red; // a theme recolours the asset
 
         Assert.Same(first.SharedMaterial, second.SharedMaterial);
         Assert.Equal(Color.Red, second.SharedMaterial!.MainColor);

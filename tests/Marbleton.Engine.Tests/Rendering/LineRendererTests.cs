@@ -7,53 +7,53 @@ namespace Marbleton.Engine.Tests.Rendering;
 
 public sealed class LineRendererTests
 {
-    private readonly LineRenderer _line = new Scene().CreateNode("Line").AddComponent<LineRenderer>();
+    private readonly LineRenderer line = new Scene().CreateNode("Line").AddComponent<LineRenderer>();
 
     [Fact]
     public void PositionsFollowTheCountAndSetters()
     {
-        _line.PositionCount = 3;
-        _line.SetPosition(0, new Vector3(1, 0, 0));
-        _line.SetPosition(2, new Vector3(3, 0, 0));
-        Assert.Equal([new Vector3(1, 0, 0), Vector3.Zero, new Vector3(3, 0, 0)], _line.Positions);
+        line.PositionCount = 3;
+        line.SetPosition(0, new Vector3(1, 0, 0));
+        line.SetPosition(2, new Vector3(3, 0, 0));
+        Assert.Equal([new Vector3(1, 0, 0), Vector3.Zero, new Vector3(3, 0, 0)], line.Positions);
 
-        _line.PositionCount = 2;
-        Assert.Equal([new Vector3(1, 0, 0), Vector3.Zero], _line.Positions);
+        line.PositionCount = 2;
+        Assert.Equal([new Vector3(1, 0, 0), Vector3.Zero], line.Positions);
 
         var source = new[] { Vector3.One, Vector3.UnitY };
-        _line.SetPositions(source);
+        line.SetPositions(source);
         source[0] = Vector3.Zero;
-        Assert.Equal(2, _line.PositionCount);
-        Assert.Equal(Vector3.One, _line.GetPosition(0));
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(Vector3.One, line.GetPosition(0));
     }
 
     [Fact]
     public void AnIndexOutsideTheLineIsLoggedAndIgnored()
     {
-        _line.PositionCount = 1;
+        line.PositionCount = 1;
         using var log = Log.Capture();
-        _line.SetPosition(1, Vector3.One);
-        Assert.Equal(Vector3.Zero, _line.GetPosition(-1));
+        line.SetPosition(1, Vector3.One);
+        Assert.Equal(Vector3.Zero, line.GetPosition(-1));
         Assert.Equal(2, log.Errors.Count());
-        Assert.Equal([Vector3.Zero], _line.Positions);
+        Assert.Equal([Vector3.Zero], line.Positions);
     }
 
     [Fact]
     public void LocalPointsAreCarriedByTheNode()
     {
-        _line.SetPositions([new Vector3(1, 0, 0)]);
-        _line.Node.Position = new Vector3(10, 0, 0);
-        Assert.Equal(new Vector3(1, 0, 0), _line.GetWorldPosition(0));
-        _line.UseWorldSpace = false;
-        Assert.Equal(new Vector3(11, 0, 0), _line.GetWorldPosition(0));
+        line.SetPositions([new Vector3(1, 0, 0)]);
+        line.Node.Position = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector3(1, 0, 0), line.GetWorldPosition(0));
+        line.UseWorldSpace = false;
+        Assert.Equal(new Vector3(11, 0, 0), line.GetWorldPosition(0));
     }
 
     [Fact]
     public void ACopyHasItsOwnPoints()
     {
-        _line.SetPositions([Vector3.One]);
-        var copy = (LineRenderer)_line.Clone();
+        line.SetPositions([Vector3.One]);
+        var copy = (LineRenderer)line.Clone();
         copy.SetPosition(0, Vector3.Zero);
-        Assert.Equal(Vector3.One, _line.GetPosition(0));
+        Assert.Equal(Vector3.One, line.GetPosition(0));
     }
 }

@@ -6,21 +6,21 @@ namespace Marbleton.Engine.Tests.Rendering;
 
 public sealed class RenderListTests
 {
-    private readonly Scene _scene = new();
-    private readonly RenderList _list;
+    private readonly Scene scene = new();
+    private readonly RenderList list;
 
-    public RenderListTests() => _list = _scene.AddSystem(new RenderList());
+    public RenderListTests() => list = scene.AddSystem(new RenderList());
 
     private SpriteRenderer Add(string name, float z, int order = 0, Node? parent = null)
     {
-        var node = _scene.CreateNode(name, parent);
+        var node = scene.CreateNode(name, parent);
         node.LocalPosition = new Vector3(0, 0, z);
         var r = node.AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
         return r;
     }
 
-    private string Order() => string.Join(" ", _list.GetSorted().ToArray().Select(r => r.Name));
+    private string Order() => string.Join(" ", list.GetSorted().ToArray().Select(r => r.Name));
 
     [Fact]
     public void LargerZIsDrawnFirstThenSortingOrderThenLiveOrder()
@@ -38,7 +38,7 @@ public sealed class RenderListTests
     [Fact]
     public void SortsByWorldZEveryFrame()
     {
-        var parent = _scene.CreateNode("Parent");
+        var parent = scene.CreateNode("Parent");
         Add("child", 1, parent: parent);
         var other = Add("other", 2);
         Assert.Equal("other child", Order());
@@ -55,7 +55,7 @@ public sealed class RenderListTests
         var a = Add("a", 0);
         var b = Add("b", 0);
         Add("c", 0);
-        _scene.CreateNode("plain").AddComponent<MeshFilter>();
+        scene.CreateNode("plain").AddComponent<MeshFilter>();
 
         a.Enabled = false;
         b.Node.SetActive(false);
@@ -63,16 +63,16 @@ public sealed class RenderListTests
         a.Enabled = true;
         b.Node.SetActive(true);
         Assert.Equal("c a b", Order());
-        _scene.Destroy(a.Node);
+        scene.Destroy(a.Node);
         Assert.Equal("c b", Order());
-        Assert.Equal(2, _list.Count);
+        Assert.Equal(2, list.Count);
     }
 
     [Fact]
     public void GrowsPastItsFirstBuffer()
     {
         for (var i = 0; i < 100; i++) Add("r" + i, i);
-        var sorted = _list.GetSorted();
+        var sorted = list.GetSorted();
         Assert.Equal(100, sorted.Length);
         Assert.Equal("r99", sorted[0].Name);
         Assert.Equal("r0", sorted[99].Name);
@@ -107,13 +107,13 @@ public sealed class RenderListTests
     {
         var moving = new List<SpriteRenderer>();
         for (var i = 0; i < 200; i++) moving.Add(Add("r" + i, i % 7));
-        _list.GetSorted();
+        list.GetSorted();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 20; frame++)
         {
             moving[frame].Node.LocalPosition = new Vector3(frame, 0, -frame);
-            _list.GetSorted();
+            list.GetSorted();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -7,27 +7,27 @@ namespace Marbleton.Engine.Tests.Rendering;
 
 public sealed class TrailRendererTests
 {
-    private readonly Scene _scene = new();
-    private readonly GameClock _clock = new();
-    private readonly TrailRenderer _trail;
+    private readonly Scene scene = new();
+    private readonly GameClock clock = new();
+    private readonly TrailRenderer trail;
 
     public TrailRendererTests()
     {
-        _scene.AddSystem(_clock);
-        _trail = _scene.CreateNode("Ball").AddComponent<TrailRenderer>();
-        _trail.Time = 0.25f;
-        _trail.MinVertexDistance = 0.1f;
+        scene.AddSystem(clock);
+        trail = scene.CreateNode("Ball").AddComponent<TrailRenderer>();
+        trail.Time = 0.25f;
+        trail.MinVertexDistance = 0.1f;
     }
 
     // Binary fractions of a second keep the clock's sums exact.
     private void Frame(float x, float delta = 0.0625f)
     {
-        _clock.BeginFrame(delta);
-        _trail.Node.Position = new Vector3(x, 0, 0);
-        _scene.UpdateComponents();
+        clock.BeginFrame(delta);
+        trail.Node.Position = new Vector3(x, 0, 0);
+        scene.UpdateComponents();
     }
 
-    private float[] Xs() => _trail.Points.ToArray().Select(p => p.Position.X).ToArray();
+    private float[] Xs() => trail.Points.ToArray().Select(p => p.Position.X).ToArray();
 
     [Fact]
     public void RecordsThePathAndDropsPointsAfterTheirLifetime()
@@ -37,14 +37,14 @@ public sealed class TrailRendererTests
 
         Frame(4); // t = 5/16: the first point is 0.25 s old, its lifetime
         Assert.Equal([1f, 2f, 3f, 4f], Xs());
-        Assert.Equal(0f, _trail.AgeFraction(_trail.Points[^1]));
-        Assert.Equal(0.75f, _trail.AgeFraction(_trail.Points[0]));
+        Assert.Equal(0f, trail.AgeFraction(trail.Points[^1]));
+        Assert.Equal(0.75f, trail.AgeFraction(trail.Points[0]));
     }
 
     [Fact]
     public void NewestPointFollowsTheNodeUntilItIsFarEnough()
     {
-        _trail.Time = 10f;
+        trail.Time = 10f;
         Frame(0);
         Frame(0.03f);
         Frame(0.06f);
@@ -53,7 +53,7 @@ public sealed class TrailRendererTests
         Frame(0.15f);
         Assert.Equal([0f, 0.12f, 0.15f], Xs());
         Frame(0.15f);
-        Assert.Equal(3, _trail.PointCount);
+        Assert.Equal(3, trail.PointCount);
     }
 
     [Fact]
@@ -61,11 +61,11 @@ public sealed class TrailRendererTests
     {
         Frame(0);
         Frame(1);
-        _trail.Emitting = false;
+        trail.Emitting = false;
         Frame(2);
         Assert.Equal([0f, 1f], Xs());
         for (var i = 0; i < 4; i++) Frame(3);
-        Assert.Equal(0, _trail.PointCount);
+        Assert.Equal(0, trail.PointCount);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class TrailRendererTests
     {
         Frame(0);
         Frame(1);
-        _trail.Clear();
-        Assert.True(_trail.Points.IsEmpty);
+        trail.Clear();
+        Assert.True(trail.Points.IsEmpty);
         Frame(7);
         Assert.Equal([7f], Xs());
     }
@@ -103,10 +103,10 @@ public sealed class TrailRendererTests
     [Fact]
     public void WidthAndColourRunFromStartToEndOverALifetime()
     {
-        _trail.StartWidth = 1f;
-        _trail.EndWidth = 0f;
-        Assert.Equal(0.75f, _trail.WidthAt(0.25f));
-        Assert.Equal(0f, _trail.WidthAt(2f));
-        Assert.Equal(0.5f, _trail.ColorAt(0.5f).A);
+        trail.StartWidth = 1f;
+        trail.EndWidth = 0f;
+        Assert.Equal(0.75f, trail.WidthAt(0.25f));
+        Assert.Equal(0f, trail.WidthAt(2f));
+        Assert.Equal(0.5f, trail.ColorAt(0.5f).A);
     }
 }

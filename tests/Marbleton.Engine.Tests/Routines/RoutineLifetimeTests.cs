@@ -8,75 +8,75 @@ namespace Marbleton.Engine.Tests.Routines;
 [Collection("Statics")]
 public sealed class RoutineLifetimeTests
 {
-    private readonly RoutineFixture _f = new();
+    private readonly RoutineFixture f = new();
 
     [Fact]
     public void Stop_ends_a_routine_and_runs_its_finally_blocks_nested_ones_included()
     {
-        var routine = _f.Start(Guarded());
+        var routine = f.Start(Guarded());
 
-        _f.Owner.StopRoutine(routine);
-        _f.Frames(2);
+        f.Owner.StopRoutine(routine);
+        f.Frames(2);
 
         Assert.False(routine.IsRunning);
-        Assert.Equal(["outer", "inner", "inner finally", "outer finally"], _f.Trace.Where(t => t is not ("frame" or "drawn")));
+        Assert.Equal(["outer", "inner", "inner finally", "outer finally"], f.Trace.Where(t => t is not ("frame" or "drawn")));
 
         IEnumerator Guarded()
         {
             try
             {
-                _f.Trace.Add("outer");
+                f.Trace.Add("outer");
                 yield return Inner();
-                _f.Trace.Add("outer after");
+                f.Trace.Add("outer after");
             }
-            finally { _f.Trace.Add("outer finally"); }
+            finally { f.Trace.Add("outer finally"); }
         }
 
         IEnumerator Inner()
         {
             try
             {
-                _f.Trace.Add("inner");
+                f.Trace.Add("inner");
                 yield return null;
-                _f.Trace.Add("inner after");
+                f.Trace.Add("inner after");
             }
-            finally { _f.Trace.Add("inner finally"); }
+            finally { f.Trace.Add("inner finally"); }
         }
     }
 
     [Fact]
     public void Stop_all_ends_only_the_routines_of_that_owner()
     {
-        var other = _f.Node.AddComponent<RoutineFixture.Host>();
-        var mine = _f.Start(_f.Marks("m", 5));
-        var theirs = other.StartRoutine(_f.Marks("t", 5));
+        var other = f.Node.AddComponent<RoutineFixture.Host>();
+        var mine = f.Start(f.Marks("m", 5));
+        var theirs = other.StartRoutine(f.Marks("t", 5));
 
-        _f.Owner.StopAllRoutines();
-        _f.Frame();
+        f.Owner.StopAllRoutines();
+        f.Frame();
 
         Assert.False(mine.IsRunning);
         Assert.True(theirs.IsRunning);
-        Assert.Contains("t2", _f.Trace);
+        Assert.Contains("t2", f.Trace);
     }
 
     [Fact]
     public void A_routine_may_stop_itself_from_inside_its_step()
     {
         Routine? self = null;
-        self = _f.Start(StopSelf());
+        self = f.Start(StopSelf());
 
-        _f.Frames(2);
+        f.Frames(2);
 
         Assert.False(self.IsRunning);
-        Assert.Equal(["frame", "stopping", "drawn", "frame", "drawn"], _f.Trace);
+        Assert.Equal(["frame", "stopping", "drawn", "frame", "drawn"], f.Trace);
 
         IEnumerator StopSelf()
         {
             yield return null;
-            _f.Trace.Add("stopping");
-            _f.Owner.StopRoutine(self);
+            f.Trace.Add("stopping");
+            f.Owner.StopRoutine(self);
             yield return null;
-            _f.Trace.Add("after stop");
+            f.Trace.Add("after stop");
         }
     }
 
@@ -86,37 +86,37 @@ public sealed class RoutineLifetimeTests
     [MemberData(nameof(OwnerLosses))]
     public void A_routine_ends_when_its_owner_stops_being_live(string loss)
     {
-        var parent = _f.Scene.CreateNode("Parent");
-        _f.Node.SetParent(parent);
-        var routine = _f.Start(_f.Marks("r", 5));
+        var parent = f.Scene.CreateNode("Parent");
+        f.Node.SetParent(parent);
+        var routine = f.Start(f.Marks("r", 5));
 
         switch (loss)
         {
-            case "disabled": _f.Owner.Enabled = false; break;
-            case "node deactivated": _f.Node.SetActive(false); break;
+            case "disabled": f.Owner.Enabled = false; break;
+            case "node deactivated": f.Node.SetActive(false); break;
             case "parent deactivated": parent.SetActive(false); break;
-            case "destroyed": _f.Scene.Destroy(parent); break;
+            case "destroyed": f.Scene.Destroy(parent); break;
         }
-        _f.Owner.Enabled = true;
-        _f.Node.SetActive(true);
+        f.Owner.Enabled = true;
+        f.Node.SetActive(true);
         parent.SetActive(true);
-        _f.Frames(2);
+        f.Frames(2);
 
         Assert.False(routine.IsRunning);
-        Assert.DoesNotContain("r2", _f.Trace);
+        Assert.DoesNotContain("r2", f.Trace);
     }
 
     [Fact]
     public void An_exception_is_logged_with_the_routine_name_and_ends_only_that_routine()
     {
         using var log = Log.Capture();
-        var failing = _f.Start(Failing());
-        var healthy = _f.Start(_f.Marks("h", 3));
+        var failing = f.Start(Failing());
+        var healthy = f.Start(f.Marks("h", 3));
 
-        _f.Frames(3);
+        f.Frames(3);
 
         Assert.False(failing.IsRunning);
-        Assert.Contains("h3", _f.Trace);
+        Assert.Contains("h3", f.Trace);
         var error = Assert.Single(log.Errors);
         Assert.Contains("Failing", error);
         Assert.Contains("ball lost", error);
@@ -126,15 +126,15 @@ public sealed class RoutineLifetimeTests
     public void Starting_on_a_component_that_is_not_live_logs_and_returns_a_stopped_routine()
     {
         using var log = Log.Capture();
-        _f.Owner.Enabled = false;
+        f.Owner.Enabled = false;
         var detached = new Node("Template").AddComponent<RoutineFixture.Host>();
 
-        var refused = _f.Start(_f.Marks("x", 1));
-        var outside = detached.StartRoutine(_f.Marks("y", 1));
+        var refused = f.Start(f.Marks("x", 1));
+        var outside = detached.StartRoutine(f.Marks("y", 1));
 
         Assert.False(refused.IsRunning);
         Assert.False(outside.IsRunning);
-        Assert.Empty(_f.Trace);
+        Assert.Empty(f.Trace);
         Assert.Equal(2, log.Errors.Count());
     }
 

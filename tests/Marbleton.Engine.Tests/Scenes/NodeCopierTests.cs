@@ -16,12 +16,12 @@ public class NodeCopierTests
         public Node? Outside;
         public Marker[] Marks = [];
         public List<Node> Nodes = new();
-        private Node? _hidden;
+        private Node? hidden;
 
         public Node? Hidden
         {
-            get => _hidden;
-            set => _hidden = value;
+            get => hidden;
+            set => hidden = value;
         }
     }
 

@@ -6,22 +6,22 @@ namespace Marbleton.Engine.Tests.Tweens;
 
 public sealed class TweenTests
 {
-    private readonly TweenFixture _f = new();
+    private readonly TweenFixture f = new();
 
     [Fact]
     public void A_move_lands_exactly_on_its_target_and_completes_once()
     {
-        _f.Node.Position = new Vector3(0.7f, 0.3f, 1.1f);
+        f.Node.Position = new Vector3(0.7f, 0.3f, 1.1f);
         var target = new Vector3(0.1f, 0.1f, 0.2f); // start + (target - start) misses these by a bit
         var completions = 0;
-        var tween = _f.Node.TweenMove(target, 1f).OnComplete(() => completions++);
+        var tween = f.Node.TweenMove(target, 1f).OnComplete(() => completions++);
 
-        for (var i = 0; i < 7; i++) _f.Engine.Update(0.3f); // overshoots the end
+        for (var i = 0; i < 7; i++) f.Engine.Update(0.3f); // overshoots the end
 
-        Assert.Equal(target, _f.Node.Position);
+        Assert.Equal(target, f.Node.Position);
         Assert.False(tween.IsActive);
         Assert.Equal(1, completions);
-        Assert.Equal(0, _f.Engine.ActiveCount);
+        Assert.Equal(0, f.Engine.ActiveCount);
     }
 
     [Theory]
@@ -32,21 +32,21 @@ public sealed class TweenTests
     [InlineData(Ease.OutCubic, 8.75f)]
     public void The_midpoint_follows_the_ease(Ease ease, float expected)
     {
-        _f.Node.TweenMoveX(10f, 1f).SetEase(ease);
+        f.Node.TweenMoveX(10f, 1f).SetEase(ease);
 
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
-        Assert.Equal(expected, _f.Node.Position.X, 4);
+        Assert.Equal(expected, f.Node.Position.X, 4);
     }
 
     [Fact]
     public void The_default_ease_is_out_quadratic()
     {
-        _f.Node.TweenLocalMove(new Vector3(10f, 0f, 0f), 1f);
+        f.Node.TweenLocalMove(new Vector3(10f, 0f, 0f), 1f);
 
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
-        Assert.Equal(7.5f, _f.Node.LocalPosition.X, 4);
+        Assert.Equal(7.5f, f.Node.LocalPosition.X, 4);
     }
 
     [Fact]
@@ -62,37 +62,37 @@ public sealed class TweenTests
     [Fact]
     public void A_delayed_tween_takes_its_start_value_when_the_delay_is_over()
     {
-        _f.Node.TweenMoveX(10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
+        f.Node.TweenMoveX(10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
 
-        _f.Run(0.25f);
-        Assert.Equal(0f, _f.Node.Position.X);
-        _f.Node.Position = new Vector3(2f, 0f, 0f); // moved while the tween waits
-        _f.Run(0.75f);
+        f.Run(0.25f);
+        Assert.Equal(0f, f.Node.Position.X);
+        f.Node.Position = new Vector3(2f, 0f, 0f); // moved while the tween waits
+        f.Run(0.75f);
 
-        Assert.Equal(6f, _f.Node.Position.X, 4); // halfway from 2 to 10
+        Assert.Equal(6f, f.Node.Position.X, 4); // halfway from 2 to 10
     }
 
     [Fact]
     public void Axis_moves_leave_the_other_coordinates_to_other_tweens()
     {
-        _f.Node.TweenMoveX(4f, 1f);
-        _f.Node.TweenMoveY(-2f, 0.5f);
+        f.Node.TweenMoveX(4f, 1f);
+        f.Node.TweenMoveY(-2f, 0.5f);
 
-        _f.Run(1f);
+        f.Run(1f);
 
-        Assert.Equal(new Vector3(4f, -2f, 0f), _f.Node.Position);
+        Assert.Equal(new Vector3(4f, -2f, 0f), f.Node.Position);
     }
 
     [Fact]
     public void Scale_tweens_the_local_scale_uniformly_or_per_axis()
     {
-        var child = _f.Scene.CreateNode("Child", _f.Node);
-        _f.Node.TweenScale(2f, 0.5f);
+        var child = f.Scene.CreateNode("Child", f.Node);
+        f.Node.TweenScale(2f, 0.5f);
         child.TweenScale(new Vector3(1f, 3f, 1f), 0.5f);
 
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
-        Assert.Equal(new Vector3(2f), _f.Node.LocalScale);
+        Assert.Equal(new Vector3(2f), f.Node.LocalScale);
         Assert.Equal(new Vector3(1f, 3f, 1f), child.LocalScale);
     }
 
@@ -104,21 +104,21 @@ public sealed class TweenTests
     [InlineData(0f, 180f, 90f)]
     public void Local_rotation_swings_the_near_way_and_spins_for_whole_turns(float startZ, float targetZ, float midZ)
     {
-        _f.Node.LocalEulerAngles = new Vector3(0f, 0f, startZ);
-        _f.Node.TweenLocalRotate(new Vector3(0f, 0f, targetZ), 1f).SetEase(Ease.Linear);
+        f.Node.LocalEulerAngles = new Vector3(0f, 0f, startZ);
+        f.Node.TweenLocalRotate(new Vector3(0f, 0f, targetZ), 1f).SetEase(Ease.Linear);
 
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
-        Assert.Equal(0f, AngleBetween(midZ, _f.Node.LocalEulerAngles.Z), 2);
+        Assert.Equal(0f, AngleBetween(midZ, f.Node.LocalEulerAngles.Z), 2);
     }
 
     [Fact]
     public void A_value_tween_feeds_its_setter_and_ends_on_the_end_value()
     {
         var values = new List<float>();
-        _f.Engine.TweenValue(0.7f, 0.1f, 0.25f, values.Add).SetEase(Ease.Linear);
+        f.Engine.TweenValue(0.7f, 0.1f, 0.25f, values.Add).SetEase(Ease.Linear);
 
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
         Assert.Equal(2, values.Count);
         Assert.Equal(0.4f, values[0], 5);
@@ -128,13 +128,13 @@ public sealed class TweenTests
     [Fact]
     public void A_yoyo_loop_goes_there_and_back_and_ends_at_the_start()
     {
-        var tween = _f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        var tween = f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         var seen = new List<float>();
 
         for (var i = 0; i < 4; i++)
         {
-            _f.Run(0.5f);
-            seen.Add(_f.Node.Position.X);
+            f.Run(0.5f);
+            seen.Add(f.Node.Position.X);
         }
 
         Assert.Equal([5f, 10f, 5f, 0f], seen);
@@ -144,28 +144,28 @@ public sealed class TweenTests
     [Fact]
     public void A_restart_loop_replays_from_the_recorded_start()
     {
-        _f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).SetLoops(-1);
+        f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).SetLoops(-1);
 
-        _f.Run(2.5f);
+        f.Run(2.5f);
 
-        Assert.Equal(5f, _f.Node.Position.X, 4);
-        Assert.Equal(1, _f.Engine.ActiveCount);
+        Assert.Equal(5f, f.Node.Position.X, 4);
+        Assert.Equal(1, f.Engine.ActiveCount);
     }
 
     [Fact]
     public void Kill_freezes_the_tween_and_kill_with_complete_jumps_to_the_end()
     {
         var completed = new List<string>();
-        var other = _f.Scene.CreateNode("Other");
-        var frozen = _f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed.Add("frozen"));
+        var other = f.Scene.CreateNode("Other");
+        var frozen = f.Node.TweenMoveX(10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed.Add("frozen"));
         var finished = other.TweenMoveX(10f, 1f).OnComplete(() => completed.Add("finished"));
-        _f.Run(0.5f);
+        f.Run(0.5f);
 
         frozen.Kill();
         finished.Kill(complete: true);
-        _f.Run(1f);
+        f.Run(1f);
 
-        Assert.Equal(5f, _f.Node.Position.X, 4);
+        Assert.Equal(5f, f.Node.Position.X, 4);
         Assert.Equal(10f, other.Position.X);
         Assert.Equal(["finished"], completed);
     }
@@ -174,20 +174,20 @@ public sealed class TweenTests
     public void A_tween_whose_node_is_destroyed_or_leaves_the_scene_is_dropped_silently()
     {
         var completions = 0;
-        var gone = _f.Scene.CreateNode("Gone");
-        var moved = _f.Scene.CreateNode("Moved");
+        var gone = f.Scene.CreateNode("Gone");
+        var moved = f.Scene.CreateNode("Moved");
         var onGone = gone.TweenMoveX(5f, 1f).OnComplete(() => completions++);
         var onMoved = moved.TweenMoveX(5f, 1f).OnComplete(() => completions++);
-        _f.Run(0.25f);
+        f.Run(0.25f);
 
-        _f.Scene.Destroy(gone);
+        f.Scene.Destroy(gone);
         new Scene("Elsewhere").Add(moved);
-        _f.Run(1f);
+        f.Run(1f);
 
         Assert.False(onGone.IsActive);
         Assert.False(onMoved.IsActive);
         Assert.Equal(0, completions);
-        Assert.Equal(0, _f.Engine.ActiveCount);
+        Assert.Equal(0, f.Engine.ActiveCount);
     }
 
     [Fact]

@@ -11,10 +11,10 @@ public class SpriteAnimatorTests
     private static readonly Texture Sheet = new(4, 1, name: "Hurt");
     private static readonly Sprite Idle = Frame(0), Hurt1 = Frame(1), Hurt2 = Frame(2), LastPic = Frame(3);
 
-    private readonly Scene _scene = new();
-    private readonly GameClock _clock;
+    private readonly Scene scene = new();
+    private readonly GameClock clock;
 
-    public SpriteAnimatorTests() => _clock = _scene.AddSystem(new GameClock());
+    public SpriteAnimatorTests() => clock = scene.AddSystem(new GameClock());
 
     private static Sprite Frame(int x) => new(Sheet, new System.Drawing.Rectangle(x, 0, 1, 1), name: $"F{x}");
 
@@ -30,7 +30,7 @@ public class SpriteAnimatorTests
             Parameters = new Dictionary<string, bool> { ["IsHurt"] = false, ["IsHold"] = false },
             States = states,
         });
-        _scene.Add(node);
+        scene.Add(node);
         return (animator, renderer);
     }
 
@@ -38,8 +38,8 @@ public class SpriteAnimatorTests
     {
         for (var i = 0; i < count; i++)
         {
-            _clock.BeginFrame(delta);
-            _scene.UpdateComponents();
+            clock.BeginFrame(delta);
+            scene.UpdateComponents();
         }
     }
 
@@ -114,7 +114,7 @@ public class SpriteAnimatorTests
     public void A_paused_clock_holds_the_picture()
     {
         var (animator, renderer) = Build(State("Hurt", [Hurt1, Hurt2], loop: true));
-        _clock.Paused = true;
+        clock.Paused = true;
 
         Frames(3);
 
@@ -167,7 +167,7 @@ public class SpriteAnimatorTests
             ],
         });
 
-        _scene.Add(node);
+        scene.Add(node);
 
         Assert.Same(Hurt1, image.Sprite);
         Assert.Equal(new Vector2(5, 10), node.GetComponent<UIRect>()!.AnchoredPosition);
@@ -192,7 +192,7 @@ public class SpriteAnimatorTests
                 State("Still", [Idle], loop: true),
             ],
         });
-        _scene.Add(node);
+        scene.Add(node);
         var rect = node.GetComponent<UIRect>()!;
         var still = rect.ScreenRect;
         Assert.Equal(still, animator.ScreenReach());

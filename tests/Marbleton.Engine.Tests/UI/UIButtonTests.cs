@@ -61,143 +61,143 @@ public class UIButtonTests
 {
     private static readonly Vector2 A = new(300, 300);
     private static readonly Vector2 B = new(600, 300);
-    private readonly ButtonFixture _ui = new();
+    private readonly ButtonFixture ui = new();
 
     [Fact]
     public void Clicks_only_when_press_and_release_are_on_the_same_button()
     {
-        _ui.Button("A", A);
-        _ui.Button("B", B);
+        ui.Button("A", A);
+        ui.Button("B", B);
 
-        _ui.Tap(A);
-        _ui.Tap(A, B);
-        _ui.Tap(new Vector2(1000, 1000), A);
-        _ui.Tap(A + new Vector2(45, -45));
+        ui.Tap(A);
+        ui.Tap(A, B);
+        ui.Tap(new Vector2(1000, 1000), A);
+        ui.Tap(A + new Vector2(45, -45));
 
-        Assert.Equal(2, _ui.ClicksOf("A"));
-        Assert.Equal(0, _ui.ClicksOf("B"));
+        Assert.Equal(2, ui.ClicksOf("A"));
+        Assert.Equal(0, ui.ClicksOf("B"));
     }
 
     [Fact]
     public void Press_and_release_in_one_frame_clicks()
     {
-        _ui.Button("A", A);
+        ui.Button("A", A);
 
-        _ui.Dispatcher.Process(pressed: true, held: false, released: true, A, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(pressed: true, held: false, released: true, A, ButtonFixture.ScreenSize);
 
-        Assert.Equal(1, _ui.ClicksOf("A"));
+        Assert.Equal(1, ui.ClicksOf("A"));
     }
 
     [Fact]
     public void The_top_most_button_wins()
     {
-        var a = _ui.Button("Below", A);
-        _ui.Button("Above", A);
-        _ui.Button("Child", A, parent: a.Node, size: 20);
-        var overlay = _ui.AddCanvas("Overlay", sortOrder: 5);
-        _ui.Button("OverlayButton", B, parent: overlay);
-        _ui.Button("LaterSibling", B);
+        var a = ui.Button("Below", A);
+        ui.Button("Above", A);
+        ui.Button("Child", A, parent: a.Node, size: 20);
+        var overlay = ui.AddCanvas("Overlay", sortOrder: 5);
+        ui.Button("OverlayButton", B, parent: overlay);
+        ui.Button("LaterSibling", B);
 
-        _ui.Tap(A);
-        _ui.Tap(A + new Vector2(30, 30));
-        _ui.Tap(B);
+        ui.Tap(A);
+        ui.Tap(A + new Vector2(30, 30));
+        ui.Tap(B);
 
-        Assert.Equal(0, _ui.ClicksOf("Below"));
-        Assert.Equal(2, _ui.ClicksOf("Above"));
-        Assert.Equal(1, _ui.ClicksOf("OverlayButton"));
-        Assert.Equal(0, _ui.ClicksOf("LaterSibling"));
+        Assert.Equal(0, ui.ClicksOf("Below"));
+        Assert.Equal(2, ui.ClicksOf("Above"));
+        Assert.Equal(1, ui.ClicksOf("OverlayButton"));
+        Assert.Equal(0, ui.ClicksOf("LaterSibling"));
     }
 
     [Fact]
     public void A_child_button_on_top_of_its_parent_gets_the_press()
     {
-        var parent = _ui.Button("Parent", A, size: 200);
-        _ui.Button("Child", A, parent: parent.Node, size: 20);
+        var parent = ui.Button("Parent", A, size: 200);
+        ui.Button("Child", A, parent: parent.Node, size: 20);
 
-        _ui.Tap(A);
-        _ui.Tap(A + new Vector2(60, 0));
+        ui.Tap(A);
+        ui.Tap(A + new Vector2(60, 0));
 
-        Assert.Equal(1, _ui.ClicksOf("Child"));
-        Assert.Equal(1, _ui.ClicksOf("Parent"));
+        Assert.Equal(1, ui.ClicksOf("Child"));
+        Assert.Equal(1, ui.ClicksOf("Parent"));
     }
 
     [Fact]
     public void Non_interactable_and_inactive_buttons_are_ignored()
     {
-        _ui.Button("Below", A);
-        _ui.Button("Locked", A).Interactable = false;
-        _ui.Button("Hidden", A).Node.SetActive(false);
-        _ui.Button("Alone", B).Interactable = false;
+        ui.Button("Below", A);
+        ui.Button("Locked", A).Interactable = false;
+        ui.Button("Hidden", A).Node.SetActive(false);
+        ui.Button("Alone", B).Interactable = false;
 
-        _ui.Tap(A);
-        _ui.Tap(B);
+        ui.Tap(A);
+        ui.Tap(B);
 
-        Assert.Equal(1, _ui.ClicksOf("Below"));
-        Assert.Equal(0, _ui.ClicksOf("Locked") + _ui.ClicksOf("Hidden") + _ui.ClicksOf("Alone"));
-        Assert.False(_ui.Dispatcher.IsPointerOverUI(B, ButtonFixture.ScreenSize));
+        Assert.Equal(1, ui.ClicksOf("Below"));
+        Assert.Equal(0, ui.ClicksOf("Locked") + ui.ClicksOf("Hidden") + ui.ClicksOf("Alone"));
+        Assert.False(ui.Dispatcher.IsPointerOverUI(B, ButtonFixture.ScreenSize));
     }
 
     [Fact]
     public void A_button_switched_off_while_held_does_not_click()
     {
-        var a = _ui.Button("A", A);
+        var a = ui.Button("A", A);
 
-        _ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
         a.Node.SetActive(false);
         a.Node.SetActive(true);
-        _ui.Dispatcher.Process(false, false, true, A, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(false, false, true, A, ButtonFixture.ScreenSize);
 
-        Assert.Equal(0, _ui.ClicksOf("A"));
+        Assert.Equal(0, ui.ClicksOf("A"));
         Assert.False(a.IsPressed);
     }
 
     [Fact]
     public void Raycast_images_block_buttons_below_and_speak_for_their_own_button()
     {
-        var button = _ui.Button("Play", A);
-        var icon = _ui.Scene.CreateNode("Icon", button.Node);
-        icon.AddComponent(_ui.Rect(A, 60, button.Node));
+        var button = ui.Button("Play", A);
+        var icon = ui.Scene.CreateNode("Icon", button.Node);
+        icon.AddComponent(ui.Rect(A, 60, button.Node));
         icon.AddComponent<TestGraphic>();
-        _ui.Button("Gift", B);
-        var backdrop = _ui.Scene.CreateNode("Backdrop", _ui.Canvas);
-        backdrop.AddComponent(_ui.Rect(B, 300, null));
+        ui.Button("Gift", B);
+        var backdrop = ui.Scene.CreateNode("Backdrop", ui.Canvas);
+        backdrop.AddComponent(ui.Rect(B, 300, null));
         backdrop.AddComponent<TestGraphic>();
 
-        _ui.Tap(A);
-        _ui.Dispatcher.Process(true, true, false, B, ButtonFixture.ScreenSize);
+        ui.Tap(A);
+        ui.Dispatcher.Process(true, true, false, B, ButtonFixture.ScreenSize);
 
-        Assert.Equal(1, _ui.ClicksOf("Play"));
-        Assert.True(_ui.Dispatcher.PressedOnUIThisFrame);
-        Assert.Null(_ui.Dispatcher.ArmedButton);
-        _ui.Dispatcher.Process(false, false, true, B, ButtonFixture.ScreenSize);
-        Assert.Equal(0, _ui.ClicksOf("Gift"));
+        Assert.Equal(1, ui.ClicksOf("Play"));
+        Assert.True(ui.Dispatcher.PressedOnUIThisFrame);
+        Assert.Null(ui.Dispatcher.ArmedButton);
+        ui.Dispatcher.Process(false, false, true, B, ButtonFixture.ScreenSize);
+        Assert.Equal(0, ui.ClicksOf("Gift"));
     }
 
     [Fact]
     public void Pressed_on_ui_is_set_only_in_the_frame_of_a_press_that_hit()
     {
-        _ui.Button("A", A);
+        ui.Button("A", A);
 
-        _ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
-        var onPress = _ui.Dispatcher.PressedOnUIThisFrame;
-        _ui.Dispatcher.Process(false, true, false, A, ButtonFixture.ScreenSize);
-        var whileHeld = _ui.Dispatcher.PressedOnUIThisFrame;
-        _ui.Dispatcher.Process(true, true, false, B, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
+        var onPress = ui.Dispatcher.PressedOnUIThisFrame;
+        ui.Dispatcher.Process(false, true, false, A, ButtonFixture.ScreenSize);
+        var whileHeld = ui.Dispatcher.PressedOnUIThisFrame;
+        ui.Dispatcher.Process(true, true, false, B, ButtonFixture.ScreenSize);
 
         Assert.True(onPress);
         Assert.False(whileHeld);
-        Assert.False(_ui.Dispatcher.PressedOnUIThisFrame);
+        Assert.False(ui.Dispatcher.PressedOnUIThisFrame);
     }
 
     [Fact]
     public void A_held_button_draws_smaller_about_its_pivot()
     {
-        var a = _ui.Button("A", A);
+        var a = ui.Button("A", A);
         var rect = a.Node.GetComponent<UIRect>()!;
 
-        _ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(true, true, false, A, ButtonFixture.ScreenSize);
         var held = rect.GetScreenRect(ButtonFixture.ScreenSize);
-        _ui.Dispatcher.Process(false, false, true, A, ButtonFixture.ScreenSize);
+        ui.Dispatcher.Process(false, false, true, A, ButtonFixture.ScreenSize);
 
         Assert.Equal(95f, held.Width, 3);
         Assert.Equal(A, held.Center);
@@ -207,9 +207,9 @@ public class UIButtonTests
     [Fact]
     public void Bindings_call_methods_on_their_targets()
     {
-        var events = _ui.Scene.CreateNode("MenuEvents", _ui.Canvas).AddComponent<MenuEventsProbe>();
-        var tile = _ui.Scene.CreateNode("Tile", _ui.Canvas).AddComponent<TileProbe>();
-        var restart = _ui.Button("Restart", A, parent: tile.Node);
+        var events = ui.Scene.CreateNode("MenuEvents", ui.Canvas).AddComponent<MenuEventsProbe>();
+        var tile = ui.Scene.CreateNode("Tile", ui.Canvas).AddComponent<TileProbe>();
+        var restart = ui.Button("Restart", A, parent: tile.Node);
         restart.OnClick =
         [
             new UIButtonBinding { Target = "MenuEvents", Component = nameof(MenuEventsProbe), Method = nameof(MenuEventsProbe.BtnRestart) },
@@ -217,12 +217,12 @@ public class UIButtonTests
             new UIButtonBinding { Component = nameof(TileProbe), Method = nameof(TileProbe.ClickTheme) },
         ];
 
-        _ui.Tap(A);
-        _ui.Tap(A);
+        ui.Tap(A);
+        ui.Tap(A);
 
         Assert.Equal(4, events.Restarts);
         Assert.Equal(2, tile.Clicks);
-        Assert.Equal(2, _ui.ClicksOf("Restart"));
+        Assert.Equal(2, ui.ClicksOf("Restart"));
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public class UIButtonTests
         button.Clicked += () => templateClicks++;
         button.OnClick = [new UIButtonBinding { Component = nameof(TileProbe), Method = nameof(TileProbe.ClickTheme) }];
 
-        var copy = _ui.Scene.Instantiate(template, _ui.Canvas);
+        var copy = ui.Scene.Instantiate(template, ui.Canvas);
         copy.GetComponent<UIButton>()!.Click();
 
         Assert.Equal(1, copy.GetComponent<TileProbe>()!.Clicks);

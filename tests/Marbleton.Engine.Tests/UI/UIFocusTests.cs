@@ -9,33 +9,33 @@ namespace Marbleton.Engine.Tests.UI;
 /// <summary>The keyboard's and gamepad's focus over buttons placed by their centre on a 1920×1080 canvas.</summary>
 public class UIFocusTests
 {
-    private readonly ButtonFixture _ui = new();
-    private readonly UIFocus _focus;
-    private readonly KeyboardInput _keys = new();
-    private readonly GamepadInput _pad = new();
+    private readonly ButtonFixture ui = new();
+    private readonly UIFocus focus;
+    private readonly KeyboardInput keys = new();
+    private readonly GamepadInput pad = new();
 
-    public UIFocusTests() => _focus = _ui.Scene.AddSystem(new UIFocus(_ui.DrawList, _ui.Dispatcher));
+    public UIFocusTests() => focus = ui.Scene.AddSystem(new UIFocus(ui.DrawList, ui.Dispatcher));
 
     /// <summary>One frame in which the keys go down (and up again), used from the keyboard.</summary>
     private void Keys(params Key[] keys) => Frame(new KeyboardSample(KeySet.Empty, KeySet.Of(keys), KeySet.Of(keys)), default, InputDevice.Keyboard);
 
     private void Frame(KeyboardSample keys, GamepadSample pad, InputDevice device)
     {
-        _keys.BeginFrame(keys, 1 / 60f);
-        _pad.BeginFrame(pad, 1 / 60f);
-        _focus.Process(_keys, _pad, device, ButtonFixture.ScreenSize);
+        this.keys.BeginFrame(keys, 1 / 60f);
+        this.pad.BeginFrame(pad, 1 / 60f);
+        focus.Process(this.keys, this.pad, device, ButtonFixture.ScreenSize);
     }
 
-    private string? Focused => _focus.Focused?.Node.Name;
+    private string? Focused => focus.Focused?.Node.Name;
 
     /// <summary>Three buttons in a row at the top, two below: TL T TR / BL BR.</summary>
     private void Grid()
     {
-        _ui.Button("TL", new Vector2(500, 800));
-        _ui.Button("T", new Vector2(900, 800));
-        _ui.Button("TR", new Vector2(1300, 800));
-        _ui.Button("BL", new Vector2(600, 400));
-        _ui.Button("BR", new Vector2(1200, 400));
+        ui.Button("TL", new Vector2(500, 800));
+        ui.Button("T", new Vector2(900, 800));
+        ui.Button("TR", new Vector2(1300, 800));
+        ui.Button("BL", new Vector2(600, 400));
+        ui.Button("BR", new Vector2(1200, 400));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class UIFocusTests
         }
 
         Assert.Equal(["TL", "T", "TR", "TR", "BR", "BL", "BL", "TL"], walk);
-        Assert.True(_focus.TookKeyboard);
+        Assert.True(focus.TookKeyboard);
     }
 
     /// <summary>
@@ -62,9 +62,9 @@ public class UIFocusTests
     [Fact]
     public void The_arrows_take_the_nearest_row_that_way_before_a_button_further_on_that_lies_more_in_line()
     {
-        _ui.Button("Segment", new Vector2(900, 800));
-        _ui.Button("Switch", new Vector2(1060, 650));
-        _ui.Button("Slider", new Vector2(960, 500));
+        ui.Button("Segment", new Vector2(900, 800));
+        ui.Button("Switch", new Vector2(1060, 650));
+        ui.Button("Slider", new Vector2(960, 500));
         Keys();
         var walk = new List<string?>();
         foreach (var key in new[] { Key.Down, Key.Down, Key.Up, Key.Up })
@@ -80,7 +80,7 @@ public class UIFocusTests
     public void A_screen_marks_where_the_focus_starts_and_tab_walks_in_reading_order()
     {
         Grid();
-        _ui.Canvas.Find("BR")!.GetComponent<UIButton>()!.FocusFirst = true;
+        ui.Canvas.Find("BR")!.GetComponent<UIButton>()!.FocusFirst = true;
         Keys();
         Assert.Equal("BR", Focused);
 
@@ -103,15 +103,15 @@ public class UIFocusTests
         Keys();
         Keys(Key.Enter);
         Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.A, GamepadButtons.A, Vector2.Zero), InputDevice.Gamepad);
-        Assert.Equal(2, _ui.ClicksOf("TL"));
-        Assert.True(_focus.TookGamepad);
+        Assert.Equal(2, ui.ClicksOf("TL"));
+        Assert.True(focus.TookGamepad);
 
-        _focus.Navigable = () => false;
+        focus.Navigable = () => false;
         Keys(Key.Right, Key.Enter);
 
-        Assert.Equal(2, _ui.ClicksOf("TL"));
+        Assert.Equal(2, ui.ClicksOf("TL"));
         Assert.Equal("TL", Focused);
-        Assert.False(_focus.TookKeyboard);
+        Assert.False(focus.TookKeyboard);
     }
 
     [Fact]
@@ -120,11 +120,11 @@ public class UIFocusTests
         Grid();
         Keys();
         Keys(Key.Right);
-        var front = _ui.AddCanvas("Front", 10);
-        var backdrop = _ui.Scene.CreateNode("Backdrop", front);
+        var front = ui.AddCanvas("Front", 10);
+        var backdrop = ui.Scene.CreateNode("Backdrop", front);
         backdrop.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
         backdrop.AddComponent(new UIImage { RaycastTarget = true });
-        _ui.Button("Ok", new Vector2(960, 200), front);
+        ui.Button("Ok", new Vector2(960, 200), front);
 
         Keys(Key.Up, Key.Left);
         Assert.Equal("Ok", Focused);
@@ -139,14 +139,14 @@ public class UIFocusTests
     {
         Grid();
         Keys(Key.Escape);
-        Assert.True(_focus.CancelUnhandled);
+        Assert.True(focus.CancelUnhandled);
 
-        _ui.Canvas.Find("BL")!.GetComponent<UIButton>()!.Cancel = true;
+        ui.Canvas.Find("BL")!.GetComponent<UIButton>()!.Cancel = true;
         Keys(Key.Escape);
         Frame(default, new GamepadSample(true, GamepadButtons.None, GamepadButtons.B, GamepadButtons.B, Vector2.Zero), InputDevice.Gamepad);
 
-        Assert.Equal(2, _ui.ClicksOf("BL"));
-        Assert.False(_focus.CancelUnhandled);
+        Assert.Equal(2, ui.ClicksOf("BL"));
+        Assert.False(focus.CancelUnhandled);
     }
 
     [Fact]
@@ -157,23 +157,23 @@ public class UIFocusTests
         template.AddComponent(new UIRect());
         template.AddComponent(new UIImage());
         template.AddComponent(new UIFocusRing { Padding = 10 });
-        _focus.RingTemplate = template;
+        focus.RingTemplate = template;
 
         Frame(default, default, InputDevice.Pointer);
         Assert.Equal("TL", Focused);
-        Assert.False(_focus.RingShown);
+        Assert.False(focus.RingShown);
 
         Keys(Key.Right);
         Assert.Equal("TL", Focused);
-        Assert.True(_focus.RingShown);
-        var ring = _ui.Canvas.Find("TL")!.GetChild(0);
+        Assert.True(focus.RingShown);
+        var ring = ui.Canvas.Find("TL")!.GetChild(0);
         Assert.True(ring.ActiveInHierarchy);
         var box = ring.GetComponent<UIRect>()!.GetScreenRect(ButtonFixture.ScreenSize);
         Assert.Equal(new Vector2(120, 120), box.Size);
 
         Keys(Key.Right);
         Assert.Equal("T", Focused);
-        Assert.Same(ring, _ui.Canvas.Find("T")!.GetChild(0));
+        Assert.Same(ring, ui.Canvas.Find("T")!.GetChild(0));
         Assert.False(ring.GetComponent<UIImage>()!.RaycastTarget);
 
         Frame(default, default, InputDevice.Pointer);
@@ -188,9 +188,9 @@ public class UIFocusTests
     public void The_first_arrow_on_a_screen_opened_from_the_keys_moves_at_once()
     {
         Grid();
-        _focus.Navigable = () => false;
+        focus.Navigable = () => false;
         Keys(Key.Escape);
-        _focus.Navigable = () => true;
+        focus.Navigable = () => true;
         Keys(Key.Right);
         Assert.Equal("T", Focused);
 
@@ -206,7 +206,7 @@ public class UIFocusTests
     {
         Grid();
         var stepper = new Stepper();
-        _ui.Canvas.Find("T")!.AddComponent(stepper);
+        ui.Canvas.Find("T")!.AddComponent(stepper);
         Keys(Key.Right);
         Keys(Key.Right);
         Assert.Equal("T", Focused);
@@ -217,13 +217,13 @@ public class UIFocusTests
             InputDevice.Gamepad);
         Assert.Equal([1, -1, -1], stepper.Steps);
         Assert.Equal("T", Focused);
-        Assert.True(_focus.TookGamepad);
+        Assert.True(focus.TookGamepad);
 
         Keys(Key.Down);
         Assert.Equal("BL", Focused);
         Keys(Key.Right);
         Assert.Equal("BR", Focused);
-        Assert.Equal(0, _ui.ClicksOf("T"));
+        Assert.Equal(0, ui.ClicksOf("T"));
     }
 
     [Theory]
@@ -238,8 +238,8 @@ public class UIFocusTests
         Frame(new KeyboardSample(KeySet.Of(held), KeySet.Of(held), KeySet.Empty), default, InputDevice.Keyboard);
         Frame(new KeyboardSample(KeySet.Of(held, enter), KeySet.Of(enter), KeySet.Empty), default, InputDevice.Keyboard);
 
-        Assert.Equal(presses ? 1 : 0, _ui.ClicksOf("TL"));
-        Assert.Equal(presses, _focus.TookKeyboard);
+        Assert.Equal(presses ? 1 : 0, ui.ClicksOf("TL"));
+        Assert.Equal(presses, focus.TookKeyboard);
     }
 
     /// <summary>A control moved in steps by the keys; it keeps the steps it was given.</summary>

@@ -10,18 +10,18 @@ public class UIRectTests
     private static readonly Vector2 HalfSize = new(960, 540);
     private static readonly Vector2 Portrait = new(1080, 1920);
 
-    private readonly Scene _scene = new();
-    private readonly Node _canvas;
+    private readonly Scene scene = new();
+    private readonly Node canvas;
 
     public UIRectTests()
     {
-        _canvas = _scene.CreateNode("Canvas");
-        _canvas.AddComponent(new Canvas { ReferenceResolution = Landscape, MatchWidthOrHeight = 0f });
+        canvas = scene.CreateNode("Canvas");
+        canvas.AddComponent(new Canvas { ReferenceResolution = Landscape, MatchWidthOrHeight = 0f });
     }
 
     private UIRect Rect(Node parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 position)
     {
-        var node = _scene.CreateNode("Rect", parent);
+        var node = scene.CreateNode("Rect", parent);
         return (UIRect)node.AddComponent(new UIRect
         {
             AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = pivot, SizeDelta = sizeDelta, AnchoredPosition = position,
@@ -57,8 +57,8 @@ public class UIRectTests
     [MemberData(nameof(Layouts))]
     public void Screen_rect_follows_anchors_pivot_and_canvas_scale(string layout, float screenW, float screenH, float[] expected)
     {
-        var root = _canvas;
-        UIRect rect = layout switch
+        var root = canvas;
+        var rect = layout switch
         {
             "centre" => Rect(root, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(200, 100), new(0, 0)),
             "full" => Rect(root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero),
@@ -73,7 +73,7 @@ public class UIRectTests
     [Fact]
     public void Node_scale_and_rotation_apply_about_the_pivot_and_to_children()
     {
-        var panel = Rect(_canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(400, 200), Vector2.Zero);
+        var panel = Rect(canvas, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(400, 200), Vector2.Zero);
         var child = Rect(panel.Node, Vector2.One, Vector2.One, Vector2.One, new(100, 50), Vector2.Zero);
         panel.Node.LocalScale = new Vector3(0.5f, 0.5f, 1);
 
@@ -90,7 +90,7 @@ public class UIRectTests
     [Fact]
     public void Node_position_does_not_move_the_rect()
     {
-        var rect = Rect(_canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(30, 40));
+        var rect = Rect(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10), new(30, 40));
         rect.Node.LocalPosition = new Vector3(500, 500, 0);
 
         AssertRect(rect.GetScreenRect(Landscape), 30, 40, 10, 10);
@@ -99,8 +99,8 @@ public class UIRectTests
     [Fact]
     public void A_plain_node_between_rects_is_skipped()
     {
-        var panel = Rect(_canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(200, 200), new(100, 100));
-        var group = _scene.CreateNode("Group", panel.Node);
+        var panel = Rect(canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(200, 200), new(100, 100));
+        var group = scene.CreateNode("Group", panel.Node);
         group.LocalScale = new Vector3(3, 3, 1);
         var child = Rect(group, Vector2.One, Vector2.One, Vector2.One, new(50, 50), Vector2.Zero);
 

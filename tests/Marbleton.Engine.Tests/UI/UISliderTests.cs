@@ -30,8 +30,11 @@ public sealed class UISliderTests : IDisposable
         var canvas = host.Scene.CreateNode("Canvas");
         canvas.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 800) });
         var node = host.Scene.CreateNode("Slider", canvas);
-        node.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
-            SizeDelta = new Vector2(TrackWidth + 80, 60), AnchoredPosition = new Vector2(TrackLeft - 40, Y - 30) });
+        node.AddComponent(new UIRect
+        {
+            AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero,
+            SizeDelta = new Vector2(TrackWidth + 80, 60), AnchoredPosition = new Vector2(TrackLeft - 40, Y - 30)
+        });
         node.AddComponent(new UIImage());
         node.AddComponent<UIButton>();
         var track = host.Scene.CreateNode("Track", node);

@@ -9,9 +9,9 @@ namespace Marbleton.Engine.Tests.UI;
 [Collection("Statics")]
 public sealed class UIStaticsTests : IDisposable
 {
-    private readonly ScreenSize _saved = Screen.Size;
+    private readonly ScreenSize saved = Screen.Size;
 
-    public void Dispose() => Screen.Size = _saved;
+    public void Dispose() => Screen.Size = saved;
 
     [Fact]
     public void Rects_and_the_dispatcher_follow_the_current_screen()

@@ -61,7 +61,7 @@ public sealed class DependencyTests
         var metadata = pe.GetMetadataReader();
         var assemblies = metadata.AssemblyReferences
             .Select(h => metadata.GetString(metadata.GetAssemblyReference(h).Name)).ToHashSet();
-        var types = metadata.TypeReferences.Select(h => metadata.GetTypeReference(h))
+        var types = metadata.TypeReferences.Select(metadata.GetTypeReference)
             .Select(t => $"{metadata.GetString(t.Namespace)}.{metadata.GetString(t.Name)}".TrimStart('.')).ToHashSet();
         return (assemblies, types);
     }

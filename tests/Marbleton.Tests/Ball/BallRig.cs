@@ -30,8 +30,8 @@ internal sealed class BallRig : IDisposable
     private const GameParts Assembled =
         GameParts.Wind | GameParts.Ball | GameParts.Cursor | GameParts.Levels | GameParts.Audio | GameParts.RoutineRunner;
 
-    private readonly PlatformScope _platform = new();
-    private readonly List<string> _levelCompletes = new();
+    private readonly PlatformScope platform = new();
+    private readonly List<string> levelCompletes = new();
 
     public BallRig(Action<BallRig>? configure = null)
     {
@@ -50,7 +50,7 @@ internal sealed class BallRig : IDisposable
         Cursor = Container.Resolve<PunchCursor>();
         Levels = Container.Resolve<LevelsManager>();
         Levels.SetCoinsValue(Levels.CurrentLevel!, CoinValue);
-        GameEvent.OnLevelComplete += isGroundTouch => _levelCompletes.Add(isGroundTouch ? "hole-in-one" : "chip-in");
+        GameEvent.OnLevelComplete += isGroundTouch => levelCompletes.Add(isGroundTouch ? "hole-in-one" : "chip-in");
         GameEvent.OnOutOfBounds += () => OutOfBoundsCount++;
     }
 
@@ -101,7 +101,7 @@ internal sealed class BallRig : IDisposable
     public Node Flag { get; private set; } = null!;
     public Node HoleTrigger { get; private set; } = null!;
     public Node CursorHolder { get; private set; } = null!;
-    public IReadOnlyList<string> LevelCompletes => _levelCompletes;
+    public IReadOnlyList<string> LevelCompletes => levelCompletes;
     public int OutOfBoundsCount { get; private set; }
 
     public IEnumerable<string> Sounds => Host.Audio.Plays.Select(p => p.ClipName);
@@ -140,7 +140,7 @@ internal sealed class BallRig : IDisposable
     public void Dispose()
     {
         foreach (var root in Scene.Roots.ToArray()) Scene.Destroy(root);
-        _platform.Dispose();
+        platform.Dispose();
     }
 
     public static AudioClipHolder Clip(string name) => new() { sound = new AudioClip(name, 8000, 1, new float[800]) };

@@ -9,74 +9,74 @@ public sealed class PunchCursorTests : IDisposable
 {
     private const float Frame = 0.1f;
 
-    private readonly BallRig _rig = new();
+    private readonly BallRig rig = new();
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => rig.Dispose();
 
-    private float AngleZ => _rig.CursorHolder.EulerAngles.Z;
+    private float AngleZ => rig.CursorHolder.EulerAngles.Z;
 
-    private float[] DotAlphas => _rig.Cursor.CursorDots.Select(d => d.Color.A).ToArray();
+    private float[] DotAlphas => rig.Cursor.CursorDots.Select(d => d.Color.A).ToArray();
 
     [Fact]
     public void Initialize_takes_the_dots_in_child_order_and_hides_the_cursor()
     {
-        Assert.Equal(["Dot0", "Dot1", "Dot2"], _rig.Cursor.CursorDots.Select(d => d.Node.Name));
-        Assert.Same(_rig.Cursor.CursorDots[2].Node, _rig.Cursor.LastCursotDot);
-        Assert.Equal(PunchStates.NotShown, _rig.Cursor.CurrentState);
-        Assert.False(_rig.CursorHolder.ActiveSelf);
-        Assert.Equal(0, _rig.Cursor.PowerCoeff);
+        Assert.Equal(["Dot0", "Dot1", "Dot2"], rig.Cursor.CursorDots.Select(d => d.Node.Name));
+        Assert.Same(rig.Cursor.CursorDots[2].Node, rig.Cursor.LastCursotDot);
+        Assert.Equal(PunchStates.NotShown, rig.Cursor.CurrentState);
+        Assert.False(rig.CursorHolder.ActiveSelf);
+        Assert.Equal(0, rig.Cursor.PowerCoeff);
     }
 
     [Fact]
     public void The_swing_starts_at_the_end_angle_on_the_ball_and_eases_to_the_start_angle_and_back()
     {
-        _rig.Ball.ChangeState(BallStates.Start);
+        rig.Ball.ChangeState(BallStates.Start);
 
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.Cursor.ChangeState(PunchStates.Rotate);
 
-        Assert.True(_rig.CursorHolder.ActiveSelf);
-        Assert.Equal(new Vector3(2f, -0.75f, -2f), _rig.CursorHolder.Position);
+        Assert.True(rig.CursorHolder.ActiveSelf);
+        Assert.Equal(new Vector3(2f, -0.75f, -2f), rig.CursorHolder.Position);
         Assert.Equal(80f, AngleZ, 3);
-        Assert.All(DotAlphas, a => Assert.Equal(_rig.CursorLook.dotOpacity, a));
-        _rig.RunFrames(5, Frame);
+        Assert.All(DotAlphas, a => Assert.Equal(rig.CursorLook.dotOpacity, a));
+        rig.RunFrames(5, Frame);
         Assert.Equal(45f, AngleZ, 2);
-        _rig.RunFrames(5, Frame);
+        rig.RunFrames(5, Frame);
         Assert.Equal(10f, AngleZ, 2);
-        _rig.RunFrames(10, Frame);
+        rig.RunFrames(10, Frame);
         Assert.Equal(80f, AngleZ, 2);
     }
 
     [Fact]
     public void A_new_swing_restarts_at_the_end_angle_and_leaving_the_swing_keeps_the_aim()
     {
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
-        _rig.RunFrames(7, Frame);
+        rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.RunFrames(7, Frame);
         var reached = AngleZ;
         Assert.InRange(reached, 11f, 79f);
 
-        _rig.Cursor.ChangeState(PunchStates.Power);
-        _rig.RunFrames(5, Frame);
+        rig.Cursor.ChangeState(PunchStates.Power);
+        rig.RunFrames(5, Frame);
         Assert.Equal(reached, AngleZ, 3);
 
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.Cursor.ChangeState(PunchStates.Rotate);
         Assert.Equal(80f, AngleZ, 3);
-        _rig.RunFrames(5, Frame);
+        rig.RunFrames(5, Frame);
         Assert.Equal(45f, AngleZ, 2);
     }
 
     [Fact]
     public void The_power_steps_light_the_dots_turn_then_darken_them_from_the_far_end()
     {
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
-        _rig.Cursor.ChangeState(PunchStates.Power);
+        rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.Cursor.ChangeState(PunchStates.Power);
 
         // An interval of 0.15 s with frames of 0.1 s: a step in every other frame, the first one at once.
         var coefficients = new List<int>();
         var alphas = new List<float[]>();
         for (var frame = 0; frame < 20; frame++)
         {
-            _rig.RunFrame(Frame);
-            coefficients.Add(_rig.Cursor.PowerCoeff);
+            rig.RunFrame(Frame);
+            coefficients.Add(rig.Cursor.PowerCoeff);
             alphas.Add(DotAlphas);
         }
 
@@ -96,31 +96,31 @@ public sealed class PunchCursorTests : IDisposable
     [Fact]
     public void With_lit_and_dark_alike_no_dot_changes_and_the_power_stays()
     {
-        _rig.Power.alphaSelectedDot = _rig.CursorLook.dotOpacity;
-        _rig.Cursor.PowerCoeff = 5;
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
-        _rig.Cursor.ChangeState(PunchStates.Power);
+        rig.Power.alphaSelectedDot = rig.CursorLook.dotOpacity;
+        rig.Cursor.PowerCoeff = 5;
+        rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.Cursor.ChangeState(PunchStates.Power);
 
-        _rig.RunFrames(12, Frame);
+        rig.RunFrames(12, Frame);
 
-        Assert.Equal(5, _rig.Cursor.PowerCoeff);
-        Assert.All(DotAlphas, a => Assert.Equal(_rig.CursorLook.dotOpacity, a));
+        Assert.Equal(5, rig.Cursor.PowerCoeff);
+        Assert.All(DotAlphas, a => Assert.Equal(rig.CursorLook.dotOpacity, a));
     }
 
     [Fact]
     public void A_press_and_release_within_one_frame_keeps_the_previous_power_and_the_aim()
     {
-        _rig.Cursor.PowerCoeff = 2;
-        _rig.Cursor.ChangeState(PunchStates.Rotate);
-        _rig.RunFrames(3, Frame);
-        var aim = _rig.CursorHolder.Rotation;
+        rig.Cursor.PowerCoeff = 2;
+        rig.Cursor.ChangeState(PunchStates.Rotate);
+        rig.RunFrames(3, Frame);
+        var aim = rig.CursorHolder.Rotation;
 
-        _rig.Cursor.ChangeState(PunchStates.Power);
-        _rig.Cursor.ChangeState(PunchStates.NotShown);
+        rig.Cursor.ChangeState(PunchStates.Power);
+        rig.Cursor.ChangeState(PunchStates.NotShown);
 
-        Assert.Equal(2, _rig.Cursor.PowerCoeff);
-        Assert.Equal(aim, _rig.CursorHolder.Rotation);
-        Assert.False(_rig.CursorHolder.ActiveSelf);
+        Assert.Equal(2, rig.Cursor.PowerCoeff);
+        Assert.Equal(aim, rig.CursorHolder.Rotation);
+        Assert.False(rig.CursorHolder.ActiveSelf);
     }
 
     [Fact]
@@ -128,10 +128,10 @@ public sealed class PunchCursorTests : IDisposable
     {
         using var log = Log.Capture();
 
-        _rig.Cursor.ChangeState((PunchStates)9);
+        rig.Cursor.ChangeState((PunchStates)9);
 
-        Assert.Null(_rig.Cursor.State);
+        Assert.Null(rig.Cursor.State);
         Assert.Contains(log.Errors, e => e.Contains("9", StringComparison.Ordinal));
-        _rig.RunFrame();
+        rig.RunFrame();
     }
 }

@@ -11,69 +11,69 @@ namespace Marbleton.Tests.BallAndShot;
 /// </summary>
 public sealed class TrailMakerTests
 {
-    private readonly Scene _scene = new("Trail");
-    private readonly Node _node;
-    private readonly TrailMaker _trail;
+    private readonly Scene scene = new("Trail");
+    private readonly Node node;
+    private readonly TrailMaker trail;
 
     public TrailMakerTests()
     {
-        _node = _scene.CreateNode("Trail");
-        _node.AddComponent<MeshFilter>();
-        _node.AddComponent<MeshRenderer>();
-        _trail = _node.AddComponent<TrailMaker>();
-        _scene.UpdateComponents();
+        node = scene.CreateNode("Trail");
+        node.AddComponent<MeshFilter>();
+        node.AddComponent<MeshRenderer>();
+        trail = node.AddComponent<TrailMaker>();
+        scene.UpdateComponents();
     }
 
     private void JumpTo(float x)
     {
-        _node.Position = new Vector3(x, 0f, 0f);
-        _scene.UpdateComponents();
+        node.Position = new Vector3(x, 0f, 0f);
+        scene.UpdateComponents();
     }
 
     /// <summary>One straight segment from the origin along x, and a build without emission so the knots stay.</summary>
     private void LayStraight(float length)
     {
-        _trail.emit = false;
-        var spline = _trail.Spline;
+        trail.emit = false;
+        var spline = trail.Spline;
         spline.Clear();
         for (var i = -1; i <= 2; i++) spline.AddNode(new Vector3(length * i, 0f, 0f));
-        _scene.UpdateComponents();
+        scene.UpdateComponents();
     }
 
-    private int DrawnQuads() => _trail.TrailMesh!.IndexCount / 6;
+    private int DrawnQuads() => trail.TrailMesh!.IndexCount / 6;
 
     /// <summary>The two edge points of station s of the drawn strip, in the node's space.</summary>
-    private (Vector3 Above, Vector3 Below) Station(int s) => (_trail.Vertices[2 * s], _trail.Vertices[2 * s + 1]);
+    private (Vector3 Above, Vector3 Below) Station(int s) => (trail.Vertices[2 * s], trail.Vertices[2 * s + 1]);
 
     private float Thickness(int station) => Vector3.Distance(Station(station).Above, Station(station).Below);
 
-    private Vector3 World(Vector3 local) => _node.TransformPoint(local);
+    private Vector3 World(Vector3 local) => node.TransformPoint(local);
 
     /// <summary>Moves the node along a wave in steps, one build per step.</summary>
     private void FlyAlongWave(float from, float to, float step)
     {
         for (var x = from + step; x <= to; x += step)
         {
-            _node.Position = new Vector3(x, MathF.Sin(x * 0.3f) * 3f, 0f);
-            _scene.UpdateComponents();
+            node.Position = new Vector3(x, MathF.Sin(x * 0.3f) * 3f, 0f);
+            scene.UpdateComponents();
         }
     }
 
     [Fact]
     public void A_fresh_trail_has_five_knots_at_its_node_two_empty_segments_and_no_quad()
     {
-        var knots = _trail.Spline.Nodes;
+        var knots = trail.Spline.Nodes;
 
         Assert.Equal(5, knots.Count);
         Assert.All(knots, k => Assert.Equal(Vector3.Zero, k.position));
-        Assert.Equal(2, _trail.Spline.NbSegments);
-        Assert.Equal(0f, _trail.Spline.Length());
+        Assert.Equal(2, trail.Spline.NbSegments);
+        Assert.Equal(0f, trail.Spline.Length());
         Assert.Equal(0, DrawnQuads());
-        Assert.Equal(0, _trail.TrailMesh!.VertexCount);
-        Assert.Equal(500, _trail.AllocatedNbQuad);
-        Assert.Equal(501 * 2, _trail.Vertices.Length);
-        Assert.Equal(500 * 6, _trail.Triangles.Length);
-        Assert.Same(_trail.TrailMesh, _node.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal(0, trail.TrailMesh!.VertexCount);
+        Assert.Equal(500, trail.AllocatedNbQuad);
+        Assert.Equal(501 * 2, trail.Vertices.Length);
+        Assert.Equal(500 * 6, trail.Triangles.Length);
+        Assert.Same(trail.TrailMesh, node.GetComponent<MeshFilter>()!.Mesh);
     }
 
     [Theory]
@@ -85,27 +85,27 @@ public sealed class TrailMakerTests
     {
         LayStraight(length);
 
-        Assert.Equal(length, _trail.Spline.Length(), 4);
+        Assert.Equal(length, trail.Spline.Length(), 4);
         Assert.Equal(quads, DrawnQuads());
-        Assert.Equal(quads == 0 ? 0 : 2 * (quads + 1), _trail.TrailMesh!.VertexCount);
+        Assert.Equal(quads == 0 ? 0 : 2 * (quads + 1), trail.TrailMesh!.VertexCount);
     }
 
     [Fact]
     public void A_quad_is_centred_on_its_distance_along_the_path_in_the_node_s_space_with_the_texture_once_across_it()
     {
-        _node.Position = new Vector3(5f, 1f, 0f);
+        node.Position = new Vector3(5f, 1f, 0f);
         LayStraight(1.15f);
 
         // The first drawn quad is quad 1, centred 0.2 along the path: from 0.1 to 0.3, one unit thick.
-        Vector3[] corners = [.. _trail.Vertices.AsSpan(0, 4)];
+        Vector3[] corners = [.. trail.Vertices.AsSpan(0, 4)];
         Vector3[] expected = [new(0.1f, -0.5f, 0f), new(0.1f, 0.5f, 0f), new(0.3f, -0.5f, 0f), new(0.3f, 0.5f, 0f)];
         for (var i = 0; i < 4; i++)
         {
             Assert.Equal(expected[i].X - 5f, corners[i].X, 4);
             Assert.Equal(expected[i].Y - 1f, corners[i].Y, 4);
         }
-        Assert.Equal([new(0f, 1f), new(0f, 0f), new(1f, 1f), new(1f, 0f)], _trail.Uvs.AsSpan(0, 4).ToArray());
-        Assert.Equal([0, 1, 2, 2, 1, 3], _trail.Triangles.AsSpan(0, 6).ToArray());
+        Assert.Equal([new(0f, 1f), new(0f, 0f), new(1f, 1f), new(1f, 0f)], trail.Uvs.AsSpan(0, 4).ToArray());
+        Assert.Equal([0, 1, 2, 2, 1, 3], trail.Triangles.AsSpan(0, 6).ToArray());
         for (var s = 0; s <= 4; s++) Assert.Equal(1f, Thickness(s), 4);
     }
 
@@ -120,16 +120,16 @@ public sealed class TrailMakerTests
         Assert.True(quads > 100, $"{quads} quads");
         for (var q = 0; q < quads; q++)
         {
-            var t = _trail.Triangles.AsSpan(6 * q, 6).ToArray();
+            var t = trail.Triangles.AsSpan(6 * q, 6).ToArray();
             Assert.Equal([2 * q, 2 * q + 1, 2 * q + 2, 2 * q + 2, 2 * q + 1, 2 * q + 3], t);
-            Assert.Equal(q, _trail.Uvs[2 * q].X);
+            Assert.Equal(q, trail.Uvs[2 * q].X);
         }
-        var spline = _trail.Spline;
+        var spline = trail.Spline;
         for (var s = 0; s <= quads; s++)
         {
             var (above, below) = Station(s);
             var centre = World((above + below) * 0.5f);
-            var onCurve = spline.FindPositionFromDistance(_trail.FirstDrawnDistance + 0.2f * (s - 0.5f));
+            var onCurve = spline.FindPositionFromDistance(trail.FirstDrawnDistance + 0.2f * (s - 0.5f));
             Assert.True(Vector3.Distance(centre, onCurve) < 1e-3f, $"station {s} at {centre}, curve at {onCurve}");
             Assert.Equal(1f, Thickness(s), 3);
         }
@@ -143,8 +143,8 @@ public sealed class TrailMakerTests
         // Quad k is centred 0.2 k from the start and the length drawn is 150.05. The quad at 50 itself is left out:
         // its centre sits on the edge within float error.
         Assert.Equal(499, DrawnQuads());
-        Assert.Equal(500, _trail.AllocatedNbQuad);
-        Assert.Equal(0.2f * 251, _trail.FirstDrawnDistance, 3);
+        Assert.Equal(500, trail.AllocatedNbQuad);
+        Assert.Equal(0.2f * 251, trail.FirstDrawnDistance, 3);
         Assert.Equal(0.2f * 251 - 0.1f, World(Station(0).Above).X, 2);
         Assert.Equal(0.2f * 749 + 0.1f, World(Station(499).Below).X, 2);
     }
@@ -165,15 +165,15 @@ public sealed class TrailMakerTests
     {
         JumpTo(1.15f);
         var drawn = 2 * (DrawnQuads() + 1);
-        var worldBefore = _trail.Vertices.Take(drawn).Select(World).ToArray();
-        var knotsBefore = _trail.Spline.Nodes.Select(k => k.position).ToArray();
+        var worldBefore = trail.Vertices.Take(drawn).Select(World).ToArray();
+        var knotsBefore = trail.Spline.Nodes.Select(k => k.position).ToArray();
 
-        _trail.emit = false;
+        trail.emit = false;
         JumpTo(4f);
-        _scene.UpdateComponents();
+        scene.UpdateComponents();
 
-        Assert.Equal(knotsBefore, _trail.Spline.Nodes.Select(k => k.position));
-        var worldAfter = _trail.Vertices.Take(drawn).Select(World).ToArray();
+        Assert.Equal(knotsBefore, trail.Spline.Nodes.Select(k => k.position));
+        var worldAfter = trail.Vertices.Take(drawn).Select(World).ToArray();
         for (var i = 0; i < worldBefore.Length; i++) Assert.True(Vector3.Distance(worldBefore[i], worldAfter[i]) < 1e-4f);
     }
 
@@ -182,16 +182,16 @@ public sealed class TrailMakerTests
     {
         FlyAlongWave(0f, 150f, 0.2f);
         Assert.True(DrawnQuads() > 0);
-        var buffers = (_trail.Vertices, _trail.Triangles, _trail.Uvs, _trail.TrailMesh);
+        var buffers = (trail.Vertices, trail.Triangles, trail.Uvs, trail.TrailMesh);
 
-        _trail.Clear();
-        _scene.UpdateComponents();
+        trail.Clear();
+        scene.UpdateComponents();
 
-        Assert.Equal(5, _trail.Spline.Nodes.Count);
-        Assert.All(_trail.Spline.Nodes, k => Assert.Equal(_node.Position, k.position));
+        Assert.Equal(5, trail.Spline.Nodes.Count);
+        Assert.All(trail.Spline.Nodes, k => Assert.Equal(node.Position, k.position));
         Assert.Equal(0, DrawnQuads());
-        Assert.Equal(0, _trail.TrailMesh!.VertexCount);
-        Assert.Equal(buffers, (_trail.Vertices, _trail.Triangles, _trail.Uvs, _trail.TrailMesh));
+        Assert.Equal(0, trail.TrailMesh!.VertexCount);
+        Assert.Equal(buffers, (trail.Vertices, trail.Triangles, trail.Uvs, trail.TrailMesh));
     }
 
     [Fact]
@@ -199,14 +199,14 @@ public sealed class TrailMakerTests
     {
         // Before, buffers grew with the whole flight and were started over at 65,000 vertices: the trail vanished.
         FlyAlongWave(0f, 120f, 0.2f);
-        var buffers = (_trail.Vertices, _trail.Triangles, _trail.Uvs);
+        var buffers = (trail.Vertices, trail.Triangles, trail.Uvs);
 
         FlyAlongWave(120f, 3000f, 0.2f);
 
-        Assert.Equal(buffers, (_trail.Vertices, _trail.Triangles, _trail.Uvs));
+        Assert.Equal(buffers, (trail.Vertices, trail.Triangles, trail.Uvs));
         Assert.InRange(DrawnQuads(), 495, 500);
-        Assert.InRange(_trail.Spline.Nodes.Count, 500, 1000);
-        Assert.InRange(_trail.Spline.Length() - _trail.FirstDrawnDistance, 99.5f, 100.2f);
+        Assert.InRange(trail.Spline.Nodes.Count, 500, 1000);
+        Assert.InRange(trail.Spline.Length() - trail.FirstDrawnDistance, 99.5f, 100.2f);
         var head = World(Station(DrawnQuads()).Above);
         Assert.InRange(head.X, 2999f, 3000.5f);
     }
@@ -216,10 +216,10 @@ public sealed class TrailMakerTests
     {
         JumpTo(10000f);
 
-        Assert.True(_trail.Spline.Length() > 9999f);
+        Assert.True(trail.Spline.Length() > 9999f);
         Assert.InRange(DrawnQuads(), 495, 500);
-        Assert.Equal(500, _trail.AllocatedNbQuad);
-        Assert.InRange(_trail.Spline.Length() - _trail.FirstDrawnDistance, 99.5f, 100.2f);
+        Assert.Equal(500, trail.AllocatedNbQuad);
+        Assert.InRange(trail.Spline.Length() - trail.FirstDrawnDistance, 99.5f, 100.2f);
     }
 
     [Theory]
@@ -228,13 +228,13 @@ public sealed class TrailMakerTests
     public void Measuring_again_only_the_newest_units_draws_the_same_ribbon_as_measuring_it_all(float lengthToRedraw)
     {
         FlyAlongWave(0f, 180f, 0.23f);
-        var full = _trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
+        var full = trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
 
-        _trail.advancedParameters = new TrailMaker.AdvancedParameters { lengthToRedraw = lengthToRedraw };
-        _node.Position = Vector3.Zero;
-        _trail.Clear();
+        trail.advancedParameters = new TrailMaker.AdvancedParameters { lengthToRedraw = lengthToRedraw };
+        node.Position = Vector3.Zero;
+        trail.Clear();
         FlyAlongWave(0f, 180f, 0.23f);
-        var partial = _trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
+        var partial = trail.Vertices.Take(2 * (DrawnQuads() + 1)).Select(World).ToArray();
 
         Assert.Equal(full.Length, partial.Length);
         var bad = Enumerable.Range(0, full.Length).Where(i => Vector3.Distance(full[i], partial[i]) >= 1e-3f).ToArray();
@@ -246,13 +246,13 @@ public sealed class TrailMakerTests
     {
         JumpTo(2f);
 
-        var copy = _scene.Instantiate(_node);
-        _scene.UpdateComponents();
+        var copy = scene.Instantiate(node);
+        scene.UpdateComponents();
         var copied = copy.GetComponent<TrailMaker>()!;
 
-        Assert.NotSame(_trail.Spline, copied.Spline);
-        Assert.NotSame(_trail.advancedParameters, copied.advancedParameters);
-        Assert.NotSame(_trail.TrailMesh, copied.TrailMesh);
+        Assert.NotSame(trail.Spline, copied.Spline);
+        Assert.NotSame(trail.advancedParameters, copied.advancedParameters);
+        Assert.NotSame(trail.TrailMesh, copied.TrailMesh);
         Assert.Equal(5, copied.Spline.Nodes.Count);
     }
 }
@@ -260,28 +260,28 @@ public sealed class TrailMakerTests
 [Collection("Statics")]
 public sealed class TrailFacingTests : IDisposable
 {
-    private readonly Scene _scene = new("Trail facing");
+    private readonly Scene scene = new("Trail facing");
 
     public void Dispose()
     {
-        foreach (var root in _scene.Roots.ToArray()) _scene.Destroy(root);
+        foreach (var root in scene.Roots.ToArray()) scene.Destroy(root);
     }
 
     [Fact]
     public void A_zero_normal_faces_the_ribbon_from_the_main_camera_as_seen_at_init()
     {
-        var camera = _scene.CreateNode("Main Camera");
+        var camera = scene.CreateNode("Main Camera");
         camera.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
-        var node = _scene.CreateNode("Trail");
+        var node = scene.CreateNode("Trail");
         node.LocalPosition = new Vector3(10f, 0f, 0f);
         node.AddComponent<MeshFilter>();
         var trail = node.AddComponent<TrailMaker>();
         trail.normal = Vector3.Zero;
 
-        _scene.UpdateComponents();
+        scene.UpdateComponents();
         node.Position = new Vector3(10f, 2f, 0f);
-        _scene.UpdateComponents();
+        scene.UpdateComponents();
 
         var expected = Vector3.Normalize(new Vector3(10f, 0f, 10f));
         Assert.True(Vector3.Distance(expected, trail.normal) < 1e-5f, trail.normal.ToString());

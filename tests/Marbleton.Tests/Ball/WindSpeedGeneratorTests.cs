@@ -12,7 +12,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
 {
     private const int Seed = 1234;
 
-    private readonly BallRig _rig = new(rig =>
+    private readonly BallRig rig = new(rig =>
     {
         var camera = rig.Scene.CreateNode("Main Camera");
         camera.LocalPosition = new Vector3(7f, 3f, -10f);
@@ -21,10 +21,10 @@ public sealed class WindSpeedGeneratorTests : IDisposable
 
     public WindSpeedGeneratorTests() => GameRandom.Shared.Seed(Seed);
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => rig.Dispose();
 
-    private WindSpeedGenerator Wind => _rig.WindGenerator;
-    private Engine.Scenes.Node Holder => _rig.WindParts.windParticlesHolder;
+    private WindSpeedGenerator Wind => rig.WindGenerator;
+    private Engine.Scenes.Node Holder => rig.WindParts.windParticlesHolder;
 
     [Fact]
     public void The_streaks_are_copied_under_the_holder_at_the_template_s_place_with_their_own_z_and_start_calm()
@@ -45,7 +45,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [Fact]
     public void With_wind_frequency_one_every_draw_blows_within_the_range_and_never_calm()
     {
-        _rig.Wind.windFreq = 1f;
+        rig.Wind.windFreq = 1f;
         using var log = Log.Capture();
 
         for (var i = 0; i < 300; i++)
@@ -63,7 +63,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [Fact]
     public void With_wind_frequency_zero_the_draws_are_calm_and_hide_the_holder()
     {
-        _rig.Wind.windFreq = 0f;
+        rig.Wind.windFreq = 0f;
         Holder.SetActive(true);
 
         for (var i = 0; i < 300; i++)
@@ -78,9 +78,9 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [Fact]
     public void Only_zeros_to_draw_stop_after_eleven_redraws_with_an_error_and_leave_a_calm_holder_shown()
     {
-        _rig.Wind.windFreq = 1f;
-        _rig.Wind.minSpeed = 0;
-        _rig.Wind.maxSpeed = 1;
+        rig.Wind.windFreq = 1f;
+        rig.Wind.minSpeed = 0;
+        rig.Wind.maxSpeed = 1;
         var reference = new GameRandom(Seed);
         using var log = Log.Capture();
 
@@ -90,7 +90,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
         Assert.Equal(0, Wind.CurrWindSpeed);
         Assert.True(Holder.ActiveSelf);
         // The speed is the course's draw; the streaks' places are the shared numbers' first.
-        var firstStreakX = reference.Range(_rig.Wind.xMinPos, _rig.Wind.xMaxPos);
+        var firstStreakX = reference.Range(rig.Wind.xMinPos, rig.Wind.xMaxPos);
         Assert.Equal(firstStreakX, Wind.WindParts[0].Trans.LocalPosition.X);
 
         Wind.StopWind();
@@ -100,7 +100,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [Fact]
     public void A_windy_draw_puts_the_holder_under_the_camera_and_scatters_the_streaks_and_stopping_hides_it()
     {
-        _rig.Wind.windFreq = 1f;
+        rig.Wind.windFreq = 1f;
 
         Wind.GenerateWindSpeed();
 
@@ -123,9 +123,9 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [InlineData(-3, -5f)]
     public void Streaks_drift_with_the_wind_fade_wait_for_their_trail_and_come_back_elsewhere(int speed, float drift)
     {
-        _rig.Wind.windFreq = 1f;
-        _rig.Wind.minSpeed = speed;
-        _rig.Wind.maxSpeed = speed + 1;
+        rig.Wind.windFreq = 1f;
+        rig.Wind.minSpeed = speed;
+        rig.Wind.maxSpeed = speed + 1;
         Wind.GenerateWindSpeed();
         Assert.Equal(speed, Wind.CurrWindSpeed);
         Assert.Equal(speed * 1.5f, Wind.AddToVelocity);
@@ -133,7 +133,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
         var from = streak.Trans.LocalPosition;
         var sprite = streak.Trans.GetComponent<SpriteRenderer>()!;
 
-        _rig.RunSeconds(0.55f);
+        rig.RunSeconds(0.55f);
 
         Assert.True(streak.IsMoved);
         Assert.Equal(from.X + drift, streak.Trans.LocalPosition.X, 4);
@@ -141,7 +141,7 @@ public sealed class WindSpeedGeneratorTests : IDisposable
         Assert.Equal(0f, sprite.Color.A);
 
         var frames = 0;
-        while (streak.IsMoved && frames++ < 60) _rig.RunFrame();
+        while (streak.IsMoved && frames++ < 60) rig.RunFrame();
 
         Assert.False(streak.IsMoved);
         Assert.Equal(Color.White, sprite.Color);
@@ -152,14 +152,14 @@ public sealed class WindSpeedGeneratorTests : IDisposable
     [Fact]
     public void Streaks_drift_again_and_again_on_the_same_routine_without_allocating()
     {
-        _rig.Wind.windFreq = 1f;
-        _rig.Wind.minSpeed = 2;
-        _rig.Wind.maxSpeed = 3;
+        rig.Wind.windFreq = 1f;
+        rig.Wind.minSpeed = 2;
+        rig.Wind.maxSpeed = 3;
         Wind.GenerateWindSpeed();
-        _rig.RunSeconds(3f); // every streak through a drift and into the next one
+        rig.RunSeconds(3f); // every streak through a drift and into the next one
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _rig.RunSeconds(6f);
+        rig.RunSeconds(6f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -16,10 +16,10 @@ public sealed class GlobalStateTests : IDisposable
 {
     private static readonly Assembly Game = typeof(GameController).Assembly;
 
-    private readonly PlatformScope _platform = new();
-    private int _heard;
+    private readonly PlatformScope platform = new();
+    private int heard;
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     /// <summary>Every static callback of the game, whatever form it takes: fields, events and properties of a delegate type.</summary>
     public static TheoryData<string> Callbacks()
@@ -49,7 +49,7 @@ public sealed class GlobalStateTests : IDisposable
         var callback = (Delegate)field.GetValue(null)!;
         Assert.Single(callback.GetInvocationList());
         callback.DynamicInvoke(callback.Method.GetParameters().Select(p => Default(p.ParameterType)).ToArray());
-        Assert.Equal(0, _heard);
+        Assert.Equal(0, heard);
     }
 
     [Fact]
@@ -88,18 +88,18 @@ public sealed class GlobalStateTests : IDisposable
     [Fact]
     public void A_scope_starts_with_no_listener_on_the_hubs_and_ends_with_those_of_before()
     {
-        Action earlier = () => _heard++;
+        Action earlier = () => heard++;
         GameEvent.OnNewSpot += earlier;
 
         using (GlobalState.Save())
         {
             GameEvent.OnNewSpot();
-            Assert.Equal(0, _heard);
-            GameEvent.OnNewSpot += () => _heard += 10;
+            Assert.Equal(0, heard);
+            GameEvent.OnNewSpot += () => heard += 10;
         }
 
         GameEvent.OnNewSpot();
-        Assert.Equal(1, _heard);
+        Assert.Equal(1, heard);
     }
 
     /// <summary>A game built inside a scope (a replay watched over the game) leaves the outer game's camera, numbers and screen listeners as they were.</summary>
@@ -110,7 +110,7 @@ public sealed class GlobalStateTests : IDisposable
         var next = GameRandom.Shared.Save();
         var expected = GameRandom.Shared.Range(0, 1000);
         GameRandom.Shared.Restore(next);
-        Action<ScreenSize> listener = _ => _heard++;
+        Action<ScreenSize> listener = _ => heard++;
         Screen.Changed += listener;
         try
         {
@@ -121,7 +121,7 @@ public sealed class GlobalStateTests : IDisposable
                 GameRandom.Shared.Seed(7);
                 GameRandom.Shared.Range(0, 1000);
                 Screen.SetSize(Screen.Width + 1, Screen.Height);
-                Assert.Equal(0, _heard);
+                Assert.Equal(0, heard);
             }
 
             Assert.Same(outer, Camera.Main);
@@ -157,11 +157,11 @@ public sealed class GlobalStateTests : IDisposable
         return Delegate.CreateDelegate(delegateType, this, parameters.Length == 0 ? method : method.MakeGenericMethod(parameters));
     }
 
-    private void Heard() => _heard++;
+    private void Heard() => heard++;
 
-    private void Heard<T>(T _) => _heard++;
+    private void Heard<T>(T _) => heard++;
 
-    private void Heard<T1, T2>(T1 _, T2 __) => _heard++;
+    private void Heard<T1, T2>(T1 _, T2 __) => heard++;
 
-    private void Heard<T1, T2, T3>(T1 _, T2 __, T3 ___) => _heard++;
+    private void Heard<T1, T2, T3>(T1 _, T2 __, T3 ___) => heard++;
 }

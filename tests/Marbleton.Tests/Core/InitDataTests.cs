@@ -10,22 +10,22 @@ public sealed class InitDataTests : IDisposable
     private const string ValidRate = """{ "isEnabled": true, "urlAndroid": "a", "urlIOS": "i", "showAfter": 3 }""";
     private const string ValidAds = """{ "isVantorEnabled": true, "minCoins": 20, "maxCoins": 60 }""";
 
-    private readonly PlatformScope _platform = new();
-    private readonly DirectoryInfo _content = Directory.CreateTempSubdirectory("marbleton-content-");
+    private readonly PlatformScope platform = new();
+    private readonly DirectoryInfo content = Directory.CreateTempSubdirectory("marbleton-content-");
 
     public void Dispose()
     {
-        _platform.Dispose();
-        _content.Delete(recursive: true);
+        platform.Dispose();
+        content.Delete(recursive: true);
     }
 
     /// <summary>Resources over a content folder holding the given record files (null: no file).</summary>
     private void Records(string? rate, string? ads)
     {
-        var settings = Directory.CreateDirectory(Path.Combine(_content.FullName, "Settings"));
+        var settings = Directory.CreateDirectory(Path.Combine(content.FullName, "Settings"));
         if (rate is not null) File.WriteAllText(Path.Combine(settings.FullName, "RateData.json"), rate);
         if (ads is not null) File.WriteAllText(Path.Combine(settings.FullName, "AdsData.json"), ads);
-        _platform.UseContent(_content.FullName);
+        platform.UseContent(content.FullName);
     }
 
     /// <summary>
@@ -36,7 +36,7 @@ public sealed class InitDataTests : IDisposable
     [Fact]
     public void The_shipped_records_load_without_a_word_and_hold_together()
     {
-        _platform.UseContent(PlatformScope.ShippedContent);
+        platform.UseContent(PlatformScope.ShippedContent);
         using var log = Log.Capture();
 
         var data = new InitData();

@@ -8,9 +8,9 @@ namespace Marbleton.Tests.Core;
 [Collection("Statics")]
 public sealed class PrefsCenterTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
+    private readonly PlatformScope platform = new();
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     private static PropertyInfo Property(string name) =>
         typeof(PrefsCenter).GetProperty(name, BindingFlags.Public | BindingFlags.Static)
@@ -56,8 +56,8 @@ public sealed class PrefsCenterTests : IDisposable
         var prop = Property(property);
 
         prop.SetValue(null, int.MaxValue);
-        Assert.Equal(int.MaxValue, _platform.Store.GetInt(key));
-        _platform.Store.SetInt(key, -7); // a change made behind its back is read at once
+        Assert.Equal(int.MaxValue, platform.Store.GetInt(key));
+        platform.Store.SetInt(key, -7); // a change made behind its back is read at once
         Assert.Equal(-7, prop.GetValue(null));
     }
 
@@ -68,25 +68,25 @@ public sealed class PrefsCenterTests : IDisposable
         var prop = Property(property);
 
         prop.SetValue(null, true);
-        Assert.Equal(1, _platform.Store.GetInt(key));
+        Assert.Equal(1, platform.Store.GetInt(key));
         prop.SetValue(null, false);
-        Assert.Equal(0, _platform.Store.GetInt(key));
-        Assert.True(_platform.Store.HasKey(key));
+        Assert.Equal(0, platform.Store.GetInt(key));
+        Assert.True(platform.Store.HasKey(key));
 
         foreach (var other in new[] { 2, -1, int.MaxValue })
         {
-            _platform.Store.SetInt(key, other);
+            platform.Store.SetInt(key, other);
             Assert.Equal(false, prop.GetValue(null));
         }
-        _platform.Store.SetInt(key, 1);
+        platform.Store.SetInt(key, 1);
         Assert.Equal(true, prop.GetValue(null));
     }
 
     [Fact]
     public void A_text_under_an_integer_key_reads_as_absent()
     {
-        _platform.Store.SetString("CoinsCount", "12");
-        _platform.Store.SetString("IsSoundOn", "1");
+        platform.Store.SetString("CoinsCount", "12");
+        platform.Store.SetString("IsSoundOn", "1");
 
         Assert.Equal(0, PrefsCenter.CoinsCount);
         Assert.False(PrefsCenter.IsSoundOn);
@@ -101,22 +101,22 @@ public sealed class PrefsCenterTests : IDisposable
     [InlineData(int.MaxValue, PrefsCenter.DefaultAmbienceVolume)]
     public void The_ambience_volume_is_a_percentage_with_a_default_for_a_player_who_never_set_it(int? stored, int read)
     {
-        if (stored is { } value) _platform.Store.SetInt("AmbienceVolume", value);
+        if (stored is { } value) platform.Store.SetInt("AmbienceVolume", value);
 
         Assert.Equal(read, PrefsCenter.AmbienceVolume);
 
         PrefsCenter.AmbienceVolume = 140;
-        Assert.Equal(100, _platform.Store.GetInt("AmbienceVolume"));
+        Assert.Equal(100, platform.Store.GetInt("AmbienceVolume"));
     }
 
     [Fact]
     public void The_current_theme_is_stored_and_read_in_lower_case()
     {
         PrefsCenter.CurrentTheme = "Desert";
-        Assert.Equal("desert", _platform.Store.GetString("CurrentTheme"));
+        Assert.Equal("desert", platform.Store.GetString("CurrentTheme"));
         Assert.Equal("desert", PrefsCenter.CurrentTheme);
 
-        _platform.Store.SetString("CurrentTheme", "WINTER"); // written by someone else
+        platform.Store.SetString("CurrentTheme", "WINTER"); // written by someone else
         Assert.Equal("winter", PrefsCenter.CurrentTheme);
     }
 
@@ -129,7 +129,7 @@ public sealed class PrefsCenterTests : IDisposable
         Assert.True(PrefsCenter.GetIsThemeUnlock("Space"));
         Assert.True(PrefsCenter.GetIsThemeUnlock("SPACE"));
         Assert.True(PrefsCenter.GetIsThemeUnlock("space"));
-        Assert.Equal(1, _platform.Store.GetInt("IsThemeUnlockspace"));
+        Assert.Equal(1, platform.Store.GetInt("IsThemeUnlockspace"));
         Assert.False(PrefsCenter.GetIsThemeUnlock("Desert"));
     }
 
@@ -137,7 +137,7 @@ public sealed class PrefsCenterTests : IDisposable
     public void A_theme_can_be_locked_again()
     {
         PrefsCenter.SetIsThemeUnlock("Winter", true);
-        Assert.Equal(1, _platform.Store.GetInt("IsThemeUnlockwinter"));
+        Assert.Equal(1, platform.Store.GetInt("IsThemeUnlockwinter"));
 
         PrefsCenter.SetIsThemeUnlock("WINTER", false);
 
@@ -150,7 +150,7 @@ public sealed class PrefsCenterTests : IDisposable
         Assert.True(PrefsCenter.SetIsAchievUnlocked("CgkI_hole_in_one"));
 
         Assert.True(PrefsCenter.GetIsAchievUnlocked("CgkI_hole_in_one"));
-        Assert.Equal(1, _platform.Store.GetInt("CgkI_hole_in_one"));
+        Assert.Equal(1, platform.Store.GetInt("CgkI_hole_in_one"));
         Assert.False(PrefsCenter.GetIsAchievUnlocked("cgki_hole_in_one"));
     }
 

@@ -66,20 +66,20 @@ public sealed class WholeRunTests
     private static GameRig HoleOutTheTutorialHole()
     {
         for (var aimFrames = 38; aimFrames <= 46; aimFrames++)
-        for (var holdFrames = 26; holdFrames <= 40; holdFrames += 2)
-        {
-            var rig = new GameRig(r =>
+            for (var holdFrames = 26; holdFrames <= 40; holdFrames += 2)
             {
-                r.Game.useTapToStart = true;
-                PrefsCenter.IsTutorialPassed = false;
-            });
-            rig.Frame();
-            Assert.False(rig.BallShown);
-            rig.Host.Pointer.Press(GameRig.Anywhere).Hold(1).Release().Idle(1 + aimFrames).Press(GameRig.Anywhere).Hold(holdFrames).Release();
-            for (var f = 0; f < MaxShotFrames && rig.Ctrl.LevelScore == 1 && rig.Ctrl.State != GameStates.GameOver; f++) rig.Frame();
-            if (rig.Ctrl.LevelScore == 2) return rig;
-            rig.Dispose();
-        }
+                var rig = new GameRig(r =>
+                {
+                    r.Game.useTapToStart = true;
+                    PrefsCenter.IsTutorialPassed = false;
+                });
+                rig.Frame();
+                Assert.False(rig.BallShown);
+                rig.Host.Pointer.Press(GameRig.Anywhere).Hold(1).Release().Idle(1 + aimFrames).Press(GameRig.Anywhere).Hold(holdFrames).Release();
+                for (var f = 0; f < MaxShotFrames && rig.Ctrl.LevelScore == 1 && rig.Ctrl.State != GameStates.GameOver; f++) rig.Frame();
+                if (rig.Ctrl.LevelScore == 2) return rig;
+                rig.Dispose();
+            }
         throw new Xunit.Sdk.XunitException("no shot near 45° at power 5 holed out the tutorial hole");
     }
 

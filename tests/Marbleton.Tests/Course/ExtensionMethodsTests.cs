@@ -9,16 +9,16 @@ namespace Marbleton.Tests.Course;
 
 public sealed class ExtensionMethodsTests
 {
-    private readonly Scene _scene = new("Extensions");
+    private readonly Scene scene = new("Extensions");
 
     /// <summary>A node under a moved, turned and scaled parent, so world and local values differ.</summary>
     private Node ChildOfTransformedParent()
     {
-        var parent = _scene.CreateNode("Parent");
+        var parent = scene.CreateNode("Parent");
         parent.LocalPosition = new Vector3(10f, -4f, 2f);
         parent.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         parent.LocalScale = new Vector3(2f, 2f, 1f);
-        var node = _scene.CreateNode("Child", parent);
+        var node = scene.CreateNode("Child", parent);
         node.LocalPosition = new Vector3(1f, 2f, 3f);
         node.LocalEulerAngles = new Vector3(0f, 0f, 15f);
         node.LocalScale = new Vector3(1f, 3f, 7f);
@@ -68,7 +68,7 @@ public sealed class ExtensionMethodsTests
     public void Sprite_colour_helpers_split_alpha_from_the_colour()
     {
         var sprite = new SpriteRenderer { Color = new Color(0.1f, 0.2f, 0.3f, 0.4f) };
-        _scene.CreateNode("Sprite").AddComponent(sprite);
+        scene.CreateNode("Sprite").AddComponent(sprite);
 
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.9f), sprite.GetColorAlpha(0.9f));
         Assert.Equal(0.4f, sprite.Color.A);
@@ -88,10 +88,10 @@ public sealed class ExtensionMethodsTests
         Assert.Equal(new Color(1f, 1f, 0f, 0.5f), material.MainColor);
 
         var mesh = new MeshRenderer { SharedMaterial = material };
-        _scene.CreateNode("Mesh").AddComponent(mesh);
+        scene.CreateNode("Mesh").AddComponent(mesh);
         mesh.SetColorAlpha(0.25f);
         Assert.Equal(new Color(1f, 1f, 0f, 0.25f), material.MainColor);
-        _scene.CreateNode("Bare").AddComponent<MeshRenderer>().SetColorAlpha(0.25f); // no material: nothing to fade
+        scene.CreateNode("Bare").AddComponent<MeshRenderer>().SetColorAlpha(0.25f); // no material: nothing to fade
     }
 
     [Theory]
@@ -117,13 +117,13 @@ public sealed class ExtensionMethodsTests
         // Root ─┬─ A ── A1 ── Target   (found first: A's subtree is searched before B)
         //       └─ B ─┬─ Target
         //             └─ Other
-        var root = _scene.CreateNode("Root");
-        var a = _scene.CreateNode("A", root);
-        var a1 = _scene.CreateNode("A1", a);
-        var deep = _scene.CreateNode("Target", a1);
-        var b = _scene.CreateNode("B", root);
-        var inB = _scene.CreateNode("Target", b);
-        _scene.CreateNode("Other", b);
+        var root = scene.CreateNode("Root");
+        var a = scene.CreateNode("A", root);
+        var a1 = scene.CreateNode("A1", a);
+        var deep = scene.CreateNode("Target", a1);
+        var b = scene.CreateNode("B", root);
+        var inB = scene.CreateNode("Target", b);
+        scene.CreateNode("Other", b);
 
         Assert.Same(deep, root.FindDeepChild("Target"));
         Assert.Same(inB, b.FindDeepChild("Target"));
@@ -131,16 +131,16 @@ public sealed class ExtensionMethodsTests
         Assert.Null(root.FindDeepChild("Missing"));
         Assert.Null(root.FindDeepChild("Root"));
 
-        var direct = _scene.CreateNode("Target", root);
+        var direct = scene.CreateNode("Target", root);
         Assert.Same(direct, root.FindDeepChild("Target"));
     }
 
     [Fact]
     public void FindDeepChild_finds_switched_off_children()
     {
-        var root = _scene.CreateNode("Root");
-        var holder = _scene.CreateNode("Holder", root);
-        var hidden = _scene.CreateNode("Hidden", holder);
+        var root = scene.CreateNode("Root");
+        var holder = scene.CreateNode("Holder", root);
+        var hidden = scene.CreateNode("Hidden", holder);
         holder.SetActive(false);
 
         Assert.Same(hidden, root.FindDeepChild("Hidden"));

@@ -64,15 +64,15 @@ public sealed class SeamTests
         var pieces = 0;
 
         foreach (var level in rig.AllPoolLevels)
-        foreach (var renderer in level.LevelTrans.Find("FieldPartsHolder")!.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (renderer.SharedMaterial is not { MainTexture: not null } material) continue;
-            var mesh = renderer.Node.GetComponent<MeshFilter>()!.SharedMesh!;
-            var perUnit = material.WorldUvsPerUnit;
-            pieces++;
-            var off = mesh.Vertices.Zip(mesh.Uvs).Count(p => Vector2.Distance(new Vector2(p.First.X, p.First.Y) * perUnit, p.Second) > 1e-3f);
-            if (perUnit <= 0f || off > 0) wrong.Add($"{level.Name}/{renderer.Node.Name}: {material.Name} {perUnit}, {off} uvs off");
-        }
+            foreach (var renderer in level.LevelTrans.Find("FieldPartsHolder")!.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (renderer.SharedMaterial is not { MainTexture: not null } material) continue;
+                var mesh = renderer.Node.GetComponent<MeshFilter>()!.SharedMesh!;
+                var perUnit = material.WorldUvsPerUnit;
+                pieces++;
+                var off = mesh.Vertices.Zip(mesh.Uvs).Count(p => Vector2.Distance(new Vector2(p.First.X, p.First.Y) * perUnit, p.Second) > 1e-3f);
+                if (perUnit <= 0f || off > 0) wrong.Add($"{level.Name}/{renderer.Node.Name}: {material.Name} {perUnit}, {off} uvs off");
+            }
 
         Assert.Empty(wrong);
         Assert.True(pieces > 100, $"{pieces} pieces");

@@ -14,14 +14,14 @@ namespace Marbleton.Tests.Course;
 [Collection("Statics")]
 public sealed class ToolsTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
-    private readonly Scene _scene = new("Tools");
+    private readonly PlatformScope platform = new();
+    private readonly Scene scene = new("Tools");
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     private Node NodeAt(string name, float x, float y, Node? parent = null)
     {
-        var node = _scene.CreateNode(name, parent);
+        var node = scene.CreateNode(name, parent);
         node.Position = new Vector3(x, y, 0f);
         return node;
     }
@@ -178,7 +178,7 @@ public sealed class ToolsTests : IDisposable
     public void Camera_edges_are_the_bottom_corners_of_the_main_camera_s_view()
     {
         Engine.Rendering.Screen.SetSize(1000, 500);
-        var node = _scene.CreateNode("Main Camera");
+        var node = scene.CreateNode("Main Camera");
         node.LocalPosition = new Vector3(7f, 3f, -10f);
         node.AddComponent(new Camera { OrthographicSize = 5f });
         try
@@ -190,7 +190,7 @@ public sealed class ToolsTests : IDisposable
         }
         finally
         {
-            _scene.Destroy(node);
+            scene.Destroy(node);
         }
     }
 
@@ -226,11 +226,11 @@ public sealed class ToolsTests : IDisposable
         write(new Color(0f, 1f, 0f, 1f)); // the fade starts from the colour it finds when it first runs
 
         var seen = new List<Color>();
-        _platform.Clock.BeginFrame(0.1f);
+        platform.Clock.BeginFrame(0.1f);
         while (routine.MoveNext())
         {
             seen.Add(read());
-            _platform.Clock.BeginFrame(0.1f);
+            platform.Clock.BeginFrame(0.1f);
         }
 
         Assert.Equal(3, seen.Count);
@@ -250,7 +250,7 @@ public sealed class ToolsTests : IDisposable
         {
             var (start, read, _) = FadeOf(kind, new Color(1f, 0f, 0f), duration);
             var before = read();
-            _platform.Clock.BeginFrame(0.1f);
+            platform.Clock.BeginFrame(0.1f);
 
             Assert.False(start().MoveNext());
             Assert.Equal(before, read());
@@ -260,7 +260,7 @@ public sealed class ToolsTests : IDisposable
     [Fact]
     public void Assets_load_by_their_editor_path()
     {
-        _platform.UseContent(PlatformScope.ShippedContent);
+        platform.UseContent(PlatformScope.ShippedContent);
 
         var sprite = Tools.LoadSprite("Assets/Marbleton/Resources/Sprites/Ball.png");
         var texture = Tools.LoadFromRes<Texture>("Assets/Marbleton/Resources/Textures/Dash.png");
@@ -276,7 +276,7 @@ public sealed class ToolsTests : IDisposable
     [InlineData("Assets/Marbleton/Resources/Sprites/NoSuchSprite.png")]
     public void A_path_outside_the_resources_or_to_nothing_loads_no_sprite(string path)
     {
-        _platform.UseContent(PlatformScope.ShippedContent);
+        platform.UseContent(PlatformScope.ShippedContent);
 
         Assert.Null(Tools.LoadSprite(path));
     }
@@ -284,7 +284,7 @@ public sealed class ToolsTests : IDisposable
     [Fact]
     public void An_asset_of_another_type_loads_as_none()
     {
-        _platform.UseContent(PlatformScope.ShippedContent);
+        platform.UseContent(PlatformScope.ShippedContent);
 
         Assert.Null(Tools.LoadFromRes<PhysicsMaterial2D>("Assets/Marbleton/Resources/Sounds/Coin.wav"));
     }

@@ -7,9 +7,9 @@ namespace Marbleton.Tests.Menus;
 [Collection("Statics")]
 public sealed class EventHubTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
+    private readonly PlatformScope platform = new();
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     public static TheoryData<Type> Hubs => new() { typeof(GameEvent), typeof(MenuEvent), typeof(MenuEventGameOver), typeof(GameTestEvent), typeof(MenuTestEvent) };
 

@@ -24,56 +24,56 @@ public sealed class GameOverServicesTests : IDisposable
     private const string LikeUrl = "https://marbleton.example/like";
     private const string StoreUrl = "https://marbleton.example/store/marbleton";
 
-    private readonly TempDataFolder _folder = new();
-    private readonly MenuFixture _f;
-    private readonly RecordingWebLauncher _launcher = new();
-    private readonly PanelCapture _capture;
-    private readonly FakeClipboard _clipboard = new();
-    private readonly List<string> _notices = new();
-    private readonly ShareNotice _notice;
-    private readonly List<SocialTab> _screens = new();
-    private readonly LocalSocialService _social;
-    private readonly AudioClip _shutter = new("CameraShot", 8000, 1, new float[800]);
+    private readonly TempDataFolder folder = new();
+    private readonly MenuFixture f;
+    private readonly RecordingWebLauncher launcher = new();
+    private readonly PanelCapture capture;
+    private readonly FakeClipboard clipboard = new();
+    private readonly List<string> notices = new();
+    private readonly ShareNotice notice;
+    private readonly List<SocialTab> screens = new();
+    private readonly LocalSocialService social;
+    private readonly AudioClip shutter = new("CameraShot", 8000, 1, new float[800]);
 
     public GameOverServicesTests()
     {
-        _f = new MenuFixture(a =>
+        f = new MenuFixture(a =>
         {
             a.stateGameOver.linkToLike = LikeUrl;
-            a.stateGameOver.clipCameraShot = new AudioClipHolder { sound = _shutter };
+            a.stateGameOver.clipCameraShot = new AudioClipHolder { sound = shutter };
         });
-        Platform.Store = KeyValueStore.InFolder(_folder.Path);
+        Platform.Store = KeyValueStore.InFolder(folder.Path);
         Log.IsDevBuild = true;
-        UrlOpener.Launcher = _launcher;
-        _f.LeaderBoard.leaderboardIdAndroid = SocialFixture.Board;
-        _f.LeaderBoard.achievements = SocialFixture.Settings().achievements;
-        _social = SocialFixture.Service(null, _f.LeaderBoard);
-        _social.Authenticate(_ => { });
-        LeaderBoardCtrl.Service = _social;
-        LocalSocialService.OnShowScreen += (_, tab) => _screens.Add(tab);
-        _capture = new PanelCapture(_f.Parts.stateGameOver.panelGameOver, _f.Shared.backGroundFade);
-        ShareCtrl.Capture = _capture;
-        ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.OnShow += _notices.Add;
-        _notice = LiveNotice(_f.Scene);
-        _f.Share.reachLevel = "I reached level";
-        _f.Share.hashTagGame = "#Marbleton";
-        _f.Share.question = "Beat me?";
-        _f.Share.urlAndroid = StoreUrl;
+        UrlOpener.Launcher = launcher;
+        f.LeaderBoard.leaderboardIdAndroid = SocialFixture.Board;
+        f.LeaderBoard.achievements = SocialFixture.Settings().achievements;
+        social = SocialFixture.Service(null, f.LeaderBoard);
+        social.Authenticate(_ => { });
+        LeaderBoardCtrl.Service = social;
+        LocalSocialService.OnShowScreen += (_, tab) => screens.Add(tab);
+        capture = new PanelCapture(f.Parts.stateGameOver.panelGameOver, f.Shared.backGroundFade);
+        ShareCtrl.Capture = capture;
+        ShareCtrl.Sheet = new ClipboardShareSheet(clipboard);
+        ShareNotice.OnShow += notices.Add;
+        notice = LiveNotice(f.Scene);
+        f.Share.reachLevel = "I reached level";
+        f.Share.hashTagGame = "#Marbleton";
+        f.Share.question = "Beat me?";
+        f.Share.urlAndroid = StoreUrl;
     }
 
     /// <summary>Writes the progress file, then the fixture puts every global back.</summary>
     public void Dispose()
     {
         Platform.Store.Save();
-        _f.Dispose();
-        _folder.Dispose();
+        f.Dispose();
+        folder.Dispose();
     }
 
     private static MenuEventGameOver Buttons => new();
 
     /// <summary>What the live notice shows; null while it is hidden.</summary>
-    private string? Shown => _notice.Box!.ActiveSelf ? _notice.Text!.Text : null;
+    private string? Shown => notice.Box!.ActiveSelf ? notice.Text!.Text : null;
 
     /// <summary>A notice on screen, as the game's canvas has one: it shows in the next frame what was posted from any thread.</summary>
     private static ShareNotice LiveNotice(Scene scene)
@@ -93,16 +93,16 @@ public sealed class GameOverServicesTests : IDisposable
     [InlineData("file:///usr/bin/xterm", false)]
     public void Like_clicks_and_opens_its_address_only_when_it_is_on_the_web(string link, bool opened)
     {
-        _f.Assets.stateGameOver.linkToLike = link;
-        _f.Handler.ChangeState(MenuStates.GameOver);
+        f.Assets.stateGameOver.linkToLike = link;
+        f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnLike();
-        _f.Frames(1);
+        f.Frames(1);
 
-        Assert.Equal(opened ? [link] : [], _launcher.Opened);
-        Assert.Equal(opened ? 0 : 1, _f.Log.Errors.Count());
+        Assert.Equal(opened ? [link] : [], launcher.Opened);
+        Assert.Equal(opened ? 0 : 1, f.Log.Errors.Count());
         Assert.Equal(opened ? null : "The page could not be opened:\n" + link, Shown);
-        Assert.Single(_f.Played("Click"));
+        Assert.Single(f.Played("Click"));
     }
 
     /// <summary>A system without a browser ends its opener with a failure, from another thread and later.</summary>
@@ -112,15 +112,15 @@ public sealed class GameOverServicesTests : IDisposable
     [InlineData("like", "", "There is no page to open")]
     public void A_link_the_system_cannot_open_shows_a_notice_with_its_address(string button, string link, string notice)
     {
-        _launcher.Fails = true;
-        _f.Assets.stateGameOver.linkToLike = link;
-        _f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = link, urlIOS = link } };
-        _f.Handler.ChangeState(button == "like" ? MenuStates.GameOver : MenuStates.RateUs);
+        launcher.Fails = true;
+        f.Assets.stateGameOver.linkToLike = link;
+        f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = link, urlIOS = link } };
+        f.Handler.ChangeState(button == "like" ? MenuStates.GameOver : MenuStates.RateUs);
 
         if (button == "like") Buttons.BtnLike();
         else new MenuEvent().BtnRateUsYes();
         Assert.Null(Shown);
-        _f.Frames(1);
+        f.Frames(1);
 
         Assert.Equal(notice, Shown);
     }
@@ -132,20 +132,20 @@ public sealed class GameOverServicesTests : IDisposable
     public void The_leaderboard_button_reports_the_best_score_and_the_achievements_as_configured_and_opens_the_best_scores(
         bool doAuthenticate, bool useAchievs, bool scoreReported, bool achievementsReported)
     {
-        _f.LeaderBoard.doAuthenticate = doAuthenticate;
-        _f.LeaderBoard.useAchievs = useAchievs;
+        f.LeaderBoard.doAuthenticate = doAuthenticate;
+        f.LeaderBoard.useAchievs = useAchievs;
         PrefsCenter.LvlBestScore = 12;
         PrefsCenter.GameOversCount = 7;
-        _f.Handler.ChangeState(MenuStates.GameOver);
+        f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnLeadeBoards();
 
-        Assert.Equal(scoreReported ? [12L] : [], _social.ScoresOf(SocialFixture.Board).Select(s => s.Score));
-        Assert.Equal(achievementsReported, _social.StateOf("id.10thLevel")?.IsUnlocked == true);
+        Assert.Equal(scoreReported ? [12L] : [], social.ScoresOf(SocialFixture.Board).Select(s => s.Score));
+        Assert.Equal(achievementsReported, social.StateOf("id.10thLevel")?.IsUnlocked == true);
         Assert.Equal(achievementsReported ? 7 : 0, PrefsCenter.GameOversCountReported);
-        Assert.Contains("<color=blue>ClickBtnLeaderBords</color>" + SocialFixture.Board, _f.Log.Infos);
-        Assert.Equal(doAuthenticate ? [SocialTab.Leaderboard] : [], _screens); // the best scores open with the service
-        Assert.Empty(_f.Played("Click"));
+        Assert.Contains("<color=blue>ClickBtnLeaderBords</color>" + SocialFixture.Board, f.Log.Infos);
+        Assert.Equal(doAuthenticate ? [SocialTab.Leaderboard] : [], screens); // the best scores open with the service
+        Assert.Empty(f.Played("Click"));
     }
 
     [Theory]
@@ -153,35 +153,35 @@ public sealed class GameOverServicesTests : IDisposable
     [InlineData(false)]
     public void The_achievements_button_reports_and_opens_the_achievements_panel_only_with_the_social_service(bool doAuthenticate)
     {
-        _f.LeaderBoard.doAuthenticate = doAuthenticate;
+        f.LeaderBoard.doAuthenticate = doAuthenticate;
         PrefsCenter.LvlBestScore = 10;
-        _f.Handler.ChangeState(MenuStates.GameOver);
+        f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnAchievsShow();
 
-        Assert.Equal(doAuthenticate ? [SocialTab.Achievements] : [], _screens);
-        Assert.Equal(doAuthenticate, _social.StateOf("id.10thLevel")?.IsUnlocked == true);
-        Assert.Contains("<color=blue>ClickBtnAchievsShow</color>", _f.Log.Infos);
-        Assert.Empty(_f.Played("Click"));
+        Assert.Equal(doAuthenticate ? [SocialTab.Achievements] : [], screens);
+        Assert.Equal(doAuthenticate, social.StateOf("id.10thLevel")?.IsUnlocked == true);
+        Assert.Contains("<color=blue>ClickBtnAchievsShow</color>", f.Log.Infos);
+        Assert.Empty(f.Played("Click"));
     }
 
     [Fact]
     public void Off_iOS_the_reset_button_stays_hidden_and_its_event_resets_nothing()
     {
-        var reset = _f.Scene.CreateNode("BtnResetAchievs", _f.Parts.stateGameOver.panelGameOver);
+        var reset = f.Scene.CreateNode("BtnResetAchievs", f.Parts.stateGameOver.panelGameOver);
         reset.SetActive(false);
-        _f.Parts.stateGameOver.btnResetAchievs = reset;
-        _f.Assets.stateGameOver.useBtnResetAchiev = true;
+        f.Parts.stateGameOver.btnResetAchievs = reset;
+        f.Assets.stateGameOver.useBtnResetAchiev = true;
         PrefsCenter.LvlBestScore = 10;
-        LeaderBoardCtrl.ReportAchievements(_f.LeaderBoard.Achievements);
-        _f.Handler.ChangeState(MenuStates.GameOver);
+        LeaderBoardCtrl.ReportAchievements(f.LeaderBoard.Achievements);
+        f.Handler.ChangeState(MenuStates.GameOver);
 
         Buttons.BtnResetAchievs();
 
         Assert.False(reset.ActiveSelf);
-        Assert.True(_social.StateOf("id.10thLevel")!.IsUnlocked);
-        Assert.Empty(_f.Log.Errors);
-        Assert.Empty(_f.Played("Click"));
+        Assert.True(social.StateOf("id.10thLevel")!.IsUnlocked);
+        Assert.Empty(f.Log.Errors);
+        Assert.Empty(f.Played("Click"));
     }
 
     [Theory]
@@ -189,51 +189,51 @@ public sealed class GameOverServicesTests : IDisposable
     [InlineData(false)]
     public void Sharing_hides_the_screen_for_the_screenshot_shares_the_message_and_brings_the_screen_back(bool written)
     {
-        _f.GameCtrl.LevelScore = 7;
-        _f.Handler.ChangeState(MenuStates.GameOver);
-        var screenshot = Path.Combine(_folder.Path, ShareCtrl.ScreenshotName);
+        f.GameCtrl.LevelScore = 7;
+        f.Handler.ChangeState(MenuStates.GameOver);
+        var screenshot = Path.Combine(folder.Path, ShareCtrl.ScreenshotName);
 
         Buttons.BtnShare();
         Assert.False(PanelShown);
 
-        _f.Run(0.02f);
-        var request = Assert.Single(_capture.Requests);
+        f.Run(0.02f);
+        var request = Assert.Single(capture.Requests);
         Assert.Equal((screenshot, false), (request.Path, request.ScreenShown));
-        Assert.Single(_f.Played("CameraShot"));
-        _capture.FinishFrame(written);
-        Assert.Null(_clipboard.Text);
+        Assert.Single(f.Played("CameraShot"));
+        capture.FinishFrame(written);
+        Assert.Null(clipboard.Text);
 
-        _f.Run(0.53f);
-        Assert.Equal("I reached level 7 #Marbleton Beat me? " + StoreUrl, _clipboard.Text);
-        var notice = Assert.Single(_notices);
+        f.Run(0.53f);
+        Assert.Equal("I reached level 7 #Marbleton Beat me? " + StoreUrl, clipboard.Text);
+        var notice = Assert.Single(notices);
         Assert.StartsWith(written ? "Screenshot saved: " + ShareCtrl.ScreenshotName : "The screenshot could not be saved", notice);
         Assert.Equal(written, File.Exists(screenshot));
         Assert.False(PanelShown);
 
-        _f.Run(0.1f);
+        f.Run(0.1f);
         Assert.True(PanelShown);
-        Assert.IsType<MenuStateGameOver>(_f.Handler.CurrentState);
+        Assert.IsType<MenuStateGameOver>(f.Handler.CurrentState);
     }
 
     [Fact]
     public void A_screen_replaced_while_sharing_does_not_come_back_and_no_longer_hears_its_buttons()
     {
-        _f.Handler.ChangeState(MenuStates.GameOver);
+        f.Handler.ChangeState(MenuStates.GameOver);
         Buttons.BtnShare();
-        _f.Run(0.2f);
+        f.Run(0.2f);
 
-        _f.Handler.ChangeState(MenuStates.Gift);
-        _f.Run(1f);
+        f.Handler.ChangeState(MenuStates.Gift);
+        f.Run(1f);
         Buttons.BtnLike();
         Buttons.BtnAchievsShow();
         Buttons.BtnShare();
-        _f.Run(1f);
+        f.Run(1f);
 
-        Assert.False(_f.Parts.stateGameOver.panelGameOver.ActiveSelf);
-        Assert.Null(_clipboard.Text);
-        Assert.Single(_capture.Requests);
-        Assert.Empty(_launcher.Opened);
-        Assert.Empty(_screens);
+        Assert.False(f.Parts.stateGameOver.panelGameOver.ActiveSelf);
+        Assert.Null(clipboard.Text);
+        Assert.Single(capture.Requests);
+        Assert.Empty(launcher.Opened);
+        Assert.Empty(screens);
     }
 
     [Theory]
@@ -243,37 +243,37 @@ public sealed class GameOverServicesTests : IDisposable
     public void Rate_us_yes_opens_the_store_page_of_the_rate_record_and_either_answer_leads_to_the_game_over_screen(
         bool yes, string urlAndroid, string[] opened)
     {
-        _f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = urlAndroid, urlIOS = "https://marbleton.example/ios" } };
-        _f.Handler.ChangeState(MenuStates.RateUs);
+        f.GameCtrl.InitDataObj = new InitData { Rate = new RateData { urlAndroid = urlAndroid, urlIOS = "https://marbleton.example/ios" } };
+        f.Handler.ChangeState(MenuStates.RateUs);
 
         if (yes) new MenuEvent().BtnRateUsYes();
         else new MenuEvent().BtnRateUsNo();
 
-        Assert.Equal(opened, _launcher.Opened);
-        Assert.IsType<MenuStateGameOver>(_f.Handler.CurrentState);
+        Assert.Equal(opened, launcher.Opened);
+        Assert.IsType<MenuStateGameOver>(f.Handler.CurrentState);
     }
 
-    private bool PanelShown => _f.Parts.stateGameOver.panelGameOver.ActiveSelf && _f.Shared.backGroundFade.ActiveSelf;
+    private bool PanelShown => f.Parts.stateGameOver.panelGameOver.ActiveSelf && f.Shared.backGroundFade.ActiveSelf;
 
     /// <summary>A window's capture that notes whether the game-over screen was up when the frame was asked for.</summary>
     private sealed class PanelCapture(Node panel, Node backdrop) : IScreenCapture
     {
-        private readonly List<Action<bool>?> _pending = new();
+        private readonly List<Action<bool>?> pending = new();
 
         public readonly List<(string Path, bool ScreenShown)> Requests = new();
 
         public void RequestScreenshot(string path, Action<bool>? done)
         {
             Requests.Add((path, panel.ActiveSelf || backdrop.ActiveSelf));
-            _pending.Add(done);
+            pending.Add(done);
         }
 
         public void FinishFrame(bool written)
         {
             foreach (var (path, _) in Requests)
                 if (written) File.WriteAllBytes(path, [0x89, (byte)'P', (byte)'N', (byte)'G']);
-            foreach (var done in _pending) done?.Invoke(written);
-            _pending.Clear();
+            foreach (var done in pending) done?.Invoke(written);
+            pending.Clear();
         }
     }
 }

@@ -26,8 +26,8 @@ public sealed class MainUITests : IDisposable
         Assert.NotNull(a.stateGameOver.soundOn);
         Assert.NotNull(a.stateGameOver.soundOff);
         foreach (var scheme in new[] { BallCtrlTypes.RotateAndPower, BallCtrlTypes.Pull })
-        foreach (var step in new[] { MenuStateTutorial.TutorialStates.Step1, MenuStateTutorial.TutorialStates.Release })
-            Assert.NotEqual("", a.stateTutorial.GetStateText(scheme, step));
+            foreach (var step in new[] { MenuStateTutorial.TutorialStates.Step1, MenuStateTutorial.TutorialStates.Release })
+                Assert.NotEqual("", a.stateTutorial.GetStateText(scheme, step));
         Assert.True(a.stateGift.maxCoins > a.stateGift.minCoins);
         Assert.InRange(a.stateTimeShow.startShake, 0.05f, 0.95f);
     }
@@ -48,10 +48,10 @@ public sealed class MainUITests : IDisposable
     {
         var data = new TheoryData<int, int, MenuStates>();
         foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1920, 800), (1900, 560), (3840, 1080), (3200, 800), (800, 2400) })
-        foreach (var s in new[] { MenuStates.TapToStart, MenuStates.InGameTimer, MenuStates.Tutorial, MenuStates.GameOver,
+            foreach (var s in new[] { MenuStates.TapToStart, MenuStates.InGameTimer, MenuStates.Tutorial, MenuStates.GameOver,
                      MenuStates.RateUs, MenuStates.Gift, MenuStates.EarnCoins, MenuStates.Revive4Video, MenuStates.ThemeShow,
                      MenuStates.Settings })
-            data.Add(w, h, s);
+                data.Add(w, h, s);
         return data;
     }
 

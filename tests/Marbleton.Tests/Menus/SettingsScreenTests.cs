@@ -181,8 +181,8 @@ public sealed class SettingsScreenTests
         Assert.Equal(columns, card.GetComponent<SettingsLayout>()!.Columns);
         var rows = card.Find("Rows")!.Children.Where(r => r.ActiveSelf).Select(r => r.GetComponent<UIRect>()!.ScreenRect).ToList();
         for (var i = 0; i < rows.Count; i++)
-        for (var j = i + 1; j < rows.Count; j++)
-            Assert.False(Overlap(rows[i], rows[j]), $"rows {i} and {j} overlap at {width}×{height}");
+            for (var j = i + 1; j < rows.Count; j++)
+                Assert.False(Overlap(rows[i], rows[j]), $"rows {i} and {j} overlap at {width}×{height}");
         var cardRect = card.GetComponent<UIRect>()!.ScreenRect;
         Assert.True(cardRect.X >= 0 && cardRect.Y >= 0 && cardRect.Max.X <= width && cardRect.Max.Y <= height, $"{cardRect} in {width}×{height}");
     }

@@ -119,8 +119,8 @@ public sealed class TextRoomPlacementTests
     {
         var data = new TheoryData<int, int, Marbleton.Core.BallCtrlTypes>();
         foreach (var shape in CourseShapes.All)
-        foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
-            data.Add((int)shape[0], (int)shape[1], scheme);
+            foreach (var scheme in new[] { Marbleton.Core.BallCtrlTypes.RotateAndPower, Marbleton.Core.BallCtrlTypes.Pull })
+                data.Add((int)shape[0], (int)shape[1], scheme);
         return data;
     }
 
@@ -172,8 +172,8 @@ public sealed class TextRoomPlacementTests
     {
         var data = new TheoryData<int, int, bool>();
         foreach (var shape in CourseShapes.All)
-        foreach (var tutorialPassed in new[] { false, true })
-            data.Add((int)shape[0], (int)shape[1], tutorialPassed);
+            foreach (var tutorialPassed in new[] { false, true })
+                data.Add((int)shape[0], (int)shape[1], tutorialPassed);
         return data;
     }
 

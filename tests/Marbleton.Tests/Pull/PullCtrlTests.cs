@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marbleton.Engine.Logging;
 using Marbleton.Engine.Physics;
 using Marbleton.Engine.Scenes;
-using Marbleton.Engine.Logging;
 using Velkir.BallTrajectory;
 
 namespace Marbleton.Tests.Pull;

@@ -30,7 +30,7 @@ public sealed class CourseScreensTests
     [MemberData(nameof(RetryCases))]
     public void R_or_X_on_the_game_over_screen_starts_a_new_run_at_once_on_the_same_course_unless_it_was_endless(CourseMode mode, bool gamepad)
     {
-        CourseId first = mode switch
+        var first = mode switch
         {
             CourseMode.Daily => CourseId.Daily(Christmas),
             CourseMode.Code => CourseId.OfCode(123_456),

@@ -12,7 +12,7 @@ internal sealed class AdsFixture : IDisposable
 {
     public const float FrameTime = 0.0625f; // exact in binary, so the three seconds end on a frame
 
-    private readonly PlatformScope _platform = new();
+    private readonly PlatformScope platform = new();
     public readonly GameClock Clock = new();
     public readonly Scene Scene = new();
     public readonly RoutineScheduler Scheduler;
@@ -37,5 +37,5 @@ internal sealed class AdsFixture : IDisposable
         while (Clock.RealTime < seconds + FrameTime - 1e-4f) Frame();
     }
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 }

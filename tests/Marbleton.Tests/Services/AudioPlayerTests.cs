@@ -9,19 +9,19 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class AudioPlayerTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
-    private readonly SilentAudioDevice _device = new();
-    private readonly AudioSource _source = new();
-    private readonly AudioPlayer _player = new();
+    private readonly PlatformScope platform = new();
+    private readonly SilentAudioDevice device = new();
+    private readonly AudioSource source = new();
+    private readonly AudioPlayer player = new();
 
     public AudioPlayerTests()
     {
         var scene = new Scene("Audio");
-        scene.AddSystem(new AudioSystem(_device));
-        scene.CreateNode("Speaker").AddComponent(_source);
+        scene.AddSystem(new AudioSystem(device));
+        scene.CreateNode("Speaker").AddComponent(source);
     }
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     /// <summary>A one-second clip, so a play stays running while the test looks.</summary>
     private static AudioClip Clip(string name) => new(name, 100, 1, new float[100]);
@@ -35,9 +35,9 @@ public sealed class AudioPlayerTests : IDisposable
     {
         PrefsCenter.IsSoundOn = soundOn;
 
-        _player.Play(_source, Holder(Clip("Coin"), 0.6f));
+        player.Play(source, Holder(Clip("Coin"), 0.6f));
 
-        var play = Assert.Single(_device.Plays);
+        var play = Assert.Single(device.Plays);
         Assert.Equal(("Coin", false), (play.ClipName, play.Loop));
         Assert.Equal(expected, play.Volume, 5);
     }
@@ -49,22 +49,22 @@ public sealed class AudioPlayerTests : IDisposable
     {
         PrefsCenter.IsSoundOn = soundOn;
 
-        _player.Play(_source, Clip("Click"), 0.3f);
+        player.Play(source, Clip("Click"), 0.3f);
 
-        Assert.Equal(expected, Assert.Single(_device.Plays).Volume, 5);
+        Assert.Equal(expected, Assert.Single(device.Plays).Volume, 5);
     }
 
     [Fact]
     public void One_shots_overlap_what_the_source_is_playing()
     {
         PrefsCenter.IsSoundOn = true;
-        _player.PlayLong(_source, Holder(Clip("TickLoop"), 1f));
+        player.PlayLong(source, Holder(Clip("TickLoop"), 1f));
 
-        _player.Play(_source, Holder(Clip("Coin"), 1f));
-        _player.Play(_source, Holder(Clip("Coin"), 1f));
+        player.Play(source, Holder(Clip("Coin"), 1f));
+        player.Play(source, Holder(Clip("Coin"), 1f));
 
-        Assert.Equal(["TickLoop", "Coin", "Coin"], _device.Plays.Select(p => p.ClipName));
-        Assert.Equal(3, _device.PlayingCount);
+        Assert.Equal(["TickLoop", "Coin", "Coin"], device.Plays.Select(p => p.ClipName));
+        Assert.Equal(3, device.PlayingCount);
     }
 
     [Theory]
@@ -74,16 +74,16 @@ public sealed class AudioPlayerTests : IDisposable
     public void Play_checks_the_sound_first_then_the_source_and_plays_nothing(bool withSource, bool withSound, string error)
     {
         PrefsCenter.IsSoundOn = true;
-        var source = withSource ? _source : null;
+        var source = withSource ? this.source : null;
         var clip = withSound ? Clip("Coin") : null;
 
-        foreach (var play in new Action[] { () => _player.Play(source, Holder(clip, 1f)), () => _player.Play(source, clip, 1f) })
+        foreach (var play in new Action[] { () => player.Play(source, Holder(clip, 1f)), () => player.Play(source, clip, 1f) })
         {
             using var log = Log.Capture();
             play();
             Assert.Equal([(LogLevel.Error, error)], log.Lines);
         }
-        Assert.Empty(_device.Plays);
+        Assert.Empty(device.Plays);
     }
 
     [Fact]
@@ -91,10 +91,10 @@ public sealed class AudioPlayerTests : IDisposable
     {
         using var log = Log.Capture();
 
-        _player.Play(_source, (AudioClipHolder?)null);
+        player.Play(source, (AudioClipHolder?)null);
 
         Assert.Equal(["Clip is null"], log.Errors);
-        Assert.Empty(_device.Plays);
+        Assert.Empty(device.Plays);
     }
 
     [Theory]
@@ -104,31 +104,31 @@ public sealed class AudioPlayerTests : IDisposable
     {
         PrefsCenter.IsSoundOn = soundOn;
         var tick = Clip("TickLoop");
-        _player.PlayLong(_source, Holder(Clip("Wind"), 1f));
+        player.PlayLong(source, Holder(Clip("Wind"), 1f));
 
-        _player.PlayLong(_source, Holder(tick, 0.7f));
+        player.PlayLong(source, Holder(tick, 0.7f));
 
-        Assert.Same(tick, _source.Clip);
-        Assert.Equal(1f, _source.Volume); // the sound's volume is its own play's, not the source's
-        var last = _device.Plays[^1];
+        Assert.Same(tick, source.Clip);
+        Assert.Equal(1f, source.Volume); // the sound's volume is its own play's, not the source's
+        var last = device.Plays[^1];
         Assert.Equal(("TickLoop", expected), (last.ClipName, last.Volume));
-        Assert.Equal(1, _device.PlayingCount); // the wind was stopped
-        Assert.False(_device.IsPlaying(_device.Plays[0].Handle));
+        Assert.Equal(1, device.PlayingCount); // the wind was stopped
+        Assert.False(device.IsPlaying(device.Plays[0].Handle));
     }
 
     [Fact]
     public void Switching_the_sound_changes_only_later_sounds()
     {
         PrefsCenter.IsSoundOn = true;
-        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.8f));
-        _player.Play(_source, Holder(Clip("Coin"), 0.5f));
+        player.PlayLong(source, Holder(Clip("TickLoop"), 0.8f));
+        player.Play(source, Holder(Clip("Coin"), 0.5f));
 
         PrefsCenter.IsSoundOn = false;
 
-        Assert.Equal(0.8f, _device.VolumeOf(_device.Plays[0].Handle), 5);
-        Assert.Equal(0.5f, _device.VolumeOf(_device.Plays[1].Handle), 5);
-        _player.Play(_source, Holder(Clip("Coin"), 0.5f));
-        Assert.Equal(0f, _device.Plays[^1].Volume);
+        Assert.Equal(0.8f, device.VolumeOf(device.Plays[0].Handle), 5);
+        Assert.Equal(0.5f, device.VolumeOf(device.Plays[1].Handle), 5);
+        player.Play(source, Holder(Clip("Coin"), 0.5f));
+        Assert.Equal(0f, device.Plays[^1].Volume);
     }
 
     [Theory]
@@ -137,13 +137,13 @@ public sealed class AudioPlayerTests : IDisposable
     public void Sounds_after_a_long_sound_play_at_their_own_volume_whatever_the_switch_was_for_it(bool soundOnForTheTick)
     {
         PrefsCenter.IsSoundOn = soundOnForTheTick;
-        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.6f));
-        _source.StopClip();
+        player.PlayLong(source, Holder(Clip("TickLoop"), 0.6f));
+        source.StopClip();
         PrefsCenter.IsSoundOn = true;
 
-        _player.Play(_source, Holder(Clip("Click"), 0.9f));
-        _player.PlayLong(_source, Holder(Clip("TickLoop"), 0.3f));
+        player.Play(source, Holder(Clip("Click"), 0.9f));
+        player.PlayLong(source, Holder(Clip("TickLoop"), 0.3f));
 
-        Assert.Equal([("Click", 0.9f), ("TickLoop", 0.3f)], _device.Plays.Skip(1).Select(p => (p.ClipName, p.Volume)));
+        Assert.Equal([("Click", 0.9f), ("TickLoop", 0.3f)], device.Plays.Skip(1).Select(p => (p.ClipName, p.Volume)));
     }
 }

@@ -7,9 +7,9 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class DebugDevBuildTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
+    private readonly PlatformScope platform = new();
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     [Fact]
     public void A_development_build_writes_the_line_with_its_markup_as_information()

@@ -21,7 +21,7 @@ internal sealed class FakeAds : Component, IAdsSdk
 
     internal sealed class FakeInterstitial(string adUnitId, bool loads) : IInterstitialAd
     {
-        private bool _loaded;
+        private bool loaded;
 
         public string AdUnitId => adUnitId;
         public AdRequest? Request { get; private set; }
@@ -36,12 +36,12 @@ internal sealed class FakeAds : Component, IAdsSdk
         public void LoadAd(AdRequest request)
         {
             Request = request;
-            _loaded = loads;
+            loaded = loads;
             if (loads) OnAdLoaded?.Invoke();
             else OnAdFailedToLoad?.Invoke("no fill");
         }
 
-        public bool IsLoaded() => _loaded;
+        public bool IsLoaded() => loaded;
 
         public void Show() => Shown = true;
     }

@@ -8,9 +8,9 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class LeaderBoardCtrlTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
+    private readonly PlatformScope platform = new();
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     private static bool Unlocked(LocalSocialService s, string name) =>
         s.StateOf("id." + name)?.IsUnlocked == true;

@@ -6,10 +6,10 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class LocalSocialServiceTests : IDisposable
 {
-    private readonly TempDataFolder _folder = new();
-    private string FilePath => _folder.File(LocalSocialService.FileName);
+    private readonly TempDataFolder folder = new();
+    private string FilePath => folder.File(LocalSocialService.FileName);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     private static void Ignore(bool _) { }
 
@@ -75,7 +75,7 @@ public sealed class LocalSocialServiceTests : IDisposable
         service.ReportScore(3, SocialFixture.Board, Ignore);
 
         Assert.Single(log.Errors);
-        var aside = Assert.Single(Directory.GetFiles(_folder.Path, LocalSocialService.FileName + ".damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, LocalSocialService.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Equal(3, Assert.Single(SocialFixture.Service(FilePath).ScoresOf(SocialFixture.Board)).Score);
     }

@@ -7,53 +7,53 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class PlexaTests : IDisposable
 {
-    private readonly AdsFixture _fixture = new();
-    private readonly FakeAds _ads;
+    private readonly AdsFixture fixture = new();
+    private readonly FakeAds ads;
 
     public PlexaTests()
     {
-        var node = _fixture.Scene.CreateNode("Ads");
-        _ads = node.AddComponent<FakeAds>();
+        var node = fixture.Scene.CreateNode("Ads");
+        ads = node.AddComponent<FakeAds>();
         var request = node.AddComponent<PlexaReq>();
         request.interstitialAdUnitId = "inter-id";
         request.testDeviceId = "my-device";
         node.AddComponent<PlexaGoster>();
     }
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void TheLoadedInterstitialIsShownThreeSecondsAfterTheStartAndAFreshOneIsRequested()
     {
         using var log = Log.Capture();
-        _fixture.Frame(); // the scene starts: the interstitial is requested and the three seconds begin
-        var first = Assert.Single(_ads.Made);
+        fixture.Frame(); // the scene starts: the interstitial is requested and the three seconds begin
+        var first = Assert.Single(ads.Made);
         Assert.Equal("inter-id", first.AdUnitId);
 
-        _fixture.RunUntil(2.9f);
+        fixture.RunUntil(2.9f);
         Assert.False(first.Shown);
-        Assert.Single(_ads.Made);
+        Assert.Single(ads.Made);
 
-        _fixture.RunUntil(3f);
+        fixture.RunUntil(3f);
         Assert.True(first.Shown);
-        Assert.Equal(2, _ads.Made.Count);
+        Assert.Equal(2, ads.Made.Count);
         Assert.Contains("yüklenmiş gösteriliyor demmekki sorun yok ", log.Errors);
 
-        _fixture.RunUntil(10f);
-        Assert.False(_ads.Made[1].Shown); // nothing shows the fresh one later
-        Assert.Equal(2, _ads.Made.Count);
+        fixture.RunUntil(10f);
+        Assert.False(ads.Made[1].Shown); // nothing shows the fresh one later
+        Assert.Equal(2, ads.Made.Count);
     }
 
     [Fact]
     public void AnInterstitialThatDidNotLoadIsNotShownButAFreshOneIsStillRequested()
     {
-        _ads.LoadsSucceed = false;
+        ads.LoadsSucceed = false;
         using var log = Log.Capture();
 
-        _fixture.RunUntil(3f);
+        fixture.RunUntil(3f);
 
-        Assert.Equal(2, _ads.Made.Count);
-        Assert.DoesNotContain(_ads.Made, ad => ad.Shown);
+        Assert.Equal(2, ads.Made.Count);
+        Assert.DoesNotContain(ads.Made, ad => ad.Shown);
         Assert.Contains("yüklenmemiş", log.Errors);
         Assert.Contains("HandleInterstitialFailedToLoad event received with message: no fill", log.Infos);
     }
@@ -61,9 +61,9 @@ public sealed class PlexaTests : IDisposable
     [Fact]
     public void EveryRequestCarriesTheTargetingAndBothTestDevices()
     {
-        _fixture.Frame();
+        fixture.Frame();
 
-        var request = _ads.Made[0].Request!;
+        var request = ads.Made[0].Request!;
 
         Assert.Equal(["game"], request.Keywords);
         Assert.Equal(1, request.Gender);

@@ -18,10 +18,10 @@ public sealed class PrefabTests : IDisposable
     private static readonly ResourceLibrary Content =
         EngineServices.CreateResources(Path.Combine(AppContext.BaseDirectory, "Content"));
 
-    private readonly PlatformScope _platform = new(); // panels of finished tests stay subscribed otherwise
-    private readonly HeadlessHost _host = new(Content);
+    private readonly PlatformScope platform = new(); // panels of finished tests stay subscribed otherwise
+    private readonly HeadlessHost host = new(Content);
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     private static LeaderBoardSettings.Settings ShippedLeaderBoard() =>
         JsonSettingsReader.Read<LeaderBoardSettings.Settings>(Content.Load<TextAsset>("Settings/Services/LeaderBoard")!, null, Content)!;
@@ -42,8 +42,8 @@ public sealed class PrefabTests : IDisposable
     {
         var data = new TheoryData<string, int, int>();
         foreach (var path in new[] { "Prefabs/Interstitial", "Prefabs/SocialPanel", "Prefabs/ShareNotice" })
-        foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1900, 560), (3840, 1080), (3200, 800), (800, 2400) })
-            data.Add(path, w, h);
+            foreach (var (w, h) in new[] { (1280, 800), (800, 1280), (1900, 560), (3840, 1080), (3200, 800), (800, 2400) })
+                data.Add(path, w, h);
         return data;
     }
 
@@ -55,7 +55,7 @@ public sealed class PrefabTests : IDisposable
         Screen.SetSize(width, height);
         try
         {
-            var overlay = _host.Scene.Instantiate(Content.Load<Node>(path)!);
+            var overlay = host.Scene.Instantiate(Content.Load<Node>(path)!);
             foreach (var node in overlay.Descendants()) node.SetActive(true);
             var window = new Rect(-1, -1, width + 2, height + 2);
 
@@ -121,8 +121,8 @@ public sealed class PrefabTests : IDisposable
         service.IncrementAchievement("marbleton.total-1000", 340, _ => { });
         service.ReportScore(12, service.Settings.LeaderboardID, _ => { });
         service.ReportScore(17, service.Settings.LeaderboardID, _ => { });
-        var panel = _host.Scene.Instantiate(Content.Load<Node>("Prefabs/SocialPanel")!).GetComponent<SocialPanel>()!;
-        _host.RunFrame();
+        var panel = host.Scene.Instantiate(Content.Load<Node>("Prefabs/SocialPanel")!).GetComponent<SocialPanel>()!;
+        host.RunFrame();
         Assert.False(panel.IsOpen);
 
         service.ShowAchievementsUI();
@@ -154,7 +154,7 @@ public sealed class PrefabTests : IDisposable
     private void Click(Node button)
     {
         var rect = button.GetComponent<UIRect>()!.ScreenRect;
-        _host.Pointer.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
-        _host.RunFrames(2);
+        host.Pointer.Click(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+        host.RunFrames(2);
     }
 }

@@ -10,25 +10,25 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class ShareTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
-    private readonly TempDataFolder _folder = new();
-    private readonly FakeScreenCapture _capture = new();
-    private readonly FakeClipboard _clipboard = new();
-    private readonly List<string> _notices = new();
+    private readonly PlatformScope platform = new();
+    private readonly TempDataFolder folder = new();
+    private readonly FakeScreenCapture capture = new();
+    private readonly FakeClipboard clipboard = new();
+    private readonly List<string> notices = new();
 
     public ShareTests()
     {
-        Platform.Store = KeyValueStore.InFolder(_folder.Path);
-        ShareCtrl.Capture = _capture;
-        ShareCtrl.Sheet = new ClipboardShareSheet(_clipboard);
-        ShareNotice.OnShow += _notices.Add;
+        Platform.Store = KeyValueStore.InFolder(folder.Path);
+        ShareCtrl.Capture = capture;
+        ShareCtrl.Sheet = new ClipboardShareSheet(clipboard);
+        ShareNotice.OnShow += notices.Add;
     }
 
     public void Dispose()
     {
         Platform.Store.Save();
-        _platform.Dispose();
-        _folder.Dispose();
+        platform.Dispose();
+        folder.Dispose();
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class ShareTests : IDisposable
     [Fact]
     public void TheScreenshotIsWrittenInTheDataFolderOnlyOnceTheFrameIsDrawn()
     {
-        var expected = Path.Combine(_folder.Path, "screenshot2.png");
+        var expected = Path.Combine(folder.Path, "screenshot2.png");
 
         ShareCtrl.MakeScreenShot();
 
@@ -74,15 +74,15 @@ public sealed class ShareTests : IDisposable
         Assert.False(File.Exists(expected));
         Assert.Null(ShareCtrl.LastScreenshotWritten);
 
-        _capture.FinishFrame();
+        capture.FinishFrame();
 
         Assert.True(File.Exists(expected));
         Assert.True(ShareCtrl.LastScreenshotWritten);
 
         ShareCtrl.MakeScreenShot();
-        _capture.FinishFrame();
+        capture.FinishFrame();
 
-        Assert.Equal(["screenshot2.png"], Directory.GetFiles(_folder.Path, "*.png").Select(Path.GetFileName));
+        Assert.Equal(["screenshot2.png"], Directory.GetFiles(folder.Path, "*.png").Select(Path.GetFileName));
     }
 
     [Theory]
@@ -91,31 +91,31 @@ public sealed class ShareTests : IDisposable
     public void SharingOnTheDesktopNamesTheSavedScreenshotAndSaysWhetherMessageAndLinkWereCopied(bool clipboardWorks, string expected)
     {
         using var log = Log.Capture();
-        _clipboard.Works = clipboardWorks;
+        clipboard.Works = clipboardWorks;
         ShareCtrl.MakeScreenShot();
-        _capture.FinishFrame();
+        capture.FinishFrame();
 
         ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
 
-        Assert.Equal(clipboardWorks ? "I reached level 4 https://marbleton.example/store" : null, _clipboard.Text);
-        Assert.Equal(expected, Assert.Single(_notices));
-        Assert.DoesNotContain(_folder.Path, _notices[0]);
-        Assert.Contains(log.Infos, line => line.Contains(Path.Combine(_folder.Path, "screenshot2.png")));
+        Assert.Equal(clipboardWorks ? "I reached level 4 https://marbleton.example/store" : null, clipboard.Text);
+        Assert.Equal(expected, Assert.Single(notices));
+        Assert.DoesNotContain(folder.Path, notices[0]);
+        Assert.Contains(log.Infos, line => line.Contains(Path.Combine(folder.Path, "screenshot2.png")));
     }
 
     [Fact]
     public void AScreenshotThatCouldNotBeWrittenIsNotClaimedAsSaved()
     {
-        _capture.Fails = true;
+        capture.Fails = true;
         ShareCtrl.MakeScreenShot();
-        _capture.FinishFrame();
+        capture.FinishFrame();
 
         ShareCtrl.ShareScreenshotWithText("msg", "https://x.example");
 
-        var notice = Assert.Single(_notices);
+        var notice = Assert.Single(notices);
         Assert.Contains("could not be saved", notice);
         Assert.DoesNotContain("screenshot2.png", notice);
-        Assert.Equal("msg https://x.example", _clipboard.Text);
+        Assert.Equal("msg https://x.example", clipboard.Text);
     }
 
     [Fact]
@@ -124,10 +124,10 @@ public sealed class ShareTests : IDisposable
         using var log = Log.Capture();
         ShareCtrl.Sheet = new ClipboardShareSheet(new NoClipboard());
         ShareCtrl.MakeScreenShot();
-        _capture.FinishFrame();
+        capture.FinishFrame();
 
         ShareCtrl.ShareScreenshotWithText("I reached level 4", "https://marbleton.example/store");
 
-        Assert.EndsWith("\nThe message could not be copied: no clipboard tool", Assert.Single(_notices));
+        Assert.EndsWith("\nThe message could not be copied: no clipboard tool", Assert.Single(notices));
     }
 }

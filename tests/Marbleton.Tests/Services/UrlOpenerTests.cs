@@ -7,12 +7,12 @@ namespace Marbleton.Tests.Services;
 [Collection("Statics")]
 public sealed class UrlOpenerTests : IDisposable
 {
-    private readonly PlatformScope _platform = new();
-    private readonly RecordingLauncher _launcher = new();
+    private readonly PlatformScope platform = new();
+    private readonly RecordingLauncher launcher = new();
 
-    public UrlOpenerTests() => UrlOpener.Launcher = _launcher;
+    public UrlOpenerTests() => UrlOpener.Launcher = launcher;
 
-    public void Dispose() => _platform.Dispose();
+    public void Dispose() => platform.Dispose();
 
     [Theory]
     [InlineData("javascript:alert(1)")]
@@ -31,7 +31,7 @@ public sealed class UrlOpenerTests : IDisposable
 
         Assert.False(UrlOpener.Open(url));
 
-        Assert.Empty(_launcher.Opened);
+        Assert.Empty(launcher.Opened);
         Assert.Single(log.Errors);
     }
 
@@ -43,7 +43,7 @@ public sealed class UrlOpenerTests : IDisposable
     {
         Assert.True(UrlOpener.Open(url));
 
-        Assert.Equal([handedOver], _launcher.Opened.Select(u => u.AbsoluteUri));
+        Assert.Equal([handedOver], launcher.Opened.Select(u => u.AbsoluteUri));
     }
 
     private sealed class RecordingLauncher : IWebLauncher

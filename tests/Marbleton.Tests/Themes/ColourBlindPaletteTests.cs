@@ -37,8 +37,8 @@ public sealed class ColourBlindPaletteTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var theme in ShippedThemes)
-        foreach (var picture in new[] { "dot", "arrow head", "trajectory", "coin" })
-            data.Add(theme, picture);
+            foreach (var picture in new[] { "dot", "arrow head", "trajectory", "coin" })
+                data.Add(theme, picture);
         return data;
     }
 
@@ -60,11 +60,11 @@ public sealed class ColourBlindPaletteTests : IDisposable
 
         var weak = new List<string>();
         foreach (var (name, background) in Backgrounds(Theme(themeName)))
-        foreach (var vision in All)
-        {
-            var difference = Math.Max(Difference(Over(fill, background), background, vision), Difference(Over(rim, background), background, vision));
-            if (difference < LeastDifference) weak.Add($"{name} ({vision}) {difference:0.0}");
-        }
+            foreach (var vision in All)
+            {
+                var difference = Math.Max(Difference(Over(fill, background), background, vision), Difference(Over(rim, background), background, vision));
+                if (difference < LeastDifference) weak.Add($"{name} ({vision}) {difference:0.0}");
+            }
 
         output.WriteLine($"{themeName} {picture}: fill {fill}, rim {rim}");
         Assert.True(weak.Count == 0, $"{themeName} {picture} fades into: {string.Join(", ", weak)}");

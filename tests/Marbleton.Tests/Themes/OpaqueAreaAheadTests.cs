@@ -21,7 +21,7 @@ public sealed class OpaqueAreaAheadTests
                 if (!readable) return new byte[3];
                 var rgba = new byte[4 * 4 * 4];
                 for (var y = 0; y < 2; y++)
-                for (var x = 1; x <= 2; x++) rgba[(y * 4 + x) * 4 + 3] = 255;
+                    for (var x = 1; x <= 2; x++) rgba[(y * 4 + x) * 4 + 3] = 255;
                 return rgba;
             }, "Counted");
             Sprite = Sprite.Whole(Texture);

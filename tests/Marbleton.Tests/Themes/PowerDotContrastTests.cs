@@ -35,8 +35,8 @@ public sealed class PowerDotContrastTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var theme in ShippedThemes)
-        foreach (var shape in new[] { "Sprites/AimDot", "Sprites/AimArrowHead" })
-            data.Add(theme, shape);
+            foreach (var shape in new[] { "Sprites/AimDot", "Sprites/AimArrowHead" })
+                data.Add(theme, shape);
         return data;
     }
 

@@ -45,11 +45,11 @@ internal static class ThemeBackdrops
     {
         var darkest = Color.White;
         for (var y = 0; y < texture.Height; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            if (pixel.A >= 0.5f && darkness(pixel) < darkness(darkest)) darkest = pixel;
-        }
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var pixel = Pixel(texture, x, y);
+                if (pixel.A >= 0.5f && darkness(pixel) < darkness(darkest)) darkest = pixel;
+            }
         return darkest;
     }
 
@@ -58,11 +58,11 @@ internal static class ThemeBackdrops
         var (top, bottom) = (texture.Height * band / SkyBands, texture.Height * (band + 1) / SkyBands);
         double r = 0, g = 0, b = 0;
         for (var y = top; y < bottom; y++)
-        for (var x = 0; x < texture.Width; x++)
-        {
-            var pixel = Pixel(texture, x, y);
-            (r, g, b) = (r + pixel.R, g + pixel.G, b + pixel.B);
-        }
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var pixel = Pixel(texture, x, y);
+                (r, g, b) = (r + pixel.R, g + pixel.G, b + pixel.B);
+            }
         var n = (bottom - top) * texture.Width;
         return new Color((float)(r / n), (float)(g / n), (float)(b / n), 1f);
     }

@@ -35,13 +35,13 @@ public sealed class TrailPictureTests : IDisposable
 
         var differing = new List<string>();
         for (var y = 0; y < picture.Height; y++)
-        for (var x = 1; x < picture.Width; x++)
-        for (var c = 0; c < 4; c++)
-        {
-            var here = p[(y * picture.Width + x) * 4 + c];
-            var first = p[y * picture.Width * 4 + c];
-            if (Math.Abs(here - first) > Tolerance) differing.Add($"row {y} column {x}");
-        }
+            for (var x = 1; x < picture.Width; x++)
+                for (var c = 0; c < 4; c++)
+                {
+                    var here = p[(y * picture.Width + x) * 4 + c];
+                    var first = p[y * picture.Width * 4 + c];
+                    if (Math.Abs(here - first) > Tolerance) differing.Add($"row {y} column {x}");
+                }
 
         Assert.True(differing.Count == 0, $"{path} changes along the trail at {string.Join(", ", differing.Distinct().Take(5))}");
     }

@@ -120,7 +120,8 @@ public sealed class GhostBallTests : IDisposable
         for (var i = 0; i < 10; i++)
             encoder.Add(new ReplayFrame(new PointerSample(false, false, false, Vector2.Zero, 0f), 1f / 60f, new ScreenSize(1280, 800)));
         var recording = new Recording(new ReplaySettings(1, null, 1280, 800, false), new ProfileSnapshot(new Dictionary<string, byte[]>()),
-            10, encoder.ToArray()) { Run = run };
+            10, encoder.ToArray())
+        { Run = run };
         Shelf().Keep(BestRunFile, recording, []);
     }
 }

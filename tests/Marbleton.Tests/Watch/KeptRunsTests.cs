@@ -114,7 +114,8 @@ public sealed class KeptRunsTests : IDisposable
             encoder.Add(new ReplayFrame(new PointerSample(false, false, false, Vector2.Zero, 0f), 1f / 60f, new ScreenSize(1280, 800)));
         var run = new KeptRunInfo(new DateTime(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc).AddMinutes(level), level, null, false, 0, GhostTrack.Empty);
         return new Recording(new ReplaySettings(1, null, 1280, 800, false), new ProfileSnapshot(new Dictionary<string, byte[]>()), 5,
-            encoder.ToArray()) { Run = run };
+            encoder.ToArray())
+        { Run = run };
     }
 
     private sealed class Watcher : IReplayWatcher

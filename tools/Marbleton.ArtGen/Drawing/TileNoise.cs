@@ -6,21 +6,21 @@ namespace Marbleton.ArtGen.Drawing;
 /// </summary>
 internal sealed class TileNoise
 {
-    private readonly float[] _lattice;
-    private readonly int _cells;
+    private readonly float[] lattice;
+    private readonly int cells;
 
     public TileNoise(int cells, Rng rng)
     {
-        _cells = cells;
-        _lattice = new float[cells * cells];
-        for (var i = 0; i < _lattice.Length; i++) _lattice[i] = rng.Next();
+        this.cells = cells;
+        lattice = new float[cells * cells];
+        for (var i = 0; i < lattice.Length; i++) lattice[i] = rng.Next();
     }
 
     /// <summary>The noise at (u, v), both fractions of the tile; 0..1.</summary>
     public float Sample(float u, float v)
     {
-        var x = u * _cells;
-        var y = v * _cells;
+        var x = u * cells;
+        var y = v * cells;
         var x0 = (int)MathF.Floor(x);
         var y0 = (int)MathF.Floor(y);
         var fx = Smooth(x - x0);
@@ -30,9 +30,9 @@ internal sealed class TileNoise
         return a + (b - a) * fy;
     }
 
-    private float At(int x, int y) => _lattice[Wrap(y) * _cells + Wrap(x)];
+    private float At(int x, int y) => lattice[Wrap(y) * cells + Wrap(x)];
 
-    private int Wrap(int i) => ((i % _cells) + _cells) % _cells;
+    private int Wrap(int i) => ((i % cells) + cells) % cells;
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

@@ -7,7 +7,7 @@ namespace Marbleton.ArtGen.Output;
 /// <summary>Writes a flat JSON object one key a line, arrays kept on their key's line, numbers in invariant form.</summary>
 internal sealed class JsonText
 {
-    private readonly List<string> _lines = [];
+    private readonly List<string> lines = [];
 
     public JsonText Add(string key, string value) => Line(key, JsonSerializer.Serialize(value));
 
@@ -17,15 +17,15 @@ internal sealed class JsonText
 
     public override string ToString()
     {
-        if (_lines.Count == 0) return "{}\n";
+        if (lines.Count == 0) return "{}\n";
         var text = new StringBuilder("{\n");
-        for (var i = 0; i < _lines.Count; i++) text.Append("  ").Append(_lines[i]).Append(i < _lines.Count - 1 ? ",\n" : "\n");
+        for (var i = 0; i < lines.Count; i++) text.Append("  ").Append(lines[i]).Append(i < lines.Count - 1 ? ",\n" : "\n");
         return text.Append("}\n").ToString();
     }
 
     private JsonText Line(string key, string value)
     {
-        _lines.Add($"{JsonSerializer.Serialize(key)}: {value}");
+        lines.Add($"{JsonSerializer.Serialize(key)}: {value}");
         return this;
     }
 

@@ -35,7 +35,7 @@ internal static class HurtStarFrames
             canvas.DrawCircle(Centre, 14f + 26f * t, glow);
         }
 
-        if (t > 0f && t < 1f)
+        if (t is > 0f and < 1f)
         {
             using var ringPaint = Paints.Stroke(SKColors.White.WithAlpha(0.85f * (1f - t)), 9f * (1f - t));
             canvas.DrawCircle(Centre, 10f + 36f * fly, ringPaint);

@@ -6,8 +6,8 @@ namespace Marbleton.SoundGen.Dsp;
 /// </summary>
 public sealed class Biquad : IFilter
 {
-    private double _b0, _b1, _b2, _a1, _a2;
-    private double _z1, _z2;
+    private double b0, b1, b2, a1, a2;
+    private double z1, z2;
 
     private Biquad() { }
 
@@ -38,9 +38,9 @@ public sealed class Biquad : IFilter
 
     public double Process(double x)
     {
-        var y = _b0 * x + _z1;
-        _z1 = _b1 * x - _a1 * y + _z2;
-        _z2 = _b2 * x - _a2 * y;
+        var y = b0 * x + z1;
+        z1 = b1 * x - a1 * y + z2;
+        z2 = b2 * x - a2 * y;
         return y;
     }
 
@@ -52,11 +52,11 @@ public sealed class Biquad : IFilter
 
     private Biquad Set(double b0, double b1, double b2, double a0, double a1, double a2)
     {
-        _b0 = b0 / a0;
-        _b1 = b1 / a0;
-        _b2 = b2 / a0;
-        _a1 = a1 / a0;
-        _a2 = a2 / a0;
+        this.b0 = b0 / a0;
+        this.b1 = b1 / a0;
+        this.b2 = b2 / a0;
+        this.a1 = a1 / a0;
+        this.a2 = a2 / a0;
         return this;
     }
 }

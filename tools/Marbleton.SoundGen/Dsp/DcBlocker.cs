@@ -4,13 +4,13 @@ namespace Marbleton.SoundGen.Dsp;
 public sealed class DcBlocker : IFilter
 {
     private const double Pole = 1 - 2 * Math.PI * 20.0 / SampleRate.Hz;
-    private double _x1, _y1;
+    private double x1, y1;
 
     public double Process(double x)
     {
-        var y = x - _x1 + Pole * _y1;
-        _x1 = x;
-        _y1 = y;
+        var y = x - x1 + Pole * y1;
+        x1 = x;
+        y1 = y;
         return y;
     }
 }

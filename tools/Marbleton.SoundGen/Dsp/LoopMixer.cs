@@ -6,19 +6,19 @@ namespace Marbleton.SoundGen.Dsp;
 /// </summary>
 public sealed class LoopMixer(double seconds)
 {
-    private readonly double[] _samples = new double[SampleRate.Samples(seconds)];
+    private readonly double[] samples = new double[SampleRate.Samples(seconds)];
 
     public double Seconds => seconds;
 
-    public double[] Samples => _samples;
+    public double[] Samples => samples;
 
     public LoopMixer Add(double atSeconds, double[] voice, double gain = 1)
     {
-        if (voice.Length > _samples.Length)
+        if (voice.Length > samples.Length)
             throw new ArgumentOutOfRangeException(nameof(voice), $"A voice of {voice.Length} samples is longer than the loop.");
-        var start = SampleRate.Samples(atSeconds) % _samples.Length;
-        if (start < 0) start += _samples.Length;
-        for (var i = 0; i < voice.Length; i++) _samples[(start + i) % _samples.Length] += gain * voice[i];
+        var start = SampleRate.Samples(atSeconds) % samples.Length;
+        if (start < 0) start += samples.Length;
+        for (var i = 0; i < voice.Length; i++) samples[(start + i) % samples.Length] += gain * voice[i];
         return this;
     }
 }

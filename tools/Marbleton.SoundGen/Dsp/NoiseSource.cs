@@ -3,13 +3,13 @@ namespace Marbleton.SoundGen.Dsp;
 /// <summary>White noise and uniform numbers from a fixed seed (splitmix64), the same on every run.</summary>
 public sealed class NoiseSource(ulong seed)
 {
-    private ulong _state = seed;
+    private ulong state = seed;
 
     /// <summary>Uniform in [0, 1).</summary>
     public double NextUnit()
     {
-        _state += 0x9E3779B97F4A7C15UL;
-        var z = _state;
+        state += 0x9E3779B97F4A7C15UL;
+        var z = state;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         z ^= z >> 31;

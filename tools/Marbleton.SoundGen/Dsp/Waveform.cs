@@ -8,18 +8,18 @@ public sealed class Waveform
 {
     public const double CeilingHz = 10000;
 
-    private readonly double[] _amplitudes;
+    private readonly double[] amplitudes;
 
     private Waveform(int harmonics, Func<int, double> amplitudeOf)
     {
-        _amplitudes = new double[harmonics + 1];
+        amplitudes = new double[harmonics + 1];
         var sum = 0.0;
         for (var n = 1; n <= harmonics; n++)
         {
-            _amplitudes[n] = amplitudeOf(n);
-            sum += Math.Abs(_amplitudes[n]);
+            amplitudes[n] = amplitudeOf(n);
+            sum += Math.Abs(amplitudes[n]);
         }
-        for (var n = 1; n <= harmonics; n++) _amplitudes[n] /= sum;
+        for (var n = 1; n <= harmonics; n++) amplitudes[n] /= sum;
     }
 
     public static Waveform Sine { get; } = new(1, _ => 1);
@@ -36,9 +36,9 @@ public sealed class Waveform
     public double At(double phase, double frequencyHz)
     {
         var value = 0.0;
-        for (var n = 1; n < _amplitudes.Length && n * frequencyHz < CeilingHz; n++)
+        for (var n = 1; n < amplitudes.Length && n * frequencyHz < CeilingHz; n++)
         {
-            if (_amplitudes[n] != 0) value += _amplitudes[n] * PortableMath.Sin(2 * Math.PI * n * phase);
+            if (amplitudes[n] != 0) value += amplitudes[n] * PortableMath.Sin(2 * Math.PI * n * phase);
         }
         return value;
     }

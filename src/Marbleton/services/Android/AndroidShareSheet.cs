@@ -14,25 +14,25 @@ public sealed class AndroidShareSheet : IShareSheet
     /// <summary>The host's player class, whose static "currentActivity" is the running activity.</summary>
     public const string DefaultPlayerClass = "org.marbleton.engine.GamePlayer";
 
-    private readonly IAndroidBridge _bridge;
-    private readonly string _playerClass;
+    private readonly IAndroidBridge bridge;
+    private readonly string playerClass;
 
     public AndroidShareSheet(IAndroidBridge bridge, string playerClass = DefaultPlayerClass)
     {
-        _bridge = bridge;
-        _playerClass = playerClass;
+        this.bridge = bridge;
+        this.playerClass = playerClass;
     }
 
     public void Share(string shareText, string imagePath, string url, string subject)
     {
-        var intentClass = _bridge.FindClass(IntentClass);
+        var intentClass = bridge.FindClass(IntentClass);
         var intent = intentClass.New();
         intent.Call("setAction", intentClass.GetStaticString("ACTION_SEND"));
-        var uri = _bridge.FindClass(UriClass).CallStatic("parse", "file://" + imagePath);
+        var uri = bridge.FindClass(UriClass).CallStatic("parse", "file://" + imagePath);
         intent.Call("putExtra", intentClass.GetStaticString("EXTRA_STREAM"), uri);
         intent.Call("setType", "image/png");
         intent.Call("putExtra", intentClass.GetStaticString("EXTRA_TEXT"), shareText);
-        var activity = _bridge.FindClass(_playerClass).GetStaticObject("currentActivity");
+        var activity = bridge.FindClass(playerClass).GetStaticObject("currentActivity");
         var chooser = intentClass.CallStatic("createChooser", intent, subject);
         activity.Call("startActivity", chooser);
     }

@@ -10,14 +10,14 @@ namespace Marbleton.Services.Desktop;
 /// </summary>
 public sealed class ClipboardShareSheet : IShareSheet
 {
-    private readonly IClipboard _clipboard;
+    private readonly IClipboard clipboard;
 
-    public ClipboardShareSheet(IClipboard clipboard) => _clipboard = clipboard;
+    public ClipboardShareSheet(IClipboard clipboard) => this.clipboard = clipboard;
 
     public void Share(string shareText, string imagePath, string url, string subject)
     {
         var text = string.IsNullOrEmpty(url) ? shareText : shareText + " " + url;
-        var copied = _clipboard.SetText(text);
+        var copied = clipboard.SetText(text);
         var saved = ShareCtrl.LastScreenshotWritten != false && imagePath.Length > 0;
         if (saved) Log.Info($"Screenshot saved to {imagePath}");
         ShareNotice.OnShow(NoticeText(Path.GetFileName(imagePath), saved, copied));

@@ -6,13 +6,13 @@ namespace Marbleton.Services.Desktop;
 /// <summary>A banner of <see cref="DesktopAds"/>: it loads (its request is logged) and is never shown.</summary>
 internal sealed class DesktopBanner : IBannerAd
 {
-    private readonly string _adUnitId;
-    private readonly AdPosition _position;
+    private readonly string adUnitId;
+    private readonly AdPosition position;
 
     public DesktopBanner(string adUnitId, AdPosition position)
     {
-        _adUnitId = adUnitId;
-        _position = position;
+        this.adUnitId = adUnitId;
+        this.position = position;
     }
 
     public event Action? OnAdLoaded;
@@ -31,7 +31,7 @@ internal sealed class DesktopBanner : IBannerAd
 
     public void LoadAd(AdRequest request)
     {
-        Log.Info($"Ad request for banner '{_adUnitId}' at the {_position.ToString().ToLowerInvariant()}: {request}");
+        Log.Info($"Ad request for banner '{adUnitId}' at the {position.ToString().ToLowerInvariant()}: {request}");
         OnAdLoaded?.Invoke();
     }
 }

@@ -6,15 +6,15 @@ namespace Marbleton.Services.Desktop;
 /// <summary>One interstitial of <see cref="DesktopAds"/>: loads a promotional picture, shows once, reports its closing.</summary>
 internal sealed class DesktopInterstitial : IInterstitialAd
 {
-    private readonly DesktopAds _host;
-    private readonly string _adUnitId;
-    private LoadedPromo? _promo;
-    private bool _shown;
+    private readonly DesktopAds host;
+    private readonly string adUnitId;
+    private LoadedPromo? promo;
+    private bool shown;
 
     public DesktopInterstitial(DesktopAds host, string adUnitId)
     {
-        _host = host;
-        _adUnitId = adUnitId;
+        this.host = host;
+        this.adUnitId = adUnitId;
     }
 
     public event Action? OnAdLoaded;
@@ -27,10 +27,10 @@ internal sealed class DesktopInterstitial : IInterstitialAd
 
     public void LoadAd(AdRequest request)
     {
-        Log.Info($"Ad request for interstitial '{_adUnitId}': {request}");
-        if (_host.TryLoadPromo(out var promo, out var error))
+        Log.Info($"Ad request for interstitial '{adUnitId}': {request}");
+        if (host.TryLoadPromo(out var promo, out var error))
         {
-            _promo = promo;
+            this.promo = promo;
             OnAdLoaded?.Invoke();
         }
         else
@@ -39,12 +39,12 @@ internal sealed class DesktopInterstitial : IInterstitialAd
         }
     }
 
-    public bool IsLoaded() => _promo is not null && !_shown;
+    public bool IsLoaded() => promo is not null && !shown;
 
     public void Show()
     {
-        if (!IsLoaded() || !_host.Present(this, _promo!.Value)) return;
-        _shown = true;
+        if (!IsLoaded() || !host.Present(this, promo!.Value)) return;
+        shown = true;
         OnAdOpening?.Invoke();
     }
 

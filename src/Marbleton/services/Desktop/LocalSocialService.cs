@@ -16,20 +16,20 @@ public sealed class LocalSocialService : ISocialService
     /// <summary>Raised to open the panel on a tab; starts with a do-nothing handler.</summary>
     public static Action<LocalSocialService, SocialTab> OnShowScreen = delegate { };
 
-    private readonly SocialFile _file;
-    private readonly SocialData _data;
-    private readonly Dictionary<string, AchievementData> _byId = new(StringComparer.Ordinal);
-    private readonly Func<DateTime> _utcNow;
+    private readonly SocialFile file;
+    private readonly SocialData data;
+    private readonly Dictionary<string, AchievementData> byId = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> utcNow;
 
     /// <summary>A service kept in the file at filePath (null: in memory) for the configured leaderboard and achievements.</summary>
     public LocalSocialService(string? filePath, LeaderBoardSettings.Settings settings, Func<DateTime>? utcNow = null)
     {
         Settings = settings;
-        _utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
         foreach (var a in settings.Achievements)
-            if (!string.IsNullOrEmpty(a.Id)) _byId.TryAdd(a.Id, a);
-        _file = new SocialFile(filePath);
-        _data = _file.Load();
+            if (!string.IsNullOrEmpty(a.Id)) byId.TryAdd(a.Id, a);
+        file = new SocialFile(filePath);
+        data = file.Load();
     }
 
     /// <summary>The service of the player's data folder, beside the progress; in memory when the progress is.</summary>
@@ -38,7 +38,7 @@ public sealed class LocalSocialService : ISocialService
 
     public LeaderBoardSettings.Settings Settings { get; }
 
-    public string? FilePath => _file.FilePath;
+    public string? FilePath => file.FilePath;
 
     public bool IsAuthenticated { get; private set; }
 
@@ -59,15 +59,15 @@ public sealed class LocalSocialService : ISocialService
             done(false);
             return;
         }
-        if (!_data.Scores.TryGetValue(leaderboardId, out var scores))
-            _data.Scores[leaderboardId] = scores = new List<ScoreEntry>();
-        if (ScoreTable.Add(scores, new ScoreEntry(score, _utcNow()))) _file.Save(_data);
+        if (!data.Scores.TryGetValue(leaderboardId, out var scores))
+            data.Scores[leaderboardId] = scores = new List<ScoreEntry>();
+        if (ScoreTable.Add(scores, new ScoreEntry(score, utcNow()))) file.Save(data);
         done(true);
     }
 
     public void ReportProgress(string achievementId, double percent, Action<bool> done)
     {
-        if (!_byId.ContainsKey(achievementId) || double.IsNaN(percent))
+        if (!byId.ContainsKey(achievementId) || double.IsNaN(percent))
         {
             done(false);
             return;
@@ -79,7 +79,7 @@ public sealed class LocalSocialService : ISocialService
 
     public void IncrementAchievement(string achievementId, int steps, Action<bool> done)
     {
-        if (!_byId.TryGetValue(achievementId, out var definition) || steps <= 0)
+        if (!byId.TryGetValue(achievementId, out var definition) || steps <= 0)
         {
             done(false);
             return;
@@ -92,7 +92,7 @@ public sealed class LocalSocialService : ISocialService
 
     public void SetStepsAtLeast(string achievementId, int steps, Action<bool> done)
     {
-        if (!_byId.TryGetValue(achievementId, out var definition) || steps < 0)
+        if (!byId.TryGetValue(achievementId, out var definition) || steps < 0)
         {
             done(false);
             return;
@@ -109,14 +109,14 @@ public sealed class LocalSocialService : ISocialService
 
     /// <summary>The kept scores of a leaderboard, best first; empty when none were reported.</summary>
     public IReadOnlyList<ScoreEntry> ScoresOf(string leaderboardId) =>
-        _data.Scores.TryGetValue(leaderboardId, out var scores) ? scores : [];
+        data.Scores.TryGetValue(leaderboardId, out var scores) ? scores : [];
 
     /// <summary>What is known of an achievement; null when nothing was reported for it.</summary>
-    public AchievementState? StateOf(string achievementId) => _data.Achievements.GetValueOrDefault(achievementId);
+    public AchievementState? StateOf(string achievementId) => data.Achievements.GetValueOrDefault(achievementId);
 
     private AchievementState StateFor(string id)
     {
-        if (!_data.Achievements.TryGetValue(id, out var state)) _data.Achievements[id] = state = new AchievementState();
+        if (!data.Achievements.TryGetValue(id, out var state)) data.Achievements[id] = state = new AchievementState();
         return state;
     }
 
@@ -124,8 +124,8 @@ public sealed class LocalSocialService : ISocialService
     {
         state.Percent = Math.Max(state.Percent, percent);
         state.Steps = steps;
-        if (state.Percent >= 100.0 && state.UnlockedAt is null) state.UnlockedAt = _utcNow();
-        _file.Save(_data);
+        if (state.Percent >= 100.0 && state.UnlockedAt is null) state.UnlockedAt = utcNow();
+        file.Save(data);
     }
 
     /// <summary>A threshold of 0 or less unlocks with the first step.</summary>

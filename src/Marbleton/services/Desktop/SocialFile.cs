@@ -19,27 +19,27 @@ internal sealed class SocialFile
         WriteIndented = true,
     };
 
-    private readonly string? _path;
-    private bool _keepOffDisk;
-    private bool _failureLogged;
+    private readonly string? path;
+    private bool keepOffDisk;
+    private bool failureLogged;
 
     /// <summary>A file at path; null keeps everything in memory.</summary>
-    public SocialFile(string? path) => _path = path is null ? null : Path.GetFullPath(path);
+    public SocialFile(string? path) => this.path = path is null ? null : Path.GetFullPath(path);
 
-    public string? FilePath => _path;
+    public string? FilePath => path;
 
     public SocialData Load()
     {
-        if (_path is null) return new SocialData();
+        if (path is null) return new SocialData();
         byte[] bytes;
         try
         {
-            if (!File.Exists(_path)) return new SocialData();
-            bytes = File.ReadAllBytes(_path);
+            if (!File.Exists(path)) return new SocialData();
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOffDisk($"Scores and achievements cannot be read from '{_path}' ({e.Message}); they are kept in memory until the game ends.");
+            KeepOffDisk($"Scores and achievements cannot be read from '{path}' ({e.Message}); they are kept in memory until the game ends.");
             return new SocialData();
         }
         var (data, problem) = Parse(bytes);
@@ -50,14 +50,14 @@ internal sealed class SocialFile
 
     public void Save(SocialData data)
     {
-        if (_path is null || _keepOffDisk) return;
+        if (path is null || keepOffDisk) return;
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(data, Json));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(data, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LogOnce($"Scores and achievements cannot be written to '{_path}' ({e.Message}); they are kept in memory until the game ends.");
+            LogOnce($"Scores and achievements cannot be written to '{path}' ({e.Message}); they are kept in memory until the game ends.");
         }
     }
 
@@ -88,30 +88,30 @@ internal sealed class SocialFile
     private void SetAside(string problem)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{_path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{_path}.damaged-{stamp}-{n}";
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(_path!, aside);
-            Log.Error($"Scores and achievements in '{_path}' are damaged ({problem}); the file was moved to '{aside}' and they start empty.");
+            File.Move(path!, aside);
+            Log.Error($"Scores and achievements in '{path}' are damaged ({problem}); the file was moved to '{aside}' and they start empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepOffDisk($"Scores and achievements in '{_path}' are damaged ({problem}) and cannot be moved aside ({e.Message}); they start empty and are kept in memory.");
+            KeepOffDisk($"Scores and achievements in '{path}' are damaged ({problem}) and cannot be moved aside ({e.Message}); they start empty and are kept in memory.");
         }
     }
 
     /// <summary>Writing over a file that could not be read or moved aside would lose it.</summary>
     private void KeepOffDisk(string message)
     {
-        _keepOffDisk = true;
+        keepOffDisk = true;
         LogOnce(message);
     }
 
     private void LogOnce(string message)
     {
-        if (_failureLogged) return;
-        _failureLogged = true;
+        if (failureLogged) return;
+        failureLogged = true;
         Log.Error(message);
     }
 }

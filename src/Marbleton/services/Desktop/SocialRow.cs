@@ -8,9 +8,9 @@ namespace Marbleton.Services.Desktop;
 /// <summary>The parts of one row of the <see cref="SocialPanel"/>, found by name; a missing part is left out.</summary>
 internal readonly struct SocialRow
 {
-    private readonly Node _row;
+    private readonly Node row;
 
-    public SocialRow(Node row) => _row = row;
+    public SocialRow(Node row) => this.row = row;
 
     public void Set(Sprite? icon, Color iconColor, string title, string detail, string state)
     {
@@ -26,7 +26,7 @@ internal readonly struct SocialRow
 
     public void SetBar(bool shown, float fraction)
     {
-        _row.Find("Bar")?.SetActive(shown);
+        row.Find("Bar")?.SetActive(shown);
         if (Part<UIImage>("Bar/Fill") is { } fill) fill.FillAmount = fraction;
     }
 
@@ -35,5 +35,5 @@ internal readonly struct SocialRow
         if (Part<UIText>(part) is { } label) label.Text = text;
     }
 
-    private T? Part<T>(string path) where T : class => _row.Find(path)?.GetComponent<T>();
+    private T? Part<T>(string path) where T : class => row.Find(path)?.GetComponent<T>();
 }

@@ -6,7 +6,7 @@ namespace Marbleton.Services.History;
 /// </summary>
 internal sealed class SerialWorker
 {
-    private readonly object gate = new();
+    private readonly Lock gate = new();
     private Task tail = Task.CompletedTask;
 
     public Task<T> Run<T>(Func<T> job)

@@ -76,7 +76,7 @@ public sealed class HistoryCsvTests : IDisposable
     {
         using var reader = CsvReader.Create(File.OpenRead(path), new CsvReaderOptions { HasHeader = false, AllowLineBreaksInQuotes = true });
         var rows = new List<string[]>();
-        while (reader.Read()) rows.Add(Enumerable.Range(0, reader.FieldCount).Select(i => reader.GetString(i)).ToArray());
+        while (reader.Read()) rows.Add(Enumerable.Range(0, reader.FieldCount).Select(reader.GetString).ToArray());
         return rows;
     }
 }

@@ -73,7 +73,7 @@ public sealed class HistoryFiguresTests
     public void Days_in_a_row_end_today_or_yesterday_and_the_longest_is_kept(int[] daysBeforeToday, int current, int longest)
     {
         var today = new DateOnly(2026, 3, 1);
-        var days = daysBeforeToday.Select(d => today.AddDays(d)).ToList();
+        var days = daysBeforeToday.Select(today.AddDays).ToList();
 
         Assert.Equal((current, longest), DayStreaks.Of(days, today));
     }
