@@ -2,10 +2,10 @@ using Marbleton.DemoGen;
 
 // Writes the generated pictures and sounds under content/. The output is committed; run again after a change:
 //   dotnet run --project tools/Marbleton.DemoGen [-- CONTENT_DIR]
-const int Seed = 20240611;
+const int seed = 20240611;
 
 var contentRoot = args.Length > 0 ? args[0] : FindContentRoot();
-DemoPictures.WriteAll(contentRoot, Seed);
+DemoPictures.WriteAll(contentRoot, seed);
 DemoSounds.WriteAll(contentRoot);
 Console.WriteLine($"Content written under {contentRoot}");
 return 0;

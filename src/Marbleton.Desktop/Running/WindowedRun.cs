@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Marbleton.Core;
 using Marbleton.Desktop.Adapters;
 using Marbleton.Desktop.CommandLine;
@@ -35,6 +36,7 @@ namespace Marbleton.Desktop.Running;
 /// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
 /// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001:Types that own disposable fields should be disposable", Justification = "Run disposes them when the window closes")]
 internal sealed class WindowedRun
 {
     private const string FontsFolder = "Fonts";

@@ -22,7 +22,7 @@ internal static class DirectoryFlush
         }
         finally
         {
-            Close(fd);
+            _ = Close(fd);
         }
     }
 

@@ -141,7 +141,7 @@ public sealed class BallStatePunched : BallState
 
     public override void Stop() => isGroundTouch = false;
 
-    public override void OnCollisionExit2D(Collision2D coll) => canMeasure = true;
+    public override void OnCollisionExit2D(Collision2D other) => canMeasure = true;
 
     public override void OnCollisionEnter2D(Collision2D other)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Marbleton.BallAndShot;
@@ -221,6 +222,7 @@ public sealed class Spline
     }
 
     /// <summary>One sample of a segment: its arc length from the spline's start, its point and its unit tangent.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Named as the game's design names it")]
     public struct subNode
     {
         public float distanceFromStart;

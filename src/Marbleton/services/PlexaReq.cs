@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Marbleton.Engine.Logging;
@@ -14,6 +15,7 @@ namespace Marbleton.Services;
 /// When it starts with the scene it requests an interstitial; <see cref="ShowInterstitial"/> shows it if it has
 /// loaded and then requests a fresh one. The platform's callbacks only write their log lines.
 /// </summary>
+[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Named as the game's design names it")]
 public sealed class PlexaReq : Component
 {
     /// <summary>Seconds from the start of <see cref="sure"/> to the showing.</summary>

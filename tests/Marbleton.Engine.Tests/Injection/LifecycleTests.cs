@@ -16,7 +16,7 @@ public class LifecycleTests
         public int Initialized, Ticked, Disposed;
         public void Initialize() { Initialized++; Log.Lines.Add("init " + Name); }
         public void Tick() { Ticked++; Log.Lines.Add("tick " + Name); }
-        public void Dispose() { Disposed++; Log.Lines.Add("dispose " + Name); }
+        public void Dispose() { Disposed++; Log.Lines.Add("dispose " + Name); GC.SuppressFinalize(this); }
     }
 
     // Levels needs nothing; Themes and Camera need Levels, so creation order differs from binding order.

@@ -131,7 +131,7 @@ public sealed class PunchCursorTests : IDisposable
         rig.Cursor.ChangeState((PunchStates)9);
 
         Assert.Null(rig.Cursor.State);
-        Assert.Contains(log.Errors, e => e.Contains("9", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains('9'));
         rig.RunFrame();
     }
 }

@@ -40,7 +40,7 @@ public sealed class MainUITests : IDisposable
 
         foreach (var button in buttons) button.Click();
 
-        Assert.True(buttons.Count() >= 15);
+        Assert.True(buttons.Length >= 15);
         Assert.Empty(f.Log.Errors);
     }
 
