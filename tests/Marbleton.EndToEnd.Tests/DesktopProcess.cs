@@ -8,7 +8,8 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 internal static class DesktopProcess
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(2);
+    // Only a hung run should reach it: a run that takes 16 s on a quiet machine took over two minutes on a heavily loaded one.
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(10);
 
     public static string DllPath { get; } = Path.Combine(AppContext.BaseDirectory, "Marbleton.Desktop.dll");
 
