@@ -22,12 +22,12 @@ internal static class FrameBenchmark
         };
         var c = CultureInfo.InvariantCulture;
         output.WriteLine($"Frames of the bot's play ({Path.GetFileName(game)}), allocation after the first 60 frames");
-        output.WriteLine("run               frames  holes  bytes/frame  frames allocating nothing  gen0 gen1 gen2  draw calls  glyph atlases  textures  working set");
+        output.WriteLine("run               frames  holes  bytes/frame  frames allocating nothing  gen0 gen1 gen2  draw calls  glyph atlases  textures  texture MiB  working set");
         foreach (var r in runs)
-            output.WriteLine(string.Format(c, "{0,-16} {1,7} {2,6} {3,12:0.0} {4,16:0.0}% of {5,6} {6,5} {7,4} {8,4} {9,11} {10,14} {11,9} {12,8:0} MiB",
+            output.WriteLine(string.Format(c, "{0,-16} {1,7} {2,6} {3,12:0.0} {4,16:0.0}% of {5,6} {6,5} {7,4} {8,4} {9,11} {10,14} {11,9} {12,12} {13,8:0} MiB",
                 r.Name, r.Frames, r.Holes, r.BytesPerFrame, 100.0 * r.QuietFrames / Math.Max(1, r.SteadyFrames), r.SteadyFrames,
                 r.Gen0, r.Gen1, r.Gen2, r.DrawCalls?.ToString(c) ?? "-", r.FontAtlases?.ToString(c) ?? "-", r.Textures?.ToString(c) ?? "-",
-                r.WorkingSet / 1048576.0));
+                r.TextureBytes is { } bytes ? (bytes / 1048576.0).ToString("0.0", c) : "-", r.WorkingSet / 1048576.0));
     }
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -6,10 +6,10 @@ namespace Marbleton.LaunchBench;
 /// <summary>
 /// One run of the game as a process with --report, and the figures of its report: the steady-state allocation per
 /// frame, the share of those frames that allocated nothing, the collections by generation, and for a window the last
-/// frame's draw calls, the glyph atlases and the textures on the GPU.
+/// frame's draw calls, the glyph atlases, the textures on the GPU and the bytes uploaded to them.
 /// </summary>
 internal sealed record FrameRun(string Name, int Frames, int Holes, double BytesPerFrame, int SteadyFrames, int QuietFrames,
-    int Gen0, int Gen1, int Gen2, long WorkingSet, int? DrawCalls, int? FontAtlases, int? Textures)
+    int Gen0, int Gen1, int Gen2, long WorkingSet, int? DrawCalls, int? FontAtlases, int? Textures, long? TextureBytes)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
 
@@ -63,6 +63,7 @@ internal sealed record FrameRun(string Name, int Frames, int Holes, double Bytes
             memory.GetProperty("workingSetBytes").GetInt64(),
             drawing?.GetProperty("drawCalls").GetInt32(),
             drawing?.GetProperty("fontAtlases").GetInt32(),
-            drawing?.GetProperty("textures").GetInt32());
+            drawing?.GetProperty("textures").GetInt32(),
+            drawing?.GetProperty("textureBytes").GetInt64());
     }
 }

@@ -66,6 +66,9 @@ public sealed class MonoGameRenderer : IDisposable
     /// <summary>Textures uploaded to the GPU so far.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>Bytes of pixels uploaded to the GPU so far.</summary>
+    public long TextureBytes => textures.BytesUploaded;
+
     public void Draw(Scene scene)
     {
         var width = device.PresentationParameters.BackBufferWidth;

@@ -2,7 +2,8 @@ using Marbleton.ArtGen.Output;
 using Marbleton.ArtGen.Pieces;
 using SkiaSharp;
 
-// Draws the game's pictures (every theme's among them), sprite sidecars and the shared materials into the content folder:
+// Draws the game's pictures (every theme's among them), sprite sidecars, the atlases most of them are packed into and the
+// shared materials into the content folder:
 //   dotnet run --project tools/Marbleton.ArtGen -- [--out content] [--sheet FILE [--sheet-cell PIXELS] [--sheet-only TEXT]]
 // --sheet also writes review pages of the pictures (only those whose path contains TEXT, if given) outside the content.
 // The output depends on nothing but this code, so running it again gives the same bytes.
@@ -26,11 +27,20 @@ for (var i = 0; i < args.Length; i++)
 
 var writer = new ArtWriter(outDir);
 var written = new List<(ArtPiece Piece, SKBitmap Bitmap)>();
+var onPages = AtlasPlan.Pages.ToDictionary(p => p, _ => new List<(ArtPiece, SKBitmap)>());
 foreach (var piece in Catalogue.Pictures())
 {
-    written.Add((piece, writer.Write(piece)));
+    var page = AtlasPlan.PageOf(piece);
+    var bitmap = page is null ? writer.Write(piece) : writer.WriteToAtlas(piece);
+    written.Add((piece, bitmap));
+    if (page is not null) onPages[page].Add((piece, bitmap));
     var (w, h) = piece.WorldSize;
-    Console.WriteLine(FormattableString.Invariant($"{piece.Path,-26} {piece.Width,4}x{piece.Height,-4} px  {w:0.###} x {h:0.###} units"));
+    Console.WriteLine(FormattableString.Invariant($"{piece.Path,-26} {piece.Width,4}x{piece.Height,-4} px  {w:0.###} x {h:0.###} units  {page ?? "own file"}"));
+}
+foreach (var (page, pictures) in onPages)
+{
+    AtlasWriter.Write(outDir, page, pictures);
+    Console.WriteLine($"Atlas {page}: {pictures.Count} pictures");
 }
 var materials = 0;
 foreach (var material in Catalogue.Materials())

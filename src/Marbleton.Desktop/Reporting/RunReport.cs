@@ -62,8 +62,11 @@ internal sealed record MemoryFigures(
     int Gen2Collections,
     long WorkingSetBytes);
 
-/// <summary>Draw calls of the last frame, glyph atlas pages made, and textures on the GPU, at the end of a window run.</summary>
-internal sealed record DrawingFigures(int DrawCalls, int FontAtlases, int Textures);
+/// <summary>
+/// Draw calls of the last frame, glyph atlas pages made, textures on the GPU and the bytes of pixels uploaded to it, at
+/// the end of a window run.
+/// </summary>
+internal sealed record DrawingFigures(int DrawCalls, int FontAtlases, int Textures, long TextureBytes);
 
 internal sealed record LogFigures(int Errors, int Warnings, string? LogFile);
 

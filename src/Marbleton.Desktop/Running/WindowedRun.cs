@@ -136,7 +136,7 @@ internal sealed class WindowedRun
         {
             Settle(building);
             if ((loop is not null || watchOnly is not null) && renderer is not null && fonts is not null)
-                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount);
+                session.Drawing = new DrawingFigures(renderer.DrawCalls, fonts.AtlasCount, renderer.TextureCount, renderer.TextureBytes);
             stop.Dispose();
             viewer.Close();
             keyboard?.Dispose();

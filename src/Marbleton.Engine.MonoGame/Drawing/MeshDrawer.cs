@@ -51,6 +51,7 @@ internal sealed class MeshDrawer
         batch.Blend = BlendStates.For(material);
         var texture = textures.Get(material?.MainTexture);
         var sampler = TextureCache.SamplerFor(material?.MainTexture, repeat: true);
+        var atlas = AtlasUv.Of(material?.MainTexture);
         if (!batch.Reserve(texture, sampler, vertexCount, indexCount, out var v, out var idx, out var first)) return;
         var plain = colors is null ? Colors.Premultiplied(tint) : default;
         for (var i = 0; i < vertexCount; i++)
@@ -58,7 +59,8 @@ internal sealed class MeshDrawer
             var p = Vector3.Transform(vertices[i], transform);
             var uv = MeshUv.Of(vertices[i], uvs is null ? Vector2.Zero : uvs[i], world, worldUvs) * scale + offset;
             var color = colors is null ? plain : Colors.Premultiplied(tint * colors[i]);
-            v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(uv.X, 1f - uv.Y));
+            var onPage = atlas.Map(new Vector2(uv.X, 1f - uv.Y));
+            v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(onPage.X, onPage.Y));
         }
         for (var i = 0; i < indexCount; i++) idx[i] = (short)(first + triangles[i]);
     }

@@ -79,13 +79,14 @@ internal sealed class RibbonDrawer
         batch.Blend = BlendStates.For(material);
         var texture = textures.Get(material?.MainTexture);
         var sampler = TextureCache.SamplerFor(material?.MainTexture, repeat: true);
+        var atlas = AtlasUv.Of(material?.MainTexture);
         if (!batch.Reserve(texture, sampler, n * 2, (n - 1) * 6, out var v, out var idx, out var first)) return;
-        var vLeft = 1f - (1f * scale.Y + offset.Y);
-        var vRight = 1f - offset.Y;
+        var vLeft = atlas.MapV(1f - (1f * scale.Y + offset.Y));
+        var vRight = atlas.MapV(1f - offset.Y);
         for (var i = 0; i < n; i++)
         {
             var along = mode == LineTextureMode.Tile ? this.along[i] : (total > 0f ? this.along[i] / total : (float)i / (n - 1));
-            var u = along * scale.X + offset.X;
+            var u = atlas.MapU(along * scale.X + offset.X);
             var color = Colors.Premultiplied(colors[i] * tint);
             var left = Vector3.Transform(new Vector3(points[i] + offsets[i], z[i]), worldToPixel);
             var right = Vector3.Transform(new Vector3(points[i] - offsets[i], z[i]), worldToPixel);

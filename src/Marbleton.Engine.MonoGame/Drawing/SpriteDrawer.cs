@@ -32,6 +32,7 @@ internal sealed class SpriteDrawer
         var stops = renderer.DrawMode == SpriteDrawMode.Sliced && sprite.Border != Vector4.Zero ? 4 : 2;
         if (stops == 4) SlicedStops(sprite, min, size, uvMin, uvMax);
         else SimpleStops(min, size, uvMin, uvMax);
+        AtlasUv.Of(sprite.Texture).Map(this.stops, stops);
         if (renderer.FlipX) Mirror(this.stops.Xs, stops);
         if (renderer.FlipY) Mirror(this.stops.Ys, stops);
         var transform = Matrices.To2D(renderer.Node.WorldMatrix * worldToPixel);

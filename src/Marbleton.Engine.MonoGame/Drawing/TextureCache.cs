@@ -10,7 +10,8 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// The GPU copies of engine textures, uploaded on first use and again when a texture's <see cref="Texture.Version"/>
 /// changes. Pixels are premultiplied by alpha on the way, as the batch blends; a texture read from a file then drops
 /// its pixels from memory. <see cref="White"/> stands in for "no texture". Pictures read from files come from the
-/// <see cref="TextureDecoder"/> when it decoded them ahead.
+/// <see cref="TextureDecoder"/> when it decoded them ahead. A picture of an atlas is drawn from its page's GPU copy, at
+/// its part of the page (<see cref="AtlasUv"/>).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -39,9 +40,14 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Textures on the GPU (the white stand-in not counted).</summary>
     public int Count => entries.Count;
 
+    /// <summary>Bytes of pixels uploaded to the GPU so far, every upload counted.</summary>
+    public long BytesUploaded { get; private set; }
+
+    /// <summary>The GPU texture a texture is drawn with: its own, or for a picture of an atlas its page's.</summary>
     public Texture2D Get(Texture? texture)
     {
         if (texture is null) return White;
+        if (texture.AtlasPage is { } page) texture = page;
         if (entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version != texture.Version) Upload(texture, entry);
@@ -50,7 +56,7 @@ internal sealed class TextureCache : IDisposable
         if (failed.Contains(texture)) return White;
         try
         {
-            entry = new Entry { Gpu = new Texture2D(device, texture.Width, texture.Height) };
+            entry = new Entry { Gpu = new Texture2D(device, texture.Width, texture.Height) { Name = texture.ResourcePath ?? texture.Name } };
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException)
         {
@@ -68,7 +74,8 @@ internal sealed class TextureCache : IDisposable
     public static SamplerState SamplerFor(Texture? texture, bool repeat)
     {
         var point = texture?.FilterMode == TextureFilterMode.Point;
-        var wrap = repeat || texture?.WrapMode == TextureWrapMode.Repeat;
+        // A picture of an atlas cannot repeat: its neighbours on the page would show.
+        var wrap = texture?.AtlasPage is null && (repeat || texture?.WrapMode == TextureWrapMode.Repeat);
         return (point, wrap) switch
         {
             (true, true) => SamplerState.PointWrap,
@@ -96,6 +103,7 @@ internal sealed class TextureCache : IDisposable
         var target = dropAfter ? pixels : Scratch(pixels.Length);
         TextureDecoder.Premultiply(pixels, target);
         entry.Gpu.SetData(target, 0, pixels.Length);
+        BytesUploaded += pixels.Length;
         entry.Version = texture.Version;
         if (dropAfter) texture.ReleasePixels();
     }
@@ -110,6 +118,7 @@ internal sealed class TextureCache : IDisposable
             Array.Clear(premultiplied, 0, length);
         }
         entry.Gpu.SetData(premultiplied, 0, length);
+        BytesUploaded += length;
         entry.Version = texture.Version;
     }
 

@@ -43,9 +43,13 @@ public sealed class TextureDecoder : IDisposable
             if (graphics[i] is UIImage image) Prefetch(image.Sprite?.Texture);
     }
 
-    /// <summary>Starts decoding a picture that can be read again from its file, unless it was decoded or taken before.</summary>
+    /// <summary>
+    /// Starts decoding a picture that can be read again from its file (for a picture of an atlas, its page), unless it
+    /// was decoded or taken before.
+    /// </summary>
     public void Prefetch(Texture? texture)
     {
+        texture = texture?.AtlasPage ?? texture;
         if (texture is null || !texture.CanReleasePixels || texture.HasPixelsInMemory) return;
         if (taken.Contains(texture) || decoding.ContainsKey(texture)) return;
         decoding[texture] = StartDecoding(texture);

@@ -39,12 +39,13 @@ internal sealed class UIImageDrawer
         var texture = textures.Get(sprite?.Texture);
         var sampler = TextureCache.SamplerFor(sprite?.Texture, repeat: false);
         var (uvMin, uvMax) = sprite?.UvRect ?? (Vector2.Zero, Vector2.One);
+        var atlas = AtlasUv.Of(sprite?.Texture);
         batch.Blend = BlendState.AlphaBlend;
 
         var filled = image.FillMethod != FillMethod.None && image.FillAmount < 1f;
         if (filled)
         {
-            DrawFilled(image, rect, uvMin, uvMax, texture, sampler, color, toScreen);
+            DrawFilled(image, rect, uvMin, uvMax, atlas, texture, sampler, color, toScreen);
             return;
         }
         var stops = 2;
@@ -54,12 +55,13 @@ internal sealed class UIImageDrawer
             stops = 4;
         }
         else SimpleStops(new Vector2(0f, 0f), new Vector2(1f, 1f), rect, uvMin, uvMax);
+        atlas.Map(this.stops, stops);
         batch.AddGrid(texture, sampler, this.stops.Xs.AsSpan(0, stops), this.stops.Ys.AsSpan(0, stops), this.stops.Us.AsSpan(0, stops),
             this.stops.Vs.AsSpan(0, stops), toScreen, color);
     }
 
-    private void DrawFilled(UIImage image, Rect rect, Vector2 uvMin, Vector2 uvMax, Texture2D texture, SamplerState sampler,
-        XnaColor color, in Matrix3x2 toScreen)
+    private void DrawFilled(UIImage image, Rect rect, Vector2 uvMin, Vector2 uvMax, AtlasUv atlas, Texture2D texture,
+        SamplerState sampler, XnaColor color, in Matrix3x2 toScreen)
     {
         var amount = image.FillAmount;
         if (amount <= 0f) return;
@@ -69,19 +71,20 @@ internal sealed class UIImageDrawer
             case FillMethod.Vertical:
                 var (min, max) = FillGeometry.Linear(amount, image.FillMethod == FillMethod.Vertical, image.FillOrigin == 1);
                 SimpleStops(min, max, rect, uvMin, uvMax);
+                atlas.Map(stops, 2);
                 batch.AddGrid(texture, sampler, stops.Xs.AsSpan(0, 2), stops.Ys.AsSpan(0, 2), stops.Us.AsSpan(0, 2), stops.Vs.AsSpan(0, 2),
                     toScreen, color);
                 break;
             case FillMethod.Radial360:
                 var start = RadialStarts[Math.Clamp(image.FillOrigin, 0, RadialStarts.Length - 1)];
                 var count = FillGeometry.Radial360(amount, start, image.FillClockwise, fan);
-                DrawFan(count, rect, uvMin, uvMax, texture, sampler, color, toScreen);
+                DrawFan(count, rect, uvMin, uvMax, atlas, texture, sampler, color, toScreen);
                 break;
         }
     }
 
-    private void DrawFan(int count, Rect rect, Vector2 uvMin, Vector2 uvMax, Texture2D texture, SamplerState sampler,
-        XnaColor color, in Matrix3x2 toScreen)
+    private void DrawFan(int count, Rect rect, Vector2 uvMin, Vector2 uvMax, AtlasUv atlas, Texture2D texture,
+        SamplerState sampler, XnaColor color, in Matrix3x2 toScreen)
     {
         if (count < 3) return;
         if (!batch.Reserve(texture, sampler, count, (count - 2) * 3, out var v, out var idx, out var first)) return;
@@ -89,8 +92,8 @@ internal sealed class UIImageDrawer
         {
             var n = fan[i];
             var p = Vector2.Transform(new Vector2(rect.X + n.X * rect.Width, rect.Y + n.Y * rect.Height), toScreen);
-            var uv = new XnaVector2(uvMin.X + n.X * (uvMax.X - uvMin.X), uvMax.Y + n.Y * (uvMin.Y - uvMax.Y));
-            v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, uv);
+            var uv = atlas.Map(new Vector2(uvMin.X + n.X * (uvMax.X - uvMin.X), uvMax.Y + n.Y * (uvMin.Y - uvMax.Y)));
+            v[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, new XnaVector2(uv.X, uv.Y));
         }
         for (var i = 1; i + 1 < count; i++)
         {

@@ -6,7 +6,8 @@ namespace Marbleton.Engine.Content;
 /// The packaged resources: files under one content folder, addressed by their path without extension
 /// ("Settings/RateData" for Settings/RateData.json). Each asset is read once and then shared, whatever type it
 /// is asked for under. A path that leads outside the content folder, or to no file, yields null; the caller
-/// writes its own error line.
+/// writes its own error line. Pictures packed into an atlas (<see cref="AddAtlasFolder"/>) are found under their own
+/// paths, as if each were a file.
 /// </summary>
 public sealed class ResourceLibrary
 {
@@ -16,6 +17,9 @@ public sealed class ResourceLibrary
     private readonly HashSet<(string File, Type Made)> reading = new();
     private readonly Dictionary<object, string> paths = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IAssetPack> packOf = new(StringComparer.Ordinal);
+    private string? atlasFolder;
+    private bool atlasesRead;
 
     public ResourceLibrary(string rootFolder) =>
         RootFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
@@ -25,6 +29,16 @@ public sealed class ResourceLibrary
     public ResourceLibrary AddLoader(IAssetLoader loader)
     {
         loaders[loader.Extension] = loader;
+        return this;
+    }
+
+    /// <summary>
+    /// The folder whose atlases (".atlas.json" beside its page) hold pictures under their own paths; they are read when
+    /// a path with no file of its own is first asked for. An atlas's loader must have been added.
+    /// </summary>
+    public ResourceLibrary AddAtlasFolder(string folder)
+    {
+        atlasFolder = folder;
         return this;
     }
 
@@ -79,7 +93,7 @@ public sealed class ResourceLibrary
     public string? PathOf(object asset) => paths.GetValueOrDefault(asset);
 
     /// <summary>True when some file of a known kind stands at the resource path, whether or not it can be read.</summary>
-    public bool HasFile(string path) => Candidates(path).Count > 0;
+    public bool HasFile(string path) => Candidates(path).Count > 0 || AtlasOf(path) is not null;
 
     /// <summary>Records that a file asked for the missing resource at path; true only the first time, so it is reported once.</summary>
     public bool NoteMissing(string path) => missing.Add(path);
@@ -87,6 +101,7 @@ public sealed class ResourceLibrary
     private object? Find(string path, Type wanted)
     {
         var candidates = Candidates(path);
+        if (candidates.Count == 0) return FromAtlas(path, wanted);
         foreach (var (file, loader) in candidates)
             if (wanted.IsAssignableFrom(loader.AssetType))
                 return FromFile(file, loader.AssetType, path, () => loader.Load(file, path, this));
@@ -95,6 +110,27 @@ public sealed class ResourceLibrary
             if (loader is IConvertingAssetLoader converter && converter.CanMake(wanted))
                 return FromFile(file, wanted, path, () => converter.LoadAs(wanted, file, path, this));
         return null;
+    }
+
+    /// <summary>The asset an atlas holds at path; null when no atlas has it or it is not of the wanted type.</summary>
+    private object? FromAtlas(string path, Type wanted)
+    {
+        var asset = AtlasOf(path)?.Get(path, wanted);
+        if (asset is not null) paths.TryAdd(asset, path);
+        return asset;
+    }
+
+    private IAssetPack? AtlasOf(string path)
+    {
+        if (!atlasesRead && atlasFolder is not null)
+        {
+            atlasesRead = true; // before reading: a page looked up while its atlas is read finds no atlas
+            foreach (var atlas in LoadAll<IAssetPack>(atlasFolder))
+                foreach (var picture in atlas.Paths)
+                    if (!packOf.TryAdd(picture, atlas))
+                        Log.Error($"Atlas '{atlas.ResourcePath}' lists '{picture}', which atlas '{packOf[picture].ResourcePath}' holds; the first is used");
+        }
+        return packOf.GetValueOrDefault(path);
     }
 
     /// <summary>The files that path may name, with their loaders, in ordinal order of file names.</summary>

@@ -56,7 +56,10 @@ public sealed class EngineServices
     public QuitRequest Quit { get; }
     public ResourceLibrary Resources { get; }
 
-    /// <summary>The packaged resources under a content folder, with a loader for every file kind the engine reads.</summary>
+    /// <summary>The content folder's folder of picture atlases.</summary>
+    public const string AtlasFolder = "Atlases";
+
+    /// <summary>The packaged resources under a content folder, with a loader for every file kind the engine reads and the pictures of its atlases.</summary>
     public static ResourceLibrary CreateResources(string contentFolder) =>
         new ResourceLibrary(contentFolder)
             .AddLoader(new TextureLoader())
@@ -64,5 +67,7 @@ public sealed class EngineServices
             .AddLoader(new TextAssetLoader())
             .AddLoader(new TemplateLoader())
             .AddLoader(new PhysicsMaterialLoader())
-            .AddLoader(new MaterialLoader());
+            .AddLoader(new MaterialLoader())
+            .AddLoader(new AtlasLoader())
+            .AddAtlasFolder(AtlasFolder);
 }

@@ -45,7 +45,7 @@ internal sealed record SpriteImportSettings
         {
             using var doc = JsonDocument.Parse(RegularFile.ReadAllText(sidecar));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
-            foreach (var property in doc.RootElement.EnumerateObject()) settings.Apply(property, resourcePath);
+            settings.ApplyAll(doc.RootElement, resourcePath, SidecarKind);
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException)
         {
@@ -54,7 +54,21 @@ internal sealed record SpriteImportSettings
         return settings;
     }
 
-    private void Apply(JsonProperty property, string resourcePath)
+    /// <summary>The settings an atlas gives one of its pictures: the sidecar's keys in the picture's entry, but those of the entry itself.</summary>
+    public static SpriteImportSettings InEntry(JsonElement entry, string resourcePath, string source, IReadOnlySet<string> entryKeys)
+    {
+        var settings = new SpriteImportSettings();
+        settings.ApplyAll(entry, resourcePath, source, entryKeys);
+        return settings;
+    }
+
+    private void ApplyAll(JsonElement obj, string resourcePath, string source, IReadOnlySet<string>? skipped = null)
+    {
+        foreach (var property in obj.EnumerateObject())
+            if (skipped is null || !skipped.Contains(property.Name)) Apply(property, resourcePath, source);
+    }
+
+    private void Apply(JsonProperty property, string resourcePath, string source)
     {
         var value = property.Value;
         try
@@ -81,7 +95,7 @@ internal sealed record SpriteImportSettings
         }
         catch (FormatException e)
         {
-            Log.Error($"{resourcePath}{SidecarKind}: {e.Message}; the key is ignored");
+            Log.Error($"{resourcePath}{source}: {e.Message}; the key is ignored");
         }
     }
 }

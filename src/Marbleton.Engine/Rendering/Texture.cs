@@ -1,3 +1,4 @@
+using System.Drawing;
 using Marbleton.Engine.Content;
 
 namespace Marbleton.Engine.Rendering;
@@ -6,7 +7,8 @@ namespace Marbleton.Engine.Rendering;
 /// An image: RGBA8 pixels with straight (not premultiplied) alpha, rows from the top row down, as PNG files store them.
 /// The backend uploads it to the GPU and uploads again when <see cref="Version"/> changes. A texture read from a file
 /// decodes its pixels the first time they are asked for, and may drop them again (<see cref="ReleasePixels"/>) once
-/// they are on the GPU, since the file can give them back; pixels edited in place are kept.
+/// they are on the GPU, since the file can give them back; pixels edited in place are kept. A picture cut from an atlas
+/// (<see cref="AtlasPage"/>) is drawn from its page; its own pixels are cut from the page's when asked for.
 /// </summary>
 public sealed class Texture : IResource
 {
@@ -36,7 +38,29 @@ public sealed class Texture : IResource
         Name = name;
     }
 
+    /// <summary>A picture of an atlas: <paramref name="rect"/> of <paramref name="page"/>'s pixels, from its top-left corner.</summary>
+    public Texture(Texture page, Rectangle rect, string name)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        CheckSize(rect.Width, rect.Height);
+        if (rect.Left < 0 || rect.Top < 0 || rect.Right > page.Width || rect.Bottom > page.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is not inside the {page.Width}×{page.Height} page");
+        Width = rect.Width;
+        Height = rect.Height;
+        AtlasPage = page;
+        AtlasRect = rect;
+        source = () => Cut(page, rect);
+        Name = name;
+    }
+
     public string Name { get; set; }
+
+    /// <summary>The atlas page this picture is cut from (drawn from the page's GPU copy), or null for a texture of its own.</summary>
+    public Texture? AtlasPage { get; }
+
+    /// <summary>Where the picture lies on <see cref="AtlasPage"/>, in the page's pixels from its top-left corner.</summary>
+    public Rectangle AtlasRect { get; }
+
     public string? ResourcePath { get; set; }
     public int Width { get; }
     public int Height { get; }
@@ -98,6 +122,18 @@ public sealed class Texture : IResource
         if (DecodeFresh() is { } pixels) return pixels;
         source = null; // a source that cannot give the pixels is not asked again
         return new byte[Width * Height * 4];
+    }
+
+    private static byte[] Cut(Texture page, Rectangle rect)
+    {
+        // A page read from a file is decoded into a copy of its own: its pixels may be premultiplied for drawing meanwhile.
+        var from = page.CanReleasePixels ? page.DecodeFresh() : page.Pixels;
+        if (from is null) return [];
+        var cut = new byte[rect.Width * rect.Height * 4];
+        var row = rect.Width * 4;
+        for (var y = 0; y < rect.Height; y++)
+            Array.Copy(from, ((rect.Top + y) * page.Width + rect.Left) * 4, cut, y * row, row);
+        return cut;
     }
 
     private static void CheckSize(int width, int height)

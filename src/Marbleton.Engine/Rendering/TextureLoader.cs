@@ -56,7 +56,12 @@ public sealed class TextureLoader : IConvertingAssetLoader
         if (wanted != typeof(Sprite)) return null;
         var texture = library.Load<Texture>(resourcePath);
         if (texture is null) return null;
-        var settings = SpriteImportSettings.For(filePath, resourcePath);
+        return SpriteOf(texture, SpriteImportSettings.For(filePath, resourcePath), resourcePath);
+    }
+
+    /// <summary>The sprite the settings cut from a texture; a cut outside the picture is the whole picture, after one error line.</summary>
+    internal static Sprite SpriteOf(Texture texture, SpriteImportSettings settings, string resourcePath)
+    {
         var whole = new Rectangle(0, 0, texture.Width, texture.Height);
         var rect = settings.Rect ?? whole;
         if (rect.Width <= 0 || rect.Height <= 0 || !whole.Contains(rect))

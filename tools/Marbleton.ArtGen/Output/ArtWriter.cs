@@ -23,16 +23,27 @@ internal sealed class ArtWriter(string contentDir)
     public SKBitmap Write(ArtPiece piece)
     {
         var bitmap = Render(piece);
-        var png = FilePath(piece.Path, ".png");
-        using (var pixmap = bitmap.PeekPixels())
-        using (var data = pixmap.Encode(PngOptions) ?? throw new InvalidOperationException($"{piece.Path} could not be encoded as PNG"))
-        {
-            File.WriteAllBytes(png, data.ToArray());
-        }
+        WritePng(bitmap, FilePath(piece.Path, ".png"));
         var sidecar = FilePath(piece.Path, ".sprite.json");
         if (piece.Sidecar is { } settings) File.WriteAllText(sidecar, settings.ToFileText());
         else if (File.Exists(sidecar)) File.Delete(sidecar);
         return bitmap;
+    }
+
+    /// <summary>Renders a picture that goes onto an atlas page; a file of its own written before (and its sidecar) is removed.</summary>
+    public SKBitmap WriteToAtlas(ArtPiece piece)
+    {
+        foreach (var extension in new[] { ".png", ".sprite.json" })
+            if (File.Exists(FilePath(piece.Path, extension))) File.Delete(FilePath(piece.Path, extension));
+        return Render(piece);
+    }
+
+    public static void WritePng(SKBitmap bitmap, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var pixmap = bitmap.PeekPixels();
+        using var data = pixmap.Encode(PngOptions) ?? throw new InvalidOperationException($"{file} could not be encoded as PNG");
+        File.WriteAllBytes(file, data.ToArray());
     }
 
     public void Write(MaterialFile material) =>

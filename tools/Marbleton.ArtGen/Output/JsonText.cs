@@ -23,6 +23,9 @@ internal sealed class JsonText
         return text.Append("}\n").ToString();
     }
 
+    /// <summary>The object on one line: { "key": value, ... }.</summary>
+    public string ToInlineString() => "{ " + string.Join(", ", lines) + " }";
+
     private JsonText Line(string key, string value)
     {
         lines.Add($"{JsonSerializer.Serialize(key)}: {value}");

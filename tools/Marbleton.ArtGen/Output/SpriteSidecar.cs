@@ -22,10 +22,16 @@ internal sealed record SpriteSidecar
     public string ToFileText()
     {
         var json = new JsonText();
+        AddTo(json);
+        return json.ToString();
+    }
+
+    /// <summary>Adds the keys that differ from the defaults to a JSON object (a sidecar, or a picture's entry in an atlas).</summary>
+    public void AddTo(JsonText json)
+    {
         if (PixelsPerUnit != DefaultPixelsPerUnit) json.Add("pixelsPerUnit", PixelsPerUnit);
         if (Pivot is { } pivot) json.Add("pivot", pivot.X, pivot.Y);
         if (Border is { } b) json.Add("border", b.Left, b.Bottom, b.Right, b.Top);
         if (Repeat) json.Add("wrapMode", "Repeat");
-        return json.ToString();
     }
 }

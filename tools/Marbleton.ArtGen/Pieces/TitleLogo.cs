@@ -7,12 +7,15 @@ namespace Marbleton.ArtGen.Pieces;
 /// <summary>
 /// The title "Marbleton": bold rounded white letters with a green outline and a darker extruded edge beneath, the
 /// golf ball standing in for the "o". The letters come from Debian's Comfortaa Bold (SIL Open Font Licence).
+/// Laid out on a 1024 × 320 design and drawn at the size the tap-to-start screen shows it in a 1920 × 1080 window.
 /// </summary>
 internal static class TitleLogo
 {
     public const string FontFile = "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf";
-    private const int Width = 1024;
-    private const int Height = 320;
+    private const int DesignWidth = 1024;
+    private const int DesignHeight = 320;
+    private const int Width = 864;
+    private const int Height = Width * DesignHeight / DesignWidth;
     private const string Before = "Marblet";
     private const string After = "n";
     private const float Outline = 15f;
@@ -29,18 +32,19 @@ internal static class TitleLogo
         using var typeface = SKTypeface.FromFile(FontFile)
             ?? throw new FileNotFoundException($"The title needs the font {FontFile} (Debian package fonts-comfortaa).");
         using var font = new SKFont(typeface, 100f) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        canvas.Scale((float)Width / DesignWidth);
 
         // Lay the word out at size 100, then scale it to fill the width between the margins.
         var ball = font.MeasureText("o", out var oBounds);
         var beforeWidth = font.MeasureText(Before);
         font.MeasureText(After, out var nBounds);
         var total = beforeWidth + ball + nBounds.Right;
-        var scale = (Width - 2 * Margin - 2 * Outline) / total;
+        var scale = (DesignWidth - 2 * Margin - 2 * Outline) / total;
         font.Size = 100f * scale;
         oBounds = new SKRect(oBounds.Left * scale, oBounds.Top * scale, oBounds.Right * scale, oBounds.Bottom * scale);
 
         font.MeasureText("Mb", out var capBounds);
-        var baseline = Height / 2f - (capBounds.Top + capBounds.Bottom) / 2f - Depth / 2f;
+        var baseline = DesignHeight / 2f - (capBounds.Top + capBounds.Bottom) / 2f - Depth / 2f;
         var left = Margin + Outline;
         using var letters = new SKPath();
         using (var first = font.GetTextPath(Before, new SKPoint(left, baseline))) letters.AddPath(first);
