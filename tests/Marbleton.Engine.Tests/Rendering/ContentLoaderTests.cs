@@ -14,7 +14,8 @@ public sealed class ContentLoaderTests : IDisposable
     private readonly ResourceLibrary library;
 
     public ContentLoaderTests() =>
-        library = new ResourceLibrary(root).AddLoader(new TextureLoader()).AddLoader(new MaterialLoader());
+        library = new ResourceLibrary(root).AddLoader(new TextureLoader()).AddLoader(new MaterialLoader())
+            .AddLoader(new AtlasLoader()).AddAtlasFolder("Atlases");
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
@@ -219,5 +220,132 @@ public sealed class ContentLoaderTests : IDisposable
 
         Assert.Same(first.SharedMaterial, second.SharedMaterial);
         Assert.Equal(Color.Red, second.SharedMaterial!.MainColor);
+    }
+
+    // A 16 × 8 page (pixel (x, y) is (x, y, 7, 255)) with two pictures on it.
+    private const string TwoPictures = """
+        { "pictures": [
+          { "path": "UI/Button", "atlasRect": [2, 1, 4, 3], "pivot": [0, 0], "border": [1, 1, 1, 1] },
+          { "path": "Sprites/Coin", "atlasRect": [8, 0, 8, 8], "pixelsPerUnit": 8 }
+        ] }
+        """;
+
+    [Fact]
+    public void AnAtlasPictureIsFoundUnderItsOwnPathAsOneTextureCutFromThePage()
+    {
+        WritePng("Atlases/Page.png", 16, 8);
+        WriteFile("Atlases/Page.atlas.json", TwoPictures);
+        WriteFile("Materials/Button.material.json", """{ "mainTexture": "UI/Button" }""");
+        using var log = Log.Capture();
+
+        var sprite = library.Load<Sprite>("UI/Button")!;
+
+        var texture = library.Load<Texture>("UI/Button")!;
+        Assert.Same(texture, sprite.Texture);
+        Assert.Same(texture, library.Load<Material>("Materials/Button")!.MainTexture);
+        Assert.Same(library.Load<Texture>("Atlases/Page"), texture.AtlasPage);
+        Assert.Equal(new System.Drawing.Rectangle(2, 1, 4, 3), texture.AtlasRect);
+        Assert.Equal((4, 3, "UI/Button"), (texture.Width, texture.Height, texture.ResourcePath));
+        Assert.Equal(new System.Drawing.Rectangle(0, 0, 4, 3), sprite.Rect);
+        Assert.Equal((Vector2.Zero, new Vector4(1, 1, 1, 1)), (sprite.Pivot, sprite.Border));
+        Assert.Equal(8f, library.Load<Sprite>("Sprites/Coin")!.PixelsPerUnit);
+        Assert.Equal(new byte[] { 2, 1, 7, 255 }, texture.Pixels[..4]); // the picture's top-left pixel is the page's (2, 1)
+        var last = texture.Pixels.Length - 4;
+        Assert.Equal(new byte[] { 5, 3, 7, 255 }, texture.Pixels[last..]);
+        Assert.True(library.HasFile("UI/Button"));
+        Assert.Equal("UI/Button", library.PathOf(sprite));
+        Assert.Null(library.Load<Material>("UI/Button"));
+        Assert.False(library.HasFile("UI/Missing"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void APictureFileOfItsOwnStandsBeforeTheAtlas()
+    {
+        WritePng("Atlases/Page.png", 16, 8);
+        WriteFile("Atlases/Page.atlas.json", TwoPictures);
+        WritePng("UI/Button.png", 5, 5);
+
+        Assert.Null(library.Load<Sprite>("UI/Button")!.Texture.AtlasPage);
+        Assert.NotNull(library.Load<Sprite>("Sprites/Coin")!.Texture.AtlasPage);
+    }
+
+    public static TheoryData<string, Action<string>, string> DamagedAtlases => new()
+    {
+        { "an index that is not JSON", folder => File.WriteAllText(Path.Combine(folder, "Page.atlas.json"), "{ pictures"), "is not valid JSON" },
+        { "an index without pictures", folder => File.WriteAllText(Path.Combine(folder, "Page.atlas.json"), """{ "sprites": [] }"""), "array 'pictures'" },
+        { "no page", folder => File.Delete(Path.Combine(folder, "Page.png")), "no readable page" },
+        { "a page that is not a picture", folder => File.WriteAllText(Path.Combine(folder, "Page.png"), "not a picture"), "no readable page" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedAtlases))]
+    public void ADamagedAtlasIsOneLineNamingItAndItsPicturesAreMissing(string damage, Action<string> damaged, string says)
+    {
+        WritePng("Atlases/Page.png", 16, 8);
+        WriteFile("Atlases/Page.atlas.json", TwoPictures);
+        WritePng("Atlases/Other.png", 4, 4);
+        WriteFile("Atlases/Other.atlas.json", """{ "pictures": [ { "path": "UI/Icon", "atlasRect": [0, 0, 4, 4] } ] }""");
+        damaged(Path.Combine(root, "Atlases"));
+        using var log = Log.Capture();
+
+        Assert.Null(library.Load<Sprite>("UI/Button"));
+        Assert.Null(library.Load<Texture>("Sprites/Coin"));
+        Assert.NotNull(library.Load<Sprite>("UI/Icon"));
+        Assert.Contains(log.Errors, e => e.Contains("Atlas 'Atlases/Page'") && e.Contains(says) && e.Contains("left out"));
+        Assert.True(log.Errors.Count() <= 2, damage + ": " + string.Join(" | ", log.Errors));
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { """{ "path": "UI/Bad", "atlasRect": [10, 4, 8, 8] }""", "not inside the 16×8 page" },
+        { """{ "path": "UI/Bad", "atlasRect": [0, 0, 0, 4] }""", "not inside" },
+        { """{ "path": "UI/Bad", "atlasRect": [0, 0, 4] }""", "'atlasRect' must be an array of 4 numbers" },
+        { """{ "path": "UI/Bad" }""", "has no 'atlasRect'" },
+        { """{ "atlasRect": [0, 0, 4, 4] }""", "has no 'path'" },
+        { """{ "path": "UI/Button", "atlasRect": [0, 0, 4, 4] }""", "'UI/Button' is listed twice" },
+        { "7", "must be a JSON object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void APictureEntryThatCannotBeUsedIsLeftOutWithOneLineAndTheRestLoad(string entry, string says)
+    {
+        WritePng("Atlases/Page.png", 16, 8);
+        WriteFile("Atlases/Page.atlas.json", TwoPictures.Replace("\n] }", ",\n" + entry + "\n] }", StringComparison.Ordinal));
+        using var log = Log.Capture();
+
+        Assert.Equal(new System.Drawing.Rectangle(2, 1, 4, 3), library.Load<Texture>("UI/Button")!.AtlasRect);
+        Assert.NotNull(library.Load<Sprite>("Sprites/Coin"));
+        Assert.Null(library.Load<Sprite>("UI/Bad"));
+        var line = Assert.Single(log.Errors);
+        Assert.True(line.Contains("Atlas 'Atlases/Page': picture 2") && line.Contains(says), line);
+    }
+
+    [Fact]
+    public void ABadSpriteKeyInAnEntryIsLoggedAndThePictureKept()
+    {
+        WritePng("Atlases/Page.png", 16, 8);
+        WriteFile("Atlases/Page.atlas.json", """{ "pictures": [ { "path": "UI/Odd", "atlasRect": [0, 0, 4, 4], "pivot": "middle", "pixelsPerUnit": 4 } ] }""");
+        using var log = Log.Capture();
+
+        var sprite = library.Load<Sprite>("UI/Odd")!;
+
+        Assert.Equal((4f, new Vector2(0.5f, 0.5f)), (sprite.PixelsPerUnit, sprite.Pivot));
+        var line = Assert.Single(log.Errors);
+        Assert.True(line.Contains("UI/Odd in atlas 'Atlases/Page'") && line.Contains("pivot"), line);
+    }
+
+    [Fact]
+    public void APictureTwoAtlasesListIsTheFirstAtlasesWithOneLine()
+    {
+        WritePng("Atlases/A.png", 16, 8);
+        WriteFile("Atlases/A.atlas.json", """{ "pictures": [ { "path": "UI/Both", "atlasRect": [0, 0, 4, 4] } ] }""");
+        WritePng("Atlases/B.png", 16, 8);
+        WriteFile("Atlases/B.atlas.json", """{ "pictures": [ { "path": "UI/Both", "atlasRect": [4, 4, 4, 4] } ] }""");
+        using var log = Log.Capture();
+
+        Assert.Same(library.Load<Texture>("Atlases/A"), library.Load<Texture>("UI/Both")!.AtlasPage);
+        Assert.Contains("'UI/Both'", Assert.Single(log.Errors));
     }
 }

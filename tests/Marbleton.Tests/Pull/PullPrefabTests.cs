@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marbleton.Engine.Content;
+using Marbleton.Engine.Hosting;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Scenes;
@@ -17,7 +18,9 @@ public sealed class PullPrefabTests
         var library = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "Content"))
             .AddLoader(new TemplateLoader())
             .AddLoader(new TextureLoader())
-            .AddLoader(new MaterialLoader());
+            .AddLoader(new MaterialLoader())
+            .AddLoader(new AtlasLoader())
+            .AddAtlasFolder(EngineServices.AtlasFolder);
 
         var template = library.Load<Node>("Prefabs/PullCtrl");
 

@@ -92,7 +92,7 @@ public sealed class ThemeFileTests : IDisposable
     [Fact]
     public void Without_any_theme_file_one_error_is_written_and_nothing_changes()
     {
-        folder.CopyShipped("Prefabs", "UI", "Themes");
+        folder.CopyShipped("Prefabs", "UI", "Themes", "Atlases");
         folder.Write("Settings/Themes/ReadMe.txt", "themes go here");
         using var rig = new ThemesRig(folder.Root).Start();
 
