@@ -11,7 +11,7 @@ namespace Marbleton.Engine.MonoGame.Drawing;
 /// <summary>
 /// Draws <see cref="MeshRenderer"/>s: the filter's triangles in use (<see cref="Mesh.IndexCount"/> of them, over its first
 /// <see cref="Mesh.VertexCount"/> vertices) through the node's world matrix, textured by the material's
-/// main texture (white when none, repeating) at uv × scale + offset (uv from the world position for a material with
+/// main texture (white when none, repeating; a picture of an atlas clamped to its part of the page) at uv × scale + offset (uv from the world position for a material with
 /// <see cref="Material.WorldUvsPerUnit"/>), tinted by the main colour and the mesh's own colours.
 /// Mesh uvs have v up: v = 0 is the texture's bottom row. A mesh whose triangles name missing vertices is skipped with one
 /// error line per mesh.
