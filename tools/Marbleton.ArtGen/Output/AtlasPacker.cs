@@ -1,9 +1,10 @@
 namespace Marbleton.ArtGen.Output;
 
 /// <summary>
-/// Places pictures on a page of fixed width in rows (shelves), tallest first, each with <see cref="Extrude"/> pixels
-/// of its own edge copied all round it, so a picture sampled between pixels at its border, at any scale, meets only
-/// its own colours. The page is as tall as its rows (a multiple of four). The same pictures always get the same places.
+/// Places pictures on a page of fixed width, tallest first, each where it sits lowest on what is placed already (a
+/// skyline, leftmost among equals), each with <see cref="Extrude"/> pixels of its own edge copied all round it, so a
+/// picture sampled between pixels at its border, at any scale, meets only its own colours. The page is as tall as
+/// what it holds (a multiple of four). The same pictures always get the same places.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -16,25 +17,31 @@ internal static class AtlasPacker
     public static (IReadOnlyList<Placed> Places, int Height) Pack(IReadOnlyList<(int Width, int Height)> sizes)
     {
         var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenByDescending(i => sizes[i].Width).ThenBy(i => i);
+        var skyline = new int[PageWidth];
         var places = new Placed[sizes.Count];
-        int x = 0, y = 0, row = 0;
         foreach (var i in order)
         {
             var (w, h) = sizes[i];
             var cellW = w + 2 * Extrude;
-            var cellH = h + 2 * Extrude;
             if (cellW > PageWidth) throw new InvalidOperationException($"A picture {w} px wide does not fit on a {PageWidth} px page");
-            if (x + cellW > PageWidth)
-            {
-                y += row;
-                x = 0;
-                row = 0;
-            }
+            var (x, y) = Lowest(skyline, cellW);
             places[i] = new Placed(i, x + Extrude, y + Extrude, w, h);
-            x += cellW;
-            row = Math.Max(row, cellH);
+            Array.Fill(skyline, y + h + 2 * Extrude, x, cellW);
         }
-        var height = (y + row + 3) / 4 * 4;
+        var height = (skyline.Max() + 3) / 4 * 4;
         return (places, height);
+    }
+
+    /// <summary>The leftmost place of the lowest top for a cell this wide.</summary>
+    private static (int X, int Y) Lowest(int[] skyline, int width)
+    {
+        var best = (X: 0, Y: int.MaxValue);
+        for (var x = 0; x + width <= skyline.Length; x++)
+        {
+            var top = 0;
+            for (var k = x; k < x + width && top < best.Y; k++) top = Math.Max(top, skyline[k]);
+            if (top < best.Y) best = (x, top);
+        }
+        return best;
     }
 }
