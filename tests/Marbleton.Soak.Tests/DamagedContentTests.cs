@@ -97,7 +97,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     /// <summary>Files of each kind the game reads, for the FIFO that takes the place of one.</summary>
     private static readonly string[] FifoPlaces =
     [
-        "Sounds/Coin.wav", "Sprites/Coin.png", "Materials/Ground.material.json", "Levels/Hole07.node.json", "Settings/Themes/Desert.json",
+        "Sounds/Coin.wav", "Atlases/Course.png", "Materials/Ground.material.json", "Levels/Hole07.node.json", "Settings/Themes/Desert.json",
     ];
 
     [Fact]
@@ -131,6 +131,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
     {
         var path = Path.Combine(copy.ContentFolder, file);
         var original = File.ReadAllBytes(path);
+        var held = PicturesHeldBy(copy, file);
         var profile = Path.Combine(copy.Folder, "profile-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -151,8 +152,8 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
             // A recording names the build by all its content: with a FIFO among it, that reading must not wait either.
             var result = RunGame(copy.DllPath, damage == Fifo ? [.. args, "--record", Path.Combine(profile, "run.mbr")] : args);
             var errors = result.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            var naming = errors.Count(line => Names(line, file));
-            var designed = errors.Count(line => !Names(line, file) && ContentErrors.IsExplained(line));
+            var naming = errors.Count(line => Names(line, file, held));
+            var designed = errors.Count(line => !Names(line, file, held) && ContentErrors.IsExplained(line));
             var started = result.ExitCode == 0 && File.Exists(report)
                 && JsonNode.Parse(File.ReadAllText(report))!["game"]?["state"]?.GetValue<string>() is { } state && state != "NotStarted";
             var crashed = result.StdErr.Contains("unexpected error", StringComparison.Ordinal) || result.StdErr.Contains("Unhandled exception", StringComparison.Ordinal);
@@ -167,6 +168,14 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>The resource paths of the pictures an atlas holds, for its page or its index (read before either is damaged).</summary>
+    private static IReadOnlyList<string> PicturesHeldBy(ExecutableCopy copy, string file)
+    {
+        if (!file.StartsWith("Atlases/", StringComparison.Ordinal)) return [];
+        var index = Path.Combine(copy.ContentFolder, file[..file.IndexOf('.')] + ".atlas.json");
+        return JsonNode.Parse(File.ReadAllText(index))!["pictures"]!.AsArray().Select(p => p!["path"]!.GetValue<string>()).ToList();
+    }
+
     private static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path])!;
@@ -175,12 +184,14 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
 
     /// <summary>
     /// A line names a file by its path in the content folder, with or without its extensions; a line about a node of
-    /// a copied template (a level, a stretch, a prefab) names it by the node path of the copy.
+    /// a copied template (a level, a stretch, a prefab) names it by the node path of the copy; a line about a picture
+    /// an atlas holds (missing where it is used, as a picture file of its own would be) names the atlas's page and index.
     /// </summary>
-    private static bool Names(string line, string file)
+    private static bool Names(string line, string file, IReadOnlyList<string> held)
     {
         var withoutExtensions = file[..(file.IndexOf('.') is var dot and > 0 ? dot : file.Length)];
         if (line.Contains(file, StringComparison.Ordinal) || line.Contains(withoutExtensions, StringComparison.Ordinal)) return true;
+        if (held.Any(picture => line.Contains(picture, StringComparison.Ordinal))) return true;
         if (!file.EndsWith(".node.json", StringComparison.Ordinal) || file.StartsWith("Scenes/", StringComparison.Ordinal)) return false;
         var copy = "/" + Path.GetFileName(withoutExtensions);
         return line.Contains(copy + "/", StringComparison.Ordinal) || line.Contains(copy + "'", StringComparison.Ordinal);

@@ -55,8 +55,11 @@ public sealed class Texture : IResource
 
     public string Name { get; set; }
 
-    /// <summary>The atlas page this picture is cut from (drawn from the page's GPU copy), or null for a texture of its own.</summary>
-    public Texture? AtlasPage { get; }
+    /// <summary>
+    /// The atlas page this picture is cut from (drawn from the page's GPU copy), or null for a texture of its own; a
+    /// picture whose pixels are changed becomes a texture of its own.
+    /// </summary>
+    public Texture? AtlasPage { get; private set; }
 
     /// <summary>Where the picture lies on <see cref="AtlasPage"/>, in the page's pixels from its top-left corner.</summary>
     public Rectangle AtlasRect { get; }
@@ -90,10 +93,14 @@ public sealed class Texture : IResource
         MarkChanged();
     }
 
-    /// <summary>The pixels were changed: they are uploaded again and, no longer those of the source, kept from now on.</summary>
+    /// <summary>
+    /// The pixels were changed: they are uploaded again and, no longer those of the source, kept from now on (a picture
+    /// of an atlas is drawn from them, no longer from its page).
+    /// </summary>
     public void MarkChanged()
     {
         source = null;
+        AtlasPage = null;
         Version++;
     }
 

@@ -257,6 +257,11 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Null(library.Load<Material>("UI/Button"));
         Assert.False(library.HasFile("UI/Missing"));
         Assert.Empty(log.Errors);
+
+        texture.Pixels[0] = 99; // an edited picture is drawn from its own pixels, not the page's
+        texture.MarkChanged();
+        Assert.Null(texture.AtlasPage);
+        Assert.Equal(99, texture.Pixels[0]);
     }
 
     [Fact]
