@@ -3,7 +3,8 @@ namespace Marbleton.ArtGen.Output;
 /// <summary>
 /// Which atlas page a picture is packed onto, or none. Pictures drawn whole and never repeated share pages by where
 /// they show, so a screen draws many of them in one call and uploads little it does not show: "Atlases/Course" holds
-/// what the tap-to-start screen and a hole show (every theme's flag and cup among them), "Atlases/Menus" the other
+/// what the tap-to-start screen, a hole and the interstitial that follows the start show (every theme's flag and cup
+/// among them), "Atlases/Menus" the other
 /// screens' icons, cards and rings, "Atlases/Shop" the large pictures of the shop and the gift. Textures that repeat
 /// (ground, dashes, trails), the ball (drawn as a mesh), the backdrops (each about as large as the view) and the
 /// window's icon stay files of their own.
@@ -20,7 +21,7 @@ internal static class AtlasPlan
 
     private static readonly string[] OnCourse =
     [
-        "UI/Button", "UI/ButtonRound", "UI/Clock", "UI/ClockFill",
+        "UI/Button", "UI/ButtonRound", "UI/Panel", "UI/Clock", "UI/ClockFill",
         "UI/IconStats", "UI/IconSettings", "UI/IconCalendar", "UI/IconKeyboard", "UI/IconBack", "UI/IconClose",
     ];
 
