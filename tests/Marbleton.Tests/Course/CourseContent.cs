@@ -15,7 +15,7 @@ internal sealed class CourseContent : IDisposable
     public CourseContent(int holes = int.MaxValue, int stretches = int.MaxValue)
     {
         Root = Path.Combine(Path.GetTempPath(), "marbleton-course-" + Guid.NewGuid().ToString("N"));
-        foreach (var shared in new[] { "Materials", "Sprites", "Textures" }) CopyFolder(shared, int.MaxValue);
+        foreach (var shared in new[] { "Materials", "Atlases", "Textures" }) CopyFolder(shared, int.MaxValue);
         CopyFolder("Levels", holes);
         CopyFolder("BtwLevels", stretches);
     }

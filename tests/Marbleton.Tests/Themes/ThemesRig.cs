@@ -150,7 +150,7 @@ internal sealed class ThemesRig : IDisposable
     /// <summary>A content folder of the test's own with the given theme files under Settings/Themes, plus the shipped pictures and physics.</summary>
     public static string ContentWith(TempContent folder, params (string File, string Json)[] themes)
     {
-        folder.CopyShipped("Themes", "Sprites", "Textures", "Backgrounds", "Physics", "Prefabs", "UI", "Sounds", "Atlases");
+        folder.CopyShipped("Themes", "Textures", "Backgrounds", "Physics", "Prefabs", "UI", "Sounds", "Atlases");
         foreach (var (file, json) in themes) folder.Write("Settings/Themes/" + file, json);
         return folder.Root;
     }

@@ -3,11 +3,10 @@ namespace Marbleton.ArtGen.Output;
 /// <summary>
 /// Which atlas page a picture is packed onto, or none. Pictures drawn whole and never repeated share pages by where
 /// they show, so a screen draws many of them in one call and uploads little it does not show: "Atlases/Course" holds
-/// what the tap-to-start screen, a hole and the interstitial that follows the start show (every theme's flag and cup
-/// among them), "Atlases/Menus" the other
+/// what the tap-to-start screen, a hole and the interstitial that follows the start show (every theme's ball, flag
+/// and cup among them; the ball's mesh spans its picture once, so it need not repeat), "Atlases/Menus" the other
 /// screens' icons, cards and rings, "Atlases/Shop" the large pictures of the shop and the gift. Textures that repeat
-/// (ground, dashes, trails), the ball (drawn as a mesh), the backdrops (each about as large as the view) and the
-/// window's icon stay files of their own.
+/// (ground, dashes, trails), the backdrops (each about as large as the view) and the window's icon stay files of their own.
 /// </summary>
 internal static class AtlasPlan
 {
@@ -16,7 +15,7 @@ internal static class AtlasPlan
     public const string Shop = "Atlases/Shop";
 
     private static readonly string[] OwnFolders = ["Backgrounds/", "Textures/"];
-    private static readonly string[] OwnNames = ["Backdrop", "Scenery", "ThemeObject", "Ball", "Trail"];
+    private static readonly string[] OwnNames = ["Backdrop", "Scenery", "ThemeObject", "Trail"];
     private static readonly string[] Own = ["UI/Logo", "UI/WindowIcon"];
 
     private static readonly string[] OnCourse =
