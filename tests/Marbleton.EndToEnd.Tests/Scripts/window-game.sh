@@ -9,6 +9,33 @@ wait_for() {
   return 1
 }
 
+# start_window_manager OUT_FOLDER: starts openbox and waits until it has taken the display (it runs its start-up
+# command then); sets wm (its pid). Fails when it has not within 30 seconds.
+start_window_manager() {
+  rm -f "$1/wm-ready"
+  openbox --startup "touch $1/wm-ready" >"$1/openbox.log" 2>&1 &
+  wm=$!
+  wait_for_file "$1/wm-ready" 30
+}
+
+# wait_for_file FILE SECONDS: until the file exists; fails when the time is up.
+wait_for_file() {
+  for _ in $(seq 1 $(($2 * 10))); do
+    [ -e "$1" ] && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
+# wait_for_exit PID SECONDS: until the process has ended; fails when the time is up.
+wait_for_exit() {
+  for _ in $(seq 1 $(($2 * 10))); do
+    kill -0 "$1" 2>/dev/null || return 0
+    sleep 0.1
+  done
+  return 1
+}
+
 # start_game GAME_DLL OUT_FOLDER ARGS...: runs the game with the arguments, its output in OUT_FOLDER/window.out, until
 # its first frame is drawn; sets pid (the game's) and window (its X window, for xdotool).
 start_game() {
