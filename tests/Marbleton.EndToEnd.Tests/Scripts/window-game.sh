@@ -27,6 +27,26 @@ wait_for_file() {
   return 1
 }
 
+# wait_for_count FILE PATTERN COUNT SECONDS: until the file has at least COUNT lines matching the pattern; fails when
+# the time is up.
+wait_for_count() {
+  local n
+  for _ in $(seq 1 $(($4 * 10))); do
+    n=$(grep -Ec "$2" "$1" 2>/dev/null)
+    [ "${n:-0}" -ge "$3" ] && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
+# give_up MESSAGE: says why the script cannot go on, stops the game (SIGTERM) and exits with 1.
+give_up() {
+  echo "$1"
+  kill -TERM "$pid" 2>/dev/null
+  wait "$pid" 2>/dev/null
+  exit 1
+}
+
 # wait_for_exit PID SECONDS: until the process has ended; fails when the time is up.
 wait_for_exit() {
   for _ in $(seq 1 $(($2 * 10))); do
@@ -67,9 +87,11 @@ tap() {
 # close_interstitial OUT_FOLDER AD_X AD_Y: waits for the start-up interstitial, then taps its close button until it is closed.
 close_interstitial() {
   wait_for "$1/window.out" "HandleInterstitialOpened" 60
-  for _ in $(seq 1 60); do
+  # Before its close button shows a tap on the interstitial does nothing; after it closed, a tap would reach the
+  # screen behind, so each tap waits long enough for a slow frame to say it closed.
+  for _ in $(seq 1 30); do
     tap "$2" "$3"
-    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
+    wait_for "$1/window.out" "HandleInterstitialClosed" 3 && break
   done
 }
 
@@ -78,8 +100,9 @@ close_interstitial() {
 close_interstitial_with_esc() {
   wait_for "$1/window.out" "HandleInterstitialOpened" 60
   sleep 3
-  for _ in $(seq 1 30); do
+  # As with taps: Esc does nothing before the close button shows, and after the close it would ask to quit.
+  for _ in $(seq 1 20); do
     xdotool key Escape
-    wait_for "$1/window.out" "HandleInterstitialClosed" 1 && break
+    wait_for "$1/window.out" "HandleInterstitialClosed" 5 && break
   done
 }
