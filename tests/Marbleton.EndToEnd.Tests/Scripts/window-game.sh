@@ -47,6 +47,60 @@ give_up() {
   exit 1
 }
 
+# picture_until_white FILE X Y W H SECONDS: takes pictures of the screen into FILE until the region's mean colour is
+# near white (every channel above 240), as the pause's card is once drawn; fails when the time is up, the last
+# picture kept.
+picture_until_white() {
+  local file=$1 x=$2 y=$3 w=$4 h=$5 r g b
+  for _ in $(seq 1 $(($6 * 4))); do
+    import -window root "$file"
+    read -r r g b < <(convert "$file" -crop "${w}x${h}+${x}+${y}" +repage \
+      -format "%[fx:int(255*mean.r)] %[fx:int(255*mean.g)] %[fx:int(255*mean.b)]" info: 2>/dev/null)
+    [ "${r:-0}" -gt 240 ] && [ "${g:-0}" -gt 240 ] && [ "${b:-0}" -gt 240 ] && return 0
+    sleep 0.25
+  done
+  return 1
+}
+
+# picture_until_drawn FILE SECONDS X,Y...: takes pictures of the screen into FILE until none of the points given is
+# black (the empty desktop), as once the game has drawn over them; fails when the time is up, the last picture kept.
+picture_until_drawn() {
+  local file=$1 seconds=$2 point black
+  shift 2
+  for _ in $(seq 1 $((seconds * 4))); do
+    import -window root "$file"
+    black=""
+    for point in "$@"; do
+      [ "$(convert "$file" -crop "1x1+${point/,/+}" +repage -format "%[fx:int(255*max(r,max(g,b)))]" info: 2>/dev/null)" = "0" ] && black=1
+    done
+    [ -z "$black" ] && return 0
+    sleep 0.25
+  done
+  return 1
+}
+
+# pictures_until_still FIRST SECOND SECONDS: takes two pictures of the screen a third of a second apart until they are
+# the same (nothing moves any more); fails when the time is up, the last two kept.
+pictures_until_still() {
+  for _ in $(seq 1 $(($3 * 2))); do
+    import -window root -define png:exclude-chunks=date,time "$1"
+    sleep 0.3
+    import -window root -define png:exclude-chunks=date,time "$2"
+    cmp -s "$1" "$2" && return 0
+  done
+  return 1
+}
+
+# wait_for_geometry WIDTH HEIGHT SECONDS: until the game's window has that size; fails when the time is up.
+wait_for_geometry() {
+  for _ in $(seq 1 $(($3 * 10))); do
+    xdotool getwindowgeometry --shell "$window" 2>/dev/null | grep -qx "WIDTH=$1" &&
+      xdotool getwindowgeometry --shell "$window" 2>/dev/null | grep -qx "HEIGHT=$2" && return 0
+    sleep 0.1
+  done
+  return 1
+}
+
 # wait_for_exit PID SECONDS: until the process has ended; fails when the time is up.
 wait_for_exit() {
   for _ in $(seq 1 $(($2 * 10))); do
