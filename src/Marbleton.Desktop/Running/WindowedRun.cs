@@ -31,8 +31,8 @@ namespace Marbleton.Desktop.Running;
 /// file and the window closes; the window's size, place and mode are kept with the progress whenever they change and
 /// when it closes, and the next launch opens as this one closed. Ctrl+C, SIGTERM and a window destroyed under the game
 /// close it too, so the run still ends in order. A window closed under the game (its window manager's close, Alt+F4, or
-/// destroyed) books the run in play as the pause's Quit does, and the recording notes it. When the connection to the display is lost the progress is written
-/// before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
+/// destroyed) books the run in play as the pause's Quit does, and the recording notes it; Ctrl+C and SIGTERM do not
+/// book it. When the connection to the display is lost the progress is written before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
 /// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
