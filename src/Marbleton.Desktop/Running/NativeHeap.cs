@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Marbleton.Desktop.Running;
+
+/// <summary>
+/// The C library's allocator, set once before anything native starts. glibc maps blocks of 128 KiB and more on their own
+/// and unmaps them when freed, but it raises that threshold to the size of each such block freed, so after the first few
+/// the large short-lived blocks of the start (the picture decoder's buffers, the graphics driver's copies) come from the
+/// heap instead and stay resident once freed, adding up in the peak (about 6 MiB of it). Fixing the threshold keeps them
+/// mapped on their own: freed, they go back to the system.
+/// </summary>
+internal static class NativeHeap
+{
+    private const int MmapThresholdOption = -3; // M_MMAP_THRESHOLD of malloc.h
+    private const int LargeBlockBytes = 128 * 1024;
+
+    /// <summary>On Linux with glibc; elsewhere (another C library, Windows, macOS) it does nothing.</summary>
+    public static void ReturnLargeBlocksWhenFreed()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = SetOption(MmapThresholdOption, LargeBlockBytes);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A C library without the option: its own defaults stand.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int SetOption(int option, int value);
+}
