@@ -102,25 +102,29 @@ public sealed class WavLoader : IAssetLoader
         return new WavFormat(channels, (int)rate, bits, tag == FormatFloat);
     }
 
+    /// <summary>
+    /// The data chunk as the clip's 16-bit PCM: 16-bit files are taken as they are, the other formats are converted
+    /// (the sound card plays 16 bits whatever the file holds).
+    /// </summary>
     private static AudioClip Decode(ReadOnlySpan<byte> data, WavFormat format, string name)
     {
         var bytesPerSample = format.Bits / 8;
-        var frames = data.Length / (bytesPerSample * format.Channels);
-        var samples = new float[frames * format.Channels];
-        for (var i = 0; i < samples.Length; i++)
+        var count = data.Length / (bytesPerSample * format.Channels) * format.Channels;
+        if (format.Bits == 16 && !format.IsFloat)
+            return new AudioClip(name, format.SampleRate, format.Channels, data[..(count * Pcm16.BytesPerSample)].ToArray());
+        var pcm = new byte[count * Pcm16.BytesPerSample];
+        for (var i = 0; i < count; i++)
         {
             var s = data.Slice(i * bytesPerSample, bytesPerSample);
-            samples[i] = format.Bits switch
+            var sample = format.Bits switch
             {
                 8 => (s[0] - 128) / 128f,
-                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 24 => (s[0] | (s[1] << 8) | ((sbyte)s[2] << 16)) / 8388608f,
-                _ when format.IsFloat => Sanitize(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                _ when format.IsFloat => BinaryPrimitives.ReadSingleLittleEndian(s),
                 _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
             };
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * Pcm16.BytesPerSample), Pcm16.FromSample(sample));
         }
-        return new AudioClip(name, format.SampleRate, format.Channels, samples);
+        return new AudioClip(name, format.SampleRate, format.Channels, pcm);
     }
-
-    private static float Sanitize(float sample) => float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
 }

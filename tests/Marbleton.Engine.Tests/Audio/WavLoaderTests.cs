@@ -27,8 +27,9 @@ public class WavLoaderTests
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(StereoRamp.Length / channels, clip.FrameCount);
         Assert.Equal(StereoRamp.Length / (float)channels / 22050f, clip.Length, 6);
-        var tolerance = 1.01f / (1L << (bits - 1));
-        for (var i = 0; i < StereoRamp.Length; i++) Assert.InRange(clip.Samples[i], StereoRamp[i] - tolerance, StereoRamp[i] + tolerance);
+        // Kept as 16-bit samples, the sound card's form: as exact as the file up to 16 bits.
+        var tolerance = 1.01f / (1L << (Math.Min(bits, 16) - 1));
+        for (var i = 0; i < StereoRamp.Length; i++) Assert.InRange(clip.Sample(i), StereoRamp[i] - tolerance, StereoRamp[i] + tolerance);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public class WavLoaderTests
 
         Assert.NotNull(clip);
         Assert.Equal(4, clip.FrameCount);
-        Assert.Equal(0.5f, clip.Samples[2], 3);
+        Assert.Equal(0.5f, clip.Sample(2), 3);
     }
 
     [Fact]
