@@ -9,10 +9,10 @@ namespace Marbleton.Engine.Audio;
 /// </summary>
 public sealed class AudioClip : IResource
 {
-    private readonly byte[] pcm;
+    private readonly ReadOnlyMemory<byte> pcm;
 
     /// <summary>A clip of 16-bit little-endian samples; a trailing partial frame is not part of it.</summary>
-    public AudioClip(string name, int sampleRate, int channels, byte[] pcm16)
+    public AudioClip(string name, int sampleRate, int channels, ReadOnlyMemory<byte> pcm16)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A clip needs a positive sample rate.");
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono or stereo.");
@@ -32,7 +32,7 @@ public sealed class AudioClip : IResource
     public string? ResourcePath { get; set; }
 
     /// <summary>The clip's whole frames of 16-bit samples.</summary>
-    public ReadOnlyMemory<byte> Pcm16 => pcm.AsMemory(0, SampleCount * Audio.Pcm16.BytesPerSample);
+    public ReadOnlyMemory<byte> Pcm16 => pcm[..(SampleCount * Audio.Pcm16.BytesPerSample)];
 
     /// <summary>Samples per channel.</summary>
     public int FrameCount => pcm.Length / (Audio.Pcm16.BytesPerSample * Channels);
@@ -47,14 +47,15 @@ public sealed class AudioClip : IResource
     public float Sample(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)SampleCount, nameof(index));
-        return Audio.Pcm16.Sample(pcm, index);
+        return Audio.Pcm16.Sample(pcm.Span, index);
     }
 
     /// <summary>A float copy of every sample, for work that needs them so (resampling, analysis).</summary>
     public float[] ToSamples()
     {
         var samples = new float[SampleCount];
-        for (var i = 0; i < samples.Length; i++) samples[i] = Audio.Pcm16.Sample(pcm, i);
+        var span = pcm.Span;
+        for (var i = 0; i < samples.Length; i++) samples[i] = Audio.Pcm16.Sample(span, i);
         return samples;
     }
 

@@ -29,11 +29,13 @@ public sealed class WavLoader : IAssetLoader
 
     /// <summary>
     /// Decodes a whole WAV file; null with the reason when it is not one this loader reads. A clip comes with a
-    /// problem too when the file ends inside its samples.
+    /// problem too when the file ends inside its samples. A 16-bit clip keeps its samples where they are in the file's
+    /// bytes, so the caller must not change them afterwards.
     /// </summary>
-    public static AudioClip? Read(ReadOnlySpan<byte> file, string name, out string problem)
+    public static AudioClip? Read(ReadOnlyMemory<byte> bytes, string name, out string problem)
     {
         problem = "";
+        var file = bytes.Span;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             problem = "it has no RIFF/WAVE header";
@@ -60,7 +62,7 @@ public sealed class WavLoader : IAssetLoader
                     return null;
                 }
                 if (available < size) problem = $"it ends after {available} of its {size} bytes of samples";
-                return Decode(file.Slice(body, available), format.Value, name);
+                return Decode(bytes.Slice(body, available), format.Value, name);
             }
             offset = body + available + (int)(size & 1);
         }
@@ -103,19 +105,19 @@ public sealed class WavLoader : IAssetLoader
     }
 
     /// <summary>
-    /// The data chunk as the clip's 16-bit PCM: 16-bit files are taken as they are, the other formats are converted
-    /// (the sound card plays 16 bits whatever the file holds).
+    /// The data chunk as the clip's 16-bit PCM: a 16-bit file's samples are used where they lie, the other formats are
+    /// converted (the sound card plays 16 bits whatever the file holds).
     /// </summary>
-    private static AudioClip Decode(ReadOnlySpan<byte> data, WavFormat format, string name)
+    private static AudioClip Decode(ReadOnlyMemory<byte> data, WavFormat format, string name)
     {
         var bytesPerSample = format.Bits / 8;
         var count = data.Length / (bytesPerSample * format.Channels) * format.Channels;
         if (format.Bits == 16 && !format.IsFloat)
-            return new AudioClip(name, format.SampleRate, format.Channels, data[..(count * Pcm16.BytesPerSample)].ToArray());
+            return new AudioClip(name, format.SampleRate, format.Channels, data[..(count * Pcm16.BytesPerSample)]);
         var pcm = new byte[count * Pcm16.BytesPerSample];
         for (var i = 0; i < count; i++)
         {
-            var s = data.Slice(i * bytesPerSample, bytesPerSample);
+            var s = data.Span.Slice(i * bytesPerSample, bytesPerSample);
             var sample = format.Bits switch
             {
                 8 => (s[0] - 128) / 128f,

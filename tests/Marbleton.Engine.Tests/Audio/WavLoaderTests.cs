@@ -44,12 +44,27 @@ public class WavLoaderTests
         Assert.Equal(0.5f, clip.Sample(2), 3);
     }
 
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(8, false)]
+    [InlineData(24, false)]
+    public void A_16_bit_file_is_played_from_its_own_bytes_and_the_others_are_converted(int bits, bool inPlace)
+    {
+        var bytes = WavBytes.Build(StereoRamp, 2, bits, isFloat: false);
+
+        var clip = WavLoader.Read(bytes, "Ramp", out _);
+
+        Assert.NotNull(clip);
+        Assert.Equal(StereoRamp.Length * 2, clip.Pcm16.Length);
+        Assert.Equal(inPlace, clip.Pcm16.Span.Overlaps(bytes));
+    }
+
     [Fact]
     public void A_truncated_data_chunk_keeps_the_whole_frames_present()
     {
         var bytes = WavBytes.Build(StereoRamp, 2, 16, isFloat: false);
 
-        var clip = WavLoader.Read(bytes.AsSpan(0, bytes.Length - 3), "Cut", out var problem);
+        var clip = WavLoader.Read(bytes.AsMemory(0, bytes.Length - 3), "Cut", out var problem);
 
         Assert.NotNull(clip);
         Assert.Equal(3, clip.FrameCount);

@@ -57,7 +57,7 @@ public class DeviceRateTests
     [InlineData(96000, 2)]
     public void AnEmptyClipIsPlayedAsOneSilentFrame(int rate, int channels)
     {
-        var fitted = DeviceRate.Fit(new AudioClip("Empty", rate, channels, []), out var problem);
+        var fitted = DeviceRate.Fit(new AudioClip("Empty", rate, channels, ReadOnlyMemory<byte>.Empty), out var problem);
 
         Assert.Null(problem);
         var (pcm, fittedRate) = Assert.NotNull(fitted);
