@@ -183,6 +183,13 @@ public sealed class DiContainer : IDisposable
     public T Instantiate<T>(params object?[]? extraArgs) where T : class => (T)Instantiate(typeof(T), extraArgs);
 
     /// <summary>
+    /// Objects the container has constructed so far: the services and everything its factories and
+    /// <see cref="Instantiate(Type, object[])"/> made. A host compares it between frames to tell the frames that made
+    /// something (a new state object) from those that did not.
+    /// </summary>
+    public long ObjectsMade { get; private set; }
+
+    /// <summary>
     /// A new object of the type (bound or not). Each extra argument fills the first still-empty constructor
     /// parameter its type fits, in order; other parameters are resolved from the bindings, or take their default
     /// value. A null argument has no type and fills nothing. [Inject] members are filled before this returns.
@@ -345,6 +352,7 @@ public sealed class DiContainer : IDisposable
                 if (explained is null) throw;
                 throw new ContainerException(explained.Message, e);
             }
+            ObjectsMade++;
             pending.Enqueue(new PendingInjection(instance));
             return instance;
         }

@@ -171,7 +171,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         if (isReActiveCoin)
             foreach (var coin in level.Coins) coin.SetActive(true);
         if (level.Flag is { } flag) flag.Enabled = true;
-        else Log.Error("Restart level " + level.Name + " has NOT a flag");
+        else Log.Error($"Restart level {level.Name} has NOT a flag");
     }
 
     public void RestartNewGame()
@@ -278,7 +278,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             searchStretches = true;
             (nearestFit, nearestMisfit) = (null, float.MaxValue);
         }
-        Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
+        Log.Error($"Recycle more than 60 times in FindRightLvl: {lvlBfr.Name}");
         var fallback = nearestFit ?? FirstFree(searchStretches ? btwLvls : playLvls);
         if (fallback is not null) JoinToTheRight(lvlBfr, fallback);
         return fallback is null ? null : Found(fallback, searchStretches);
@@ -346,7 +346,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             activeDraws++;
             if (activeDraws >= MaxNonActiveDraws)
             {
-                Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
+                Log.Error($"Recycle more than 50 times to find Active level type: {lvlNeededType}");
                 return FirstFree(pool);
             }
             level = pool[random.Pick(pool.Count)];
