@@ -31,6 +31,15 @@ internal sealed class CoalescingWriter : IThreadPoolWorkItem
         this.pacing = pacing;
     }
 
+    /// <summary>Whether a worker is on its way or writing: for tests that need the next change to start one.</summary>
+    internal bool WorkerRunning
+    {
+        get
+        {
+            lock (gate) return workerRunning;
+        }
+    }
+
     /// <summary>Writes that ran to the end, whether they succeeded or failed.</summary>
     public int Attempts { get; private set; }
 
