@@ -6,17 +6,20 @@ namespace Marbleton.Watch;
 /// <summary>
 /// The ball's way through each hole of the run in play, for a later run's ghost: a place relative to the hole's level
 /// at every frame, from the frame the hole goes live until a second after its result (the ball settling in the cup),
-/// or until the run ends. A frame's sample allocates nothing; the buffers grow by doubling when a hole runs long.
+/// or until the run ends. The samples of the whole run go into buffers kept from run to run (they grow by doubling
+/// when a run goes further than any before), so neither a frame nor a new hole allocates; the run's holes are copied
+/// out of them when it finishes.
 /// </summary>
 internal sealed class RunTrack
 {
     /// <summary>How long the ball is still followed after the hole's result, seconds of game time.</summary>
     public const float Tail = 1f;
 
-    private readonly List<GhostHole> holes = new();
+    private readonly List<HoleSpan> holes = new();
     private float[] times = new float[1024];
     private Vector2[] places = new Vector2[1024];
     private int count;
+    private int holeStart;
     private string? level;
     private float time;
     private GhostHoleEnd? end;
@@ -29,6 +32,7 @@ internal sealed class RunTrack
     {
         holes.Clear();
         level = null;
+        count = 0;
     }
 
     /// <summary>A hole went live: the ball is on its tee now.</summary>
@@ -38,7 +42,7 @@ internal sealed class RunTrack
         level = levelName;
         end = null;
         time = 0f;
-        count = 0;
+        holeStart = count;
         Add(place);
     }
 
@@ -64,7 +68,13 @@ internal sealed class RunTrack
     {
         EndHole(GhostHoleEnd.Lost);
         CloseHole();
-        return new GhostTrack(holes.ToArray());
+        var ghost = new GhostHole[holes.Count];
+        for (var i = 0; i < ghost.Length; i++)
+        {
+            var (name, how, start, length) = holes[i];
+            ghost[i] = new GhostHole(name, how, times[start..(start + length)], places[start..(start + length)]);
+        }
+        return new GhostTrack(ghost);
     }
 
     private void Add(Vector2 place)
@@ -82,7 +92,10 @@ internal sealed class RunTrack
     private void CloseHole()
     {
         if (level is null) return;
-        holes.Add(new GhostHole(level, end ?? GhostHoleEnd.Lost, times[..count], places[..count]));
+        holes.Add(new HoleSpan(level, end ?? GhostHoleEnd.Lost, holeStart, count - holeStart));
         level = null;
     }
+
+    /// <summary>A closed hole of the run: its level, how it ended, and where its samples lie in the buffers.</summary>
+    private readonly record struct HoleSpan(string Level, GhostHoleEnd End, int Start, int Count);
 }
