@@ -25,7 +25,7 @@ public sealed class DiContainer : IDisposable
     private readonly HashSet<Type> singles = new();
     private readonly Dictionary<Type, Func<object>> singleRecipes = new();
     private readonly Dictionary<Type, Func<object?[], object>> factoryRecipes = new();
-    private readonly Dictionary<FactoryKey, ObjectFactory?> factories = new();
+    private readonly Dictionary<Type, ConstructorPlan?> plans = new();
     private readonly List<Type> roleTypes = new();
     private readonly List<Type> initializableTypes = new();
     private readonly List<Type> tickableTypes = new();
@@ -364,27 +364,17 @@ public sealed class DiContainer : IDisposable
     }
 
     /// <summary>
-    /// Calls the constructor as the activator would, through a factory made once per type and argument types: a
-    /// type with one public constructor and at most three extra arguments is made without the activator's search
-    /// (whose garbage a state change would otherwise leave every time); any other goes through the activator itself.
+    /// Calls the constructor as the activator would: through a plan worked out once per type where it covers the call
+    /// (so a state change leaves no garbage of the container's own), else through the activator itself.
     /// </summary>
     private object Activate(Type type, object[] extraArgs)
     {
-        if (extraArgs.Length > FactoryKey.MaxArgs) return ActivatorUtilities.CreateInstance(provider!, type, extraArgs);
-        var key = new FactoryKey(type, extraArgs.Length, TypeAt(extraArgs, 0), TypeAt(extraArgs, 1), TypeAt(extraArgs, 2));
-        if (!factories.TryGetValue(key, out var factory))
+        if (!plans.TryGetValue(type, out var plan))
         {
-            factory = type.GetConstructors().Length == 1 ? ActivatorUtilities.CreateFactory(type, Array.ConvertAll(extraArgs, a => a.GetType())) : null;
-            factories.Add(key, factory);
+            plan = ConstructorPlan.For(type);
+            plans.Add(type, plan);
         }
-        return factory is null ? ActivatorUtilities.CreateInstance(provider!, type, extraArgs) : factory(provider!, extraArgs);
-    }
-
-    private static Type? TypeAt(object[] args, int i) => i < args.Length ? args[i].GetType() : null;
-
-    private readonly record struct FactoryKey(Type Type, int Count, Type? First, Type? Second, Type? Third)
-    {
-        public const int MaxArgs = 3;
+        return plan?.TryCreate(provider!, extraArgs) ?? ActivatorUtilities.CreateInstance(provider!, type, extraArgs);
     }
 
     private Component MakeComponentOnNewNode(Type type, Scene scene, string groupName)
