@@ -6,9 +6,9 @@ namespace Marbleton.Watch;
 /// <summary>
 /// The ball's way through each hole of the run in play, for a later run's ghost: a place relative to the hole's level
 /// at every frame, from the frame the hole goes live until a second after its result (the ball settling in the cup),
-/// or until the run ends. The samples of the whole run go into buffers kept from run to run (they grow by doubling
-/// when a run goes further than any before), so neither a frame nor a new hole allocates; the run's holes are copied
-/// out of them when it finishes.
+/// or until the run ends. The samples of the whole run go into blocks kept from run to run (a new block only when a
+/// run goes further than any before it), so neither a frame nor a new hole allocates; the run's holes are copied out
+/// of them when it finishes.
 /// </summary>
 internal sealed class RunTrack
 {
@@ -16,8 +16,9 @@ internal sealed class RunTrack
     public const float Tail = 1f;
 
     private readonly List<HoleSpan> holes = new();
-    private float[] times = new float[1024];
-    private Vector2[] places = new Vector2[1024];
+    private const int BlockSize = 4096;
+    private readonly List<float[]> times = new();
+    private readonly List<Vector2[]> places = new();
     private int count;
     private int holeStart;
     private string? level;
@@ -72,21 +73,35 @@ internal sealed class RunTrack
         for (var i = 0; i < ghost.Length; i++)
         {
             var (name, how, start, length) = holes[i];
-            ghost[i] = new GhostHole(name, how, times[start..(start + length)], places[start..(start + length)]);
+            ghost[i] = new GhostHole(name, how, Copy(times, start, length), Copy(places, start, length));
         }
         return new GhostTrack(ghost);
     }
 
     private void Add(Vector2 place)
     {
-        if (count == times.Length)
+        var (block, at) = Math.DivRem(count, BlockSize);
+        if (block == times.Count)
         {
-            Array.Resize(ref times, count * 2);
-            Array.Resize(ref places, count * 2);
+            times.Add(new float[BlockSize]);
+            places.Add(new Vector2[BlockSize]);
         }
-        times[count] = time;
-        places[count] = place;
+        times[block][at] = time;
+        places[block][at] = place;
         count++;
+    }
+
+    private static T[] Copy<T>(List<T[]> blocks, int start, int length)
+    {
+        var copy = new T[length];
+        for (var done = 0; done < length;)
+        {
+            var (block, at) = Math.DivRem(start + done, BlockSize);
+            var part = Math.Min(length - done, BlockSize - at);
+            Array.Copy(blocks[block], at, copy, done, part);
+            done += part;
+        }
+        return copy;
     }
 
     private void CloseHole()
