@@ -47,7 +47,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly CourseRun run;
     private readonly CourseRandom random;
     private readonly CameraRatioMaker.Settings viewShapes;
-    private readonly List<Level> laid = new();
+    /// <summary>Room for a run of 1,000 holes and their stretches, so laying them allocates nothing; a longer run grows it.</summary>
+    private readonly List<Level> laid = new(LaidCapacity);
+
+    private const int LaidCapacity = 2048;
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
     private readonly Level?[] newRow = new Level?[4];
