@@ -6,9 +6,9 @@ namespace Marbleton.Watch;
 /// <summary>
 /// The ball's way through each hole of the run in play, for a later run's ghost: a place relative to the hole's level
 /// at every frame, from the frame the hole goes live until a second after its result (the ball settling in the cup),
-/// or until the run ends. The samples of the whole run go into blocks kept from run to run (a new block only when a
-/// run goes further than any before it), so neither a frame nor a new hole allocates; the run's holes are copied out
-/// of them when it finishes.
+/// or until the run ends. The samples of the whole run go into blocks made at the start, room for about nine minutes
+/// of holes in play (384 KiB), and kept from run to run (a new block only when a run goes further than that), so
+/// neither a frame nor a new hole allocates; the run's holes are copied out of them when it finishes.
 /// </summary>
 internal sealed class RunTrack
 {
@@ -17,6 +17,7 @@ internal sealed class RunTrack
 
     private readonly List<HoleSpan> holes = new();
     private const int BlockSize = 4096;
+    private const int BlocksAtStart = 8;
     private readonly List<float[]> times = new();
     private readonly List<Vector2[]> places = new();
     private int count;
@@ -25,6 +26,11 @@ internal sealed class RunTrack
     private float time;
     private GhostHoleEnd? end;
     private float tailLeft;
+
+    public RunTrack()
+    {
+        for (var i = 0; i < BlocksAtStart; i++) AddBlock();
+    }
 
     /// <summary>A hole is being followed.</summary>
     public bool IsFollowing => level is not null && (end is null || tailLeft > 0f);
@@ -81,14 +87,16 @@ internal sealed class RunTrack
     private void Add(Vector2 place)
     {
         var (block, at) = Math.DivRem(count, BlockSize);
-        if (block == times.Count)
-        {
-            times.Add(new float[BlockSize]);
-            places.Add(new Vector2[BlockSize]);
-        }
+        if (block == times.Count) AddBlock();
         times[block][at] = time;
         places[block][at] = place;
         count++;
+    }
+
+    private void AddBlock()
+    {
+        times.Add(new float[BlockSize]);
+        places.Add(new Vector2[BlockSize]);
     }
 
     private static T[] Copy<T>(List<T[]> blocks, int start, int length)

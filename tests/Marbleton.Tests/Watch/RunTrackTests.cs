@@ -11,6 +11,7 @@ public class RunTrackTests
     [InlineData(3, 10)]
     [InlineData(2, 5000)] // holes that run past the end of a block of samples
     [InlineData(4, 9000)]
+    [InlineData(3, 12000)] // a run longer than the blocks made at the start
     public void Every_hole_keeps_its_samples_in_order_and_a_new_run_starts_empty(int holes, int frames)
     {
         var track = new RunTrack();
