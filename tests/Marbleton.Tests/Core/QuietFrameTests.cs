@@ -98,19 +98,23 @@ public sealed class QuietFrameTests
     {
         var quiet = 0;
         for (var f = 0; f < 60 * 120 && rig.Menu.State != Marbleton.Menus.MenuStates.GameOver; f++)
-        {
-            var made = rig.Container.ObjectsMade;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Frame();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (rig.Container.ObjectsMade != made) continue;
-            quiet++;
-            if (allocated > 0) allocating.Add($"frame {f}: {allocated} bytes on {rig.Menu.State}");
-        }
+            quiet += QuietFrame(rig, allocating, f);
         Assert.Equal(Marbleton.Menus.MenuStates.GameOver, rig.Menu.State);
-        rig.Frames(30);
+        for (var f = 0; f < 120; f++) quiet += QuietFrame(rig, allocating, f); // the game-over screen, the time-up text fading
         rig.Click("BtnRestart");
         rig.Frames(2);
         return quiet;
+    }
+
+    /// <summary>Runs a frame; 1 when it made no new state (and its allocation, if any, is added to the list), else 0.</summary>
+    private static int QuietFrame(GameRig rig, List<string> allocating, int frame)
+    {
+        var made = rig.Container.ObjectsMade;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (rig.Container.ObjectsMade != made) return 0;
+        if (allocated > 0) allocating.Add($"frame {frame}: {allocated} bytes on {rig.Menu.State}");
+        return 1;
     }
 }
