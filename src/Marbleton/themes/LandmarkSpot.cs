@@ -5,8 +5,8 @@ namespace Marbleton.Themes;
 
 /// <summary>
 /// Where across the view the theme's landmark stands for one hole, and how large: the place nearest the preferred one
-/// at which its picture, at its full size or else smaller (down to two fifths, which a narrow portrait view may need), covers none of the hole's marks; when every place
-/// covers some, the one at full size that covers least.
+/// at which its picture, at its full size or else smaller (down to two fifths, which a narrow portrait view may need),
+/// covers none of the hole's marks; when every place covers some, the one at full size that covers least.
 /// </summary>
 public static class LandmarkSpot
 {
