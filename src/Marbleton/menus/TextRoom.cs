@@ -84,7 +84,8 @@ public sealed class TextRoom
         var count = CollectObstacles(piece.Node);
         count += skyline.Collect(obstacles.AsSpan(count));
         var margin = Screen.Width * ScreenMargin;
-        var screen = new Rect(margin, 0f, Screen.Width - 2f * margin, Screen.Height);
+        // Kept off the screen's top edge too: a pill against the edge looks cut off.
+        var screen = new Rect(margin, 0f, Screen.Width - 2f * margin, Screen.Height - margin);
         var (centre, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center, drawn.Size);
         if (clear && scale >= 1f) piece.AnchoredPosition = designed + (centre - drawn.Center) / toScreen;
     }

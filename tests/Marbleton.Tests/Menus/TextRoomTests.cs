@@ -247,8 +247,8 @@ public sealed class TextRoomPlacementTests
                 if (Overlap(pill, target)) problems.Add($"{hole.Name}: the wind label {pill} covers the {name} {target}");
             if (GroundTops(rig).Select(p => camera.WorldToScreenPoint(new Vector3(p, 0f))).FirstOrDefault(p => pill.Contains(new Vector2(p.X, p.Y))) is { } on && on != default)
                 problems.Add($"{hole.Name}: the wind label {pill} covers the ground at {on}");
-            if (pill.X < 0f || pill.Max.X > Screen.Width || pill.Y < 0f || pill.Max.Y > Screen.Height)
-                problems.Add($"{hole.Name}: the wind label {pill} leaves the screen");
+            if (pill.X < 0f || pill.Max.X > Screen.Width || pill.Y < 0f || pill.Max.Y > Screen.Height - 4f)
+                problems.Add($"{hole.Name}: the wind label {pill} leaves the screen or meets its top edge");
             rig.Menu.ChangeState(MenuStates.InGameStart);
         }
 
