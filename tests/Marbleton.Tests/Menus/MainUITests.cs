@@ -128,6 +128,28 @@ public sealed class MainUITests : IDisposable
         Assert.Empty(touching);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(720, 1280)]
+    public void The_theme_shop_s_tiles_leave_its_title_and_the_coin_count_in_sight(int width, int height)
+    {
+        using var rig = new Marbleton.Tests.Core.GameRig(_ => Screen.SetSize(width, height));
+        rig.Frames(3);
+        rig.Menu.ChangeState(MenuStates.ThemeShow);
+        rig.Frames(2);
+
+        var shop = rig.Scene.Find("Themes")!;
+        Rect Box(string path) => shop.Find(path)!.GetComponent<UIRect>()!.ScreenRect;
+        var pictures = shop.Find("ThemesContent")!.GetComponentsInChildren<UIRect>()
+            .Where(r => r.Node.ActiveInHierarchy && r.Node.Name == "ImgTheme").Select(r => r.ScreenRect).ToList();
+        Assert.NotEmpty(pictures);
+        var covered = pictures.SelectMany(p => new[] { ("title", Box("Title")), ("coin count", Box("Coins")) }.Where(t => Overlap(p, t.Item2))
+            .Select(t => $"a tile's picture {p} covers the {t.Item1} {t.Item2}"));
+        Assert.Empty(covered);
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     [Theory]
