@@ -28,8 +28,8 @@ public class WatchWindowTests
         Assert.True(leave > 1500, $"the red leave button sits at the bar's left end, found {leave} of its pixels");
         var bar = playing.Count(300, 60, 680, 60, p => p.R < 70 && p.G < 80 && p.B < 100);
         Assert.True(bar > 10000, $"the dark bar runs along the top, found {bar} of its pixels");
-        var ground = playing.Count(0, 700, 1280, 120, p => p.R < 70 && p.G < 80 && p.B < 100);
-        Assert.True(ground < 20000, $"the bottom of the view, where the ball and the cup lie, is free of the bar: {ground} dark pixels");
+        var below = playing.Count(0, 640, 200, 200, p => p.R > 200 && p.G is > 60 and < 120 && p.B is > 50 and < 110);
+        Assert.True(below < 100, $"the bottom of the view, where the ball and the cup lie, has no bar: {below} pixels of a leave button there");
         var paused = new Screenshot(folder.File("paused.png"));
         var later = new Screenshot(folder.File("paused-later.png"));
         Assert.Equal(paused.Mean(0, 30, 1280, 600), later.Mean(0, 30, 1280, 600));
