@@ -21,6 +21,7 @@ for build in "${builds[@]}"; do
   echo "== $build build"
   if [[ $build == ready-to-run ]]; then
     out=bench/bin/published
+    rm -rf "$out"
     publish=(dotnet publish -c Release -r linux-x64 -p:PublishReadyToRun=true --nologo -v q)
     "${publish[@]}" --self-contained true -p:PublishReadyToRunComposite=true -o "$out/game" src/Marbleton.Desktop >/dev/null
     # The floor at its fastest: framework-dependent (as one image with the runtime it starts slower, having nothing to gain).
