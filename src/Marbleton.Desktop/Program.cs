@@ -9,6 +9,7 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Failed)
         {

@@ -36,7 +36,7 @@ public sealed class FrameDecoder
         {
             if (offset >= bytes.Length) throw new InvalidDataException("the frames end inside a record");
             extra = (FrameExtra)bytes[offset++];
-            if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn | FrameExtra.Keys | FrameExtra.Gamepad)) != 0)
+            if ((extra & ~(FrameExtra.Wheel | FrameExtra.NotDrawn | FrameExtra.Keys | FrameExtra.Gamepad | FrameExtra.WindowClosed)) != 0)
                 throw new InvalidDataException("a frame has unknown flags");
         }
         if (!started && (tag & (FrameTag.Position | FrameTag.Delta | FrameTag.Size)) != (FrameTag.Position | FrameTag.Delta | FrameTag.Size))
@@ -64,7 +64,7 @@ public sealed class FrameDecoder
         }
         if (!float.IsFinite(delta) || delta < 0f) throw new InvalidDataException("a frame time is not a time");
         var pointer = new PointerSample((tag & FrameTag.Down) != 0, (tag & FrameTag.Pressed) != 0, (tag & FrameTag.Released) != 0, position, wheel);
-        current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0, keys, pad);
+        current = new ReplayFrame(pointer, delta, screen, (extra & FrameExtra.NotDrawn) == 0, keys, pad, (extra & FrameExtra.WindowClosed) != 0);
         return current;
     }
 

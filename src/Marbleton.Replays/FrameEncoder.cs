@@ -7,7 +7,7 @@ namespace Marbleton.Replays;
 /// <summary>
 /// Packs frames into a compact byte stream as they come: each record is one tag byte of flags, then only the values
 /// that changed since the record before (position, frame time, screen size), an extra byte for the rare (a turned
-/// wheel, a frame not drawn, a change of the keyboard or the gamepad), and a repeat
+/// wheel, a frame not drawn, a change of the keyboard or the gamepad, the window closed after it), and a repeat
 /// count when the same frame came several times in a row, so idle stretches cost a few bytes however long they are.
 /// Adding a frame allocates nothing but the occasional growth of the buffer.
 /// </summary>
@@ -77,6 +77,7 @@ public sealed class FrameEncoder
         if (!f.Drawn) extra |= FrameExtra.NotDrawn;
         if (f.Keys != written.Keys) extra |= FrameExtra.Keys;
         if (f.Pad != written.Pad) extra |= FrameExtra.Gamepad;
+        if (f.WindowClosed) extra |= FrameExtra.WindowClosed;
         if (extra != FrameExtra.None) tag |= FrameTag.Extra;
         if (newSize) tag |= FrameTag.Size;
         if (pendingCount > 1) tag |= FrameTag.Repeat;

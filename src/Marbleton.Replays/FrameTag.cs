@@ -30,7 +30,7 @@ public enum FrameTag : byte
 /// one 32-bit float in notches; a new keyboard sample as six varints (the low and high halves of the keys down,
 /// pressed and released); a new gamepad sample as a byte (1 when connected), three varints (buttons down, pressed,
 /// released) and two 32-bit floats (the left stick). A keyboard or gamepad sample not written is the last one written
-/// (before any, nothing pressed and no gamepad).
+/// (before any, nothing pressed and no gamepad). <see cref="WindowClosed"/> has no values.
 /// </summary>
 [Flags]
 public enum FrameExtra : byte
@@ -40,4 +40,10 @@ public enum FrameExtra : byte
     NotDrawn = 1 << 1,
     Keys = 1 << 2,
     Gamepad = 1 << 3,
+
+    /// <summary>
+    /// The window was closed under the game after this frame, the last one (its window manager's close, or the window
+    /// destroyed): the game then booked the run in play. Written from replay format 5 on.
+    /// </summary>
+    WindowClosed = 1 << 4,
 }

@@ -35,6 +35,9 @@ public sealed class LaunchRecorder(ReplaySettings settings, ProfileSnapshot star
     /// <summary>The host drew the frame just played.</summary>
     public void FrameDrawn() => input?.FrameDrawn();
 
+    /// <summary>The window was closed under the game after the frame just played: noted in that frame, before the game books the run.</summary>
+    public void WindowClosed() => input?.WindowClosed();
+
     /// <summary>Writes the frame in progress; after the last frame.</summary>
     public void Finish() => input?.Finish();
 

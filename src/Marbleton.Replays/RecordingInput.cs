@@ -37,6 +37,12 @@ public sealed class RecordingInput(IPointerSource inner, GameClock clock, FrameE
 
     public void FrameDrawn() => frame = frame with { Drawn = true };
 
+    /// <summary>The window was closed under the game after the frame in progress, which is then the last one.</summary>
+    public void WindowClosed()
+    {
+        if (open) frame = frame with { WindowClosed = true };
+    }
+
     /// <summary>The frame being played now, once the first one began: written when the next one begins.</summary>
     public ReplayFrame? FrameInProgress => open ? frame : null;
 

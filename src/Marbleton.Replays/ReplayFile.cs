@@ -15,11 +15,16 @@ namespace Marbleton.Replays;
 /// and a damaged one never plays. Every length in the file is bounded twice, by what the file can still hold and by a
 /// stated maximum, before anything is allocated for it; the inflated body is cut off at <see cref="MaxBodyBytes"/>, and
 /// only a regular file of at most <see cref="MaxFileBytes"/> is read, so no file can make reading it run out of memory
-/// or take long. Text taken from the file is printed only in printable form.
+/// or take long. Text taken from the file is printed only in printable form. Format 5 added one frame flag (the window
+/// closed under the game, <see cref="FrameExtra.WindowClosed"/>) to format 4, which it reads as well: a format 4 file
+/// holds the same fields and never sets that flag.
 /// </summary>
 public static class ReplayFile
 {
-    public const ushort FormatVersion = 4;
+    public const ushort FormatVersion = 5;
+
+    /// <summary>The oldest format this game reads: every format from it to <see cref="FormatVersion"/> is read.</summary>
+    public const ushort OldestReadableVersion = 4;
     private static readonly byte[] Magic = "MBLREPLY"u8.ToArray();
     private const int HashLength = 32;
     private const int MaxProfileFiles = 16;
@@ -81,10 +86,12 @@ public static class ReplayFile
     {
         var sealedFile = Open(path, out error, acceptOtherFormats: true);
         if (sealedFile is not { } file) return null;
-        if (file.Version != FormatVersion) return new ReplaySummary(file.Bytes.Length, null, MadeByAnotherVersion: true);
+        if (!IsReadable(file.Version)) return new ReplaySummary(file.Bytes.Length, null, MadeByAnotherVersion: true);
         var recording = Inflate(file, checkFrames: false, out error);
         return recording is null ? null : new ReplaySummary(file.Bytes.Length, recording.Run, MadeByAnotherVersion: file.Build != buildIdentity);
     }
+
+    private static bool IsReadable(ushort version) => version is >= OldestReadableVersion and <= FormatVersion;
 
     /// <summary>A file's bytes with its head read: the magic and format checked, and the checksum for this format.</summary>
     private readonly record struct SealedFile(byte[] Bytes, string Shown, ushort Version, string Build, int BodyStart);
@@ -109,10 +116,10 @@ public static class ReplayFile
             return null;
         }
         var version = BitConverter.ToUInt16(bytes, Magic.Length);
-        if (version != FormatVersion)
+        if (!IsReadable(version))
         {
             if (acceptOtherFormats) return new SealedFile(bytes, shown, version, "", 0);
-            error = $"The replay '{shown}' is of replay format {version}; this game plays format {FormatVersion} only.";
+            error = $"The replay '{shown}' is of replay format {version}; this game plays formats {OldestReadableVersion} to {FormatVersion} only.";
             return null;
         }
         try

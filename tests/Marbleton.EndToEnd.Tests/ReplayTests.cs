@@ -9,7 +9,8 @@ namespace Marbleton.EndToEnd.Tests;
 /// </summary>
 public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixture<ReplayTests.ShortRecording>
 {
-    private static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "shots", "bestScore", "coins", "progress"];
+    /// <summary>The report's figures of what the game did, which a replay must give again.</summary>
+    internal static readonly string[] GameFigures = ["holesCompleted", "holeInOnes", "chipIns", "gameOvers", "levelScore", "state", "shots", "bestScore", "coins", "progress"];
 
     /// <summary>A launch given a day's course or a code's is replayed, on any later day, on that course.</summary>
     [Theory]
@@ -142,7 +143,7 @@ public class ReplayTests(ReplayTests.ShortRecording shortRecording) : IClassFixt
         return path;
     }
 
-    private static JsonNode Report(string path) => JsonNode.Parse(File.ReadAllText(path))!;
+    internal static JsonNode Report(string path) => JsonNode.Parse(File.ReadAllText(path))!;
 
     private static void Damage(string path, string damage)
     {

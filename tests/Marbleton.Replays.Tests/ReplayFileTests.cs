@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Security.Cryptography;
 
 namespace Marbleton.Replays.Tests;
 
@@ -70,22 +71,51 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("this build", false)]
-    [InlineData("another build", true)]
-    [InlineData("an older format", true)]
-    public void The_summary_marks_a_file_made_by_another_version(string madeBy, bool another)
+    [InlineData("this build", false, true)]
+    [InlineData("another build", true, true)]
+    [InlineData("an older format", true, false)]
+    [InlineData("format 4", false, true)]
+    [InlineData("a newer format", true, false)]
+    public void The_summary_marks_a_file_made_by_another_version(string madeBy, bool another, bool runRead)
     {
         var path = Path.Combine(folder, "a.mbr");
         ReplayFile.Write(path, madeBy == "another build" ? "fedcba9876543210" : Samples.Build, Samples.Recording(Samples.Run()));
         if (madeBy == "an older format") SetFormatVersion(path, 1);
+        if (madeBy == "format 4") SetFormatVersion(path, 4, sealAgain: true);
+        if (madeBy == "a newer format") SetFormatVersion(path, ReplayFile.FormatVersion + 1, sealAgain: true);
 
         var summary = ReplayFile.ReadSummary(path, Samples.Build, out var error);
 
         Assert.Null(error);
         Assert.NotNull(summary);
         Assert.Equal(another, summary.MadeByAnotherVersion);
-        Assert.Equal(madeBy != "an older format", summary.Run is not null);
+        Assert.Equal(runRead, summary.Run is not null);
         Assert.Equal(new FileInfo(path).Length, summary.Bytes);
+    }
+
+    /// <summary>
+    /// A window closed under the game is kept in the frame after which it closed; a file of format 4, which had no such
+    /// flag, plays as it was recorded: the same frames, none of them closed.
+    /// </summary>
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void A_recording_says_where_the_window_was_closed_and_an_older_format_reads_as_it_was_written(int version, bool closed)
+    {
+        var path = Path.Combine(folder, "a.mbr");
+        Samples.Frames(30, out var encoder);
+        if (closed) encoder.Add(Samples.Frame(30) with { WindowClosed = true });
+        else encoder.Add(Samples.Frame(30));
+        ReplayFile.Write(path, Samples.Build, Samples.Recording(frameCount: 31) with { Frames = encoder.ToArray() });
+        SetFormatVersion(path, (ushort)version, sealAgain: true);
+
+        var read = ReplayFile.Read(path, Samples.Build, out var error);
+
+        Assert.True(read is not null, error);
+        var frames = new FrameDecoder(read.Frames);
+        for (var i = 0; i < 30; i++) Assert.Equal(Samples.Frame(i), frames.Next());
+        Assert.Equal(Samples.Frame(30) with { WindowClosed = closed }, frames.Next());
+        Assert.True(frames.AtEnd);
     }
 
     [Fact]
@@ -118,10 +148,12 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(Samples.Frame(31), later.Next());
     }
 
-    private static void SetFormatVersion(string path, ushort version)
+    /// <param name="sealAgain">The checksum is made again, as a build writing that format would have made it.</param>
+    private static void SetFormatVersion(string path, int version, bool sealAgain = false)
     {
         var bytes = File.ReadAllBytes(path);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), version);
+        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(8), (ushort)version);
+        if (sealAgain) SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes.AsSpan(bytes.Length - 32));
         File.WriteAllBytes(path, bytes);
     }
 }

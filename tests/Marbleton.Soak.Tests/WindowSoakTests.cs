@@ -56,7 +56,7 @@ public sealed class WindowSoakTests(ITestOutputHelper output)
     private static byte[] Resampled(byte[] wav, int rate)
     {
         var clip = WavLoader.Read(wav, "sound", out _)!;
-        var mono = Enumerable.Range(0, clip.FrameCount).Select(i => clip.Samples[i * clip.Channels]).ToArray();
+        var mono = Enumerable.Range(0, clip.FrameCount).Select(i => clip.Sample(i * clip.Channels)).ToArray();
         var count = rate < clip.SampleRate / 100 ? mono.Length : (int)((long)mono.Length * rate / clip.SampleRate);
         var data = new byte[count * 2];
         for (var i = 0; i < count; i++)

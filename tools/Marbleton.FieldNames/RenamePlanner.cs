@@ -8,7 +8,8 @@ namespace Marbleton.FieldNames;
 /// <summary>
 /// Finds the private fields named with a leading underscore and plans each one's rename: the declaration, every use,
 /// and `this.`/the type in front of a use that a local or parameter of the new name would otherwise take.
-/// Only private fields are touched: content files and records name public members, and those keep their names.
+/// Only private fields are touched: content files and records name public members, and those keep their names; so
+/// does a field whose naming-rule warning is suppressed (a name the game's design gives it).
 /// </summary>
 internal static class RenamePlanner
 {
@@ -27,6 +28,7 @@ internal static class RenamePlanner
                 {
                     if (model.GetDeclaredSymbol(variable) is not IFieldSymbol field || !field.Name.StartsWith('_')) continue;
                     if (field.DeclaredAccessibility != Accessibility.Private || !seen.Add($"{document.FilePath}:{variable.Identifier.SpanStart}")) continue;
+                    if (KeepsItsName(field)) continue;
                     var newName = NewName(field);
                     var refusal = RefuseName(field, newName, taken);
                     if (refusal is not null)
@@ -40,6 +42,11 @@ internal static class RenamePlanner
             }
         return new RenamePlan(renames, refusals);
     }
+
+    /// <summary>A field named as the game's design names it, marked so by a suppression of the naming rule: it keeps its name.</summary>
+    private static bool KeepsItsName(IFieldSymbol field) =>
+        field.GetAttributes().Any(a => a.AttributeClass?.Name == "SuppressMessageAttribute"
+            && a.ConstructorArguments.Length == 2 && a.ConstructorArguments[1].Value is string rule && rule.StartsWith("IDE1006", StringComparison.Ordinal));
 
     /// <summary>Names that would be keywords without their underscore, and what such a field is called instead.</summary>
     private static readonly Dictionary<string, string> InsteadOfKeyword = new()

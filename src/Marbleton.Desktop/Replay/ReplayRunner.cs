@@ -15,6 +15,7 @@ namespace Marbleton.Desktop.Replay;
 /// Plays a recording back on the headless frame loop: the game is built on the recorded screen size, then every
 /// frame gets its recorded screen size, pointer, keyboard and gamepad samples and frame time, as fast as it goes. Stops
 /// after the last recorded frame, on Ctrl+C or SIGTERM, or when the game asks to quit. A frame the recorded window updated without drawing is updated only.
+/// Where the window was closed under the recorded game, the replayed one is closed there too, so it books the same run.
 /// </summary>
 internal static class ReplayRunner
 {
@@ -43,10 +44,13 @@ internal static class ReplayRunner
             Screen.SetSize(frame.Screen.Width, frame.Screen.Height);
             input.Next = frame;
             loop.Update(frame.DeltaTime);
-            if (!frame.Drawn) continue;
-            // Counted as the window counts them: drawn frames.
-            loop.Draw();
-            statistics.EndFrame(start);
+            if (frame.Drawn)
+            {
+                // Counted as the window counts them: drawn frames.
+                loop.Draw();
+                statistics.EndFrame(start);
+            }
+            if (frame.WindowClosed) session.WindowClosed();
         }
         return ExitCodes.Ok;
     }

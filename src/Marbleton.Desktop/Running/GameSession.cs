@@ -159,6 +159,16 @@ internal sealed class GameSession
     /// <summary>The runner drew the frame it just updated.</summary>
     public void FrameDrawn() => Recorder?.FrameDrawn();
 
+    /// <summary>
+    /// The window was closed under the game after the frame just played: the recording says so in that frame (so a
+    /// replay closes there too), then the game books the run in play as its own quit does.
+    /// </summary>
+    public void WindowClosed()
+    {
+        Recorder?.WindowClosed();
+        Controller?.BookRunAtClose();
+    }
+
     /// <summary>Ends the recording with the frame in progress; after the last frame.</summary>
     public void FinishRecording() => Recorder?.Finish();
 

@@ -30,8 +30,9 @@ namespace Marbleton.Desktop.Running;
 /// after the frame that asked. After the last of --frames frames the finished frame is written to the --screenshot
 /// file and the window closes; the window's size, place and mode are kept with the progress whenever they change and
 /// when it closes, and the next launch opens as this one closed. Ctrl+C, SIGTERM and a window destroyed under the game
-/// close it too, so the run still ends in order. When the connection to the display is lost the progress is written
-/// before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
+/// close it too, so the run still ends in order. A window closed under the game (its window manager's close, Alt+F4, or
+/// destroyed) books the run in play as the pause's Quit does, and the recording notes it; Ctrl+C and SIGTERM do not
+/// book it. When the connection to the display is lost the progress is written before the process ends. The first drawn frame is announced on standard output with <see cref="FirstFrameMarker"/> in --dev and when
 /// the environment sets <see cref="FirstFrameMarkerVariable"/> to 1.
 /// A replay the game asks to watch plays in the window's viewer (<see cref="WindowViewer"/>) while the game stands
 /// still; a window opened on a replay (--replay without --headless) only watches it and closes when it is left.
@@ -133,6 +134,8 @@ internal sealed class WindowedRun
         try
         {
             window.Run(Update, Draw);
+            // Closed by the window manager or destroyed, not ended by the run itself: the run in play is booked.
+            if (loop is not null && !finishing) session.WindowClosed();
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marbleton.Engine.Audio;
 using NAudio.Wave;
 using NAudio.Wave.SampleProviders;
@@ -7,7 +8,8 @@ namespace Marbleton.Engine.MonoGame.Audio;
 /// <summary>
 /// Fits a clip to the sample rates the sound device takes (8 to 48 kHz). A clip of a merely unusual rate (96 kHz, say,
 /// or 6 kHz) is resampled to the nearest rate the device takes; a rate no real sound has (under 1 kHz, over 768 kHz) is
-/// refused with the reason, and the clip is left out.
+/// refused with the reason, and the clip is left out. A clip at a rate the device takes is played from its own samples,
+/// with no copy; an empty one as one silent frame, since the device takes no empty sound.
 /// </summary>
 internal static class DeviceRate
 {
@@ -16,20 +18,24 @@ internal static class DeviceRate
     private const int MinConvertible = 1000;
     private const int MaxConvertible = 768000;
 
-    /// <summary>The clip's samples at a rate the device plays, or null with the reason.</summary>
-    public static (float[] Samples, int Rate)? Fit(AudioClip clip, out string? problem)
+    /// <summary>The clip's 16-bit PCM at a rate the device plays, or null with the reason.</summary>
+    public static (ArraySegment<byte> Pcm, int Rate)? Fit(AudioClip clip, out string? problem)
     {
         problem = null;
         var rate = clip.SampleRate;
-        if (rate is >= MinPlayable and <= MaxPlayable) return (clip.Samples, rate);
+        if (clip.SampleCount == 0) return (new byte[Pcm16.BytesPerSample * clip.Channels], Math.Clamp(rate, MinPlayable, MaxPlayable));
+        if (rate is >= MinPlayable and <= MaxPlayable) return (AsSegment(clip.Pcm16), rate);
         if (rate is < MinConvertible or > MaxConvertible)
         {
             problem = $"its sample rate of {rate} Hz is not one a sound device plays, nor one to convert from ({MinConvertible} to {MaxConvertible} Hz)";
             return null;
         }
         var target = Math.Clamp(rate, MinPlayable, MaxPlayable);
-        return (Resample(clip.Samples, clip.Channels, rate, target), target);
+        return (Pcm16.FromSamples(Resample(clip.ToSamples(), clip.Channels, rate, target), clip.Channels), target);
     }
+
+    private static ArraySegment<byte> AsSegment(ReadOnlyMemory<byte> pcm) =>
+        MemoryMarshal.TryGetArray(pcm, out var segment) ? segment : pcm.ToArray();
 
     private static float[] Resample(float[] samples, int channels, int from, int to)
     {

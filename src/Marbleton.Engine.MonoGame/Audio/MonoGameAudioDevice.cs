@@ -5,8 +5,8 @@ using Microsoft.Xna.Framework.Audio;
 namespace Marbleton.Engine.MonoGame.Audio;
 
 /// <summary>
-/// Plays clips on the sound card through MonoGame. Each clip becomes one <see cref="SoundEffect"/> (16-bit PCM) the first
-/// time it is played; its instances are pooled and handed back by <see cref="Update"/> once they have finished, so steady
+/// Plays clips on the sound card through MonoGame. Each clip becomes one <see cref="SoundEffect"/> the first time it is
+/// played, made straight from the clip's own 16-bit samples; its instances are pooled and handed back by <see cref="Update"/> once they have finished, so steady
 /// play allocates nothing. A clip at a sample rate the device does not take is resampled to one it does, or, when that
 /// cannot be done, left out with one error line (<see cref="DeviceRate"/>); it then plays as nothing. Create it through
 /// <see cref="AudioDeviceFactory.Create"/>, which falls back to silence.
@@ -94,9 +94,10 @@ public sealed class MonoGameAudioDevice : IAudioDevice, IDisposable
         var fitted = DeviceRate.Fit(clip, out var problem);
         try
         {
-            if (fitted is var (samples, rate))
+            if (fitted is var (pcm, rate))
             {
-                entry = (new SoundEffect(Pcm16.FromSamples(samples, clip.Channels), rate, channels), new Stack<SoundEffectInstance>());
+                var effect = new SoundEffect(pcm.Array, pcm.Offset, pcm.Count, rate, channels, 0, 0);
+                entry = (effect, new Stack<SoundEffectInstance>());
                 effects[clip] = entry;
                 return entry;
             }

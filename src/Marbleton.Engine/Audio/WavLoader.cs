@@ -29,11 +29,13 @@ public sealed class WavLoader : IAssetLoader
 
     /// <summary>
     /// Decodes a whole WAV file; null with the reason when it is not one this loader reads. A clip comes with a
-    /// problem too when the file ends inside its samples.
+    /// problem too when the file ends inside its samples. A 16-bit clip keeps its samples where they are in the file's
+    /// bytes, so the caller must not change them afterwards.
     /// </summary>
-    public static AudioClip? Read(ReadOnlySpan<byte> file, string name, out string problem)
+    public static AudioClip? Read(ReadOnlyMemory<byte> bytes, string name, out string problem)
     {
         problem = "";
+        var file = bytes.Span;
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             problem = "it has no RIFF/WAVE header";
@@ -60,7 +62,7 @@ public sealed class WavLoader : IAssetLoader
                     return null;
                 }
                 if (available < size) problem = $"it ends after {available} of its {size} bytes of samples";
-                return Decode(file.Slice(body, available), format.Value, name);
+                return Decode(bytes.Slice(body, available), format.Value, name);
             }
             offset = body + available + (int)(size & 1);
         }
@@ -102,25 +104,29 @@ public sealed class WavLoader : IAssetLoader
         return new WavFormat(channels, (int)rate, bits, tag == FormatFloat);
     }
 
-    private static AudioClip Decode(ReadOnlySpan<byte> data, WavFormat format, string name)
+    /// <summary>
+    /// The data chunk as the clip's 16-bit PCM: a 16-bit file's samples are used where they lie, the other formats are
+    /// converted (the sound card plays 16 bits whatever the file holds).
+    /// </summary>
+    private static AudioClip Decode(ReadOnlyMemory<byte> data, WavFormat format, string name)
     {
         var bytesPerSample = format.Bits / 8;
-        var frames = data.Length / (bytesPerSample * format.Channels);
-        var samples = new float[frames * format.Channels];
-        for (var i = 0; i < samples.Length; i++)
+        var count = data.Length / (bytesPerSample * format.Channels) * format.Channels;
+        if (format.Bits == 16 && !format.IsFloat)
+            return new AudioClip(name, format.SampleRate, format.Channels, data[..(count * Pcm16.BytesPerSample)]);
+        var pcm = new byte[count * Pcm16.BytesPerSample];
+        for (var i = 0; i < count; i++)
         {
-            var s = data.Slice(i * bytesPerSample, bytesPerSample);
-            samples[i] = format.Bits switch
+            var s = data.Span.Slice(i * bytesPerSample, bytesPerSample);
+            var sample = format.Bits switch
             {
                 8 => (s[0] - 128) / 128f,
-                16 => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
                 24 => (s[0] | (s[1] << 8) | ((sbyte)s[2] << 16)) / 8388608f,
-                _ when format.IsFloat => Sanitize(BinaryPrimitives.ReadSingleLittleEndian(s)),
+                _ when format.IsFloat => BinaryPrimitives.ReadSingleLittleEndian(s),
                 _ => BinaryPrimitives.ReadInt32LittleEndian(s) / 2147483648f,
             };
+            BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * Pcm16.BytesPerSample), Pcm16.FromSample(sample));
         }
-        return new AudioClip(name, format.SampleRate, format.Channels, samples);
+        return new AudioClip(name, format.SampleRate, format.Channels, pcm);
     }
-
-    private static float Sanitize(float sample) => float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Marbleton.Core;
 using Marbleton.Engine.Rendering;
 using Marbleton.Engine.Routines;
@@ -14,7 +15,8 @@ namespace Marbleton.BallAndShot;
 /// </summary>
 public sealed class BallStateDead : BallState
 {
-    private const string IsHurt = "IsHurt";
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Named as the game's design names it (the hurt animation's parameter)")]
+    private const string _isHurt = "IsHurt";
 
     private readonly Settings settings;
     private readonly SceneObjSettings sceneSettings;
@@ -50,13 +52,13 @@ public sealed class BallStateDead : BallState
     private IEnumerator IESetBoolToAnimator(bool isHurt)
     {
         yield return WaitForEndOfFrame.Instance;
-        sceneSettings.Hurt.SetBool(IsHurt, isHurt);
+        sceneSettings.Hurt.SetBool(_isHurt, isHurt);
     }
 
     private IEnumerator IEStop()
     {
         yield return WaitForEndOfFrame.Instance;
-        sceneSettings.Hurt.SetBool(IsHurt, false);
+        sceneSettings.Hurt.SetBool(_isHurt, false);
         sceneSettings.HurtSpriteRen.Sprite = null;
         HurtNode.SetActive(false);
         ball.ChangeState(BallStates.None);

@@ -485,6 +485,17 @@ public sealed class GameController : IInitializable, ITickable, IDisposable
         UpdateGameOver();
     }
 
+    /// <summary>
+    /// The window was closed under the game (its window manager's close, the window destroyed): a run in play is booked
+    /// at once as the pause's Quit books it, and a lost run whose booking waits for the next tick is booked now, since
+    /// no tick follows; otherwise (no run, or one already booked) nothing happens.
+    /// </summary>
+    public void BookRunAtClose()
+    {
+        if (RunInPlay) AbandonRun();
+        else if (state == GameStates.GameOver) UpdateGameOver();
+    }
+
     /// <summary>A new run on the course a screen chose (<see cref="CourseRun.ChooseNext"/>), else on a new endless course.</summary>
     public void RestartGame()
     {

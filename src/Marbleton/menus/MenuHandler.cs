@@ -90,6 +90,8 @@ public sealed class MenuHandler : IInitializable, ITickable, IDisposable
     public void ChangeState(MenuStates newState, params object[] constructorArgs)
     {
         State = newState;
+        // A trace for whoever drives the window from outside (the window tests wait on it); built only when it is written.
+        if (Engine.Logging.Log.IsDevBuild) DebugDevBuild.Log("Menu state: " + newState);
         state?.Stop();
         state = stateFactory.Create(newState, constructorArgs);
         state?.Start();

@@ -98,6 +98,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
         scSettings.txtLevel.Text = LevelText + menuHandler.LevelScore.ToString(CultureInfo.InvariantCulture);
         scSettings.panelPause.SetActive(true);
         clock.Hold(this);
+        DebugDevBuild.Log("Pause shown");
     }
 
     public void Resume()
@@ -140,6 +141,7 @@ public sealed class PauseScreen : IInitializable, ITickable, IDisposable
     {
         scSettings.panelPause.SetActive(false);
         clock.Release(this);
+        DebugDevBuild.Log("Pause closed");
     }
 
     private void Click() => auPlayer.Play(menuHandler.AudioSource, menuHandler.Click);

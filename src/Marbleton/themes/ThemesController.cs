@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Marbleton.BallAndShot;
 using Marbleton.Core;
 using Marbleton.Course;
@@ -34,7 +35,8 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
         Harbor = 5,
     }
 
-    private const string MainTex = Material.MainTextureName;
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Named as the game's design names it (the materials' texture slot)")]
+    private const string _mainTex = Material.MainTextureName;
 
     private readonly Settings settings;
     private readonly SceneObjSettings scSettings;
@@ -265,7 +267,7 @@ public sealed class ThemesController : IInitializable, ITickable, IDisposable
     /// <summary>A texture that cannot be loaded leaves the material's texture as it was.</summary>
     private static void SetMainTexture(Theme theme, string entry, Material material, string path)
     {
-        if (Load<Texture>(theme, entry, path) is { } texture) material.SetTexture(MainTex, texture);
+        if (Load<Texture>(theme, entry, path) is { } texture) material.SetTexture(_mainTex, texture);
     }
 
     private static T? Load<T>(Theme theme, string entry, string? path) where T : class

@@ -3,6 +3,7 @@ using Marbleton.Engine.Content;
 using Marbleton.Engine.Logging;
 using Marbleton.Engine.Scenes;
 using Marbleton.Replays;
+using Marbleton.Services;
 
 namespace Marbleton.Watch;
 
@@ -107,6 +108,7 @@ public sealed class ReplayViewer : IDisposable
         }
         IsPaused = !IsPaused;
         debt = 0f;
+        DebugDevBuild.Log(IsPaused ? "Viewer paused" : "Viewer playing");
     }
 
     public void SetSpeed(int speed)

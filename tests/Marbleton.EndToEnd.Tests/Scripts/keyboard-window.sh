@@ -1,29 +1,24 @@
 #!/usr/bin/env bash
 # Run under xvfb-run: starts openbox (keys go to the window that has the focus), then the game in its window on the
-# prepared profile, and plays it with the keyboard alone: Space taps to start, Esc closes the start-up interstitial
-# once its close button shows, then one of
+# prepared profile, and plays it with the keyboard alone: Esc closes the start-up interstitial once its close button
+# shows, Space taps to start, and once the run's first hole is on (the log's trace of the menu states), one of
 #   pull      hold Space, aim with the arrow keys (thirteen steps right, two fine ones with Shift, two up), let go
 #   rotate    hold Space for half a second and let go
 #   pause     Esc pauses the hole; a screenshot of the pause after longer than the hole's countdown; Esc resumes
 #   focus     the window is minimised (it loses the focus) for longer than the hole's countdown, then brought back;
-#             a screenshot of what it shows then
-# and stops the game (SIGTERM) once the report can tell what happened.
+#             a screenshot of what it shows then (once the pause's card is drawn again, or after 30 s)
+# and stops the game (SIGTERM) once the report can tell what happened. Waits for the game's state are bounded; the
+# two of 14 s are the point of their tests.
 #   keyboard-window.sh GAME_DLL OUT_FOLDER pull|rotate|pause|focus SCHEME
 set -u
 dll=$1 out=$2 play=$3 scheme=$4
 source "$(dirname "$0")/window-game.sh"
-openbox >"$out/openbox.log" 2>&1 &
-wm=$!
-sleep 1
-start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme "$scheme" --profile "$out/profile" --report "$out/window.json"
-for _ in $(seq 1 100); do
-  [ "$(xdotool getwindowfocus 2>/dev/null)" = "$window" ] && break
-  xdotool windowactivate "$window" 2>/dev/null
-  sleep 0.1
-done
-xdotool key space
+start_window_manager "$out"
+start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme "$scheme" --dev --profile "$out/profile" --report "$out/window.json"
+focus_window
 close_interstitial_with_esc "$out"
-sleep 0.5
+xdotool key space
+wait_for "$out/window.out" 'Menu state: (Tutorial|InGameTimer)' 60 || give_up "Space did not start the run"
 case $play in
   pull)
     xdotool keydown space
@@ -43,17 +38,17 @@ case $play in
     ;;
   pause)
     xdotool key Escape
+    wait_for "$out/window.out" "Pause shown" 60 || give_up "Esc did not pause the hole"
     sleep 14
     import -window root "$out/paused.png"
     xdotool key Escape
-    sleep 2
+    wait_for "$out/window.out" "Pause closed" 60 || give_up "Esc did not resume the hole"
     ;;
   focus)
     xdotool windowminimize "$window"
     sleep 14
     xdotool windowactivate "$window"
-    sleep 1
-    import -window root "$out/paused.png"
+    picture_until_white "$out/paused.png" 420 140 440 20 30
     ;;
 esac
 kill -TERM "$pid"

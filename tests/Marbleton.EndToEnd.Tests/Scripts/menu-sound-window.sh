@@ -11,7 +11,7 @@ dll=$1 out=$2 ending=$3 ax=$4 ay=$5 cx=$6 cy=$7 rx=$8 ry=$9
 source "$(dirname "$0")/window-game.sh"
 screen_up='"GiftCount": *[1-9]'
 
-start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --profile "$out/profile"
+start_game "$dll" "$out" --size 1280x800 --seed 7 --scheme pull --dev --profile "$out/profile"
 tap 640 300
 close_interstitial "$out" "$ax" "$ay"
 if [[ $ending == close ]]; then
@@ -22,7 +22,10 @@ if [[ $ending == close ]]; then
 else
   wait_for "$out/profile/prefs.json" "$screen_up" 60
 fi
+restarts=$(grep -c "Menu state: InGameStart" "$out/window.out")
 tap "$rx" "$ry"
+# Once the restart is heard, a second for its click to reach the sound file.
+wait_for_count "$out/window.out" "Menu state: InGameStart" $((restarts + 1)) 30
 sleep 1
 kill -TERM "$pid"
 wait "$pid"

@@ -3,32 +3,25 @@
 # (Esc, once its close button shows: nothing opens over the interstitial before), taps to start (Space), pauses (Esc),
 # restarts the run from the pause screen (Down, Enter) and shoots with Space held and let go; then it plays a few
 # shots and taps with xdotool as a player would with the mouse, and stops the game politely (SIGTERM), which ends
-# the run in order.
+# the run in order. Each key waits for the screen it is meant for (the log's trace of the menus and the pause), so
+# a slow machine that runs few frames a second gets the same game; the mouse's play afterwards may land anywhere.
 #   record-window.sh GAME_DLL OUT_FOLDER
 set -u
 dll=$1 out=$2
 source "$(dirname "$0")/window-game.sh"
-MARBLETON_FIRST_FRAME_MARKER=1 dotnet "$dll" --size 1280x800 --mute --profile "$out/profile" \
-  --record "$out/window.mbr" --report "$out/window.json" >"$out/window.out" 2>&1 &
-pid=$!
-for _ in $(seq 1 300); do
-  grep -q "first frame drawn" "$out/window.out" && break
-  sleep 0.1
-done
-window=$(xdotool search --sync --name Marbleton | head -1)
+start_game "$dll" "$out" --size 1280x800 --mute --dev --profile "$out/profile" --record "$out/window.mbr" \
+  --report "$out/window.json"
 # Without a window manager the window is given the keyboard's focus by hand.
 xdotool mousemove --window "$window" 640 400
 xdotool windowfocus --sync "$window"
 close_interstitial_with_esc "$out"
-sleep 0.5
+in_play='Menu state: (Tutorial|InGameTimer)'
 xdotool key space
-sleep 0.5
+wait_for_count "$out/window.out" "$in_play" 1 60 || give_up "Space did not start the run"
 xdotool key Escape
-sleep 0.5
-xdotool key Down
-sleep 0.3
-xdotool key Return
-sleep 0.5
+wait_for "$out/window.out" "Pause shown" 60 || give_up "Esc did not pause the run"
+xdotool key Down Return
+wait_for_count "$out/window.out" "$in_play" 2 60 || give_up "Restart run on the pause did not start a new run"
 xdotool keydown space
 sleep 0.5
 xdotool keyup space

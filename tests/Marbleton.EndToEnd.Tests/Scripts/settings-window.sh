@@ -8,17 +8,15 @@
 set -u
 dll=$1 out=$2 gx=$3 gy=$4 px=$5 py=$6 bx=$7 by=$8 cx=$9 cy=${10}
 source "$(dirname "$0")/window-game.sh"
-openbox >"$out/openbox.log" 2>&1 &
-wm=$!
-sleep 1
-start_game "$dll" "$out" --size 1000x700 --seed 3 --profile "$out/profile"
+start_window_manager "$out"
+start_game "$dll" "$out" --size 1000x700 --seed 3 --dev --profile "$out/profile"
 close_interstitial "$out" "$cx" "$cy"
 xdotool mousemove --window "$window" "$gx" "$gy" click 1
-sleep 0.5
+wait_for "$out/window.out" "Menu state: Settings" 30 || { echo "the gear did not open the settings"; exit 1; }
 xdotool mousemove --window "$window" "$px" "$py" click 1
 wait_for "$out/profile/prefs.json" '"ControlScheme": *"pull"' 20 || { echo "the pull scheme was not stored"; exit 1; }
 xdotool mousemove --window "$window" "$bx" "$by" click 1
-sleep 0.5
+wait_for_count "$out/window.out" "Menu state: TapToStart" 2 30 || { echo "Back did not leave the settings"; exit 1; }
 xdotool windowsize "$window" 1100 750
 wait_for "$out/profile/prefs.json" '"WindowWidth": *1100' 20 || { echo "the new window size was not stored"; exit 1; }
 kill -TERM "$pid"

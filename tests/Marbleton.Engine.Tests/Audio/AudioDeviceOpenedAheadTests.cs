@@ -4,7 +4,7 @@ namespace Marbleton.Engine.Tests.Audio;
 
 public class AudioDeviceOpenedAheadTests
 {
-    private static readonly AudioClip Clip = new("Shot", 1000, 1, new float[500]);
+    private static readonly AudioClip Clip = new("Shot", 1000, 1, new byte[1000]);
 
     /// <summary>A silent device that says whether it was disposed.</summary>
     private sealed class RecordingDevice : IAudioDevice, IDisposable

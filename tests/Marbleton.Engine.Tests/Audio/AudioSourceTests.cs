@@ -20,7 +20,7 @@ public class AudioSourceTests
         source = scene.CreateNode("Ball").AddComponent<AudioSource>();
     }
 
-    private static AudioClip Clip(string name, float seconds) => new(name, 1000, 1, new float[(int)(seconds * 1000)]);
+    private static AudioClip Clip(string name, float seconds) => new(name, 1000, 1, new byte[2 * (int)(seconds * 1000)]);
 
     [Fact]
     public void One_shots_overlap_at_volume_times_scale()

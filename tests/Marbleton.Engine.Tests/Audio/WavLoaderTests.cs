@@ -27,8 +27,9 @@ public class WavLoaderTests
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(StereoRamp.Length / channels, clip.FrameCount);
         Assert.Equal(StereoRamp.Length / (float)channels / 22050f, clip.Length, 6);
-        var tolerance = 1.01f / (1L << (bits - 1));
-        for (var i = 0; i < StereoRamp.Length; i++) Assert.InRange(clip.Samples[i], StereoRamp[i] - tolerance, StereoRamp[i] + tolerance);
+        // Kept as 16-bit samples, the sound card's form: as exact as the file up to 16 bits.
+        var tolerance = 1.01f / (1L << (Math.Min(bits, 16) - 1));
+        for (var i = 0; i < StereoRamp.Length; i++) Assert.InRange(clip.Sample(i), StereoRamp[i] - tolerance, StereoRamp[i] + tolerance);
     }
 
     [Fact]
@@ -40,7 +41,22 @@ public class WavLoaderTests
 
         Assert.NotNull(clip);
         Assert.Equal(4, clip.FrameCount);
-        Assert.Equal(0.5f, clip.Samples[2], 3);
+        Assert.Equal(0.5f, clip.Sample(2), 3);
+    }
+
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(8, false)]
+    [InlineData(24, false)]
+    public void A_16_bit_file_is_played_from_its_own_bytes_and_the_others_are_converted(int bits, bool inPlace)
+    {
+        var bytes = WavBytes.Build(StereoRamp, 2, bits, isFloat: false);
+
+        var clip = WavLoader.Read(bytes, "Ramp", out _);
+
+        Assert.NotNull(clip);
+        Assert.Equal(StereoRamp.Length * 2, clip.Pcm16.Length);
+        Assert.Equal(inPlace, clip.Pcm16.Span.Overlaps(bytes));
     }
 
     [Fact]
@@ -48,7 +64,7 @@ public class WavLoaderTests
     {
         var bytes = WavBytes.Build(StereoRamp, 2, 16, isFloat: false);
 
-        var clip = WavLoader.Read(bytes.AsSpan(0, bytes.Length - 3), "Cut", out var problem);
+        var clip = WavLoader.Read(bytes.AsMemory(0, bytes.Length - 3), "Cut", out var problem);
 
         Assert.NotNull(clip);
         Assert.Equal(3, clip.FrameCount);

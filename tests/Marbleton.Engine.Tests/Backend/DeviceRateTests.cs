@@ -23,8 +23,9 @@ public class DeviceRateTests
         var fitted = DeviceRate.Fit(clip, out var problem);
 
         Assert.Null(problem);
-        var (samples, fittedRate) = Assert.NotNull(fitted);
+        var (pcm, fittedRate) = Assert.NotNull(fitted);
         Assert.Equal(played, fittedRate);
+        var samples = Samples(pcm);
         var seconds = samples.Length / channels / (float)fittedRate;
         Assert.InRange(seconds, 0.49f, 0.51f);
         Assert.InRange(Crossings(samples, channels) / seconds / 2, tone * 0.98f, tone * 1.02f);
@@ -36,7 +37,7 @@ public class DeviceRateTests
     [InlineData(1_000_000)]
     public void AClipAtARateNoSoundHasIsRefusedWithTheReason(int rate)
     {
-        var fitted = DeviceRate.Fit(new AudioClip("Odd", rate, 1, new float[64]), out var problem);
+        var fitted = DeviceRate.Fit(new AudioClip("Odd", rate, 1, new byte[128]), out var problem);
 
         Assert.Null(fitted);
         Assert.Contains($"{rate} Hz", problem);
@@ -48,7 +49,37 @@ public class DeviceRateTests
         var samples = new float[frames * channels];
         for (var i = 0; i < frames; i++)
             for (var c = 0; c < channels; c++) samples[i * channels + c] = 0.5f * MathF.Sin(2 * MathF.PI * frequency * i / rate);
-        return new AudioClip("Tone", rate, channels, samples);
+        return AudioClip.FromSamples("Tone", rate, channels, samples);
+    }
+
+    [Theory]
+    [InlineData(44100, 1)]
+    [InlineData(96000, 2)]
+    public void AnEmptyClipIsPlayedAsOneSilentFrame(int rate, int channels)
+    {
+        var fitted = DeviceRate.Fit(new AudioClip("Empty", rate, channels, ReadOnlyMemory<byte>.Empty), out var problem);
+
+        Assert.Null(problem);
+        var (pcm, fittedRate) = Assert.NotNull(fitted);
+        Assert.Equal(new byte[2 * channels], pcm.ToArray());
+        Assert.InRange(fittedRate, DeviceRate.MinPlayable, DeviceRate.MaxPlayable);
+    }
+
+    [Fact]
+    public void AClipAtARateTheDeviceTakesIsPlayedFromItsOwnSamples()
+    {
+        var clip = Tone(22050, 2, 440f, seconds: 0.1f);
+
+        var (pcm, _) = Assert.NotNull(DeviceRate.Fit(clip, out _));
+
+        Assert.True(clip.Pcm16.Span.Overlaps((ReadOnlySpan<byte>)pcm.AsSpan()) && pcm.Count == clip.Pcm16.Length, "no copy of the clip's samples");
+    }
+
+    private static float[] Samples(ArraySegment<byte> pcm)
+    {
+        var samples = new float[pcm.Count / 2];
+        for (var i = 0; i < samples.Length; i++) samples[i] = Pcm16.Sample(pcm, i);
+        return samples;
     }
 
     /// <summary>How often the first channel changes sign: twice per period of a tone.</summary>

@@ -143,7 +143,7 @@ internal sealed class BallRig : IDisposable
         platform.Dispose();
     }
 
-    public static AudioClipHolder Clip(string name) => new() { sound = new AudioClip(name, 8000, 1, new float[800]) };
+    public static AudioClipHolder Clip(string name) => new() { sound = new AudioClip(name, 8000, 1, new byte[1600]) };
 
     /// <summary>A streak template outside the scene: a white picture with a trail of half a second, at (1, 2, 3).</summary>
     private static Node WindStreakTemplate()

@@ -33,7 +33,7 @@ public sealed class GameOverServicesTests : IDisposable
     private readonly ShareNotice notice;
     private readonly List<SocialTab> screens = new();
     private readonly LocalSocialService social;
-    private readonly AudioClip shutter = new("CameraShot", 8000, 1, new float[800]);
+    private readonly AudioClip shutter = new("CameraShot", 8000, 1, new byte[1600]);
 
     public GameOverServicesTests()
     {

@@ -119,7 +119,7 @@ internal sealed class MenuFixture : IDisposable
         platform.Dispose();
     }
 
-    private static AudioClip Clip(string name) => new(name, 8000, 1, new float[800]);
+    private static AudioClip Clip(string name) => new(name, 8000, 1, new byte[1600]);
 
     private void FillAssets()
     {

@@ -24,7 +24,7 @@ public sealed class AudioPlayerTests : IDisposable
     public void Dispose() => platform.Dispose();
 
     /// <summary>A one-second clip, so a play stays running while the test looks.</summary>
-    private static AudioClip Clip(string name) => new(name, 100, 1, new float[100]);
+    private static AudioClip Clip(string name) => new(name, 100, 1, new byte[200]);
 
     private static AudioClipHolder Holder(AudioClip? sound, float volume) => new() { sound = sound, volume = volume };
 

@@ -35,7 +35,7 @@ public sealed class AmbienceLoopFileTests : IDisposable
     private static AudioClip LoopOf(Theme theme) =>
         Tools.LoadFromRes<AudioClip>(theme.ambience!.pathLoop) ?? throw new InvalidOperationException($"{theme.name} names no loop");
 
-    private static double[] Samples(AudioClip clip) => Array.ConvertAll(clip.Samples, s => (double)s);
+    private static double[] Samples(AudioClip clip) => Array.ConvertAll(clip.ToSamples(), s => (double)s);
 
     [Theory]
     [MemberData(nameof(Themes))]

@@ -264,5 +264,5 @@ internal sealed class ThemesRig : IDisposable
         c.BindInstance(ShopParts);
     }
 
-    private static AudioClipHolder Clip(string name) => new() { sound = new Engine.Audio.AudioClip(name, 8000, 1, new float[80]) };
+    private static AudioClipHolder Clip(string name) => new() { sound = new Engine.Audio.AudioClip(name, 8000, 1, new byte[160]) };
 }

@@ -1,6 +1,6 @@
-using Marbleton.Engine.MonoGame.Audio;
+using Marbleton.Engine.Audio;
 
-namespace Marbleton.Engine.Tests.Backend;
+namespace Marbleton.Engine.Tests.Audio;
 
 public class Pcm16Tests
 {
@@ -25,9 +25,17 @@ public class Pcm16Tests
         Assert.Equal(4, Pcm16.FromSamples([0.1f, 0.2f, 0.3f], 2).Length);
     }
 
-    [Fact]
-    public void An_empty_clip_is_one_silent_frame()
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(32767, 1f)]
+    [InlineData(-32767, -1f)]
+    [InlineData(-32768, -1f)]   // the one value past -1 is read as -1
+    [InlineData(16384, 16384 / 32767f)]
+    public void Values_read_back_as_floats(short value, float expected)
     {
-        Assert.Equal(new byte[4], Pcm16.FromSamples([], 2));
+        var bytes = new byte[4];
+        BitConverter.TryWriteBytes(bytes.AsSpan(2), value);
+
+        Assert.Equal(expected, Pcm16.Sample(bytes, 1));
     }
 }
