@@ -9,6 +9,7 @@ namespace Marbleton.LaunchBench;
 /// frame's draw calls, the glyph atlases and the textures on the GPU.
 /// </summary>
 internal sealed record FrameRun(string Name, int Frames, int Holes, double BytesPerFrame, int SteadyFrames, int QuietFrames,
+    int FramesWithoutNewState, double BytesPerFrameWithoutNewState,
     int Gen0, int Gen1, int Gen2, long WorkingSet, int? DrawCalls, int? FontAtlases, int? Textures)
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
@@ -57,6 +58,8 @@ internal sealed record FrameRun(string Name, int Frames, int Holes, double Bytes
             memory.GetProperty("steadyStateBytesPerFrame").GetDouble(),
             memory.GetProperty("steadyStateFrames").GetInt32(),
             memory.GetProperty("steadyStateFramesAllocatingNothing").GetInt32(),
+            memory.GetProperty("steadyStateFramesWithoutNewState").GetInt32(),
+            memory.GetProperty("steadyStateBytesPerFrameWithoutNewState").GetDouble(),
             memory.GetProperty("gen0Collections").GetInt32(),
             memory.GetProperty("gen1Collections").GetInt32(),
             memory.GetProperty("gen2Collections").GetInt32(),

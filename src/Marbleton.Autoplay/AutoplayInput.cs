@@ -47,6 +47,7 @@ internal sealed class AutoplayInput : IPointerSource
     private readonly PullCtrl? pull;
     private readonly WindSpeedGenerator wind;
     private readonly List<UIButton> buttons = new();
+    private static readonly Predicate<UIButton> NotPressable = b => !(b.IsActiveAndEnabled && b.Interactable);
     private readonly DesktopAds? ads;
     private readonly PauseScreen pause;
     private readonly QuitPrompt quit;
@@ -188,11 +189,8 @@ internal sealed class AutoplayInput : IPointerSource
         var size = new Vector2(Screen.Width, Screen.Height);
         var canvases = drawList.Canvases;
         buttons.Clear();
-        for (var c = 0; c < canvases.Count; c++)
-        {
-            foreach (var button in canvases[c].Node.GetComponentsInChildren<UIButton>())
-                if (button.IsActiveAndEnabled && button.Interactable) buttons.Add(button);
-        }
+        for (var c = 0; c < canvases.Count; c++) canvases[c].Node.GetComponentsInChildren(buttons);
+        buttons.RemoveAll(NotPressable);
         foreach (var button in buttons)
         {
             var isAdClose = ads?.CloseButton is { } close && button.Node == close;

@@ -18,6 +18,7 @@ namespace Marbleton.Engine.MonoGame;
 /// </summary>
 public sealed class MonoGameRenderer : IDisposable
 {
+    private readonly FontLibrary fonts;
     private readonly GraphicsDevice device;
     private readonly GeometryBatch batch;
     private readonly TextureDecoder decoder;
@@ -34,6 +35,7 @@ public sealed class MonoGameRenderer : IDisposable
     public MonoGameRenderer(GraphicsDevice device, FontLibrary fonts, TextureDecoder? decoder = null)
     {
         this.device = device;
+        this.fonts = fonts;
         batch = new GeometryBatch(device);
         this.decoder = decoder ?? new TextureDecoder();
         textures = new TextureCache(device, this.decoder);
@@ -77,6 +79,7 @@ public sealed class MonoGameRenderer : IDisposable
         batch.Clip = null;
         if (scene.TryGetSystem<UIDrawList>() is { } ui) DrawUI(ui, width, height);
         batch.Flush();
+        fonts.ShareGlyphScratch();
     }
 
     /// <summary>Draws a scene's UI over the frame drawn so far, neither clearing it nor drawing the scene's world: controls of their own over another scene.</summary>

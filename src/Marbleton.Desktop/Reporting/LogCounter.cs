@@ -11,7 +11,7 @@ internal sealed class LogCounter : ILogSink
     public int Errors => Volatile.Read(ref errors);
     public int Warnings => Volatile.Read(ref warnings);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (level == LogLevel.Error) Interlocked.Increment(ref errors);
         else if (level == LogLevel.Warning) Interlocked.Increment(ref warnings);

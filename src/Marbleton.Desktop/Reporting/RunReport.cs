@@ -48,14 +48,16 @@ internal sealed record FrameTimes(double Average, double P50, double P95, double
 
 /// <summary>
 /// Allocation on the game's thread over the whole run and per frame after the warm-up frames (on average, and how many
-/// of those frames allocated nothing at all), the process's total allocation, and garbage collections during the run
-/// by generation.
+/// of those frames allocated nothing at all; and over the frames in which the game made no new state object), the
+/// process's total allocation, and garbage collections during the run by generation.
 /// </summary>
 internal sealed record MemoryFigures(
     long GameThreadAllocatedBytes,
     double SteadyStateBytesPerFrame,
     int SteadyStateFrames,
     int SteadyStateFramesAllocatingNothing,
+    int SteadyStateFramesWithoutNewState,
+    double SteadyStateBytesPerFrameWithoutNewState,
     long ProcessAllocatedBytes,
     int Gen0Collections,
     int Gen1Collections,

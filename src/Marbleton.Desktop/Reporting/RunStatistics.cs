@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Marbleton.Engine.Injection;
 using Marbleton.Replays;
 
 namespace Marbleton.Desktop.Reporting;
 
 /// <summary>
 /// Measures a run: frame times, allocation on the game's thread (in total and after <see cref="WarmUpFrames"/>, with
-/// the frames that allocated nothing), and garbage collections. <see cref="Start"/> once before the first frame; <see cref="EndFrame"/> after each.
+/// the frames that allocated nothing, and apart the frames in which the game's container made no object, so no new
+/// state), and garbage collections. <see cref="Start"/> once before the first frame; <see cref="EndFrame"/> after each.
 /// Recording a frame allocates nothing.
 /// </summary>
 internal sealed class RunStatistics
@@ -19,10 +21,16 @@ internal sealed class RunStatistics
     private long steadyAllocated = -1;
     private long lastFrameAllocated;
     private int framesAllocatingNothing;
+    private long lastObjectsMade;
+    private int framesMakingNothing;
+    private long allocatedMakingNothing;
     private long startProcessAllocated;
     private int startGen0, startGen1, startGen2;
 
     public int Frames => frameTimes.Count;
+
+    /// <summary>The game's container once it has started, whose count of objects made tells the frames that made a state.</summary>
+    public DiContainer? Container { get; set; }
 
     public void Start()
     {
@@ -39,8 +47,18 @@ internal sealed class RunStatistics
         lastFrameEnd = Stopwatch.GetTimestamp();
         frameTimes.Record(frameStartTimestamp, lastFrameEnd);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (frameTimes.Count > WarmUpFrames && allocated == lastFrameAllocated) framesAllocatingNothing++;
+        var objectsMade = Container?.ObjectsMade ?? 0;
+        if (frameTimes.Count > WarmUpFrames)
+        {
+            if (allocated == lastFrameAllocated) framesAllocatingNothing++;
+            if (objectsMade == lastObjectsMade)
+            {
+                framesMakingNothing++;
+                allocatedMakingNothing += allocated - lastFrameAllocated;
+            }
+        }
         lastFrameAllocated = allocated;
+        lastObjectsMade = objectsMade;
         if (frameTimes.Count == WarmUpFrames) steadyAllocated = lastFrameAllocated;
     }
 
@@ -63,6 +81,8 @@ internal sealed class RunStatistics
             Round(perFrame),
             steadyFrames,
             framesAllocatingNothing,
+            framesMakingNothing,
+            framesMakingNothing > 0 ? Round(allocatedMakingNothing / (double)framesMakingNothing) : 0,
             GC.GetTotalAllocatedBytes() - startProcessAllocated,
             GC.CollectionCount(0) - startGen0,
             GC.CollectionCount(1) - startGen1,

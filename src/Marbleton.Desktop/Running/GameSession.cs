@@ -125,6 +125,7 @@ internal sealed class GameSession
             var game = new GameComposition(engine, platform);
             Tally = new GameTally();
             Container = MarbletonScene.Load(game, setup => setup.GameAssets.gameController.launchScheme = SchemeOverride);
+            Statistics.Container = Container;
             Controller = Container?.Resolve<GameController>();
             LaunchScheme = Controller?.Scheme;
             ShotCounts = Container?.Resolve<ShotsByDevice>();

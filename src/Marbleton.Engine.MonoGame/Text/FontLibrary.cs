@@ -25,6 +25,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<(FontSystem, int), SpriteFontBase> sized = new();
     private readonly Dictionary<(string Family, bool Bold), FontSystem?> resolved = new();
     private readonly Dictionary<FontSystem, float> lineRatio = new();
+    private readonly GlyphScratch scratch = new();
 
     /// <summary>Each atlas page holds the glyphs of every size of one face.</summary>
     private const int AtlasSide = 512;
@@ -41,6 +42,9 @@ public sealed class FontLibrary : IDisposable
             return count;
         }
     }
+
+    /// <summary>Lets every glyph atlas page rasterise into the same scratch buffers (see <see cref="GlyphScratch"/>); once a frame, after drawing.</summary>
+    public void ShareGlyphScratch() => scratch.Share(systems.Values);
 
     /// <summary>Reads every .ttf file in folder. A missing folder or an unreadable file writes an error line.</summary>
     public static FontLibrary Load(string folder)

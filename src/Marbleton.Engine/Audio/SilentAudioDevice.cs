@@ -24,7 +24,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly GameClock? clock;
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<AudioPlayRecord> plays = new();
-    private readonly List<int> finished = new();
+    private readonly List<int> finished = new(16); // room for the sounds that end in one frame, so ending them allocates nothing
     private readonly bool keepsRecord;
     private int nextHandle = 1;
 

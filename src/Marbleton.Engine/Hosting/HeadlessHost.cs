@@ -18,13 +18,14 @@ public sealed class HeadlessHost
     public const float FrameTime = 1f / 60f;
 
     /// <param name="pointer">Where the pointer comes from instead of <see cref="Pointer"/>, which then goes unread.</param>
-    public HeadlessHost(ResourceLibrary? resources = null, IPointerSource? pointer = null)
+    /// <param name="keepsSoundRecord">Whether <see cref="Audio"/> remembers every play (its record grows with the run).</param>
+    public HeadlessHost(ResourceLibrary? resources = null, IPointerSource? pointer = null, bool keepsSoundRecord = true)
     {
         Pointer = new ScriptedPointer();
         Keyboard = new ScriptedKeyboard();
         Gamepad = new ScriptedGamepad();
         var clock = new GameClock();
-        Audio = new SilentAudioDevice(clock);
+        Audio = new SilentAudioDevice(clock, keepsSoundRecord);
         Engine = new EngineServices(resources ?? EngineServices.CreateResources(Platform.Resources.RootFolder), clock, Audio);
         Loop = new FrameLoop(Engine, pointer ?? Pointer) { Keyboard = Keyboard, Gamepad = Gamepad };
     }

@@ -25,6 +25,7 @@ public sealed class DiContainer : IDisposable
     private readonly HashSet<Type> singles = new();
     private readonly Dictionary<Type, Func<object>> singleRecipes = new();
     private readonly Dictionary<Type, Func<object?[], object>> factoryRecipes = new();
+    private readonly Dictionary<Type, ConstructorPlan?> plans = new();
     private readonly List<Type> roleTypes = new();
     private readonly List<Type> initializableTypes = new();
     private readonly List<Type> tickableTypes = new();
@@ -183,6 +184,13 @@ public sealed class DiContainer : IDisposable
     public T Instantiate<T>(params object?[]? extraArgs) where T : class => (T)Instantiate(typeof(T), extraArgs);
 
     /// <summary>
+    /// Objects the container has constructed so far: the services and everything its factories and
+    /// <see cref="Instantiate(Type, object[])"/> made. A host compares it between frames to tell the frames that made
+    /// something (a new state object) from those that did not.
+    /// </summary>
+    public long ObjectsMade { get; private set; }
+
+    /// <summary>
     /// A new object of the type (bound or not). Each extra argument fills the first still-empty constructor
     /// parameter its type fits, in order; other parameters are resolved from the bindings, or take their default
     /// value. A null argument has no type and fills nothing. [Inject] members are filled before this returns.
@@ -337,7 +345,7 @@ public sealed class DiContainer : IDisposable
             object instance;
             try
             {
-                instance = ActivatorUtilities.CreateInstance(provider!, type, extraArgs);
+                instance = Activate(type, extraArgs);
             }
             catch (InvalidOperationException e) when (e is not ContainerException)
             {
@@ -345,6 +353,7 @@ public sealed class DiContainer : IDisposable
                 if (explained is null) throw;
                 throw new ContainerException(explained.Message, e);
             }
+            ObjectsMade++;
             pending.Enqueue(new PendingInjection(instance));
             return instance;
         }
@@ -352,6 +361,20 @@ public sealed class DiContainer : IDisposable
         {
             constructing.RemoveAt(constructing.Count - 1);
         }
+    }
+
+    /// <summary>
+    /// Calls the constructor as the activator would: through a plan worked out once per type where it covers the call
+    /// (so a state change leaves no garbage of the container's own), else through the activator itself.
+    /// </summary>
+    private object Activate(Type type, object[] extraArgs)
+    {
+        if (!plans.TryGetValue(type, out var plan))
+        {
+            plan = ConstructorPlan.For(type);
+            plans.Add(type, plan);
+        }
+        return plan?.TryCreate(provider!, extraArgs) ?? ActivatorUtilities.CreateInstance(provider!, type, extraArgs);
     }
 
     private Component MakeComponentOnNewNode(Type type, Scene scene, string groupName)

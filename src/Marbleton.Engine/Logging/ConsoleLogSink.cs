@@ -1,8 +1,11 @@
+using System.Text;
+
 namespace Marbleton.Engine.Logging;
 
 /// <summary>
 /// Writes log lines to the console: information and warnings to standard output, errors to standard error.
-/// The markup becomes terminal colours on a stream that is a terminal, and is stripped on a redirected one.
+/// The markup becomes terminal colours on a stream that is a terminal, and is stripped on a redirected one. The line is
+/// rendered into buffers of the sink's own, so writing it allocates nothing once they have grown.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -10,6 +13,8 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter error;
     private readonly bool colorOutput;
     private readonly bool colorError;
+    private readonly StringBuilder rendered = new();
+    private readonly LineBuffer line = new();
 
     public ConsoleLogSink()
         : this(Console.Out, Console.Error, !Console.IsOutputRedirected, !Console.IsErrorRedirected)
@@ -26,10 +31,14 @@ public sealed class ConsoleLogSink : ILogSink
 
     public override string ToString() => "the console";
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var toError = level == LogLevel.Error;
-        var color = toError ? colorError : colorOutput;
-        (toError ? error : output).WriteLine(color ? RichText.ToAnsi(message) : RichText.Strip(message));
+        rendered.Clear();
+        if (toError ? colorError : colorOutput) RichText.AppendAnsi(message, rendered);
+        else RichText.AppendStripped(message, rendered);
+        line.Clear();
+        line.Append(rendered);
+        (toError ? error : output).WriteLine(line.Text);
     }
 }

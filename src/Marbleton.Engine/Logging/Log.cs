@@ -5,6 +5,8 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>
 /// The engine's log. Lines may carry rich-text markup (&lt;color=red&gt;…&lt;/color&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=N&gt;):
 /// sinks render or strip it. <see cref="Capture"/> collects the lines written in the current async flow (for tests).
+/// An interpolated line is formatted only when a sink or a capture takes it, into a pooled buffer (<see cref="LogLine"/>),
+/// and the sinks write it from there: a line allocates nothing, unless a capture keeps it as text.
 /// A sink that cannot write (a full disk, a closed terminal) loses that line and no more: the log says so once per
 /// sink on standard error, and every caller goes on.
 /// </summary>
@@ -24,18 +26,35 @@ public static class Log
         = true;
 #endif
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Info(string message) => Write(LogLevel.Info, message, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, message);
+    public static void Error(string message) => Write(LogLevel.Error, message, message);
+
+    public static void Info(ref LogLine message) => Write(LogLevel.Info, ref message);
+    public static void Warning(ref LogLine message) => Write(LogLevel.Warning, ref message);
+    public static void Error(ref LogLine message) => Write(LogLevel.Error, ref message);
+
+    /// <summary>Whether a line written now goes anywhere: a sink, or a capture of this async flow.</summary>
+    internal static bool IsHeard => Volatile.Read(ref sinkCount) > 0 || CurrentCapture.Value is not null;
+
+    private static int sinkCount;
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Add(sink);
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+            sinkCount = Sinks.Count;
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Gate) Sinks.Remove(sink);
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+            sinkCount = Sinks.Count;
+        }
     }
 
     public static LogCapture Capture()
@@ -45,14 +64,28 @@ public static class Log
         return capture;
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, ref LogLine message)
     {
-        CurrentCapture.Value?.Add(level, message);
+        if (!message.IsHeard) return;
+        try
+        {
+            Write(level, null, message.Text);
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
+
+    /// <param name="whole">The line as a string when the caller has one, so a capture keeps it without a copy.</param>
+    private static void Write(LogLevel level, string? whole, ReadOnlySpan<char> message)
+    {
+        CurrentCapture.Value?.Add(level, whole ?? message.ToString());
         lock (Gate)
             foreach (var s in Sinks) WriteTo(s, level, message);
     }
 
-    private static void WriteTo(ILogSink sink, LogLevel level, string message)
+    private static void WriteTo(ILogSink sink, LogLevel level, ReadOnlySpan<char> message)
     {
         try
         {
@@ -73,9 +106,10 @@ public static class Log
     }
 }
 
+/// <summary>Where log lines go. A sink writes the line before it returns: the text is only lent for the call.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string message);
+    void Write(LogLevel level, ReadOnlySpan<char> message);
 }
 
 /// <summary>Lines logged while the capture is open in this async flow, markup kept.</summary>

@@ -12,25 +12,41 @@ public static class RichText
 {
     private const string Reset = "\u001b[0m";
 
+    [ThreadStatic] private static List<Tag>? openTags;
+
     /// <summary>The text without its markup.</summary>
-    public static string Strip(string text) => Render(text, ansi: false);
+    public static string Strip(string text) => text.IndexOf('<') < 0 ? text : Render(text, ansi: false);
 
     /// <summary>The text with its markup turned into ANSI terminal codes (24-bit colours, bold, italic; size is dropped).</summary>
-    public static string ToAnsi(string text) => Render(text, ansi: true);
+    public static string ToAnsi(string text) => text.IndexOf('<') < 0 ? text : Render(text, ansi: true);
+
+    /// <summary>Appends the text without its markup; allocates nothing once the builder has grown.</summary>
+    public static void AppendStripped(ReadOnlySpan<char> text, StringBuilder output) => Render(text, ansi: false, output);
+
+    /// <summary>Appends the text with its markup as ANSI codes; allocates nothing once the builder has grown.</summary>
+    public static void AppendAnsi(ReadOnlySpan<char> text, StringBuilder output) => Render(text, ansi: true, output);
 
     private static string Render(string text, bool ansi)
     {
-        if (text.IndexOf('<') < 0) return text;
         var output = new StringBuilder(text.Length);
-        var open = new List<Tag>();
+        Render(text, ansi, output);
+        return output.ToString();
+    }
+
+    private static void Render(ReadOnlySpan<char> text, bool ansi, StringBuilder output)
+    {
+        var open = openTags ??= new List<Tag>();
+        open.Clear();
         var i = 0;
         while (i < text.Length)
         {
-            var lt = text.IndexOf('<', i);
-            if (lt < 0) { output.Append(text, i, text.Length - i); break; }
-            output.Append(text, i, lt - i);
-            var gt = text.IndexOf('>', lt + 1);
-            if (gt < 0 || !TryParse(text.AsSpan(lt + 1, gt - lt - 1), out var tag) || (tag.Closing && LastOpen(open, tag.Kind) < 0))
+            var lt = text[i..].IndexOf('<');
+            if (lt < 0) { output.Append(text[i..]); break; }
+            lt += i;
+            output.Append(text[i..lt]);
+            var gt = text[(lt + 1)..].IndexOf('>');
+            if (gt >= 0) gt += lt + 1;
+            if (gt < 0 || !TryParse(text[(lt + 1)..gt], out var tag) || (tag.Closing && LastOpen(open, tag.Kind) < 0))
             {
                 output.Append('<');
                 i = lt + 1;
@@ -53,7 +69,6 @@ public static class RichText
             i = gt + 1;
         }
         if (ansi && open.Count > 0) output.Append(Reset);
-        return output.ToString();
     }
 
     private static int LastOpen(List<Tag> open, TagKind kind)
@@ -125,7 +140,7 @@ public static class RichText
                 return false;
             return hex.Length == 6 || int.TryParse(hex[6..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _);
         }
-        return NamedColors.TryGetValue(value.ToString(), out rgb);
+        return NamedColorsBySpan.TryGetValue(value, out rgb);
     }
 
     private static readonly Dictionary<string, int> NamedColors = new(StringComparer.OrdinalIgnoreCase)
@@ -137,6 +152,9 @@ public static class RichText
         ["orange"] = 0xFFA500, ["purple"] = 0x800080, ["red"] = 0xFF0000, ["silver"] = 0xC0C0C0,
         ["teal"] = 0x008080, ["white"] = 0xFFFFFF, ["yellow"] = 0xFFFF00,
     };
+
+    private static readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> NamedColorsBySpan =
+        NamedColors.GetAlternateLookup<ReadOnlySpan<char>>();
 
     private enum TagKind { Color, Bold, Italic, Size }
 

@@ -261,14 +261,15 @@ public sealed class Node
     public T[] GetComponentsInChildren<T>() where T : class
     {
         var list = new List<T>();
-        Collect(this, list);
+        GetComponentsInChildren(list);
         return list.ToArray();
+    }
 
-        static void Collect(Node n, List<T> list)
-        {
-            foreach (var c in n.components) if (c is T t) list.Add(t);
-            foreach (var ch in n.children) Collect(ch, list);
-        }
+    /// <summary>Adds the node's and its descendants' components of the type to the list, in hierarchy order (allocates nothing once the list has grown).</summary>
+    public void GetComponentsInChildren<T>(List<T> list) where T : class
+    {
+        foreach (var c in components) if (c is T t) list.Add(t);
+        foreach (var ch in children) ch.GetComponentsInChildren(list);
     }
 
     // ---- scene membership and activation ----

@@ -5,9 +5,10 @@ namespace Marbleton.Engine.Storage;
 /// last one is at least <see cref="WritePacing.MinInterval"/> old, else when it is; changes made meanwhile go
 /// together into that one write. After a failed write nothing is tried until a new change (or <see cref="Save"/>), and
 /// then not before <see cref="WritePacing.RetryDelay"/>. <see cref="Save"/> writes what is pending on the caller's
-/// thread and returns when it is written. One write runs at a time.
+/// thread and returns when it is written. One write runs at a time. Starting the worker allocates nothing on the thread
+/// that made the change (the writer is its own thread-pool work item).
 /// </summary>
-internal sealed class CoalescingWriter
+internal sealed class CoalescingWriter : IThreadPoolWorkItem
 {
     private readonly object gate;
     private readonly Func<bool> tryWrite;
@@ -18,6 +19,7 @@ internal sealed class CoalescingWriter
     private long nextAttempt; // Environment.TickCount64
     private bool workerRunning;
     private bool writing;
+    private ExecutionContext? changedIn;
 
     /// <param name="gate">The lock under which the writer's owner changes what is written.</param>
     /// <param name="tryWrite">Writes the owner's current state; false when it failed (it logs why). Never throws.</param>
@@ -29,6 +31,15 @@ internal sealed class CoalescingWriter
         this.pacing = pacing;
     }
 
+    /// <summary>Whether a worker is on its way or writing: for tests that need the next change to start one.</summary>
+    internal bool WorkerRunning
+    {
+        get
+        {
+            lock (gate) return workerRunning;
+        }
+    }
+
     /// <summary>Writes that ran to the end, whether they succeeded or failed.</summary>
     public int Attempts { get; private set; }
 
@@ -38,8 +49,18 @@ internal sealed class CoalescingWriter
         changes++;
         if (workerRunning) return;
         workerRunning = true;
-        Task.Run(Work);
+        changedIn = ExecutionContext.Capture();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    /// <summary>Runs the worker in the execution context of the change that started it, as a task would.</summary>
+    void IThreadPoolWorkItem.Execute()
+    {
+        if (changedIn is { } context) ExecutionContext.Run(context, RunWork, this);
+        else Work();
+    }
+
+    private static readonly ContextCallback RunWork = writer => ((CoalescingWriter)writer!).Work();
 
     /// <summary>Writes every change made so far, here and now, after a write in progress ends; a failure was logged.</summary>
     public void Save()

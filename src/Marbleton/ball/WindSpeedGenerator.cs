@@ -98,7 +98,7 @@ public sealed class WindSpeedGenerator : ITickable
             return;
         }
         currWindSpeed = speed;
-        Log.Info("currWindSpeed: " + speed.ToString(CultureInfo.InvariantCulture));
+        Log.Info($"currWindSpeed: {speed}");
         speedSign = speed < 0 ? -1 : 1;
         holder.SetActive(true);
         if (camera is not null) holder.SetPos2D(camera.Position.X, camera.Position.Y);

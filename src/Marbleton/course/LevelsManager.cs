@@ -47,7 +47,10 @@ public sealed class LevelsManager : IInitializable, ITickable
     private readonly CourseRun run;
     private readonly CourseRandom random;
     private readonly CameraRatioMaker.Settings viewShapes;
-    private readonly List<Level> laid = new();
+    /// <summary>Room for a run of 1,000 holes and their stretches, so laying them allocates nothing; a longer run grows it.</summary>
+    private readonly List<Level> laid = new(LaidCapacity);
+
+    private const int LaidCapacity = 2048;
     private readonly List<Level> playLvls = new();
     private readonly List<Level> btwLvls = new();
     private readonly Level?[] newRow = new Level?[4];
@@ -171,7 +174,7 @@ public sealed class LevelsManager : IInitializable, ITickable
         if (isReActiveCoin)
             foreach (var coin in level.Coins) coin.SetActive(true);
         if (level.Flag is { } flag) flag.Enabled = true;
-        else Log.Error("Restart level " + level.Name + " has NOT a flag");
+        else Log.Error($"Restart level {level.Name} has NOT a flag");
     }
 
     public void RestartNewGame()
@@ -278,7 +281,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             searchStretches = true;
             (nearestFit, nearestMisfit) = (null, float.MaxValue);
         }
-        Log.Error("Recycle more than 60 times in FindRightLvl: " + lvlBfr.Name);
+        Log.Error($"Recycle more than 60 times in FindRightLvl: {lvlBfr.Name}");
         var fallback = nearestFit ?? FirstFree(searchStretches ? btwLvls : playLvls);
         if (fallback is not null) JoinToTheRight(lvlBfr, fallback);
         return fallback is null ? null : Found(fallback, searchStretches);
@@ -346,7 +349,7 @@ public sealed class LevelsManager : IInitializable, ITickable
             activeDraws++;
             if (activeDraws >= MaxNonActiveDraws)
             {
-                Log.Error("Recycle more than 50 times to find Active level type: " + lvlNeededType);
+                Log.Error($"Recycle more than 50 times to find Active level type: {lvlNeededType}");
                 return FirstFree(pool);
             }
             level = pool[random.Pick(pool.Count)];

@@ -116,26 +116,11 @@ public static class Tools
     private static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
-    public static IEnumerator ChangeColor(Material target, Color color, float duration) =>
-        Fade(() => target.MainColor, c => target.MainColor = c, color, duration);
+    public static IEnumerator ChangeColor(Material target, Color color, float duration) => ColorFade.Of(target, color, duration);
 
-    public static IEnumerator ChangeColor(TextMesh target, Color color, float duration) =>
-        Fade(() => target.Color, c => target.Color = c, color, duration);
+    public static IEnumerator ChangeColor(TextMesh target, Color color, float duration) => ColorFade.Of(target, color, duration);
 
-    public static IEnumerator ChangeColor(UIText target, Color color, float duration) =>
-        Fade(() => target.Color, c => target.Color = c, color, duration);
-
-    private static IEnumerator Fade(Func<Color> get, Action<Color> set, Color end, float duration)
-    {
-        var elapsed = 0f;
-        var start = get();
-        while (elapsed < duration)
-        {
-            elapsed += Platform.Clock.DeltaTime;
-            set(Color.Lerp(start, end, elapsed / duration));
-            yield return null;
-        }
-    }
+    public static IEnumerator ChangeColor(UIText target, Color color, float duration) => ColorFade.Of(target, color, duration);
 
     public static Sprite? LoadSprite(string path) =>
         Platform.Resources.Load<Sprite>(Between(path, Constants._resources, Constants._dot));

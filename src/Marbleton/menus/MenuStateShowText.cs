@@ -82,6 +82,8 @@ public sealed class MenuStateShowText : MenuState
     {
         yield return new WaitForSeconds(waitTime);
         var text = TxtState;
-        menuHandler.Async.StartRoutine(Tools.ChangeColor(text, Tools.SetAlpha(text.Color, 0f), FadeDuration));
+        // The fade runs on in this routine, a step each frame as a routine of its own would (and no new routine to make).
+        var fade = Tools.ChangeColor(text, Tools.SetAlpha(text.Color, 0f), FadeDuration);
+        while (fade.MoveNext()) yield return null;
     }
 }

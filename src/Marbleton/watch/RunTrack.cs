@@ -6,21 +6,31 @@ namespace Marbleton.Watch;
 /// <summary>
 /// The ball's way through each hole of the run in play, for a later run's ghost: a place relative to the hole's level
 /// at every frame, from the frame the hole goes live until a second after its result (the ball settling in the cup),
-/// or until the run ends. A frame's sample allocates nothing; the buffers grow by doubling when a hole runs long.
+/// or until the run ends. The samples of the whole run go into blocks made at the start, room for about nine minutes
+/// of holes in play (384 KiB), and kept from run to run (a new block only when a run goes further than that), so
+/// neither a frame nor a new hole allocates; the run's holes are copied out of them when it finishes.
 /// </summary>
 internal sealed class RunTrack
 {
     /// <summary>How long the ball is still followed after the hole's result, seconds of game time.</summary>
     public const float Tail = 1f;
 
-    private readonly List<GhostHole> holes = new();
-    private float[] times = new float[1024];
-    private Vector2[] places = new Vector2[1024];
+    private readonly List<HoleSpan> holes = new();
+    private const int BlockSize = 4096;
+    private const int BlocksAtStart = 8;
+    private readonly List<float[]> times = new();
+    private readonly List<Vector2[]> places = new();
     private int count;
+    private int holeStart;
     private string? level;
     private float time;
     private GhostHoleEnd? end;
     private float tailLeft;
+
+    public RunTrack()
+    {
+        for (var i = 0; i < BlocksAtStart; i++) AddBlock();
+    }
 
     /// <summary>A hole is being followed.</summary>
     public bool IsFollowing => level is not null && (end is null || tailLeft > 0f);
@@ -29,6 +39,7 @@ internal sealed class RunTrack
     {
         holes.Clear();
         level = null;
+        count = 0;
     }
 
     /// <summary>A hole went live: the ball is on its tee now.</summary>
@@ -38,7 +49,7 @@ internal sealed class RunTrack
         level = levelName;
         end = null;
         time = 0f;
-        count = 0;
+        holeStart = count;
         Add(place);
     }
 
@@ -64,25 +75,50 @@ internal sealed class RunTrack
     {
         EndHole(GhostHoleEnd.Lost);
         CloseHole();
-        return new GhostTrack(holes.ToArray());
+        var ghost = new GhostHole[holes.Count];
+        for (var i = 0; i < ghost.Length; i++)
+        {
+            var (name, how, start, length) = holes[i];
+            ghost[i] = new GhostHole(name, how, Copy(times, start, length), Copy(places, start, length));
+        }
+        return new GhostTrack(ghost);
     }
 
     private void Add(Vector2 place)
     {
-        if (count == times.Length)
-        {
-            Array.Resize(ref times, count * 2);
-            Array.Resize(ref places, count * 2);
-        }
-        times[count] = time;
-        places[count] = place;
+        var (block, at) = Math.DivRem(count, BlockSize);
+        if (block == times.Count) AddBlock();
+        times[block][at] = time;
+        places[block][at] = place;
         count++;
+    }
+
+    private void AddBlock()
+    {
+        times.Add(new float[BlockSize]);
+        places.Add(new Vector2[BlockSize]);
+    }
+
+    private static T[] Copy<T>(List<T[]> blocks, int start, int length)
+    {
+        var copy = new T[length];
+        for (var done = 0; done < length;)
+        {
+            var (block, at) = Math.DivRem(start + done, BlockSize);
+            var part = Math.Min(length - done, BlockSize - at);
+            Array.Copy(blocks[block], at, copy, done, part);
+            done += part;
+        }
+        return copy;
     }
 
     private void CloseHole()
     {
         if (level is null) return;
-        holes.Add(new GhostHole(level, end ?? GhostHoleEnd.Lost, times[..count], places[..count]));
+        holes.Add(new HoleSpan(level, end ?? GhostHoleEnd.Lost, holeStart, count - holeStart));
         level = null;
     }
+
+    /// <summary>A closed hole of the run: its level, how it ended, and where its samples lie in the buffers.</summary>
+    private readonly record struct HoleSpan(string Level, GhostHoleEnd End, int Start, int Count);
 }

@@ -62,6 +62,28 @@ public class ConstructionTests
         Assert.Same(c.Resolve<Ball>(), state.Ball);
     }
 
+    public static TheoryData<object[]> StateArgs => new() { Array.Empty<object>(), new object[] { 12 }, new object[] { Scheme.Pull, true }, new object[] { "first", "second" } };
+
+    /// <summary>A state change makes its state through the container: the container's own work leaves no garbage.</summary>
+    [Theory]
+    [MemberData(nameof(StateArgs))]
+    public void Making_another_object_of_a_type_allocates_the_object_alone(object[] args)
+    {
+        var c = Container();
+        c.Instantiate(typeof(State), args); // the first ones work out the constructor's call and warm the container up
+        c.Instantiate(typeof(State), args);
+        var ball = c.Resolve<Ball>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = new State(ball);
+        var bare = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        c.Instantiate(typeof(State), args);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(bare, made);
+    }
+
     [Fact]
     public void Each_instantiation_is_a_new_object()
     {

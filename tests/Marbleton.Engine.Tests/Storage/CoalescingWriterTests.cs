@@ -56,4 +56,43 @@ public class CoalescingWriterTests
         Assert.Equal(2, writer.Attempts);
         Assert.Empty(results);
     }
+
+    [Fact]
+    public void A_change_starts_the_worker_without_allocating_and_the_write_runs_in_the_changes_flow()
+    {
+        var gate = new object();
+        var flow = new AsyncLocal<string?>();
+        var seen = new List<string?>();
+        using var wrote = new SemaphoreSlim(0);
+        var writer = new CoalescingWriter(gate, () =>
+        {
+            lock (gate) seen.Add(flow.Value);
+            wrote.Release();
+            return true;
+        }, new WritePacing(TimeSpan.Zero, TimeSpan.Zero));
+        flow.Value = "the game's";
+
+        Change(); // the first start of a worker sets up the thread pool's queues
+        Assert.True(wrote.Wait(Patience), "the first change started no write");
+        WaitForWorkerEnd();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Change();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(wrote.Wait(Patience), "the second change started no write");
+
+        Assert.Equal(0, allocated);
+        lock (gate) Assert.Equal(["the game's", "the game's"], seen);
+
+        void Change()
+        {
+            lock (gate) writer.Changed();
+        }
+
+        void WaitForWorkerEnd()
+        {
+            // The worker ends once it finds nothing more to write; a change made before that joins its loop instead.
+            var deadline = DateTime.UtcNow + Patience;
+            while (DateTime.UtcNow < deadline && writer.WorkerRunning) Thread.Sleep(1);
+        }
+    }
 }

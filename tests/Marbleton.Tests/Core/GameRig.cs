@@ -35,10 +35,11 @@ internal sealed class GameRig : IDisposable
 
     /// <param name="pointer">Where touches come from instead of the host's scripted pointer.</param>
     /// <param name="services">The platform's parts (clipboard, link opener, capture, rewarded videos) in place of the inert defaults.</param>
+    /// <param name="keepsSoundRecord">Whether the host's silent sound device remembers every play (a test that counts allocation says no).</param>
     public GameRig(Action<GameRig>? configure = null, KeyValueStore? store = null, IPointerSource? pointer = null,
-        GamePlatform? services = null)
+        GamePlatform? services = null, bool keepsSoundRecord = true)
     {
-        Host = new HeadlessHost(pointer: pointer);
+        Host = new HeadlessHost(pointer: pointer, keepsSoundRecord: keepsSoundRecord);
         Log = Engine.Logging.Log.Capture();
         var game = new GameComposition(Host.Engine, (services ?? new GamePlatform()) with { Store = store ?? platform.Store });
         PrefsCenter.IsTutorialPassed = true;

@@ -242,6 +242,29 @@ public sealed class ToolsTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(FadeTargets))]
+    public void A_fade_after_one_that_ran_to_its_end_allocates_nothing(string kind)
+    {
+        var (start, _, _) = FadeOf(kind, new Color(1f, 0f, 0f, 0f), duration: 0.25f);
+        platform.Clock.BeginFrame(0.1f); // each step of the fades below takes a tenth of a second
+        RunOut(start());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var steps = RunOut(start());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, steps);
+        Assert.Equal(0, allocated);
+
+        static int RunOut(IEnumerator fade)
+        {
+            var steps = 0;
+            while (fade.MoveNext()) steps++;
+            return steps;
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     public void ChangeColor_without_a_duration_ends_at_once_and_changes_nothing(float duration)
