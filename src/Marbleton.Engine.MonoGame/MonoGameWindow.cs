@@ -39,6 +39,7 @@ public sealed class MonoGameWindow : Game
     public MonoGameWindow(WindowOptions options)
     {
         this.options = options;
+        Icon = options.Icon;
         windowedWidth = Math.Max(1, options.Width);
         windowedHeight = Math.Max(1, options.Height);
         graphics = new GraphicsDeviceManager(this)
@@ -65,6 +66,12 @@ public sealed class MonoGameWindow : Game
     /// waits for it here.
     /// </summary>
     public event Action? Initializing;
+
+    /// <summary>
+    /// The picture in the title bar and the task bar, set as the window opens: the options' icon, or one the host gives
+    /// by the end of <see cref="Initializing"/>.
+    /// </summary>
+    public Engine.Rendering.Texture? Icon { get; set; }
 
     /// <summary>Raised once, before the first frame, when <see cref="Game.GraphicsDevice"/> can be used.</summary>
     public event Action? Loaded;
@@ -164,7 +171,7 @@ public sealed class MonoGameWindow : Game
         base.Initialize();
         Windowing.SdlWindow.SetMinimumSize(Window.Handle, Math.Min(options.MinimumWidth, windowedWidth),
             Math.Min(options.MinimumHeight, windowedHeight));
-        if (options.Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
+        if (Icon is { } icon) Windowing.SdlWindow.SetIcon(Window.Handle, icon);
         if (options.FullScreen) ToggleFullScreen();
         PublishScreenSize();
     }

@@ -2,7 +2,7 @@ namespace Marbleton.EndToEnd.Tests;
 
 /// <summary>
 /// A replay given to the executable without --headless opens in the window's viewer, under a window manager so that
-/// keys reach it: its bar with the leave button shows over the replayed game, Space pauses it, and Esc leaves, which
+/// keys reach it: its bar with the leave button shows along the top, over the replayed game's sky, Space pauses it, and Esc leaves, which
 /// closes the window with no error.
 /// </summary>
 public class WatchWindowTests
@@ -24,10 +24,12 @@ public class WatchWindowTests
         Assert.True(File.Exists(folder.File("exit")), "Esc closed the window: " + File.ReadAllText(folder.File("window.out")));
         Assert.Equal("0", File.ReadAllText(folder.File("exit")).Trim());
         var playing = new Screenshot(folder.File("playing.png"));
-        var leave = playing.Count(0, 640, 200, 200, p => p.R > 200 && p.G is > 60 and < 120 && p.B is > 50 and < 110);
+        var leave = playing.Count(0, 0, 200, 240, p => p.R > 200 && p.G is > 60 and < 120 && p.B is > 50 and < 110);
         Assert.True(leave > 1500, $"the red leave button sits at the bar's left end, found {leave} of its pixels");
-        var bar = playing.Count(300, 760, 680, 60, p => p.R < 70 && p.G < 80 && p.B < 100);
-        Assert.True(bar > 10000, $"the dark bar runs along the bottom, found {bar} of its pixels");
+        var bar = playing.Count(300, 60, 680, 60, p => p.R < 70 && p.G < 80 && p.B < 100);
+        Assert.True(bar > 10000, $"the dark bar runs along the top, found {bar} of its pixels");
+        var below = playing.Count(0, 640, 200, 200, p => p.R > 200 && p.G is > 60 and < 120 && p.B is > 50 and < 110);
+        Assert.True(below < 100, $"the bottom of the view, where the ball and the cup lie, has no bar: {below} pixels of a leave button there");
         var paused = new Screenshot(folder.File("paused.png"));
         var later = new Screenshot(folder.File("paused-later.png"));
         Assert.Equal(paused.Mean(0, 30, 1280, 600), later.Mean(0, 30, 1280, 600));

@@ -52,6 +52,8 @@ internal static class GameRun
         var seed = options.Seed ?? Environment.TickCount;
         GameRandom.Shared.Seed(seed);
         var resources = EngineServices.CreateResources(ContentFolder);
+        ComponentTypes.Register(typeof(MarbletonScene).Assembly);
+        _ = ComponentTypes.FindAhead(); // the scene's templates need the map, and the launch has other work first
         var bot = options.Autoplay ? SearchShots(resources, options, seed) : null;
         var store = KeyValueStore.InFolder(profile);
         var keptLog = logFile is null || replayProfile is { IsTemporary: true } ? null : logPath;

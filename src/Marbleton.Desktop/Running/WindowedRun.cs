@@ -95,6 +95,8 @@ internal sealed class WindowedRun
             renderer = new MonoGameRenderer(window.GraphicsDevice, fonts, decoder);
             renderer.Prepare();
             building?.GetAwaiter().GetResult();
+            // Read once the scene's build is done with the resources (they serve one thread at a time).
+            window.Icon = session.Resources.Load<Texture>(WindowIconPath);
         };
         window.Loaded += () =>
         {
@@ -272,10 +274,7 @@ internal sealed class WindowedRun
         window.Exiting += (_, _) => Remember();
     }
 
-    /// <summary>
-    /// The command line's size and mode where it gives them, else the last window's (size, mode and place); the window's
-    /// icon from the content.
-    /// </summary>
+    /// <summary>The command line's size and mode where it gives them, else the last window's (size, mode and place).</summary>
     private WindowOptions WindowOptionsFor(LaunchOptions options, RememberedWindow last)
     {
         var (width, height) = options.SizeGiven || last.Size is not { } size ? (options.Width, options.Height) : size;
@@ -292,7 +291,6 @@ internal sealed class WindowedRun
             FullScreen = fullScreen,
             X = last.Place?.X,
             Y = last.Place?.Y,
-            Icon = session.Resources.Load<Texture>(WindowIconPath),
         };
     }
 

@@ -30,6 +30,15 @@ public static class ComponentTypes
             }
     }
 
+    /// <summary>
+    /// Builds the map of the assemblies loaded or registered so far on a worker thread, so that the first template read
+    /// finds it made (a lookup meanwhile waits for it).
+    /// </summary>
+    public static Task FindAhead() => Task.Run(() =>
+    {
+        lock (Gate) ScanNewAssemblies();
+    });
+
     /// <summary>The component class of that name; false with the reason when there is none or more than one.</summary>
     public static bool TryFind(string name, [NotNullWhen(true)] out Type? type, out string problem)
     {

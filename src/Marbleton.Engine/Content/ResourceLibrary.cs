@@ -20,6 +20,7 @@ public sealed class ResourceLibrary
     private readonly Dictionary<string, IAssetPack> packOf = new(StringComparer.Ordinal);
     private string? atlasFolder;
     private bool atlasesRead;
+    private readonly Dictionary<string, string[]> listings = new(StringComparer.Ordinal);
 
     public ResourceLibrary(string rootFolder) =>
         RootFolder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootFolder));
@@ -133,7 +134,12 @@ public sealed class ResourceLibrary
         return packOf.GetValueOrDefault(path);
     }
 
-    /// <summary>The files that path may name, with their loaders, in ordinal order of file names.</summary>
+    /// <summary>
+    /// The files that path may name, with their loaders, in ordinal order of file names. A folder is listed once, at its
+    /// first look-up (a scene asks for hundreds of assets, and listing their folders each time was most of reading
+    /// it); it is listed again when a name is not found in it, or a file found there has gone, so files added or
+    /// removed since are seen.
+    /// </summary>
     private List<(string File, IAssetLoader Loader)> Candidates(string path)
     {
         var result = new List<(string, IAssetLoader)>();
@@ -142,13 +148,30 @@ public sealed class ResourceLibrary
         var dir = Path.GetDirectoryName(full);
         var baseName = Path.GetFileName(full);
         if (dir is null || baseName.Length == 0 || !IsInsideRoot(full) || !Directory.Exists(dir)) return result;
-        foreach (var file in Directory.GetFiles(dir).Order(StringComparer.Ordinal))
+        AddCandidates(FilesIn(dir, listAgain: false), baseName, result);
+        if (result.Count > 0 && result.TrueForAll(c => File.Exists(c.Item1))) return result;
+        result.Clear();
+        AddCandidates(FilesIn(dir, listAgain: true), baseName, result);
+        return result;
+    }
+
+    private void AddCandidates(string[] files, string baseName, List<(string, IAssetLoader)> result)
+    {
+        foreach (var file in files)
         {
             var name = Path.GetFileName(file);
             if (BaseName(name) == baseName && KindOf(name) is { } kind && loaders.TryGetValue(kind, out var loader))
                 result.Add((file, loader));
         }
-        return result;
+    }
+
+    /// <summary>The files of a folder in ordinal order: as listed at its first look-up, or listed now.</summary>
+    private string[] FilesIn(string dir, bool listAgain)
+    {
+        if (!listAgain && listings.TryGetValue(dir, out var files)) return files;
+        files = [.. Directory.GetFiles(dir).Order(StringComparer.Ordinal)];
+        listings[dir] = files;
+        return files;
     }
 
     private object? FromFile(string file, Type made, string path, Func<object?> load)

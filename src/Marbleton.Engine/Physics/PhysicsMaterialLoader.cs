@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Marbleton.Engine.Content;
@@ -7,20 +9,26 @@ namespace Marbleton.Engine.Physics;
 
 /// <summary>
 /// Reads <c>*.physics.json</c> files such as <c>{"friction":0.4,"bounciness":0.2}</c> into a
-/// <see cref="PhysicsMaterial2D"/> named after the file; a missing value keeps its default.
+/// <see cref="PhysicsMaterial2D"/> named after the file; a missing value keeps its default. Files named ahead
+/// (<see cref="ResourceLibrary.ParseAhead"/>) are read and parsed on worker threads meanwhile: the JSON serializer's
+/// first use is most of a launch's cost of reading them.
 /// </summary>
-public sealed class PhysicsMaterialLoader : IAssetLoader
+public sealed class PhysicsMaterialLoader : IAssetLoader, IParsingAheadLoader
 {
+    private readonly ConcurrentDictionary<string, Task<Func<MaterialFile?>>> ahead = new(StringComparer.Ordinal);
+
     public string Extension => ".physics.json";
 
     public Type AssetType => typeof(PhysicsMaterial2D);
+
+    public void ParseAhead(string filePath) => ahead.TryAdd(filePath, Task.Run(() => Parse(filePath)));
 
     public object? Load(string filePath, string resourcePath, ResourceLibrary library)
     {
         MaterialFile? file;
         try
         {
-            file = JsonSerializer.Deserialize(RegularFile.ReadAllText(filePath), PhysicsMaterialJson.Default.MaterialFile);
+            file = (ahead.TryRemove(filePath, out var parsed) ? parsed.GetAwaiter().GetResult() : Parse(filePath))();
         }
         catch (JsonException e)
         {
@@ -45,6 +53,25 @@ public sealed class PhysicsMaterialLoader : IAssetLoader
         if (value is >= 0f and <= (float)JsonValueReader.MaxMagnitude) return value;
         Log.Error($"Physics material '{resourcePath}': {key} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside the sane range 0 to {JsonValueReader.MaxMagnitude:0}; the default {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)} is kept");
         return fallback;
+    }
+
+    /// <summary>Reads and parses the file; what it gives (the file's values, or its failure thrown) comes out when called.</summary>
+    private static Func<MaterialFile?> Parse(string filePath)
+    {
+        try
+        {
+            var file = JsonSerializer.Deserialize(RegularFile.ReadAllText(filePath), PhysicsMaterialJson.Default.MaterialFile);
+            return () => file;
+        }
+        catch (Exception e)
+        {
+            var failure = ExceptionDispatchInfo.Capture(e);
+            return () =>
+            {
+                failure.Throw();
+                return null;
+            };
+        }
     }
 
     internal sealed class MaterialFile

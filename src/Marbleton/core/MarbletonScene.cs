@@ -18,6 +18,7 @@ public static class MarbletonScene
 {
     public const string MainScenePath = "Scenes/Main";
     public const string CanvasPath = "Scenes/MainUI";
+    private const string PhysicsFolder = "Physics";
 
     /// <summary>The started container, or null (after one error line) when a file the game cannot do without is missing or broken.</summary>
     /// <param name="configure">Changes the loaded game before its container starts.</param>
@@ -25,6 +26,7 @@ public static class MarbletonScene
     {
         var resources = game.Resources;
         LevelsManager.ParseTemplatesAhead(resources);
+        resources.ParseAhead(PhysicsFolder);
         var main = Instantiate(game.Scene, resources, MainScenePath);
         var canvas = Instantiate(game.Scene, resources, CanvasPath);
         var gameSettings = ReadSettings<MarbletonSettingsInstaller>(resources, MarbletonSettingsInstaller.ResourcePath);

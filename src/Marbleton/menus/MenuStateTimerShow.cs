@@ -15,7 +15,7 @@ using Marbleton.Services;
 namespace Marbleton.Menus;
 
 /// <summary>
-/// The countdown of a hole. Start shows the wind and the close button and starts emptying the clock's indicator on
+/// The countdown of a hole. Start shows the wind (its label placed clear of the hole and its ground) and the close button and starts emptying the clock's indicator on
 /// the handler's routine runner; below <see cref="Settings.StartShake"/> the clock shakes and ticks; when the time is
 /// used up the tick ends and <see cref="GameEvent.OnTimeUp"/> is raised. With the relaxed countdown setting on the
 /// hole has <see cref="Settings.RelaxedFactor"/> times the time; with reduced motion the clock ticks without shaking.
@@ -30,8 +30,10 @@ public sealed class MenuStateTimerShow : MenuState
     private bool isTimeShow;
     private bool canShake;
     private Vector2 initPos;
+    private Vector2 windPos;
 
     [Inject] private Ball ball = null!;
+    [Inject] private TextRoom textRoom = null!;
 
     public MenuStateTimerShow(Settings settings, AudioPlayer auPlayer, MenuHandler menuHandler, WindSpeedGenerator windGener,
         GameClock gameClock) : base(menuHandler)
@@ -76,6 +78,7 @@ public sealed class MenuStateTimerShow : MenuState
         isTimeShow = false;
         menuHandler.PanelInGame.SetActive(false);
         menuHandler.ScSettings.WindArrowHolder.SetActive(false);
+        if (WindRect is { } wind) wind.AnchoredPosition = windPos;
         StopTick();
         canShake = false;
         menuHandler.Clock.AnchoredPosition = initPos;
@@ -100,7 +103,12 @@ public sealed class MenuStateTimerShow : MenuState
         sc.WindArrowHolder.SetActive(true);
         sc.TxtWindSpeed.Text = windSpeed.ToString(CultureInfo.InvariantCulture) + MenuHandler.STR_METER_PER_SEC;
         sc.WindArrow.SetAngleZ(windSpeed > 0 ? 180f : 0f);
+        if (WindRect is not { } wind) return;
+        windPos = wind.AnchoredPosition;
+        textRoom.PlacePiece(wind, windPos);
     }
+
+    private UIRect? WindRect => menuHandler.ScSettings.WindArrowHolder.GetComponent<UIRect>();
 
     /// <summary>Moves the fill linearly to the target over the duration, then reports time up; quits early once stopped.</summary>
     private IEnumerator ChangeFillAmount(UIImage target, float desireFillAmount, float duration)

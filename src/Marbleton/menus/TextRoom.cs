@@ -9,7 +9,8 @@ namespace Marbleton.Menus;
 
 /// <summary>
 /// Stands an in-game message where it covers none of what the player reads during play: the clock with its label, the
-/// close button, and the current hole's coins, flag, cup and tee. It moves the text up or down from its designed
+/// close button, the wind's label, and the current hole's coins, flag, cup and tee; and the wind's label itself, which
+/// keeps clear of the course's ground as well (<see cref="PlacePiece"/>). It moves the text up or down from its designed
 /// place (aside only where no height is free), over the sky (above the lower of the hole's tee and cup, where the theme's text colours are made to
 /// read) and, only where the sky has no room even for a smaller text, anywhere on the screen; it makes the text
 /// smaller only when no height leaves room at its size (<see cref="TextRoomSearch"/>). The text's width is
@@ -19,7 +20,7 @@ public sealed class TextRoom
 {
     public const float EmPerCharacter = 0.55f;
     public const float LineHeight = 1.2f;
-    private const int MaxObstacles = 16;
+    private const int MaxObstacles = 16 + CourseSkyline.Columns;
 
     /// <summary>Room kept between the text and the screen's sides, a share of its width.</summary>
     private const float ScreenMargin = 0.02f;
@@ -31,11 +32,13 @@ public sealed class TextRoom
     private readonly MenuHandler.SceneObjSettings menu;
     private readonly Rect[] obstacles = new Rect[MaxObstacles];
     private readonly Rect[] marks = new Rect[HoleMarks.Count];
+    private readonly CourseSkyline skyline;
 
     public TextRoom(LevelsManager levels, MenuHandler.SceneObjSettings menu)
     {
         this.levels = levels;
         this.menu = menu;
+        skyline = new CourseSkyline(levels);
     }
 
     /// <summary>
@@ -63,6 +66,28 @@ public sealed class TextRoom
         if (!clear) (centre, scale, _) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center, size);
         rect.AnchoredPosition = designed + (centre - drawn.Center) / toScreen;
         return scale;
+    }
+
+    /// <summary>
+    /// Moves a piece of the in-game screen that keeps its size (the wind's label) from its designed anchored position to
+    /// the nearest place where it covers nothing a text keeps clear of, nor the course's ground or a platform; where no
+    /// place has room for it, it stays at its designed place.
+    /// </summary>
+    public void PlacePiece(UIRect piece, Vector2 designed)
+    {
+        piece.AnchoredPosition = designed;
+        var drawn = piece.ScreenRect;
+        var local = piece.LocalRect;
+        var scaleX = piece.Node.LocalScale.X;
+        if (local.Width <= 0f || scaleX == 0f || drawn.Width <= 0f) return;
+        var toScreen = drawn.Width / (local.Width * scaleX);
+        var count = CollectObstacles(piece.Node);
+        count += skyline.Collect(obstacles.AsSpan(count));
+        var margin = Screen.Width * ScreenMargin;
+        // Kept off the screen's top edge too: a pill against the edge looks cut off.
+        var screen = new Rect(margin, 0f, Screen.Width - 2f * margin, Screen.Height - margin);
+        var (centre, scale, clear) = TextRoomSearch.Fit(obstacles.AsSpan(0, count), screen, drawn.Center, drawn.Size);
+        if (clear && scale >= 1f) piece.AnchoredPosition = designed + (centre - drawn.Center) / toScreen;
     }
 
     /// <summary>The text's extent in canvas units at its own size: its estimated width, wrapped or fitted to its box.</summary>
@@ -103,13 +128,14 @@ public sealed class TextRoom
         return Math.Clamp(line, 0f, Screen.Height * 0.5f);
     }
 
-    private int CollectObstacles()
+    /// <summary>The screen's fixed pieces (but the one being placed) and the hole's marks and coins, screen pixels.</summary>
+    private int CollectObstacles(Node? placed = null)
     {
         var count = 0;
         Add(menu.clock?.Node, ref count);
         Add(menu.txtLevel?.Node, ref count);
         Add(menu.btnClose, ref count);
-        Add(menu.windArrowHolder, ref count);
+        if (menu.windArrowHolder != placed) Add(menu.windArrowHolder, ref count);
         if (levels.CurrentLevel is not { } hole || Camera.Main is not { } camera) return count;
         var n = HoleMarks.Collect(hole, marks, MarkClearance);
         for (var i = 0; i < n && count < MaxObstacles; i++) obstacles[count++] = OnScreen(camera, marks[i]);

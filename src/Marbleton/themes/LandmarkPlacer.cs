@@ -11,8 +11,9 @@ namespace Marbleton.Themes;
 
 /// <summary>
 /// Stands the theme's landmark (a child of the camera, placed by its <see cref="SpriteViewFit"/>) where the current hole
-/// leaves room for it, so it never stands behind the flag, the cup or the ball on the tee: across the view, as near its
-/// designed place and size as the hole allows (<see cref="LandmarkSpot"/>), and lighter where no place is free. When the hole
+/// leaves room for it, so it never stands behind the flag, the cup or the ball on the tee, nor in a pit or across the
+/// road the ball flies: across the view, as near its designed place and size as the hole allows
+/// (<see cref="LandmarkSpot"/>), and lighter where no place is free. When the hole
 /// changes it moves there along with the camera's glide, and turns lighter for as long as it passes behind the flag,
 /// cup or tee of the hole it leaves or the one it goes to. Ticked every frame after the camera, before the fit places
 /// the picture; it allocates nothing once the picture's opaque part is known.
@@ -32,9 +33,11 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
     /// </summary>
     private const float LookAhead = 0.1f;
 
-    private readonly Rect[] marks = new Rect[HoleMarks.Count];
+    /// <summary>The current hole's marks, then its road and pits (<see cref="HoleRoad"/>): all the landmark keeps clear of at rest.</summary>
+    private readonly Rect[] marks = new Rect[HoleMarks.Count + HoleRoad.Count];
     private readonly Rect[] leftMarks = new Rect[HoleMarks.Count];
     private int markCount;
+    private int clearCount;
     private int leftMarkCount;
     private float preferredX;
     private Level? hole;
@@ -90,6 +93,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
             marks.AsSpan(0, markCount).CopyTo(leftMarks);
             leftMarkCount = markCount;
             markCount = HoleMarks.Collect(current, marks, settings.clearance);
+            clearCount = markCount + HoleRoad.Collect(current, marks.AsSpan(markCount), settings.clearance);
         }
 
         var spot = Target(camera, restX, fit, sprite);
@@ -130,7 +134,7 @@ public sealed class LandmarkPlacer : IInitializable, ITickable
         var view = new Rect(restX - viewSize.X / 2f, camera.Node.Position.Y - viewSize.Y / 2f, viewSize.X, viewSize.Y);
         var height = viewSize.Y * designedHeight;
         var size = new Vector2(height * sprite.Size.X / sprite.Size.Y, height);
-        return LandmarkSpot.Choose(marks.AsSpan(0, markCount), view, size, opaque, fit.bottomY, preferredX);
+        return LandmarkSpot.Choose(marks.AsSpan(0, clearCount), view, size, opaque, fit.bottomY, preferredX);
     }
 
     /// <summary>Designer values.</summary>

@@ -5,8 +5,8 @@ namespace Marbleton.Themes;
 
 /// <summary>
 /// Where across the view the theme's landmark stands for one hole, and how large: the place nearest the preferred one
-/// at which its picture, at its full size or else a little smaller, covers none of the hole's marks; when every place
-/// covers some, the one at full size that covers least.
+/// at which its picture, at its full size or else smaller (down to two fifths, which a narrow portrait view may need),
+/// covers none of the hole's marks; when every place covers some, the one at full size that covers least.
 /// </summary>
 public static class LandmarkSpot
 {
@@ -14,7 +14,7 @@ public static class LandmarkSpot
     private const int Places = 81;
 
     /// <summary>The sizes tried, as shares of the full size, largest first.</summary>
-    private static readonly float[] Sizes = [1f, 0.85f, 0.7f];
+    private static readonly float[] Sizes = [1f, 0.85f, 0.7f, 0.55f, 0.4f];
 
     /// <summary>A place and size for the landmark: its centre across the view, its share of the full size, the area of marks it covers.</summary>
     public readonly record struct Spot(float CentreX, float Scale, float Covered);

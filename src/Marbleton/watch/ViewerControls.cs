@@ -14,7 +14,7 @@ namespace Marbleton.Watch;
 
 /// <summary>
 /// The viewer's controls over the replayed game, in a scene of their own (the replayed game never hears the window's
-/// pointer or keys): a bar along the bottom with leave, step back, play or pause, step forward, the speeds 1×, 2× and 4×,
+/// pointer or keys): a bar along the top with leave, step back, play or pause, step forward, the speeds 1×, 2× and 4×,
 /// and a scrub bar over the stretch shown with a mark and a number per hole, which a click or a drag moves to; the hole
 /// shown, the viewer's state and the keys above them. Keys: Space plays or pauses, Left and Right step, 1, 2 and 4 pick the speed,
 /// Esc leaves. While the replay plays untouched the controls step aside after <see cref="HideAfter"/> and come back at a
@@ -68,7 +68,8 @@ public sealed class ViewerControls
 
         canvas = engine.Scene.CreateNode("ViewerCanvas");
         canvas.AddComponent<Canvas>().SortOrder = 100;
-        var bar = UIParts.Rect(canvas, "Bar", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight), new Vector2(0, BarHeight / 2)).Node;
+        // Along the top: the ball, the cup and the ground the replay is watched for lie at the bottom of every view.
+        var bar = UIParts.Rect(canvas, "Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, BarHeight), new Vector2(0, -BarHeight / 2)).Node;
         ui.Image(bar, "UI/Panel", BarColor, sliced: true);
         var row = new Vector2(0, ControlsRow);
         Button(bar, "Leave", Vector2.Zero, row + new Vector2(75, 0), 96, LeaveColor, "UI/IconBack", viewer.Leave);
@@ -89,7 +90,8 @@ public sealed class ViewerControls
 
         status = UIParts.Text(bar, "Status", Vector2.Zero, new Vector2(36, TextRow), new Vector2(560, 40), 32, TextAnchor.MiddleLeft, new Vector2(0, 0.5f));
         var keys = UIParts.Text(bar, "Keys", new Vector2(1, 0), new Vector2(-36, TextRow), new Vector2(560, 40), 24, TextAnchor.MiddleRight, new Vector2(1, 0.5f));
-        keys.Text = "Space pause  \u00b7  \u2190 \u2192 step  \u00b7  1 2 4 speed  \u00b7  Esc leave";
+        // Words, not arrows: the running-text face has no arrow glyphs.
+        keys.Text = "Space pause  \u00b7  Left Right step  \u00b7  1 2 4 speed  \u00b7  Esc leave";
         keys.Color = TickColor;
         PlaceHoles(track.Node);
         knob = UIParts.Rect(track.Node, "Knob", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(42, 42), Vector2.Zero);

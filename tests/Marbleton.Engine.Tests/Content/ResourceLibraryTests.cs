@@ -47,6 +47,21 @@ public class ResourceLibraryTests
     }
 
     [Fact]
+    public void A_file_added_or_removed_after_its_folder_was_looked_in_is_seen_as_it_is_now()
+    {
+        using var content = new ContentFolder().With("Settings/RateData.json", "{}").With("Settings/Gone.json", "{}");
+        Assert.NotNull(content.Library.Load<TextAsset>("Settings/RateData"));
+
+        content.With("Settings/AdsData.json", "{\"later\": 1}");
+        File.Delete(Path.Combine(content.Root, "Settings/Gone.json"));
+
+        Assert.Equal("{\"later\": 1}", content.Library.Load<TextAsset>("Settings/AdsData")?.Text);
+        Assert.True(content.Library.HasFile("Settings/AdsData"));
+        Assert.False(content.Library.HasFile("Settings/Gone"));
+        Assert.Null(content.Library.Load<TextAsset>("Settings/Gone"));
+    }
+
+    [Fact]
     public void An_asset_asked_for_of_another_type_gives_null()
     {
         using var content = new ContentFolder().With("Settings/RateData.json", "{}");

@@ -60,12 +60,15 @@ public class PhysicsMaterialTests
     }
 
     [Theory]
-    [InlineData("""{"friction":0.1,"bounciness":0.7}""", 0.1f, 0.7f)]
-    [InlineData("""{"bounciness":0.2}""", 0.4f, 0.2f)]
-    [InlineData("{}", 0.4f, 0f)]
-    public void Loader_reads_friction_and_bounciness_with_defaults(string json, float friction, float bounciness)
+    [InlineData("""{"friction":0.1,"bounciness":0.7}""", 0.1f, 0.7f, false)]
+    [InlineData("""{"bounciness":0.2}""", 0.4f, 0.2f, false)]
+    [InlineData("{}", 0.4f, 0f, false)]
+    [InlineData("""{"friction":0.1,"bounciness":0.7}""", 0.1f, 0.7f, true)]
+    [InlineData("""{"bounciness":0.2}""", 0.4f, 0.2f, true)]
+    public void Loader_reads_friction_and_bounciness_with_defaults(string json, float friction, float bounciness, bool parsedAhead)
     {
         using var folder = new TempContent("Materials/Ball.physics.json", json);
+        if (parsedAhead) folder.Library.ParseAhead("Materials");
 
         var material = folder.Library.Load<PhysicsMaterial2D>("Materials/Ball");
 
@@ -78,13 +81,16 @@ public class PhysicsMaterialTests
     }
 
     [Theory]
-    [InlineData("{\"friction\":")]
-    [InlineData("{\"friction\":\"high\"}")]
-    [InlineData("null")]
-    public void Loader_logs_an_unreadable_file_and_gives_nothing(string json)
+    [InlineData("{\"friction\":", false)]
+    [InlineData("{\"friction\":\"high\"}", false)]
+    [InlineData("null", false)]
+    [InlineData("{\"friction\":", true)]
+    [InlineData("null", true)]
+    public void Loader_logs_an_unreadable_file_and_gives_nothing(string json, bool parsedAhead)
     {
         using var log = Log.Capture();
         using var folder = new TempContent("Ball.physics.json", json);
+        if (parsedAhead) folder.Library.ParseAhead("");
 
         Assert.Null(folder.Library.Load<PhysicsMaterial2D>("Ball"));
         Assert.Single(log.Errors, e => e.Contains("Physics material 'Ball'"));

@@ -102,6 +102,56 @@ public sealed class MainUITests : IDisposable
         Assert.Empty(f.Log.Errors);
     }
 
+    /// <summary>The gift and the coins-for-video buttons are badges drawn over the card's top corners on purpose.</summary>
+    private static readonly string[] CornerBadges = ["BtnGift", "BtnRewVideo"];
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(720, 1280)]
+    public void The_game_over_card_holds_each_of_its_buttons_whole_and_apart(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        using var f = MenuFixture.FromContent();
+        PrefsCenter.GameOversCount = 1;
+        f.Handler.ChangeState(MenuStates.GameOver, false);
+
+        var card = f.Canvas.Find("GameOver/Card")!.GetComponent<UIRect>()!.ScreenRect;
+        var buttons = f.Canvas.Find("GameOver/Card")!.GetComponentsInChildren<UIButton>()
+            .Where(b => b.Node.ActiveInHierarchy && !CornerBadges.Contains(b.Node.Name))
+            .Select(b => (b.Node.Name, Box: b.Node.GetComponent<UIRect>()!.ScreenRect)).ToList();
+        Assert.Contains(buttons, b => b.Name == "BtnLike");
+        Assert.All(buttons, b => Assert.True(card.Contains(b.Box.Min) && card.Contains(b.Box.Max), $"{b.Name} at {b.Box} leaves the card {card}"));
+        var touching = buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => Overlap(a.Box, b.Box)).Select(b => $"{a.Name} on {b.Name}"));
+        Assert.Empty(touching);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(720, 1280)]
+    public void The_theme_shop_s_tiles_leave_its_title_and_the_coin_count_in_sight(int width, int height)
+    {
+        using var rig = new Marbleton.Tests.Core.GameRig(_ => Screen.SetSize(width, height));
+        rig.Frames(3);
+        rig.Menu.ChangeState(MenuStates.ThemeShow);
+        rig.Frames(2);
+
+        var shop = rig.Scene.Find("Themes")!;
+        Rect Box(string path) => shop.Find(path)!.GetComponent<UIRect>()!.ScreenRect;
+        var pictures = shop.Find("ThemesContent")!.GetComponentsInChildren<UIRect>()
+            .Where(r => r.Node.ActiveInHierarchy && r.Node.Name == "ImgTheme").Select(r => r.ScreenRect).ToList();
+        Assert.NotEmpty(pictures);
+        var covered = pictures.SelectMany(p => new[] { ("title", Box("Title")), ("coin count", Box("Coins")) }.Where(t => Overlap(p, t.Item2))
+            .Select(t => $"a tile's picture {p} covers the {t.Item1} {t.Item2}"));
+        Assert.Empty(covered);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(800, 1280)]

@@ -203,6 +203,81 @@ public sealed class TextRoomPlacementTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<int, int> ShapesWithTheWidest()
+    {
+        var data = new TheoryData<int, int> { { 3840, 1080 }, { 720, 1280 } };
+        foreach (var shape in CourseShapes.All) data.Add((int)shape[0], (int)shape[1]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesWithTheWidest))]
+    public void The_wind_label_leaves_the_clock_the_coins_the_flag_and_the_ground_in_sight(int width, int height)
+    {
+        using var rig = new GameRig(r =>
+        {
+            CourseShapes.Use(width, height);
+            r.WindLook.windFreq = 1f;
+        });
+        rig.Frames(3);
+        var shared = rig.Container.Resolve<MenuHandler.SceneObjSettings>();
+        var problems = new List<string>();
+        var marks = new Rect[HoleMarks.Count];
+
+        for (var i = 0; i < 2 * Holes; i++)
+        {
+            rig.NextHole(1);
+            rig.Wind.GenerateWindSpeed();
+            rig.Menu.ChangeState(MenuStates.InGameTimer);
+            rig.Frame();
+            Assert.True(shared.windArrowHolder.ActiveInHierarchy, "the wind shows");
+            var pill = shared.windArrowHolder.GetComponent<UIRect>()!.ScreenRect;
+            var hole = rig.Levels.CurrentLevel!;
+            var camera = Camera.Main!;
+            var targets = new List<(string Name, Rect Screen)>
+            {
+                ("clock", shared.clock.ScreenRect),
+                ("label", shared.txtLevel.Node.GetComponent<UIRect>()!.ScreenRect),
+                ("close button", shared.btnClose.GetComponent<UIRect>()!.ScreenRect),
+            };
+            targets.AddRange(marks.Take(HoleMarks.Collect(hole, marks, 0f)).Select((m, k) => ($"mark {k}", TextRoom.OnScreen(camera, m))));
+            targets.AddRange(hole.Coins.Where(c => c.CoinTrans.ActiveInHierarchy)
+                .Select(c => ("coin", TextRoom.OnScreen(camera, HoleMarks.Flat(c.CoinTrans.GetComponent<SpriteRenderer>()!.Bounds)))));
+            foreach (var (name, target) in targets)
+                if (Overlap(pill, target)) problems.Add($"{hole.Name}: the wind label {pill} covers the {name} {target}");
+            if (GroundTops(rig).Select(p => camera.WorldToScreenPoint(new Vector3(p, 0f))).FirstOrDefault(p => pill.Contains(new Vector2(p.X, p.Y))) is { } on && on != default)
+                problems.Add($"{hole.Name}: the wind label {pill} covers the ground at {on}");
+            if (pill.X < 0f || pill.Max.X > Screen.Width || pill.Y < 0f || pill.Max.Y > Screen.Height - 4f)
+                problems.Add($"{hole.Name}: the wind label {pill} leaves the screen or meets its top edge");
+            rig.Menu.ChangeState(MenuStates.InGameStart);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>Points along the top of every ground and platform piece in play, a tenth of a unit apart, world units.</summary>
+    private static IEnumerable<Vector2> GroundTops(GameRig rig)
+    {
+        foreach (var edge in rig.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<Marbleton.Engine.Physics.EdgeCollider2D>()))
+        {
+            if (!edge.Node.ActiveInHierarchy || edge.Node.Name != "GrassUp") continue;
+            var points = edge.Points;
+            for (var i = 1; i < points.Length; i++)
+            {
+                var a = edge.Node.TransformPoint(new Vector3(points[i - 1], 0f));
+                var b = edge.Node.TransformPoint(new Vector3(points[i], 0f));
+                var steps = Math.Max(1, (int)(Vector3.Distance(a, b) * 10f));
+                for (var s = 0; s <= steps; s++)
+                {
+                    var p = Vector3.Lerp(a, b, (float)s / steps);
+                    yield return new Vector2(p.X, p.Y);
+                }
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
     /// <summary>What the text, at the given scale, would cover of the clock, its label, the coins, the flag and the other pieces given that show.</summary>
     /// <param name="onlyShown">The clock and its label count only while they are shown (before the first tap they are not).</param>
     private static IEnumerable<string> Covered(GameRig rig, UIText text, float scale, string what, Marbleton.Engine.Scenes.Node?[]? also = null, bool onlyShown = false)

@@ -73,7 +73,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
-    public void The_landmark_never_stands_at_full_strength_behind_the_flag_the_cup_or_the_tee(int width, int height)
+    public void The_landmark_never_stands_at_full_strength_behind_the_flag_the_cup_the_tee_a_pit_or_the_ball_s_road(int width, int height)
     {
         using var rig = new GameRig(_ => CourseShapes.Use(width, height));
         rig.Frames(3);
@@ -81,6 +81,7 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
         var landmark = Camera.Main!.Node.Find("ThemeObject")!.GetComponent<SpriteRenderer>()!;
         var problems = new List<string>();
         var marks = new Rect[HoleMarks.Count];
+        var road = new Rect[HoleRoad.Count];
 
         foreach (var theme in Enum.GetNames<ThemesController.ThemesType>())
         {
@@ -94,8 +95,11 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
                 var hole = rig.Levels.CurrentLevel!;
                 var picture = Opaque(landmark.Bounds, opaque);
                 var count = HoleMarks.Collect(hole, marks, 0f);
-                foreach (var mark in marks.AsSpan(0, count))
-                    if (Overlaps(picture, mark) && landmark.Color.A >= 1f) problems.Add($"{theme} {hole.Name}: landmark {picture} on {mark}");
+                var inPlay = marks.Take(count).Select(m => ("mark", m))
+                    .Concat(Pits(hole).Select(p => ("pit", p)))
+                    .Concat(road.Take(HoleRoad.Collect(hole, road, 0f)).Select(r => ("road", r)));
+                foreach (var (what, area) in inPlay)
+                    if (Overlaps(picture, area) && landmark.Color.A >= 1f) problems.Add($"{theme} {hole.Name}: landmark {picture} on the {what} {area}");
                 if (landmark.Color.A < 1f) lighter++;
             }
             output.WriteLine($"{width}x{height} {theme}: {lighter} of {Holes} holes show the landmark lighter");
@@ -103,6 +107,10 @@ public sealed class LandmarkPlacementTests(ITestOutputHelper output)
 
         Assert.Empty(problems);
     }
+
+    /// <summary>The hole's pits: the soil drawn at their far walls, from the pit's floor up to its rim.</summary>
+    private static IEnumerable<Rect> Pits(Level hole) =>
+        hole.LevelTrans.Children.Where(c => c.Name == "PitWall").Select(c => HoleMarks.Flat(c.GetComponent<MeshRenderer>()!.Bounds));
 
     [Theory]
     [MemberData(nameof(CourseShapes.All), MemberType = typeof(CourseShapes))]
