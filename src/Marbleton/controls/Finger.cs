@@ -87,6 +87,8 @@ public sealed class Finger
     private void Update()
     {
         if (clock.FrameCount == frame) return;
+        // Frames in which nothing read the finger left `held` as it was: a release in them went unseen.
+        var missedFrames = frame >= 0 && clock.FrameCount != frame + 1;
         frame = clock.FrameCount;
         wentDown = released = false;
         var gated = clock.IsHeld;
@@ -100,11 +102,15 @@ public sealed class Finger
         var keyDown = AnyKey(Keys, static (k, key) => k.IsDown(key));
         pointerOn &= pointer.Held || pointerPress;
         keysOn &= keyDown || keyPress;
-        padOn &= gamepad.IsDown(GamepadButtons.A) || padPress;
-        var downNow = (pointerOn && pointer.Held) || (keysOn && keyDown) || (padOn && gamepad.IsDown(GamepadButtons.A));
+        var padDown = gamepad.IsDown(GamepadButtons.A);
+        padOn &= padDown || padPress;
+        var downNow = (pointerOn && pointer.Held) || (keysOn && keyDown) || (padOn && padDown);
         if (gated) return;
         var pressed = pointerPress || keyPress || padPress;
-        if (pressed && !held)
+        var heldElsewhere = (!pointerPress && pointerOn && pointer.Held) || (!keyPress && keysOn && keyDown) || (!padPress && padOn && padDown);
+        // A device that went down this frame was up before it, so after unread frames only another device still down
+        // can make its press part of the same finger.
+        if (pressed && (!held || (missedFrames && !heldElsewhere)))
         {
             wentDown = true;
             device = pointerPress ? InputDevice.Pointer : keyPress ? InputDevice.Keyboard : InputDevice.Gamepad;

@@ -62,6 +62,21 @@ public sealed class OneFingerTests
         Assert.Equal(1, rig.Container.Resolve<ShotsByDevice>().Keyboard);
     }
 
+    /// <summary>
+    /// The tap that starts the game is let go in the frame the hole is set up, when nothing reads the finger; a press in
+    /// the very next frame is a new press all the same, not the start tap still held.
+    /// </summary>
+    [Fact]
+    public void A_press_right_after_the_start_tap_is_let_go_in_an_unread_frame_still_aims()
+    {
+        using var rig = TapToStartRig();
+        rig.Host.Keyboard.Wait(1).Press(Key.Space).Release(Key.Space).Press(Key.Space).Wait(HoldFrames).Release(Key.Space);
+        rig.Frames(rig.Host.Keyboard.RemainingFrames + 2);
+
+        Assert.Equal(typeof(BallStatePunched), rig.BallState);
+        Assert.Equal(1, rig.Container.Resolve<ShotsByDevice>().Keyboard);
+    }
+
     /// <summary>Alt+Enter is the window's full screen switch: it neither starts the game nor charges a shot.</summary>
     [Fact]
     public void Enter_with_alt_held_is_not_the_finger()
