@@ -46,7 +46,7 @@ public sealed class StatisticsScreenTests : IDisposable
         rig.Click("BtnStatistics");
         Assert.Equal(MenuStates.Statistics, rig.Menu.State);
         var figures = rig.Scene.FindComponent<FiguresView>()!;
-        Assert.True(rig.RunUntil(() => figures.Blocks!.ActiveSelf), "the figures were never shown");
+        Assert.True(FiguresShown(rig, figures), "the figures were never shown");
 
         Assert.Equal(runs.ToString(), TileValue(figures, "Runs"));
         Assert.Equal("15", TileValue(figures, "Holes"));
@@ -63,7 +63,7 @@ public sealed class StatisticsScreenTests : IDisposable
         using var rig = On(MenuStates.TapToStart);
         rig.Click("BtnStatistics");
         var figures = rig.Scene.FindComponent<FiguresView>()!;
-        Assert.True(rig.RunUntil(() => figures.Blocks!.ActiveSelf), "the figures were never shown");
+        Assert.True(FiguresShown(rig, figures), "the figures were never shown");
 
         rig.Click("BtnStatisticsExport");
         rig.Container.Resolve<RunHistory>().Flush();
@@ -85,7 +85,7 @@ public sealed class StatisticsScreenTests : IDisposable
         {
             rig.Click("BtnStatistics");
             figures = rig.Scene.FindComponent<FiguresView>()!;
-            Assert.True(rig.RunUntil(() => figures.Blocks!.ActiveSelf), "the figures were never shown");
+            Assert.True(FiguresShown(rig, figures), "the figures were never shown");
             sizes.Add(rig.Scene.FindComponent<StatisticsScreen>()!.Node.Descendants().Count());
             rig.Click("BtnStatisticsBack");
             rig.Click("BtnRestart");
@@ -149,4 +149,18 @@ public sealed class StatisticsScreenTests : IDisposable
     private static string? TileValue(FiguresView figures, string label) =>
         figures.Tiles!.Children.FirstOrDefault(t => t.ActiveSelf && t.Find("Label")?.GetComponent<UIText>()?.Text == label)
             ?.Find("Value")?.GetComponent<UIText>()?.Text;
+
+    /// <summary>
+    /// Runs frames until the figures show, letting the history's worker finish what it was given before each frame, so
+    /// the figures' read is done in as many frames on a busy machine as on a quiet one.
+    /// </summary>
+    private static bool FiguresShown(GameRig rig, FiguresView figures)
+    {
+        var history = rig.Container.Resolve<RunHistory>();
+        return rig.RunUntil(() =>
+        {
+            history.Flush();
+            return figures.Blocks!.ActiveSelf;
+        });
+    }
 }
